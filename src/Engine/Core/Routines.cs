@@ -1,0 +1,203 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Something a routine can yield to wait on.</summary>
+public abstract class YieldInstruction { }
+
+/// <summary>Waits scaled seconds. Holds no per-use state, so one object can be shared by every routine.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+    public float Seconds { get; }
+}
+
+/// <summary>Waits real (unscaled) seconds.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
+    public float Seconds { get; }
+}
+
+public sealed class WaitForFixedUpdate : YieldInstruction { }
+public sealed class WaitForEndOfFrame : YieldInstruction { }
+
+/// <summary>Waits while <see cref="keepWaiting"/> is true, checked once a frame.</summary>
+public abstract class CustomYieldInstruction : YieldInstruction
+{
+    public abstract bool keepWaiting { get; }
+}
+
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    readonly Func<bool> _predicate;
+    public WaitUntil(Func<bool> predicate) => _predicate = predicate;
+    public override bool keepWaiting => !_predicate();
+}
+
+public sealed class WaitWhile : CustomYieldInstruction
+{
+    readonly Func<bool> _predicate;
+    public WaitWhile(Func<bool> predicate) => _predicate = predicate;
+    public override bool keepWaiting => _predicate();
+}
+
+/// <summary>A running routine on a host component.</summary>
+public sealed class Routine : YieldInstruction
+{
+    internal readonly Stack<IEnumerator> _stack = new(2);
+    internal Component? _host;
+    internal object? _waitOn;
+    internal double _wakeAt;
+    internal long _yieldFrame;
+
+    public bool IsRunning { get; internal set; }
+    public bool IsDone => !IsRunning;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        _stack.Clear();
+        _waitOn = null;
+    }
+}
+
+/// <summary>
+/// Runs routines: once after the fixed steps for those waiting a fixed step, once after Update for the rest,
+/// and at the end of the frame for those waiting on it.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    enum Phase { Frame, Fixed, EndOfFrame }
+
+    readonly World _world;
+    readonly List<Routine> _running = new(256);
+    readonly List<Routine> _added = new(32);
+    bool _iterating;
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _running.Count + _added.Count;
+
+    public Routine Start(Component host, IEnumerator body)
+    {
+        var r = new Routine { _host = host, IsRunning = true };
+        if (!host.isActiveAndEnabled && !(host.IsAlive && host.sceneObject.activeInHierarchy))
+        {
+            EngineConsole.Warning($"routine not started: {host.name} is inactive");
+            r.IsRunning = false;
+            return r;
+        }
+        r._stack.Push(body);
+        // runs at once up to its first wait
+        Advance(r);
+        if (r.IsRunning)
+        {
+            if (_iterating) _added.Add(r);
+            else _running.Add(r);
+        }
+        return r;
+    }
+
+    public void StopAll(Component host)
+    {
+        for (int i = 0; i < _running.Count; i++) if (_running[i]._host == host) _running[i].Stop();
+        for (int i = 0; i < _added.Count; i++) if (_added[i]._host == host) _added[i].Stop();
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < _running.Count; i++) _running[i].Stop();
+        _running.Clear();
+        _added.Clear();
+    }
+
+    internal void RunFixed() => Run(Phase.Fixed);
+    internal void RunFrame() => Run(Phase.Frame);
+    internal void RunEndOfFrame() => Run(Phase.EndOfFrame);
+
+    void Run(Phase phase)
+    {
+        _iterating = true;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning && Ready(r, phase)) Advance(r);
+        }
+        _iterating = false;
+        _running.RemoveAll(static r => !r.IsRunning);
+        if (_added.Count > 0)
+        {
+            _running.AddRange(_added);
+            _added.Clear();
+        }
+    }
+
+    bool Ready(Routine r, Phase phase)
+    {
+        // a frame wait never resumes in the frame it was made in
+        if (phase == Phase.Frame && r._yieldFrame >= _world.Time.frameCount && r._waitOn is not Routine) return false;
+        switch (r._waitOn)
+        {
+            case null: return phase == Phase.Frame;
+            case WaitForFixedUpdate: return phase == Phase.Fixed;
+            case WaitForEndOfFrame: return phase == Phase.EndOfFrame;
+            case WaitForSeconds:
+                return phase == Phase.Frame && _world.Time.timeAsDouble + 1e-6 >= r._wakeAt;
+            case WaitForSecondsRealtime:
+                return phase == Phase.Frame && _world.Time.realtimeSinceStartup + 1e-6 >= r._wakeAt;
+            case CustomYieldInstruction c: return phase == Phase.Frame && !c.keepWaiting;
+            case Routine inner: return phase == Phase.Frame && !inner.IsRunning;
+            case AsyncOperation op: return phase == Phase.Frame && op.isDone;
+            default: return phase == Phase.Frame;
+        }
+    }
+
+    void Advance(Routine r)
+    {
+        r._waitOn = null;
+        r._yieldFrame = _world.Time.frameCount;
+        while (r.IsRunning && r._stack.Count > 0)
+        {
+            var top = r._stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                EngineConsole.Exception(ex);
+                r.Stop();
+                return;
+            }
+            if (!r.IsRunning) return;
+            if (!moved)
+            {
+                r._stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    r._stack.Push(nested);
+                    continue;
+                case WaitForSeconds ws:
+                    r._waitOn = ws;
+                    r._wakeAt = _world.Time.timeAsDouble + ws.Seconds;
+                    return;
+                case WaitForSecondsRealtime wr:
+                    r._waitOn = wr;
+                    r._wakeAt = _world.Time.realtimeSinceStartup + wr.Seconds;
+                    return;
+                default:
+                    r._waitOn = y;
+                    return;
+            }
+        }
+        r.IsRunning = false;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// An orthographic camera. <see cref="orthographicSize"/> is half the view height in world units; the view fills
+/// the 1280 x 720 design screen. It draws the renderers on its culling layers, lower <see cref="depth"/> first.
+/// </summary>
+public class Camera : Component, IRenderPass
+{
+    static readonly List<Camera> All = new();
+
+    public float orthographicSize = 360f;
+    public float depth;
+    public int cullingMask = -1;
+    public Color backgroundColor = Color.black;
+    public bool clearColor;
+
+    int _seq;
+
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < All.Count; i++)
+            {
+                var c = All[i];
+                if (!c.isActiveAndEnabled) continue;
+                if (c.sceneObject.tag == "MainCamera") return c;
+                best ??= c;
+            }
+            return best;
+        }
+    }
+
+    public static IReadOnlyList<Camera> allCameras => All;
+
+    public int PassOrder => (int)(depth * 100);
+    public bool PassActive => isActiveAndEnabled;
+
+    /// <summary>Design pixels per world unit.</summary>
+    public float PixelsPerUnit => RenderSystem.DesignHeight * 0.5f / orthographicSize;
+
+    protected internal override void OnEnable()
+    {
+        All.Add(this);
+        World.Current.Render.AddPass(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        All.Remove(this);
+        World.Current.Render.RemovePass(this);
+    }
+
+    protected internal override void OnDestroy() => All.Remove(this);
+
+    internal static void ResetAll() => All.Clear();
+
+    /// <summary>World → design screen (origin bottom-left).</summary>
+    public Matrix3x2 WorldToScreen
+    {
+        get
+        {
+            var p = transform.position;
+            float k = PixelsPerUnit;
+            return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(k) *
+                   Matrix3x2.CreateTranslation(RenderSystem.DesignWidth * 0.5f, RenderSystem.DesignHeight * 0.5f);
+        }
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreen);
+        return new Vector3(s.X, s.Y, world.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        Matrix3x2.Invert(WorldToScreen, out var inv);
+        var w = Vector2.Transform(new Vector2(screen.X, screen.Y), inv);
+        return new Vector3(w.X, w.Y, transform.position.Z);
+    }
+
+    public void Emit(DrawList list)
+    {
+        if (clearColor) list.ClearColor = backgroundColor;
+        _seq = 0;
+        var m = WorldToScreen;
+        var scenes = World.Current.Scenes;
+        for (int i = 0; i < scenes.Loaded.Count; i++)
+        {
+            var roots = scenes.Loaded[i].Roots;
+            for (int j = 0; j < roots.Count; j++) Visit(roots[j], list, m);
+        }
+        var pr = scenes.Persistent.Roots;
+        for (int j = 0; j < pr.Count; j++) Visit(pr[j], list, m);
+    }
+
+    void Visit(SceneObject o, DrawList list, Matrix3x2 view)
+    {
+        if (!o.activeInHierarchy) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is IRenderRoot && c.enabled) return;
+            if (c is Renderer r && r.enabled && r.IsAlive && (cullingMask & (1 << o.layer)) != 0)
+            {
+                var world = ToMatrix3x2(o.transform.localToWorldMatrix);
+                r.EmitTo(list, world * view, PassOrder, _seq++);
+            }
+        }
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).sceneObject, list, view);
+    }
+
+    public static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+}
+
+/// <summary>Base of what a camera draws.</summary>
+public abstract class Renderer : Component
+{
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public bool visible = true;
+
+    /// <summary>Adds this renderer's items; <paramref name="toScreen"/> maps its local space to the design screen.</summary>
+    protected abstract void Emit(DrawList list, in Matrix3x2 toScreen, ref DrawItem template);
+
+    internal void EmitTo(DrawList list, in Matrix3x2 toScreen, int passOrder, int seq)
+    {
+        if (!visible) return;
+        var item = new DrawItem
+        {
+            PassOrder = passOrder,
+            SortingLayer = World.Current.Render.SortingLayerIndex(sortingLayerName),
+            SortingOrder = sortingOrder,
+            Z = transform.position.Z,
+            Sequence = seq,
+            Transform = toScreen,
+            Color = Color.white,
+            Tag = sceneObject.name,
+        };
+        Emit(list, toScreen, ref item);
+    }
+}
+
+/// <summary>Draws a sprite (or a plain rectangle when none) centred by the sprite's pivot.</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public bool flipX, flipY;
+    /// <summary>Drawn size in world units; zero means the sprite's own size.</summary>
+    public Vector2 size;
+    public ImageMode drawMode = ImageMode.Simple;
+
+    protected override void Emit(DrawList list, in Matrix3x2 toScreen, ref DrawItem item)
+    {
+        item.Kind = sprite == null ? DrawKind.Rect : DrawKind.Sprite;
+        item.Sprite = sprite;
+        item.Size = size != Vector2.Zero ? size : sprite?.size ?? new Vector2(1, 1);
+        item.Pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        item.Color = color;
+        item.FlipX = flipX;
+        item.FlipY = flipY;
+        item.Mode = drawMode;
+        list.Add(item);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Whole-file writes that never leave a half-written file behind: temp file, flush to disk, rename.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string temp = path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+            throw;
+        }
+    }
+
+    /// <summary>True when the failure is the disk being full (ENOSPC, or the Windows disk-full codes).</summary>
+    public static bool IsDiskFull(Exception ex)
+    {
+        for (var e = ex; e != null; e = e.InnerException)
+        {
+            int code = e.HResult & 0xFFFF;
+            // ENOSPC is 28 on Linux and macOS; ERROR_HANDLE_DISK_FULL 39 and ERROR_DISK_FULL 112 on Windows
+            if (e is IOException && (code == 28 || code == 39 || code == 112)) return true;
+        }
+        return false;
+    }
+}
