@@ -24,7 +24,7 @@ internal static class Cloner
         var root = CopyTree(template, null, map, pairs);
         foreach (var (_, dst) in pairs) FixFields(dst, map);
         if (parent != null) root.transform.SetParent(parent, worldPositionStays);
-        foreach (var (src, dst) in pairs) dst.OnCloned(src);
+        foreach (var (src, dst) in pairs) dst.InvokeOnCloned(src);
         if (template.activeSelf) root.SetActive(true);
         return root;
     }

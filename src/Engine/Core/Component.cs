@@ -56,20 +56,32 @@ public abstract class Component : EngineObject
         _mask = LifecycleMask.Of(GetType());
     }
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    internal void InvokeAwake() => Awake();
+    protected virtual void OnEnable() { }
+    internal void InvokeOnEnable() => OnEnable();
+    protected virtual void Start() { }
+    internal void InvokeStart() => Start();
+    protected virtual void Update() { }
+    internal void InvokeUpdate() => Update();
+    protected virtual void FixedUpdate() { }
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    protected virtual void LateUpdate() { }
+    internal void InvokeLateUpdate() => LateUpdate();
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    internal void InvokeOnApplicationFocus(bool f) => OnApplicationFocus(f);
+    protected virtual void OnApplicationPause(bool paused) { }
+    internal void InvokeOnApplicationPause(bool p) => OnApplicationPause(p);
+    protected virtual void OnApplicationQuit() { }
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+    protected virtual void OnDisable() { }
+    internal void InvokeOnDisable() => OnDisable();
+    protected virtual void OnDestroy() { }
+    internal void InvokeOnDestroy() => OnDestroy();
 
     /// <summary>Called on the copy after <see cref="SceneObject.Instantiate"/> copied the fields; deep-copy owned state here.</summary>
-    protected internal virtual void OnCloned(Component source) { }
+    protected virtual void OnCloned(Component source) { }
+    internal void InvokeOnCloned(Component source) => OnCloned(source);
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);

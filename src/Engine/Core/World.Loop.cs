@@ -31,7 +31,7 @@ public sealed partial class World
 
     void ShutdownLoop()
     {
-        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.OnApplicationQuit());
+        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
         Scenes.UnloadAll();
         Routines.Clear();
     }
@@ -104,7 +104,7 @@ public sealed partial class World
         if (!c._awoken)
         {
             c._awoken = true;
-            SafeCall(c, static x => x.Awake());
+            SafeCall(c, static x => x.InvokeAwake());
             if (!c.IsAlive || !c.sceneObject.activeInHierarchy) return;
         }
         if (c.enabled && !c._enabledCalled) CallEnable(c);
@@ -119,7 +119,7 @@ public sealed partial class World
         if (c._mask.Has(LifecycleFlags.LateUpdate)) c._lateSlot = Add(_lateUpdates, c);
         if (c._mask.Has(LifecycleFlags.Focus | LifecycleFlags.Pause | LifecycleFlags.Quit) && !_appListeners.Contains(c)) _appListeners.Add(c);
         if (!c._started) _pendingStart.Add(c);
-        SafeCall(c, static x => x.OnEnable());
+        SafeCall(c, static x => x.InvokeOnEnable());
     }
 
     internal void CallDisable(Component c)
@@ -129,13 +129,13 @@ public sealed partial class World
         RemoveSlots(c);
         // routines die when the host's object goes inactive or the host is destroyed
         if (!c.sceneObject.activeInHierarchy || !c.IsAlive) Routines.StopAll(c);
-        SafeCall(c, static x => x.OnDisable());
+        SafeCall(c, static x => x.InvokeOnDisable());
     }
 
     internal void CallDestroy(Component c)
     {
         Routines.StopAll(c);
-        SafeCall(c, static x => x.OnDestroy());
+        SafeCall(c, static x => x.InvokeOnDestroy());
     }
 
     internal void Unregister(Component c)
@@ -217,7 +217,7 @@ public sealed partial class World
             for (int i = 0; i < _fixedUpdates.Count; i++)
             {
                 var c = _fixedUpdates[i];
-                if (c != null && c._started) SafeCall(c, static x => x.FixedUpdate());
+                if (c != null && c._started) SafeCall(c, static x => x.InvokeFixedUpdate());
             }
             Routines.RunFixed();
             w.inFixedTimeStep = false;
@@ -228,13 +228,13 @@ public sealed partial class World
         for (int i = 0; i < _updates.Count; i++)
         {
             var c = _updates[i];
-            if (c != null && c._started) SafeCall(c, static x => x.Update());
+            if (c != null && c._started) SafeCall(c, static x => x.InvokeUpdate());
         }
         Routines.RunFrame();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
             var c = _lateUpdates[i];
-            if (c != null && c._started) SafeCall(c, static x => x.LateUpdate());
+            if (c != null && c._started) SafeCall(c, static x => x.InvokeLateUpdate());
         }
 
         Render.BuildAndPresent();
@@ -252,7 +252,7 @@ public sealed partial class World
             var c = _pendingStart[i];
             if (c._started || !c.IsAlive || !c._enabledCalled) continue;
             c._started = true;
-            SafeCall(c, static x => x.Start());
+            SafeCall(c, static x => x.InvokeStart());
         }
         _pendingStart.Clear();
     }
@@ -320,8 +320,8 @@ public sealed partial class World
         {
             var c = _appListeners[i];
             if (c == null || !c.isActiveAndEnabled) continue;
-            SafeCall(c, x => x.OnApplicationFocus(focused));
-            SafeCall(c, x => x.OnApplicationPause(!focused));
+            SafeCall(c, x => x.InvokeOnApplicationFocus(focused));
+            SafeCall(c, x => x.InvokeOnApplicationPause(!focused));
         }
     }
 
@@ -330,7 +330,7 @@ public sealed partial class World
     /// <summary>An orderly quit: quit calls, store flushed. The world stays usable for inspection.</summary>
     public void Quit()
     {
-        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.OnApplicationQuit());
+        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
         Store.Flush();
         _quitRequested = true;
     }

@@ -10,9 +10,9 @@ public class BoxCollider2D : Component
     public Vector2 size = new(1, 1);
     public Vector2 offset;
 
-    protected internal override void OnEnable() => Active.Add(this);
-    protected internal override void OnDisable() => Active.Remove(this);
-    protected internal override void OnDestroy() => Active.Remove(this);
+    protected override void OnEnable() => Active.Add(this);
+    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDestroy() => Active.Remove(this);
 
     public bool OverlapPoint(Vector2 world)
     {

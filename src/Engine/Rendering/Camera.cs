@@ -42,19 +42,19 @@ public class Camera : Component, IRenderPass
     /// <summary>Design pixels per world unit.</summary>
     public float PixelsPerUnit => RenderSystem.DesignHeight * 0.5f / orthographicSize;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         All.Add(this);
         World.Current.Render.AddPass(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         All.Remove(this);
         World.Current.Render.RemovePass(this);
     }
 
-    protected internal override void OnDestroy() => All.Remove(this);
+    protected override void OnDestroy() => All.Remove(this);
 
     internal static void ResetAll() => All.Clear();
 

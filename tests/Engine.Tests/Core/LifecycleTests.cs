@@ -8,14 +8,14 @@ public class LifecycleTests
     {
         public static readonly List<string> Log = new();
         public string Id = "";
-        protected internal override void Awake() => Log.Add(Id + ".Awake");
-        protected internal override void OnEnable() => Log.Add(Id + ".OnEnable");
-        protected internal override void Start() => Log.Add(Id + ".Start");
-        protected internal override void Update() => Log.Add(Id + ".Update");
-        protected internal override void FixedUpdate() => Log.Add(Id + ".FixedUpdate");
-        protected internal override void LateUpdate() => Log.Add(Id + ".LateUpdate");
-        protected internal override void OnDisable() => Log.Add(Id + ".OnDisable");
-        protected internal override void OnDestroy() => Log.Add(Id + ".OnDestroy");
+        protected override void Awake() => Log.Add(Id + ".Awake");
+        protected override void OnEnable() => Log.Add(Id + ".OnEnable");
+        protected override void Start() => Log.Add(Id + ".Start");
+        protected override void Update() => Log.Add(Id + ".Update");
+        protected override void FixedUpdate() => Log.Add(Id + ".FixedUpdate");
+        protected override void LateUpdate() => Log.Add(Id + ".LateUpdate");
+        protected override void OnDisable() => Log.Add(Id + ".OnDisable");
+        protected override void OnDestroy() => Log.Add(Id + ".OnDestroy");
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class LifecycleTests
         public int Ticks;
         public float Timer = 1f;
         public int EndedOnStep = -1;
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             Ticks++;
             Timer -= Time.deltaTime;
@@ -137,6 +137,6 @@ public class LifecycleTests
     {
         public SceneObject? Target;
         public int Wakes;
-        protected internal override void Awake() => Wakes++;
+        protected override void Awake() => Wakes++;
     }
 }
