@@ -7,6 +7,7 @@ public sealed partial class World
     readonly List<Component> _pendingStart = new(64);
     readonly List<EngineObject> _destroyQueue = new(64);
     readonly List<Action> _later = new(8), _laterRunning = new(8);
+    readonly List<IWorldSystem> _systems = new(8);
     bool _holes;
     bool _quitRequested;
 
@@ -34,6 +35,45 @@ public sealed partial class World
         for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
         Scenes.UnloadAll();
         Routines.Clear();
+    }
+
+    /// <summary>Adds an engine service to the loop; a second add of the same service is ignored.</summary>
+    public void AddSystem(IWorldSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.SystemOrder.CompareTo(b.SystemOrder));
+    }
+
+    public T? GetSystem<T>() where T : class, IWorldSystem
+    {
+        for (int i = 0; i < _systems.Count; i++) if (_systems[i] is T t) return t;
+        return null;
+    }
+
+    public void RemoveSystem(IWorldSystem system) => _systems.Remove(system);
+
+    void RunSystems(int phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case 0: s.EarlyUpdate(); break;
+                    case 1: s.FixedUpdate(); break;
+                    case 2: s.Update(); break;
+                    case 3: s.LateUpdate(); break;
+                    case 4: s.PreRender(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                EngineConsole.Exception(ex);
+            }
+        }
     }
 
     // ---- scene membership ----
@@ -208,6 +248,7 @@ public sealed partial class World
         }
 
         RunStarts();
+        RunSystems(0);
 
         int steps = 0;
         while (w.ConsumeFixedStep() && steps < TimeState.MaxFixedStepsPerFrame)
@@ -219,6 +260,7 @@ public sealed partial class World
                 var c = _fixedUpdates[i];
                 if (c != null && c._started) SafeCall(c, static x => x.InvokeFixedUpdate());
             }
+            RunSystems(1);
             Routines.RunFixed();
             w.inFixedTimeStep = false;
             RunStarts();
@@ -230,13 +272,16 @@ public sealed partial class World
             var c = _updates[i];
             if (c != null && c._started) SafeCall(c, static x => x.InvokeUpdate());
         }
+        RunSystems(2);
         Routines.RunFrame();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
             var c = _lateUpdates[i];
             if (c != null && c._started) SafeCall(c, static x => x.InvokeLateUpdate());
         }
+        RunSystems(3);
 
+        RunSystems(4);
         Render.BuildAndPresent();
         Routines.RunEndOfFrame();
         FlushDestroys();
