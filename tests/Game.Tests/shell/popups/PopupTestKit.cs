@@ -93,9 +93,10 @@ public static class PopupTestKit
         new SceneObject("BackKeyDriver").AddComponent<BackKeyDriver>();
     }
 
+    /// <summary>One press: down for a frame, then a frame with the key up, so presses in a row each count.</summary>
     public static void PressBack(TestWorld w)
     {
         w.World.Input.TapKey(KeyCode.Escape);
-        w.Step();
+        w.Step(2);
     }
 }
