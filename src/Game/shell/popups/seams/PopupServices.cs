@@ -16,6 +16,7 @@ public static class PopupServices
     }
 
     public static IPopupSound Sound { get; set; } = null!;
+    public static IPopupPlayer Player { get; set; } = null!;
     public static IPopupPrefs Prefs { get; set; } = null!;
 
     /// <summary>The text of a string-table id in the current language.</summary>
@@ -58,12 +59,58 @@ public static class PopupServices
     /// <summary>Sets the language (engine numbering), the font, and tells the scene and the top popup.</summary>
     public static Action<int> ChangeLanguage { get; set; } = null!;
 
+    /// <summary>Drops every cover reason.</summary>
+    public static Action CoverHideAll { get; set; } = null!;
+
+    /// <summary>Registers a cover reason (numbered as the cover's reasons), with or without the loading icon.</summary>
+    public static Action<int, bool> CoverShowImmediately { get; set; } = null!;
+
+    /// <summary>Registers a cover reason that shows after a delay in seconds.</summary>
+    public static Action<int, bool, float> CoverShowDelay { get; set; } = null!;
+
+    public static Action<int> CoverHide { get; set; } = null!;
+
+    /// <summary>Starts the store: the first callback when it is ready, the second for each completed purchase (product id).</summary>
+    public static Action<Action, Action<string>> InitializePurchaser { get; set; } = null!;
+
+    /// <summary>Shows a short toast text.</summary>
+    public static Action<string> ShowToast { get; set; } = null!;
+
+    /// <summary>A character puppet by template name, with its looping animation playing, or null.</summary>
+    public static Func<string, string, SceneObject?> GetCharacter { get; set; } = null!;
+
+    /// <summary>Hands a puppet back to the character factory.</summary>
+    public static Action<SceneObject> ReleaseCharacter { get; set; } = null!;
+
+    /// <summary>Plays a skeleton animation on an object (loop or once) and calls back at its end; null for none.</summary>
+    public static Action<SceneObject, string, bool, Action?> PlaySkeleton { get; set; } = null!;
+
+    /// <summary>Analytics of the review prompt: later, and review.</summary>
+    public static Action ReviewPopupLaterAppEvent { get; set; } = null!;
+    public static Action ReviewPopupOkayAppEvent { get; set; } = null!;
+
+    /// <summary>Opens the support mail.</summary>
+    public static Action SendSupportMail { get; set; } = null!;
+
+    /// <summary>The pre-level popup of the current level (the life shop leads there).</summary>
+    public static Action ShowGamePlay { get; set; } = null!;
+
+    /// <summary>Opens the jewel shop for lives with a close action.</summary>
+    public static Action<Action> ShowJewelShopForLife { get; set; } = null!;
+
+    /// <summary>Requests the shop list from the server: completion, failure.</summary>
+    public static Action<Action, Action> RequestShopInfo { get; set; } = null!;
+
+    /// <summary>Analytics and lobby hooks of a life refill bought with jewels (price, jewels before).</summary>
+    public static Action<int, int> OnLifePurchased { get; set; } = null!;
+
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
 
     static void Reset()
     {
         Sound = new PrefsPopupSound();
+        Player = new LocalPopupPlayer();
         Prefs = new StorePopupPrefs();
         GetString = PopupTexts.Get;
         GetTemplate = PopupTemplates.Get;
@@ -79,6 +126,22 @@ public static class PopupServices
         BGMChangeAppEvent = static (_, _) => { };
         GetCurrentLanguage = static () => 10;
         ChangeLanguage = static _ => { };
-        PackageId = "com.tindle.verdelune";
+        CoverHideAll = static () => { };
+        CoverShowImmediately = static (_, _) => { };
+        CoverShowDelay = static (_, _, _) => { };
+        CoverHide = static _ => { };
+        InitializePurchaser = static (ready, _) => ready();
+        ShowToast = static text => Debug.Log("toast: " + text);
+        GetCharacter = static (_, _) => null;
+        ReleaseCharacter = static o => EngineObject.Destroy(o);
+        PlaySkeleton = static (_, _, _, done) => done?.Invoke();
+        ReviewPopupLaterAppEvent = static () => { };
+        ReviewPopupOkayAppEvent = static () => { };
+        SendSupportMail = static () => OpenUrl("mailto:");
+        ShowGamePlay = static () => Debug.LogError("pre-level popup is not wired");
+        ShowJewelShopForLife = static onClose => Debug.LogError("jewel shop is not wired");
+        RequestShopInfo = static (_, failed) => failed();
+        OnLifePurchased = static (_, _) => { };
+        PackageId = Application.identifier;
     }
 }
