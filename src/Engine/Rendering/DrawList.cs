@@ -84,6 +84,8 @@ public sealed class DrawList
     }
 
     static readonly Order Comparer = new();
+    // sorting through a cached delegate: Array.Sort with a comparer object wraps it in a new delegate every call
+    static readonly Comparison<DrawItem> Comparison = Comparer.Compare;
     DrawItem[] _items = new DrawItem[1024];
     int _count;
 
@@ -101,7 +103,7 @@ public sealed class DrawList
         _count++;
     }
 
-    public void Sort() => Array.Sort(_items, 0, _count, Comparer);
+    public void Sort() => _items.AsSpan(0, _count).Sort(Comparison);
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 }
