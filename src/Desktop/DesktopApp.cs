@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
 
 namespace Desktop;
 

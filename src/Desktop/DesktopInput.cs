@@ -1,5 +1,7 @@
 using Engine;
 using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
 
 namespace Desktop;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
 using EColor = Engine.Color;
 using RColor = Raylib_cs.Color;
 
