@@ -97,7 +97,7 @@ public class BasicUserData
     {
         if (price < 0 || coin < price)
         {
-            Debug.LogError($"furniture price {price} refused: {coin} coins");
+            Debug.LogWarning($"furniture price {price} refused: {coin} coins");
             return false;
         }
         coin -= price;
@@ -117,7 +117,7 @@ public class BasicUserData
     {
         if (amount < 0 || !CheckJewelBuyable(amount))
         {
-            Debug.LogError($"jewel spend {amount} refused: {credit} jewels");
+            Debug.LogWarning($"jewel spend {amount} refused: {credit} jewels");
             return false;
         }
         credit -= amount;

@@ -115,7 +115,7 @@ public class ItemUserData
         var entry = GetItemUserDatatSpecByIDX(idx);
         if (entry == null || entry.item_cnt <= 0)
         {
-            Debug.LogError($"item {idx} use refused: none left");
+            Debug.LogWarning($"item {idx} use refused: none left");
             return false;
         }
         entry.item_cnt--;
