@@ -2,7 +2,7 @@ namespace Tindle;
 
 /// <summary>
 /// Points the start-up chain's seams at the player data once the data manager exists: the user id of the
-/// per-user stores, the per-user keys, the data load, the lives, and the disk-full dialog of the record files.
+/// per-user stores, the per-user keys, the data load, the lives, the popups' view of the player, and the disk-full dialog of the record files.
 /// </summary>
 static class PlayerDataSeams
 {
@@ -20,6 +20,7 @@ static class PlayerDataSeams
             data.Init();
         };
         StartupSeams.StartLives = StartLives;
+        PopupServices.Player = new PopupPlayerData(data);
         LocalRecordFiles.ShowDiskFull = retry =>
             StartupSeams.ShowOneButtonDialog(StartupSeams.GetString(130003) ?? DISK_FULL_TEXT, retry, "OK");
     }
