@@ -54,6 +54,36 @@ public sealed class OptionSpecData
         max_intimacy_level = Read(Table_configRow.MAX_INTIMACY_LEVEL, max_intimacy_level);
     }
 
+    /// <summary>An option by its field name; false for a name that is not an option.</summary>
+    public bool TryGet(string name, out int value)
+    {
+        switch (name)
+        {
+            case "max_level": value = max_level; return true;
+            case "max_episode": value = max_episode; return true;
+            case "max_furniture_flag": value = max_furniture_flag; return true;
+            case "max_furniture_icon_exposure": value = max_furniture_icon_exposure; return true;
+            case "max_life": value = max_life; return true;
+            case "life_time": value = life_time; return true;
+            case "initial_coin": value = initial_coin; return true;
+            case "price_five_move": value = price_five_move; return true;
+            case "coin_reward_per_extra_move": value = coin_reward_per_extra_move; return true;
+            case "max_coin_reward_move_amount": value = max_coin_reward_move_amount; return true;
+            case "coin_reward_per_level_clear": value = coin_reward_per_level_clear; return true;
+            case "max_level_clear_reward": value = max_level_clear_reward; return true;
+            case "price_item_single_hammer": value = price_item_single_hammer; return true;
+            case "price_item_double_hammer": value = price_item_double_hammer; return true;
+            case "price_booster_firebome": value = price_booster_firebome; return true;
+            case "price_booster_tv": value = price_booster_tv; return true;
+            case "price_booster_plane": value = price_booster_plane; return true;
+            case "price_full_lives": value = price_full_lives; return true;
+            case "initial_jewel": value = initial_jewel; return true;
+            case "initial_unlimited_life": value = initial_unlimited_life; return true;
+            case "max_intimacy_level": value = max_intimacy_level; return true;
+            default: value = 0; return false;
+        }
+    }
+
     // a missing row is logged by the lookup and again here, naming the field's fallback, and the parse goes on
     int Read(int id, int fallback)
     {

@@ -14,7 +14,7 @@ public sealed class BundleFixture : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "verdelune-pkg-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(JsonDataDir);
-        File.WriteAllText(Path.Combine(Root, "settings.json"), $"{{\"bundle.cipher_password\":\"{Password}\",\"bundle.server_url\":\"\"}}");
+        File.WriteAllText(Path.Combine(Root, "settings.json"), $"{{\"bundle.cipher_password\":\"{Password}\",\"server.cdn_url\":\"\"}}");
     }
 
     public string Root { get; }
