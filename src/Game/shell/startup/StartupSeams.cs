@@ -37,6 +37,8 @@ public static class StartupSeams
     public static Func<string, bool> PrefsHasKey = null!;
     public static Func<string, int, int> PrefsGetInt = null!;
     public static Action<string, int> PrefsSetInt = null!;
+    public static Func<string, string, string> PrefsGetString = null!;
+    public static Action<string, string> PrefsSetString = null!;
     /// <summary>Loads the player data; calls back once with null or an error text.</summary>
     public static Action<Action<string?>> LoadPlayerData = null!;
     /// <summary>The player's current level.</summary>
@@ -106,6 +108,8 @@ public static class StartupSeams
         PrefsHasKey = key => Prefs.HasKey(UserKey(key));
         PrefsGetInt = (key, def) => Prefs.GetInt(UserKey(key), def);
         PrefsSetInt = (key, value) => Prefs.SetInt(UserKey(key), value);
+        PrefsGetString = (key, def) => Prefs.GetString(UserKey(key), def);
+        PrefsSetString = (key, value) => Prefs.SetString(UserKey(key), value);
         LoadPlayerData = done => { Announce("player", "no player data manager yet; the chain goes on"); done(null); };
         CurrentLevel = () => 0;
         StartAnalytics = () => Announce("analytics", "analytics not started: no analytics manager yet");
