@@ -20,7 +20,8 @@ public static class StartupDriver
     }
 
     public static bool LobbyReady() =>
-        Lobby.InstanceOrNull is { isReady: true } && !CoverManager.Instance.IsShowInHierarchy() && !SceneTransitionManager.Instance.isChanging;
+        Lobby.InstanceOrNull is { isReady: true } && !CoverManager.Instance.IsShowInHierarchy() && !SceneTransitionManager.Instance.isChanging
+        && SceneManager.GetSceneByName("Loader") == null;
 
     /// <summary>Adds a probe to the root of each named scene; every message lands in the list as "Scene:Message".</summary>
     public static List<string> Probe(params string[] scenes)
