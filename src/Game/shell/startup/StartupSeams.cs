@@ -65,13 +65,6 @@ public static class StartupSeams
     public static Action<string, Action?, string> ShowOneButtonDialog = null!;
     /// <summary>Tells the popup on top that the language changed.</summary>
     public static Action OnChangeLanguagesOfPopup = null!;
-    /// <summary>
-    /// Gives the back key to the popup on top; true when a popup is showing (it took the key, or refused it and
-    /// the scene does not get it either).
-    /// </summary>
-    public static Func<bool> BackKeyToPopup = null!;
-    /// <summary>The lobby's answer to the back key: the quit question.</summary>
-    public static Action AskToQuitApp = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
     public static Action<int, int, Action> ShowNetworkFailure = null!;
     /// <summary>The loader's settings menu.</summary>
@@ -139,8 +132,6 @@ public static class StartupSeams
             PendingErrorText = $"Code: {kind}_{code}";
             PendingErrorRetry = closed;
         };
-        BackKeyToPopup = () => false;
-        AskToQuitApp = () => Announce("quit", "the quit question needs the popup subsystem");
         OnChangeLanguagesOfPopup = () => { };
         AddManager = AddByName;
         _userId = "";

@@ -8,7 +8,7 @@ public static class StartupDriver
 {
     public static void BootToPlay(TestWorld w)
     {
-        StartupScenes.Boot();
+        GameBoot.Start();
         Assert.True(w.World.StepUntil(() => Loader.InstanceOrNull?.isPlayShowing == true, 600), "Play never showed");
     }
 

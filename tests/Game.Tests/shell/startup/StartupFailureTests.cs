@@ -9,9 +9,9 @@ public class StartupFailureTests
     public void A_failed_step_shows_an_error_and_its_retry_finishes_the_start()
     {
         using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
         int calls = 0;
         StartupSeams.LoadTables = done => done(++calls == 1 ? "config table missing" : null);
-        StartupScenes.Boot();
         w.Advance(3);
 
         Assert.Contains("game data", StartupSeams.PendingErrorText);
@@ -29,6 +29,7 @@ public class StartupFailureTests
     public void A_step_that_never_answers_times_out_into_the_error_and_a_late_answer_is_ignored()
     {
         using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
         Action<string?>? late = null;
         int calls = 0;
         StartupSeams.LoadPlayerData = done =>
@@ -36,7 +37,6 @@ public class StartupFailureTests
             if (++calls == 1) late = done;
             else done(null);
         };
-        StartupScenes.Boot();
         w.Advance(5);
         Assert.Null(StartupSeams.PendingErrorText);
 
@@ -56,13 +56,13 @@ public class StartupFailureTests
     public void A_step_that_throws_shows_the_error_instead_of_stopping_the_chain_silently()
     {
         using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
         bool broken = true;
         StartupSeams.PrepareBundles = done =>
         {
             if (broken) throw new IOException("bundle store unreadable");
             done(null);
         };
-        StartupScenes.Boot();
         w.Advance(2);
         Assert.Contains("bundle store unreadable", StartupSeams.PendingErrorText);
 
