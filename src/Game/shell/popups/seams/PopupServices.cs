@@ -104,6 +104,20 @@ public static class PopupServices
     /// <summary>Analytics and lobby hooks of a life refill bought with jewels (price, jewels before).</summary>
     public static Action<int, int> OnLifePurchased { get; set; } = null!;
 
+    /// <summary>Plays an animator state from time 0 on an object; the second stops its animator.</summary>
+    public static Action<SceneObject, string> PlayAnimator { get; set; } = null!;
+    public static Action<SceneObject> StopAnimator { get; set; } = null!;
+
+    /// <summary>Local notifications: the permission switch, and cancelling every scheduled one.</summary>
+    public static Func<bool> GetNotificationPermission { get; set; } = null!;
+    public static Action<bool> SetNotificationPermission { get; set; } = null!;
+    public static Action CancelAllLocalPushNotification { get; set; } = null!;
+
+    /// <summary>The social-network account: logged in, log out, log in (answers whether it is logged in).</summary>
+    public static Func<bool> SocialLoggedIn { get; set; } = null!;
+    public static Action SocialLogout { get; set; } = null!;
+    public static Action<Action<bool>> SocialLogin { get; set; } = null!;
+
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
 
@@ -142,6 +156,15 @@ public static class PopupServices
         ShowJewelShopForLife = static onClose => Debug.LogError("jewel shop is not wired");
         RequestShopInfo = static (_, failed) => failed();
         OnLifePurchased = static (_, _) => { };
+        PlayAnimator = static (_, _) => { };
+        StopAnimator = static _ => { };
+        bool notifications = true;
+        GetNotificationPermission = () => notifications;
+        SetNotificationPermission = v => notifications = v;
+        CancelAllLocalPushNotification = static () => { };
+        SocialLoggedIn = static () => false;
+        SocialLogout = static () => { };
+        SocialLogin = static answer => answer(false);
         PackageId = Application.identifier;
     }
 }
