@@ -1,0 +1,4 @@
+namespace Engine;
+
+public enum HorizontalWrapMode : byte { Wrap, Overflow }
+public enum VerticalWrapMode : byte { Truncate, Overflow }
