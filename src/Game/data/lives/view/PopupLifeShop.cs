@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -13,10 +14,10 @@ public sealed class PopupLifeShop : AbstractPopup
 {
     public enum E_Display { NONE, MAX, WAIT, ZERO, BUY }
 
-    public PopupButton? btnLife;
-    public PopupButton? btnShowAd;
-    public PopupButton? btnOkay;
-    public PopupButton? btnClose;
+    public Button? btnLife;
+    public Button? btnShowAd;
+    public Button? btnOkay;
+    public Button? btnClose;
     public SceneObject? goButtonGroup;
     public PopupText? tfTitle;
     public PopupText? tfTopDesc;
@@ -33,7 +34,7 @@ public sealed class PopupLifeShop : AbstractPopup
     SceneObject? okTypeButton;
     readonly Vector3 _shakePos = new(30f, 0f, 0f);
     int _nPrice = 1000;
-    PopupAlphaGroup? _cgPopup;
+    CanvasGroup? _cgPopup;
     int _shownTimerSeconds = int.MinValue;
     E_Display _display;
 
@@ -45,10 +46,10 @@ public sealed class PopupLifeShop : AbstractPopup
 
     protected override void Start()
     {
-        btnLife?.AddListener(OnBtnLife);
-        btnShowAd?.AddListener(OnBtnShowAd);
-        btnOkay?.AddListener(OnBtnOkay);
-        btnClose?.AddListener(OnBtnClose);
+        btnLife?.onClick.AddListener(OnBtnLife);
+        btnShowAd?.onClick.AddListener(OnBtnShowAd);
+        btnOkay?.onClick.AddListener(OnBtnOkay);
+        btnClose?.onClick.AddListener(OnBtnClose);
         if (btnLife != null && btnLife.transform.childCount >= 2)
         {
             buyTypeButton = btnLife.transform.GetChild(0).sceneObject;
@@ -56,7 +57,7 @@ public sealed class PopupLifeShop : AbstractPopup
         }
         if (panel != null)
         {
-            _cgPopup = panel.GetComponent<PopupAlphaGroup>();
+            _cgPopup = panel.GetComponent<CanvasGroup>();
             panel.transform.localPosition = Vector3.Zero;
             panel.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
             if (_cgPopup != null)
@@ -64,7 +65,7 @@ public sealed class PopupLifeShop : AbstractPopup
                 _cgPopup.alpha = 0f;
                 PopupTweens.Alpha(_cgPopup, 1f, 0.3f);
             }
-            PopupTweens.Scale(panel.transform, 1f, 0.6f, PopupEase.OutBack);
+            PopupTweens.Scale(panel.transform, 1f, 0.6f, Ease.OutBack);
         }
         _lifeCount = PopupServices.Player.currentLife;
         _nPrice = PopupServices.Player.priceFullLives;

@@ -11,10 +11,10 @@ namespace Tindle;
 /// </summary>
 public sealed class PopupLifeShopNew : AbstractPopup
 {
-    public PopupButton? btnJewelRefill;
-    public PopupButton? btnAdRefill;
-    public PopupButton? btnOkay;
-    public PopupButton? btnClose;
+    public Button? btnJewelRefill;
+    public Button? btnAdRefill;
+    public Button? btnOkay;
+    public Button? btnClose;
     public SceneObject? goButtonGroup;
     public SceneObject? goLifeIcon;
     public PopupText? tfTitle;
@@ -42,17 +42,17 @@ public sealed class PopupLifeShopNew : AbstractPopup
     {
         if (add)
         {
-            btnJewelRefill?.AddListener(OnRefillByJewel);
-            btnAdRefill?.AddListener(OnBtnAd);
-            btnOkay?.AddListener(OnBtnOkay);
-            btnClose?.AddListener(OnBtnClose);
+            btnJewelRefill?.onClick.AddListener(OnRefillByJewel);
+            btnAdRefill?.onClick.AddListener(OnBtnAd);
+            btnOkay?.onClick.AddListener(OnBtnOkay);
+            btnClose?.onClick.AddListener(OnBtnClose);
         }
         else
         {
-            btnJewelRefill?.RemoveListener(OnRefillByJewel);
-            btnAdRefill?.RemoveListener(OnBtnAd);
-            btnOkay?.RemoveListener(OnBtnOkay);
-            btnClose?.RemoveListener(OnBtnClose);
+            btnJewelRefill?.onClick.RemoveListener(OnRefillByJewel);
+            btnAdRefill?.onClick.RemoveListener(OnBtnAd);
+            btnOkay?.onClick.RemoveListener(OnBtnOkay);
+            btnClose?.onClick.RemoveListener(OnBtnClose);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class BGMSettingButton : Component
     public SceneObject? animIcon;
     public SceneObject? goFrameOnPlaying;
     public SceneObject? goFrameOnStop;
-    public PopupButton? btn;
+    public Button? btn;
     int _index;
     Action<int>? _OnClick;
 
@@ -24,7 +24,7 @@ public sealed class BGMSettingButton : Component
     {
         _index = index;
         _OnClick = onClick;
-        btn?.AddListener(OnClick);
+        btn?.onClick.AddListener(OnClick);
         SetStatus();
     }
 

@@ -7,13 +7,13 @@ public sealed class BoardChangeLanguages : Component
 {
     public enum LANGUAGE_TYPE { ENGLISH = 0, KOREAN = 1, PORTUGUESE = 2, SPANISH = 3 }
 
-    public PopupButton? btnKorean;
-    public PopupButton? btnEnglish;
-    public PopupButton? btnPortuguese;
-    public PopupButton? btnSpanish;
-    public PopupButton? btnClose;
-    public PopupButton? btnBlocker;
-    public PopupAlphaGroup? cgPanel;
+    public Button? btnKorean;
+    public Button? btnEnglish;
+    public Button? btnPortuguese;
+    public Button? btnSpanish;
+    public Button? btnClose;
+    public Button? btnBlocker;
+    public CanvasGroup? cgPanel;
     Action? _OnChange;
     Action? _OnClose;
 
@@ -25,12 +25,12 @@ public sealed class BoardChangeLanguages : Component
 
     protected override void OnEnable()
     {
-        btnKorean?.AddListener(OnKorean);
-        btnEnglish?.AddListener(OnEnglish);
-        btnPortuguese?.AddListener(OnPortuguese);
-        btnSpanish?.AddListener(OnSpanish);
-        btnClose?.AddListener(OnClose);
-        btnBlocker?.AddListener(OnClose);
+        btnKorean?.onClick.AddListener(OnKorean);
+        btnEnglish?.onClick.AddListener(OnEnglish);
+        btnPortuguese?.onClick.AddListener(OnPortuguese);
+        btnSpanish?.onClick.AddListener(OnSpanish);
+        btnClose?.onClick.AddListener(OnClose);
+        btnBlocker?.onClick.AddListener(OnClose);
         int current = PopupServices.GetCurrentLanguage();
         Mark(btnKorean, current == 23);
         Mark(btnSpanish, current == 34);
@@ -40,12 +40,12 @@ public sealed class BoardChangeLanguages : Component
 
     protected override void OnDisable()
     {
-        btnKorean?.RemoveListener(OnKorean);
-        btnEnglish?.RemoveListener(OnEnglish);
-        btnPortuguese?.RemoveListener(OnPortuguese);
-        btnSpanish?.RemoveListener(OnSpanish);
-        btnClose?.RemoveListener(OnClose);
-        btnBlocker?.RemoveListener(OnClose);
+        btnKorean?.onClick.RemoveListener(OnKorean);
+        btnEnglish?.onClick.RemoveListener(OnEnglish);
+        btnPortuguese?.onClick.RemoveListener(OnPortuguese);
+        btnSpanish?.onClick.RemoveListener(OnSpanish);
+        btnClose?.onClick.RemoveListener(OnClose);
+        btnBlocker?.onClick.RemoveListener(OnClose);
     }
 
     public void SetLanguages(LANGUAGE_TYPE type)
@@ -69,7 +69,7 @@ public sealed class BoardChangeLanguages : Component
     void OnSpanish() => SetLanguages(LANGUAGE_TYPE.SPANISH);
     void OnClose() => Fire(ref _OnClose);
 
-    static void Mark(PopupButton? button, bool selected)
+    static void Mark(Button? button, bool selected)
     {
         if (button != null && button.transform.childCount > 0) button.transform.GetChild(0).sceneObject.SetActive(selected);
     }

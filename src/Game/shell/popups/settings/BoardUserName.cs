@@ -7,8 +7,8 @@ public sealed class BoardUserName : Component
 {
     public PopupText? tfNameInput;
     public PopupText? placeHolder;
-    public PopupButton? btnSave;
-    public PopupButton? btnClose;
+    public Button? btnSave;
+    public Button? btnClose;
     string _name = "";
     Action? _OnClose;
     bool _hooked;
@@ -19,8 +19,8 @@ public sealed class BoardUserName : Component
     {
         if (_hooked) return;
         _hooked = true;
-        btnSave?.AddListener(OnSave);
-        btnClose?.AddListener(OnClose);
+        btnSave?.onClick.AddListener(OnSave);
+        btnClose?.onClick.AddListener(OnClose);
     }
 
     protected override void OnEnable()

@@ -14,14 +14,14 @@ public sealed class PopupSetting : AbstractPopup
     public PopupText? tfName;
     public PopupText? tfVersion;
     public PopupText? tfUserID;
-    public PopupButton? btnChangeName;
-    public PopupButton? btnRateUs;
-    public PopupButton? btnNotification;
-    public PopupButton? btnCredit;
-    public PopupButton? btnLanguages;
-    public PopupButton? btnClose;
-    public PopupButton? btnBgm;
-    public PopupButton? btnSfx;
+    public Button? btnChangeName;
+    public Button? btnRateUs;
+    public Button? btnNotification;
+    public Button? btnCredit;
+    public Button? btnLanguages;
+    public Button? btnClose;
+    public Button? btnBgm;
+    public Button? btnSfx;
     public SceneObject? tfNotiOff;
     public SceneObject? tfNotiOn;
     public SceneObject? goOff;
@@ -34,8 +34,8 @@ public sealed class PopupSetting : AbstractPopup
     SceneObject? _imgBGMOff;
     SceneObject? _imgSFXOn;
     SceneObject? _imgSFXOff;
-    PopupButton? _btnFBConnect;
-    PopupButton? _btnFBDisconnect;
+    Button? _btnFBConnect;
+    Button? _btnFBDisconnect;
     bool _isFBLogin;
     bool _isNotificationOn = true;
     int _soundStatusOnOpen;
@@ -44,24 +44,24 @@ public sealed class PopupSetting : AbstractPopup
 
     public override void TindleAwake()
     {
-        btnChangeName?.AddListener(OnBtnChangeName);
-        btnRateUs?.AddListener(OnBtnRateUs);
-        btnNotification?.AddListener(OnBtnNotification);
-        btnCredit?.AddListener(OnBtnCredit);
-        btnLanguages?.AddListener(OnBtnLanguages);
-        btnClose?.AddListener(OnBtnClose);
-        btnBgm?.AddListener(OnBtnBgm);
-        btnSfx?.AddListener(OnBtnSfx);
+        btnChangeName?.onClick.AddListener(OnBtnChangeName);
+        btnRateUs?.onClick.AddListener(OnBtnRateUs);
+        btnNotification?.onClick.AddListener(OnBtnNotification);
+        btnCredit?.onClick.AddListener(OnBtnCredit);
+        btnLanguages?.onClick.AddListener(OnBtnLanguages);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnBgm?.onClick.AddListener(OnBtnBgm);
+        btnSfx?.onClick.AddListener(OnBtnSfx);
         (_imgBGMOn, _imgBGMOff) = PopupTempSetting.SwitchImages(btnBgm);
         (_imgSFXOn, _imgSFXOff) = PopupTempSetting.SwitchImages(btnSfx);
         if (slidePanel != null) slidePanel.transform.localScale = Vector3.One;
         if (goFacebook != null && goFacebook.transform.childCount >= 2)
         {
             // the first child disconnects, the second connects
-            _btnFBConnect = goFacebook.transform.GetChild(0).sceneObject.GetComponentInChildren<PopupButton>(true);
-            _btnFBDisconnect = goFacebook.transform.GetChild(1).sceneObject.GetComponentInChildren<PopupButton>(true);
-            _btnFBConnect?.AddListener(OnBtnDisconnect);
-            _btnFBDisconnect?.AddListener(OnBtnConnect);
+            _btnFBConnect = goFacebook.transform.GetChild(0).sceneObject.GetComponentInChildren<Button>(true);
+            _btnFBDisconnect = goFacebook.transform.GetChild(1).sceneObject.GetComponentInChildren<Button>(true);
+            _btnFBConnect?.onClick.AddListener(OnBtnDisconnect);
+            _btnFBDisconnect?.onClick.AddListener(OnBtnConnect);
         }
         _isFBLogin = PopupServices.SocialLoggedIn();
         ShowAccount(_isFBLogin);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -8,10 +9,10 @@ namespace Tindle;
 public sealed class PopupTempSetting : AbstractPopup
 {
     public SceneObject? slidePanel;
-    public PopupButton? btnClose;
-    public PopupButton? btnBgm;
-    public PopupButton? btnSfx;
-    public PopupButton? btnExit;
+    public Button? btnClose;
+    public Button? btnBgm;
+    public Button? btnSfx;
+    public Button? btnExit;
     public BGMSettingButton? btnBGM1;
     public BGMSettingButton? btnBGM2;
     public BGMSettingButton? btnBGM3;
@@ -27,10 +28,10 @@ public sealed class PopupTempSetting : AbstractPopup
 
     public override void TindleAwake()
     {
-        btnClose?.AddListener(OnBtnClose);
-        btnBgm?.AddListener(OnBtnBgm);
-        btnSfx?.AddListener(OnBtnSfx);
-        btnExit?.AddListener(OnBtnExit);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnBgm?.onClick.AddListener(OnBtnBgm);
+        btnSfx?.onClick.AddListener(OnBtnSfx);
+        btnExit?.onClick.AddListener(OnBtnExit);
         btnBGM1?.SetButton(0, OnBGMSelectClick);
         btnBGM2?.SetButton(1, OnBGMSelectClick);
         btnBGM3?.SetButton(2, OnBGMSelectClick);
@@ -49,7 +50,7 @@ public sealed class PopupTempSetting : AbstractPopup
         {
             slidePanel.SetActive(false);
             slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<PopupAlphaGroup>();
+            var g = slidePanel.GetComponent<CanvasGroup>();
             if (g != null) g.alpha = 0f;
         }
         PlaySfx("qn_sfx_common_pop_in");
@@ -147,18 +148,18 @@ public sealed class PopupTempSetting : AbstractPopup
         if (slidePanel == null) yield break;
         slidePanel.SetActive(true);
         slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = slidePanel.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel.GetComponent<CanvasGroup>();
         if (g != null)
         {
             g.alpha = 0f;
             PopupTweens.Alpha(g, 1f, 0.25f);
         }
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, PopupEase.OutBack);
+        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
         yield return WaitCache.WaitSeconds(0.3f);
     }
 
     /// <summary>The on and off images: the first and second child of a switch button.</summary>
-    internal static (SceneObject? on, SceneObject? off) SwitchImages(PopupButton? button)
+    internal static (SceneObject? on, SceneObject? off) SwitchImages(Button? button)
     {
         if (button == null || button.transform.childCount < 2) return (null, null);
         return (button.transform.GetChild(0).sceneObject, button.transform.GetChild(1).sceneObject);

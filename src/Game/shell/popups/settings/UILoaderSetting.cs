@@ -1,21 +1,22 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
 /// <summary>The loader screen's fold-out menu with the music and effects switches; it plays no tune.</summary>
 public sealed class UILoaderSetting : Component
 {
-    public PopupAlphaGroup? goBackground;
+    public Graphic? goBackground;
     Transform? _transExtendedMenu;
     Transform? _transClosedMenu;
     SceneObject? _imgBGMOn;
     SceneObject? _imgBGMOff;
     SceneObject? _imgSFXOn;
     SceneObject? _imgSFXOff;
-    PopupButton? btnSetting;
-    PopupButton? btnBGM;
-    PopupButton? btnSFX;
+    Button? btnSetting;
+    Button? btnBGM;
+    Button? btnSFX;
     Transform? _musicItem;
     Transform? _effectsItem;
     bool _isOpen;
@@ -28,19 +29,19 @@ public sealed class UILoaderSetting : Component
         if (transform.childCount < 2) return;
         _transExtendedMenu = transform.GetChild(0);
         _transClosedMenu = transform.GetChild(1);
-        btnSetting = _transClosedMenu.sceneObject.GetComponentInChildren<PopupButton>(true);
+        btnSetting = _transClosedMenu.sceneObject.GetComponentInChildren<Button>(true);
         if (_transExtendedMenu.childCount >= 3)
         {
             _musicItem = _transExtendedMenu.GetChild(1);
             _effectsItem = _transExtendedMenu.GetChild(2);
-            btnBGM = _musicItem.sceneObject.GetComponent<PopupButton>();
-            btnSFX = _effectsItem.sceneObject.GetComponent<PopupButton>();
+            btnBGM = _musicItem.sceneObject.GetComponent<Button>();
+            btnSFX = _effectsItem.sceneObject.GetComponent<Button>();
             (_imgBGMOn, _imgBGMOff) = Images(_musicItem);
             (_imgSFXOn, _imgSFXOff) = Images(_effectsItem);
         }
-        btnSetting?.AddListener(OnBtnSetting);
-        btnBGM?.AddListener(OnBtnBGM);
-        btnSFX?.AddListener(OnBtnSFX);
+        btnSetting?.onClick.AddListener(OnBtnSetting);
+        btnBGM?.onClick.AddListener(OnBtnBGM);
+        btnSFX?.onClick.AddListener(OnBtnSFX);
     }
 
     public void Init()
@@ -51,9 +52,9 @@ public sealed class UILoaderSetting : Component
 
     public void Destroy()
     {
-        btnSetting?.RemoveListener(OnBtnSetting);
-        btnBGM?.RemoveListener(OnBtnBGM);
-        btnSFX?.RemoveListener(OnBtnSFX);
+        btnSetting?.onClick.RemoveListener(OnBtnSetting);
+        btnBGM?.onClick.RemoveListener(OnBtnBGM);
+        btnSFX?.onClick.RemoveListener(OnBtnSFX);
     }
 
     public void OnBtnSetting()
@@ -95,8 +96,8 @@ public sealed class UILoaderSetting : Component
     {
         if (item == null) return;
         item.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = item.sceneObject.GetComponent<PopupAlphaGroup>();
-        PopupTweens.Scale(item, 0.78f, 0.3f, PopupEase.OutBounce, delay);
+        var g = item.sceneObject.GetComponent<CanvasGroup>();
+        PopupTweens.Scale(item, 0.78f, 0.3f, Ease.OutBounce, delay);
         if (g == null) return;
         g.alpha = 0f;
         PopupTweens.Alpha(g, 1f, 0.3f, delay);
@@ -105,9 +106,9 @@ public sealed class UILoaderSetting : Component
     void Close()
     {
         // the menu's width shrinks: the background's x scale stands for its width here
-        if (goBackground != null) PopupTweens.ScaleX(goBackground.transform, 0f, 0.15f, PopupEase.Linear);
-        var music = _musicItem?.sceneObject.GetComponent<PopupAlphaGroup>();
-        var effects = _effectsItem?.sceneObject.GetComponent<PopupAlphaGroup>();
+        if (goBackground != null) PopupTweens.ScaleX(goBackground.transform, 0f, 0.15f, Ease.Linear);
+        var music = _musicItem?.sceneObject.GetComponent<CanvasGroup>();
+        var effects = _effectsItem?.sceneObject.GetComponent<CanvasGroup>();
         var menu = _transExtendedMenu?.sceneObject;
         if (music != null) PopupTweens.Alpha(music, 0f, 0.05f, 0.05f, () => { if (!_isOpen) menu?.SetActive(false); });
         else menu?.SetActive(false);
