@@ -93,8 +93,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && clock.Elapsed.TotalSeconds < smoke)
         {
             bool f = Raylib.IsWindowFocused();
-            // a virtual display has no window manager to give focus: the smoke run keeps the game focused
-            if (f != focused && _options.SmokeSeconds == null)
+            if (f != focused)
             {
                 focused = f;
                 world.SetFocus(f);
