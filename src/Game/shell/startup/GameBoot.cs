@@ -2,14 +2,20 @@ using Engine;
 
 namespace Tindle;
 
-/// <summary>What the program starts: the game's scenes, opening the first one, "Container".</summary>
+/// <summary>What the program starts: wires the shell, registers the scenes and opens the first one, "Container".</summary>
 public static class GameBoot
 {
     public const string FirstScene = "Container";
     /// <summary>Where the window smoke's scripted player must get to.</summary>
     public const string SmokeGoal = "Lobby";
 
-    public static void Start() => StartupScenes.Boot();
+    public static void Start()
+    {
+        ShellWiring.Apply();
+        StartupScenes.RegisterAll();
+        Debug.Log("start-up: opening the container");
+        SceneManager.LoadScene(FirstScene);
+    }
 
     /// <summary>Starts the game with the smoke run's scripted player in it.</summary>
     public static SmokePlayer StartWithSmokePlayer()
