@@ -71,6 +71,25 @@ public static class AnimationPlayer
 
     public static void ResumeSkeleton(SkeletonAnimation skeleton) => skeleton.timeScale = 1f;
 
+    /// <summary>
+    /// A canvas skeleton starts over with <paramref name="name"/>: it becomes the starting animation (and, as the
+    /// starting skin name, is used as a skin only when the skeleton has one of that name), ray casts pass through it.
+    /// </summary>
+    public static void PlaySkeleton(SkeletonGraphic? graphic, string name, bool loop)
+    {
+        if (graphic == null) return;
+        graphic.startingAnimation = name;
+        graphic.startingLoop = loop;
+        graphic.initialSkinName = name;
+        graphic.raycastTarget = false;
+        graphic.timeScale = 1f;
+        graphic.Initialize(true);
+    }
+
+    public static void StopSkeleton(SkeletonGraphic graphic) => graphic.timeScale = 0f;
+
+    public static void ResumeSkeleton(SkeletonGraphic graphic) => graphic.timeScale = 1f;
+
     // ---- animator states ----
 
     public static void PlayAnimator(Animator animator, string stateName, float normalizedTime)

@@ -143,4 +143,22 @@ public class AnimationPlayerTests
         Assert.Equal((1, 1), (legacyDone, fxDone));
         Assert.Equal(1f, o.transform.localScale.X);
     }
+
+    [Fact]
+    public void Canvas_skeleton_starts_over_with_the_named_animation_and_lets_the_pointer_through()
+    {
+        using var w = new TestWorld();
+        MediaFixtures.Skeleton();
+        var o = SceneObject.CreateWith<RectTransform>("reward");
+        var g = o.AddComponent<SkeletonGraphic>();
+        g.skeletonDataName = "TEST_SKELETON";
+        g.Initialize(true);
+        AnimationPlayer.PlaySkeleton((SkeletonGraphic?)null, "POP", false);
+        AnimationPlayer.PlaySkeleton(g, "POP", false);
+        Assert.False(g.raycastTarget);
+        Assert.Equal("POP", g.AnimationState!.GetCurrent(0)!.AnimationName);
+        AnimationPlayer.StopSkeleton(g);
+        w.Step(10);
+        Assert.Equal(0f, g.AnimationState!.GetCurrent(0)!.TrackTime);
+    }
 }
