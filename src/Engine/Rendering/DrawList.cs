@@ -84,6 +84,8 @@ public sealed class DrawList
     }
 
     static readonly Order Comparer = new();
+    // cached once: sorting through an IComparer wraps it in a new delegate on every call
+    static readonly Comparison<DrawItem> Comparison = Comparer.Compare;
     DrawItem[] _items = new DrawItem[1024];
     int _count;
 
@@ -101,7 +103,7 @@ public sealed class DrawList
         _count++;
     }
 
-    public void Sort() => Array.Sort(_items, 0, _count, Comparer);
+    public void Sort() => new Span<DrawItem>(_items, 0, _count).Sort(Comparison);
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 }
