@@ -142,6 +142,7 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
             {
                 if (comps[i] is not Graphic g || !g.enabled || !g.IsAlive) continue;
                 var r = rt?.rect ?? new Rect(-50, -50, 100, 100);
+                if (s.HasClip && !Overlaps(r, m, s.Clip)) continue;     // scrolled out of its mask
                 var c = g.color * g.tint;
                 c.a *= s.Alpha;
                 var item = new DrawItem
@@ -184,16 +185,28 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         }
     }
 
-    internal static void ApplyMask(SceneObject o, Transform t, in Matrix3x2 m, ref UiWalkState s)
+    static bool Overlaps(in Rect r, in Matrix3x2 m, in ScreenRect clip)
     {
-        if (t is not RectTransform rt || o.GetComponent<RectMask2D>() is not { enabled: true }) return;
-        var r = rt.rect;
+        ScreenBounds(r, m, out float x0, out float y0, out float x1, out float y1);
+        return x1 >= clip.X && x0 <= clip.X + clip.Width && y1 >= clip.Y && y0 <= clip.Y + clip.Height;
+    }
+
+    static void ScreenBounds(in Rect r, in Matrix3x2 m, out float x0, out float y0, out float x1, out float y1)
+    {
         var a = Vector2.Transform(r.min, m);
         var b = Vector2.Transform(r.max, m);
         var c = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+    }
+
+    internal static void ApplyMask(SceneObject o, Transform t, in Matrix3x2 m, ref UiWalkState s)
+    {
+        if (t is not RectTransform rt || o.GetComponent<RectMask2D>() is not { enabled: true }) return;
+        ScreenBounds(rt.rect, m, out float x0, out float y0, out float x1, out float y1);
         var clip = new ScreenRect(x0, y0, x1 - x0, y1 - y0);
         s.Clip = s.HasClip ? s.Clip.Intersect(clip) : clip;
         s.HasClip = true;

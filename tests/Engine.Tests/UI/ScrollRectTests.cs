@@ -15,7 +15,14 @@ public class ScrollRectTests
         content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
         content.pivot = new Vector2(0.5f, 1f);
         content.anchoredPosition = Vector2.Zero;
-        for (int i = 0; i < 20; i++) UiFixture.Image(content, "item" + i, 280, 90, 0, -50 - i * 100).raycastTarget = false;
+        for (int i = 0; i < 20; i++)
+        {
+            var item = UiFixture.Image(content, "item" + i, 280, 90);
+            item.raycastTarget = false;
+            var rt = item.rectTransform!;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.anchoredPosition = new Vector2(0, -50 - i * 100);
+        }
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = movement;
@@ -87,12 +94,17 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Items_inside_the_view_are_clipped_to_it()
+    public void Items_inside_the_view_are_clipped_to_it_and_those_scrolled_out_are_left_out()
     {
         using var w = new TestWorld();
-        List(w, ScrollRect.MovementType.Elastic);
-        var item = UiFixture.Find(w.World, "item10");
+        var s = List(w, ScrollRect.MovementType.Elastic);
+        var item = UiFixture.Find(w.World, "item3");
         Assert.True(item.HasClip);
         Assert.Equal(new ScreenRect(490, 160, 300, 400), item.Clip);
+        Assert.Equal(0, UiFixture.CountTagged(w.World, "item10"));
+        s.verticalNormalizedPosition = 0.5f;
+        w.Step();
+        Assert.Equal(1, UiFixture.CountTagged(w.World, "item10"));
+        Assert.Equal(0, UiFixture.CountTagged(w.World, "item3"));
     }
 }
