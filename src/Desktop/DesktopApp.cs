@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+
+namespace Desktop;
+
+/// <summary>
+/// The window around one engine world: opens it, runs the loop (input in, frame built and drawn, window
+/// shown), handles the desktop's own keys (F11 full screen, F12 screenshot) and the smoke run.
+/// </summary>
+public sealed class DesktopApp
+{
+    readonly LaunchOptions _options;
+
+    public DesktopApp(LaunchOptions options) => _options = options;
+
+    /// <summary>Why no window can open here, or null when a display looks available.</summary>
+    public static string? MissingDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        // the window library talks X11 (a Wayland desktop offers it through DISPLAY as well)
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "no display (DISPLAY is unset); run it on a desktop, or under xvfb-run";
+        return X11Display.Problem(display);
+    }
+
+    public int Run()
+    {
+        string? missing = MissingDisplay();
+        if (missing != null)
+        {
+            Console.Error.WriteLine($"Verdelune: cannot open a window: {missing}");
+            return 3;
+        }
+
+        using var world = new World(new WorldOptions
+        {
+            DataDir = _options.DataDir,
+            // a seed of its own per run unless one is asked for
+            Seed = _options.Seed ?? Environment.TickCount,
+        });
+        EngineConsole.Echo = true;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Verdelune");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Verdelune: cannot open a window: the display refused it (see the lines above)");
+            return 3;
+        }
+
+        RaylibGraphics? graphics = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+            Raylib.SetWindowMinSize(320, 180);
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            string? fontPath = FontLocator.Find();
+            graphics = new RaylibGraphics(fontPath);
+            EngineConsole.Info(graphics.FontName != null ? $"text font: {fontPath}" : "text font: none installed, using the built-in font");
+            world.Render.Backend = graphics;
+            world.Platform = new DesktopPlatform(world.Store);
+            // audio: the desktop audio device (src/Desktop/Audio) is created here and handed to the world
+
+            Tindle.GameBoot.Start();
+            return Loop(world, graphics);
+        }
+        finally
+        {
+            graphics?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(World world, RaylibGraphics graphics)
+    {
+        var input = new DesktopInput();
+        var clock = Stopwatch.StartNew();
+        double smoke = _options.SmokeSeconds ?? double.PositiveInfinity;
+        int fps = Math.Max(1, world.TargetFrameRate);
+        Raylib.SetTargetFPS(fps);
+        bool focused = true;
+        long frames = 0;
+
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && clock.Elapsed.TotalSeconds < smoke)
+        {
+            bool f = Raylib.IsWindowFocused();
+            // a virtual display has no window manager to give focus: the smoke run keeps the game focused
+            if (f != focused && _options.SmokeSeconds == null)
+            {
+                focused = f;
+                world.SetFocus(f);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
+
+            int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+            world.Render.WindowWidth = ww;
+            world.Render.WindowHeight = wh;
+            var box = new Letterbox(ww, wh);
+            input.Feed(world.Input, in box);
+
+            float dt = frames == 0 ? 1f / fps : Raylib.GetFrameTime();
+            world.Frame(dt);
+            graphics.ShowOnWindow(in box);
+            frames++;
+
+            if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
+            {
+                fps = world.TargetFrameRate;
+                Raylib.SetTargetFPS(fps);
+            }
+        }
+
+        // an orderly quit however the loop ended: quit calls, store flushed
+        world.Quit();
+
+        if (_options.SmokeSeconds != null) return FinishSmoke(world, graphics);
+        if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
+        return 0;
+    }
+
+    int FinishSmoke(World world, RaylibGraphics graphics)
+    {
+        string path = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
+        var (written, flat) = graphics.Presented > 0 ? graphics.SaveScreenshot(path) : (false, true);
+        int errors = Math.Max(Tindle.Debug.ErrorLineCount, EngineConsole.ErrorCount);
+        string scene = SceneManager.GetActiveScene().name;
+        int drawn = graphics.Presented;
+
+        bool ok = true;
+        if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
+        if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
+        if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
+        else if (flat) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} is one flat colour"); ok = false; }
+        if (written) Console.Error.WriteLine($"smoke: screenshot {path}");
+        Console.Error.Flush();
+        Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames");
+        Console.Out.Flush();
+        return ok ? 0 : 1;
+    }
+
+    static string ScreenshotInDataFolder(World world)
+    {
+        string stamp = world.Clock.LocalNow.ToString("yyyyMMdd_HHmmss_fff", CultureInfo.InvariantCulture);
+        return Path.Combine(world.PersistentPath, "Screenshots", $"screenshot_{stamp}.png");
+    }
+
+    static void SaveScreenshot(RaylibGraphics graphics, string path)
+    {
+        var (written, _) = graphics.SaveScreenshot(path);
+        if (written) EngineConsole.Info($"screenshot: {path}");
+        else EngineConsole.Warning($"screenshot not written: {path}");
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The command line: where data lives, the seed, the window, and the smoke run.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS]";
+
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public double? SmokeSeconds { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <exception cref="ArgumentException">an unknown flag or a bad value</exception>
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--seed":
+                    o.Seed = int.TryParse(Value(args, ref i, a), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
+                        ? seed : throw new ArgumentException("--seed takes a whole number");
+                    break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i, a)); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
+                case "--smoke":
+                    o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0
+                        ? s : throw new ArgumentException("--smoke takes a positive number of seconds");
+                    break;
+                case "-h":
+                case "--help": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown argument: {a}");
+            }
+        }
+        return o;
+    }
+
+    static string Value(string[] args, ref int i, string flag)
+    {
+        if (i + 1 >= args.Length || string.IsNullOrEmpty(args[i + 1])) throw new ArgumentException($"{flag} needs a value");
+        return args[++i];
+    }
+
+    static (int, int) ParseSize(string text)
+    {
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 160 && h >= 90 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 1280x720");
+    }
+}

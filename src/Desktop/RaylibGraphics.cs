@@ -1,0 +1,468 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using EColor = Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws the engine's frame into a 1280 x 720 render target: rectangles and sprites as textured quads (each
+/// sprite painted once into a texture), text with one TrueType font, clip rectangles as scissors. The window
+/// then shows the target letter-boxed.
+/// </summary>
+public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
+{
+    const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
+    const int FontBaseSize = 96;
+
+    sealed class SpriteTexture
+    {
+        public Texture2D Texture;
+        public int Revision;
+    }
+
+    readonly RenderTexture2D _target;
+    readonly Font _font;
+    readonly bool _ownsFont;
+    readonly Dictionary<Sprite, SpriteTexture> _textures = new();
+    readonly TextLayout.Cache _layouts;
+    readonly Texture2D _white;
+    readonly Vector4 _whiteUv;
+    readonly Vector2[] _fan = new Vector2[16];
+    readonly float[] _fanAngles = new float[8];
+
+    public RaylibGraphics(string? fontPath)
+    {
+        _target = Raylib.LoadRenderTexture(W, H);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _white = Raylib.GetShapesTexture();
+        var r = Raylib.GetShapesTextureRectangle();
+        _whiteUv = new Vector4(r.X / _white.Width, r.Y / _white.Height, (r.X + r.Width) / _white.Width, (r.Y + r.Height) / _white.Height);
+
+        _font = Raylib.GetFontDefault();
+        if (fontPath != null)
+        {
+            var codepoints = FontCodepoints();
+            var f = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
+            if (f.Texture.Id != 0 && f.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref f.Texture);
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                _font = f;
+                _ownsFont = true;
+                FontName = Path.GetFileName(fontPath);
+            }
+        }
+        _layouts = new TextLayout.Cache((text, size, _) => Raylib.MeasureTextEx(_font, text, size, Spacing(size)).X);
+    }
+
+    /// <summary>The TrueType font in use, or null for the built-in one.</summary>
+    public string? FontName { get; }
+    public int Presented { get; private set; }
+    public int LastItemCount { get; private set; }
+
+    // ---- IGraphicsBackend ----
+
+    public void Present(DrawList frame)
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRaylib(frame.ClearColor));
+        // negative scales mirror quads; nothing here is a back face
+        Rlgl.DisableBackfaceCulling();
+        bool clipping = false;
+        ScreenRect clip = default;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref var item = ref frame[i];
+            if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+            {
+                if (clipping) Raylib.EndScissorMode();
+                clipping = item.HasClip;
+                clip = item.Clip;
+                if (clipping)
+                    Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(H - clip.Y - clip.Height),
+                        (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            }
+            switch (item.Kind)
+            {
+                case DrawKind.Rect: DrawRect(ref item); break;
+                case DrawKind.Sprite: DrawSprite(ref item); break;
+                case DrawKind.Text: DrawText(ref item); break;
+            }
+        }
+        if (clipping) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        Presented++;
+        LastItemCount = frame.Count;
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, int fontId, float maxWidth = 0f)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);
+        var layout = _layouts.Get(text, fontSize, maxWidth, fontId);
+        return new Vector2(layout.Width, layout.Height(fontSize, 1f));
+    }
+
+    // ---- the window ----
+
+    /// <summary>Shows the last frame letter-boxed in the window.</summary>
+    public void ShowOnWindow(in Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, W, -H),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last frame as PNG; tells whether it was written and whether it is one flat colour.</summary>
+    public (bool Written, bool Flat) SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool written = Raylib.ExportImage(image, path) && File.Exists(path);
+            return (written, IsFlat(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool IsFlat(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            int n = image.Width * image.Height;
+            var first = colors[0];
+            for (int i = 1; i < n; i++)
+            {
+                var c = colors[i];
+                if (c.R != first.R || c.G != first.G || c.B != first.B) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
+        _textures.Clear();
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        Raylib.UnloadRenderTexture(_target);
+    }
+
+    // ---- items ----
+
+    void DrawRect(ref DrawItem item)
+    {
+        LocalRect(in item, out var p0, out var p1);
+        Quad(_white.Id, in item.Transform, p0, p1, _whiteUv.X, _whiteUv.Z, _whiteUv.W, _whiteUv.Y, ToRaylib(item.Color));
+    }
+
+    void DrawSprite(ref DrawItem item)
+    {
+        var sprite = item.Sprite;
+        if (sprite == null) { DrawRect(ref item); return; }
+        var tex = TextureOf(sprite).Texture;
+        LocalRect(in item, out var p0, out var p1);
+        var color = ToRaylib(item.Color);
+        // texture rows run top-down: v is 1 at the bottom edge
+        float uL = item.FlipX ? 1 : 0, uR = item.FlipX ? 0 : 1, vB = item.FlipY ? 0 : 1, vT = item.FlipY ? 1 : 0;
+        switch (item.Mode)
+        {
+            case ImageMode.Sliced when sprite.border != Vector4.Zero:
+                DrawSliced(tex.Id, ref item, sprite, p0, p1, color);
+                break;
+            case ImageMode.Filled:
+                DrawFilled(tex.Id, ref item, p0, p1, uL, uR, vB, vT, color);
+                break;
+            default:
+                Quad(tex.Id, in item.Transform, p0, p1, uL, uR, vB, vT, color);
+                break;
+        }
+    }
+
+    void DrawSliced(uint texId, ref DrawItem item, Sprite sprite, Vector2 p0, Vector2 p1, RColor color)
+    {
+        var b = sprite.border; // left, bottom, right, top in pixels
+        float ppu = sprite.pixelsPerUnit <= 0 ? 1 : sprite.pixelsPerUnit;
+        float w = p1.X - p0.X, h = p1.Y - p0.Y;
+        float l = b.X / ppu, r = b.Z / ppu, bo = b.Y / ppu, t = b.W / ppu;
+        // borders wider than the drawn size shrink together
+        if (l + r > MathF.Abs(w) && l + r > 0) { float k = MathF.Abs(w) / (l + r); l *= k; r *= k; }
+        if (bo + t > MathF.Abs(h) && bo + t > 0) { float k = MathF.Abs(h) / (bo + t); bo *= k; t *= k; }
+        Span<float> xs = stackalloc float[] { p0.X, p0.X + l, p1.X - r, p1.X };
+        Span<float> ys = stackalloc float[] { p0.Y, p0.Y + bo, p1.Y - t, p1.Y };
+        Span<float> us = stackalloc float[] { 0, b.X / sprite.Width, 1 - b.Z / sprite.Width, 1 };
+        Span<float> vs = stackalloc float[] { 1, 1 - b.Y / sprite.Height, b.W / sprite.Height, 0 };
+        for (int yi = 0; yi < 3; yi++)
+        for (int xi = 0; xi < 3; xi++)
+        {
+            if (xs[xi + 1] <= xs[xi] || ys[yi + 1] <= ys[yi]) continue;
+            Quad(texId, in item.Transform, new Vector2(xs[xi], ys[yi]), new Vector2(xs[xi + 1], ys[yi + 1]),
+                us[xi], us[xi + 1], vs[yi], vs[yi + 1], color);
+        }
+    }
+
+    void DrawFilled(uint texId, ref DrawItem item, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor color)
+    {
+        float amount = Math.Clamp(item.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        switch (item.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float x = p0.X + (p1.X - p0.X) * amount, u = uL + (uR - uL) * amount;
+                if (item.FillOrigin == 1)
+                    Quad(texId, in item.Transform, new Vector2(p1.X - (p1.X - p0.X) * amount, p0.Y), p1, uR - (uR - uL) * amount, uR, vB, vT, color);
+                else
+                    Quad(texId, in item.Transform, p0, new Vector2(x, p1.Y), uL, u, vB, vT, color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                float y = p0.Y + (p1.Y - p0.Y) * amount, v = vB + (vT - vB) * amount;
+                if (item.FillOrigin == 1)
+                    Quad(texId, in item.Transform, new Vector2(p0.X, p1.Y - (p1.Y - p0.Y) * amount), p1, uL, uR, vT - (vT - vB) * amount, vT, color);
+                else
+                    Quad(texId, in item.Transform, p0, new Vector2(p1.X, y), uL, uR, vB, v, color);
+                break;
+            }
+            default:
+                DrawRadial(texId, ref item, p0, p1, amount, uL, uR, vB, vT, color);
+                break;
+        }
+    }
+
+    /// <summary>A wedge of the rectangle swept from the fill origin, drawn as a fan through the corners it passes.</summary>
+    void DrawRadial(uint texId, ref DrawItem item, Vector2 p0, Vector2 p1, float amount, float uL, float uR, float vB, float vT, RColor color)
+    {
+        int origin = item.FillOrigin & 3;
+        var mid = (p0 + p1) * 0.5f;
+        Vector2 center;
+        float start, full;
+        switch (item.FillMethod)
+        {
+            case FillMethod.Radial90:
+                center = origin switch { 0 => p0, 1 => new Vector2(p0.X, p1.Y), 2 => p1, _ => new Vector2(p1.X, p0.Y) };
+                start = 90 - 90 * origin;
+                full = 90;
+                break;
+            case FillMethod.Radial180:
+                center = origin switch { 0 => new Vector2(mid.X, p0.Y), 1 => new Vector2(p0.X, mid.Y), 2 => new Vector2(mid.X, p1.Y), _ => new Vector2(p1.X, mid.Y) };
+                start = 180 - 90 * origin;
+                full = 180;
+                break;
+            default:
+                center = mid;
+                start = -90 + 90 * origin;
+                full = 360;
+                break;
+        }
+        float sweep;
+        if (item.FillClockwise) sweep = -full * amount;
+        else if (full < 360) { start -= full; sweep = full * amount; }
+        else sweep = full * amount;
+
+        // angles to visit: the start, every corner inside the sweep (in order), the end
+        int n = 0;
+        Span<Vector2> corners = stackalloc Vector2[] { p0, new Vector2(p1.X, p0.Y), p1, new Vector2(p0.X, p1.Y) };
+        for (int i = 0; i < 4; i++)
+        {
+            var d = corners[i] - center;
+            if (d.LengthSquared() < 1e-6f) continue;
+            float a = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+            float delta = sweep > 0 ? Wrap360(a - start) : Wrap360(start - a);
+            if (delta > 1e-3f && delta < MathF.Abs(sweep) - 1e-3f) _fanAngles[n++] = delta;
+        }
+        Array.Sort(_fanAngles, 0, n);
+        int points = 0;
+        _fan[points++] = Edge(center, start, p0, p1);
+        for (int i = 0; i < n; i++) _fan[points++] = Edge(center, start + MathF.CopySign(_fanAngles[i], sweep), p0, p1);
+        _fan[points++] = Edge(center, start + sweep, p0, p1);
+
+        var c = UvAt(center, p0, p1, uL, uR, vB, vT);
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < points; i++)
+        {
+            // a triangle as a quad with its last corner repeated
+            Vertex(in item.Transform, center, c);
+            Vertex(in item.Transform, _fan[i], UvAt(_fan[i], p0, p1, uL, uR, vB, vT));
+            var b = UvAt(_fan[i + 1], p0, p1, uL, uR, vB, vT);
+            Vertex(in item.Transform, _fan[i + 1], b);
+            Vertex(in item.Transform, _fan[i + 1], b);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static float Wrap360(float a)
+    {
+        a %= 360f;
+        return a < 0 ? a + 360f : a;
+    }
+
+    /// <summary>Where a ray from a point inside (or on) the rectangle leaves it.</summary>
+    static Vector2 Edge(Vector2 c, float degrees, Vector2 p0, Vector2 p1)
+    {
+        float rad = degrees * (MathF.PI / 180f);
+        var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        float tx = d.X > 1e-6f ? (p1.X - c.X) / d.X : d.X < -1e-6f ? (p0.X - c.X) / d.X : float.PositiveInfinity;
+        float ty = d.Y > 1e-6f ? (p1.Y - c.Y) / d.Y : d.Y < -1e-6f ? (p0.Y - c.Y) / d.Y : float.PositiveInfinity;
+        float t = MathF.Min(tx, ty);
+        return float.IsInfinity(t) ? c : c + d * t;
+    }
+
+    static Vector2 UvAt(Vector2 p, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT)
+    {
+        float fx = (p.X - p0.X) / (p1.X - p0.X), fy = (p.Y - p0.Y) / (p1.Y - p0.Y);
+        return new Vector2(uL + (uR - uL) * fx, vB + (vT - vB) * fy);
+    }
+
+    void DrawText(ref DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        var m = item.Transform;
+        float scaleY = new Vector2(m.M21, m.M22).Length();
+        float size = item.FontSize;
+        float screenSize = size * scaleY;
+        if (screenSize < 1f) return;
+        float rotation = -MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        var layout = _layouts.Get(item.Text, size, item.Wrap ? item.Size.X : 0, item.FontId);
+        float spacing = item.LineSpacing <= 0 ? 1f : item.LineSpacing;
+        float blockHeight = layout.Height(size, spacing);
+
+        LocalRect(in item, out var b0, out var b1);
+        int row = (int)item.Alignment / 3, column = (int)item.Alignment % 3;
+        float top = row switch { 0 => b1.Y, 1 => (b0.Y + b1.Y) * 0.5f + blockHeight * 0.5f, _ => b0.Y + blockHeight };
+
+        var color = ToRaylib(item.Color);
+        bool outline = item.OutlineWidth > 0 && item.OutlineColor.a > 0;
+        bool shadow = item.ShadowColor.a > 0 && item.ShadowOffset != Vector2.Zero;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            string line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float w = layout.Widths[i];
+            float x = column switch { 0 => b0.X, 1 => (b0.X + b1.X) * 0.5f - w * 0.5f, _ => b1.X - w };
+            var at = ToTarget(in m, new Vector2(x, top - i * size * spacing));
+            if (shadow)
+            {
+                var off = new Vector2(item.ShadowOffset.X, -item.ShadowOffset.Y) * scaleY;
+                Raylib.DrawTextPro(_font, line, at + off, Vector2.Zero, rotation, screenSize, Spacing(screenSize), ToRaylib(item.ShadowColor));
+            }
+            if (outline)
+            {
+                var oc = ToRaylib(item.OutlineColor);
+                float o = item.OutlineWidth * scaleY;
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    Raylib.DrawTextPro(_font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, Vector2.Zero, rotation, screenSize, Spacing(screenSize), oc);
+                }
+            }
+            Raylib.DrawTextPro(_font, line, at, Vector2.Zero, rotation, screenSize, Spacing(screenSize), color);
+        }
+    }
+
+    float Spacing(float size) => _ownsFont ? 0f : size / 10f;
+
+    // ---- helpers ----
+
+    /// <summary>The item's local rectangle: <see cref="DrawItem.Size"/> with its pivot at the origin.</summary>
+    static void LocalRect(in DrawItem item, out Vector2 p0, out Vector2 p1)
+    {
+        p0 = new Vector2(-item.Pivot.X * item.Size.X, -item.Pivot.Y * item.Size.Y);
+        p1 = p0 + item.Size;
+    }
+
+    SpriteTexture TextureOf(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision) return t;
+        var canvas = sprite.Pixels ?? new PixelCanvas(sprite.Width, sprite.Height);
+        if (sprite.Pixels == null)
+        {
+            try
+            {
+                sprite.Painter?.Invoke(canvas);
+            }
+            catch (Exception ex)
+            {
+                EngineConsole.Exception(ex);
+            }
+        }
+        var bytes = canvas.ToRgbaBytes();
+        if (t == null)
+        {
+            var image = Raylib.GenImageColor(canvas.Width, canvas.Height, RColor.Blank);
+            t = new SpriteTexture { Texture = Raylib.LoadTextureFromImage(image) };
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
+            _textures[sprite] = t;
+        }
+        if (t.Texture.Width == canvas.Width && t.Texture.Height == canvas.Height)
+            Raylib.UpdateTexture(t.Texture, bytes);
+        t.Revision = sprite.Revision;
+        return t;
+    }
+
+    /// <summary>A textured quad over a local rectangle, u/v given at its left, right, bottom and top edges.</summary>
+    static void Quad(uint texId, in Matrix3x2 m, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor c)
+    {
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(in m, new Vector2(p0.X, p1.Y), new Vector2(uL, vT));
+        Vertex(in m, p0, new Vector2(uL, vB));
+        Vertex(in m, new Vector2(p1.X, p0.Y), new Vector2(uR, vB));
+        Vertex(in m, p1, new Vector2(uR, vT));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(in Matrix3x2 m, Vector2 local, Vector2 uv)
+    {
+        var p = ToTarget(in m, local);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Local space → render-target pixels (origin top-left).</summary>
+    static Vector2 ToTarget(in Matrix3x2 m, Vector2 local)
+    {
+        var d = Vector2.Transform(local, m);
+        return new Vector2(d.X, H - d.Y);
+    }
+
+    static RColor ToRaylib(EColor c)
+    {
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new RColor(B(c.r), B(c.g), B(c.b), B(c.a));
+    }
+
+    static int[] FontCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);   // Latin-1 and Latin Extended-A
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2605, 0x2665 });
+        return list.ToArray();
+    }
+}

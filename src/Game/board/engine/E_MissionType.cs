@@ -1,0 +1,5 @@
+public enum E_MissionType
+{
+    NONE = 0,
+    GOLDBAR = 1,
+}

@@ -1,0 +1,153 @@
+namespace Tindle;
+
+/// <summary>One content bundle: its load state, its dependencies and who holds it loaded.</summary>
+public sealed class BundleData
+{
+    public string bundleName = "";
+    public BundleArchive? bundle;
+    public string[]? dependencyNames;
+    public bool isLoadedByDependencies;
+    public bool isDownloaded;
+    E_BundleType _eBundleType;
+    public E_LoadState eLoadState = E_LoadState.UNLOAD;
+    BundleLoaderBase _bundleLoaderBase = null!;
+    List<string>? _listLoadedReference;
+    List<string> _listUsingAsset = new();
+
+    public BundleData(E_BundleType type, string name, BundleLoaderBase loader) => SetData(type, name, loader);
+
+    public BundleData(E_BundleType type, string name, BundleLoaderBase loader, bool downloaded) : this(type, name, loader) =>
+        isDownloaded = downloaded;
+
+    public bool isLoaded => bundle != null;
+    public E_BundleType bundleType => _eBundleType;
+    public IReadOnlyList<string> loadedReferences => (IReadOnlyList<string>?)_listLoadedReference ?? Array.Empty<string>();
+    public IReadOnlyList<string> usingAssets => _listUsingAsset;
+
+    public void SetData(E_BundleType type, string name, BundleLoaderBase loader)
+    {
+        _bundleLoaderBase = loader;
+        bundleName = name;
+        _eBundleType = type;
+        _listUsingAsset = new List<string>();
+    }
+
+    public void LoadBundle(bool bLoadWithDependencies, string strDependenciesBundleName)
+    {
+        if (eLoadState == E_LoadState.LOADED)
+        {
+            IncreaseReference(strDependenciesBundleName);
+            return;
+        }
+        ReadyReferenceList();
+        IncreaseReference(strDependenciesBundleName);
+        if (bundle == null)
+        {
+            string path = string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName);
+            if (_eBundleType == E_BundleType.RESOURCE)
+                bundle = File.Exists(path) ? BundleArchive.TryRead(ReadAll(path)) : null;
+            else
+                bundle = BundleArchive.TryRead(GetBundleByte());
+        }
+        eLoadState = E_LoadState.LOADED;
+        _listUsingAsset.Clear();
+        if (bLoadWithDependencies && dependencyNames != null)
+        {
+            foreach (var name in dependencyNames)
+                _bundleLoaderBase.GetBundleData(name)?.LoadBundle(true, bundleName);
+        }
+    }
+
+    public T? GetAsset<T>(string strAssetName, bool bAutoLoad, bool bLoadWithDependencies) where T : class
+    {
+        if (bAutoLoad) LoadBundle(bLoadWithDependencies, "");
+        if (!isLoaded)
+        {
+            Debug.LogError($"bundle is not loaded: {bundleName}");
+            return null;
+        }
+        if (!_listUsingAsset.Contains(strAssetName)) _listUsingAsset.Add(strAssetName);
+        return LoadAssetFrom<T>(bundle!, strAssetName);
+    }
+
+    public byte[]? GetBundleByte() => BundleLoaderBase.DecryptFile(string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName));
+
+    public void CreateReferenceList() => _listLoadedReference ??= new List<string>();
+
+    public void ReadyReferenceList()
+    {
+        isLoadedByDependencies = true;
+        CreateReferenceList();
+        _listLoadedReference!.Clear();
+    }
+
+    public void IncreaseReference(string strDependenciesBundleName)
+    {
+        CreateReferenceList();
+        if (string.IsNullOrEmpty(strDependenciesBundleName)) isLoadedByDependencies = false;
+        else if (!_listLoadedReference!.Contains(strDependenciesBundleName)) _listLoadedReference.Add(strDependenciesBundleName);
+    }
+
+    public bool IsValidUnload() =>
+        isLoadedByDependencies && (_listLoadedReference == null || _listLoadedReference.Count == 0) && _listUsingAsset.Count == 0;
+
+    public bool DecreaseReference(string strBundleName)
+    {
+        _listLoadedReference?.Remove(strBundleName);
+        return IsValidUnload();
+    }
+
+    public bool DecreaseReferenceSelf()
+    {
+        isLoadedByDependencies = true;
+        return IsValidUnload();
+    }
+
+    public bool UnloadAsset(string strAssetName)
+    {
+        if (!isLoaded) return false;
+        if (!string.IsNullOrEmpty(strAssetName)) _listUsingAsset.Remove(strAssetName);
+        isLoadedByDependencies = true;
+        if (IsValidUnload()) UnloadBundle();
+        return true;
+    }
+
+    public void UnloadBundle()
+    {
+        Unload();
+        if (dependencyNames == null) return;
+        foreach (var name in dependencyNames) _bundleLoaderBase.GetBundleData(name)?.UnloadDependencyBundle(bundleName);
+    }
+
+    public bool UnloadDependencyBundle(string strDependenciesBundleName)
+    {
+        if (!isLoaded) return false;
+        if (DecreaseReference(strDependenciesBundleName)) UnloadBundle();
+        return true;
+    }
+
+    public bool FailUnloadBundle() => false;
+
+    public void Unload()
+    {
+        if (bundle == null) return;
+        bundle = null;
+        eLoadState = E_LoadState.UNLOAD;
+    }
+
+    internal static T? LoadAssetFrom<T>(BundleArchive archive, string assetName) where T : class
+    {
+        var bytes = archive.GetBytes(assetName);
+        if (bytes == null) return null;
+        if (typeof(T) == typeof(BundleTextAsset)) return new BundleTextAsset(assetName, bytes) as T;
+        if (typeof(T) == typeof(string)) return archive.GetText(assetName) as T;
+        if (typeof(T) == typeof(byte[])) return bytes as T;
+        return null;
+    }
+
+    static byte[]? ReadAll(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tindle;
+
+public enum E_AssetState
+{
+    YET = 0,
+    PATCH = 1,
+}

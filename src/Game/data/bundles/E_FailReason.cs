@@ -1,0 +1,17 @@
+namespace Tindle;
+
+public enum E_FailReason
+{
+    NONE = 0,
+    MANAGE_NETWORK = 1,
+    MANAGE_INVALID = 2,
+    MANAGE_NOT_EXIST = 3,
+    MANIFEST_NETWORK = 4,
+    MANIFEST_INVALID = 5,
+    RESOURCE_NETWORK = 6,
+    RESOURCE_FILE_NULL = 7,
+    RESOURCE_INVALID = 8,
+    RESOURCE_MANIFEST_DECRYPT = 9,
+    RESOURCE_NOT_IN_LIST = 10,
+    DISK_FULL = 11,
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// Countdown timers by id that keep counting while the app is away: a one-second tick while it has focus, and a
+/// snapshot (timers and the UTC time) written at focus loss and after changes, read back at focus gain and start.
+/// </summary>
+public sealed class TimerManager : ComponentSingleton<TimerManager>
+{
+    List<TimerItem> _listTimerItemPool = null!;
+    Dictionary<int, TimerItem> _dicTimerItemUse = null!;
+    SerializableList<TimerItem> _listTimerItemSaved = null!;
+    float _nInterval = 1;
+    Routine? _timerRoutine;
+    bool _bFocus;
+    bool _bReady;
+    bool _bSaving;
+
+    public bool isReady => _bReady;
+
+    public override void TindleAwake()
+    {
+        _dicTimerItemUse = new Dictionary<int, TimerItem>();
+        _listTimerItemPool = new List<TimerItem>();
+        _listTimerItemSaved = new SerializableList<TimerItem>();
+        DontDestroyOnLoad(sceneObject);
+        // with the local store ready this restores at once, before focus is set, so nothing is ticked off at wake
+        StartCoroutine(FocusInRoutine());
+        _bFocus = true;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus) => OnApplicationExecute(hasFocus);
+
+    protected override void OnApplicationPause(bool paused) => OnApplicationExecute(!paused);
+
+    protected override void OnApplicationQuit() => FocusOut();
+
+    public void Regist(int nID_, float nRemainSeconds_)
+    {
+        if (nID_ < 0)
+        {
+            Debug.LogError("nID_ 파라미터를 음수로 세팅할 수 없습니다.");
+            return;
+        }
+        if (_dicTimerItemUse.ContainsKey(nID_))
+        {
+            Debug.LogError(nID_ + "는 이미 사용하고 있는 id입니다. 다른 id를 설정해주세요.");
+            return;
+        }
+        if (_dicTimerItemUse.Count == 0) RestartTick();
+        TimerItem item;
+        if (_listTimerItemPool.Count > 0)
+        {
+            item = _listTimerItemPool[0];
+            _listTimerItemPool.RemoveAt(0);
+        }
+        else
+        {
+            item = new TimerItem();
+        }
+        item.id = nID_;
+        item.remainSeconds = nRemainSeconds_;
+        _dicTimerItemUse.Add(nID_, item);
+        SaveToLocalPreventDuplicate();
+    }
+
+    public bool IsUse(int id) => _dicTimerItemUse.ContainsKey(id);
+
+    public void Modify(int nID_, float nRemainSeconds_)
+    {
+        if (!_dicTimerItemUse.TryGetValue(nID_, out var item)) return;
+        float before = item.remainSeconds;
+        item.remainSeconds = nRemainSeconds_;
+        // a resync within one tick of the running count is what the snapshot and the wall clock restore anyway;
+        // writing it would rewrite the snapshot every frame for owners that resync every frame
+        if (Math.Abs(nRemainSeconds_ - before) > _nInterval) SaveToLocalPreventDuplicate();
+    }
+
+    public void Unregist(int nID_)
+    {
+        if (!_dicTimerItemUse.TryGetValue(nID_, out var item)) return;
+        item.id = -1;
+        _listTimerItemPool.Add(item);
+        _dicTimerItemUse.Remove(nID_);
+        if (_dicTimerItemUse.Count == 0) StopTick();
+        SaveToLocalPreventDuplicate();
+    }
+
+    public float GetRemainSeconds(int id) => _dicTimerItemUse.TryGetValue(id, out var item) ? item.remainSeconds : 0;
+
+    public void SetInterval(float seconds) => _nInterval = seconds;
+
+    /// <summary>Restarts the tick when a timer runs; whether one runs.</summary>
+    public bool StartTimer()
+    {
+        if (_dicTimerItemUse.Count == 0) return false;
+        RestartTick();
+        return true;
+    }
+
+    public void StopTimer() => StopTick();
+
+    /// <summary>Writes the snapshot now: the UTC time, then every running timer.</summary>
+    public void SaveToLocal()
+    {
+        var store = LocalDataManager.Instance;
+        store.Write(World.Current.Clock.UtcNow.UtcDateTime);
+        _listTimerItemSaved.Clear();
+        foreach (var item in _dicTimerItemUse.Values) _listTimerItemSaved.Add(item);
+        store.Write(_listTimerItemSaved);
+    }
+
+    void OnApplicationExecute(bool focus)
+    {
+        if (focus == _bFocus) return;
+        _bFocus = focus;
+        if (focus) StartCoroutine(FocusInRoutine());
+        else FocusOut();
+    }
+
+    void FocusOut()
+    {
+        if (!LocalDataManager.Instance.isReady) return;
+        SaveToLocal();
+        StopTick();
+    }
+
+    IEnumerator FocusInRoutine()
+    {
+        var store = LocalDataManager.Instance;
+        while (!store.isReady) yield return null;
+        if (store.Open(out DateTime savedAt))
+        {
+            float elapsed = (float)(World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds;
+            if (store.Open(out SerializableList<TimerItem>? saved) && saved != null)
+            {
+                store.Delete<SerializableList<TimerItem>>();
+                _dicTimerItemUse.Clear();
+                for (int i = 0; i < saved.Count; i++)
+                {
+                    if (_dicTimerItemUse.ContainsKey(saved[i].id)) continue;
+                    _dicTimerItemUse.Add(saved[i].id, saved[i]);
+                }
+                if (StartTimer())
+                {
+                    foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= elapsed;
+                }
+            }
+        }
+        _bReady = true;
+    }
+
+    void SaveToLocalPreventDuplicate()
+    {
+        if (!LocalDataManager.Instance.isReady || _bSaving) return;
+        _bSaving = true;
+        StartCoroutine(SaveNextFrame());
+    }
+
+    IEnumerator SaveNextFrame()
+    {
+        yield return null;
+        SaveToLocal();
+        _bSaving = false;
+    }
+
+    void RestartTick()
+    {
+        StopTick();
+        _timerRoutine = StartCoroutine(TickRoutine());
+    }
+
+    void StopTick()
+    {
+        _timerRoutine?.Stop();
+        _timerRoutine = null;
+    }
+
+    IEnumerator TickRoutine()
+    {
+        while (true)
+        {
+            if (_bFocus)
+            {
+                foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= _nInterval;
+            }
+            yield return WaitCache.WaitSeconds(_nInterval);
+        }
+    }
+}

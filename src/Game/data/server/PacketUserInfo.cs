@@ -1,0 +1,6 @@
+namespace Tindle;
+
+public class PacketUserInfo
+{
+    public string? name;
+}

@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+
+namespace Tindle;
+
+/// <summary>
+/// The byte layout of the local record files: a format version byte, a record-kind byte, then the record's fields,
+/// little-endian. Only the kinds listed here can be stored; nothing in a file names a type to create.
+/// </summary>
+static class LocalRecordFormat
+{
+    const byte VERSION = 1;
+    const byte KIND_DATE_TIME = 1;
+    const byte KIND_TIMER_LIST = 2;
+    const int HEADER = 2;
+    const int TIMER_ITEM_SIZE = 8;
+
+    public static byte[] Encode<R>(R record)
+    {
+        switch (record)
+        {
+            case DateTime time:
+            {
+                var bytes = Header(KIND_DATE_TIME, 8);
+                // kept in UTC ticks so a time-zone change between runs changes nothing
+                BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(HEADER), time.ToUniversalTime().Ticks);
+                return bytes;
+            }
+            case SerializableList<TimerItem> timers:
+            {
+                var bytes = Header(KIND_TIMER_LIST, 4 + timers.Count * TIMER_ITEM_SIZE);
+                var span = bytes.AsSpan(HEADER);
+                BinaryPrimitives.WriteInt32LittleEndian(span, timers.Count);
+                for (int i = 0; i < timers.Count; i++)
+                {
+                    var item = span.Slice(4 + i * TIMER_ITEM_SIZE);
+                    BinaryPrimitives.WriteInt32LittleEndian(item, timers[i].id);
+                    BinaryPrimitives.WriteSingleLittleEndian(item.Slice(4), timers[i].remainSeconds);
+                }
+                return bytes;
+            }
+            default:
+                throw new NotSupportedException($"no local record format for {typeof(R).Name}");
+        }
+    }
+
+    /// <summary>False for bytes that are not a whole record of the asked kind.</summary>
+    public static bool TryDecode<R>(ReadOnlySpan<byte> bytes, out R? record)
+    {
+        record = default;
+        if (bytes.Length < HEADER || bytes[0] != VERSION) return false;
+        var body = bytes.Slice(HEADER);
+        if (typeof(R) == typeof(DateTime))
+        {
+            if (bytes[1] != KIND_DATE_TIME || body.Length != 8) return false;
+            long ticks = BinaryPrimitives.ReadInt64LittleEndian(body);
+            if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return false;
+            record = (R)(object)new DateTime(ticks, DateTimeKind.Utc);
+            return true;
+        }
+        if (typeof(R) == typeof(SerializableList<TimerItem>))
+        {
+            if (bytes[1] != KIND_TIMER_LIST || body.Length < 4) return false;
+            int count = BinaryPrimitives.ReadInt32LittleEndian(body);
+            if (count < 0 || (long)count * TIMER_ITEM_SIZE != body.Length - 4) return false;
+            var list = new SerializableList<TimerItem>();
+            for (int i = 0; i < count; i++)
+            {
+                var item = body.Slice(4 + i * TIMER_ITEM_SIZE);
+                list.Add(new TimerItem
+                {
+                    id = BinaryPrimitives.ReadInt32LittleEndian(item),
+                    remainSeconds = BinaryPrimitives.ReadSingleLittleEndian(item.Slice(4)),
+                });
+            }
+            record = (R)(object)list;
+            return true;
+        }
+        return false;
+    }
+
+    static byte[] Header(byte kind, int bodyLength)
+    {
+        var bytes = new byte[HEADER + bodyLength];
+        bytes[0] = VERSION;
+        bytes[1] = kind;
+        return bytes;
+    }
+}

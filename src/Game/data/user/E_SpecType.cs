@@ -1,0 +1,7 @@
+namespace Tindle;
+
+public enum E_SpecType
+{
+    NONE = 0,
+    JEWEL_SHOP = 1,
+}

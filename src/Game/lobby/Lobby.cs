@@ -1,0 +1,43 @@
+namespace Tindle;
+
+/// <summary>
+/// The lobby scene's root component: answers the switcher's messages and reports the scene ready. What the lobby
+/// shows comes with the lobby's own work.
+/// </summary>
+public sealed class Lobby : ComponentSingleton<Lobby>
+{
+    public LobbySceneParam? sceneParam;
+    /// <summary>The cover has gone and the lobby is the screen the player sees.</summary>
+    public bool isReady;
+
+    public void StartScene(BaseSceneParam? param)
+    {
+        sceneParam = param as LobbySceneParam;
+        isReady = false;
+        ShowCamera(true);
+        SceneTransitionManager.Instance.isSceneReady = true;
+    }
+
+    public void StartNewEpisode(BaseSceneParam? param)
+    {
+        sceneParam = param as LobbySceneParam;
+        isReady = false;
+        SceneTransitionManager.Instance.isSceneReady = true;
+    }
+
+    public void OnSceneReady(BaseSceneParam? param)
+    {
+        isReady = true;
+        Debug.Log($"lobby ready ({sceneParam?.state ?? LobbyState.NONE})");
+    }
+
+    public void EndScene()
+    {
+        isReady = false;
+        ShowCamera(false);
+    }
+
+    public void OnChangeLanguages(BaseSceneParam? param) { }
+
+    void ShowCamera(bool show) => Container.InstanceOrNull?.lobbyCamera?.sceneObject.SetActive(show);
+}

@@ -1,0 +1,15 @@
+namespace Tindle;
+
+/// <summary>The social-network SDK: start-up, app activation, login, the current user and the app-event log.</summary>
+public interface ISocialNetworkSdk
+{
+    bool IsInitialized { get; }
+    bool IsLoggedIn { get; }
+    /// <summary>The current access token's user id, or empty.</summary>
+    string CurrentUserId { get; }
+    void Init(Action onInitComplete, Action<bool>? onHideUnity);
+    void ActivateApp();
+    void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult);
+    void LogOut();
+    void LogAppEvent(string name, IReadOnlyDictionary<string, object>? parameters);
+}

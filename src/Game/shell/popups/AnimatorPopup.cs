@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Tindle;
+
+/// <summary>A popup whose opening and closing are animator states, played behind the cover.</summary>
+public abstract class AnimatorPopup : AbstractPopup
+{
+    public const string POPUP_SHOW_ANIMATION_NAME = "popup_animator_show";
+    public const string POPUP_HIDE_ANIMATION_NAME = "popup_animator_hide";
+    const int POPUP_ANIMATION = 0;
+
+    static AnimatorPopup() => Engine.World.Resetting += () => PlayState = null;
+
+    /// <summary>Plays an animator state with a completion; the animation layer plugs in here.</summary>
+    public static Action<AnimatorPopup, string, Action>? PlayState { get; set; }
+
+    public Engine.Component? animatorRoot;
+
+    public override void Show()
+    {
+        ShowState();
+        PopupServices.CoverShowDelay(POPUP_ANIMATION, false, 0.5f);
+        Play(POPUP_SHOW_ANIMATION_NAME, OnShow);
+    }
+
+    public override void OnShow()
+    {
+        PopupServices.CoverHide(POPUP_ANIMATION);
+        base.OnShow();
+    }
+
+    public override void Hide()
+    {
+        if (IsHide()) return;
+        bNowShow = false;
+        PopupServices.CoverShowImmediately(POPUP_ANIMATION, false);
+        Play(POPUP_HIDE_ANIMATION_NAME, OnHide);
+    }
+
+    public override void OnHide()
+    {
+        PopupServices.CoverHide(POPUP_ANIMATION);
+        base.OnHide();
+    }
+
+    void Play(string state, Action done)
+    {
+        if (animatorRoot == null || PlayState == null)
+        {
+            Run(NextFrame(done));
+            return;
+        }
+        PlayState(this, state, done);
+    }
+
+    static IEnumerator NextFrame(Action done)
+    {
+        yield return null;
+        done();
+    }
+}

@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The one place the back key (Escape or the up arrow) is routed: to the top popup when one shows and accepts
+/// it, otherwise to the current scene. Ignored while the cover shows and before the lobby exists.
+/// </summary>
+public static class BackKeyRouter
+{
+    public const int E_LOBBY = 3;
+    public const int E_INGAME = 4;
+    public const int E_ROADMAP = 5;
+
+    /// <summary>Called once a frame by the application container; acts only in a frame the key went down.</summary>
+    public static void HandleBackKey()
+    {
+        if (!World.HasCurrent || !World.Current.Input.BackPressed) return;
+        Route();
+    }
+
+    /// <summary>Routes one press of the back key.</summary>
+    public static void Route()
+    {
+        if (!PopupServices.IsLobbyRegistered() || PopupServices.IsCoverShowing()) return;
+        var popup = PopupManager.Instance.currentPopup;
+        if (popup == null || !popup.sceneObject.activeInHierarchy)
+        {
+            switch (PopupServices.CurrentSceneType())
+            {
+                case E_LOBBY: PopupManager.Instance.Show<PopupApplicationQuit>(); break;
+                case E_INGAME: PopupServices.ForceToQuitGame(); break;
+                case E_ROADMAP: PopupServices.RoadmapBack(); break;
+                default: break;
+            }
+            return;
+        }
+        // a popup that refuses the key keeps it from the scene too
+        if (popup.isApplyAndroidBackButton) popup.AndroidBackButton();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+
+namespace Tindle;
+
+/// <summary>The daily gift: a box that opens into twenty minutes of unlimited lives.</summary>
+public sealed class PopupDailyReward : AbstractPopup
+{
+    public SceneObject? slidePanel;
+    public Button? btnClose;
+    public Button? btnClaim;
+    public PopupText? tfName;
+    public PopupText? tfDescription;
+    public PopupText? tfButton;
+    public PopupText? tfRewardCount;
+    public SceneObject? goCheck;
+    public SceneObject? goEffect_1;
+    public SceneObject? goBacklight;
+    public SceneObject? skAniReward;
+    public Transform? rewardTrans;
+    public CanvasGroup? rewardGroup;
+    public SceneObject? goCharContainer;
+    Action? _onClose;
+    bool _hasRewarded;
+    SceneObject? _charAni;
+    Vector3 _actorHomePos;
+    readonly int REWARD_UNLIMITED_MINUTE = 20;
+    readonly int MIN_TO_SECOND_FACTOR = 60;
+
+    public bool hasRewarded => _hasRewarded;
+
+    public void Set(Action onClose) => _onClose = onClose;
+
+    protected override void Start()
+    {
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnClaim?.onClick.AddListener(OnBtnClaim);
+        if (slidePanel != null)
+        {
+            slidePanel.SetActive(false);
+            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+            var g = slidePanel.GetComponent<CanvasGroup>();
+            if (g != null) g.alpha = 0f;
+        }
+        if (goCharContainer != null) _actorHomePos = goCharContainer.transform.localPosition;
+        Initialize();
+        Run(Open());
+        destroyAfterUse = true;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        PlaySfx("qn_sfx_common_pop_in");
+        SetInteractable(true, btnClose, btnClaim);
+    }
+
+    public void OnBtnClaim()
+    {
+        if (_hasRewarded)
+        {
+            OnBtnClose();
+            return;
+        }
+        if (PopupServices.NetStatus() != 4)
+        {
+            PopupManager.Instance.Show<PopupNetworkDisconnected>();
+            OnBtnClose();
+            return;
+        }
+        _hasRewarded = true;
+        if (skAniReward != null) PopupServices.PlaySkeleton(skAniReward, "dailybox_open", false, OnOpenComplete);
+        if (rewardGroup != null) PopupTweens.Alpha(rewardGroup, 1f, 0.5f, 0.4f);
+        goBacklight?.SetActive(false);
+        goCheck?.SetActive(true);
+        tfButton?.sceneObject.SetActive(false);
+        tfDescription?.SetTextId(150002);
+        tfName?.SetTextId(160001);
+        PopupServices.Player.AddUnlimitedLifeSeconds(REWARD_UNLIMITED_MINUTE * MIN_TO_SECOND_FACTOR);
+    }
+
+    public void OnBtnClose()
+    {
+        if (!TryBeginClose()) return;
+        goEffect_1?.SetActive(false);
+        if (btnClose != null) btnClose.interactable = false;
+        PlaySfx("qn_sfx_common_button_tap");
+        Run(Close());
+    }
+
+    public void OnOpenComplete() => goEffect_1?.SetActive(true);
+
+    public override void AndroidBackButton() => OnBtnClose();
+
+    public override void OnChangeLanguages()
+    {
+        tfDescription?.UpdateLanguage();
+        tfName?.UpdateLanguage();
+        SetRewardCount();
+    }
+
+    public override void TindleOnDestroy()
+    {
+        if (_charAni != null && _charAni.IsAlive) PopupServices.ReleaseCharacter(_charAni);
+        _charAni = null;
+        base.TindleOnDestroy();
+    }
+
+    void Initialize()
+    {
+        if (rewardTrans != null) rewardTrans.localPosition = Vector3.Zero;
+        if (rewardGroup != null) rewardGroup.alpha = 0f;
+        if (tfName != null) tfName.text = PopupServices.Player.name + "!";
+        tfDescription?.SetTextId(150001);
+        if (skAniReward != null)
+        {
+            skAniReward.SetActive(true);
+            PopupServices.PlaySkeleton(skAniReward, "dailybox_idle", true, null);
+        }
+        goEffect_1?.SetActive(false);
+        goCheck?.SetActive(false);
+        if (goCharContainer != null)
+        {
+            _charAni = PopupServices.GetCharacter("Client_001", "POSITIVE");
+            if (_charAni != null)
+            {
+                _charAni.transform.SetParent(goCharContainer.transform, false);
+                _charAni.transform.localPosition = Vector3.Zero;
+                _charAni.transform.localScale = Vector3.One;
+            }
+            goCharContainer.transform.localPosition = _actorHomePos + new Vector3(600f, 0f, 0f);
+        }
+        SetRewardCount();
+    }
+
+    void SetRewardCount()
+    {
+        if (tfRewardCount != null) tfRewardCount.text = REWARD_UNLIMITED_MINUTE + PopupServices.GetString(1000);
+    }
+
+    IEnumerator Open()
+    {
+        if (slidePanel == null) yield break;
+        slidePanel.SetActive(true);
+        slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+        var g = slidePanel.GetComponent<CanvasGroup>();
+        if (g != null)
+        {
+            g.alpha = 0f;
+            PopupTweens.Alpha(g, 1f, 0.4f);
+        }
+        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, Ease.OutSine);
+        yield return WaitCache.WaitSeconds(0.3f);
+    }
+
+    IEnumerator Close()
+    {
+        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.3f, Ease.InBack);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, 1000f, 0.4f, Ease.InBack);
+        if (skAniReward != null) PopupTweens.Scale(skAniReward.transform, 0f, 0.3f, Ease.Linear, 0.1f);
+        yield return WaitCache.WaitSeconds(0.1f);
+        PlaySfx("qn_sfx_common_pop_out");
+        var g = slidePanel?.GetComponent<CanvasGroup>();
+        if (g != null) PopupTweens.Alpha(g, 0f, 0.25f);
+        if (_blockerImg != null) PopupTweens.Alpha(_blockerImg, 0f, 0.25f);
+        yield return WaitCache.WaitSeconds(0.3f);
+        var done = _onClose;
+        _onClose = null;
+        done?.Invoke();
+        Hide();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The scenes of the game by name, built in code: "Container" (first scene, lives for the run), "Loader", and the
+/// content scenes "Lobby", "IngameScene", "Roadmap" and "Prologue", each with its root component first.
+/// </summary>
+public static class StartupScenes
+{
+    public const int LAYER_LOBBY = 8;
+    public const int LAYER_GAME = 9;
+
+    static readonly string[] ContentScenes = { "Lobby", "IngameScene", "Roadmap", "Prologue" };
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register("Container", BuildContainer);
+        SceneManager.Register("Loader", BuildLoader);
+        SceneManager.Register("Lobby", s => BuildContent<Lobby>("Lobby", LAYER_LOBBY, new Color(0.55f, 0.78f, 0.45f, 1f), withGame: false));
+        SceneManager.Register("IngameScene", s => BuildContent<IngameScene>("IngameScene", LAYER_GAME, new Color(0.30f, 0.42f, 0.62f, 1f), withGame: true));
+        SceneManager.Register("Roadmap", s => BuildContent<Roadmap>("Roadmap", LAYER_LOBBY, new Color(0.85f, 0.75f, 0.52f, 1f), withGame: false));
+        SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
+    }
+
+    public static IReadOnlyList<string> ContentSceneNames => ContentScenes;
+
+    static void BuildContainer(Scene scene)
+    {
+        var root = new SceneObject("Container");
+        root.SetActive(false);
+
+        var ui = Child(root, "uiCamera").AddComponent<Camera>();
+        ui.depth = 10;
+        ui.cullingMask = ~((1 << LAYER_LOBBY) | (1 << LAYER_GAME));
+        ui.clearColor = true;
+        ui.backgroundColor = new Color(0.09f, 0.13f, 0.10f, 1f);
+        var lobbyCam = Child(root, "lobbyCamera").AddComponent<Camera>();
+        lobbyCam.cullingMask = 1 << LAYER_LOBBY;
+        var gameCam = Child(root, "gameCamera").AddComponent<Camera>();
+        gameCam.cullingMask = 1 << LAYER_GAME;
+
+        var letterBox = Child(root, "LetterBox");
+        var loading = Child(root, "loadingUI");
+        var blackBg = Rect(loading, "goBlackBg", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0f, 0f, 0f, 0.55f), 950);
+        var icon = Rect(loading, "goIcon", 120f, 120f, new Color(0.95f, 0.9f, 0.6f, 1f), 960);
+        var blocker = Rect(loading, "blockerImg", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0f, 0f, 0f, 1f), 940);
+        blocker.SetActive(false);
+        var title = Child(loading, "chapterTitle");
+        title.SetActive(false);
+        var cover = loading.AddComponent<CoverManager>();
+        cover.goBlackBg = blackBg;
+        cover.goIcon = icon;
+        cover.blockerImg = blocker;
+        cover.chapterTitle = title;
+
+        var c = root.AddComponent<Container>();
+        c.uiCamera = ui;
+        c.lobbyCamera = lobbyCam;
+        c.gameCamera = gameCam;
+        c.goLetterBox = letterBox;
+        c.loadingUI = loading;
+        c.lobbyUI = Child(root, "lobbyUI");
+        c.gameUI = Child(root, "gameUI");
+        c.ingameBGImg = Child(root, "ingameBGImg");
+        c.PartnerCallBG = Child(root, "PartnerCallBG");
+        c.goContainerBindingList = Child(root, "ContainerBindingList");
+        // wakes the cover (it registers and turns itself off) and then the container
+        root.SetActive(true);
+    }
+
+    static void BuildLoader(Scene scene)
+    {
+        var root = new SceneObject("Loader");
+        root.SetActive(false);
+        var main = Child(root, "mainCanvasGroup");
+        Rect(main, "background", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0.16f, 0.32f, 0.20f, 1f), 0);
+        Label(main, "title", "Verdelune", 64f, new Vector3(0, 120, 0));
+
+        var progress = Child(main, "progressGroup");
+        progress.transform.localPosition = new Vector3(0, -150, 0);
+        Rect(progress, "barBg", Loader.BAR_WIDTH + 8, Loader.BAR_HEIGHT + 8, new Color(0.05f, 0.1f, 0.06f, 1f), 10);
+        var bar = Rect(progress, "bar", 0f, Loader.BAR_HEIGHT, new Color(0.95f, 0.78f, 0.25f, 1f), 11);
+        var percent = Label(progress, "tfProgress", "", 24f, new Vector3(0, -45, 0));
+
+        var play = Rect(root, "goPlay", 240f, 90f, new Color(0.96f, 0.62f, 0.22f, 1f), 20);
+        play.transform.localPosition = new Vector3(0, -150, 0);
+        Label(play, "label", "Play", 40f, Vector3.Zero).sortingOrder = 21;
+        var button = play.AddComponent<StartupButton>();
+        button.size = new Vector2(240f, 90f);
+
+        var l = root.AddComponent<Loader>();
+        l.mainCanvasGroup = main;
+        l.progressGroup = progress;
+        l.bar = bar;
+        l.tfProgress = percent;
+        l.goPlay = play;
+        l.goFacebook = Child(root, "goFacebook");
+        l.goSetting = Child(root, "goSetting");
+        l.goApple = Child(root, "goApple");
+        root.SetActive(true);
+    }
+
+    static void BuildContent<T>(string name, int layer, Color backdrop, bool withGame) where T : Component, new()
+    {
+        var root = new SceneObject(name);
+        root.layer = layer;
+        var back = Rect(root, "backdrop", RenderSystem.DesignWidth, RenderSystem.DesignHeight, backdrop, -10);
+        back.layer = layer;
+        var label = Label(root, "sceneName", name, 48f, new Vector3(0, 280, 0));
+        label.sceneObject.layer = layer;
+        label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
+        root.AddComponent<T>();
+        if (withGame) root.AddComponent<Game>();
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent.transform, false);
+        return o;
+    }
+
+    static SceneObject Rect(SceneObject parent, string name, float w, float h, Color color, int order)
+    {
+        var o = Child(parent, name);
+        o.layer = parent.layer;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.size = new Vector2(w, h);
+        sr.color = color;
+        sr.sortingOrder = order;
+        return o;
+    }
+
+    static TextRenderer Label(SceneObject parent, string name, string text, float size, Vector3 position)
+    {
+        var o = Child(parent, name);
+        o.layer = parent.layer;
+        o.transform.localPosition = position;
+        var l = o.AddComponent<TextRenderer>();
+        l.text = text;
+        l.fontSize = size;
+        l.sortingOrder = 30;
+        l.size = new Vector2(600f, size * 1.4f);
+        return l;
+    }
+}

@@ -1,0 +1,167 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Data;
+
+public class LifeManagerTests
+{
+    [Fact]
+    public void A_new_player_has_full_lives_and_no_next_life_timer()
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives();
+
+        Assert.True(life.isReady);
+        Assert.Equal((5, 5), (life.currentLife, life.maxLife));
+        Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID));
+    }
+
+    [Fact]
+    public void The_first_life_taken_from_full_starts_the_timer_and_the_next_leaves_it()
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives();
+
+        life.Decrease(1);
+        Assert.Equal((4, 1800f), (life.currentLife, life.GetNextChargeSeconds()));
+        w.Advance(100);
+        life.Decrease(1);
+        Assert.Equal((3, 1700f), (life.currentLife, life.GetNextChargeSeconds()));
+        Assert.Equal(3, Prefs.GetInt("common_life_count"));
+        life.Decrease(9);
+        Assert.Equal(0, life.currentLife);
+    }
+
+    [Fact]
+    public void Lives_regenerate_on_their_timer_while_the_game_runs()
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives(maxLife: 5, chargeSeconds: 10);
+        life.Decrease(2);
+
+        w.Advance(10.5);
+        Assert.Equal((4, 10f), (life.currentLife, life.GetNextChargeSeconds()));
+        w.Advance(10);
+        Assert.Equal(5, life.currentLife);
+        Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID));
+        w.Advance(30);
+        Assert.Equal(5, life.currentLife);
+    }
+
+    // lives before closing (the next-life timer at the full 1800 s when the first was taken), the time closed
+    [Theory]
+    [InlineData(1, 3800, 3, 1600)]
+    [InlineData(0, 4500, 2, 900)]
+    [InlineData(4, 6800, 5, 0)]
+    [InlineData(3, 1000, 3, 800)]
+    [InlineData(2, 1800, 3, 1800)]
+    [InlineData(2, 3599, 3, 1)]
+    [InlineData(5, 10000, 5, 0)]
+    public void Lives_earned_while_closed_arrive_at_the_next_start(int livesAtClose, int closedSeconds, int lives, int nextLifeSeconds)
+    {
+        string dir = PlayerDataStart.NewDataDir();
+        try
+        {
+            DateTimeOffset quitAt;
+            using (var w = new TestWorld(seed: 3, dataDir: dir))
+            {
+                PlayerDataStart.Load();
+                var life = PlayerDataStart.StartLives();
+                life.Decrease(5 - livesAtClose);
+                quitAt = w.World.Clock.UtcNow;
+            }
+            using var w2 = new TestWorld(seed: 3, dataDir: dir);
+            w2.World.Clock.Set(quitAt.AddSeconds(closedSeconds));
+            PlayerDataStart.Load();
+            var restarted = PlayerDataStart.StartLives();
+            w2.Step();
+
+            Assert.Equal((lives, (float)nextLifeSeconds), (restarted.currentLife, restarted.GetNextChargeSeconds()));
+            Assert.Equal(nextLifeSeconds > 0, TimerManager.Instance.IsUse(LifeManager.TIMER_ID));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Lives_below_the_maximum_without_a_timer_get_one_life_at_start()
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.SetUserId();
+        Prefs.SetInt("common_life_count", 2);
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives();
+
+        Assert.Equal((3, 1800f), (life.currentLife, life.GetNextChargeSeconds()));
+    }
+
+    [Fact]
+    public void Unlimited_lives_fill_the_lives_extend_and_end_on_time()
+    {
+        using var w = new TestWorld(seed: 3);
+        var items = PlayerDataStart.Load().itemUserData;
+        var life = PlayerDataStart.StartLives();
+        life.Decrease(3);
+
+        items.AddUnlimitedLifeCount(3600);
+        w.Step();
+        Assert.Equal(5, life.currentLife);
+        Assert.True(life.isUnlimitedMode);
+        Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID));
+        Assert.Equal(PlayerDataStart.StartEpoch + 3600, items.GetItemUserDatatSpecByIDX(31)!.item_cnt);
+
+        w.World.Clock.Advance(3500);
+        items.AddUnlimitedLifeCount(3600);
+        w.Step(2);
+        Assert.Equal(PlayerDataStart.StartEpoch + 7200, items.GetItemUserDatatSpecByIDX(31)!.item_cnt);
+        Assert.InRange(life.GetUnlimitedRemainTime(), 3699, 3700);
+
+        w.World.Clock.Advance(3699);
+        w.Step(2);
+        Assert.True(life.isUnlimitedMode);
+        w.World.Clock.Advance(2);
+        w.Step(2);
+        Assert.False(life.isUnlimitedMode);
+        Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID_UNLIMITED));
+        Assert.Contains("{\"item_idx\":31,\"item_type\":3,\"item_cnt\":" + (PlayerDataStart.StartEpoch + 7200) + "}", Prefs.GetString("common_ItemUser"));
+    }
+
+    [Fact]
+    public void Unlimited_lives_survive_a_restart_and_never_rewrite_the_snapshot_each_frame()
+    {
+        string dir = PlayerDataStart.NewDataDir();
+        string listFile = Path.Combine(dir, "localdata", "uid_common", "data", "SerializableList`1.dat");
+        try
+        {
+            DateTimeOffset quitAt;
+            using (var w = new TestWorld(seed: 3, dataDir: dir))
+            {
+                var items = PlayerDataStart.Load().itemUserData;
+                PlayerDataStart.StartLives();
+                items.AddUnlimitedLifeCount(600);
+                w.Step(3);
+                File.Delete(listFile);
+                w.Advance(5);
+                Assert.False(File.Exists(listFile));
+                quitAt = w.World.Clock.UtcNow;
+            }
+            Assert.True(File.Exists(listFile));
+            using var w2 = new TestWorld(seed: 3, dataDir: dir);
+            w2.World.Clock.Set(quitAt.AddSeconds(300));
+            PlayerDataStart.Load();
+            var life = PlayerDataStart.StartLives();
+            w2.Step(2);
+            Assert.True(life.isUnlimitedMode);
+            Assert.InRange(life.GetUnlimitedRemainTime(), 294, 296);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

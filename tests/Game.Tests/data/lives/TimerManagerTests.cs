@@ -1,0 +1,121 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Data;
+
+public class TimerManagerTests
+{
+    static TimerManager StartTimers()
+    {
+        LocalDataManager.Instance.SetUID("common");
+        return TimerManager.Instance;
+    }
+
+    static string ListFile(string dataDir) => Path.Combine(dataDir, "localdata", "uid_common", "data", "SerializableList`1.dat");
+
+    [Fact]
+    public void Timers_tick_once_a_second_while_focused_and_catch_up_the_time_away()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(42, 1810);
+        w.Advance(10);
+        Assert.Equal(1800, timers.GetRemainSeconds(42));
+
+        w.World.SetFocus(false);
+        Assert.True(File.Exists(ListFile(w.DataDir)));
+        w.World.Clock.Advance(100);
+        w.World.SetFocus(true);
+
+        // 100 s away, and the restarted tick takes one interval at once
+        Assert.Equal(1699, timers.GetRemainSeconds(42));
+        Assert.False(File.Exists(ListFile(w.DataDir)));
+    }
+
+    [Fact]
+    public void A_restart_restores_the_timers_minus_the_closed_time_without_an_extra_tick()
+    {
+        string dir = PlayerDataStart.NewDataDir();
+        try
+        {
+            DateTimeOffset quitAt;
+            using (var w = new TestWorld(seed: 3, dataDir: dir))
+            {
+                var timers = StartTimers();
+                timers.Regist(11010, 30);
+                timers.Regist(20010, 500);
+                quitAt = w.World.Clock.UtcNow;
+            }
+            using var w2 = new TestWorld(seed: 3, dataDir: dir);
+            w2.World.Clock.Set(quitAt.AddMinutes(10));
+            var restored = StartTimers();
+
+            Assert.True(restored.isReady);
+            Assert.Equal(-570, restored.GetRemainSeconds(11010));
+            Assert.Equal(-100, restored.GetRemainSeconds(20010));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_snapshot_naming_an_id_twice_restores_the_first()
+    {
+        using var w = new TestWorld(seed: 3);
+        var store = LocalDataManager.Instance;
+        store.SetUID("common");
+        store.Write(w.World.Clock.UtcNow.UtcDateTime);
+        store.Write(new SerializableList<TimerItem> { new() { id = 5, remainSeconds = 60 }, new() { id = 5, remainSeconds = 99 } });
+
+        Assert.Equal(60, TimerManager.Instance.GetRemainSeconds(5));
+    }
+
+    [Fact]
+    public void Bad_ids_are_refused_and_the_last_unregister_stops_the_tick()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(-1, 10);
+        timers.Regist(8, 100);
+        timers.Regist(8, 5);
+        Assert.False(timers.IsUse(-1));
+        Assert.Equal(100, timers.GetRemainSeconds(8));
+        Assert.Contains(Debug.logList, l => l.Contains("8는 이미 사용하고 있는 id입니다."));
+        Assert.Contains(Debug.logList, l => l.Contains("nID_ 파라미터를 음수로 세팅할 수 없습니다."));
+
+        timers.Unregist(8);
+        Assert.False(timers.StartTimer());
+        timers.Regist(9, 50);
+        w.Advance(3);
+        Assert.Equal(47, timers.GetRemainSeconds(9));
+        Assert.Equal(0, timers.GetRemainSeconds(8));
+    }
+
+    [Fact]
+    public void Changes_are_written_once_per_frame_and_a_per_frame_resync_writes_nothing()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(1, 100);
+        timers.Regist(2, 200);
+        timers.Modify(1, 50);
+        Assert.False(File.Exists(ListFile(w.DataDir)));
+        w.Step();
+        Assert.True(File.Exists(ListFile(w.DataDir)));
+
+        File.Delete(ListFile(w.DataDir));
+        for (int frame = 0; frame < 300; frame++)
+        {
+            // an owner that resyncs a countdown every frame, as the unlimited-lives refresh does
+            timers.Modify(2, (float)Math.Ceiling(timers.GetRemainSeconds(2)));
+            w.Step();
+        }
+        Assert.False(File.Exists(ListFile(w.DataDir)));
+
+        timers.Modify(2, 20);
+        w.Step();
+        Assert.True(File.Exists(ListFile(w.DataDir)));
+    }
+}

@@ -1,0 +1,97 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Shell.Startup;
+
+public class StartupChainTests
+{
+    static readonly float[] SharesAfterJump = { 0.35f, 0.43f, 0.50f, 0.55f, 0.60f, 0.70f, 0.90f, 1.00f };
+
+    static void RunToLobby(TestWorld w, out Loader loader, out SmokePlayer smoke)
+    {
+        GameBoot.Start();
+        smoke = SmokePlayer.Attach();
+        Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600), "Play never showed");
+        loader = Loader.Instance;
+        var s = smoke;
+        Assert.True(w.World.StepUntil(() => s.IsLobbyReady, 600), "the lobby never became ready");
+    }
+
+    [Fact]
+    public void First_start_runs_the_chain_to_the_lobby_and_a_second_start_is_a_returning_player()
+    {
+        using var w = new TestWorld(seed: 3);
+
+        RunToLobby(w, out var loader, out var smoke);
+
+        var targets = loader.gaugeTargets;
+        Assert.Equal(1 + SharesAfterJump.Length, targets.Count);
+        Assert.InRange(targets[0], Loader.RATE_DEFAULT, Loader.RATE_FAKE);
+        for (int i = 0; i < SharesAfterJump.Length; i++) Assert.Equal(SharesAfterJump[i], targets[i + 1], 3);
+        Assert.Equal("100%", loader.progressText);
+        Assert.False(loader.isReturningPlayer);
+        Assert.Equal(new[] { "social network SDK", "authentication", "login", "game data", "player data", "data sync" }, loader.completedSteps);
+
+        var store = w.World.Store;
+        Assert.Equal(0, store.GetInt("common_stp", -1));
+        int scb = store.GetInt("common_scb", -1), siy = store.GetInt("common_siy", -1);
+        Assert.InRange(scb, 0, 2);
+        Assert.InRange(siy, 0, 1);
+        // no new-member check runs yet, so the last played level starts at the player's current level
+        Assert.Equal(1, store.GetInt("common_lpl", -1));
+        Assert.Equal(0, store.GetInt("kzuid", -1));
+        Assert.True(Directory.Exists(Path.Combine(w.DataDir, "JsonData")), "the data bundles were prepared");
+        Assert.True(DataManager.Instance.hasInit);
+        Assert.True(store.HasKey("common_bud"), "the player data was loaded and saved");
+        Assert.True(LifeManager.Instance.isReady);
+
+        Assert.NotNull(SceneManager.GetSceneByName("Container"));
+        Assert.NotNull(SceneManager.GetSceneByName("Lobby"));
+        Assert.NotNull(SceneManager.GetSceneByName("IngameScene"));
+        Assert.Null(SceneManager.GetSceneByName("Loader"));
+        Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
+        Assert.Equal("Lobby", smoke.CurrentSceneName);
+        Assert.Equal(LobbyState.LAUNCH, Lobby.Instance.sceneParam!.state);
+
+        var root = SceneObject.Find("Verdelune");
+        Assert.NotNull(root);
+        Assert.NotNull(root!.GetComponent<SceneTransitionManager>());
+        Assert.NotNull(root.GetComponent<DataSyncManager>());
+        Assert.Equal(0.02f, Time.fixedDeltaTime, 5);
+        Assert.True(GameConfig.IS_LOCAL && GameConfig.IS_LOCAL_ON_APPLAUNCH);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+
+        string dataDir = w.DataDir;
+        w.World.Dispose();
+        using var again = new TestWorld(seed: 9, dataDir: dataDir);
+        RunToLobby(again, out var second, out _);
+        Assert.True(second.isReturningPlayer);
+        Assert.Equal(scb, again.World.Store.GetInt("common_scb", -1));
+        Assert.Equal(siy, again.World.Store.GetInt("common_siy", -1));
+        Assert.True(Lobby.Instance.isReady);
+    }
+
+    [Fact]
+    public void The_gauge_moves_in_tweened_steps_and_never_jumps_past_its_target()
+    {
+        using var w = new TestWorld(seed: 5);
+        GameBoot.Start();
+        var shown = new List<float>();
+        Assert.True(w.World.StepUntil(() =>
+        {
+            if (Loader.InstanceOrNull is { } l) shown.Add(l.currentScale);
+            return Loader.InstanceOrNull?.isPlayShowing == true;
+        }, 600));
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1] - 1e-4f, $"gauge went back at {i}");
+        // tweened: more than one intermediate value between the jump and the full bar
+        Assert.True(shown.Count(v => v > 0.36f && v < 0.99f) >= 3);
+        Assert.Equal(1f, shown[^1], 3);
+    }
+
+    [Theory]
+    [InlineData(0.999f, "99%")]
+    [InlineData(0.35f, "35%")]
+    [InlineData(1f, "100%")]
+    [InlineData(0f, "0%")]
+    public void The_percentage_is_truncated(float scale, string text) => Assert.Equal(text, Loader.GaugeText(scale));
+}
