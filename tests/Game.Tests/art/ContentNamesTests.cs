@@ -10,14 +10,14 @@ namespace Game.Tests.art;
 /// </summary>
 public class ContentNamesTests
 {
-    // a lookup call and the kind of name its first string argument is
+    // a lookup call and the kind of name its string argument is; a literal joined to more text is not one name
     static readonly (Regex Pattern, string Kind)[] Lookups =
     {
-        (new Regex(@"ResourceManager\s*\.\s*Instance\s*\.\s*Get\s*(<[^>]+>)?\s*\(\s*""([^""]+)""", RegexOptions.Compiled), "template"),
-        (new Regex(@"TemplateRegistry\s*\.\s*(Get|Instantiate)\s*()\(\s*""([^""]+)""", RegexOptions.Compiled), "template"),
-        (new Regex(@"SpriteRegistry\s*\.\s*Get\s*()\(\s*""([^""]+)""", RegexOptions.Compiled), "sprite"),
-        (new Regex(@"GetIconSprite\s*()\(\s*""([^""]+)""", RegexOptions.Compiled), "sprite"),
-        (new Regex(@"UiBuild\s*\.\s*(Image|Button)\s*\([^,]+,[^,]+,\s*""([^""]+)""", RegexOptions.Compiled), "sprite"),
+        (new Regex(@"ResourceManager\s*\.\s*Instance\s*\.\s*Get\s*(<[^>]+>)?\s*\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "template"),
+        (new Regex(@"TemplateRegistry\s*\.\s*(Get|Instantiate)\s*()\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "template"),
+        (new Regex(@"SpriteRegistry\s*\.\s*Get\s*()\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
+        (new Regex(@"GetIconSprite\s*()\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
+        (new Regex(@"UiBuild\s*\.\s*(Image|Button)\s*\([^,]+,[^,]+,\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
     };
 
     static string GameSourceDir()

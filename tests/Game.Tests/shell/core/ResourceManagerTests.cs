@@ -91,3 +91,21 @@ public class ResourceManagerTests
         Assert.False(made.activeSelf);           // a copy keeps its template's own flag
     }
 }
+
+public class IconBinderTests
+{
+    [Fact]
+    public void Icons_come_from_registered_recipes_and_missing_ones_are_null_without_a_log()
+    {
+        using var w = new TestWorld();
+        SpriteRegistry.Register("ICON_TestGoal_b", 8, 8, c => c.Clear(Color.white));
+        var binder = IconBinder.Instance;
+        int before = Tindle.Debug.ErrorLineCount;
+        var icon = binder.GetIconSprite("ICON_TestGoal_b");
+        Assert.NotNull(icon);
+        Assert.Same(icon, binder.GetIconSprite("ICON_TestGoal_b"));
+        Assert.Null(binder.GetIconSprite("ICON_Nothing"));
+        Assert.Equal(before, Tindle.Debug.ErrorLineCount);
+        Assert.Same(icon, CollectData.IconLookup!("ICON_TestGoal_b"));
+    }
+}

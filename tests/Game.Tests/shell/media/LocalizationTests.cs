@@ -160,3 +160,25 @@ public class LocalizationTests
         Assert.Equal("Quit", t.text);
     }
 }
+
+public class LocalizationWithTablesTests
+{
+    [Fact]
+    public void Texts_read_the_loaded_string_table_in_english()
+    {
+        using var pkg = Game.Tests.Data.Tables.TableFixture.Package();
+        using var w = new TestWorld(packagedDir: pkg.Root);
+        Prefs.SetInt("localLang", 23);
+        LocalizationManager.Instance.Initialize();
+        FontManager.Instance.SetFont();
+        var o = SceneObject.CreateWith<RectTransform>("price");
+        o.SetActive(false);
+        var t = o.AddComponent<LocalizationText>();
+        t.stringTableID = 5;
+        o.SetActive(true);
+        Assert.Equal("", t.text);                        // the tables are not loaded yet
+        Assert.Null(Game.Tests.Data.Tables.TableFixture.Load(w));
+        w.Advance(0.25);
+        Assert.Equal("$1", t.text);
+    }
+}
