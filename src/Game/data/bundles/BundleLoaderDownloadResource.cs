@@ -44,7 +44,7 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
         CheckPatch();
     }
 
-    public void CheckPatch() => BundleManager.Instance.StartCoroutine(CheckPatchCoroutine());
+    public void CheckPatch() => TindleDK.Instance.StartCoroutine(CheckPatchCoroutine());
 
     public IEnumerator CheckPatchCoroutine()
     {
@@ -154,7 +154,8 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             catch (IOException ex)
             {
                 reason = E_FailReason.DISK_FULL;
-                if (AtomicFile.IsDiskFull(ex)) ShowDiskFullAndQuit(ex);
+                // the dialog's button tries the same list again
+                if (AtomicFile.IsDiskFull(ex)) TindleDK.Instance.ShowLocalSpaceLackPopup(() => TindleDK.Instance.StartCoroutine(DownloadBundle()));
                 break;
             }
             var manifestRequest = BundleWebRequest.Get(_strBundleURL + current + ".manifest");
@@ -219,6 +220,10 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             break;
         }
     }
+
+    public override void GetAssetFromBundleAsync<T>(string strBundleName, string strAssetName, bool bLoadWithDependencies,
+        DelegateAssetLoadComplete<T> delegateAssetLoadComplete) where T : class =>
+        base.GetAssetFromBundleAsync(strBundleName, strAssetName, bLoadWithDependencies, delegateAssetLoadComplete);
 
     public override T? GetAssetFromBundle<T>(string strBundleName, string strAssetName, bool bAutoLoad, bool bLoadWithDependencies) where T : class =>
         base.GetAssetFromBundle<T>(strBundleName, strAssetName, bAutoLoad, bLoadWithDependencies);
