@@ -44,6 +44,18 @@ public class OptionAndLevelTests
     }
 
     [Fact]
+    public void Options_built_before_the_tables_keep_their_defaults_with_one_clear_error()
+    {
+        using var w = new TestWorld();
+        var options = SpecDataLoader.Build().optionSpecData!;
+
+        Assert.Equal(500, options.max_level);
+        Assert.Equal(20, options.missingRows.Count);
+        Assert.Equal(1, Tindle.Debug.ErrorLineCount);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("the config table is not loaded"));
+    }
+
+    [Fact]
     public void A_level_record_loads_by_its_number()
     {
         using var pkg = TableFixture.Package(null, ("12", "{\"gid\":12,\"move_cnt\":21,\"drop_data\":\"10,10,10,10,10,0\",\"unknown\":1}"));
