@@ -4,10 +4,6 @@ using Engine;
 
 namespace Tindle;
 
-public delegate void DelegateDonwloadProgress(int total, int done, float progress);
-public delegate void DelegateDonwloadComplete();
-public delegate void DelegateDonwloadFail(E_FailReason reason);
-
 /// <summary>
 /// Fetches named resource bundles from the bundle server into "DownloadResource" on request and keeps them current
 /// by their manifest hashes. Nothing in the game asks for a download; without a server address nothing is fetched.
