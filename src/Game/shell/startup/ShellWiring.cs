@@ -11,41 +11,17 @@ public static class ShellWiring
     public static void Apply()
     {
         WireStartup();
+        ContentSeams.Install();
         WirePopups();
     }
 
     static void WireStartup()
     {
-        StartupSeams.SetUserId = uid =>
-        {
-            PrefsManager.SetUID(uid);
-            LocalPacketManager.Instance.SetUID(uid);
-            LocalDataManager.Instance.SetUID(uid);
-        };
-        StartupSeams.PrefsHasKey = PrefsManager.HasKey;
-        StartupSeams.PrefsGetInt = PrefsManager.GetInt;
-        StartupSeams.PrefsSetInt = PrefsManager.SetInt;
-        StartupSeams.PrefsGetString = PrefsManager.GetString;
-        StartupSeams.PrefsSetString = PrefsManager.SetString;
-        StartupSeams.PrepareBundles = done => BundleManager.Instance.Initialize(() => done(null));
-        StartupSeams.LoadPlayerData = done =>
-        {
-            var dm = DataManager.Instance;
-            dm.OnDataReady = () => done(null);
-            dm.Init();
-        };
+        PlayerDataSeams.Wire();
         StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
         StartupSeams.PlayerName = () => User()?.basicUserData.name ?? "";
         StartupSeams.PlayerUserId = () => User()?.basicUserData.kz_uid ?? 0;
         StartupSeams.FocusedEpisode = () => UserData.FOCUSED_EPISODE;
-        StartupSeams.StartLives = () =>
-        {
-            var life = LifeManager.Instance;
-            life.nMaxLife = DataManager.Option("max_life", 5);
-            life.nChargeTotalSeconds = DataManager.Option("life_time", 1800);
-            life.StartCoroutine(life.StartTimerCoroutine());
-            life.SetLifeAndRefreshSeconds();
-        };
         StartupSeams.ShowSequenceNotice = done =>
         {
             SequenceNotice.Instance.SetOnComplete(done);

@@ -58,10 +58,11 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         bool broken = true;
+        var real = StartupSeams.PrepareBundles;
         StartupSeams.PrepareBundles = done =>
         {
             if (broken) throw new IOException("bundle store unreadable");
-            done(null);
+            real(done);
         };
         w.Advance(2);
         Assert.Contains("bundle store unreadable", StartupSeams.PendingErrorText);
