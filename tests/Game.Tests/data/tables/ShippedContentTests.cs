@@ -34,12 +34,11 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_start_up_chain_with_the_content_calls_installed_fills_the_store_and_the_tables()
+    public void The_program_s_first_start_fills_the_store_and_loads_the_tables()
     {
         using var w = new TestWorld();
-        ContentSeams.Install();
 
-        StartupScenes.Boot();
+        GameBoot.Start();
         Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600), "Play never showed");
 
         Assert.True(TableManager.Instance.isLoadComplete);
