@@ -62,7 +62,11 @@ public class OptionAndLevelTests
         using var w = new TestWorld(packagedDir: pkg.Root);
         TableFixture.Load(w);
 
-        var level = LevelRecordLoader.Load<PacketGameInfo>(12)!;
+        ResPacketLevelData? answered = null;
+        var reply = DataManager.Instance.LoadLevelData(12, r => answered = r);
+
+        Assert.Same(reply, answered);
+        var level = Assert.Single(reply!.game!);
 
         Assert.Equal(12, level.gid);
         Assert.Equal(21, level.move_cnt);
@@ -79,7 +83,9 @@ public class OptionAndLevelTests
         using var w = new TestWorld(packagedDir: pkg.Root);
         TableFixture.Load(w);
 
-        Assert.Null(LevelRecordLoader.Load<PacketGameInfo>(level));
+        bool called = false;
+        Assert.Null(DataManager.Instance.LoadLevelData(level, r => { called = true; Assert.Null(r); }));
+        Assert.True(called);
         Assert.Contains(Tindle.Debug.logList, l => l.Contains(expected));
         Assert.Contains(Tindle.Debug.logList, l => l.Contains("Cannot load game data!"));
     }
