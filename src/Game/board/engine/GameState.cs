@@ -194,9 +194,13 @@ public sealed class GameState : ComponentSingleton<GameState>
     public void RefreshCollectBlockLayeredCount(E_BlockLayeredType type, int color, int count)
         => Adjust('L', (int)type, color, count, true);
 
-    /// <summary>True when every goal's logical count is at or below zero; true without goals.</summary>
+    /// <summary>
+    /// True when every goal's logical count is at or below zero; true without goals. A refused level has no
+    /// goals to count and is never cleared.
+    /// </summary>
     public bool IsCleared()
     {
+        if (leveldata != null && !leveldata.IsWellFormed) return false;
         for (int i = 0; i < collectTargets.Count; i++)
             if (collectTargets[i].currentRealCount > 0) return false;
         return true;

@@ -165,6 +165,20 @@ public class GoalCountingTests
     }
 
     [Fact]
+    public void A_refused_level_is_never_cleared()
+    {
+        using var w = new TestWorld(seed: 3);
+        var info = LevelFixtures.Plain();
+        info.drop_data = "1,2,3,4,5,6,7";
+        var level = new GameLevelData();
+        Assert.False(level.ParseTempData(info));
+        var s = GameState.Instance;
+        s.PrepareLevel(level, 0);
+        Assert.Empty(s.collectTargets);
+        Assert.False(s.IsCleared());
+    }
+
+    [Fact]
     public void Level_start_clears_what_the_last_level_left_behind()
     {
         using var w = new TestWorld(seed: 3);
