@@ -66,6 +66,13 @@ public sealed class Settings
         };
     }
 
+    /// <summary>Sets one value for this run only (tests and tools); nothing is written.</summary>
+    public void Override(string key, string value)
+    {
+        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(value));
+        _values[key] = doc.RootElement.Clone();
+    }
+
     int Merge(string path)
     {
         if (!File.Exists(path)) return 0;

@@ -26,7 +26,7 @@ public sealed class Loader : ComponentSingleton<Loader>
     public const int SFX_BUTTON_TAP = 31;
 
     public SceneObject bar = null!;
-    public StartupLabel tfProgress = null!;
+    public TextRenderer tfProgress = null!;
     public SceneObject goPlay = null!;
     public SceneObject goFacebook = null!;
     public SceneObject goSetting = null!;
@@ -408,7 +408,7 @@ public sealed class Loader : ComponentSingleton<Loader>
             var c = renderers[i].color;
             renderers[i].color = new Color(c.r, c.g, c.b, alpha);
         }
-        var labels = root.GetComponentsInChildren<StartupLabel>(true);
+        var labels = root.GetComponentsInChildren<TextRenderer>(true);
         for (int i = 0; i < labels.Length; i++)
         {
             var c = labels[i].color;

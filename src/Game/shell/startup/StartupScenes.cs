@@ -24,14 +24,6 @@ public static class StartupScenes
         SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
     }
 
-    /// <summary>Registers the scenes and opens the first one.</summary>
-    public static void Boot()
-    {
-        RegisterAll();
-        Debug.Log("start-up: opening the container");
-        SceneManager.LoadScene("Container");
-    }
-
     public static IReadOnlyList<string> ContentSceneNames => ContentScenes;
 
     static void BuildContainer(Scene scene)
@@ -141,15 +133,16 @@ public static class StartupScenes
         return o;
     }
 
-    static StartupLabel Label(SceneObject parent, string name, string text, float size, Vector3 position)
+    static TextRenderer Label(SceneObject parent, string name, string text, float size, Vector3 position)
     {
         var o = Child(parent, name);
         o.layer = parent.layer;
         o.transform.localPosition = position;
-        var l = o.AddComponent<StartupLabel>();
+        var l = o.AddComponent<TextRenderer>();
         l.text = text;
         l.fontSize = size;
         l.sortingOrder = 30;
+        l.size = new Vector2(600f, size * 1.4f);
         return l;
     }
 }

@@ -37,6 +37,8 @@ public static class StartupSeams
     public static Func<string, bool> PrefsHasKey = null!;
     public static Func<string, int, int> PrefsGetInt = null!;
     public static Action<string, int> PrefsSetInt = null!;
+    public static Func<string, string, string> PrefsGetString = null!;
+    public static Action<string, string> PrefsSetString = null!;
     /// <summary>Loads the player data; calls back once with null or an error text.</summary>
     public static Action<Action<string?>> LoadPlayerData = null!;
     /// <summary>The player's current level.</summary>
@@ -63,13 +65,6 @@ public static class StartupSeams
     public static Action<string, Action?, string> ShowOneButtonDialog = null!;
     /// <summary>Tells the popup on top that the language changed.</summary>
     public static Action OnChangeLanguagesOfPopup = null!;
-    /// <summary>
-    /// Gives the back key to the popup on top; true when a popup is showing (it took the key, or refused it and
-    /// the scene does not get it either).
-    /// </summary>
-    public static Func<bool> BackKeyToPopup = null!;
-    /// <summary>The lobby's answer to the back key: the quit question.</summary>
-    public static Action AskToQuitApp = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
     public static Action<int, int, Action> ShowNetworkFailure = null!;
     /// <summary>The loader's settings menu.</summary>
@@ -106,6 +101,8 @@ public static class StartupSeams
         PrefsHasKey = key => Prefs.HasKey(UserKey(key));
         PrefsGetInt = (key, def) => Prefs.GetInt(UserKey(key), def);
         PrefsSetInt = (key, value) => Prefs.SetInt(UserKey(key), value);
+        PrefsGetString = (key, def) => Prefs.GetString(UserKey(key), def);
+        PrefsSetString = (key, value) => Prefs.SetString(UserKey(key), value);
         LoadPlayerData = done => { Announce("player", "no player data manager yet; the chain goes on"); done(null); };
         CurrentLevel = () => 0;
         StartAnalytics = () => Announce("analytics", "analytics not started: no analytics manager yet");
@@ -135,8 +132,6 @@ public static class StartupSeams
             PendingErrorText = $"Code: {kind}_{code}";
             PendingErrorRetry = closed;
         };
-        BackKeyToPopup = () => false;
-        AskToQuitApp = () => Announce("quit", "the quit question needs the popup subsystem");
         OnChangeLanguagesOfPopup = () => { };
         AddManager = AddByName;
         _userId = "";

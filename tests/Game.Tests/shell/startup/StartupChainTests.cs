@@ -9,7 +9,7 @@ public class StartupChainTests
 
     static void RunToLobby(TestWorld w, out Loader loader, out SmokePlayer smoke)
     {
-        StartupScenes.Boot();
+        GameBoot.Start();
         smoke = SmokePlayer.Attach();
         Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600), "Play never showed");
         loader = Loader.Instance;
@@ -37,8 +37,13 @@ public class StartupChainTests
         int scb = store.GetInt("common_scb", -1), siy = store.GetInt("common_siy", -1);
         Assert.InRange(scb, 0, 2);
         Assert.InRange(siy, 0, 1);
-        Assert.Equal(0, store.GetInt("common_lpl", -1));
+        // no new-member check runs yet, so the last played level starts at the player's current level
+        Assert.Equal(1, store.GetInt("common_lpl", -1));
         Assert.Equal(0, store.GetInt("kzuid", -1));
+        Assert.True(Directory.Exists(Path.Combine(w.DataDir, "JsonData")), "the data bundles were prepared");
+        Assert.True(DataManager.Instance.hasInit);
+        Assert.True(store.HasKey("common_bud"), "the player data was loaded and saved");
+        Assert.True(LifeManager.Instance.isReady);
 
         Assert.NotNull(SceneManager.GetSceneByName("Container"));
         Assert.NotNull(SceneManager.GetSceneByName("Lobby"));
@@ -70,7 +75,7 @@ public class StartupChainTests
     public void The_gauge_moves_in_tweened_steps_and_never_jumps_past_its_target()
     {
         using var w = new TestWorld(seed: 5);
-        StartupScenes.Boot();
+        GameBoot.Start();
         var shown = new List<float>();
         Assert.True(w.World.StepUntil(() =>
         {

@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The maker's Android utility calls. Off Android most do nothing; the clipboard goes through the window's
+/// clipboard and the toast is drawn by the game.
+/// </summary>
+public static class AndroidNativeUtils
+{
+    public const string CLASS_NAME = "com.tindle.androidutils.AndroidNativeUtils";
+    public const string UTIL_CLASS_NAME = "com.tindle.androidutils.Util";
+
+    /// <summary>Shows a short message the game draws itself; set by the popup subsystem.</summary>
+    public static Action<string>? ToastView;
+
+    static AndroidNativeUtils() => World.Resetting += () => ToastView = null;
+
+    public static int GetMediaVolume() => 0;
+    public static string GetPackageName() => "";
+    public static void SetTextToClipboard(string text) => World.Current.Platform.SetClipboard(text);
+
+    public static void ShowToast(string message)
+    {
+        if (ToastView != null) ToastView(message);
+        else Debug.Log($"toast: {message}");
+    }
+
+    public static void SendToFacebookPushToken(string token) { }
+    public static void CheckFBPushOpen() { }
+    public static void Initialize() { }
+}

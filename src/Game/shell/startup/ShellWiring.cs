@@ -1,0 +1,63 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// Connects the start-up chain, the cover and the switcher to the subsystems that are in the build, and tells
+/// the popup subsystem about the cover and the scenes. Runs once per world, before the first frame.
+/// </summary>
+public static class ShellWiring
+{
+    public static void Apply()
+    {
+        WireStartup();
+        ContentSeams.Install();
+        WirePopups();
+    }
+
+    static void WireStartup()
+    {
+        PlayerDataSeams.Wire();
+        StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
+        StartupSeams.PlayerName = () => User()?.basicUserData.name ?? "";
+        StartupSeams.PlayerUserId = () => User()?.basicUserData.kz_uid ?? 0;
+        StartupSeams.FocusedEpisode = () => UserData.FOCUSED_EPISODE;
+        StartupSeams.ShowSequenceNotice = done =>
+        {
+            SequenceNotice.Instance.SetOnComplete(done);
+            SequenceNotice.Instance.ShowBySequence();
+        };
+        var recordError = StartupSeams.ShowErrorWithRetry;
+        StartupSeams.ShowErrorWithRetry = (text, retry) =>
+        {
+            recordError(text, retry);
+            var popup = PopupManager.Instance.Show<PopupCommon>();
+            popup?.Set(PopupCommon.E_Size.SMALL, PopupCommon.E_Button.RETRY, StartupSeams.RetryPendingError, null).SetText(text);
+        };
+        StartupSeams.ShowOneButtonDialog = (text, action, label) => DialogManager.Instance.ShowOneButton(text, action, label);
+        StartupSeams.ShowNetworkFailure = (kind, code, closed) =>
+            PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(closed, kind, code);
+        StartupSeams.OnChangeLanguagesOfPopup = () => PopupManager.InstanceOrNull?.currentPopup?.OnChangeLanguages();
+    }
+
+    static void WirePopups()
+    {
+        PopupServices.IsCoverShowing = () => CoverManager.InstanceOrNull is { } c && c.IsShowInHierarchy();
+        PopupServices.IsLobbyRegistered = () => Lobby.IsRegistered;
+        PopupServices.CurrentSceneType = () => (int)(SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE);
+        PopupServices.ForceToQuitGame = () => IngameScene.InstanceOrNull?.ForceToQuitGame();
+        PopupServices.RoadmapBack = () =>
+        {
+            if (User() is { } user) UserData.FOCUSED_EPISODE = user.basicUserData.episodeID;
+            Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
+        };
+        PopupServices.CoverHideAll = () => CoverManager.InstanceOrNull?.HideAll();
+        PopupServices.CoverShowImmediately = (reason, icon) => CoverManager.InstanceOrNull?.ShowImmediately((CoverManager.E_Type)reason, icon);
+        PopupServices.CoverShowDelay = (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
+        PopupServices.CoverHide = reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
+        PopupServices.NetStatus = () => ReachabilityManager.Instance.currentNetStatus;
+        PopupServices.SendSupportMail = MailSender.SendEmail;
+    }
+
+    static UserData? User() => DataManager.InstanceOrNull is { hasInit: true } dm ? dm.GetUserData() : null;
+}

@@ -1,0 +1,118 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Shell.Scenes;
+
+public class SceneTransitionTests
+{
+    [Fact]
+    public void Lobby_to_ingame_closes_the_curtain_switches_behind_it_and_reveals_after_the_tooltip()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var sounds = new List<int>();
+        StartupSeams.PlaySfx = sounds.Add;
+        var log = StartupDriver.Probe("Lobby", "IngameScene");
+        var switcher = SceneTransitionManager.Instance;
+        var cover = CoverManager.Instance;
+
+        switcher.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false);
+        Assert.Equal(SceneTransitionType.E_LOBBY_TO_INGAME, switcher.currentTransitionType);
+        Assert.True(cover.IsShowInHierarchy());
+        Assert.Empty(log);
+
+        w.Advance(CoverCurtain.CLIP_SECONDS + 0.05);
+        Assert.Equal(new[] { "Lobby:EndScene", "IngameScene:StartScene" }, log);
+        Assert.True(cover.IsShowInHierarchy());
+        Assert.Equal(SceneType.E_INGAME, switcher.currentSceneType);
+
+        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        Assert.Equal(new[] { "Lobby:EndScene", "IngameScene:StartScene", "IngameScene:OnSceneReady" }, log);
+        Assert.False(cover.IsShowInHierarchy());
+        Assert.Equal(new[] { CoverManager.SFX_CURTAIN_CLOSE, CoverManager.SFX_CURTAIN_OPEN }, sounds);
+        Assert.Equal("IngameScene", SceneManager.GetActiveScene().name);
+        Assert.False(SceneObject.Find("Lobby") != null, "the lobby root stays hidden");
+    }
+
+    [Fact]
+    public void Lobby_to_lobby_sends_only_StartNewEpisode_then_OnSceneReady()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var log = StartupDriver.Probe("Lobby");
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, new LobbySceneParam { state = LobbyState.EPI_CHANGE_OLD }, true);
+        Assert.True(w.World.StepUntil(() => !SceneTransitionManager.Instance.isChanging, 600));
+        Assert.Equal(new[] { "Lobby:StartNewEpisode", "Lobby:OnSceneReady" }, log);
+        Assert.NotNull(SceneManager.GetSceneByName("Lobby"));
+    }
+
+    [Fact]
+    public void Lobby_to_roadmap_loads_the_roadmap_on_first_use_and_reveals_after_its_StartScene()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var switcher = SceneTransitionManager.Instance;
+        switcher.ChangeScene(SceneType.E_ROADMAP, new RoadmapSceneParam(), false);
+        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        Assert.Equal(SceneType.E_ROADMAP, switcher.currentSceneType);
+        Assert.True(Roadmap.Instance.isReady);
+        Assert.False(CoverManager.Instance.IsShowInHierarchy());
+
+        Roadmap.Instance.PrepareEndScene(false, false);
+        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        Assert.Equal(SceneType.E_LOBBY, switcher.currentSceneType);
+        Assert.True(Lobby.Instance.isReady);
+    }
+
+    [Theory]
+    [InlineData(SceneType.E_LOBBY, SceneType.E_PROLOGUE)]
+    [InlineData(SceneType.E_INGAME, SceneType.E_ROADMAP)]
+    public void A_pair_the_table_does_not_list_still_completes_with_the_default_cover(SceneType from, SceneType to)
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var switcher = SceneTransitionManager.Instance;
+        SceneManager.LoadScene(SceneTransitionManager.GetName(to), LoadSceneMode.Additive);
+        if (from != SceneType.E_LOBBY)
+        {
+            switcher.ChangeScene(from, new BaseSceneParam(), false);
+            Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        }
+
+        switcher.ChangeScene(to, new BaseSceneParam(), false);
+        Assert.Equal(SceneTransitionType.E_DEFAULT, switcher.currentTransitionType);
+        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600), "the change never ended");
+        Assert.Equal(to, switcher.currentSceneType);
+        Assert.False(CoverManager.Instance.IsShowInHierarchy());
+        Assert.Equal(SceneTransitionManager.GetName(to), SceneManager.GetActiveScene().name);
+    }
+
+    [Theory]
+    [InlineData(SceneType.E_LOADER, SceneType.E_LOBBY, SceneTransitionType.E_LOADER_TO_LOBBY)]
+    [InlineData(SceneType.E_INGAME, SceneType.E_LOBBY, SceneTransitionType.E_INGAME_TO_LOBBY)]
+    [InlineData(SceneType.E_LOBBY, SceneType.E_LOBBY, SceneTransitionType.E_LOBBY_TO_LOBBY)]
+    [InlineData(SceneType.E_LOADER, SceneType.E_INGAME, SceneTransitionType.E_DEFAULT)]
+    [InlineData(SceneType.E_NONE, SceneType.E_LOBBY, SceneTransitionType.E_DEFAULT)]
+    [InlineData(SceneType.E_LOBBY, SceneType.E_PROLOGUE, SceneTransitionType.E_DEFAULT)]
+    public void The_cover_style_follows_the_pair(SceneType from, SceneType to, SceneTransitionType expected)
+        => Assert.Equal(expected, SceneTransitionManager.TransitionFor(from, to));
+
+    [Fact]
+    public void A_purchase_that_holds_the_cover_keeps_it_after_the_scene_change_ends()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var cover = CoverManager.Instance;
+        var switcher = SceneTransitionManager.Instance;
+        switcher.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false);
+        cover.ShowImmediately(CoverManager.E_Type.IN_APP_PURCHASE, true);
+
+        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        Assert.True(IngameScene.Instance.isReady);
+        Assert.True(cover.IsShowInHierarchy(), "the purchase still holds the screen");
+        Assert.Equal(new Enum[] { CoverManager.E_Type.IN_APP_PURCHASE }, cover.reasons);
+
+        cover.Hide(CoverManager.E_Type.IN_APP_PURCHASE);
+        Assert.False(cover.IsShowInHierarchy());
+    }
+}

@@ -1,0 +1,81 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Shell.Startup;
+
+public class StartupFailureTests
+{
+    [Fact]
+    public void A_failed_step_shows_an_error_and_its_retry_finishes_the_start()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        int calls = 0;
+        StartupSeams.LoadTables = done => done(++calls == 1 ? "config table missing" : null);
+        w.Advance(3);
+
+        Assert.Contains("game data", StartupSeams.PendingErrorText);
+        Assert.Contains("config table missing", StartupSeams.PendingErrorText);
+        Assert.False(Loader.Instance.isPlayShowing);
+
+        StartupSeams.RetryPendingError();
+        Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
+        Assert.Equal(2, calls);
+        Assert.Equal(1, SceneManagerCount("Lobby"));
+        Assert.Null(StartupSeams.PendingErrorText);
+    }
+
+    [Fact]
+    public void A_step_that_never_answers_times_out_into_the_error_and_a_late_answer_is_ignored()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        Action<string?>? late = null;
+        int calls = 0;
+        StartupSeams.LoadPlayerData = done =>
+        {
+            if (++calls == 1) late = done;
+            else done(null);
+        };
+        w.Advance(5);
+        Assert.Null(StartupSeams.PendingErrorText);
+
+        w.Advance(Loader.Instance.stepTimeoutSeconds);
+        Assert.Contains("player data", StartupSeams.PendingErrorText);
+
+        late!(null);
+        w.Advance(1);
+        Assert.False(Loader.Instance.isPlayShowing);
+
+        StartupSeams.RetryPendingError();
+        Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
+        Assert.Single(Loader.Instance.completedSteps, s => s == "player data");
+    }
+
+    [Fact]
+    public void A_step_that_throws_shows_the_error_instead_of_stopping_the_chain_silently()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        bool broken = true;
+        var real = StartupSeams.PrepareBundles;
+        StartupSeams.PrepareBundles = done =>
+        {
+            if (broken) throw new IOException("bundle store unreadable");
+            real(done);
+        };
+        w.Advance(2);
+        Assert.Contains("bundle store unreadable", StartupSeams.PendingErrorText);
+
+        broken = false;
+        StartupSeams.RetryPendingError();
+        Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
+    }
+
+    static int SceneManagerCount(string name)
+    {
+        int n = 0;
+        for (int i = 0; i < SceneManager.sceneCount; i++) if (SceneManager.GetSceneAt(i).name == name) n++;
+        return n;
+    }
+}
