@@ -245,7 +245,7 @@ public sealed class GameState : ComponentSingleton<GameState>
             var goal = collectTargets[i];
             if (goal.IsNormalBlock() && goal.currentcount > 0) colors.Add(goal.targetcolor);
         }
-        World.Current.Random.Shuffle(colors);
+        Utility.ShuffleList(colors);
         for (int i = 0; i < colors.Count; i++)
             if (colors[i] >= 1 && colors[i] <= 6 && level.drop_data[colors[i] - 1] != 0) return colors[i];
         return 0;

@@ -24,7 +24,7 @@ public class ClearConditionTests
         GameState.Instance.PrepareLevel(level, 0);
         var goal = GameState.Instance.collectTargets[0];
         var icon = new Sprite("ICON_NORMAL_2", 8, 8);
-        CollectData.IconLookup = name => name == "ICON_NORMAL_2" ? icon : null;
+        Tindle.IconBinder.Instance.iconSprites.Add(icon);
         var heard = new Heard();
         GameSoundManager.Instance.player = heard;
 
@@ -49,6 +49,18 @@ public class ClearConditionTests
         Assert.Null(widget.imageCondition.sprite);
         goal.currentcount = 5;
         Assert.Equal("0", widget.textCount.text);     // no longer following
+    }
+
+    [Fact]
+    public void The_widget_and_outline_templates_are_in_the_store()
+    {
+        using var w = new TestWorld(seed: 3);
+        var store = Tindle.ResourceManager.Instance;
+        Assert.NotNull(store.Get<ClearCondition>("ClearCondition"));
+        var outline = store.Get("OUTLINE")!;
+        Assert.NotNull(outline.GetComponent<Engine.Animation.Animator>());
+        Assert.NotNull(outline.transform.Find("side"));
+        Assert.NotNull(outline.transform.Find("corner"));
     }
 
     [Fact]
