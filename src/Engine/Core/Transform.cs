@@ -38,8 +38,20 @@ public class Transform
         set => localRotation = MathUtil.FromEuler(value);
     }
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation, composed directly (drawing builds one per object per frame).</summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            var m = _localRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
+            float sx = _localScale.X, sy = _localScale.Y, sz = _localScale.Z;
+            m.M11 *= sx; m.M12 *= sx; m.M13 *= sx;
+            m.M21 *= sy; m.M22 *= sy; m.M23 *= sy;
+            m.M31 *= sz; m.M32 *= sz; m.M33 *= sz;
+            m.Translation = _localPosition;
+            return m;
+        }
+    }
 
     public Matrix4x4 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
 

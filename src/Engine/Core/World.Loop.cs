@@ -10,6 +10,7 @@ public sealed partial class World
     readonly List<IWorldSystem> _systems = new(8);
     bool _holes;
     bool _quitRequested;
+    bool _quitCalled;
 
     internal SceneRegistry Scenes { get; private set; } = null!;
     public RoutineScheduler Routines { get; private set; } = null!;
@@ -32,7 +33,7 @@ public sealed partial class World
 
     void ShutdownLoop()
     {
-        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
+        CallQuit();
         Scenes.UnloadAll();
         Routines.Clear();
     }
@@ -375,8 +376,16 @@ public sealed partial class World
     /// <summary>An orderly quit: quit calls, store flushed. The world stays usable for inspection.</summary>
     public void Quit()
     {
-        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
+        CallQuit();
         Store.Flush();
         _quitRequested = true;
+    }
+
+    // the quit call reaches each component once, whether the run ends by Quit, by disposal or by both
+    void CallQuit()
+    {
+        if (_quitCalled) return;
+        _quitCalled = true;
+        for (int i = 0; i < _appListeners.Count; i++) SafeCall(_appListeners[i], static c => c.InvokeOnApplicationQuit());
     }
 }

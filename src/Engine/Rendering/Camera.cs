@@ -92,28 +92,27 @@ public class Camera : Component, IRenderPass
         for (int i = 0; i < scenes.Loaded.Count; i++)
         {
             var roots = scenes.Loaded[i].Roots;
-            for (int j = 0; j < roots.Count; j++) Visit(roots[j], list, m);
+            for (int j = 0; j < roots.Count; j++) Visit(roots[j], list, m, Matrix4x4.Identity);
         }
         var pr = scenes.Persistent.Roots;
-        for (int j = 0; j < pr.Count; j++) Visit(pr[j], list, m);
+        for (int j = 0; j < pr.Count; j++) Visit(pr[j], list, m, Matrix4x4.Identity);
     }
 
-    void Visit(SceneObject o, DrawList list, Matrix3x2 view)
+    // the world matrix is carried down the tree, so each object's placement is composed once per frame
+    void Visit(SceneObject o, DrawList list, in Matrix3x2 view, in Matrix4x4 parentWorld)
     {
         if (!o.activeInHierarchy) return;
+        var t = o.transform;
+        var world = t.localMatrix * parentWorld;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is IRenderRoot && c.enabled) return;
             if (c is Renderer r && r.enabled && r.IsAlive && (cullingMask & (1 << o.layer)) != 0)
-            {
-                var world = ToMatrix3x2(o.transform.localToWorldMatrix);
-                r.EmitTo(list, world * view, PassOrder, _seq++);
-            }
+                r.EmitTo(list, ToMatrix3x2(world) * view, world.M43, PassOrder, _seq++);
         }
-        var t = o.transform;
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).sceneObject, list, view);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).sceneObject, list, view, world);
     }
 
     public static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -129,7 +128,7 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's items; <paramref name="toScreen"/> maps its local space to the design screen.</summary>
     protected abstract void Emit(DrawList list, in Matrix3x2 toScreen, ref DrawItem template);
 
-    internal void EmitTo(DrawList list, in Matrix3x2 toScreen, int passOrder, int seq)
+    internal void EmitTo(DrawList list, in Matrix3x2 toScreen, float worldZ, int passOrder, int seq)
     {
         if (!visible) return;
         var item = new DrawItem
@@ -137,7 +136,7 @@ public abstract class Renderer : Component
             PassOrder = passOrder,
             SortingLayer = World.Current.Render.SortingLayerIndex(sortingLayerName),
             SortingOrder = sortingOrder,
-            Z = transform.position.Z,
+            Z = worldZ,
             Sequence = seq,
             Transform = toScreen,
             Color = Color.white,

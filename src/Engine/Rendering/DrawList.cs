@@ -66,25 +66,27 @@ public struct DrawItem
 /// <summary>The frame as data: every item in draw order once <see cref="Sort"/> has run.</summary>
 public sealed class DrawList
 {
-    sealed class Order : IComparer<DrawItem>
+    // sorting moves small keys, not the items themselves; the items are then laid out once in key order
+    // comparable keys sort through the runtime's generic path: no comparer object, no delegate
+    struct SortKey : IComparable<SortKey>
     {
-        public int Compare(DrawItem x, DrawItem y)
+        public int PassOrder, SortingLayer, SortingOrder, Sequence, Index;
+        public float Z;
+
+        public readonly int CompareTo(SortKey y)
         {
-            int c = x.PassOrder.CompareTo(y.PassOrder);
-            if (c != 0) return c;
-            c = x.SortingLayer.CompareTo(y.SortingLayer);
-            if (c != 0) return c;
-            c = x.SortingOrder.CompareTo(y.SortingOrder);
-            if (c != 0) return c;
+            if (PassOrder != y.PassOrder) return PassOrder < y.PassOrder ? -1 : 1;
+            if (SortingLayer != y.SortingLayer) return SortingLayer < y.SortingLayer ? -1 : 1;
+            if (SortingOrder != y.SortingOrder) return SortingOrder < y.SortingOrder ? -1 : 1;
             // farther (higher z) first, so lower z draws in front
-            c = y.Z.CompareTo(x.Z);
+            int c = y.Z.CompareTo(Z);
             if (c != 0) return c;
-            return x.Sequence.CompareTo(y.Sequence);
+            return Sequence.CompareTo(y.Sequence);
         }
     }
-
-    static readonly Order Comparer = new();
     DrawItem[] _items = new DrawItem[1024];
+    DrawItem[] _sorted = new DrawItem[1024];
+    SortKey[] _keys = new SortKey[1024];
     int _count;
 
     public int Count => _count;
@@ -101,7 +103,27 @@ public sealed class DrawList
         _count++;
     }
 
-    public void Sort() => Array.Sort(_items, 0, _count, Comparer);
+    public void Sort()
+    {
+        if (_count < 2) return;
+        if (_keys.Length < _count) _keys = new SortKey[_items.Length];
+        bool ordered = true;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var it = ref _items[i];
+            _keys[i] = new SortKey
+            {
+                PassOrder = it.PassOrder, SortingLayer = it.SortingLayer, SortingOrder = it.SortingOrder,
+                Z = it.Z, Sequence = it.Sequence, Index = i,
+            };
+            if (ordered && i > 0 && _keys[i - 1].CompareTo(_keys[i]) > 0) ordered = false;
+        }
+        if (ordered) return;
+        _keys.AsSpan(0, _count).Sort();
+        if (_sorted.Length < _items.Length) _sorted = new DrawItem[_items.Length];
+        for (int i = 0; i < _count; i++) _sorted[i] = _items[_keys[i].Index];
+        (_items, _sorted) = (_sorted, _items);
+    }
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 }

@@ -121,18 +121,10 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         return parentWorld * cam.WorldToScreen;
     }
 
-    internal UiWalkState RootState()
-    {
-        var render = World.Current.Render;
-        return new UiWalkState
-        {
-            Alpha = 1f,
-            Interactable = true,
-            BlocksRaycasts = true,
-            SortingLayer = render.SortingLayerIndex(sortingLayerName),
-            SortingOrder = sortingOrder,
-        };
-    }
+    internal UiWalkState RootState() => DefaultState(World.Current.Render.SortingLayerIndex(sortingLayerName), sortingOrder);
+
+    internal static UiWalkState DefaultState(int layer, int order)
+        => new() { Alpha = 1f, Interactable = true, BlocksRaycasts = true, SortingLayer = layer, SortingOrder = order };
 
     float PassZ => renderMode == RenderMode.ScreenSpaceOverlay || Cam == null ? 0f : transform.position.Z;
 
@@ -141,17 +133,17 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         Fit();
         _seq = 0;
         var state = RootState();
-        EmitTree(transform, ParentToScreen(), state, list, PassOrder, PassZ);
+        EmitTree(this, transform, ParentToScreen(), state, list, PassOrder, PassZ);
     }
 
     /// <summary>Adds the items of a subtree (used by the frame and by snapshots).</summary>
-    internal void EmitTree(Transform t, in Matrix3x2 parentToScreen, UiWalkState s, DrawList list, int passOrder, float z)
+    internal static void EmitTree(Canvas? owner, Transform t, in Matrix3x2 parentToScreen, UiWalkState s, DrawList list, int passOrder, float z)
     {
         var o = t.sceneObject;
         if (!o.activeInHierarchy) return;
         var m = Camera.ToMatrix3x2(t.localMatrix) * parentToScreen;
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++) ApplyGroup(comps[i], ref s);
+        for (int i = 0; i < comps.Count; i++) ApplyGroup(owner, comps[i], ref s);
         if (s.Alpha > 0f)
         {
             var rt = t as RectTransform;
@@ -181,10 +173,10 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         }
         ApplyMask(o, t, m, ref s);
         if (s.HasClip && (s.Clip.Width <= 0 || s.Clip.Height <= 0)) return;
-        for (int i = 0; i < t.childCount; i++) EmitTree(t.GetChild(i), m, s, list, passOrder, z);
+        for (int i = 0; i < t.childCount; i++) EmitTree(owner, t.GetChild(i), m, s, list, passOrder, z);
     }
 
-    internal void ApplyGroup(Component c, ref UiWalkState s)
+    internal static void ApplyGroup(Canvas? owner, Component c, ref UiWalkState s)
     {
         if (!c.enabled || !c.IsAlive) return;
         if (c is CanvasGroup g)
@@ -194,7 +186,7 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
             s.Interactable &= g.interactable;
             s.BlocksRaycasts &= g.blocksRaycasts;
         }
-        else if (c is Canvas nested && nested != this && nested.overrideSorting)
+        else if (c is Canvas nested && nested != owner && nested.overrideSorting)
         {
             s.SortingOrder = nested.sortingOrder;
             s.SortingLayer = World.Current.Render.SortingLayerIndex(nested.sortingLayerName);
@@ -231,7 +223,7 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         if (!o.activeInHierarchy) return;
         var m = Camera.ToMatrix3x2(t.localMatrix) * parentToScreen;
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++) ApplyGroup(comps[i], ref s);
+        for (int i = 0; i < comps.Count; i++) ApplyGroup(this, comps[i], ref s);
         if (s.BlocksRaycasts && (!s.HasClip || s.Clip.Contains(p)))
         {
             for (int i = 0; i < comps.Count; i++)

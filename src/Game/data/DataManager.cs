@@ -16,6 +16,8 @@ public partial class DataManager : ComponentSingleton<DataManager>
 
     public bool hasInit => _hasInit;
 
+    public override void TindleAwake() => PlayerDataSeams.Wire(this);
+
     protected override void Update()
     {
         if (!_hasInit) return;

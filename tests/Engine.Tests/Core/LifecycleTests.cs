@@ -139,4 +139,97 @@ public class LifecycleTests
         public int Wakes;
         protected override void Awake() => Wakes++;
     }
+
+    sealed class AppListener : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnApplicationFocus(bool focus) => Calls.Add("focus " + focus);
+        protected override void OnApplicationPause(bool pause) => Calls.Add("pause " + pause);
+        protected override void OnApplicationQuit() => Calls.Add("quit");
+    }
+
+    [Fact]
+    public void Focus_and_pause_follow_the_window_and_quit_runs_once()
+    {
+        var w = new TestWorld();
+        var l = new SceneObject("l").AddComponent<AppListener>();
+        w.World.SetFocus(false);
+        w.World.SetFocus(false);
+        w.World.SetFocus(true);
+        Assert.Equal(new[] { "focus False", "pause True", "focus True", "pause False" }, l.Calls);
+        l.Calls.Clear();
+        w.World.Quit();
+        w.Dispose();
+        Assert.Equal(new[] { "quit" }, l.Calls);
+    }
+
+    sealed class Spawner : Component
+    {
+        public SceneObject? Target;
+        protected override void Update()
+        {
+            if (Target == null) return;
+            Target.AddComponent<Recorder>().Id = "late";
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void A_component_added_during_update_starts_before_its_first_fixed_step_next_frame()
+    {
+        using var w = new TestWorld();
+        Recorder.Log.Clear();
+        var target = new SceneObject("t");
+        new SceneObject("s").AddComponent<Spawner>().Target = target;
+        w.World.Frame(0.001f);
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, Recorder.Log);
+        Recorder.Log.Clear();
+        w.World.Frame(0.02f);
+        Assert.Equal(new[] { "late.Start", "late.FixedUpdate", "late.Update", "late.LateUpdate" }, Recorder.Log);
+    }
+
+    [Fact]
+    public void Disable_and_destroy_follow_the_hierarchy()
+    {
+        using var w = new TestWorld();
+        Recorder.Log.Clear();
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.AddComponent<Recorder>().Id = "c";
+        w.Step(1);
+        Recorder.Log.Clear();
+        parent.SetActive(false);
+        w.Step(1);
+        Assert.Equal(new[] { "c.OnDisable" }, Recorder.Log);
+        parent.SetActive(true);
+        Recorder.Log.Clear();
+        EngineObject.Destroy(parent);
+        Assert.True(child.IsAlive);
+        w.World.Frame(0.001f);
+        Assert.False(child.IsAlive);
+        Assert.Equal(new[] { "c.Update", "c.LateUpdate", "c.OnDisable", "c.OnDestroy" }, Recorder.Log);
+    }
+
+    [Fact]
+    public void Loading_a_scene_alone_destroys_the_old_one_but_keeps_objects_marked_to_survive()
+    {
+        using var w = new TestWorld();
+        Recorder.Log.Clear();
+        SceneManager.Register("A", _ =>
+        {
+            new SceneObject("stays").AddComponent<Recorder>().Id = "stays";
+            EngineObject.DontDestroyOnLoad(SceneObject.Find("stays")!);
+            new SceneObject("goes").AddComponent<Recorder>().Id = "goes";
+        });
+        SceneManager.Register("B", _ => new SceneObject("b"));
+        SceneManager.LoadScene("A");
+        Recorder.Log.Clear();
+        SceneManager.LoadScene("B");
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Contains("goes.OnDestroy", Recorder.Log);
+        Assert.DoesNotContain("stays.OnDestroy", Recorder.Log);
+        Assert.NotNull(SceneObject.Find("stays"));
+        Assert.Null(SceneObject.Find("goes"));
+    }
 }

@@ -62,6 +62,7 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
             Debug.LogError("content bundles failed their check and cannot be used: " + string.Join(", ", failed));
         }
         yield return SetList();
+        Debug.Log($"content bundles ready: {_dicBundleData.Count} bundles, {_dicBundleName.Count} assets{(copied ? ", copied from the package" : "")}");
         onComplete?.Invoke();
     }
 

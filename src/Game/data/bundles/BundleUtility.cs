@@ -14,7 +14,6 @@ public static class BundleUtility
 
     /// <summary>The content version of this build, also the server folder of its bundles.</summary>
     public const string CONTENT_VERSION = "1.0.20";
-    public const string SETTING_SERVER_URL = "bundle.server_url";
 
     public static string jenkinsSelectedDevVersion = "";
 
@@ -32,8 +31,8 @@ public static class BundleUtility
     public static string GetURLJenkinsJobDevVersionJsonData(string strBaseURL, string strOS) =>
         string.Format("{0}/{1}/Bundle/JsonData/{2}/", strBaseURL.Trim().TrimEnd('/'), jenkinsSelectedDevVersion, strOS);
 
-    /// <summary>The base address of the bundle server; empty (nothing is fetched) unless a setting names one.</summary>
-    public static string ServerBaseURL => Settings.Current.GetString(SETTING_SERVER_URL, "");
+    /// <summary>The base address of the bundle server; empty (nothing is fetched) unless the settings name one.</summary>
+    public static string ServerBaseURL => GameConfig.CDN_SERVER_URL;
 
     /// <summary>The hash of the first "    Hash: " line; the all-zero hash without one.</summary>
     public static UInt128 GetBundleHash(string strManifestInfo)

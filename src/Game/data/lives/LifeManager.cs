@@ -174,7 +174,6 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
     {
         var user = DataManager.InstanceOrNull?.GetUserData();
         var entry = user?.itemUserData.GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE);
-        long end = entry?.item_cnt ?? 0;
-        return (int)Math.Clamp(end - UserClock.NowLong(), int.MinValue, int.MaxValue);
+        return Utils.GetTimeSecondGapFromNow(entry?.item_cnt ?? 0);
     }
 }

@@ -73,7 +73,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (ex is IOException && (AtomicFile.IsDiskFull(ex) || ex.Message.Contains("full")))
+            if (ex is IOException && Utility.IsDiskFull(ex))
             {
                 MainThreadQueue.Instance.StartCoroutine(ShowSpaceLackPopup(path, record));
             }

@@ -15,7 +15,7 @@ public class BasicUserData
     public int gid = 1;
     public int coin = 0;
     public int episodeID = 1;
-    public int life_time = UserClock.Now();
+    public int life_time = Utils.GetCurrentTimeSecondFromEpoch();
     public int reg_date = 0;
     public int login_date = 0;
     public float pay_total = 0;
@@ -58,7 +58,7 @@ public class BasicUserData
 
     public void UpdateDateData()
     {
-        int now = UserClock.Now();
+        int now = Utils.GetCurrentTimeSecondFromEpoch();
         login_date = now;
         session_end_time = now;
         SaveUserData();
@@ -66,7 +66,7 @@ public class BasicUserData
 
     public void UpdateSessionDate()
     {
-        session_end_time = UserClock.Now();
+        session_end_time = Utils.GetCurrentTimeSecondFromEpoch();
         SaveUserData();
     }
 
@@ -78,9 +78,9 @@ public class BasicUserData
     }
 
     /// <summary>Adds the level's reward coins and moves to the next level while levels remain.</summary>
-    public void UpdateForLevelClear(int rewardCoin)
+    public void UpdateForLevelClear()
     {
-        coin += rewardCoin;
+        coin += GameState.InstanceOrNull?.CurrentRewardCoin ?? 0;
         if (gid <= MaxLevel) gid++;
         SaveUserData();
     }
@@ -97,7 +97,7 @@ public class BasicUserData
     {
         if (price < 0 || coin < price)
         {
-            Debug.LogError($"furniture price {price} refused: {coin} coins");
+            Debug.LogWarning($"furniture price {price} refused: {coin} coins");
             return false;
         }
         coin -= price;
@@ -117,7 +117,7 @@ public class BasicUserData
     {
         if (amount < 0 || !CheckJewelBuyable(amount))
         {
-            Debug.LogError($"jewel spend {amount} refused: {credit} jewels");
+            Debug.LogWarning($"jewel spend {amount} refused: {credit} jewels");
             return false;
         }
         credit -= amount;

@@ -115,7 +115,7 @@ public class ItemUserData
         var entry = GetItemUserDatatSpecByIDX(idx);
         if (entry == null || entry.item_cnt <= 0)
         {
-            Debug.LogError($"item {idx} use refused: none left");
+            Debug.LogWarning($"item {idx} use refused: none left");
             return false;
         }
         entry.item_cnt--;
@@ -141,16 +141,15 @@ public class ItemUserData
     public void AddUnlimitedLifeCount(int addedSeconds)
     {
         var entry = GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE)!;
-        long now = UserClock.NowLong();
-        if (entry.item_cnt < now)
+        if (Utils.GetTimeSecondGapFromNow(entry.item_cnt) < 0)
         {
-            entry.item_cnt = ClampSeconds(now + addedSeconds);
+            entry.item_cnt = Utils.GetTargetTimeSecondFromEpoch(addedSeconds);
             var life = LifeManager.Instance;
             life.Increase(life.maxLife - life.currentLife);
         }
         else
         {
-            entry.item_cnt = ClampSeconds((long)entry.item_cnt + addedSeconds);
+            entry.item_cnt = Utils.ToStamp(Utils.ToUnixSeconds(entry.item_cnt) + addedSeconds);
         }
         SaveData();
         LifeManager.Instance.OnUnlimitedTimeChanged();
@@ -174,7 +173,7 @@ public class ItemUserData
     public void UpdateUnlimitedLifeCountWithServerData(int server_time)
     {
         var entry = GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE)!;
-        if (server_time > entry.item_cnt) entry.item_cnt = server_time;
+        if (Utils.ToUnixSeconds(server_time) > Utils.ToUnixSeconds(entry.item_cnt)) entry.item_cnt = server_time;
         SaveData();
         LifeManager.Instance.OnUnlimitedTimeChanged();
     }
@@ -286,6 +285,4 @@ public class ItemUserData
         e.ParseData(idx, type, cnt);
         return e;
     }
-
-    static int ClampSeconds(long seconds) => (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
 }

@@ -101,7 +101,7 @@ public partial class UserData
         _basicUserData = new BasicUserData();
         _basicUserData.coin = DataManager.Option("initial_coin", 0);
         _basicUserData.EarnJewel(DataManager.Option("initial_jewel", 0), false);
-        _basicUserData.reg_date = UserClock.Now();
+        _basicUserData.reg_date = Utils.GetCurrentTimeSecondFromEpoch();
         _basicUserData.UpdateDateData();
         _basicUserData.SaveUserData();
     }

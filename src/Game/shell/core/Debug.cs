@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
 
@@ -35,73 +36,83 @@ public static class Debug
     /// <summary>Test hook: whether Log and LogWarning write.</summary>
     internal static bool WriteEnabled { get => bWrite; set => bWrite = value; }
 
-    public static void LogError(object? message) => Error(message, null);
-    public static void LogError(object? message, EngineObject? context) => Error(message, context);
+    // the caller's member and file are taken where it calls, so inlining can never shift the named caller
+    public static void LogError(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Error(message, null, callerMember, callerFile);
 
-    public static void LogError(object?[] contexts)
+    public static void LogError(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Error(message, context, callerMember, callerFile);
+
+    public static void LogError(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         _errorLines++;
         EngineConsole.Error(DefaultText(contexts));
-        WriteLine("", contexts, 2);
+        WriteLine("", contexts, callerMember, callerFile);
     }
 
-    public static void Log(object? message) => Info(message, null);
-    public static void Log(object? message, EngineObject? context) => Info(message, context);
+    public static void Log(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Info(message, null, callerMember, callerFile);
 
-    public static void Log(object?[] contexts)
+    public static void Log(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Info(message, context, callerMember, callerFile);
+
+    public static void Log(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         if (!bWrite) return;
         EngineConsole.Info(DefaultText(contexts));
-        WriteLine("", contexts, 2);
+        WriteLine("", contexts, callerMember, callerFile);
     }
 
-    public static void LogWarning(object? message) => Warn(message, null);
-    public static void LogWarning(object? message, EngineObject? context) => Warn(message, context);
+    public static void LogWarning(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Warn(message, null, callerMember, callerFile);
 
-    public static void LogWarning(object?[] contexts)
+    public static void LogWarning(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        => Warn(message, context, callerMember, callerFile);
+
+    public static void LogWarning(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         if (!bWrite) return;
         EngineConsole.Warning(DefaultText(contexts));
-        WriteLine("", contexts, 2);
+        WriteLine("", contexts, callerMember, callerFile);
     }
 
-    public static void LogException(Exception exception, EngineObject? context = null)
+    public static void LogException(Exception exception, EngineObject? context = null,
+        [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         _errorLines++;
         EngineConsole.Exception(exception);
-        WriteLine("", new object?[] { exception.ToString() }, 2);
+        WriteLine("", new object?[] { exception.ToString() }, callerMember, callerFile);
     }
 
     public static void RecordCustomException(string text) { }
 
-    static void Error(object? message, EngineObject? context)
+    static void Error(object? message, EngineObject? context, string member, string file)
     {
         _errorLines++;
         string text = message?.ToString() ?? "";
         EngineConsole.Error(context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, 3);
+        WriteLine(text, null, member, file);
     }
 
-    static void Info(object? message, EngineObject? context)
+    static void Info(object? message, EngineObject? context, string member, string file)
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         EngineConsole.Info(context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, 3);
+        WriteLine(text, null, member, file);
     }
 
-    static void Warn(object? message, EngineObject? context)
+    static void Warn(object? message, EngineObject? context, string member, string file)
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         EngineConsole.Warning(context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, 3);
+        WriteLine(text, null, member, file);
     }
 
     static string DefaultText(object?[] contexts) => contexts.GetType().ToString();
 
-    /// <param name="skipFrames">call levels between this routine and the facade's caller</param>
-    static void WriteLine(string message, object?[]? contexts, int skipFrames)
+    static void WriteLine(string message, object?[]? contexts, string member, string file)
     {
         try
         {
@@ -110,7 +121,7 @@ public static class Debug
             sb.Clear();
             var now = NowLocal();
             sb.Append(now.ToString("yyyy/MM/dd,HH:mm:ss.fff,", CultureInfo.InvariantCulture));
-            AppendCaller(sb, skipFrames);
+            AppendCaller(sb, member, file);
             sb.Append(',');
             if (!string.IsNullOrEmpty(message)) sb.Append(message);
             if (contexts != null && contexts.Length > 0)
@@ -163,27 +174,43 @@ public static class Debug
         }
     }
 
-    static void AppendCaller(StringBuilder sb, int skipFrames)
+    /// <summary>
+    /// "Class.Method()": the method as the caller names itself; the class that declares it from the call stack, or,
+    /// when the compiler folded the caller into another method, from its source file (one type per file).
+    /// </summary>
+    static void AppendCaller(StringBuilder sb, string member, string file)
     {
-        var frame = new StackFrame(skipFrames, false);
-        var method = frame.GetMethod();
-        var type = method?.DeclaringType;
-        // routines and lambdas live in compiler-made nested types; name the type the developer wrote
-        while (type != null && type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.DeclaringType != null)
-            type = type.DeclaringType;
-        string typeName = type?.Name ?? "Unknown";
+        string? typeName = null;
+        var frames = new StackTrace(1, false).GetFrames();
+        foreach (var frame in frames)
+        {
+            var method = frame.GetMethod();
+            var declaring = method?.DeclaringType;
+            if (method == null || declaring == null || declaring == typeof(Debug) || declaring == typeof(ContextDump)) continue;
+            if (Names(method.Name, member) || (declaring.Name.Contains('<') && Names(declaring.Name, member)))
+            {
+                var type = declaring;
+                // routines and lambdas live in compiler-made nested types; name the type the developer wrote
+                while (type.DeclaringType != null && type.IsDefined(typeof(CompilerGeneratedAttribute), false)) type = type.DeclaringType;
+                typeName = type.Name;
+            }
+            break;
+        }
+        if (typeName == null)
+        {
+            typeName = Path.GetFileNameWithoutExtension(file.Replace('\\', '/'));
+            int slash = typeName.LastIndexOf('/');
+            if (slash >= 0) typeName = typeName[(slash + 1)..];
+        }
         int tick = typeName.IndexOf('`');
         if (tick > 0) typeName = typeName[..tick];
-        string methodName = method?.Name ?? "Unknown";
-        if (methodName == "MoveNext" && method?.DeclaringType != type && method?.DeclaringType != null)
-        {
-            // "<Routine>d__3" → "Routine"
-            var n = method.DeclaringType.Name;
-            int a = n.IndexOf('<'), b = n.IndexOf('>');
-            if (a >= 0 && b > a) methodName = n[(a + 1)..b];
-        }
-        sb.Append(typeName).Append('.').Append(methodName).Append("()");
+        if (typeName.Length == 0) typeName = "Unknown";
+        sb.Append(typeName).Append('.').Append(member.Length > 0 ? member : "Unknown").Append("()");
     }
+
+    // "Speak", "get_Speak", "<Speak>b__0", "<Speak>d__3" all name the member Speak
+    static bool Names(string raw, string member)
+        => raw == member || raw == "get_" + member || raw == "set_" + member || raw.Contains("<" + member + ">", StringComparison.Ordinal);
 
     static void Reset()
     {

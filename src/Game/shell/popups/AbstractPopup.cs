@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -13,15 +14,15 @@ public delegate void DelegateOnHideComplete();
 /// </summary>
 public abstract class AbstractPopup : Component
 {
-    public PopupButton? btnBlocker;
+    public Button? btnBlocker;
     public SceneObject? panel;
     public DelegateOnShowComplete? delegateOnShow;
     public DelegateOnHideComplete? delegateOnHide;
     public bool bNowShow;
     protected Transform _trans = null!;
     protected bool _bApplyAndroidBackButton = true;
-    protected PopupAlphaGroup? _blockerImg;
-    protected PopupAlphaGroup? _cgPanel;
+    protected Graphic? _blockerImg;
+    protected CanvasGroup? _cgPanel;
     protected bool _bReadyForBackButton = true;
 
     // set once a close has begun, so taps and back keys during the closing animation do not close twice
@@ -42,11 +43,11 @@ public abstract class AbstractPopup : Component
         destroyAfterUse = true;
         _bApplyAndroidBackButton = true;
         _trans = transform;
-        if (panel != null) _cgPanel = panel.GetComponent<PopupAlphaGroup>();
+        if (panel != null) _cgPanel = panel.GetComponent<CanvasGroup>();
         if (btnBlocker != null)
         {
-            _blockerImg = btnBlocker.sceneObject.GetComponent<PopupAlphaGroup>();
-            btnBlocker.AddListener(OnBtnBlocker);
+            _blockerImg = btnBlocker.sceneObject.GetComponent<Graphic>();
+            btnBlocker.onClick.AddListener(OnBtnBlocker);
         }
         TindleAwake();
     }
@@ -90,8 +91,8 @@ public abstract class AbstractPopup : Component
             _cgPanel.alpha = 0f;
             PopupTweens.Alpha(_cgPanel, 1f, 0.25f);
         }
-        PopupTweens.ScaleX(panel.transform, 1f, 0.3f, PopupEase.OutBack);
-        PopupTweens.ScaleY(panel.transform, 1f, 0.3f, PopupEase.OutBack);
+        PopupTweens.ScaleX(panel.transform, 1f, 0.3f, Ease.OutBack);
+        PopupTweens.ScaleY(panel.transform, 1f, 0.3f, Ease.OutBack);
         if (_blockerImg != null) PopupTweens.Alpha(_blockerImg, 0.4f, 0.2f);
         yield return WaitCache.WaitSeconds(0.3f);
     }
@@ -103,8 +104,8 @@ public abstract class AbstractPopup : Component
             yield return null;
             yield break;
         }
-        PopupTweens.ScaleX(panel.transform, 0.6f, 0.3f, PopupEase.InBack);
-        PopupTweens.ScaleY(panel.transform, 0.6f, 0.3f, PopupEase.InBack);
+        PopupTweens.ScaleX(panel.transform, 0.6f, 0.3f, Ease.InBack);
+        PopupTweens.ScaleY(panel.transform, 0.6f, 0.3f, Ease.InBack);
         yield return WaitCache.WaitSeconds(0.1f);
         if (_cgPanel != null) PopupTweens.Alpha(_cgPanel, 0f, 0.2f);
         if (_blockerImg != null) PopupTweens.Alpha(_blockerImg, 0f, 0.2f);
@@ -190,7 +191,7 @@ public abstract class AbstractPopup : Component
     protected Routine? Run(IEnumerator routine)
         => IsAlive && sceneObject.activeInHierarchy ? StartCoroutine(routine) : null;
 
-    protected static void SetInteractable(bool value, PopupButton? a, PopupButton? b = null, PopupButton? c = null)
+    protected static void SetInteractable(bool value, Button? a, Button? b = null, Button? c = null)
     {
         if (a != null) a.interactable = value;
         if (b != null) b.interactable = value;

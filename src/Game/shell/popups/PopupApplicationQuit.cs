@@ -1,3 +1,4 @@
+using Engine;
 using System.Collections;
 
 namespace Tindle;
@@ -5,9 +6,9 @@ namespace Tindle;
 /// <summary>The question whether to quit the app: the back key in the lobby and the settings' exit button open it.</summary>
 public sealed class PopupApplicationQuit : AbstractPopup
 {
-    public PopupButton? btnQuit;
-    public PopupButton? btnCancel;
-    public PopupButton? btnClose;
+    public Button? btnQuit;
+    public Button? btnCancel;
+    public Button? btnClose;
     Action? _onClose;
     bool _bound;
 
@@ -15,9 +16,9 @@ public sealed class PopupApplicationQuit : AbstractPopup
     {
         if (_bound) return;
         _bound = true;
-        btnQuit?.AddListener(OnBtnQuit);
-        btnCancel?.AddListener(OnBtnClose);
-        btnClose?.AddListener(OnBtnClose);
+        btnQuit?.onClick.AddListener(OnBtnQuit);
+        btnCancel?.onClick.AddListener(OnBtnClose);
+        btnClose?.onClick.AddListener(OnBtnClose);
         destroyAfterUse = false;
     }
 

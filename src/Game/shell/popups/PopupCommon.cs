@@ -19,19 +19,19 @@ public sealed class PopupCommon : AbstractPopup
     public SceneObject? smallObject;
     public SceneObject? largeObject;
     public PopupText? descText;
-    public PopupButton? buttonSmallX;
-    public PopupButton? buttonLargeX;
-    public PopupButton? buttonSmallOne;
+    public Button? buttonSmallX;
+    public Button? buttonLargeX;
+    public Button? buttonSmallOne;
     public PopupText? textSmallOne;
-    public PopupButton? buttonSmallCancel;
+    public Button? buttonSmallCancel;
     public PopupText? textSmallCancel;
-    public PopupButton? buttonSmallApply;
+    public Button? buttonSmallApply;
     public PopupText? textSmallApply;
-    public PopupButton? buttonLargeOne;
+    public Button? buttonLargeOne;
     public PopupText? textLargeOne;
-    public PopupButton? buttonLargeCancel;
+    public Button? buttonLargeCancel;
     public PopupText? textLargeCancel;
-    public PopupButton? buttonLargeApply;
+    public Button? buttonLargeApply;
     public PopupText? textLargeApply;
     E_Button _eButtonCurrent;
     E_Size _eSize;
@@ -41,10 +41,10 @@ public sealed class PopupCommon : AbstractPopup
     Action? _onRightButton;
     Routine? _autoClose;
 
-    public PopupButton? buttonX => _eSize == E_Size.LARGE ? buttonLargeX : buttonSmallX;
-    public PopupButton? buttonOne => _eSize == E_Size.LARGE ? buttonLargeOne : buttonSmallOne;
-    public PopupButton? buttonCancel => _eSize == E_Size.LARGE ? buttonLargeCancel : buttonSmallCancel;
-    public PopupButton? buttonApply => _eSize == E_Size.LARGE ? buttonLargeApply : buttonSmallApply;
+    public Button? buttonX => _eSize == E_Size.LARGE ? buttonLargeX : buttonSmallX;
+    public Button? buttonOne => _eSize == E_Size.LARGE ? buttonLargeOne : buttonSmallOne;
+    public Button? buttonCancel => _eSize == E_Size.LARGE ? buttonLargeCancel : buttonSmallCancel;
+    public Button? buttonApply => _eSize == E_Size.LARGE ? buttonLargeApply : buttonSmallApply;
     public PopupText? textOne => _eSize == E_Size.LARGE ? textLargeOne : textSmallOne;
     public PopupText? textCancel => _eSize == E_Size.LARGE ? textLargeCancel : textSmallCancel;
     public PopupText? textApply => _eSize == E_Size.LARGE ? textLargeApply : textSmallApply;
@@ -54,14 +54,14 @@ public sealed class PopupCommon : AbstractPopup
     public override void TindleAwake()
     {
         base.TindleAwake();
-        buttonSmallX?.AddListener(Hide);
-        buttonLargeX?.AddListener(Hide);
-        buttonSmallOne?.AddListener(OnOneButton);
-        buttonLargeOne?.AddListener(OnOneButton);
-        buttonSmallCancel?.AddListener(OnLeftButton);
-        buttonLargeCancel?.AddListener(OnLeftButton);
-        buttonSmallApply?.AddListener(OnRightButton);
-        buttonLargeApply?.AddListener(OnRightButton);
+        buttonSmallX?.onClick.AddListener(Hide);
+        buttonLargeX?.onClick.AddListener(Hide);
+        buttonSmallOne?.onClick.AddListener(OnOneButton);
+        buttonLargeOne?.onClick.AddListener(OnOneButton);
+        buttonSmallCancel?.onClick.AddListener(OnLeftButton);
+        buttonLargeCancel?.onClick.AddListener(OnLeftButton);
+        buttonSmallApply?.onClick.AddListener(OnRightButton);
+        buttonLargeApply?.onClick.AddListener(OnRightButton);
         destroyAfterUse = false;
     }
 

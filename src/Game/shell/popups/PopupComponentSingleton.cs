@@ -23,8 +23,10 @@ public abstract class PopupComponentSingleton<T, POPUP_TYPE_BASE> : ComponentSin
         {
             var existing = InstanceOrNull;
             if (existing != null) return existing;
-            var host = new SceneObject("PopupManager") { layer = PopupRoot.UILayer };
+            var host = SceneObject.CreateWith<RectTransform>("PopupManager");
+            host.layer = PopupRoot.UILayer;
             host.transform.SetParent(PopupRoot.Get().transform, false);
+            ((RectTransform)host.transform).Stretch();
             host.transform.localPosition = Vector3.Zero;
             var created = (T)host.AddComponent(typeof(T));
             return InstanceOrNull ?? created;

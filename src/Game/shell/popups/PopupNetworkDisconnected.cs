@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -13,8 +14,8 @@ public sealed class PopupNetworkDisconnected : AbstractPopup
     public const int FB_VERIFY_FAIL = 4;
     public const int ADMOB_FAIL = 5;
 
-    public PopupButton? btnOkay;
-    public PopupButton? btnClose;
+    public Button? btnOkay;
+    public Button? btnClose;
     public PopupText? tfTitle;
     public PopupText? tfDescription;
     public PopupText? tfCode;
@@ -26,13 +27,13 @@ public sealed class PopupNetworkDisconnected : AbstractPopup
 
     protected override void Start()
     {
-        btnOkay?.AddListener(OnBtnOkay);
-        btnClose?.AddListener(OnBtnClose);
+        btnOkay?.onClick.AddListener(OnBtnOkay);
+        btnClose?.onClick.AddListener(OnBtnClose);
         if (goWifiSign != null) goWifiSign.transform.localScale = Vector3.Zero;
         if (panel == null) return;
         var p = panel.transform.localPosition;
         panel.transform.localPosition = new Vector3(Screen.safeArea.Width, p.Y, 0f);
-        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, PopupEase.OutBack, 0f, OnOpenComplete);
+        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, Ease.OutBack, 0f, OnOpenComplete);
     }
 
     public void Set(Action? onClose, int type, int errorCode)
@@ -61,7 +62,7 @@ public sealed class PopupNetworkDisconnected : AbstractPopup
     public void OnOpenComplete()
     {
         if (goWifiSign == null) return;
-        PopupTweens.Scale(goWifiSign.transform, 1f, 0.6f, PopupEase.OutBack);
+        PopupTweens.Scale(goWifiSign.transform, 1f, 0.6f, Ease.OutBack);
     }
 
     public void OnBtnOkay() => Hide();

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
 /// <summary>A positive notice: the social network is connected, an update is out, an update is required.</summary>
 public sealed class PopupNoticePositive : AbstractPopup
 {
-    public PopupButton? btnOkay;
-    public PopupButton? btnCancel;
-    public PopupButton? btnClose;
+    public Button? btnOkay;
+    public Button? btnCancel;
+    public Button? btnClose;
     public PopupText? tfTitle;
     public PopupText? tfDescription;
     public PopupText? tfOkayButton;
@@ -31,13 +32,13 @@ public sealed class PopupNoticePositive : AbstractPopup
 
     protected override void Start()
     {
-        btnOkay?.AddListener(OnBtnOkay);
-        btnCancel?.AddListener(OnBtnClose);
-        btnClose?.AddListener(OnBtnClose);
+        btnOkay?.onClick.AddListener(OnBtnOkay);
+        btnCancel?.onClick.AddListener(OnBtnClose);
+        btnClose?.onClick.AddListener(OnBtnClose);
         if (panel == null) return;
         var p = panel.transform.localPosition;
         panel.transform.localPosition = new Vector3(Screen.safeArea.Width, p.Y, 0f);
-        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, PopupEase.OutBack, 0f, OnOpenComplete);
+        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, Ease.OutBack, 0f, OnOpenComplete);
     }
 
     public void Set(Action? onClose, PositiveNoticeType type)
@@ -69,7 +70,7 @@ public sealed class PopupNoticePositive : AbstractPopup
         PlaySfx("qn_sfx_common_feedback_positive");
         if (_curerntImg == null) return;
         float to = _noticeType == PositiveNoticeType.FACEBOOK_CONNECT ? 1f : 1.56f;
-        PopupTweens.Scale(_curerntImg.transform, to, 0.6f, PopupEase.OutBack);
+        PopupTweens.Scale(_curerntImg.transform, to, 0.6f, Ease.OutBack);
     }
 
     public void OnBtnOkay()

@@ -12,19 +12,22 @@ public static class PopupRoot
     public const int UILayer = 5;
     public const string RootName = "PopupCanvas";
 
+    /// <summary>Above the scenes' interface, below the screen cover.</summary>
+    public const int SortingOrder = 500;
+
     static SceneObject? _root;
 
     static PopupRoot() => World.Resetting += () => _root = null;
 
-    /// <summary>Decorates a new root (the interface layer adds its canvas here).</summary>
-    public static Action<SceneObject>? OnCreated { get; set; }
-
     public static SceneObject Get()
     {
         if (EngineObject.Alive(_root)) return _root!;
-        _root = new SceneObject(RootName) { layer = UILayer };
+        _root = SceneObject.CreateWith<RectTransform>(RootName);
+        _root.layer = UILayer;
         EngineObject.DontDestroyOnLoad(_root);
-        OnCreated?.Invoke(_root);
+        var canvas = _root.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.sortingOrder = SortingOrder;
         return _root;
     }
 }

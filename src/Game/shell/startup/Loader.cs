@@ -309,7 +309,11 @@ public sealed class Loader : ComponentSingleton<Loader>
         _attempt++;
         string text = $"{StartupSeams.GetString(170010) ?? "The game could not start"}: {name} ({reason}).";
         Debug.LogError($"start-up step failed: {name}: {reason}");
-        StartupSeams.ShowErrorWithRetry(text, () => retry?.Invoke());
+        StartupSeams.ShowErrorWithRetry(text, () =>
+        {
+            StartupSeams.ClearPendingError();
+            retry?.Invoke();
+        });
     }
 
     // ---- the gauge ----

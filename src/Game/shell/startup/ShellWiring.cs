@@ -3,8 +3,9 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Connects the start-up chain, the cover and the switcher to the subsystems that are in the build, and tells
-/// the popup subsystem about the cover and the scenes. Runs once per world, before the first frame.
+/// Connects the start-up chain to the content and the player data where their own wiring does not, and tells
+/// the popup subsystem about the cover and the scenes. Runs once per world, before the first frame. (The data
+/// manager wires the player-data seams when it wakes; the popups wire theirs when the game assembly loads.)
 /// </summary>
 public static class ShellWiring
 {
@@ -16,52 +17,13 @@ public static class ShellWiring
 
     static void WireStartup()
     {
-        StartupSeams.SetUserId = uid =>
-        {
-            PrefsManager.SetUID(uid);
-            LocalPacketManager.Instance.SetUID(uid);
-            LocalDataManager.Instance.SetUID(uid);
-        };
-        StartupSeams.PrefsHasKey = PrefsManager.HasKey;
-        StartupSeams.PrefsGetInt = PrefsManager.GetInt;
-        StartupSeams.PrefsSetInt = PrefsManager.SetInt;
+        ContentSeams.Install();
         StartupSeams.PrefsGetString = PrefsManager.GetString;
         StartupSeams.PrefsSetString = PrefsManager.SetString;
-        StartupSeams.PrepareBundles = done => BundleManager.Instance.Initialize(() => done(null));
-        StartupSeams.LoadPlayerData = done =>
-        {
-            var dm = DataManager.Instance;
-            dm.OnDataReady = () => done(null);
-            dm.Init();
-        };
         StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
         StartupSeams.PlayerName = () => User()?.basicUserData.name ?? "";
         StartupSeams.PlayerUserId = () => User()?.basicUserData.kz_uid ?? 0;
         StartupSeams.FocusedEpisode = () => UserData.FOCUSED_EPISODE;
-        StartupSeams.StartLives = () =>
-        {
-            var life = LifeManager.Instance;
-            life.nMaxLife = DataManager.Option("max_life", 5);
-            life.nChargeTotalSeconds = DataManager.Option("life_time", 1800);
-            life.StartCoroutine(life.StartTimerCoroutine());
-            life.SetLifeAndRefreshSeconds();
-        };
-        StartupSeams.ShowSequenceNotice = done =>
-        {
-            SequenceNotice.Instance.SetOnComplete(done);
-            SequenceNotice.Instance.ShowBySequence();
-        };
-        var recordError = StartupSeams.ShowErrorWithRetry;
-        StartupSeams.ShowErrorWithRetry = (text, retry) =>
-        {
-            recordError(text, retry);
-            var popup = PopupManager.Instance.Show<PopupCommon>();
-            popup?.Set(PopupCommon.E_Size.SMALL, PopupCommon.E_Button.RETRY, StartupSeams.RetryPendingError, null).SetText(text);
-        };
-        StartupSeams.ShowOneButtonDialog = (text, action, label) => DialogManager.Instance.ShowOneButton(text, action, label);
-        StartupSeams.ShowNetworkFailure = (kind, code, closed) =>
-            PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(closed, kind, code);
-        StartupSeams.OnChangeLanguagesOfPopup = () => PopupManager.InstanceOrNull?.currentPopup?.OnChangeLanguages();
     }
 
     static void WirePopups()

@@ -1,6 +1,6 @@
 using Engine;
 using System.Numerics;
-using Game.Tests.Board.Level;
+using Game.Tests.BoardLevel;
 
 namespace Game.Tests.BoardEngine;
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.Tests.Board.Level;
+namespace Game.Tests.BoardLevel;
 
 /// <summary>A level record written out as text, every parsed field, for golden-file comparison.</summary>
 static class LevelDump

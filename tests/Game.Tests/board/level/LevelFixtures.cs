@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Game.Tests.Board.Level;
+namespace Game.Tests.BoardLevel;
 
 /// <summary>Level fixtures beside this file, read the way the level loader reads them: JSON keys to fields.</summary>
 static class LevelFixtures

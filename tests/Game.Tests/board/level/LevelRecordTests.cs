@@ -1,4 +1,4 @@
-namespace Game.Tests.Board.Level;
+namespace Game.Tests.BoardLevel;
 
 public class LevelRecordTests
 {

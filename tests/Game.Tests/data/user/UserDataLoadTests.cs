@@ -57,7 +57,8 @@ public class UserDataLoadTests
         using (var w = new TestWorld(seed: 3, dataDir: dir))
         {
             var user = PlayerDataStart.Load();
-            user.basicUserData.UpdateForLevelClear(90);
+            GameState.Instance.CurrentRewardCoin = 90;
+            user.basicUserData.UpdateForLevelClear();
             user.basicUserData.EarnJewel(40, false);
             user.basicUserData.UpdateUserName("Mirela");
             user.itemUserData.OnBoosterConsume(1);

@@ -21,9 +21,9 @@ public sealed class PopupApplicationQuitTests
         w.Step(20);
         switch (how)
         {
-            case "blocker": quit.btnBlocker!.Click(); break;
-            case "cancel": quit.btnCancel!.Click(); break;
-            case "close": quit.btnClose!.Click(); break;
+            case "blocker": quit.btnBlocker!.Press(); break;
+            case "cancel": quit.btnCancel!.Press(); break;
+            case "close": quit.btnClose!.Press(); break;
             default: PopupTestKit.PressBack(w); break;
         }
         w.Advance(0.35);
@@ -50,7 +50,7 @@ public sealed class PopupApplicationQuitTests
         w.Step(20);
         quit.OnBtnClose();
         PopupTestKit.PressBack(w);
-        quit.btnBlocker!.Click();
+        quit.btnBlocker!.Press();
         PopupTestKit.PressBack(w);
         w.Advance(1);
         Assert.Equal(1, closes);
@@ -73,7 +73,7 @@ public sealed class PopupApplicationQuitTests
         Assert.True(quit.bNowShow);
         Assert.True(quit.btnCancel!.interactable);
         w.Step(20);
-        quit.btnCancel.Click();
+        quit.btnCancel.Press();
         w.Advance(1);
         Assert.False(quit.bNowShow);
     }
@@ -84,7 +84,7 @@ public sealed class PopupApplicationQuitTests
         using var w = new TestWorld(seed: 3);
         var quit = PopupManager.Instance.Show<PopupApplicationQuit>();
         w.Step();
-        quit.btnQuit!.Click();
+        quit.btnQuit!.Press();
         Assert.True(w.World.QuitRequested);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Tindle;
 
 namespace Game.Tests.Shell.Popups;
@@ -21,8 +22,8 @@ public sealed class PopupCommonTests
         Assert.Equal("Connection lost", p.descText!.text);
         switch (how)
         {
-            case "one": p.buttonSmallOne.Click(); p.buttonSmallOne.Click(); break;
-            case "close": p.buttonSmallX!.Click(); p.buttonSmallX.Click(); break;
+            case "one": p.buttonSmallOne.Press(); p.buttonSmallOne.Press(); break;
+            case "close": p.buttonSmallX!.Press(); p.buttonSmallX.Press(); break;
             default: PopupTestKit.PressBack(w); PopupTestKit.PressBack(w); break;
         }
         Assert.Equal(1, runs);
@@ -42,7 +43,7 @@ public sealed class PopupCommonTests
         var again = PopupManager.Instance.Show<PopupCommon>();
         Assert.Same(p, again);
         again.SetType("second");
-        again.buttonSmallOne!.Click();
+        again.buttonSmallOne!.Press();
         Assert.Equal(0, first);
     }
 
@@ -112,7 +113,7 @@ public sealed class PopupCommonTests
         int closes = 0;
         p.Set(PopupCommon.E_Size.SMALL, 1.5f, () => closes++);
         w.Advance(0.5);
-        p.buttonSmallX!.Click();
+        p.buttonSmallX!.Press();
         var again = PopupManager.Instance.Show<PopupCommon>();
         again.SetType("later");
         w.Advance(2);

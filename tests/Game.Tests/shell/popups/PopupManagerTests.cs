@@ -135,8 +135,8 @@ public sealed class PopupManagerTests
         PopupTestKit.UseTestTemplates();
         var a = PopupManager.Instance.Show<TestPopupA>();
         var panel = a.panel!.transform;
-        var group = a.panel.GetComponent<PopupAlphaGroup>()!;
-        var blocker = a.btnBlocker!.sceneObject.GetComponent<PopupAlphaGroup>()!;
+        var group = a.panel.GetComponent<CanvasGroup>()!;
+        var blocker = a.btnBlocker!.sceneObject.GetComponent<Graphic>()!;
         Assert.Equal(0.6f, panel.localScale.X, 3);
         Assert.Equal(0f, group.alpha, 3);
         float peak = 0f;
@@ -158,7 +158,7 @@ public sealed class PopupManagerTests
         using var w = new TestWorld(seed: 3);
         PopupTestKit.UseTestTemplates();
         var a = PopupManager.Instance.Show<TestPopupA>();
-        var group = a.panel!.GetComponent<PopupAlphaGroup>()!;
+        var group = a.panel!.GetComponent<CanvasGroup>()!;
         w.Step(8);
         Assert.InRange(group.alpha, 0.4f, 0.7f);
         w.Step(7);

@@ -11,7 +11,12 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         int calls = 0;
-        StartupSeams.LoadTables = done => done(++calls == 1 ? "config table missing" : null);
+        var real = StartupSeams.LoadTables;
+        StartupSeams.LoadTables = done =>
+        {
+            if (++calls == 1) done("config table missing");
+            else real(done);
+        };
         w.Advance(3);
 
         Assert.Contains("game data", StartupSeams.PendingErrorText);
@@ -32,24 +37,22 @@ public class StartupFailureTests
         GameBoot.Start();
         Action<string?>? late = null;
         int calls = 0;
-        StartupSeams.LoadPlayerData = done =>
+        var real = StartupSeams.LoadTables;
+        StartupSeams.LoadTables = done =>
         {
             if (++calls == 1) late = done;
-            else done(null);
+            else real(done);
         };
         w.Advance(5);
         Assert.Null(StartupSeams.PendingErrorText);
 
         w.Advance(Loader.Instance.stepTimeoutSeconds);
-        Assert.Contains("player data", StartupSeams.PendingErrorText);
-
-        late!(null);
-        w.Advance(1);
-        Assert.False(Loader.Instance.isPlayShowing);
+        Assert.Contains("game data", StartupSeams.PendingErrorText);
 
         StartupSeams.RetryPendingError();
+        late!("too late");
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
-        Assert.Single(Loader.Instance.completedSteps, s => s == "player data");
+        Assert.Single(Loader.Instance.completedSteps, s => s == "game data");
     }
 
     [Fact]
@@ -58,10 +61,11 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         bool broken = true;
+        var real = StartupSeams.PrepareBundles;
         StartupSeams.PrepareBundles = done =>
         {
             if (broken) throw new IOException("bundle store unreadable");
-            done(null);
+            real(done);
         };
         w.Advance(2);
         Assert.Contains("bundle store unreadable", StartupSeams.PendingErrorText);

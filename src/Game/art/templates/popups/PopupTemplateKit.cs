@@ -3,57 +3,96 @@ using Engine;
 
 namespace Tindle;
 
-/// <summary>Small helpers the popup template builders share: named nodes, buttons, texts, panels and blockers.</summary>
+/// <summary>Small helpers the popup template builders share: named interface nodes, buttons, texts, panels, blockers.</summary>
 public static class PopupTemplateKit
 {
-    public static SceneObject Node(Transform parent, string name, float x = 0f, float y = 0f)
+    public static readonly Color Ink = Color.Hex(0x2E3B2A);
+    public static readonly Color Paper = Color.Hex(0xFFF8E6);
+
+    /// <summary>A named interface node of a size, centred at (x, y) in its parent.</summary>
+    public static SceneObject Node(Transform parent, string name, float x = 0f, float y = 0f, float width = 100f, float height = 100f)
     {
-        var o = new SceneObject(name) { layer = PopupRoot.UILayer };
+        var o = SceneObject.CreateWith<RectTransform>(name);
+        o.layer = PopupRoot.UILayer;
         o.transform.SetParent(parent, false);
-        o.transform.localPosition = new Vector3(x, y, 0f);
+        var rt = (RectTransform)o.transform;
+        rt.sizeDelta = new Vector2(width, height);
+        rt.localPosition = new Vector3(x, y, 0f);
         return o;
     }
 
-    /// <summary>The popup's root object carrying its component.</summary>
+    /// <summary>The popup's root object carrying its component, the size of the design screen.</summary>
     public static T Root<T>(Transform holder, string name) where T : Component, new()
     {
-        var o = Node(holder, name);
+        var o = Node(holder, name, 0f, 0f, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         return o.AddComponent<T>();
     }
 
-    /// <summary>A full-screen blocker behind the panel; its alpha fades with the popup.</summary>
-    public static PopupButton Blocker(Transform parent)
+    /// <summary>A full-screen dimming blocker behind the panel; it starts clear and fades with the popup.</summary>
+    public static Button Blocker(Transform parent, string name = "btnBlocker")
     {
-        var o = Node(parent, "btnBlocker");
-        var g = o.AddComponent<PopupAlphaGroup>();
-        g.alpha = 0f;
-        return o.AddComponent<PopupButton>();
+        var blocker = FullScreenBlocker.Create(parent, new Color(0f, 0f, 0f, 0f), name);
+        blocker.sceneObject.layer = PopupRoot.UILayer;
+        var b = blocker.sceneObject.AddComponent<Button>();
+        b.normalColor = b.pressedColor = Color.white;
+        return b;
     }
 
-    /// <summary>The popup's visible body, the target of the scale animation.</summary>
-    public static SceneObject Panel(Transform parent, string name = "panel")
+    /// <summary>The popup's visible body: a rounded paper card with an alpha group, the target of the scale animation.</summary>
+    public static SceneObject Panel(Transform parent, string name = "panel", float width = 620f, float height = 400f)
     {
-        var o = Node(parent, name);
-        o.AddComponent<PopupAlphaGroup>();
+        var o = Node(parent, name, 0f, 0f, width, height);
+        o.AddComponent<CanvasGroup>();
+        var img = o.AddComponent<Image>();
+        img.sprite = PopupSprites.Panel;
+        img.type = ImageMode.Sliced;
         return o;
     }
 
-    public static PopupText Text(Transform parent, string name, int textId = -1, float x = 0f, float y = 0f)
+    public static PopupText Text(Transform parent, string name, int textId = -1, float x = 0f, float y = 0f,
+        float width = 520f, float height = 60f, int size = 30)
     {
-        var o = Node(parent, name, x, y);
+        var o = Node(parent, name, x, y, width, height);
         var t = o.AddComponent<PopupText>();
+        t.fontSize = size;
+        t.color = Ink;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.raycastTarget = false;
         if (textId >= 0) t.SetTextId(textId);
         return t;
     }
 
-    /// <summary>A button with a label child named "label".</summary>
-    public static PopupButton Button(Transform parent, string name, int labelId = -1, float x = 0f, float y = 0f)
+    /// <summary>A rounded button with a label child named "label".</summary>
+    public static Button Button(Transform parent, string name, int labelId = -1, float x = 0f, float y = 0f,
+        float width = 200f, float height = 72f, Sprite? sprite = null)
     {
-        var o = Node(parent, name, x, y);
-        var b = o.AddComponent<PopupButton>();
-        if (labelId >= 0) Text(o.transform, "label", labelId);
+        var o = Node(parent, name, x, y, width, height);
+        var img = o.AddComponent<Image>();
+        img.sprite = sprite ?? PopupSprites.ButtonGreen;
+        img.type = ImageMode.Sliced;
+        var b = o.AddComponent<Button>();
+        if (labelId >= 0)
+        {
+            var label = Text(o.transform, "label", labelId, 0f, 0f, width - 16f, height - 8f, 28);
+            label.color = Color.white;
+            label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        }
         return b;
     }
 
-    public static PopupText Label(PopupButton button) => button.transform.Find("label")!.sceneObject.GetComponent<PopupText>()!;
+    /// <summary>The round close button in a panel's top-right corner.</summary>
+    public static Button CloseButton(Transform parent, string name, float x, float y)
+        => Button(parent, name, -1, x, y, 64f, 64f, PopupSprites.CloseButton);
+
+    /// <summary>A plain picture node.</summary>
+    public static SceneObject Picture(Transform parent, string name, Sprite sprite, float x = 0f, float y = 0f, float width = 80f, float height = 80f)
+    {
+        var o = Node(parent, name, x, y, width, height);
+        var img = o.AddComponent<Image>();
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        return o;
+    }
+
+    public static PopupText Label(Button button) => button.transform.Find("label")!.sceneObject.GetComponent<PopupText>()!;
 }

@@ -104,32 +104,52 @@ public static class PopupServices
     /// <summary>Analytics and lobby hooks of a life refill bought with jewels (price, jewels before).</summary>
     public static Action<int, int> OnLifePurchased { get; set; } = null!;
 
+    /// <summary>Plays an animator state from time 0 on an object; the second stops its animator.</summary>
+    public static Action<SceneObject, string> PlayAnimator { get; set; } = null!;
+    public static Action<SceneObject> StopAnimator { get; set; } = null!;
+
+    /// <summary>Local notifications: the permission switch, and cancelling every scheduled one.</summary>
+    public static Func<bool> GetNotificationPermission { get; set; } = null!;
+    public static Action<bool> SetNotificationPermission { get; set; } = null!;
+    public static Action CancelAllLocalPushNotification { get; set; } = null!;
+
+    /// <summary>The social-network account: logged in, log out, log in (answers whether it is logged in).</summary>
+    public static Func<bool> SocialLoggedIn { get; set; } = null!;
+    public static Action SocialLogout { get; set; } = null!;
+    public static Action<Action<bool>> SocialLogin { get; set; } = null!;
+
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
+
+    static readonly string[] SocialPermissions = { "public_profile", "email" };
 
     static void Reset()
     {
         Sound = new PrefsPopupSound();
-        Player = new LocalPopupPlayer();
+        Player = new GamePopupPlayer();
         Prefs = new StorePopupPrefs();
         GetString = PopupTexts.Get;
         GetTemplate = PopupTemplates.Get;
-        IsCoverShowing = static () => false;
-        IsLobbyRegistered = static () => false;
-        CurrentSceneType = static () => 0;
-        ForceToQuitGame = static () => { };
-        RoadmapBack = static () => { };
+        IsCoverShowing = static () => CoverManager.InstanceOrNull is { } cover && cover.IsShowInHierarchy();
+        IsLobbyRegistered = static () => Lobby.IsRegistered;
+        CurrentSceneType = static () => (int)(SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE);
+        ForceToQuitGame = static () => IngameScene.InstanceOrNull?.ForceToQuitGame();
+        RoadmapBack = static () =>
+        {
+            if (DataManager.InstanceOrNull is { hasInit: true } dm) UserData.FOCUSED_EPISODE = dm.GetUserData().basicUserData.lobbyEpisode;
+            Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
+        };
         QuitApplication = Application.Quit;
-        NetStatus = static () => 0;
+        NetStatus = static () => ReachabilityManager.InstanceOrNull?.currentNetStatus ?? PlatformServices.Reachability.Status;
         OpenUrl = Application.OpenURL;
         SoundChangeAppEvent = static () => { };
         BGMChangeAppEvent = static (_, _) => { };
         GetCurrentLanguage = static () => 10;
         ChangeLanguage = static _ => { };
-        CoverHideAll = static () => { };
-        CoverShowImmediately = static (_, _) => { };
-        CoverShowDelay = static (_, _, _) => { };
-        CoverHide = static _ => { };
+        CoverHideAll = static () => CoverManager.InstanceOrNull?.HideAll();
+        CoverShowImmediately = static (reason, icon) => CoverManager.InstanceOrNull?.ShowImmediately((CoverManager.E_Type)reason, icon);
+        CoverShowDelay = static (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
+        CoverHide = static reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
         InitializePurchaser = static (ready, _) => ready();
         ShowToast = static text => Debug.Log("toast: " + text);
         GetCharacter = static (_, _) => null;
@@ -142,6 +162,14 @@ public static class PopupServices
         ShowJewelShopForLife = static onClose => Debug.LogError("jewel shop is not wired");
         RequestShopInfo = static (_, failed) => failed();
         OnLifePurchased = static (_, _) => { };
+        PlayAnimator = static (_, _) => { };
+        StopAnimator = static _ => { };
+        GetNotificationPermission = static () => LocalPushManager.Instance.hasPermission;
+        SetNotificationPermission = static v => LocalPushManager.Instance.hasPermission = v;
+        CancelAllLocalPushNotification = static () => LocalPushManager.Instance.CancelAllLocalPushNotification();
+        SocialLoggedIn = static () => PlatformServices.Social.IsLoggedIn;
+        SocialLogout = static () => PlatformServices.Social.LogOut();
+        SocialLogin = static answer => PlatformServices.Social.LogInWithReadPermissions(SocialPermissions, () => answer(PlatformServices.Social.IsLoggedIn));
         PackageId = Application.identifier;
     }
 }

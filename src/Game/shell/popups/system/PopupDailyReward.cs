@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -8,8 +9,8 @@ namespace Tindle;
 public sealed class PopupDailyReward : AbstractPopup
 {
     public SceneObject? slidePanel;
-    public PopupButton? btnClose;
-    public PopupButton? btnClaim;
+    public Button? btnClose;
+    public Button? btnClaim;
     public PopupText? tfName;
     public PopupText? tfDescription;
     public PopupText? tfButton;
@@ -19,7 +20,7 @@ public sealed class PopupDailyReward : AbstractPopup
     public SceneObject? goBacklight;
     public SceneObject? skAniReward;
     public Transform? rewardTrans;
-    public PopupAlphaGroup? rewardGroup;
+    public CanvasGroup? rewardGroup;
     public SceneObject? goCharContainer;
     Action? _onClose;
     bool _hasRewarded;
@@ -34,13 +35,13 @@ public sealed class PopupDailyReward : AbstractPopup
 
     protected override void Start()
     {
-        btnClose?.AddListener(OnBtnClose);
-        btnClaim?.AddListener(OnBtnClaim);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnClaim?.onClick.AddListener(OnBtnClaim);
         if (slidePanel != null)
         {
             slidePanel.SetActive(false);
             slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<PopupAlphaGroup>();
+            var g = slidePanel.GetComponent<CanvasGroup>();
             if (g != null) g.alpha = 0f;
         }
         if (goCharContainer != null) _actorHomePos = goCharContainer.transform.localPosition;
@@ -144,25 +145,25 @@ public sealed class PopupDailyReward : AbstractPopup
         if (slidePanel == null) yield break;
         slidePanel.SetActive(true);
         slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = slidePanel.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel.GetComponent<CanvasGroup>();
         if (g != null)
         {
             g.alpha = 0f;
             PopupTweens.Alpha(g, 1f, 0.4f);
         }
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, PopupEase.OutBack);
-        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, PopupEase.OutSine);
+        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, Ease.OutSine);
         yield return WaitCache.WaitSeconds(0.3f);
     }
 
     IEnumerator Close()
     {
-        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.3f, PopupEase.InBack);
-        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, 1000f, 0.4f, PopupEase.InBack);
-        if (skAniReward != null) PopupTweens.Scale(skAniReward.transform, 0f, 0.3f, PopupEase.Linear, 0.1f);
+        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.3f, Ease.InBack);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, 1000f, 0.4f, Ease.InBack);
+        if (skAniReward != null) PopupTweens.Scale(skAniReward.transform, 0f, 0.3f, Ease.Linear, 0.1f);
         yield return WaitCache.WaitSeconds(0.1f);
         PlaySfx("qn_sfx_common_pop_out");
-        var g = slidePanel?.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel?.GetComponent<CanvasGroup>();
         if (g != null) PopupTweens.Alpha(g, 0f, 0.25f);
         if (_blockerImg != null) PopupTweens.Alpha(_blockerImg, 0f, 0.25f);
         yield return WaitCache.WaitSeconds(0.3f);

@@ -1,15 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
 /// <summary>The choice between the progress found on the server and the progress on this device.</summary>
 public sealed class PopupDataSync : AbstractPopup
 {
-    public PopupButton? btnClose;
-    public PopupButton? btnCancel;
-    public PopupButton? btnLoadGame;
+    public Button? btnClose;
+    public Button? btnCancel;
+    public Button? btnLoadGame;
     public PopupText? tfFoundLevel;
     public PopupText? tfFoundJewel;
     public PopupText? tfLocalLevel;
@@ -25,13 +26,13 @@ public sealed class PopupDataSync : AbstractPopup
 
     protected override void Start()
     {
-        btnClose?.AddListener(OnBtnClose);
-        btnCancel?.AddListener(OnBtnCancel);
-        btnLoadGame?.AddListener(OnBtnLoadGame);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnCancel?.onClick.AddListener(OnBtnCancel);
+        btnLoadGame?.onClick.AddListener(OnBtnLoadGame);
         if (panel == null) return;
         var p = panel.transform.localPosition;
         panel.transform.localPosition = new Vector3(Screen.width, p.Y, 0f);
-        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, PopupEase.OutBack, 0f, OnOpenComplete);
+        PopupTweens.LocalMoveX(panel.transform, 0f, 0.6f, Ease.OutBack, 0f, OnOpenComplete);
     }
 
     /// <summary>Shows both records; the base callback is not run here.</summary>
@@ -59,7 +60,7 @@ public sealed class PopupDataSync : AbstractPopup
             Hide();
             return;
         }
-        PopupTweens.LocalMoveX(panel.transform, -Screen.width, 0.6f, PopupEase.OutBack, 0f, Hide);
+        PopupTweens.LocalMoveX(panel.transform, -Screen.width, 0.6f, Ease.OutBack, 0f, Hide);
     }
 
     /// <summary>"{0:#,###}": thousands grouped in the current culture, and nothing at all for 0.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -8,15 +9,15 @@ namespace Tindle;
 public sealed class PopupReviewUs : AbstractPopup
 {
     public SceneObject? slidePanel;
-    public PopupButton? btnClose;
-    public PopupButton? btnReview;
-    public PopupButton? btnLaterLike;
-    public PopupButton? btnLaterHate;
-    public PopupButton? btnContactUs;
-    public PopupButton? btnLikeGame;
-    public PopupButton? btnHateGame;
+    public Button? btnClose;
+    public Button? btnReview;
+    public Button? btnLaterLike;
+    public Button? btnLaterHate;
+    public Button? btnContactUs;
+    public Button? btnLikeGame;
+    public Button? btnHateGame;
     public PopupText? tfName;
-    public PopupAlphaGroup? imgBlocker;
+    public Graphic? imgBlocker;
     public SceneObject? goCharContainer;
     public SceneObject? goStepOneBoard;
     public SceneObject? goStepTwoBoardLike;
@@ -32,9 +33,9 @@ public sealed class PopupReviewUs : AbstractPopup
 
     protected override void Start()
     {
-        btnClose?.AddListener(OnBtnClose);
-        btnLikeGame?.AddListener(OnBtnLike);
-        btnHateGame?.AddListener(OnBtnHateGame);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnLikeGame?.onClick.AddListener(OnBtnLike);
+        btnHateGame?.onClick.AddListener(OnBtnHateGame);
         goStepOneBoard?.SetActive(true);
         goStepTwoBoardLike?.SetActive(false);
         goStepTwoBoardHate?.SetActive(false);
@@ -42,7 +43,7 @@ public sealed class PopupReviewUs : AbstractPopup
         {
             slidePanel.SetActive(false);
             slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<PopupAlphaGroup>();
+            var g = slidePanel.GetComponent<CanvasGroup>();
             if (g != null) g.alpha = 0f;
         }
         if (imgBlocker != null) imgBlocker.alpha = 0f;
@@ -63,16 +64,16 @@ public sealed class PopupReviewUs : AbstractPopup
     {
         goStepOneBoard?.SetActive(false);
         goStepTwoBoardLike?.SetActive(true);
-        btnLaterLike?.AddListener(OnBtnClose);
-        btnReview?.AddListener(OnBtnOkay);
+        btnLaterLike?.onClick.AddListener(OnBtnClose);
+        btnReview?.onClick.AddListener(OnBtnOkay);
     }
 
     public void OnBtnHateGame()
     {
         goStepOneBoard?.SetActive(false);
         goStepTwoBoardHate?.SetActive(true);
-        btnLaterHate?.AddListener(OnBtnClose);
-        btnContactUs?.AddListener(OnBtnContact);
+        btnLaterHate?.onClick.AddListener(OnBtnClose);
+        btnContactUs?.onClick.AddListener(OnBtnContact);
     }
 
     public void OnBtnContact() => PopupServices.SendSupportMail();
@@ -138,25 +139,25 @@ public sealed class PopupReviewUs : AbstractPopup
         {
             slidePanel.SetActive(true);
             slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<PopupAlphaGroup>();
+            var g = slidePanel.GetComponent<CanvasGroup>();
             if (g != null)
             {
                 g.alpha = 0f;
                 PopupTweens.Alpha(g, 1f, 0.4f);
             }
-            PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, PopupEase.OutBack);
+            PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
         }
-        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, PopupEase.OutSine);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, Ease.OutSine);
         yield return WaitCache.WaitSeconds(0.3f);
     }
 
     IEnumerator Close(bool withDelay)
     {
         if (withDelay) yield return WaitCache.WaitSeconds(1f);
-        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.3f, PopupEase.InBack);
-        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, 1000f, 0.4f, PopupEase.InBack);
+        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.3f, Ease.InBack);
+        if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, 1000f, 0.4f, Ease.InBack);
         PlaySfx("qn_sfx_common_pop_out");
-        var g = slidePanel?.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel?.GetComponent<CanvasGroup>();
         if (g != null) PopupTweens.Alpha(g, 0f, 0.25f);
         if (imgBlocker != null) PopupTweens.Alpha(imgBlocker, 0f, 0.25f);
         yield return WaitCache.WaitSeconds(0.3f);

@@ -1,16 +1,18 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>A shop frame opened and closed by its animator; applying buys nothing.</summary>
 public sealed class PopupShop : AnimatorPopup
 {
-    public PopupButton? buttonApply;
-    public PopupButton? buttonCancel;
+    public Button? buttonApply;
+    public Button? buttonCancel;
 
     public override void TindleAwake()
     {
         base.TindleAwake();
-        buttonApply?.AddListener(OnClickApply);
-        buttonCancel?.AddListener(OnClickCancel);
+        buttonApply?.onClick.AddListener(OnClickApply);
+        buttonCancel?.onClick.AddListener(OnClickCancel);
     }
 
     public void OnClickApply() => Hide();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Tindle;
 
@@ -8,22 +9,22 @@ namespace Tindle;
 public sealed class PopupTestAD : AbstractPopup
 {
     public SceneObject? slidePanel;
-    public PopupButton? btnRewardLife;
-    public PopupButton? btnRewardCoin;
-    public PopupButton? btnRewardMove;
-    public PopupButton? btnClose;
+    public Button? btnRewardLife;
+    public Button? btnRewardCoin;
+    public Button? btnRewardMove;
+    public Button? btnClose;
 
     protected override void Start()
     {
-        btnRewardLife?.AddListener(OnBtnLife);
-        btnRewardCoin?.AddListener(OnBtnCoin);
-        btnRewardMove?.AddListener(OnBtnMove);
-        btnClose?.AddListener(OnBtnClose);
+        btnRewardLife?.onClick.AddListener(OnBtnLife);
+        btnRewardCoin?.onClick.AddListener(OnBtnCoin);
+        btnRewardMove?.onClick.AddListener(OnBtnMove);
+        btnClose?.onClick.AddListener(OnBtnClose);
         if (slidePanel != null)
         {
             slidePanel.SetActive(false);
             slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<PopupAlphaGroup>();
+            var g = slidePanel.GetComponent<CanvasGroup>();
             if (g != null) g.alpha = 0f;
         }
         Run(Open());
@@ -44,18 +45,18 @@ public sealed class PopupTestAD : AbstractPopup
     {
         if (slidePanel == null) yield break;
         slidePanel.SetActive(true);
-        var g = slidePanel.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel.GetComponent<CanvasGroup>();
         if (g != null) PopupTweens.Alpha(g, 1f, 0.3f);
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.4f, PopupEase.OutBack);
+        PopupTweens.Scale(slidePanel.transform, 1f, 0.4f, Ease.OutBack);
         yield return WaitCache.WaitSeconds(0.4f);
     }
 
     IEnumerator Close()
     {
-        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.4f, PopupEase.InBack);
+        if (slidePanel != null) PopupTweens.Scale(slidePanel.transform, 0.6f, 0.4f, Ease.InBack);
         yield return WaitCache.WaitSeconds(0.1f);
         PlaySfx("qn_sfx_common_pop_out");
-        var g = slidePanel?.GetComponent<PopupAlphaGroup>();
+        var g = slidePanel?.GetComponent<CanvasGroup>();
         if (g != null) PopupTweens.Alpha(g, 0f, 0.3f);
         if (_blockerImg != null) PopupTweens.Alpha(_blockerImg, 0f, 0.3f);
         yield return WaitCache.WaitSeconds(0.3f);

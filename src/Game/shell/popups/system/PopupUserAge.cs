@@ -1,3 +1,4 @@
+using Engine;
 using System.Collections;
 
 namespace Tindle;
@@ -5,20 +6,20 @@ namespace Tindle;
 /// <summary>The age question. Accepting stores nothing; the policy and terms buttons have no page to open.</summary>
 public sealed class PopupUserAge : AbstractPopup
 {
-    public PopupButton? btnClose;
-    public PopupButton? btnAccept;
-    public PopupButton? btnPolicy;
-    public PopupButton? btnTermsOfUse;
+    public Button? btnClose;
+    public Button? btnAccept;
+    public Button? btnPolicy;
+    public Button? btnTermsOfUse;
     public PopupText? tfUserAge;
 
     public override void TindleAwake() => destroyAfterUse = true;
 
     protected override void Start()
     {
-        btnClose?.AddListener(OnBtnClose);
-        btnAccept?.AddListener(OnBtnAccept);
-        btnPolicy?.AddListener(OnBtnPolicy);
-        btnTermsOfUse?.AddListener(OnBtnTerms);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnAccept?.onClick.AddListener(OnBtnAccept);
+        btnPolicy?.onClick.AddListener(OnBtnPolicy);
+        btnTermsOfUse?.onClick.AddListener(OnBtnTerms);
     }
 
     public override void OnShow()
@@ -47,10 +48,10 @@ public sealed class PopupUserAge : AbstractPopup
 
     public override void TindleOnDestroy()
     {
-        btnClose?.RemoveListener(OnBtnClose);
-        btnAccept?.RemoveListener(OnBtnAccept);
-        btnPolicy?.RemoveListener(OnBtnPolicy);
-        btnTermsOfUse?.RemoveListener(OnBtnTerms);
+        btnClose?.onClick.RemoveListener(OnBtnClose);
+        btnAccept?.onClick.RemoveListener(OnBtnAccept);
+        btnPolicy?.onClick.RemoveListener(OnBtnPolicy);
+        btnTermsOfUse?.onClick.RemoveListener(OnBtnTerms);
         base.TindleOnDestroy();
     }
 

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>How to make one named sprite: its pixel size, pivot, slicing border and the painter of its pixels.</summary>
+public sealed record SpriteRecipe(int Width, int Height, SpritePainter Painter)
+{
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    /// <summary>Slicing border in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; init; }
+    public float PixelsPerUnit { get; init; } = 1f;
+}
+
+/// <summary>
+/// Sprites by name, each made from its recipe on first request and kept. Headless runs never paint; the window
+/// backend paints each sprite's painter once. A name without a recipe logs one error and gives null.
+/// </summary>
+public static class SpriteRegistry
+{
+    static readonly Dictionary<string, SpriteRecipe> Recipes = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+
+    static SpriteRegistry() => World.Resetting += Made.Clear;
+
+    public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    public static void Register(string name, SpriteRecipe recipe)
+    {
+        Recipes[name] = recipe;
+        Made.Remove(name);
+    }
+
+    public static void Register(string name, int width, int height, SpritePainter painter)
+        => Register(name, new SpriteRecipe(width, height, painter));
+
+    public static bool Contains(string name) => Recipes.ContainsKey(name);
+
+    public static Sprite? Get(string name)
+    {
+        if (Made.TryGetValue(name, out var s)) return s;
+        if (!Recipes.TryGetValue(name, out var r))
+        {
+            EngineConsole.Error($"sprite \"{name}\" is not registered");
+            return null;
+        }
+        s = new Sprite(name, r.Width, r.Height, r.Painter) { pivot = r.Pivot, border = r.Border, pixelsPerUnit = r.PixelsPerUnit };
+        Made[name] = s;
+        return s;
+    }
+
+    /// <summary>Paints a sprite into a new canvas (its snapshot pixels, or its painter's output); null when it has neither.</summary>
+    public static PixelCanvas? Paint(Sprite sprite)
+    {
+        if (sprite.Pixels != null) return sprite.Pixels;
+        if (sprite.Painter == null) return null;
+        var c = new PixelCanvas(sprite.Width, sprite.Height);
+        sprite.Painter(c);
+        return c;
+    }
+}

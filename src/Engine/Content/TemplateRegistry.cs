@@ -1,0 +1,72 @@
+namespace Engine;
+
+/// <summary>Builds one object template under the (inactive) parent it is given and returns the template's root.</summary>
+public delegate SceneObject TemplateBuilder(Transform parent);
+
+/// <summary>
+/// Object templates by name. The game registers a builder per name; the template is built on first request under
+/// an inactive holder that survives scene changes (so nothing in it wakes, draws or is found), and instances are
+/// deep copies of it. A name without a builder logs one error and gives null.
+/// </summary>
+public static class TemplateRegistry
+{
+    static readonly Dictionary<string, TemplateBuilder> Builders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, SceneObject> Built = new(StringComparer.Ordinal);
+    static SceneObject? _holder;
+
+    static TemplateRegistry() => World.Resetting += () => { Built.Clear(); _holder = null; };
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Registers (or replaces) the builder of a name; a template already built for it is dropped.</summary>
+    public static void Register(string name, TemplateBuilder builder)
+    {
+        Builders[name] = builder;
+        if (Built.Remove(name, out var old)) EngineObject.DestroyImmediate(old);
+    }
+
+    public static bool Contains(string name) => Builders.ContainsKey(name);
+
+    /// <summary>The template itself (never activate or change it for one use); null and an error line when unknown.</summary>
+    public static SceneObject? Get(string name)
+    {
+        if (Built.TryGetValue(name, out var t) && t.IsAlive) return t;
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            EngineConsole.Error($"template \"{name}\" is not registered");
+            return null;
+        }
+        var holder = Holder();
+        SceneObject made;
+        try
+        {
+            made = builder(holder.transform);
+        }
+        catch (Exception ex)
+        {
+            EngineConsole.Error($"template \"{name}\" failed to build: {ex.Message}");
+            EngineConsole.Exception(ex);
+            return null;
+        }
+        if (made.transform.parent != holder.transform) made.transform.SetParent(holder.transform, false);
+        made.name = name;
+        Built[name] = made;
+        return made;
+    }
+
+    /// <summary>A new copy of the named template under a parent (or at the root of the active scene).</summary>
+    public static SceneObject? Instantiate(string name, Transform? parent = null)
+    {
+        var t = Get(name);
+        return t == null ? null : SceneObject.Instantiate(t, parent);
+    }
+
+    static SceneObject Holder()
+    {
+        if (_holder != null && _holder.IsAlive) return _holder;
+        _holder = new SceneObject("[templates]");
+        _holder.SetActive(false);
+        EngineObject.DontDestroyOnLoad(_holder);
+        return _holder;
+    }
+}

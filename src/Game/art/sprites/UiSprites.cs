@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The interface's own pictures: paper panels, glossy buttons, the close button, the toast plate and the letter
+/// box. Panels and buttons are nine-sliced, so one small recipe serves every size.
+/// </summary>
+[ContentSource]
+public static class UiSprites
+{
+    public const string Panel = "UI_Panel";
+    public const string PanelInset = "UI_PanelInset";
+    public const string ButtonGreen = "UI_Button_Green";
+    public const string ButtonBlue = "UI_Button_Blue";
+    public const string ButtonOrange = "UI_Button_Orange";
+    public const string ButtonGray = "UI_Button_Gray";
+    public const string Close = "UI_Close";
+    public const string Toast = "UI_Toast";
+    public const string LetterBox = "UI_LetterBox";
+    public const string Round = "UI_Round";
+
+    static void Register()
+    {
+        SpriteRegistry.Register(Panel, new SpriteRecipe(112, 112, PaintPanel) { Border = new Vector4(44, 46, 44, 42) });
+        SpriteRegistry.Register(PanelInset, new SpriteRecipe(64, 64, PaintInset) { Border = new Vector4(22, 22, 22, 22) });
+        SpriteRegistry.Register(ButtonGreen, ButtonRecipe(Color.Hex(0x5DBB4A), Color.Hex(0x3E8E2F)));
+        SpriteRegistry.Register(ButtonBlue, ButtonRecipe(Color.Hex(0x4DA6E8), Color.Hex(0x2E77B8)));
+        SpriteRegistry.Register(ButtonOrange, ButtonRecipe(Color.Hex(0xF6A43A), Color.Hex(0xCF7421)));
+        SpriteRegistry.Register(ButtonGray, ButtonRecipe(Color.Hex(0xB4B0AA), Color.Hex(0x85817B)));
+        SpriteRegistry.Register(Close, new SpriteRecipe(72, 72, PaintClose));
+        SpriteRegistry.Register(Toast, new SpriteRecipe(64, 64, PaintToast) { Border = new Vector4(26, 26, 26, 26) });
+        SpriteRegistry.Register(LetterBox, new SpriteRecipe(64, 64, PaintLetterBox));
+        SpriteRegistry.Register(Round, new SpriteRecipe(64, 64, c => c.FillCircle(32, 32, 31, Color.white)));
+    }
+
+    static void PaintPanel(PixelCanvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.SoftShadow(6, 9, w - 12, h - 14, 30, 5f, new Color(0.18f, 0.10f, 0.05f, 0.45f));
+        c.FillRoundedRect(5, 3, w - 10, h - 12, 28, Color.Hex(0xB98D5A));
+        c.FillRoundedRect(8, 6, w - 16, h - 18, 25, PixelCanvas.LinearGradient(0, 6, 0, h - 12, Color.Hex(0xFFFBF2), Color.Hex(0xF2DFC0)));
+        c.StrokeRoundedRect(11, 9, w - 22, h - 24, 22, 2f, new Color(1, 1, 1, 0.65f));
+    }
+
+    static void PaintInset(PixelCanvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.FillRoundedRect(2, 2, w - 4, h - 4, 16, Color.Hex(0xE6CFAA));
+        c.FillRoundedRect(4, 5, w - 8, h - 8, 14, PixelCanvas.LinearGradient(0, 5, 0, h - 3, Color.Hex(0xEAD7B6), Color.Hex(0xFAF0DD)));
+    }
+
+    static SpriteRecipe ButtonRecipe(Color face, Color lip)
+        => new(128, 80, c => PaintButton(c, face, lip)) { Border = new Vector4(34, 34, 34, 34) };
+
+    static void PaintButton(PixelCanvas c, Color face, Color lip)
+    {
+        float w = c.Width, h = c.Height;
+        var light = Color.Lerp(face, Color.white, 0.35f);
+        c.SoftShadow(6, 10, w - 12, h - 14, 26, 4f, new Color(0, 0, 0, 0.35f));
+        c.FillRoundedRect(4, 6, w - 8, h - 12, 26, Color.Lerp(lip, Color.black, 0.25f));
+        c.FillRoundedRect(5, 7, w - 10, h - 15, 25, lip);
+        c.FillRoundedRect(5, 5, w - 10, h - 20, 25, PixelCanvas.LinearGradient(0, 5, 0, h - 15, light, face));
+        // gloss over the upper half
+        c.FillRoundedRect(14, 9, w - 28, (h - 20) * 0.42f, 14, new Color(1, 1, 1, 0.28f));
+        c.StrokeRoundedRect(5, 5, w - 10, h - 20, 25, 1.5f, new Color(1, 1, 1, 0.35f));
+    }
+
+    static void PaintClose(PixelCanvas c)
+    {
+        c.FillCircle(36, 39, 32, new Color(0, 0, 0, 0.3f));
+        c.FillCircle(36, 36, 32, Color.Hex(0x9E2F2A));
+        c.FillCircle(36, 34, 30, PixelCanvas.RadialGradient(30, 22, 40, Color.Hex(0xFF8A73), Color.Hex(0xD8443A)));
+        c.StrokeCircle(36, 34, 30, 2f, new Color(1, 1, 1, 0.5f));
+        c.DrawCross(36, 34, 24, 7f, Color.white);
+    }
+
+    static void PaintToast(PixelCanvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.SoftShadow(3, 4, w - 6, h - 6, 22, 3f, new Color(0, 0, 0, 0.3f));
+        c.FillRoundedRect(2, 2, w - 4, h - 6, 22, new Color(0.12f, 0.11f, 0.14f, 0.86f));
+        c.StrokeRoundedRect(2, 2, w - 4, h - 6, 22, 1.5f, new Color(1, 1, 1, 0.18f));
+    }
+
+    static void PaintLetterBox(PixelCanvas c)
+    {
+        c.VerticalGradient(Color.Hex(0x23301F), Color.Hex(0x172014));
+        // a quiet pattern of leaves so the bars read as a frame, not as a fault
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 8 + (i % 2) * 32 + (i / 2) * 16, y = 12 + (i / 2) * 32;
+            c.FillEllipse(x, y, 9, 4, new Color(0.45f, 0.62f, 0.36f, 0.16f));
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The popups' sprite recipes: a paper card, rounded buttons in three colours, a round close button and a few
+/// marks (check, exclamation, wifi, heart, clock, note, speaker), drawn with soft anti-aliased edges.
+/// </summary>
+public static class PopupSprites
+{
+    static readonly Color Leaf = Color.Hex(0x5FA84A);
+    static readonly Color LeafDark = Color.Hex(0x3C7A30);
+    static readonly Color Rose = Color.Hex(0xD9644A);
+    static readonly Color RoseDark = Color.Hex(0x9E3E2C);
+    static readonly Color Stone = Color.Hex(0x9AA39A);
+    static readonly Color StoneDark = Color.Hex(0x6B746B);
+    static readonly Color PaperTop = Color.Hex(0xFFFBEE);
+    static readonly Color PaperBottom = Color.Hex(0xF3E6C4);
+    static readonly Color Rim = Color.Hex(0xC9A86A);
+    static readonly Color Ink = Color.Hex(0x2E3B2A);
+
+    public static readonly Sprite Panel = new("popup_panel", 96, 96, PaintPanel) { border = new Vector4(36, 36, 36, 36) };
+    public static readonly Sprite ButtonGreen = new("popup_button_green", 64, 64, c => PaintButton(c, Leaf, LeafDark)) { border = new Vector4(24, 24, 24, 24) };
+    public static readonly Sprite ButtonRed = new("popup_button_red", 64, 64, c => PaintButton(c, Rose, RoseDark)) { border = new Vector4(24, 24, 24, 24) };
+    public static readonly Sprite ButtonGray = new("popup_button_gray", 64, 64, c => PaintButton(c, Stone, StoneDark)) { border = new Vector4(24, 24, 24, 24) };
+    public static readonly Sprite CloseButton = new("popup_button_close", 64, 64, PaintClose);
+    public static readonly Sprite Check = new("popup_mark_check", 96, 96, PaintCheck);
+    public static readonly Sprite ExclamationMark = new("popup_mark_exclamation", 96, 96, PaintExclamation);
+    public static readonly Sprite Wifi = new("popup_mark_wifi", 96, 96, PaintWifi);
+    public static readonly Sprite Heart = new("popup_icon_heart", 64, 64, PaintHeart);
+    public static readonly Sprite Clock = new("popup_icon_clock", 48, 48, PaintClock);
+    public static readonly Sprite Note = new("popup_icon_note", 48, 48, c => PaintNote(c, Ink));
+    public static readonly Sprite NoteOff = new("popup_icon_note_off", 48, 48, c => { PaintNote(c, Stone); PaintSlash(c); });
+    public static readonly Sprite Speaker = new("popup_icon_speaker", 48, 48, c => PaintSpeaker(c, Ink));
+    public static readonly Sprite SpeakerOff = new("popup_icon_speaker_off", 48, 48, c => { PaintSpeaker(c, Stone); PaintSlash(c); });
+    public static readonly Sprite Dot = new("popup_mark_dot", 24, 24, c => Disc(c, 12, 12, 9, Leaf));
+
+    public static IEnumerable<Sprite> All => new[]
+    {
+        Panel, ButtonGreen, ButtonRed, ButtonGray, CloseButton, Check, ExclamationMark, Wifi, Heart, Clock,
+        Note, NoteOff, Speaker, SpeakerOff, Dot,
+    };
+
+    // ---- painters ----
+
+    static void PaintPanel(PixelCanvas c)
+    {
+        // soft shadow, rim, then the paper gradient
+        RoundRect(c, 3, 5, c.Width - 3, c.Height - 1, 26, new Color(0f, 0f, 0f, 0.25f), 3f);
+        RoundRect(c, 2, 2, c.Width - 2, c.Height - 5, 24, Rim, 1f);
+        for (int y = 0; y < c.Height; y++)
+        {
+            var row = Color.Lerp(PaperTop, PaperBottom, y / (float)(c.Height - 1));
+            for (int x = 0; x < c.Width; x++)
+            {
+                float cov = RoundRectCoverage(x + 0.5f, y + 0.5f, 6, 6, c.Width - 6, c.Height - 9, 20, 1f);
+                if (cov > 0f) c.Blend(x, y, row, cov);
+            }
+        }
+    }
+
+    static void PaintButton(PixelCanvas c, Color face, Color edge)
+    {
+        RoundRect(c, 1, 4, c.Width - 1, c.Height - 1, 18, edge, 1f);
+        RoundRect(c, 1, 1, c.Width - 1, c.Height - 5, 18, face, 1f);
+        // a soft highlight across the top half
+        for (int y = 3; y < c.Height / 2; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float cov = RoundRectCoverage(x + 0.5f, y + 0.5f, 5, 3, c.Width - 5, c.Height / 2, 12, 1f);
+                if (cov > 0f) c.Blend(x, y, Color.white, cov * 0.18f);
+            }
+    }
+
+    static void PaintClose(PixelCanvas c)
+    {
+        Disc(c, 32, 34, 29, RoseDark);
+        Disc(c, 32, 31, 28, Rose);
+        Line(c, 21, 20, 43, 42, 5f, Color.white);
+        Line(c, 43, 20, 21, 42, 5f, Color.white);
+    }
+
+    static void PaintCheck(PixelCanvas c)
+    {
+        Disc(c, 48, 48, 44, Leaf);
+        Line(c, 26, 50, 42, 66, 9f, Color.white);
+        Line(c, 42, 66, 72, 32, 9f, Color.white);
+    }
+
+    static void PaintExclamation(PixelCanvas c)
+    {
+        Disc(c, 48, 48, 44, Color.Hex(0xE8A33A));
+        Line(c, 48, 20, 48, 56, 11f, Color.white);
+        Disc(c, 48, 72, 7, Color.white);
+    }
+
+    static void PaintWifi(PixelCanvas c)
+    {
+        var blue = Color.Hex(0x4A88C7);
+        for (int ring = 0; ring < 3; ring++)
+        {
+            float r = 18 + ring * 14;
+            for (int y = 0; y < c.Height; y++)
+                for (int x = 0; x < c.Width; x++)
+                {
+                    float dx = x + 0.5f - 48, dy = y + 0.5f - 76;
+                    if (dy > -4f || Math.Abs(dx) > -dy * 1.1f) continue;
+                    float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - r);
+                    float cov = Math.Clamp(4.5f - d, 0f, 1f);
+                    if (cov > 0f) c.Blend(x, y, blue, cov);
+                }
+        }
+        Disc(c, 48, 76, 7, blue);
+        Line(c, 14, 14, 82, 82, 7f, Rose);
+    }
+
+    static void PaintHeart(PixelCanvas c)
+    {
+        var red = Color.Hex(0xE0475B);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float u = (x + 0.5f - 32) / 26f, v = (32 - (y + 0.5f)) / 26f + 0.25f;
+                float f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
+                float cov = Math.Clamp(-f * 30f, 0f, 1f);
+                if (cov > 0f) c.Blend(x, y, red, cov);
+            }
+    }
+
+    static void PaintClock(PixelCanvas c)
+    {
+        Disc(c, 24, 24, 21, Ink);
+        Disc(c, 24, 24, 17, Color.white);
+        Line(c, 24, 24, 24, 11, 3f, Ink);
+        Line(c, 24, 24, 33, 28, 3f, Ink);
+    }
+
+    static void PaintNote(PixelCanvas c, Color ink)
+    {
+        Disc(c, 16, 36, 8, ink);
+        Line(c, 23, 36, 23, 8, 4f, ink);
+        Line(c, 23, 9, 36, 14, 5f, ink);
+    }
+
+    static void PaintSpeaker(PixelCanvas c, Color ink)
+    {
+        for (int y = 14; y < 34; y++) for (int x = 8; x < 18; x++) c.Set(x, y, ink);
+        for (int y = 6; y < 42; y++)
+            for (int x = 18; x < 30; x++)
+                if (Math.Abs(y - 24) <= 8 + (x - 18) * 1.4f) c.Set(x, y, ink);
+        Line(c, 35, 16, 39, 24, 3f, ink);
+        Line(c, 39, 24, 35, 32, 3f, ink);
+    }
+
+    static void PaintSlash(PixelCanvas c) => Line(c, 6, 6, c.Width - 6, c.Height - 6, 4f, Rose);
+
+    // ---- shapes (row 0 at the top) ----
+
+    static void RoundRect(PixelCanvas c, float x0, float y0, float x1, float y1, float r, Color color, float soft)
+    {
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float cov = RoundRectCoverage(x + 0.5f, y + 0.5f, x0, y0, x1, y1, r, soft);
+                if (cov > 0f) c.Blend(x, y, color, cov);
+            }
+    }
+
+    static float RoundRectCoverage(float px, float py, float x0, float y0, float x1, float y1, float r, float soft)
+    {
+        float cx = Math.Clamp(px, x0 + r, x1 - r), cy = Math.Clamp(py, y0 + r, y1 - r);
+        float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r;
+        return Math.Clamp(0.5f - d / soft, 0f, 1f);
+    }
+
+    static void Disc(PixelCanvas c, float cx, float cy, float r, Color color)
+    {
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float cov = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                if (cov > 0f) c.Blend(x, y, color, cov);
+            }
+    }
+
+    static void Line(PixelCanvas c, float ax, float ay, float bx, float by, float width, Color color)
+    {
+        float dx = bx - ax, dy = by - ay, len2 = dx * dx + dy * dy;
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float px = x + 0.5f - ax, py = y + 0.5f - ay;
+                float t = len2 == 0 ? 0 : Math.Clamp((px * dx + py * dy) / len2, 0f, 1f);
+                float ex = px - t * dx, ey = py - t * dy;
+                float cov = Math.Clamp(width * 0.5f - MathF.Sqrt(ex * ex + ey * ey) + 0.5f, 0f, 1f);
+                if (cov > 0f) c.Blend(x, y, color, cov);
+            }
+    }
+}

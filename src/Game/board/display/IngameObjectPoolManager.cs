@@ -1,0 +1,82 @@
+using Engine;
+using Tindle;
+
+/// <summary>
+/// The in-game pool of scene objects made from named templates: skins, effects, outlines and the cursor are
+/// taken out and given back instead of being created and destroyed during play.
+/// </summary>
+public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoolManager>
+{
+    public const int DEFAULT_POOLSIZE = 1;
+    public const int DEFAULT_EXPANDUNIT = 1;
+
+    Dictionary<string, PoolGroup> _dictPool = new();
+    public int expandsizethisframe;
+    public string expandstr = "";
+
+    /// <summary>
+    /// Makes a new instance of a template by name. Until the template store is set the pool makes a bare object
+    /// of that name, so the board still builds and runs headless.
+    /// </summary>
+    public Func<string, SceneObject?>? templateSource;
+
+    static readonly (string name, int size)[] PresizedGroups =
+    {
+        ("REDPOP", 20), ("YELLOWPOP", 20), ("GREENPOP", 20), ("BLUEPOP", 20), ("PURPLEPOP", 20), ("PINKPOP", 20),
+        ("NORMAL_SKELETON", 120), ("BOMB_SKELETON", 5), ("WILD_SKELETON", 5),
+    };
+
+    bool _inited;
+
+    protected override void LateUpdate()
+    {
+        if (expandsizethisframe == 0) return;
+        expandsizethisframe = 0;
+        expandstr = "";
+    }
+
+    public void Init()
+    {
+        if (_inited) return;
+        _inited = true;
+        EngineConsole.Info("in-game pool init");
+        _dictPool = new Dictionary<string, PoolGroup>();
+        for (int i = 0; i < PresizedGroups.Length; i++) InitGroup(PresizedGroups[i].name, PresizedGroups[i].size, 1);
+    }
+
+    public void InitGroup(string templateName, int size, int expandUnit)
+    {
+        if (_dictPool.ContainsKey(templateName)) return;
+        var group = new PoolGroup(this);
+        group.SetItem(templateName, size, expandUnit);
+        _dictPool[templateName] = group;
+    }
+
+    public PoolGroup? GetGroup(string templateName) => _dictPool.TryGetValue(templateName, out var g) ? g : null;
+
+    public PoolItemContainer? GetItem(string templateName)
+    {
+        templateName ??= "";
+        if (!_dictPool.TryGetValue(templateName, out var group))
+        {
+            group = new PoolGroup(this);
+            group.SetItem(templateName, DEFAULT_POOLSIZE, DEFAULT_EXPANDUNIT);
+            _dictPool[templateName] = group;
+        }
+        if (group.expandsize != 0)
+        {
+            expandsizethisframe += group.expandsize;
+            expandstr += group.ToString();
+            group.expandsize = 0;
+        }
+        return group.GetItem();
+    }
+
+    public void ReleaseItem(PoolItemContainer? item) => item?.Release();
+
+    internal SceneObject CreateFromTemplate(string templateName)
+    {
+        var made = templateSource?.Invoke(templateName);
+        return made ?? new SceneObject(templateName);
+    }
+}

@@ -1,0 +1,71 @@
+using Engine;
+
+/// <summary>The free containers of one template, first in first out, growing by its step when it runs dry.</summary>
+public sealed class PoolGroup
+{
+    readonly IngameObjectPoolManager _manager;
+    readonly Queue<PoolItemContainer> _listItems = new();
+    SceneObject _container;
+    string _strTemplatename = "";
+    int _intPoolsize;
+    int _intExpandUnit = 1;
+    public int expandsize;
+
+    public PoolGroup(IngameObjectPoolManager manager)
+    {
+        _manager = manager;
+        _container = new SceneObject("PoolGroup");
+        _container.transform.SetParent(manager.transform, false);
+    }
+
+    public IngameObjectPoolManager manager => _manager;
+    public SceneObject container => _container;
+    public string templateName => _strTemplatename;
+    public int freeCount => _listItems.Count;
+
+    public void SetItem(string templateName, int size, int expandUnit)
+    {
+        _strTemplatename = templateName ?? "";
+        _intPoolsize = size;
+        _intExpandUnit = expandUnit;
+        InitializeGroup();
+    }
+
+    public void InitializeGroup()
+    {
+        _listItems.Clear();
+        if (string.IsNullOrEmpty(_strTemplatename)) return;
+        _container.name = _strTemplatename;
+        for (int i = 0; i < _intPoolsize; i++) Add(new PoolItemContainer(this, _strTemplatename));
+    }
+
+    public PoolItemContainer? GetItem()
+    {
+        if (_listItems.Count == 0) ExpandSize();
+        if (_listItems.Count == 0) return null;
+        var item = _listItems.Dequeue();
+        item.isFree = false;
+        return item;
+    }
+
+    public void ExpandSize()
+    {
+        if (_intExpandUnit <= 0) return;
+        for (int i = 0; i < _intExpandUnit; i++) Add(new PoolItemContainer(this, _strTemplatename));
+        expandsize = _intExpandUnit;
+    }
+
+    public void ReleaseItem(PoolItemContainer item)
+    {
+        if (item.isFree) return;
+        Add(item);
+    }
+
+    public override string ToString() => "+" + _strTemplatename + ":" + expandsize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "+";
+
+    void Add(PoolItemContainer item)
+    {
+        item.isFree = true;
+        _listItems.Enqueue(item);
+    }
+}

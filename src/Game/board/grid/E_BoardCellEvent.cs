@@ -1,0 +1,6 @@
+public enum E_BoardCellEvent
+{
+    TILELAYERED_REMOVED = 0,
+    MISSION_COLLECTED = 1,
+    JACKINTHEBOX_REMOVED = 2,
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Tindle;
+
+public delegate void DelegateLoadComplete();
+
+/// <summary>
+/// Loads the six data tables once at start-up, indexes their rows by id and serves rows to the whole game.
+/// A missing or unreadable table or a repeated id stops the load with a clear error instead of a half-loaded game.
+/// </summary>
+public sealed class TableManager : ComponentSingleton<TableManager>
+{
+    public const int EMPTY = -999;
+    const string JsonCheckerNote = " [https://jsonlint.com]";
+
+    DelegateLoadComplete? delegateLoadComplete;
+    Table_character? character;
+    Table_config? config;
+    Table_garden? garden;
+    Table_script? script;
+    Table_shop? shop;
+    Table_stringtable? stringtable;
+    bool _bLoadComplete;
+
+    public bool isLoadComplete => _bLoadComplete;
+    /// <summary>Why the last load stopped; null when it did not.</summary>
+    public string? loadError { get; private set; }
+
+    public void LoadAllData(DelegateLoadComplete? del) => LoadAllData(del, null);
+
+    /// <summary>The start-up load; <paramref name="onFail"/> hears why it stopped (the start-up chain shows it).</summary>
+    public void LoadAllData(DelegateLoadComplete? del, Action<string>? onFail)
+    {
+        if (_bLoadComplete) return;
+        delegateLoadComplete = del;
+        loadError = null;
+        try
+        {
+            character = LoadData<Table_character>();
+            config = LoadData<Table_config>();
+            garden = LoadData<Table_garden>();
+            script = LoadData<Table_script>();
+            shop = LoadData<Table_shop>();
+            stringtable = LoadData<Table_stringtable>();
+            var all = Tables();
+            for (int i = 0; i < all.Length; i++) all[i].Reflection();
+            shop!.SetReference();
+            for (int i = 0; i < all.Length; i++) all[i].Init();
+        }
+        catch (InvalidDataException ex)
+        {
+            loadError = ex.Message;
+            delegateLoadComplete = null;
+            Debug.LogError("data tables not loaded: " + ex.Message);
+            onFail?.Invoke(ex.Message);
+            return;
+        }
+        OnComplete();
+    }
+
+    public void OnComplete()
+    {
+        if (delegateLoadComplete == null) return;
+        _bLoadComplete = true;
+        var del = delegateLoadComplete;
+        delegateLoadComplete = null;
+        del();
+    }
+
+    public Table_character? Getcharacter() => character;
+    public Table_config? Getconfig() => config;
+    public Table_garden? Getgarden() => garden;
+    public Table_script? Getscript() => script;
+    public Table_shop? Getshop() => shop;
+    public Table_stringtable? Getstringtable() => stringtable;
+
+    public Table_characterRow? GetcharacterRow(int id) => Lookup(character?.diccharacterRow, id, "Table_character is null [ id = ");
+    public Table_configRow? GetconfigRow(int id) => Lookup(config?.dicconfigRow, id, "Table_config is null [ id = ");
+    public Table_gardenRow? GetgardenRow(int id) => Lookup(garden?.dicgardenRow, id, "Table_garden is null [ id = ");
+    public Table_scriptRow? GetscriptRow(int id) => Lookup(script?.dicscriptRow, id, "Table_script is null [ id = ");
+    public Table_shopRow? GetshopRow(int id) => Lookup(shop?.dicshopRow, id, "Table_shop is null [ id = ");
+    public Table_stringtableRow? GetstringtableRow(int id) => Lookup(stringtable?.dicstringtableRow, id, "Table_stringtable is null [ id = ");
+
+    public Table_characterRow[] GetAllcharacterRow() => character?.listcharacterRow.ToArray() ?? Array.Empty<Table_characterRow>();
+    public Table_configRow[] GetAllconfigRow() => config?.listconfigRow.ToArray() ?? Array.Empty<Table_configRow>();
+    public Table_gardenRow[] GetAllgardenRow() => garden?.listgardenRow.ToArray() ?? Array.Empty<Table_gardenRow>();
+    public Table_scriptRow[] GetAllscriptRow() => script?.listscriptRow.ToArray() ?? Array.Empty<Table_scriptRow>();
+    public Table_shopRow[] GetAllshopRow() => shop?.listshopRow.ToArray() ?? Array.Empty<Table_shopRow>();
+    public Table_stringtableRow[] GetAllstringtableRow() => stringtable?.liststringtableRow.ToArray() ?? Array.Empty<Table_stringtableRow>();
+
+    Table_Base[] Tables() => new Table_Base[] { character!, config!, garden!, script!, shop!, stringtable! };
+
+    static T? Lookup<T>(Dictionary<int, T>? rows, int id, string text) where T : class
+    {
+        T? row = null;
+        bool found = rows != null && rows.TryGetValue(id, out row);
+        if (id != 0 && (id == EMPTY || found)) return row;
+        Debug.LogError(text + id + ", \nStackTraceInfo\n" + new StackTrace(2, true));
+        return row;
+    }
+
+    /// <summary>One table from its text asset; a table that is missing or does not parse stops the load.</summary>
+    static T LoadData<T>() where T : Table_Base
+    {
+        string assetName = typeof(T).Name.Replace("Table_", "");
+        var asset = BundleManager.Instance.jsonData.GetAssetFromBundle<BundleTextAsset>(assetName, true, true);
+        if (asset == null)
+        {
+            Debug.LogError("txtJson is null");
+            throw new InvalidDataException($"table \"{assetName}\" is missing from the data bundles");
+        }
+        var table = TableJson.Parse<T>(asset.text, out var error);
+        if (table == null)
+        {
+            Debug.LogError(assetName + ".json  Parse error" + JsonCheckerNote);
+            throw new InvalidDataException($"table \"{assetName}\" does not parse: {error}");
+        }
+        return table;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Tindle;
+
+public sealed class Table_characterRow
+{
+    public int id;
+    public string English = "";
+    public string Korean = "";
+    public string Spanish = "";
+    public string Portuguese = "";
+
+    public string GetLocalString() => TableLanguage.Current switch
+    {
+        TableLanguage.KOREAN => Korean,
+        TableLanguage.PORTUGUESE => Portuguese,
+        TableLanguage.SPANISH => Spanish,
+        _ => English,
+    };
+}

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// Where interface texts read the string table: whether it is loaded, and one row's text in the current
+/// language (null when the row is missing; the table logs that itself). The data tables plug in here.
+/// </summary>
+public static class StringTableSource
+{
+    static Func<bool>? _isLoaded;
+    static Func<int, string?>? _lookup;
+
+    static StringTableSource() => World.Resetting += () => { _isLoaded = null; _lookup = null; };
+
+    public static void Set(Func<bool> isLoaded, Func<int, string?> lookup)
+    {
+        _isLoaded = isLoaded;
+        _lookup = lookup;
+    }
+
+    /// <summary>The table's owner exists and has its string table loaded.</summary>
+    public static bool IsLoaded => _isLoaded?.Invoke() ?? false;
+
+    public static string? GetLocalString(int id) => _lookup?.Invoke(id);
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>The full settings popup: sound, notifications, name, language, account, rating, version and user id.</summary>
+public sealed class PopupSetting : AbstractPopup
+{
+    public const int POPUP_SETTING_VERSION = 280011;
+    public const int POPUP_SETTING_USERID = 280012;
+
+    public SceneObject? slidePanel;
+    public PopupText? tfName;
+    public PopupText? tfVersion;
+    public PopupText? tfUserID;
+    public Button? btnChangeName;
+    public Button? btnRateUs;
+    public Button? btnNotification;
+    public Button? btnCredit;
+    public Button? btnLanguages;
+    public Button? btnClose;
+    public Button? btnBgm;
+    public Button? btnSfx;
+    public SceneObject? tfNotiOff;
+    public SceneObject? tfNotiOn;
+    public SceneObject? goOff;
+    public SceneObject? goRenamePopup;
+    public SceneObject? goLanguagesPopup;
+    public SceneObject? goFacebook;
+    public SceneObject? profileImg;
+    public SceneObject? goDummy;
+    SceneObject? _imgBGMOn;
+    SceneObject? _imgBGMOff;
+    SceneObject? _imgSFXOn;
+    SceneObject? _imgSFXOff;
+    Button? _btnFBConnect;
+    Button? _btnFBDisconnect;
+    bool _isFBLogin;
+    bool _isNotificationOn = true;
+    int _soundStatusOnOpen;
+
+    public bool isNotificationOn => _isNotificationOn;
+
+    public override void TindleAwake()
+    {
+        btnChangeName?.onClick.AddListener(OnBtnChangeName);
+        btnRateUs?.onClick.AddListener(OnBtnRateUs);
+        btnNotification?.onClick.AddListener(OnBtnNotification);
+        btnCredit?.onClick.AddListener(OnBtnCredit);
+        btnLanguages?.onClick.AddListener(OnBtnLanguages);
+        btnClose?.onClick.AddListener(OnBtnClose);
+        btnBgm?.onClick.AddListener(OnBtnBgm);
+        btnSfx?.onClick.AddListener(OnBtnSfx);
+        (_imgBGMOn, _imgBGMOff) = PopupTempSetting.SwitchImages(btnBgm);
+        (_imgSFXOn, _imgSFXOff) = PopupTempSetting.SwitchImages(btnSfx);
+        if (slidePanel != null) slidePanel.transform.localScale = Vector3.One;
+        if (goFacebook != null && goFacebook.transform.childCount >= 2)
+        {
+            // the first child disconnects, the second connects
+            _btnFBConnect = goFacebook.transform.GetChild(0).sceneObject.GetComponentInChildren<Button>(true);
+            _btnFBDisconnect = goFacebook.transform.GetChild(1).sceneObject.GetComponentInChildren<Button>(true);
+            _btnFBConnect?.onClick.AddListener(OnBtnDisconnect);
+            _btnFBDisconnect?.onClick.AddListener(OnBtnConnect);
+        }
+        _isFBLogin = PopupServices.SocialLoggedIn();
+        ShowAccount(_isFBLogin);
+        profileImg?.SetActive(false);
+        goDummy?.SetActive(true);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        WriteVersionAndId();
+        if (tfName != null) tfName.text = PopupServices.Player.name;
+        SetCurrentStatus();
+    }
+
+    public override void OnChangeLanguages() => WriteVersionAndId();
+
+    public void OnBtnBgm()
+    {
+        Tap();
+        var sound = PopupServices.Sound;
+        sound.isBGMOn = !sound.isBGMOn;
+        ShowSwitches();
+        if (sound.isBGMOn) sound.PlayLobbyTune();
+    }
+
+    public void OnBtnSfx()
+    {
+        Tap();
+        PopupServices.Sound.isSFXOn = !PopupServices.Sound.isSFXOn;
+        ShowSwitches();
+    }
+
+    public void OnBtnNotification()
+    {
+        Tap();
+        _isNotificationOn = !_isNotificationOn;
+        PopupServices.SetNotificationPermission(_isNotificationOn);
+        ShowNotification();
+        if (!_isNotificationOn) PopupServices.CancelAllLocalPushNotification();
+    }
+
+    public void OnBtnChangeName()
+    {
+        Tap();
+        if (goRenamePopup == null) return;
+        goRenamePopup.SetActive(true);
+        goRenamePopup.GetComponent<BoardUserName>()?.SetAction(OnSaveName);
+    }
+
+    public void OnSaveName()
+    {
+        goRenamePopup?.SetActive(false);
+        if (tfName != null) tfName.text = PopupServices.Player.name;
+        Tap();
+    }
+
+    public void OnBtnLanguages()
+    {
+        Tap();
+        if (goLanguagesPopup == null) return;
+        goLanguagesPopup.SetActive(true);
+        goLanguagesPopup.GetComponent<BoardChangeLanguages>()?.SetAction(HideLanguages, HideLanguages);
+    }
+
+    public void OnBtnRateUs()
+    {
+        Tap();
+        PopupServices.OpenUrl("market://details?id=" + PopupServices.PackageId);
+    }
+
+    public void OnBtnCredit() { }
+
+    public void OnBtnClose()
+    {
+        if (IsHide()) return;
+        Tap();
+        Hide();
+    }
+
+    public override void AndroidBackButton() => Hide();
+
+    public override void Hide()
+    {
+        if (IsHide()) return;
+        if (PopupServices.Prefs.GetInt("sop", 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
+        base.Hide();
+    }
+
+    public void OnBtnDisconnect()
+    {
+        Tap();
+        if (PopupServices.SocialLoggedIn()) PopupServices.SocialLogout();
+        _isFBLogin = false;
+        ShowAccount(false);
+        profileImg?.SetActive(false);
+        goDummy?.SetActive(true);
+    }
+
+    /// <summary>Logs in only with the internet verified; otherwise the network popup shows.</summary>
+    public void OnBtnConnect()
+    {
+        Tap();
+        if (PopupServices.NetStatus() != 4)
+        {
+            PopupManager.Instance.Show<PopupNetworkDisconnected>();
+            return;
+        }
+        PopupServices.SocialLogin(loggedIn =>
+        {
+            if (!loggedIn) return;
+            _isFBLogin = true;
+            ShowAccount(true);
+        });
+    }
+
+    void HideLanguages() => goLanguagesPopup?.SetActive(false);
+
+    void WriteVersionAndId()
+    {
+        if (tfVersion != null) tfVersion.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupServices.GetString(POPUP_SETTING_VERSION), Application.version);
+        if (tfUserID != null) tfUserID.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupServices.GetString(POPUP_SETTING_USERID), PopupServices.Player.userId);
+    }
+
+    void SetCurrentStatus()
+    {
+        _soundStatusOnOpen = PopupServices.Prefs.GetInt("sop", 0);
+        ShowSwitches();
+        _isNotificationOn = PopupServices.GetNotificationPermission();
+        ShowNotification();
+    }
+
+    void ShowSwitches()
+    {
+        var sound = PopupServices.Sound;
+        _imgBGMOn?.SetActive(sound.isBGMOn);
+        _imgBGMOff?.SetActive(!sound.isBGMOn);
+        _imgSFXOn?.SetActive(sound.isSFXOn);
+        _imgSFXOff?.SetActive(!sound.isSFXOn);
+    }
+
+    void ShowNotification()
+    {
+        tfNotiOn?.SetActive(_isNotificationOn);
+        tfNotiOff?.SetActive(!_isNotificationOn);
+        goOff?.SetActive(!_isNotificationOn);
+    }
+
+    void ShowAccount(bool loggedIn)
+    {
+        _btnFBConnect?.sceneObject.SetActive(loggedIn);
+        _btnFBDisconnect?.sceneObject.SetActive(!loggedIn);
+    }
+
+    static void Tap() => PopupServices.Sound.PlaySfx("qn_sfx_common_button_tap");
+}

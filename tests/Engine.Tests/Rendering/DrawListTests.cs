@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public class DrawListTests
+{
+    static SpriteRenderer Put(string name, float z, int order = 0, string layer = "Default", Transform? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.transform.SetParent(parent, false);
+        o.transform.localPosition = new Vector3(0, 0, z);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sortingOrder = order;
+        r.sortingLayerName = layer;
+        return r;
+    }
+
+    [Fact]
+    public void Items_sort_by_camera_layer_order_then_farther_z_first_then_submission()
+    {
+        using var w = new TestWorld();
+        w.World.Render.SetSortingLayers("Back", "Default", "Front");
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        Put("front-layer", 0, 0, "Front");
+        Put("near", -1);
+        Put("far", 5);
+        Put("high-order", 9, 3);
+        Put("back-layer", -9, 99, "Back");
+        var parent = new SceneObject("parent");
+        parent.transform.localPosition = new Vector3(0, 0, 2);
+        Put("child-of-far-parent", -1, 0, "Default", parent.transform);   // world z 1
+        Put("tie-a", 0);
+        Put("tie-b", 0);
+        w.Step(1);
+        var names = new List<string?>();
+        foreach (var it in w.World.Render.Frame.Items) names.Add(it.Tag);
+        Assert.Equal(new[] { "back-layer", "far", "child-of-far-parent", "tie-a", "tie-b", "near", "high-order", "front-layer" }, names);
+        Assert.Equal(1f, w.World.Render.Frame.Items[2].Z);
+    }
+
+    [Fact]
+    public void The_item_transform_places_the_object_on_the_design_screen()
+    {
+        using var w = new TestWorld();
+        new SceneObject("cam").AddComponent<Camera>();
+        var parent = new SceneObject("p");
+        parent.transform.localPosition = new Vector3(100, 50, 0);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        var r = Put("child", 0, 0, "Default", parent.transform);
+        r.transform.localPosition = new Vector3(10, 0, 0);
+        w.Step(1);
+        var item = w.World.Render.Frame.Items[0];
+        var centre = Vector2.Transform(Vector2.Zero, item.Transform);
+        Assert.Equal(new Vector2(640 + 120, 360 + 50), centre);
+    }
+
+    sealed class Looper : Component
+    {
+        static readonly WaitForSeconds Wait = new(0.05f);
+        protected override void Update() => transform.localPosition += new Vector3(0.01f, 0, 0);
+        public IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                yield return Wait;
+            }
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_allocate_nothing()
+    {
+        using var w = new TestWorld();
+        new SceneObject("cam").AddComponent<Camera>();
+        var sprite = new Sprite("s", 4, 4);
+        for (int i = 0; i < 200; i++)
+        {
+            var r = Put("o" + i, i % 5, i % 3);
+            r.sprite = sprite;
+            var l = r.sceneObject.AddComponent<Looper>();
+            if (i % 4 == 0) l.StartCoroutine(l.Loop());
+        }
+        w.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(300);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text;
+
+namespace Engine.Tests.Storage;
+
+public class KeyValueStoreTests
+{
+    static string TempDir()
+    {
+        string d = Path.Combine(Path.GetTempPath(), "verdelune-kv-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    [Fact]
+    public void Values_keep_their_kind_across_a_flush_and_reload()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            var s = new KeyValueStore(path);
+            s.SetInt("coins", 1200);
+            s.SetFloat("volume", 1f);
+            s.SetString("name", "Mia \"the gardener\" ünï");
+            s.SetInt("gone", 1);
+            s.DeleteKey("gone");
+            Assert.True(s.Flush());
+
+            var again = new KeyValueStore(path);
+            Assert.Equal(1200, again.GetInt("coins"));
+            Assert.Equal(1f, again.GetFloat("volume"));
+            Assert.Equal("Mia \"the gardener\" ünï", again.GetString("name"));
+            Assert.False(again.HasKey("gone"));
+            Assert.Equal(new[] { "coins", "volume", "name" }, again.Keys);
+            // asking for another kind gives the default for strings, a conversion for numbers
+            Assert.Equal(7, again.GetInt("name", 7));
+            Assert.Equal(1, again.GetInt("volume"));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_previous_file_whole_and_the_store_dirty()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            var s = new KeyValueStore(path);
+            s.SetInt("level", 3);
+            Assert.True(s.Flush());
+            string before = File.ReadAllText(path);
+
+            // the temp file cannot be created: a folder stands in its place
+            Directory.CreateDirectory(path + ".tmp");
+            s.SetInt("level", 4);
+            Assert.False(s.Flush());
+            Assert.NotNull(s.LastFlushError);
+            Assert.True(s.IsDirty);
+            Assert.Equal(before, File.ReadAllText(path));
+
+            Directory.Delete(path + ".tmp");
+            Assert.True(s.Flush());
+            Assert.Equal(4, new KeyValueStore(path).GetInt("level"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"a\": [1]}")]
+    [InlineData("")]
+    public void A_corrupt_file_is_set_aside_unchanged_and_the_store_starts_empty(string content)
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            File.WriteAllText(path, content, new UTF8Encoding(false));
+            var lines = new List<string>();
+            void Listen(ConsoleLevel level, string line) { if (level == ConsoleLevel.Error) lines.Add(line); }
+            EngineConsole.Line += Listen;
+            KeyValueStore s;
+            try { s = new KeyValueStore(path); }
+            finally { EngineConsole.Line -= Listen; }
+
+            Assert.Empty(s.Keys);
+            Assert.NotNull(s.SetAsidePath);
+            Assert.False(File.Exists(path));
+            Assert.Equal(content, File.ReadAllText(s.SetAsidePath!));
+            Assert.Contains(lines, l => l.Contains("set aside"));
+
+            s.SetInt("fresh", 1);
+            Assert.True(s.Flush());
+            Assert.True(File.Exists(s.SetAsidePath));
+            Assert.Equal(1, new KeyValueStore(path).GetInt("fresh"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_does_not_overwrite_the_first_one_set_aside()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            File.WriteAllText(path, "first");
+            string first = new KeyValueStore(path).SetAsidePath!;
+            File.WriteAllText(path, "second");
+            string second = new KeyValueStore(path).SetAsidePath!;
+            Assert.NotEqual(first, second);
+            Assert.Equal("first", File.ReadAllText(first));
+            Assert.Equal("second", File.ReadAllText(second));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Prefs_are_written_at_an_orderly_quit()
+    {
+        using var w = new TestWorld();
+        Prefs.SetInt("stp", 0);
+        Prefs.SetString("localLang", "en");
+        w.World.Quit();
+        var reread = new KeyValueStore(Path.Combine(w.DataDir, "prefs.json"));
+        Assert.Equal("en", reread.GetString("localLang"));
+        Assert.True(reread.HasKey("stp"));
+    }
+
+    [Theory]
+    [InlineData(28, true)]                          // ENOSPC
+    [InlineData(unchecked((int)0x80070070), true)]   // ERROR_DISK_FULL
+    [InlineData(unchecked((int)0x80070027), true)]   // ERROR_HANDLE_DISK_FULL
+    [InlineData(13, false)]                          // EACCES
+    [InlineData(unchecked((int)0x80070005), false)]  // access denied
+    public void Disk_full_is_told_by_the_error_code(int hresult, bool full)
+    {
+        Assert.Equal(full, AtomicFile.IsDiskFull(new IOException("write failed", hresult)));
+        Assert.Equal(full, AtomicFile.IsDiskFull(new InvalidOperationException("wrapped", new IOException("x", hresult))));
+        Assert.False(AtomicFile.IsDiskFull(new InvalidOperationException("disk full")));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Engine.Tests.UI;
+
+public class RectTransformTests
+{
+    // a 100 x 50 box 10 px in from a corner or edge, and a stretched box with 20 px margins
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f, 1270f, 710f)]
+    [InlineData(1920, 1080, 1f, 1f, 1270f, 710f)]
+    [InlineData(1024, 768, 1f, 1f, 1270f, 830f)]
+    [InlineData(1024, 768, 0f, 0f, 10f, -110f)]
+    [InlineData(2560, 1080, 1f, 0f, 1483.333f, 10f)]
+    [InlineData(2560, 1080, 0f, 1f, -203.333f, 710f)]
+    [InlineData(1024, 768, 0.5f, 1f, 640f, 830f)]
+    public void Corner_anchored_box_keeps_its_margin_when_the_window_changes(int winW, int winH, float ax, float ay, float cornerX, float cornerY)
+    {
+        using var w = new TestWorld();
+        w.World.Render.WindowWidth = winW;
+        w.World.Render.WindowHeight = winH;
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Node(canvas.transform, "box", 100, 50);
+        box.anchorMin = box.anchorMax = new Vector2(ax, ay);
+        box.pivot = new Vector2(ax, ay);
+        box.anchoredPosition = new Vector2(ax == 0.5f ? 0 : ax == 1 ? -10 : 10, ay == 1 ? -10 : 10);
+        var img = box.sceneObject.AddComponent<Image>();
+        w.Step();
+        var item = UiFixture.Find(w.World, "box");
+        // the pivot sits at the anchored corner, so the item's origin is the corner itself
+        var origin = Vector2.Transform(Vector2.Zero, item.Transform);
+        Assert.Equal(cornerX, origin.X, 2);
+        Assert.Equal(cornerY, origin.Y, 2);
+        Assert.Equal(new Vector2(100, 50), item.Size);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1240, 680)]
+    [InlineData(1024, 768, 1240, 920)]
+    [InlineData(2560, 1080, 1666.667f, 680)]
+    public void Stretched_box_follows_the_canvas_size(int winW, int winH, float width, float height)
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Node(canvas.transform, "box");
+        box.anchorMin = Vector2.Zero;
+        box.anchorMax = Vector2.One;
+        box.offsetMin = new Vector2(20, 20);
+        box.offsetMax = new Vector2(-20, -20);
+        w.World.Render.WindowWidth = winW;
+        w.World.Render.WindowHeight = winH;
+        w.Step();
+        Assert.Equal(width, box.rect.width, 2);
+        Assert.Equal(height, box.rect.height, 2);
+        Assert.Equal(new Vector2(20, 20), box.offsetMin);
+        Assert.Equal(new Vector2(-20, -20), box.offsetMax);
+    }
+
+    [Fact]
+    public void Children_keep_anchored_positions_when_the_parent_resizes_or_moves_its_pivot()
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var parent = UiFixture.Node(canvas.transform, "parent", 200, 100);
+        var child = UiFixture.Node(parent, "child", 20, 20);
+        child.anchorMin = child.anchorMax = new Vector2(1, 1);
+        child.anchoredPosition = new Vector2(-5, -5);
+        var corners = new Vector3[4];
+
+        parent.sizeDelta = new Vector2(400, 300);
+        Assert.Equal(new Vector2(-5, -5), child.anchoredPosition);
+        Assert.Equal(new Vector3(195, 145, 0), child.localPosition);
+
+        parent.pivot = new Vector2(0, 0);
+        Assert.Equal(new Vector2(-5, -5), child.anchoredPosition);
+        parent.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(0, 0, 0), corners[0]);
+        Assert.Equal(new Vector3(400, 300, 0), corners[2]);
+    }
+
+    [Fact]
+    public void Moving_the_transform_directly_shows_in_the_anchored_position()
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Node(canvas.transform, "box");
+        box.anchorMin = box.anchorMax = new Vector2(0, 0);
+        box.anchoredPosition = new Vector2(50, 60);
+        box.localPosition += new Vector3(10, 0, 0);      // as a tween would
+        Assert.Equal(new Vector2(60, 60), box.anchoredPosition);
+    }
+
+    [Fact]
+    public void Instantiated_copy_keeps_anchors_pivot_and_size()
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Node(canvas.transform, "box", 30, 40, 7, 8);
+        box.anchorMin = new Vector2(0.2f, 0.3f);
+        box.anchorMax = new Vector2(0.2f, 0.3f);
+        box.pivot = new Vector2(0, 1);
+        box.anchoredPosition = new Vector2(7, 8);
+        var copy = (RectTransform)SceneObject.Instantiate(box.sceneObject, canvas.transform).transform;
+        Assert.Equal(box.anchorMin, copy.anchorMin);
+        Assert.Equal(box.pivot, copy.pivot);
+        Assert.Equal(box.sizeDelta, copy.sizeDelta);
+        Assert.Equal(new Vector2(7, 8), copy.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(1024, 768, 1280, 960)]
+    [InlineData(1600, 909, 1280, 727.2f)]
+    [InlineData(2560, 1080, 1706.667f, 720)]
+    [InlineData(0, 0, 1280, 720)]
+    public void Canvas_fits_the_design_to_the_window_shape(int winW, int winH, float w, float h)
+    {
+        var size = Canvas.FitSize(winW, winH);
+        Assert.Equal(w, size.X, 1);
+        Assert.Equal(h, size.Y, 1);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.BoardDisplay;
+
+public class PoolAndLayersTests
+{
+    static IngameObjectPoolManager Pool()
+    {
+        var pool = IngameObjectPoolManager.Instance;
+        pool.templateSource = name =>
+        {
+            var o = new SceneObject(name);
+            o.transform.localPosition = new Vector3(1, 2, 3);
+            o.transform.localScale = new Vector3(2, 2, 1);
+            return o;
+        };
+        pool.Init();
+        return pool;
+    }
+
+    [Fact]
+    public void A_pooled_object_comes_back_with_its_creation_placement()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        var item = pool.GetItem("SPARK")!;
+        var obj = item.GetItem()!;
+        Assert.True(obj.activeSelf);
+        obj.transform.localPosition = new Vector3(50, 60, 70);
+        obj.transform.localScale = Vector3.One * 9;
+        obj.transform.localEulerAngles = new Vector3(0, 0, 45);
+        item.Release();
+        Assert.False(obj.activeSelf);
+        Assert.Same(pool.GetGroup("SPARK")!.container.transform, obj.transform.parent);
+
+        var again = pool.GetItem("SPARK")!;
+        Assert.Same(item, again);
+        var placed = again.GetItem()!;
+        Assert.Equal(new Vector3(1, 2, 3), placed.transform.localPosition);
+        Assert.Equal(new Vector3(2, 2, 1), placed.transform.localScale);
+        Assert.Equal(Quaternion.Identity, placed.transform.localRotation);
+    }
+
+    [Fact]
+    public void A_new_name_gets_a_group_of_one_that_grows_by_one_and_reports_it()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        var first = pool.GetItem("CURSOR")!;
+        Assert.Equal(0, pool.expandsizethisframe);
+        var second = pool.GetItem("CURSOR")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(0, pool.expandsizethisframe);       // reported at the next request
+        pool.GetItem("CURSOR");
+        Assert.Equal(1, pool.expandsizethisframe);
+        Assert.Equal("+CURSOR:1+", pool.expandstr);
+        w.Step(1);
+        Assert.Equal((0, ""), (pool.expandsizethisframe, pool.expandstr));
+    }
+
+    [Fact]
+    public void Containers_come_out_in_the_order_they_went_in()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        pool.InitGroup("FX", 3, 1);
+        var a = pool.GetItem("FX")!; var b = pool.GetItem("FX")!; var c = pool.GetItem("FX")!;
+        b.Release(); a.Release(); c.Release();
+        Assert.Equal(new[] { b, a, c }, new[] { pool.GetItem("FX"), pool.GetItem("FX"), pool.GetItem("FX") });
+    }
+
+    [Fact]
+    public void Releasing_twice_never_hands_one_object_to_two_owners()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        pool.InitGroup("FX", 1, 1);
+        var item = pool.GetItem("FX")!;
+        item.Release();
+        item.Release();
+        pool.ReleaseItem(item);
+        var one = pool.GetItem("FX")!;
+        var two = pool.GetItem("FX")!;
+        Assert.Same(item, one);
+        Assert.NotSame(one, two);
+        Assert.Equal(0, pool.GetGroup("FX")!.freeCount);
+    }
+
+    [Fact]
+    public void Set_up_makes_the_presized_groups_and_a_destroyed_object_gives_none()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        Assert.Equal(120, pool.GetGroup("NORMAL_SKELETON")!.freeCount);
+        Assert.Equal(20, pool.GetGroup("PINKPOP")!.freeCount);
+        Assert.Equal(5, pool.GetGroup("WILD_SKELETON")!.freeCount);
+        var item = pool.GetItem("REDPOP")!;
+        EngineObject.DestroyImmediate(item.GetItem()!);
+        Assert.Null(item.GetItem());
+    }
+
+    [Fact]
+    public void Layers_sit_under_the_first_root_deepest_first()
+    {
+        using var w = new TestWorld(seed: 3);
+        var display = GameBoardDisplayManager.Instance;
+        display.Init();
+        var root = new SceneObject("BOARD_CONTAINER");
+        display.SetDisplayHierachy(root);
+        display.SetDisplayHierachy(new SceneObject("OTHER"));
+
+        string[] names = { "TILE_CONTAINER", "INNEREFFECT_CONTAINER", "BLOCK_CONTAINER", "OUTEREFFECT_CONTAINER" };
+        for (int i = 0; i < 4; i++)
+        {
+            var layer = display.GetLayer((GameBoardDisplayManager.E_DPLAYER)i)!;
+            Assert.Equal(names[i], layer.name);
+            Assert.Same(root.transform, layer.transform.parent);
+            Assert.Equal(new Vector3(0, 0, (4 - i) * 1000), layer.transform.localPosition);
+        }
+
+        var skin = new SceneObject("skin");
+        skin.transform.localPosition = new Vector3(5, 6, -20);
+        display.AddBlockObject(skin);
+        Assert.Equal(new Vector3(5, 6, 1980), skin.transform.position);   // block layer depth plus its own
+        display.Clear();
+        Assert.Null(skin.transform.parent);
+        Assert.Equal(0, display.GetLayer(GameBoardDisplayManager.E_DPLAYER.BLOCK)!.transform.childCount);
+    }
+
+    sealed class Heard : IBoardSfxPlayer
+    {
+        public readonly List<string> played = new();
+        public void Play(int sfx) => played.Add("play " + sfx);
+        public void PlayLoop(int sfx) => played.Add("loop " + sfx);
+        public void StopLoop(int sfx) => played.Add("stop " + sfx);
+    }
+
+    [Theory]
+    [InlineData(E_SoundType.SLIDE_SHUFFLE, 15, "qn_sfx_block_normal_shuffle")]
+    [InlineData(E_SoundType.BLOCK_DROP, 10, "qn_sfx_block_common_drop")]
+    [InlineData(E_SoundType.BLOCK_WILD_PLAY, 27, "qn_sfx_block_special_5x1_start")]
+    [InlineData(E_SoundType.OBSTACLE_GENERATOR_PLAY, 75, "qn_sfx_obstacle_producer")]
+    [InlineData(E_SoundType.SHOW_GRAVITY, 64, "qn_sfx_obstacle_gravity")]
+    [InlineData(E_SoundType.NONE, 0, "button")]
+    public void Board_sounds_map_to_their_effects(E_SoundType type, int sfx, string clip)
+    {
+        using var w = new TestWorld(seed: 3);
+        var sounds = GameSoundManager.Instance;
+        var heard = new Heard();
+        sounds.player = heard;
+        sounds.PlaySFX(type, 0);
+        sounds.PlaySFX(type, 7);
+        sounds.PlaySFXLoop(type, 0);
+        sounds.StopSFXLoop(type, 0);
+        Assert.Equal(new[] { $"play {sfx}", $"play {sfx}", $"loop {sfx}", $"stop {sfx}" }, heard.played);
+        Assert.Equal(clip, GameSoundManager.GetClipName(type));
+    }
+
+    [Fact]
+    public void Every_board_sound_has_its_own_effect()
+    {
+        using var w = new TestWorld(seed: 3);
+        var ids = new HashSet<int>();
+        for (int i = 1; i < (int)E_SoundType.END_OF_ENUM; i++) Assert.True(ids.Add(GameSoundManager.Instance.GetSFX((E_SoundType)i)));
+        Assert.Equal(0, GameSoundManager.Instance.GetSFX(E_SoundType.END_OF_ENUM));
+    }
+}

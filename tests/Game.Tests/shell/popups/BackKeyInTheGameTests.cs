@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Shell.Popups;
+
+/// <summary>The back key in the running game, from a fresh start to the lobby.</summary>
+public sealed class BackKeyInTheGameTests
+{
+    static void RunToLobby(TestWorld w)
+    {
+        StartupScenes.Boot();
+        var smoke = SmokePlayer.Attach();
+        Assert.True(w.World.StepUntil(() => smoke.IsLobbyReady, 1200), "the lobby never became ready");
+    }
+
+    [Fact]
+    public void Back_in_the_lobby_asks_to_quit_and_stay_keeps_the_game_running()
+    {
+        using var w = new TestWorld(seed: 3);
+        RunToLobby(w);
+        PopupTestKit.PressBack(w);
+        var quit = PopupManager.Instance.Get<PopupApplicationQuit>()!;
+        Assert.True(quit.bNowShow);
+        w.Step(30);
+        var stay = SceneObject.Find("PopupCanvas/PopupManager/PopupApplicationQuit/panel/btnCancel");
+        Assert.NotNull(stay);
+        Assert.Equal("Stay", PopupTemplateKit.Label(stay!.GetComponent<Button>()!).text);
+
+        // a real tap at the button's place on the design screen
+        var at = ScreenCentre(stay);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        w.Advance(1);
+        Assert.False(quit.bNowShow);
+        Assert.False(w.World.QuitRequested);
+        Assert.True(quit.IsAlive);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    [Fact]
+    public void Back_is_ignored_before_the_lobby_exists()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupScenes.Boot();
+        Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600));
+        PopupTestKit.PressBack(w);
+        Assert.False(PopupManager.IsRegistered && PopupManager.Instance.IsShow<PopupApplicationQuit>());
+    }
+
+    static Vector2 ScreenCentre(SceneObject o)
+    {
+        var p = o.transform.position;
+        return new Vector2(p.X + RenderSystem.DesignWidth * 0.5f, p.Y + RenderSystem.DesignHeight * 0.5f);
+    }
+}
