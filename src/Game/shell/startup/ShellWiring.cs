@@ -18,6 +18,13 @@ public static class ShellWiring
     static void WireStartup()
     {
         ContentSeams.Install();
+        StartupSeams.InitializeLanguageAndFont = () =>
+        {
+            LocalizationManager.Instance.Initialize();
+            FontManager.Instance.SetFont();
+        };
+        // interface texts read the string table once the tables are loaded
+        StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.GetString(id));
         StartupSeams.PrefsGetString = PrefsManager.GetString;
         StartupSeams.PrefsSetString = PrefsManager.SetString;
         StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
