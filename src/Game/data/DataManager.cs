@@ -16,7 +16,7 @@ public partial class DataManager : ComponentSingleton<DataManager>
 
     public bool hasInit => _hasInit;
 
-    public override void TindleAwake() => PlayerDataSeams.Wire(this);
+    public override void TindleAwake() => PlayerDataSeams.Attach(this);
 
     protected override void Update()
     {

@@ -8,7 +8,8 @@ static class PlayerDataSeams
 {
     const string DISK_FULL_TEXT = "Disk Full!\nPlease free up some space and try again";
 
-    public static void Wire(DataManager data)
+    /// <summary>The start-up chain's player-data calls; wired once per world with the rest of the shell.</summary>
+    public static void Wire()
     {
         StartupSeams.SetUserId = SetUserId;
         StartupSeams.PrefsHasKey = PrefsManager.HasKey;
@@ -16,14 +17,17 @@ static class PlayerDataSeams
         StartupSeams.PrefsSetInt = PrefsManager.SetInt;
         StartupSeams.LoadPlayerData = done =>
         {
+            var data = DataManager.Instance;
             data.OnDataReady = () => done(null);
             data.Init();
         };
         StartupSeams.StartLives = StartLives;
-        PopupServices.Player = new PopupPlayerData(data);
         LocalRecordFiles.ShowDiskFull = retry =>
             StartupSeams.ShowOneButtonDialog(StartupSeams.GetString(130003) ?? DISK_FULL_TEXT, retry, "OK");
     }
+
+    /// <summary>Gives the popups their view of the player once the data manager exists.</summary>
+    public static void Attach(DataManager data) => PopupServices.Player = new PopupPlayerData(data);
 
     static void SetUserId(string uid)
     {

@@ -8,7 +8,7 @@ public class PlayerDataStartupTests
     public void The_start_up_chain_loads_the_player_data_and_starts_the_lives()
     {
         using var w = new TestWorld(seed: 3);
-        StartupScenes.Boot();
+        GameBoot.Start();
         Assert.True(w.World.StepUntil(() => Loader.InstanceOrNull?.isPlayShowing == true, 600), "Play never showed");
 
         Assert.True(DataManager.Instance.hasInit);

@@ -31,7 +31,7 @@ public abstract class BundleLoaderBase
     static BundleLoaderBase() => World.Resetting += () => diskFullHandler = null;
 
     /// <summary>The stored-file password: a setting (8 printable characters), never a literal here, never logged.</summary>
-    static string _strDecriptKey => PlatformSettings.GetString(SETTING_CIPHER_PASSWORD);
+    static string _strDecriptKey => Settings.Current.GetString(SETTING_CIPHER_PASSWORD);
 
     public IReadOnlyDictionary<string, BundleData> bundleData => _dicBundleData;
     public IReadOnlyDictionary<string, string> bundleNameIndex => _dicBundleName;

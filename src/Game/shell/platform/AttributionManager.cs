@@ -23,9 +23,9 @@ public sealed class AttributionManager : ComponentSingleton<AttributionManager>
     public override void TindleAwake()
     {
         base.TindleAwake();
-        devKey = PlatformSettings.GetString("attribution.dev_key");
-        iosAppID = PlatformSettings.GetString("attribution.ios_app_id");
-        androidAppID = PlatformSettings.GetString("attribution.android_app_id");
+        devKey = Settings.Current.GetString("attribution.dev_key");
+        iosAppID = Settings.Current.GetString("attribution.ios_app_id");
+        androidAppID = Settings.Current.GetString("attribution.android_app_id");
     }
 
     protected override void Start()

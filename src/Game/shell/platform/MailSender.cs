@@ -14,7 +14,7 @@ public static class MailSender
     /// <summary>The "mailto:" link; the recipients come from the "support.mail_to" setting.</summary>
     public static string BuildLink(long userId)
     {
-        string to = PlatformSettings.GetString("support.mail_to");
+        string to = Settings.Current.GetString("support.mail_to");
         string body = $"UserID:{userId}\r\nVersion:{GameConfig.BUNDLE_VERSION_CODE}\r\nWe value your feedback!";
         return $"mailto:{to}?subject={MyEscapeURL(SUBJECT)}&body={MyEscapeURL(body)}";
     }

@@ -7,7 +7,7 @@ public sealed class SettingsReachability : IReachability
 
     public SettingsReachability()
     {
-        _status = PlatformSettings.GetInt("network.status", 0);
+        _status = Settings.Current.GetInt("network.status", 0);
         Debug.Log($"reachability: local stand-in, status {_status} from settings");
     }
 

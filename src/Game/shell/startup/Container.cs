@@ -36,7 +36,7 @@ public sealed class Container : ComponentSingleton<Container>
 
     protected override void Update()
     {
-        if (World.Current.Input.BackPressed) OnBackKey();
+        BackKeyRouter.HandleBackKey();
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -75,25 +75,5 @@ public sealed class Container : ComponentSingleton<Container>
         yield return op;
         var loader = SceneManager.GetSceneByName("Loader");
         if (loader != null) SceneManager.SetActiveScene(loader);
-    }
-
-    void OnBackKey()
-    {
-        // before the lobby exists, and while the cover shows, the key is ignored
-        if (!Lobby.IsRegistered) return;
-        if (CoverManager.InstanceOrNull is { } cover && cover.IsShowInHierarchy()) return;
-        if (StartupSeams.BackKeyToPopup()) return;
-        var switcher = SceneTransitionManager.InstanceOrNull;
-        if (switcher == null) return;
-        switch (switcher.currentSceneType)
-        {
-            case SceneType.E_LOBBY: StartupSeams.AskToQuitApp(); break;
-            case SceneType.E_INGAME: IngameScene.InstanceOrNull?.ForceToQuitGame(); break;
-            case SceneType.E_ROADMAP: PopupServices.RoadmapBack(); break;
-            case SceneType.E_NONE:
-            case SceneType.E_LOADER:
-            case SceneType.E_PROLOGUE:
-                break;
-        }
     }
 }

@@ -17,8 +17,8 @@ public static class GameConfig
     public const int COMBO_EFFECT_MIN = 3;
 
     /// <summary>Server addresses are deployment settings, empty unless set.</summary>
-    public static string GAME_SERVER_URL => PlatformSettings.GetString("server.game_url");
-    public static string CDN_SERVER_URL => PlatformSettings.GetString("server.cdn_url");
+    public static string GAME_SERVER_URL => Settings.Current.GetString("server.game_url");
+    public static string CDN_SERVER_URL => Settings.Current.GetString("server.cdn_url");
 
     public static string httpURL = "";
     public static float fixedDeltaTime;

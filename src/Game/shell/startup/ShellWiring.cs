@@ -3,21 +3,24 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Connects the start-up chain to the content and the player data where their own wiring does not, and tells
-/// the popup subsystem about the cover and the scenes. Runs once per world, before the first frame. (The data
-/// manager wires the player-data seams when it wakes; the popups wire theirs when the game assembly loads.)
+/// The shell's composition root: connects the start-up chain to the content, the player data, language and
+/// fonts and the popups, and tells the popup subsystem about the cover and the scenes. Runs once per world,
+/// before the first frame.
 /// </summary>
 public static class ShellWiring
 {
     public static void Apply()
     {
         WireStartup();
+        ContentSeams.Install();
         WirePopups();
     }
 
     static void WireStartup()
     {
-        ContentSeams.Install();
+        PlayerDataSeams.Wire();
+        StartupSeams.PrefsGetString = PrefsManager.GetString;
+        StartupSeams.PrefsSetString = PrefsManager.SetString;
         StartupSeams.InitializeLanguageAndFont = () =>
         {
             LocalizationManager.Instance.Initialize();
@@ -25,12 +28,27 @@ public static class ShellWiring
         };
         // interface texts read the string table once the tables are loaded
         StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.GetString(id));
-        StartupSeams.PrefsGetString = PrefsManager.GetString;
-        StartupSeams.PrefsSetString = PrefsManager.SetString;
         StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
         StartupSeams.PlayerName = () => User()?.basicUserData.name ?? "";
         StartupSeams.PlayerUserId = () => User()?.basicUserData.kz_uid ?? 0;
         StartupSeams.FocusedEpisode = () => UserData.FOCUSED_EPISODE;
+        StartupSeams.ShowSequenceNotice = done =>
+        {
+            SequenceNotice.Instance.SetOnComplete(done);
+            SequenceNotice.Instance.ShowBySequence();
+        };
+        var recordError = StartupSeams.ShowErrorWithRetry;
+        StartupSeams.ShowErrorWithRetry = (text, retry) =>
+        {
+            recordError(text, retry);
+            var popup = PopupManager.Instance.Show<PopupCommon>();
+            // its close button retries too, so start-up never stops silently
+            popup?.Set(PopupCommon.E_Size.SMALL, PopupCommon.E_Button.RETRY, StartupSeams.RetryPendingError, StartupSeams.RetryPendingError).SetText(text);
+        };
+        StartupSeams.ShowOneButtonDialog = (text, action, label) => DialogManager.Instance.ShowOneButton(text, action, label);
+        StartupSeams.ShowNetworkFailure = (kind, code, closed) =>
+            PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(closed, kind, code);
+        StartupSeams.OnChangeLanguagesOfPopup = () => PopupManager.InstanceOrNull?.currentPopup?.OnChangeLanguages();
     }
 
     static void WirePopups()

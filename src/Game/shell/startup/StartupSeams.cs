@@ -63,13 +63,6 @@ public static class StartupSeams
     public static Action<string, Action> ShowErrorWithRetry = null!;
     /// <summary>The system's one-button dialog: message, button action, button text.</summary>
     public static Action<string, Action?, string> ShowOneButtonDialog = null!;
-    /// <summary>
-    /// Gives the back key to the popup on top; true when a popup is showing (it took the key, or refused it and
-    /// the scene does not get it either).
-    /// </summary>
-    public static Func<bool> BackKeyToPopup = null!;
-    /// <summary>The lobby's answer to the back key: the quit question.</summary>
-    public static Action AskToQuitApp = null!;
     /// <summary>Tells the popup on top that the language changed.</summary>
     public static Action OnChangeLanguagesOfPopup = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
@@ -140,8 +133,6 @@ public static class StartupSeams
             PendingErrorRetry = action;
         };
         InitLoaderSetting = () => { };
-        BackKeyToPopup = () => false;
-        AskToQuitApp = () => Announce("quit", "the quit question needs the popup subsystem");
         ShowNetworkFailure = (kind, code, closed) =>
         {
             Debug.LogError($"network failure shown to the player: Code: {kind}_{code}");

@@ -35,7 +35,7 @@ public class BundleDownloadTests
         using var server = new LocalBundleServer();
         using var w = StartedOffline(pkg);
         server.PutFolder(server.JsonDataFolder, ServerSet(pkg.Root));
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
 
         var loader = BundleTestRun.Prepare(w);
 
@@ -54,7 +54,7 @@ public class BundleDownloadTests
         server.PutFolder(server.JsonDataFolder, ServerSet(pkg.Root));
         // a whole, loadable bundle, but not the one the manage file promises
         server.Put(server.JsonDataFolder + "levels", File.ReadAllBytes(Path.Combine(pkg.JsonDataDir, "levels")));
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
 
         var loader = BundleTestRun.Prepare(w);
 
@@ -79,7 +79,7 @@ public class BundleDownloadTests
         server.PutFolder(server.JsonDataFolder, set);
         // the first of the two downloads, the second fails
         server.Remove(server.JsonDataFolder + "levels");
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
         // with the package unable to restore "tables", only the store can say what the download did to it
         File.Delete(Path.Combine(pkg.JsonDataDir, "tables"));
 
@@ -100,7 +100,7 @@ public class BundleDownloadTests
         using var w = StartedOffline(pkg);
         File.WriteAllText(Path.Combine(BundleTestRun.StorePath(w), "temp"), "left from an earlier run");
         server.PutFolder(server.JsonDataFolder, ServerSet(pkg.Root));
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
 
         var loader = BundleTestRun.Prepare(w);
 
@@ -115,7 +115,7 @@ public class BundleDownloadTests
         using var server = new LocalBundleServer();
         using var w = StartedOffline(pkg);
         server.Put(server.JsonDataFolder + "Android", Encoding.ASCII.GetBytes("not a bundle"));
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
 
         var loader = BundleTestRun.Prepare(w);
 
@@ -129,7 +129,7 @@ public class BundleDownloadTests
     {
         using var pkg = BundleFixture.Standard();
         using var w = StartedOffline(pkg);
-        PlatformSettings.Override("server.cdn_url", LocalBundleServer.DeadUrl());
+        Settings.Current.Override("server.cdn_url", LocalBundleServer.DeadUrl());
 
         var loader = BundleTestRun.Prepare(w);
 

@@ -13,7 +13,7 @@ public class ResourceDownloadTests
         foreach (var name in names) set.Bundle(name, null, ($"{name}_art", "{\"name\":\"" + name + "\"}"));
         set.Write(dir);
         server.PutFolder(server.ResourceFolder, dir);
-        PlatformSettings.Override("server.cdn_url", server.BaseUrl);
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
         BundleTestRun.Prepare(w);
         return BundleManager.Instance.downloadResource!;
     }

@@ -12,7 +12,7 @@ public class PlatformServicesTests
     public void Reachability_reports_the_network_status_setting(string? settings, int expected)
     {
         using var w = new TestWorld();
-        if (settings != null) File.WriteAllText(Path.Combine(w.DataDir, PlatformSettings.FILE_NAME), settings);
+        if (settings != null) File.WriteAllText(Path.Combine(w.DataDir, Settings.FileName), settings);
         Assert.Equal(expected, ReachabilityManager.Instance.currentNetStatus);
     }
 

@@ -9,7 +9,7 @@ public sealed class BackKeyInTheGameTests
 {
     static void RunToLobby(TestWorld w)
     {
-        StartupScenes.Boot();
+        GameBoot.Start();
         var smoke = SmokePlayer.Attach();
         Assert.True(w.World.StepUntil(() => smoke.IsLobbyReady, 1200), "the lobby never became ready");
     }
@@ -42,7 +42,7 @@ public sealed class BackKeyInTheGameTests
     public void Back_is_ignored_before_the_lobby_exists()
     {
         using var w = new TestWorld(seed: 3);
-        StartupScenes.Boot();
+        GameBoot.Start();
         Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600));
         PopupTestKit.PressBack(w);
         Assert.False(PopupManager.IsRegistered && PopupManager.Instance.IsShow<PopupApplicationQuit>());
