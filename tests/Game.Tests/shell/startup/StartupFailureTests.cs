@@ -22,8 +22,16 @@ public class StartupFailureTests
         Assert.Contains("game data", StartupSeams.PendingErrorText);
         Assert.Contains("config table missing", StartupSeams.PendingErrorText);
         Assert.False(Loader.Instance.isPlayShowing);
+        var popup = PopupManager.Instance.Get<PopupCommon>()!;
+        Assert.True(popup.bNowShow);
+        Assert.Equal(PopupCommon.E_Button.RETRY, popup.buttonLayout);
 
-        StartupSeams.RetryPendingError();
+        // the player taps Retry
+        w.Advance(1);
+        var p = popup.buttonOne!.transform.position;
+        var at = new System.Numerics.Vector2(p.X + RenderSystem.DesignWidth * 0.5f, p.Y + RenderSystem.DesignHeight * 0.5f);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
         Assert.Equal(2, calls);
         Assert.Equal(1, SceneManagerCount("Lobby"));
