@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 
 /// <summary>
 /// Root of everything that sits on a cell: the cell links, the one pooled skin, and the position, depth, scale,

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Tindle;
 
 public abstract partial class BlockBase
