@@ -11,6 +11,8 @@ public sealed class IconBinder : ComponentSingleton<IconBinder>
     {
         base.TindleAwake();
         GameContent.EnsureRegistered();
+        // goal widgets find their icons through here
+        CollectData.IconLookup = GetIconSprite;
     }
 
     /// <summary>The first icon of that name; a registered recipe joins the list on first use. Null when none (not logged).</summary>
@@ -25,5 +27,14 @@ public sealed class IconBinder : ComponentSingleton<IconBinder>
         var made = SpriteRegistry.Get(name);
         iconSprites.Add(made);
         return made;
+    }
+
+    public Sprite? GetIconSpriteFromCollecData(CollectData data) => GetIconSprite("ICON_" + data.GetIconTemplateString());
+
+    public Sprite? GetIconSpriteFromRawData(string text)
+    {
+        var data = new CollectData();
+        data.ParseData(text);
+        return GetIconSpriteFromCollecData(data);
     }
 }

@@ -221,8 +221,7 @@ public sealed class Loader : ComponentSingleton<Loader>
                 button.onClick = OnBtnPlay;
                 button.interactable = true;
             }
-            StartCoroutine(Fade(0f, 1f, 0.5f, 0.5f, SetPlayScale, OutBounce, () =>
-                Debug.Log($"start-up: Play button shown after {Time.realtimeSinceStartup:0.000} s")));
+            StartCoroutine(ShowPlay());
         }
         if (goSetting != null)
         {
@@ -230,6 +229,14 @@ public sealed class Loader : ComponentSingleton<Loader>
             StartupSeams.InitLoaderSetting();
             StartCoroutine(Fade(0f, 1f, 0.5f, 1f, a => Tint(goSetting, a)));
         }
+    }
+
+    IEnumerator ShowPlay()
+    {
+        yield return WaitCache.WaitSeconds(0.5f);
+        Debug.Log($"start-up: Play button appears after {Time.realtimeSinceStartup:0.000} s");
+        yield return Fade(0f, 1f, 0.5f, 0f, SetPlayScale, OutBounce);
+        Debug.Log($"start-up: Play button shown after {Time.realtimeSinceStartup:0.000} s");
     }
 
     public void OnBtnPlay()
@@ -302,7 +309,11 @@ public sealed class Loader : ComponentSingleton<Loader>
         _attempt++;
         string text = $"{StartupSeams.GetString(170010) ?? "The game could not start"}: {name} ({reason}).";
         Debug.LogError($"start-up step failed: {name}: {reason}");
-        StartupSeams.ShowErrorWithRetry(text, () => retry?.Invoke());
+        StartupSeams.ShowErrorWithRetry(text, () =>
+        {
+            StartupSeams.ClearPendingError();
+            retry?.Invoke();
+        });
     }
 
     // ---- the gauge ----

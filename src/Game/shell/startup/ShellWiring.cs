@@ -3,8 +3,9 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Connects the start-up chain, the cover and the switcher to the subsystems that are in the build, and tells
-/// the popup subsystem about the cover and the scenes. Runs once per world, before the first frame.
+/// The shell's composition root: connects the start-up chain to the content, the player data, language and
+/// fonts and the popups, and tells the popup subsystem about the cover and the scenes. Runs once per world,
+/// before the first frame.
 /// </summary>
 public static class ShellWiring
 {
@@ -18,6 +19,15 @@ public static class ShellWiring
     static void WireStartup()
     {
         PlayerDataSeams.Wire();
+        StartupSeams.PrefsGetString = PrefsManager.GetString;
+        StartupSeams.PrefsSetString = PrefsManager.SetString;
+        StartupSeams.InitializeLanguageAndFont = () =>
+        {
+            LocalizationManager.Instance.Initialize();
+            FontManager.Instance.SetFont();
+        };
+        // interface texts read the string table once the tables are loaded
+        StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.GetString(id));
         StartupSeams.CurrentLevel = () => User()?.basicUserData.gid ?? 1;
         StartupSeams.PlayerName = () => User()?.basicUserData.name ?? "";
         StartupSeams.PlayerUserId = () => User()?.basicUserData.kz_uid ?? 0;
@@ -32,7 +42,8 @@ public static class ShellWiring
         {
             recordError(text, retry);
             var popup = PopupManager.Instance.Show<PopupCommon>();
-            popup?.Set(PopupCommon.E_Size.SMALL, PopupCommon.E_Button.RETRY, StartupSeams.RetryPendingError, null).SetText(text);
+            // its close button retries too, so start-up never stops silently
+            popup?.Set(PopupCommon.E_Size.SMALL, PopupCommon.E_Button.RETRY, StartupSeams.RetryPendingError, StartupSeams.RetryPendingError).SetText(text);
         };
         StartupSeams.ShowOneButtonDialog = (text, action, label) => DialogManager.Instance.ShowOneButton(text, action, label);
         StartupSeams.ShowNetworkFailure = (kind, code, closed) =>

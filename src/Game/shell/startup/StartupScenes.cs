@@ -24,6 +24,9 @@ public static class StartupScenes
         SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
     }
 
+    /// <summary>Starts the game as the program does (tests use it).</summary>
+    public static void Boot() => GameBoot.Start();
+
     public static IReadOnlyList<string> ContentSceneNames => ContentScenes;
 
     static void BuildContainer(Scene scene)

@@ -85,6 +85,13 @@ public static class StartupSeams
         retry?.Invoke();
     }
 
+    /// <summary>Forgets the error on screen once its retry runs another way (the popup's own button).</summary>
+    public static void ClearPendingError()
+    {
+        PendingErrorText = null;
+        PendingErrorRetry = null;
+    }
+
     static void Reset()
     {
         _announced.Clear();

@@ -23,6 +23,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     Action? _onComplete;
     Action<string>? _onFail;
     bool _bFocus;
+    int _generation;
 
     static TindleDK() => World.Resetting += () => _bShowSpacePopup = false;
 
@@ -66,12 +67,17 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
         ExecuteOnApplication(focus ? E_Application.FOCUS : E_Application.PAUSE);
     }
 
-    void SetCDNServer() => StartupSeams.PrepareBundles(OnAssetBundleInitialize);
+    void SetCDNServer()
+    {
+        // an answer of an earlier, abandoned start-up must not finish this one
+        int generation = ++_generation;
+        StartupSeams.PrepareBundles(e => { if (generation == _generation) OnAssetBundleInitialize(e, generation); });
+    }
 
-    void OnAssetBundleInitialize(string? error)
+    void OnAssetBundleInitialize(string? error, int generation)
     {
         if (error != null) { Fail($"content bundles: {error}"); return; }
-        StartupSeams.LoadTables(OnLoadTable);
+        StartupSeams.LoadTables(e => { if (generation == _generation) OnLoadTable(e); });
     }
 
     void OnLoadTable(string? error)

@@ -11,14 +11,27 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         int calls = 0;
-        StartupSeams.LoadTables = done => done(++calls == 1 ? "config table missing" : null);
+        var real = StartupSeams.LoadTables;
+        StartupSeams.LoadTables = done =>
+        {
+            if (++calls == 1) done("config table missing");
+            else real(done);
+        };
         w.Advance(3);
 
         Assert.Contains("game data", StartupSeams.PendingErrorText);
         Assert.Contains("config table missing", StartupSeams.PendingErrorText);
         Assert.False(Loader.Instance.isPlayShowing);
+        var popup = PopupManager.Instance.Get<PopupCommon>()!;
+        Assert.True(popup.bNowShow);
+        Assert.Equal(PopupCommon.E_Button.RETRY, popup.buttonLayout);
 
-        StartupSeams.RetryPendingError();
+        // the player taps Retry
+        w.Advance(1);
+        var p = popup.buttonOne!.transform.position;
+        var at = new System.Numerics.Vector2(p.X + RenderSystem.DesignWidth * 0.5f, p.Y + RenderSystem.DesignHeight * 0.5f);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
         Assert.Equal(2, calls);
         Assert.Equal(1, SceneManagerCount("Lobby"));
@@ -32,24 +45,22 @@ public class StartupFailureTests
         GameBoot.Start();
         Action<string?>? late = null;
         int calls = 0;
-        StartupSeams.LoadPlayerData = done =>
+        var real = StartupSeams.LoadTables;
+        StartupSeams.LoadTables = done =>
         {
             if (++calls == 1) late = done;
-            else done(null);
+            else real(done);
         };
         w.Advance(5);
         Assert.Null(StartupSeams.PendingErrorText);
 
         w.Advance(Loader.Instance.stepTimeoutSeconds);
-        Assert.Contains("player data", StartupSeams.PendingErrorText);
-
-        late!(null);
-        w.Advance(1);
-        Assert.False(Loader.Instance.isPlayShowing);
+        Assert.Contains("game data", StartupSeams.PendingErrorText);
 
         StartupSeams.RetryPendingError();
+        late!("too late");
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
-        Assert.Single(Loader.Instance.completedSteps, s => s == "player data");
+        Assert.Single(Loader.Instance.completedSteps, s => s == "game data");
     }
 
     [Fact]
