@@ -11,8 +11,6 @@ public sealed class IconBinder : ComponentSingleton<IconBinder>
     {
         base.TindleAwake();
         GameContent.EnsureRegistered();
-        // goal widgets find their icons through here
-        CollectData.IconLookup = GetIconSprite;
     }
 
     /// <summary>The first icon of that name; a registered recipe joins the list on first use. Null when none (not logged).</summary>

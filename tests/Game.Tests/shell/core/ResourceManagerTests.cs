@@ -106,6 +106,5 @@ public class IconBinderTests
         Assert.Same(icon, binder.GetIconSprite("ICON_TestGoal_b"));
         Assert.Null(binder.GetIconSprite("ICON_Nothing"));
         Assert.Equal(before, Tindle.Debug.ErrorLineCount);
-        Assert.Same(icon, CollectData.IconLookup!("ICON_TestGoal_b"));
     }
 }
