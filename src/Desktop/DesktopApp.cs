@@ -67,8 +67,11 @@ public sealed class DesktopApp
             world.Platform = new DesktopPlatform(world.Store);
             // audio: the desktop audio device (src/Desktop/Audio) is created here and handed to the world
 
-            Tindle.GameBoot.Start();
-            return Loop(world, graphics);
+            Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
+            Tindle.SmokePlayer? player = null;
+            if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer();
+            else Tindle.GameBoot.Start();
+            return Loop(world, graphics, player);
         }
         finally
         {
@@ -77,7 +80,7 @@ public sealed class DesktopApp
         }
     }
 
-    int Loop(World world, RaylibGraphics graphics)
+    int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player)
     {
         var input = new DesktopInput();
         var clock = Stopwatch.StartNew();
@@ -90,8 +93,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && clock.Elapsed.TotalSeconds < smoke)
         {
             bool f = Raylib.IsWindowFocused();
-            // a virtual display has no window manager to give focus: the smoke run keeps the game focused
-            if (f != focused && _options.SmokeSeconds == null)
+            if (f != focused)
             {
                 focused = f;
                 world.SetFocus(f);
@@ -120,20 +122,26 @@ public sealed class DesktopApp
         // an orderly quit however the loop ended: quit calls, store flushed
         world.Quit();
 
-        if (_options.SmokeSeconds != null) return FinishSmoke(world, graphics);
+        if (player != null) return FinishSmoke(world, graphics, player);
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
     }
 
-    int FinishSmoke(World world, RaylibGraphics graphics)
+    int FinishSmoke(World world, RaylibGraphics graphics, Tindle.SmokePlayer player)
     {
         string path = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
         var (written, flat) = graphics.Presented > 0 ? graphics.SaveScreenshot(path) : (false, true);
         int errors = Math.Max(Tindle.Debug.ErrorLineCount, EngineConsole.ErrorCount);
-        string scene = SceneManager.GetActiveScene().name;
+        string scene = player.CurrentSceneName;
         int drawn = graphics.Presented;
 
         bool ok = true;
+        if (!player.IsLobbyReady)
+        {
+            Console.Error.WriteLine($"smoke: failed: did not reach {Tindle.GameBoot.SmokeGoal}" +
+                (player.ErrorShown is { } shown ? $" (showing: {shown})" : ""));
+            ok = false;
+        }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }

@@ -37,8 +37,30 @@ public static class FontLocator
         }
     }
 
+    /// <summary>The installed TrueType fonts by name (file name without extension).</summary>
+    public static string[] InstalledNames()
+    {
+        var names = new SortedSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var f in AllFiles()) names.Add(Path.GetFileNameWithoutExtension(f));
+        return names.ToArray();
+    }
+
     /// <summary>The best installed font file, or null when none is found.</summary>
     public static string? Find()
+    {
+        var found = AllFiles();
+        foreach (var name in Preferred)
+        {
+            foreach (var f in found)
+                if (string.Equals(Path.GetFileName(f), name, StringComparison.OrdinalIgnoreCase)) return f;
+        }
+        // any other sans face before whatever else is installed (symbol fonts draw no letters)
+        foreach (var f in found)
+            if (Path.GetFileName(f).Contains("Sans", StringComparison.OrdinalIgnoreCase)) return f;
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    static List<string> AllFiles()
     {
         var found = new List<string>();
         foreach (var folder in Folders())
@@ -53,14 +75,6 @@ public static class FontLocator
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
-        foreach (var name in Preferred)
-        {
-            foreach (var f in found)
-                if (string.Equals(Path.GetFileName(f), name, StringComparison.OrdinalIgnoreCase)) return f;
-        }
-        // any other sans face before whatever else is installed (symbol fonts draw no letters)
-        foreach (var f in found)
-            if (Path.GetFileName(f).Contains("Sans", StringComparison.OrdinalIgnoreCase)) return f;
-        return found.Count > 0 ? found[0] : null;
+        return found;
     }
 }

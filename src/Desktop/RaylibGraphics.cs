@@ -22,7 +22,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         public Texture2D Texture;
         public int Revision;
+        public int LastUsed;
     }
+
+    // textures of sprites not drawn for this many frames are let go (sprites made on the fly would pile up)
+    const int EvictAfterFrames = 600;
+    readonly List<Sprite> _evict = new();
 
     readonly RenderTexture2D _target;
     readonly Font _font;
@@ -98,6 +103,19 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.EndTextureMode();
         Presented++;
         LastItemCount = frame.Count;
+        if (Presented % EvictAfterFrames == 0) EvictUnused();
+    }
+
+    void EvictUnused()
+    {
+        foreach (var (sprite, t) in _textures)
+            if (Presented - t.LastUsed > EvictAfterFrames) _evict.Add(sprite);
+        foreach (var sprite in _evict)
+        {
+            Raylib.UnloadTexture(_textures[sprite].Texture);
+            _textures.Remove(sprite);
+        }
+        _evict.Clear();
     }
 
     public Vector2 MeasureText(string text, float fontSize, int fontId, float maxWidth = 0f)
@@ -394,7 +412,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     SpriteTexture TextureOf(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision) return t;
+        if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision)
+        {
+            t.LastUsed = Presented;
+            return t;
+        }
         var canvas = sprite.Pixels ?? new PixelCanvas(sprite.Width, sprite.Height);
         if (sprite.Pixels == null)
         {
@@ -407,7 +429,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                 EngineConsole.Exception(ex);
             }
         }
-        var bytes = canvas.ToRgbaBytes();
+        if (t != null && (t.Texture.Width != canvas.Width || t.Texture.Height != canvas.Height))
+        {
+            Raylib.UnloadTexture(t.Texture);
+            _textures.Remove(sprite);
+            t = null;
+        }
         if (t == null)
         {
             var image = Raylib.GenImageColor(canvas.Width, canvas.Height, RColor.Blank);
@@ -417,9 +444,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
             _textures[sprite] = t;
         }
-        if (t.Texture.Width == canvas.Width && t.Texture.Height == canvas.Height)
-            Raylib.UpdateTexture(t.Texture, bytes);
+        Raylib.UpdateTexture(t.Texture, canvas.ToRgbaBytes());
         t.Revision = sprite.Revision;
+        t.LastUsed = Presented;
         return t;
     }
 

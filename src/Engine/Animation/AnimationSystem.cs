@@ -14,6 +14,7 @@ public sealed class AnimationSystem : IWorldSystem
     readonly Dictionary<string, AnimationClip> _clips = new();
     readonly HashSet<string> _warned = new();
     internal readonly List<SkeletonAnimation> Skeletons = new(128);
+    internal readonly List<SkeletonGraphic> SkeletonGraphics = new(16);
     internal readonly List<Animator> Animators = new(64);
     internal readonly List<LegacyAnimation> Legacies = new(16);
     internal readonly List<ParticleSystem> Particles = new(32);
@@ -88,6 +89,11 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var s = Skeletons[i];
             try { s.Update(s.unscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
+        }
+        for (int i = 0; i < SkeletonGraphics.Count; i++)
+        {
+            var g = SkeletonGraphics[i];
+            try { g.Update(g.unscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
         for (int i = 0; i < Animators.Count; i++)
         {

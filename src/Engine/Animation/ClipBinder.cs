@@ -1,5 +1,3 @@
-using Engine.Tweens;
-
 namespace Engine.Animation;
 
 /// <summary>Applies clips to one root object, with each curve's target looked up once per clip.</summary>
@@ -9,8 +7,8 @@ internal sealed class ClipBinder
     {
         public Transform? Target;
         public SpriteRenderer? Sprite;
-        public ITweenAlpha? Alpha;
-        public ITweenColor? Color;
+        public CanvasGroup? Group;
+        public Graphic? Graphic;
     }
 
     readonly Dictionary<AnimationClip, Binding[]> _bound = new();
@@ -39,8 +37,8 @@ internal sealed class ClipBinder
                 case ClipProperty.ScaleZ: { var s = t.localScale; s.Z = v; t.localScale = s; break; }
                 case ClipProperty.RotationZ: t.localRotation = MathUtil.FromEuler(0f, 0f, v); break;
                 case ClipProperty.Alpha:
-                    if (b.Alpha != null) b.Alpha.alpha = v;
-                    else if (b.Color != null) b.Color.color = b.Color.color.WithAlpha(v);
+                    if (b.Group != null) b.Group.alpha = v;
+                    else if (b.Graphic != null) b.Graphic.color = b.Graphic.color.WithAlpha(v);
                     else if (b.Sprite != null) b.Sprite.color = b.Sprite.color.WithAlpha(v);
                     break;
                 case ClipProperty.ColorR:
@@ -59,14 +57,21 @@ internal sealed class ClipBinder
     static void SetChannel(ref Binding b, ClipProperty p, float v)
     {
         Color c;
-        if (b.Color != null) c = b.Color.color;
-        else if (b.Sprite != null) c = b.Sprite.color;
+        if (b.Graphic != null)
+        {
+            c = b.Graphic.color;
+            if (p == ClipProperty.ColorR) c.r = v;
+            else if (p == ClipProperty.ColorG) c.g = v;
+            else c.b = v;
+            b.Graphic.color = c;
+            return;
+        }
+        if (b.Sprite != null) c = b.Sprite.color;
         else return;
         if (p == ClipProperty.ColorR) c.r = v;
         else if (p == ClipProperty.ColorG) c.g = v;
         else c.b = v;
-        if (b.Color != null) b.Color.color = c;
-        else b.Sprite!.color = c;
+        b.Sprite.color = c;
     }
 
     static Binding[] Bind(Transform root, AnimationClip clip)
@@ -82,8 +87,8 @@ internal sealed class ClipBinder
             {
                 Target = t,
                 Sprite = o.GetComponent<SpriteRenderer>(),
-                Alpha = o.GetComponent<ITweenAlpha>(),
-                Color = o.GetComponent<ITweenColor>(),
+                Group = o.GetComponent<CanvasGroup>(),
+                Graphic = o.GetComponent<Graphic>(),
             };
         }
         return result;

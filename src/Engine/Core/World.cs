@@ -33,7 +33,7 @@ public sealed partial class World : IDisposable
         Random = new GameRandom(options.Seed);
         CosmeticRandom = new GameRandom(unchecked(options.Seed * 7919 + 17));
         _current = this;
-        Store = new KeyValueStore(Path.Combine(PersistentPath, "prefs.json"));
+        Store = new KeyValueStore(Path.Combine(PersistentPath, "prefs.json"), () => Clock.UtcNow);
         InitLoop();
     }
 

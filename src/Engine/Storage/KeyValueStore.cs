@@ -27,9 +27,13 @@ public sealed class KeyValueStore
     readonly List<string> _order = new();
     bool _dirty;
 
-    public KeyValueStore(string filePath)
+    readonly Func<DateTimeOffset> _now;
+
+    /// <param name="now">the clock that stamps a set-aside file's name (the world's wall clock)</param>
+    public KeyValueStore(string filePath, Func<DateTimeOffset>? now = null)
     {
         FilePath = filePath;
+        _now = now ?? (static () => DateTimeOffset.UtcNow);
         Load();
     }
 
@@ -189,7 +193,7 @@ public sealed class KeyValueStore
 
     void SetAside(string why)
     {
-        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = FilePath + ".corrupt-" + _now().UtcDateTime.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
             int n = 1;

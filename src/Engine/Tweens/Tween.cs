@@ -94,21 +94,6 @@ public static class Tween
 
     // ---- alpha, colour, size ----
 
-    public static Tweener Fade(ITweenAlpha target, float to, float duration)
-    {
-        var c = Make(TweenKind.FadeGroup, target as EngineObject, target, duration);
-        c.TargetAlpha = target;
-        c.To = new Vector4(to, 0, 0, 0);
-        return new Tweener(c);
-    }
-
-    public static Tweener Fade(ITweenColor target, float to, float duration)
-    {
-        var c = Make(TweenKind.FadeColor, target as EngineObject, target, duration);
-        c.TargetColor = target;
-        c.To = new Vector4(to, 0, 0, 0);
-        return new Tweener(c);
-    }
 
     public static Tweener Fade(SpriteRenderer target, float to, float duration)
     {
@@ -118,13 +103,50 @@ public static class Tween
         return new Tweener(c);
     }
 
-    public static Tweener Tint(ITweenColor target, Color to, float duration)
+    /// <summary>Fades an alpha group (and so everything under it).</summary>
+    public static Tweener Fade(CanvasGroup target, float to, float duration)
     {
-        var c = Make(TweenKind.ColorTarget, target as EngineObject, target, duration);
-        c.TargetColor = target;
+        var c = Make(TweenKind.FadeCanvasGroup, target, target, duration);
+        c.TargetGroup = target;
+        c.To = new Vector4(to, 0, 0, 0);
+        return new Tweener(c);
+    }
+
+    /// <summary>Fades an interface graphic (an image, a text).</summary>
+    public static Tweener Fade(Graphic target, float to, float duration)
+    {
+        var c = Make(TweenKind.FadeGraphic, target, target, duration);
+        c.TargetGraphic = target;
+        c.To = new Vector4(to, 0, 0, 0);
+        return new Tweener(c);
+    }
+
+    public static Tweener Tint(Graphic target, Color to, float duration)
+    {
+        var c = Make(TweenKind.ColorGraphic, target, target, duration);
+        c.TargetGraphic = target;
         c.To = new Vector4(to.r, to.g, to.b, to.a);
         return new Tweener(c);
     }
+
+    /// <summary>Width of an interface rectangle (its size delta's x).</summary>
+    public static Tweener Width(RectTransform target, float to, float duration)
+    {
+        var c = Make(TweenKind.RectWidth, target.sceneObject, target, duration);
+        c.TargetRect = target;
+        c.To = new Vector4(to, 0, 0, 0);
+        return new Tweener(c);
+    }
+
+    /// <summary>Height of an interface rectangle (its size delta's y).</summary>
+    public static Tweener Height(RectTransform target, float to, float duration)
+    {
+        var c = Make(TweenKind.RectHeight, target.sceneObject, target, duration);
+        c.TargetRect = target;
+        c.To = new Vector4(to, 0, 0, 0);
+        return new Tweener(c);
+    }
+
 
     public static Tweener Tint(SpriteRenderer target, Color to, float duration)
     {
@@ -134,21 +156,7 @@ public static class Tween
         return new Tweener(c);
     }
 
-    public static Tweener Width(ITweenSize target, float to, float duration)
-    {
-        var c = Make(TweenKind.Width, target as EngineObject ?? (target as Transform)?.sceneObject, target, duration);
-        c.TargetSize = target;
-        c.To = new Vector4(to, 0, 0, 0);
-        return new Tweener(c);
-    }
 
-    public static Tweener Height(ITweenSize target, float to, float duration)
-    {
-        var c = Make(TweenKind.Height, target as EngineObject ?? (target as Transform)?.sceneObject, target, duration);
-        c.TargetSize = target;
-        c.To = new Vector4(to, 0, 0, 0);
-        return new Tweener(c);
-    }
 
     // ---- time ----
 
@@ -164,7 +172,7 @@ public static class Tween
 
     public static Sequence NewSequence() => new(Make(TweenKind.Sequence, null, null, 0f));
 
-    /// <summary>Kills every tween made on this target (transform, renderer, alpha or colour target); answers how many.</summary>
+    /// <summary>Kills every tween made on this target (a transform, renderer, graphic, alpha group or rect); answers how many.</summary>
     public static int Kill(object target, bool complete = false) => TweenRunner.Current.Kill(target, complete);
     public static bool IsTweening(object target) => TweenRunner.Current.IsTweening(target);
     public static void KillAll() => TweenRunner.Current.KillAll();

@@ -27,13 +27,13 @@ internal sealed partial class TweenCore
                 var euler = new Vector3(To.X, To.Y, To.Z);
                 ToRotation = Relative ? FromRotation * MathUtil.FromEuler(euler) : MathUtil.FromEuler(euler);
                 return;
-            case TweenKind.FadeGroup: now.X = TargetAlpha!.alpha; break;
-            case TweenKind.FadeColor: now.X = TargetColor!.color.a; break;
             case TweenKind.FadeSprite: now.X = TargetSprite!.color.a; break;
-            case TweenKind.ColorTarget: now = C(TargetColor!.color); break;
+            case TweenKind.FadeCanvasGroup: now.X = TargetGroup!.alpha; break;
+            case TweenKind.FadeGraphic: now.X = TargetGraphic!.color.a; break;
+            case TweenKind.ColorGraphic: now = C(TargetGraphic!.color); break;
+            case TweenKind.RectWidth: now.X = TargetRect!.sizeDelta.X; break;
+            case TweenKind.RectHeight: now.X = TargetRect!.sizeDelta.Y; break;
             case TweenKind.ColorSprite: now = C(TargetSprite!.color); break;
-            case TweenKind.Width: now.X = TargetSize!.sizeDelta.X; break;
-            case TweenKind.Height: now.X = TargetSize!.sizeDelta.Y; break;
             case TweenKind.Shake:
                 ShakeOrigin = t!.localPosition;
                 ShakeFrom = Vector3.Zero;
@@ -75,13 +75,13 @@ internal sealed partial class TweenCore
             case TweenKind.ScaleY: { var s = t!.localScale; s.Y = Value.X; t.localScale = s; break; }
             case TweenKind.Rotate: t!.rotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
             case TweenKind.LocalRotate: t!.localRotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
-            case TweenKind.FadeGroup: TargetAlpha!.alpha = Value.X; break;
-            case TweenKind.FadeColor: TargetColor!.color = TargetColor.color.WithAlpha(Value.X); break;
             case TweenKind.FadeSprite: TargetSprite!.color = TargetSprite.color.WithAlpha(Value.X); break;
-            case TweenKind.ColorTarget: TargetColor!.color = new Color(Value.X, Value.Y, Value.Z, Value.W); break;
+            case TweenKind.FadeCanvasGroup: TargetGroup!.alpha = Value.X; break;
+            case TweenKind.FadeGraphic: TargetGraphic!.color = TargetGraphic.color.WithAlpha(Value.X); break;
+            case TweenKind.ColorGraphic: TargetGraphic!.color = new Color(Value.X, Value.Y, Value.Z, Value.W); break;
+            case TweenKind.RectWidth: { var s = TargetRect!.sizeDelta; s.X = Value.X; TargetRect.sizeDelta = s; break; }
+            case TweenKind.RectHeight: { var s = TargetRect!.sizeDelta; s.Y = Value.X; TargetRect.sizeDelta = s; break; }
             case TweenKind.ColorSprite: TargetSprite!.color = new Color(Value.X, Value.Y, Value.Z, Value.W); break;
-            case TweenKind.Width: { var s = TargetSize!.sizeDelta; s.X = Value.X; TargetSize.sizeDelta = s; break; }
-            case TweenKind.Height: { var s = TargetSize!.sizeDelta; s.Y = Value.X; TargetSize.sizeDelta = s; break; }
             case TweenKind.Shake: ApplyShake(progress, done); break;
             case TweenKind.Path: t!.position = done ? PathPoints[PathCount - 1] : PathAt(e); break;
             case TweenKind.Delay:

@@ -24,10 +24,10 @@ internal sealed partial class TweenCore
     // targets: one of these is set; Owner is what must stay alive
     internal EngineObject? Owner;
     internal Transform? TargetTransform;
-    internal ITweenAlpha? TargetAlpha;
-    internal ITweenColor? TargetColor;
-    internal ITweenSize? TargetSize;
     internal SpriteRenderer? TargetSprite;
+    internal CanvasGroup? TargetGroup;
+    internal Graphic? TargetGraphic;
+    internal RectTransform? TargetRect;
     internal object? TargetKey;
 
     // values
@@ -74,7 +74,7 @@ internal sealed partial class TweenCore
         Ease = Ease.Unset;
         Overshoot = EaseCurve.DefaultOvershoot;
         Unscaled = Relative = HasFrom = false;
-        Owner = null; TargetTransform = null; TargetAlpha = null; TargetColor = null; TargetSize = null; TargetSprite = null; TargetKey = null;
+        Owner = null; TargetTransform = null; TargetSprite = null; TargetGroup = null; TargetGraphic = null; TargetRect = null; TargetKey = null;
         From = To = Value = default;
         FromRotation = ToRotation = Quaternion.Identity;
         OnFloat = null; OnInt = null; Getter = null;

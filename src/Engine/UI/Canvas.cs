@@ -5,9 +5,9 @@ namespace Engine;
 public enum RenderMode : byte { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 
 /// <summary>
-/// The root of an interface tree. A screen-space canvas spans the design screen widened to the window's shape
-/// (1280 wide on narrower windows, 720 high on wider ones), centred on its camera (or the world origin when it has
-/// none) with one design pixel per canvas unit. It draws its subtree in hierarchy order, after the cameras for an
+/// The root of an interface tree. A screen-space canvas spans the 1280 x 720 design screen, centred on its camera
+/// (or the world origin when it has none) with one design pixel per canvas unit; the backend fits the design
+/// screen into the window with bars, so anchors hold in design pixels whatever the window's shape. It draws its subtree in hierarchy order, after the cameras for an
 /// overlay canvas, or within its camera's pass by sorting layer and order. A nested canvas with
 /// <see cref="overrideSorting"/> gives its subtree its own sorting order.
 /// </summary>
@@ -24,7 +24,6 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
     public float planeDistance = 100f;
 
     int _seq;
-    Vector2 _fittedSize;
     Vector3 _fittedAt = new(float.NaN);
     float _fittedScale = float.NaN;
 
@@ -64,14 +63,8 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
 
     Camera? Cam => worldCamera != null && worldCamera.IsAlive ? worldCamera : renderMode == RenderMode.WorldSpace ? Camera.main : worldCamera;
 
-    /// <summary>Size of a screen-space canvas for the window's shape.</summary>
-    public static Vector2 FitSize(int windowWidth, int windowHeight)
-    {
-        const float w = RenderSystem.DesignWidth, h = RenderSystem.DesignHeight;
-        if (windowWidth <= 0 || windowHeight <= 0) return new Vector2(w, h);
-        float aspect = windowWidth / (float)windowHeight;
-        return aspect < w / h ? new Vector2(w, w / aspect) : new Vector2(h * aspect, h);
-    }
+    /// <summary>Size of a root screen-space canvas.</summary>
+    public static Vector2 ScreenSize => new(RenderSystem.DesignWidth, RenderSystem.DesignHeight);
 
     protected override void OnEnable()
     {
@@ -87,15 +80,13 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         World.Current.Render.RemovePass(this);
     }
 
-    /// <summary>Places and sizes a root screen-space canvas for the window and its camera; cheap when nothing changed.</summary>
+    /// <summary>Places and sizes a root screen-space canvas on its camera; cheap when nothing changed.</summary>
     public void Fit()
     {
         if (renderMode == RenderMode.WorldSpace || rectTransform is not { } rt || !isRootCanvas) return;
-        var render = World.Current.Render;
-        var size = FitSize(render.WindowWidth, render.WindowHeight);
-        if (size != _fittedSize || rt.sizeDelta != size)
+        var size = ScreenSize;
+        if (rt.sizeDelta != size || rt.anchorMin != rt.anchorMax)
         {
-            _fittedSize = size;
             rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
             rt.sizeDelta = size;
         }
@@ -151,6 +142,7 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
             {
                 if (comps[i] is not Graphic g || !g.enabled || !g.IsAlive) continue;
                 var r = rt?.rect ?? new Rect(-50, -50, 100, 100);
+                if (s.HasClip && !Overlaps(r, m, s.Clip)) continue;     // scrolled out of its mask
                 var c = g.color * g.tint;
                 c.a *= s.Alpha;
                 var item = new DrawItem
@@ -193,16 +185,28 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
         }
     }
 
-    internal static void ApplyMask(SceneObject o, Transform t, in Matrix3x2 m, ref UiWalkState s)
+    static bool Overlaps(in Rect r, in Matrix3x2 m, in ScreenRect clip)
     {
-        if (t is not RectTransform rt || o.GetComponent<RectMask2D>() is not { enabled: true }) return;
-        var r = rt.rect;
+        ScreenBounds(r, m, out float x0, out float y0, out float x1, out float y1);
+        return x1 >= clip.X && x0 <= clip.X + clip.Width && y1 >= clip.Y && y0 <= clip.Y + clip.Height;
+    }
+
+    static void ScreenBounds(in Rect r, in Matrix3x2 m, out float x0, out float y0, out float x1, out float y1)
+    {
         var a = Vector2.Transform(r.min, m);
         var b = Vector2.Transform(r.max, m);
         var c = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+    }
+
+    internal static void ApplyMask(SceneObject o, Transform t, in Matrix3x2 m, ref UiWalkState s)
+    {
+        if (t is not RectTransform rt || o.GetComponent<RectMask2D>() is not { enabled: true }) return;
+        ScreenBounds(rt.rect, m, out float x0, out float y0, out float x1, out float y1);
         var clip = new ScreenRect(x0, y0, x1 - x0, y1 - y0);
         s.Clip = s.HasClip ? s.Clip.Intersect(clip) : clip;
         s.HasClip = true;

@@ -156,8 +156,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (movementType == MovementType.Elastic)
         {
             var view = ViewBounds();
-            if (offset.X != 0) target.X -= offset.X - RubberDelta(offset.X, view.width);
-            if (offset.Y != 0) target.Y -= offset.Y - RubberDelta(offset.Y, view.height);
+            if (offset.X != 0) target.X += offset.X - RubberDelta(offset.X, view.width);
+            if (offset.Y != 0) target.Y += offset.Y - RubberDelta(offset.Y, view.height);
         }
         else if (movementType == MovementType.Clamped) target += offset;
         MoveContentTo(target);

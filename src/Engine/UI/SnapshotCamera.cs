@@ -31,6 +31,7 @@ public sealed class SnapshotCamera : Component
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
         copy.transform.localScale = scale;
+        copy.SetActive(true);
         try
         {
             _list.Clear();

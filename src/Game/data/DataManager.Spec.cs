@@ -8,8 +8,23 @@ public partial class DataManager
     /// <summary>The tuning data; null before <see cref="Init"/> builds it.</summary>
     public SpecData? GetSpecData() => _specData;
 
-    /// <summary>The level record of <paramref name="gid"/>, or null (logged) when its file is missing or does not parse.</summary>
-    public PacketGameInfo? LoadLevelRecord(int gid) => LevelRecordLoader.Load<PacketGameInfo>(gid);
+    /// <summary>
+    /// Loads the level record of <paramref name="gid"/> and hands it to <paramref name="onLoad"/> in a level reply;
+    /// a missing or unreadable level file is logged and answered with null.
+    /// </summary>
+    public ResPacketLevelData? LoadLevelData(int gid, Action<ResPacketLevelData?>? onLoad)
+    {
+        var level = LevelRecordLoader.Load<PacketGameInfo>(gid);
+        if (level == null)
+        {
+            Debug.LogError("Cannot load game data!");
+            onLoad?.Invoke(null);
+            return null;
+        }
+        var reply = ResPacketLevelData.OfLocalLevel(level);
+        onLoad?.Invoke(reply);
+        return reply;
+    }
 
     partial void CreateSpecData() => _specData = new SpecData();
 

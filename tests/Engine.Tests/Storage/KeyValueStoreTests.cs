@@ -119,6 +119,21 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void The_world_sets_a_corrupt_store_aside_under_its_own_clock_and_starts_empty()
+    {
+        string dir = TempDir();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"coins\": 12");
+            using var w = new TestWorld(dataDir: dir);
+            Assert.False(Prefs.HasKey("coins"));
+            Assert.Equal(Path.Combine(dir, "prefs.json.corrupt-20260105090000"), w.World.Store.SetAsidePath);
+            Assert.Equal("{\"coins\": 12", File.ReadAllText(w.World.Store.SetAsidePath!));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void Prefs_are_written_at_an_orderly_quit()
     {
         using var w = new TestWorld();

@@ -4,26 +4,29 @@ namespace Engine.Tests.UI;
 
 public class RectTransformTests
 {
-    // a 100 x 50 box 10 px in from a corner or edge, and a stretched box with 20 px margins
+    // a 100 x 50 box 10 px in from a corner or an edge; the design screen is letter-boxed into the window, so the
+    // box keeps its design-pixel place whatever the window's shape
     [Theory]
     [InlineData(1280, 720, 1f, 1f, 1270f, 710f)]
     [InlineData(1920, 1080, 1f, 1f, 1270f, 710f)]
-    [InlineData(1024, 768, 1f, 1f, 1270f, 830f)]
-    [InlineData(1024, 768, 0f, 0f, 10f, -110f)]
-    [InlineData(2560, 1080, 1f, 0f, 1483.333f, 10f)]
-    [InlineData(2560, 1080, 0f, 1f, -203.333f, 710f)]
-    [InlineData(1024, 768, 0.5f, 1f, 640f, 830f)]
-    public void Corner_anchored_box_keeps_its_margin_when_the_window_changes(int winW, int winH, float ax, float ay, float cornerX, float cornerY)
+    [InlineData(1024, 768, 1f, 1f, 1270f, 710f)]
+    [InlineData(1024, 768, 0f, 0f, 10f, 10f)]
+    [InlineData(2560, 1080, 1f, 0f, 1270f, 10f)]
+    [InlineData(2560, 1080, 0f, 1f, 10f, 710f)]
+    [InlineData(1024, 768, 0.5f, 1f, 640f, 710f)]
+    [InlineData(1024, 768, 0.5f, 0.5f, 640f, 370f)]
+    public void Corner_anchored_box_keeps_its_place_when_the_window_changes(int winW, int winH, float ax, float ay, float cornerX, float cornerY)
     {
         using var w = new TestWorld();
-        w.World.Render.WindowWidth = winW;
-        w.World.Render.WindowHeight = winH;
         var canvas = UiFixture.Canvas();
         var box = UiFixture.Node(canvas.transform, "box", 100, 50);
         box.anchorMin = box.anchorMax = new Vector2(ax, ay);
         box.pivot = new Vector2(ax, ay);
         box.anchoredPosition = new Vector2(ax == 0.5f ? 0 : ax == 1 ? -10 : 10, ay == 1 ? -10 : 10);
-        var img = box.sceneObject.AddComponent<Image>();
+        box.sceneObject.AddComponent<Image>();
+        w.Step();
+        w.World.Render.WindowWidth = winW;
+        w.World.Render.WindowHeight = winH;
         w.Step();
         var item = UiFixture.Find(w.World, "box");
         // the pivot sits at the anchored corner, so the item's origin is the corner itself
@@ -34,25 +37,23 @@ public class RectTransformTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1240, 680)]
-    [InlineData(1024, 768, 1240, 920)]
-    [InlineData(2560, 1080, 1666.667f, 680)]
-    public void Stretched_box_follows_the_canvas_size(int winW, int winH, float width, float height)
+    [InlineData(0f, 0f, 1f, 1f, 20f, 1240f, 680f)]
+    [InlineData(0f, 0f, 1f, 0f, 20f, 1240f, -40f)]
+    [InlineData(0.5f, 0f, 0.5f, 1f, 0f, 0f, 720f)]
+    [InlineData(0.25f, 0.25f, 0.75f, 0.75f, 10f, 620f, 340f)]
+    public void Stretched_box_spans_its_anchors_less_its_margins(float minX, float minY, float maxX, float maxY, float margin, float width, float height)
     {
         using var w = new TestWorld();
         var canvas = UiFixture.Canvas();
         var box = UiFixture.Node(canvas.transform, "box");
-        box.anchorMin = Vector2.Zero;
-        box.anchorMax = Vector2.One;
-        box.offsetMin = new Vector2(20, 20);
-        box.offsetMax = new Vector2(-20, -20);
-        w.World.Render.WindowWidth = winW;
-        w.World.Render.WindowHeight = winH;
-        w.Step();
+        box.anchorMin = new Vector2(minX, minY);
+        box.anchorMax = new Vector2(maxX, maxY);
+        box.offsetMin = new Vector2(margin, margin);
+        box.offsetMax = new Vector2(-margin, -margin);
         Assert.Equal(width, box.rect.width, 2);
         Assert.Equal(height, box.rect.height, 2);
-        Assert.Equal(new Vector2(20, 20), box.offsetMin);
-        Assert.Equal(new Vector2(-20, -20), box.offsetMax);
+        Assert.Equal(new Vector2(margin, margin), box.offsetMin);
+        Assert.Equal(new Vector2(-margin, -margin), box.offsetMax);
     }
 
     [Fact]
@@ -106,17 +107,27 @@ public class RectTransformTests
         Assert.Equal(new Vector2(7, 8), copy.anchoredPosition);
     }
 
-    [Theory]
-    [InlineData(1280, 720, 1280, 720)]
-    [InlineData(1920, 1080, 1280, 720)]
-    [InlineData(1024, 768, 1280, 960)]
-    [InlineData(1600, 909, 1280, 727.2f)]
-    [InlineData(2560, 1080, 1706.667f, 720)]
-    [InlineData(0, 0, 1280, 720)]
-    public void Canvas_fits_the_design_to_the_window_shape(int winW, int winH, float w, float h)
+    [Fact]
+    public void Root_canvas_is_the_design_screen_centred_on_its_camera()
     {
-        var size = Canvas.FitSize(winW, winH);
-        Assert.Equal(w, size.X, 1);
-        Assert.Equal(h, size.Y, 1);
+        using var w = new TestWorld();
+        var camObj = new SceneObject("cam");
+        camObj.transform.position = new Vector3(100, 50, -10);
+        var cam = camObj.AddComponent<Camera>();
+        cam.orthographicSize = 480;          // a narrow screen's camera shows more world
+        var canvas = UiFixture.Canvas();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = cam;
+        var corner = UiFixture.Node(canvas.transform, "corner", 10, 10);
+        corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
+        corner.anchoredPosition = Vector2.Zero;
+        corner.sceneObject.AddComponent<Image>();
+        w.Step();
+        var rt = canvas.rectTransform!;
+        Assert.Equal(new Vector2(1280, 720), rt.sizeDelta);
+        Assert.Equal(new Vector3(100, 50, 90), rt.position);
+        var origin = Vector2.Transform(Vector2.Zero, UiFixture.Find(w.World, "corner").Transform);
+        Assert.Equal(1280f, origin.X, 2);
+        Assert.Equal(720f, origin.Y, 2);
     }
 }

@@ -31,7 +31,7 @@ public static class UiSprites
         SpriteRegistry.Register(ButtonGray, ButtonRecipe(Color.Hex(0xB4B0AA), Color.Hex(0x85817B)));
         SpriteRegistry.Register(Close, new SpriteRecipe(72, 72, PaintClose));
         SpriteRegistry.Register(Toast, new SpriteRecipe(64, 64, PaintToast) { Border = new Vector4(26, 26, 26, 26) });
-        SpriteRegistry.Register(LetterBox, new SpriteRecipe(64, 64, PaintLetterBox));
+        SpriteRegistry.Register(LetterBox, new SpriteRecipe(64, 22, PaintLetterBox));
         SpriteRegistry.Register(Round, new SpriteRecipe(64, 64, c => c.FillCircle(32, 32, 31, Color.white)));
     }
 
@@ -86,12 +86,13 @@ public static class UiSprites
 
     static void PaintLetterBox(PixelCanvas c)
     {
-        c.VerticalGradient(Color.Hex(0x23301F), Color.Hex(0x172014));
-        // a quiet pattern of leaves so the bars read as a frame, not as a fault
-        for (int i = 0; i < 4; i++)
+        // a deep green band that lightens towards the picture, closed by a thin gold rule
+        c.VerticalGradient(Color.Hex(0x141C12), Color.Hex(0x2C3B26));
+        for (int x = 0; x < c.Width; x++)
         {
-            float x = 8 + (i % 2) * 32 + (i / 2) * 16, y = 12 + (i / 2) * 32;
-            c.FillEllipse(x, y, 9, 4, new Color(0.45f, 0.62f, 0.36f, 0.16f));
+            c.Blend(x, c.Height - 3, Color.Hex(0xD9B45A), 0.55f);
+            c.Blend(x, c.Height - 2, Color.Hex(0xF4D98A), 0.9f);
+            c.Blend(x, c.Height - 1, Color.Hex(0x8A6A2A), 0.7f);
         }
     }
 }

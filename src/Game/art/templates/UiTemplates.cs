@@ -16,17 +16,19 @@ public static class UiTemplates
         TemplateRegistry.Register(DemoPanel, BuildDemoPanel);
     }
 
-    // bars above and below the design height: on a squarer window the canvas grows taller and the bars show
+    // the frame along the design screen's top and bottom edges that the container shows on squarer windows, where the
+    // window's bars sit above and below it; the bottom bar is the top one mirrored
     static SceneObject BuildLetterBox(Transform parent)
     {
         var canvas = UiBuild.Canvas(parent, LetterBox, sortingOrder: 1000);
-        foreach (var (name, pivotY, y) in new[] { ("Top", 0f, RenderSystem.DesignHeight * 0.5f), ("Bottom", 1f, -RenderSystem.DesignHeight * 0.5f) })
+        foreach (var (name, y, flip) in new[] { ("Top", RenderSystem.DesignHeight * 0.5f, 1f), ("Bottom", -RenderSystem.DesignHeight * 0.5f, -1f) })
         {
-            var bar = UiBuild.Image(canvas.transform, name, UiSprites.LetterBox, 4096, 2048);
-            bar.raycastTarget = true;
+            var bar = UiBuild.Image(canvas.transform, name, UiSprites.LetterBox, RenderSystem.DesignWidth, 22);
+            bar.raycastTarget = false;
             var rt = (RectTransform)bar.transform;
-            rt.pivot = new Vector2(0.5f, pivotY);
+            rt.pivot = new Vector2(0.5f, 1f);
             rt.anchoredPosition = new Vector2(0, y);
+            rt.localScale = new Vector3(1, flip, 1);
         }
         return canvas.sceneObject;
     }

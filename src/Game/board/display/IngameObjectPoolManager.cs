@@ -14,11 +14,9 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
     public int expandsizethisframe;
     public string expandstr = "";
 
-    /// <summary>
-    /// Makes a new instance of a template by name. Until the template store is set the pool makes a bare object
-    /// of that name, so the board still builds and runs headless.
-    /// </summary>
+    /// <summary>Makes a new instance of a template by name; unset, copies come from the shared template store.</summary>
     public Func<string, SceneObject?>? templateSource;
+    readonly HashSet<string> _missingTemplates = new();
 
     static readonly (string name, int size)[] PresizedGroups =
     {
@@ -74,9 +72,23 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
 
     public void ReleaseItem(PoolItemContainer? item) => item?.Release();
 
+    /// <summary>
+    /// A copy of the named template. A name the store does not know gives a bare object of that name (said once
+    /// per name), so a missing skin never leaves a board object without its object.
+    /// </summary>
     internal SceneObject CreateFromTemplate(string templateName)
     {
-        var made = templateSource?.Invoke(templateName);
-        return made ?? new SceneObject(templateName);
+        SceneObject? made;
+        if (templateSource != null) made = templateSource(templateName);
+        else
+        {
+            var resources = ResourceManager.Instance;
+            var template = resources.Contains(templateName) ? resources.Get(templateName) : null;
+            made = template != null ? SceneObject.Instantiate(template) : null;
+            if (made != null) made.name = templateName;
+        }
+        if (made != null) return made;
+        if (_missingTemplates.Add(templateName)) EngineConsole.Warning($"in-game pool: no template \"{templateName}\"; using an empty object");
+        return new SceneObject(templateName);
     }
 }

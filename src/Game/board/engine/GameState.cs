@@ -194,9 +194,13 @@ public sealed class GameState : ComponentSingleton<GameState>
     public void RefreshCollectBlockLayeredCount(E_BlockLayeredType type, int color, int count)
         => Adjust('L', (int)type, color, count, true);
 
-    /// <summary>True when every goal's logical count is at or below zero; true without goals.</summary>
+    /// <summary>
+    /// True when every goal's logical count is at or below zero; true without goals. A refused level has no
+    /// goals to count and is never cleared.
+    /// </summary>
     public bool IsCleared()
     {
+        if (leveldata != null && !leveldata.IsWellFormed) return false;
         for (int i = 0; i < collectTargets.Count; i++)
             if (collectTargets[i].currentRealCount > 0) return false;
         return true;
@@ -241,7 +245,7 @@ public sealed class GameState : ComponentSingleton<GameState>
             var goal = collectTargets[i];
             if (goal.IsNormalBlock() && goal.currentcount > 0) colors.Add(goal.targetcolor);
         }
-        World.Current.Random.Shuffle(colors);
+        Utility.ShuffleList(colors);
         for (int i = 0; i < colors.Count; i++)
             if (colors[i] >= 1 && colors[i] <= 6 && level.drop_data[colors[i] - 1] != 0) return colors[i];
         return 0;

@@ -326,8 +326,9 @@ public sealed class Board
             GameBoardDisplayManager.Instance.AddOuterEffect(obj);
             obj.transform.localPosition = new Vector3(cell.displayX + offset.X, cell.displayY + offset.Y, 0);
             obj.transform.localEulerAngles = new Vector3(0, 0, turn);
+            obj.GetComponent<Engine.Animation.Animator>()?.Play(state);
         }
-        cell._outlines.Add(new BoardOutlinePiece(piece, state, offset, turn, item));
+        cell._outlines.Add(new BoardOutlinePiece(piece, state, offset, turn, item, obj));
     }
 
     /// <summary>

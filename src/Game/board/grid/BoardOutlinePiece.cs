@@ -15,9 +15,11 @@ public sealed class BoardOutlinePiece
     public readonly Vector2 offset;
     public readonly float turn;
     public readonly PoolItemContainer? item;
+    public readonly Engine.SceneObject? skin;
 
-    public BoardOutlinePiece(string piece, string state, Vector2 offset, float turn, PoolItemContainer? item)
+    public BoardOutlinePiece(string piece, string state, Vector2 offset, float turn, PoolItemContainer? item, Engine.SceneObject? skin)
     {
+        this.skin = skin;
         this.piece = piece;
         this.state = state;
         this.offset = offset;

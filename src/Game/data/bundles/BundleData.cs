@@ -1,3 +1,6 @@
+using System.Collections;
+using Engine;
+
 namespace Tindle;
 
 /// <summary>One content bundle: its load state, its dependencies and who holds it loaded.</summary>
@@ -13,6 +16,9 @@ public sealed class BundleData
     BundleLoaderBase _bundleLoaderBase = null!;
     List<string>? _listLoadedReference;
     List<string> _listUsingAsset = new();
+    readonly DependencyBundleLoadState _dependencyBundleLoadState = new();
+
+    const float LoadPollSeconds = 0.1f;
 
     public BundleData(E_BundleType type, string name, BundleLoaderBase loader) => SetData(type, name, loader);
 
@@ -41,14 +47,7 @@ public sealed class BundleData
         }
         ReadyReferenceList();
         IncreaseReference(strDependenciesBundleName);
-        if (bundle == null)
-        {
-            string path = string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName);
-            if (_eBundleType == E_BundleType.RESOURCE)
-                bundle = File.Exists(path) ? BundleArchive.TryRead(ReadAll(path)) : null;
-            else
-                bundle = BundleArchive.TryRead(GetBundleByte());
-        }
+        if (bundle == null) bundle = LoadStored();
         eLoadState = E_LoadState.LOADED;
         _listUsingAsset.Clear();
         if (bLoadWithDependencies && dependencyNames != null)
@@ -68,6 +67,82 @@ public sealed class BundleData
         }
         if (!_listUsingAsset.Contains(strAssetName)) _listUsingAsset.Add(strAssetName);
         return LoadAssetFrom<T>(bundle!, strAssetName);
+    }
+
+    /// <summary>Loads the bundle over several frames, then the asset; answers through the callback.</summary>
+    public void GetAssetAsync<T>(string strAssetName, bool bLoadWithDependencies, DelegateAssetLoadComplete<T> delegateAssetLoadComplete) where T : class
+    {
+        TindleDK.Instance.StartCoroutine(LoadBundleAsync(bLoadWithDependencies,
+            () => TindleDK.Instance.StartCoroutine(LoadAssetAsync(strAssetName, bLoadWithDependencies, delegateAssetLoadComplete)), "", null));
+    }
+
+    public IEnumerator LoadBundleAsync(bool bLoadWithDependencies, DelegateBundleLoadComplete? delegateBundleLoadComplete,
+        string strDependenciesBundleName, DependencyBundleLoadState? state)
+    {
+        if (state != null) state.isLoading = eLoadState == E_LoadState.LOADING;
+        if (eLoadState == E_LoadState.LOADED)
+        {
+            IncreaseReference(strDependenciesBundleName);
+            delegateBundleLoadComplete?.Invoke();
+            yield break;
+        }
+        if (eLoadState == E_LoadState.LOADING)
+        {
+            // another load of this bundle runs: wait for it instead of loading twice
+            IncreaseReference(strDependenciesBundleName);
+            while (eLoadState != E_LoadState.LOADED) yield return WaitCache.WaitSeconds(LoadPollSeconds);
+            delegateBundleLoadComplete?.Invoke();
+            yield break;
+        }
+        eLoadState = E_LoadState.LOADING;
+        ReadyReferenceList();
+        IncreaseReference(strDependenciesBundleName);
+        if (bundle == null) bundle = LoadStored();
+        var waitFor = new List<BundleData>();
+        if (bLoadWithDependencies && dependencyNames != null)
+        {
+            foreach (var name in dependencyNames)
+            {
+                var sibling = _bundleLoaderBase.GetBundleData(name);
+                if (sibling == null) continue;
+                TindleDK.Instance.StartCoroutine(sibling.LoadBundleAsync(bLoadWithDependencies, null, bundleName, _dependencyBundleLoadState));
+                yield return null;
+                if (!_dependencyBundleLoadState.isLoading) waitFor.Add(sibling);
+                _dependencyBundleLoadState.isLoading = false;
+            }
+        }
+        while (!AllLoaded(waitFor)) yield return WaitCache.WaitSeconds(LoadPollSeconds);
+        eLoadState = E_LoadState.LOADED;
+        _listUsingAsset.Clear();
+        delegateBundleLoadComplete?.Invoke();
+    }
+
+    public IEnumerator LoadAssetAsync<T>(string strAssetName, bool bLoadWithDependencies, DelegateAssetLoadComplete<T> delegateAssetLoadComplete) where T : class
+    {
+        if (!isLoaded)
+        {
+            Debug.LogError($"bundle is not loaded: {bundleName}");
+            delegateAssetLoadComplete(null);
+            yield break;
+        }
+        if (!_listUsingAsset.Contains(strAssetName)) _listUsingAsset.Add(strAssetName);
+        var archive = bundle!;
+        // the asset arrives on a later frame, as a waiting load does
+        yield return null;
+        delegateAssetLoadComplete(LoadAssetFrom<T>(archive, strAssetName));
+    }
+
+    static bool AllLoaded(List<BundleData> list)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i].eLoadState != E_LoadState.LOADED) return false;
+        return true;
+    }
+
+    BundleArchive? LoadStored()
+    {
+        string path = string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName);
+        if (_eBundleType == E_BundleType.RESOURCE) return File.Exists(path) ? BundleArchive.TryRead(ReadAll(path)) : null;
+        return BundleArchive.TryRead(GetBundleByte());
     }
 
     public byte[]? GetBundleByte() => BundleLoaderBase.DecryptFile(string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName));

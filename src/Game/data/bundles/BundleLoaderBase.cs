@@ -86,6 +86,37 @@ public abstract class BundleLoaderBase
         return asset;
     }
 
+    public void GetAssetFromBundleAsync<T>(string strAssetName, bool bLoadWithDependencies, DelegateAssetLoadComplete<T> delegateAssetLoadComplete,
+        DelegateBundleLoadFail? delegateBundleLoadFail) where T : class
+    {
+        if (string.IsNullOrEmpty(strAssetName))
+        {
+            Debug.LogError("Dictionary에서 key는 null이 될 수 없습니다.");
+            return;
+        }
+        if (_dicBundleName.TryGetValue(strAssetName, out var bundleName))
+            GetAssetFromBundleAsync(bundleName, strAssetName, bLoadWithDependencies, delegateAssetLoadComplete);
+        else
+            delegateBundleLoadFail?.Invoke();
+    }
+
+    public virtual void GetAssetFromBundleAsync<T>(string strBundleName, string strAssetName, bool bLoadWithDependencies,
+        DelegateAssetLoadComplete<T> delegateAssetLoadComplete) where T : class
+    {
+        var data = GetBundleData(strBundleName);
+        if (data == null)
+        {
+            Debug.LogError($"no bundle record: {strBundleName}");
+            delegateAssetLoadComplete(null);
+            return;
+        }
+        data.GetAssetAsync<T>(strAssetName, bLoadWithDependencies, asset =>
+        {
+            if (asset == null) Debug.LogError($"asset not found: bundle {strBundleName}, asset {strAssetName}");
+            delegateAssetLoadComplete(asset);
+        });
+    }
+
     public BundleData? GetBundleData(string strBundleName) =>
         _dicBundleData.TryGetValue(strBundleName.ToLowerInvariant(), out var data) ? data : null;
 

@@ -4,10 +4,6 @@ using Engine;
 
 namespace Tindle;
 
-public delegate void DelegateDonwloadProgress(int total, int done, float progress);
-public delegate void DelegateDonwloadComplete();
-public delegate void DelegateDonwloadFail(E_FailReason reason);
-
 /// <summary>
 /// Fetches named resource bundles from the bundle server into "DownloadResource" on request and keeps them current
 /// by their manifest hashes. Nothing in the game asks for a download; without a server address nothing is fetched.
@@ -44,7 +40,7 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
         CheckPatch();
     }
 
-    public void CheckPatch() => BundleManager.Instance.StartCoroutine(CheckPatchCoroutine());
+    public void CheckPatch() => TindleDK.Instance.StartCoroutine(CheckPatchCoroutine());
 
     public IEnumerator CheckPatchCoroutine()
     {
@@ -154,7 +150,8 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             catch (IOException ex)
             {
                 reason = E_FailReason.DISK_FULL;
-                if (AtomicFile.IsDiskFull(ex)) ShowDiskFullAndQuit(ex);
+                // the dialog's button tries the same list again
+                if (AtomicFile.IsDiskFull(ex)) TindleDK.Instance.ShowLocalSpaceLackPopup(() => TindleDK.Instance.StartCoroutine(DownloadBundle()));
                 break;
             }
             var manifestRequest = BundleWebRequest.Get(_strBundleURL + current + ".manifest");
@@ -219,6 +216,10 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             break;
         }
     }
+
+    public override void GetAssetFromBundleAsync<T>(string strBundleName, string strAssetName, bool bLoadWithDependencies,
+        DelegateAssetLoadComplete<T> delegateAssetLoadComplete) where T : class =>
+        base.GetAssetFromBundleAsync(strBundleName, strAssetName, bLoadWithDependencies, delegateAssetLoadComplete);
 
     public override T? GetAssetFromBundle<T>(string strBundleName, string strAssetName, bool bAutoLoad, bool bLoadWithDependencies) where T : class =>
         base.GetAssetFromBundle<T>(strBundleName, strAssetName, bAutoLoad, bLoadWithDependencies);

@@ -17,6 +17,9 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     bool _bFocus;
     bool _bReady;
     bool _bSaving;
+    // what the snapshot on disk holds, so that a resync it already restores is not written again
+    readonly Dictionary<int, float> _snapshotSeconds = new();
+    DateTime _snapshotAt;
 
     public bool isReady => _bReady;
 
@@ -71,11 +74,9 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     public void Modify(int nID_, float nRemainSeconds_)
     {
         if (!_dicTimerItemUse.TryGetValue(nID_, out var item)) return;
-        float before = item.remainSeconds;
         item.remainSeconds = nRemainSeconds_;
-        // a resync within one tick of the running count is what the snapshot and the wall clock restore anyway;
-        // writing it would rewrite the snapshot every frame for owners that resync every frame
-        if (Math.Abs(nRemainSeconds_ - before) > _nInterval) SaveToLocalPreventDuplicate();
+        // owners that resync a countdown every frame would otherwise rewrite the snapshot every frame
+        if (!SnapshotRestores(nID_, nRemainSeconds_)) SaveToLocalPreventDuplicate();
     }
 
     public void Unregist(int nID_)
@@ -106,10 +107,15 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     public void SaveToLocal()
     {
         var store = LocalDataManager.Instance;
-        store.Write(World.Current.Clock.UtcNow.UtcDateTime);
+        var now = World.Current.Clock.UtcNow.UtcDateTime;
+        bool written = store.Write(now).Length > 0;
         _listTimerItemSaved.Clear();
         foreach (var item in _dicTimerItemUse.Values) _listTimerItemSaved.Add(item);
-        store.Write(_listTimerItemSaved);
+        written &= store.Write(_listTimerItemSaved).Length > 0;
+        _snapshotSeconds.Clear();
+        if (!written) return;
+        _snapshotAt = now;
+        for (int i = 0; i < _listTimerItemSaved.Count; i++) _snapshotSeconds[_listTimerItemSaved[i].id] = _listTimerItemSaved[i].remainSeconds;
     }
 
     void OnApplicationExecute(bool focus)
@@ -137,6 +143,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
             if (store.Open(out SerializableList<TimerItem>? saved) && saved != null)
             {
                 store.Delete<SerializableList<TimerItem>>();
+                _snapshotSeconds.Clear();
                 _dicTimerItemUse.Clear();
                 for (int i = 0; i < saved.Count; i++)
                 {
@@ -150,6 +157,14 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
             }
         }
         _bReady = true;
+    }
+
+    /// <summary>Whether restoring the snapshot now would give this value to within one tick.</summary>
+    bool SnapshotRestores(int id, float seconds)
+    {
+        if (!_snapshotSeconds.TryGetValue(id, out float saved)) return false;
+        float restored = saved - (float)(World.Current.Clock.UtcNow.UtcDateTime - _snapshotAt).TotalSeconds;
+        return Math.Abs(seconds - restored) <= _nInterval;
     }
 
     void SaveToLocalPreventDuplicate()

@@ -32,6 +32,13 @@ public sealed class OptionSpecData
     public void ParseData()
     {
         missingRows.Clear();
+        if (TableManager.InstanceOrNull?.Getconfig() == null)
+        {
+            // one clear line instead of one per option: nothing loaded the tables before the options were built
+            for (int id = Table_configRow.MAX_LEVEL; id <= Table_configRow.MAX_INTIMACY_LEVEL; id++) missingRows.Add(id);
+            Debug.LogError("the config table is not loaded; every option keeps its default");
+            return;
+        }
         max_level = Read(Table_configRow.MAX_LEVEL, max_level);
         max_episode = Read(Table_configRow.MAX_EPISODE, max_episode);
         max_furniture_flag = Read(Table_configRow.MAX_FURNITURE, max_furniture_flag);

@@ -3,8 +3,6 @@ using Engine;
 
 namespace Tindle;
 
-public delegate void DelegateLoadComplete();
-
 /// <summary>
 /// Loads the six data tables once at start-up, indexes their rows by id and serves rows to the whole game.
 /// A missing or unreadable table or a repeated id stops the load with a clear error instead of a half-loaded game.
@@ -24,6 +22,9 @@ public sealed class TableManager : ComponentSingleton<TableManager>
     bool _bLoadComplete;
 
     public bool isLoadComplete => _bLoadComplete;
+
+    // the tables serve the whole run, whichever scene was active when they were first asked for
+    public override void TindleAwake() => DontDestroyOnLoad(sceneObject);
     /// <summary>Why the last load stopped; null when it did not.</summary>
     public string? loadError { get; private set; }
 

@@ -26,4 +26,13 @@ public sealed class IconBinder : ComponentSingleton<IconBinder>
         iconSprites.Add(made);
         return made;
     }
+
+    public Sprite? GetIconSpriteFromCollecData(CollectData data) => GetIconSprite("ICON_" + data.GetIconTemplateString());
+
+    public Sprite? GetIconSpriteFromRawData(string text)
+    {
+        var data = new CollectData();
+        data.ParseData(text);
+        return GetIconSpriteFromCollecData(data);
+    }
 }

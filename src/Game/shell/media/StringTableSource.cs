@@ -4,7 +4,8 @@ namespace Tindle;
 
 /// <summary>
 /// Where interface texts read the string table: whether it is loaded, and one row's text in the current
-/// language (null when the row is missing; the table logs that itself). The data tables plug in here.
+/// language (null when the row is missing; the table logs that itself). The data tables answer unless a test
+/// sets its own table.
 /// </summary>
 public static class StringTableSource
 {
@@ -20,7 +21,9 @@ public static class StringTableSource
     }
 
     /// <summary>The table's owner exists and has its string table loaded.</summary>
-    public static bool IsLoaded => _isLoaded?.Invoke() ?? false;
+    public static bool IsLoaded => _isLoaded != null ? _isLoaded() : Tables()?.Getstringtable() != null;
 
-    public static string? GetLocalString(int id) => _lookup?.Invoke(id);
+    public static string? GetLocalString(int id) => _lookup != null ? _lookup(id) : Tables()?.GetstringtableRow(id)?.GetLocalString();
+
+    static TableManager? Tables() => TableManager.InstanceOrNull is { isLoadComplete: true } t ? t : null;
 }

@@ -6,6 +6,8 @@ namespace Tindle;
 public static class GameBoot
 {
     public const string FirstScene = "Container";
+    /// <summary>Where the window smoke's scripted player must get to.</summary>
+    public const string SmokeGoal = "Lobby";
 
     public static void Start()
     {
@@ -13,5 +15,12 @@ public static class GameBoot
         StartupScenes.RegisterAll();
         Debug.Log("start-up: opening the container");
         SceneManager.LoadScene(FirstScene);
+    }
+
+    /// <summary>Starts the game with the smoke run's scripted player in it.</summary>
+    public static SmokePlayer StartWithSmokePlayer()
+    {
+        Start();
+        return SmokePlayer.Attach();
     }
 }

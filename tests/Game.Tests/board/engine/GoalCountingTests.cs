@@ -165,6 +165,20 @@ public class GoalCountingTests
     }
 
     [Fact]
+    public void A_refused_level_is_never_cleared()
+    {
+        using var w = new TestWorld(seed: 3);
+        var info = LevelFixtures.Plain();
+        info.drop_data = "1,2,3,4,5,6,7";
+        var level = new GameLevelData();
+        Assert.False(level.ParseTempData(info));
+        var s = GameState.Instance;
+        s.PrepareLevel(level, 0);
+        Assert.Empty(s.collectTargets);
+        Assert.False(s.IsCleared());
+    }
+
+    [Fact]
     public void Level_start_clears_what_the_last_level_left_behind()
     {
         using var w = new TestWorld(seed: 3);
@@ -194,14 +208,14 @@ public class GoalCountingTests
         var s = Start("BF.C2:3-BA.C3:4");
         var bringDown = s.collectTargets[0];
         Assert.Equal(-1, bringDown.targetcolor);
-        string[] asked = new string[2];
-        CollectData.IconLookup = name => { asked[name.Contains("BRING") ? 0 : 1] = name; return null; };
+        var bringIcon = new Sprite("ICON_BRINGDOWN", 8, 8);
+        Tindle.IconBinder.Instance.iconSprites.Add(bringIcon);
 
-        Assert.Null(bringDown.GetTargetIcon());
-        s.collectTargets[1].GetTargetIcon();
+        Assert.Same(bringIcon, bringDown.GetTargetIcon());
+        Assert.Equal("BRINGDOWN", bringDown.GetIconTemplateString());
+        Assert.Equal("NORMAL_3", s.collectTargets[1].GetIconTemplateString());
         Assert.Equal(-1, bringDown.targetcolor);
         Assert.Equal(3, s.collectTargets[1].targetcolor);
-        Assert.Equal(new[] { "ICON_BRINGDOWN", "ICON_NORMAL_3" }, asked);
 
         s.CollectBlock(E_Blocktype.BRINGDOWN, 5, 1, false, Vector3.Zero);
         Assert.Equal((2, 2), Counts(s, 0));
@@ -211,13 +225,14 @@ public class GoalCountingTests
     public void The_goal_icon_is_looked_up_once()
     {
         using var w = new TestWorld(seed: 3);
-        var s = Start("YB:3");
-        int lookups = 0;
+        var s = Start("YB:3-YA:1");
         var sprite = new Sprite("ICON_CARPET", 8, 8);
-        CollectData.IconLookup = name => { lookups++; return name == "ICON_CARPET" ? sprite : null; };
+        var icons = Tindle.IconBinder.Instance.iconSprites;
+        icons.Add(sprite);
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
+        icons.Remove(sprite);
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
-        Assert.Equal(1, lookups);
+        Assert.Null(s.collectTargets[1].GetTargetIcon());      // grass has no icon name
     }
 
     [Fact]

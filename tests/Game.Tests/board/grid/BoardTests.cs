@@ -259,9 +259,14 @@ public class BoardTests
         Assert.Empty(board.getBoardCellByPos(2, 1)!._outlines);                                   // a pipe draws none
         Assert.Equal(new[] { "bottom side" }, board.getBoardCellByPos(8, 6)!._outlines.Select(o => o.piece));
 
-        var piece = board.getBoardCellByPos(5, 4)!._outlines[5];
-        var obj = piece.item!.GetItem()!;
+        var cell54 = board.getBoardCellByPos(5, 4)!;
+        var piece = cell54._outlines[5];
+        var obj = piece.skin!;
         Assert.Equal("OUTLINE", obj.name);
+        Assert.Equal(new Vector3(cell54.displayX + 52.5f, cell54.displayY + 52.5f, 0), obj.transform.localPosition);
+        Assert.Equal(270f, obj.transform.localEulerAngles.Z, 3);     // a -90 degree turn
+        Assert.True(obj.transform.Find("corner")!.sceneObject.activeSelf);    // the animator shows the corner
+        Assert.False(obj.transform.Find("side")!.sceneObject.activeSelf);
         Assert.Same(GameBoardDisplayManager.Instance.GetLayer(GameBoardDisplayManager.E_DPLAYER.OUTEREFFECT)!.transform, obj.transform.parent);
 
         int free = IngameObjectPoolManager.Instance.GetGroup("OUTLINE")!.freeCount;

@@ -114,7 +114,11 @@ public class TimerManagerTests
         }
         Assert.False(File.Exists(ListFile(w.DataDir)));
 
-        timers.Modify(2, 20);
+        // small nudges that add up drift away from what the snapshot restores, and are written
+        timers.Modify(2, timers.GetRemainSeconds(2) + 0.6f);
+        w.Step();
+        Assert.False(File.Exists(ListFile(w.DataDir)));
+        timers.Modify(2, timers.GetRemainSeconds(2) + 0.6f);
         w.Step();
         Assert.True(File.Exists(ListFile(w.DataDir)));
     }

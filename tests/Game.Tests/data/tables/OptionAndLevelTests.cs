@@ -44,13 +44,29 @@ public class OptionAndLevelTests
     }
 
     [Fact]
+    public void Options_built_before_the_tables_keep_their_defaults_with_one_clear_error()
+    {
+        using var w = new TestWorld();
+        var options = SpecDataLoader.Build().optionSpecData!;
+
+        Assert.Equal(500, options.max_level);
+        Assert.Equal(20, options.missingRows.Count);
+        Assert.Equal(1, Tindle.Debug.ErrorLineCount);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("the config table is not loaded"));
+    }
+
+    [Fact]
     public void A_level_record_loads_by_its_number()
     {
         using var pkg = TableFixture.Package(null, ("12", "{\"gid\":12,\"move_cnt\":21,\"drop_data\":\"10,10,10,10,10,0\",\"unknown\":1}"));
         using var w = new TestWorld(packagedDir: pkg.Root);
         TableFixture.Load(w);
 
-        var level = LevelRecordLoader.Load<PacketGameInfo>(12)!;
+        ResPacketLevelData? answered = null;
+        var reply = DataManager.Instance.LoadLevelData(12, r => answered = r);
+
+        Assert.Same(reply, answered);
+        var level = Assert.Single(reply!.game!);
 
         Assert.Equal(12, level.gid);
         Assert.Equal(21, level.move_cnt);
@@ -67,7 +83,9 @@ public class OptionAndLevelTests
         using var w = new TestWorld(packagedDir: pkg.Root);
         TableFixture.Load(w);
 
-        Assert.Null(LevelRecordLoader.Load<PacketGameInfo>(level));
+        bool called = false;
+        Assert.Null(DataManager.Instance.LoadLevelData(level, r => { called = true; Assert.Null(r); }));
+        Assert.True(called);
         Assert.Contains(Tindle.Debug.logList, l => l.Contains(expected));
         Assert.Contains(Tindle.Debug.logList, l => l.Contains("Cannot load game data!"));
     }

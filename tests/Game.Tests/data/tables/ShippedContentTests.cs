@@ -34,6 +34,21 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void The_program_s_first_start_fills_the_store_and_loads_the_tables()
+    {
+        using var w = new TestWorld();
+
+        GameBoot.Start();
+        Assert.True(w.World.StepUntil(() => Loader.IsRegistered && Loader.Instance.isPlayShowing, 600), "Play never showed");
+
+        Assert.True(TableManager.Instance.isLoadComplete);
+        Assert.True(File.Exists(Path.Combine(w.DataDir, "JsonData", "Android")));
+        Assert.NotNull(BundleLoaderBase.DecryptFile(Path.Combine(w.DataDir, "JsonData", "levels")));
+        Assert.Equal(60, Engine.Application.targetFrameRate);
+        Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains("content bundles failed") || l.Contains("data tables not loaded"));
+    }
+
+    [Fact]
     public void Config_rows_1_to_22_are_all_present()
     {
         using var w = new TestWorld();

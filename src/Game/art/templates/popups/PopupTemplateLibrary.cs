@@ -9,6 +9,19 @@ public static class PopupTemplateLibrary
     {
         ["PopupCommon"] = CommonPopupTemplates.BuildPopupCommon,
         ["PopupApplicationQuit"] = CommonPopupTemplates.BuildPopupApplicationQuit,
+        ["PopupNetworkDisconnected"] = NoticePopupTemplates.BuildPopupNetworkDisconnected,
+        ["PopupNoticePositive"] = NoticePopupTemplates.BuildPopupNoticePositive,
+        ["PopupTempSetting"] = SettingPopupTemplates.BuildPopupTempSetting,
+        ["PopupSetting"] = SettingPopupTemplates.BuildPopupSetting,
+        ["PopupDailyReward"] = SystemPopupTemplates.BuildPopupDailyReward,
+        ["PopupReviewUs"] = SystemPopupTemplates.BuildPopupReviewUs,
+        ["PopupUserAge"] = SystemPopupTemplates.BuildPopupUserAge,
+        ["PopupDataSync"] = SystemPopupTemplates.BuildPopupDataSync,
+        ["PopupFBConnected"] = SystemPopupTemplates.BuildPopupFBConnected,
+        ["PopupShop"] = SystemPopupTemplates.BuildPopupShop,
+        ["PopupTestAD"] = SystemPopupTemplates.BuildPopupTestAD,
+        ["PopupLifeShop"] = LifeShopPopupTemplates.BuildPopupLifeShop,
+        ["PopupLifeShopNew"] = LifeShopPopupTemplates.BuildPopupLifeShopNew,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

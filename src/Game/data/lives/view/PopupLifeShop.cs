@@ -147,7 +147,7 @@ public sealed class PopupLifeShop : AbstractPopup
         if (btnLife != null)
         {
             btnLife.interactable = false;
-            Run(Shake(btnLife.transform, _shakePos));
+            Shake(btnLife.transform, _shakePos);
         }
         Run(OpenJewelShopLater());
     }
@@ -239,21 +239,7 @@ public sealed class PopupLifeShop : AbstractPopup
         OpenJewelShop();
     }
 
-    internal static IEnumerator Shake(Transform target, Vector3 strength)
-    {
-        // 30 vibrations over 0.5 s, fading out, snapped to whole units, back at the start at the end
-        var home = target.localPosition;
-        const float duration = 0.5f;
-        const int vibrato = 30;
-        float t = 0f;
-        while (t < duration)
-        {
-            t += Time.deltaTime;
-            float k = Math.Min(1f, t / duration);
-            float offset = strength.X * (1f - k) * MathF.Sin(k * vibrato * MathF.PI);
-            target.localPosition = new Vector3(home.X + MathF.Round(offset), home.Y, home.Z);
-            yield return null;
-        }
-        target.localPosition = home;
-    }
+    /// <summary>The refusal shake: 0.5 s, 30 vibrations, no randomness, snapped to whole units, fading out.</summary>
+    internal static void Shake(Transform target, Vector3 strength)
+        => Engine.Tweens.Tween.Shake(target, 0.5f, strength, 30, 0f, true, true);
 }

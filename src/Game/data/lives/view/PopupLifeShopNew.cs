@@ -148,7 +148,7 @@ public sealed class PopupLifeShopNew : AbstractPopup
         if (btnJewelRefill != null)
         {
             btnJewelRefill.interactable = false;
-            Run(PopupLifeShop.Shake(btnJewelRefill.transform, _shakePos));
+            PopupLifeShop.Shake(btnJewelRefill.transform, _shakePos);
         }
         Run(OpenJewelShopLater());
     }

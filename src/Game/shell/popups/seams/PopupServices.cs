@@ -145,7 +145,13 @@ public static class PopupServices
         SoundChangeAppEvent = static () => { };
         BGMChangeAppEvent = static (_, _) => { };
         GetCurrentLanguage = static () => 10;
-        ChangeLanguage = static _ => { };
+        ChangeLanguage = static language =>
+        {
+            // the language is stored unprefixed, as the localisation reads it at start-up
+            Engine.Prefs.SetInt("localLang", language);
+            Engine.Prefs.Save();
+            SceneTransitionManager.InstanceOrNull?.OnChangeLanguages();
+        };
         CoverHideAll = static () => CoverManager.InstanceOrNull?.HideAll();
         CoverShowImmediately = static (reason, icon) => CoverManager.InstanceOrNull?.ShowImmediately((CoverManager.E_Type)reason, icon);
         CoverShowDelay = static (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);

@@ -5,7 +5,7 @@ namespace Tindle;
 /// <summary>The rename board of the full settings popup. An empty or unchanged name is not saved.</summary>
 public sealed class BoardUserName : Component
 {
-    public PopupText? tfNameInput;
+    public InputField? tfNameInput;
     public PopupText? placeHolder;
     public Button? btnSave;
     public Button? btnClose;
@@ -31,6 +31,7 @@ public sealed class BoardUserName : Component
         {
             tfNameInput.text = "";
             tfNameInput.sceneObject.SetActive(true);
+            tfNameInput.ActivateInputField();
         }
     }
 

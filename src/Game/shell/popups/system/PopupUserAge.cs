@@ -10,7 +10,7 @@ public sealed class PopupUserAge : AbstractPopup
     public Button? btnAccept;
     public Button? btnPolicy;
     public Button? btnTermsOfUse;
-    public PopupText? tfUserAge;
+    public InputField? tfUserAge;
 
     public override void TindleAwake() => destroyAfterUse = true;
 

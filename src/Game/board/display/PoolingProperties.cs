@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>A marker that object templates may carry; it holds nothing and does nothing.</summary>
+public sealed class PoolingProperties : Component
+{
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// The goal widget of the heads-up display: the shown count, the goal icon, a tick once the goal is done and a
+/// collect burst whenever the count changes.
+/// </summary>
+public sealed class ClearCondition : Component
+{
+    public const int SFX_MISSION_CLEAR = 49;     // qn_sfx_level_mission_clear
+    public const int SFX_MISSION_COLLECT = 50;   // qn_sfx_level_mission_collect
+
+    public Text? textCount;
+    public SceneObject? iconCheck;
+    public Image? imageCondition;
+    public SceneObject? effectCollect;
+    CollectData? _data;
+
+    public CollectData? data => _data;
+
+    public void Init(CollectData? data)
+    {
+        _data = data;
+        if (data == null) return;
+        if (textCount != null) textCount.text = data.currentcount.ToString(CultureInfo.InvariantCulture);
+        var icon = data.GetTargetIcon();
+        if (icon != null && imageCondition != null) imageCondition.sprite = icon;
+        data.VALUE_CHANGED += OnValueChanged;
+    }
+
+    public void Clear()
+    {
+        if (_data != null) _data.VALUE_CHANGED -= OnValueChanged;
+        if (imageCondition != null) imageCondition.sprite = null;
+        _data = null;
+    }
+
+    public void OnValueChanged()
+    {
+        if (_data == null) return;
+        if (textCount != null) textCount.text = _data.currentcount.ToString(CultureInfo.InvariantCulture);
+        if (_data.currentcount <= 0)
+        {
+            textCount?.sceneObject.SetActive(false);
+            iconCheck?.SetActive(true);
+            GameSoundManager.Instance.PlaySFX(SFX_MISSION_CLEAR);
+        }
+        else
+        {
+            GameSoundManager.Instance.PlaySFX(SFX_MISSION_COLLECT);
+        }
+        if (effectCollect != null)
+        {
+            // restarting the burst object replays it from its start
+            effectCollect.SetActive(false);
+            effectCollect.SetActive(true);
+        }
+    }
+
+    protected override void OnDestroy() => Clear();
+}

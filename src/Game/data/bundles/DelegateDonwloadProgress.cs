@@ -1,0 +1,3 @@
+namespace Tindle;
+
+public delegate void DelegateDonwloadProgress(int total, int done, float progress);

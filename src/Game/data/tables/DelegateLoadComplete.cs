@@ -1,0 +1,3 @@
+namespace Tindle;
+
+public delegate void DelegateLoadComplete();

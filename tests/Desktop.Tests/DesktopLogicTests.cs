@@ -1,0 +1,95 @@
+using System.Numerics;
+using Desktop;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Desktop.Tests;
+
+/// <summary>The window program's logic that needs no window: the command line, the fit, addresses, text lines.</summary>
+public class DesktopLogicTests
+{
+    [Fact]
+    public void The_command_line_takes_every_flag()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--seed", "-7", "--window", "1600x900", "--fullscreen",
+            "--screenshot", "shot.png", "--smoke", "2.5",
+        });
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal(2.5, o.SmokeSeconds);
+
+        var d = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Null(d.Seed);
+        Assert.Null(d.SmokeSeconds);
+        Assert.Equal((1280, 720), (d.WindowWidth, d.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--window", "-5x700")]
+    [InlineData("--smoke", "0")]
+    [InlineData("--smoke", "soon")]
+    [InlineData("--data-dir", "")]
+    public void Bad_command_lines_are_refused(params string[] args)
+        => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
+    [InlineData(1000, 1000, 0.78125f, 0f, 218.75f)]   // bars above and below
+    [InlineData(2000, 720, 1f, 360f, 0f)]           // bars left and right
+    public void The_design_screen_is_fitted_with_bars(int w, int h, float scale, float ox, float oy)
+    {
+        var box = new Letterbox(w, h);
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(ox, box.OffsetX, 3);
+        Assert.Equal(oy, box.OffsetY, 3);
+        // the window's top-left corner of the picture is the design screen's top-left (0, 720)
+        var tl = box.ToDesign(new Vector2(ox, oy));
+        Assert.Equal(0f, tl.X, 3);
+        Assert.Equal(720f, tl.Y, 3);
+        var centre = box.ToDesign(new Vector2(w / 2f, h / 2f));
+        Assert.Equal(640f, centre.X, 3);
+        Assert.Equal(360f, centre.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/store?id=1&x=2", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("mailto:help@example.org?subject=Hi", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_web_and_mail_addresses_are_handed_to_the_opener(string url, bool ok)
+        => Assert.Equal(ok, DesktopPlatform.IsOpenable(url));
+
+    [Fact]
+    public void Text_wraps_at_spaces_and_keeps_line_breaks()
+    {
+        // a fixed 10 units per character
+        var cache = new TextLayout.Cache((text, size, _) => text.Length * 10f);
+        var one = cache.Get("hello world", 20, 0, 0);
+        Assert.Equal(new[] { "hello world" }, one.Lines);
+        Assert.Equal(110f, one.Width);
+
+        var wrapped = cache.Get("the quick brown fox\njumps", 20, 100, 0);
+        Assert.Equal(new[] { "the quick", "brown fox", "jumps" }, wrapped.Lines);
+        Assert.Equal(90f, wrapped.Width);
+        Assert.Equal(20f + 2 * 20f * 1.5f, wrapped.Height(20, 1.5f));
+
+        var longWord = cache.Get("a extraordinarily b", 20, 50, 0);
+        Assert.Equal(new[] { "a", "extraordinarily", "b" }, longWord.Lines);
+        Assert.Same(wrapped, cache.Get("the quick brown fox\njumps", 20, 100, 0));
+    }
+}

@@ -1,0 +1,82 @@
+using Engine;
+using Game.Tests.BoardLevel;
+
+namespace Game.Tests.BoardEngine;
+
+public class ClearConditionTests
+{
+    sealed class Heard : IBoardSfxPlayer
+    {
+        public readonly List<int> played = new();
+        public void Play(int sfx) => played.Add(sfx);
+        public void PlayLoop(int sfx) { }
+        public void StopLoop(int sfx) { }
+    }
+
+    [Fact]
+    public void The_widget_follows_its_goal_to_the_tick()
+    {
+        using var w = new TestWorld(seed: 3);
+        var info = LevelFixtures.Plain();
+        info.clear_condition = "BA.C2:2";
+        var level = new GameLevelData();
+        Assert.True(level.ParseTempData(info));
+        GameState.Instance.PrepareLevel(level, 0);
+        var goal = GameState.Instance.collectTargets[0];
+        var icon = new Sprite("ICON_NORMAL_2", 8, 8);
+        Tindle.IconBinder.Instance.iconSprites.Add(icon);
+        var heard = new Heard();
+        GameSoundManager.Instance.player = heard;
+
+        var widget = ClearConditionTemplate.Build(null).GetComponent<ClearCondition>()!;
+        widget.Init(goal);
+        Assert.Equal("2", widget.textCount!.text);
+        Assert.Same(icon, widget.imageCondition!.sprite);
+        Assert.False(widget.iconCheck!.activeSelf);
+
+        GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
+        Assert.Equal("1", widget.textCount.text);
+        Assert.True(widget.effectCollect!.activeSelf);
+        Assert.Equal(new[] { ClearCondition.SFX_MISSION_COLLECT }, heard.played);
+
+        GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
+        Assert.Equal("0", widget.textCount.text);
+        Assert.False(widget.textCount.sceneObject.activeSelf);
+        Assert.True(widget.iconCheck.activeSelf);
+        Assert.Equal(ClearCondition.SFX_MISSION_CLEAR, heard.played[^1]);
+
+        widget.Clear();
+        Assert.Null(widget.imageCondition.sprite);
+        goal.currentcount = 5;
+        Assert.Equal("0", widget.textCount.text);     // no longer following
+    }
+
+    [Fact]
+    public void The_widget_and_outline_templates_are_in_the_store()
+    {
+        using var w = new TestWorld(seed: 3);
+        var store = Tindle.ResourceManager.Instance;
+        Assert.NotNull(store.Get<ClearCondition>("ClearCondition"));
+        var outline = store.Get("OUTLINE")!;
+        Assert.NotNull(outline.GetComponent<Engine.Animation.Animator>());
+        Assert.NotNull(outline.transform.Find("side"));
+        Assert.NotNull(outline.transform.Find("corner"));
+    }
+
+    [Fact]
+    public void A_missing_icon_leaves_the_image_as_it_was_and_a_null_goal_does_nothing()
+    {
+        using var w = new TestWorld(seed: 3);
+        var widget = ClearConditionTemplate.Build(null).GetComponent<ClearCondition>()!;
+        var placeholder = new Sprite("placeholder", 4, 4);
+        widget.imageCondition!.sprite = placeholder;
+        widget.Init(null);
+        Assert.Null(widget.data);
+
+        var goal = new CollectData();
+        goal.ParseData("YA:3");
+        widget.Init(goal);
+        Assert.Same(placeholder, widget.imageCondition.sprite);
+        Assert.Equal("3", widget.textCount!.text);
+    }
+}
