@@ -9,7 +9,7 @@ namespace Tindle;
 /// a fixed share per step, shows Play, and on Play hands over to the lobby and unloads its own scene.
 /// Every step has an end: a step that fails or does not answer in time shows an error with a retry.
 /// </summary>
-public sealed class Loader : ComponentSingleton<Loader>
+public sealed partial class Loader : ComponentSingleton<Loader>
 {
     public const float RATE_FAKE = 0.35f;
     public const float RATE_DEFAULT = 0.19f;
@@ -102,7 +102,6 @@ public sealed class Loader : ComponentSingleton<Loader>
     public void StartScene(BaseSceneParam? param) { }
     public void EndScene() { }
 
-    public void OnChangeLanguages(BaseSceneParam? param) { }
 
     // ---- the chain ----
 
@@ -210,6 +209,7 @@ public sealed class Loader : ComponentSingleton<Loader>
     void ShowCompleteDisplay()
     {
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { progressAlpha = a; Tint(progressGroup, a); }));
+        if (!PlatformServices.Social.IsLoggedIn && !GameConfig.IS_LOCAL) ShowFacebookButton();
         goApple?.SetActive(false);
         if (goPlay != null)
         {

@@ -99,7 +99,7 @@ public static class StartupScenes
         l.bar = bar;
         l.tfProgress = percent;
         l.goPlay = play;
-        l.goFacebook = Child(root, "goFacebook");
+        l.goFacebook = SocialButton(root);
         l.goSetting = Child(root, "goSetting");
         l.goApple = Child(root, "goApple");
         root.SetActive(true);
@@ -116,6 +116,17 @@ public static class StartupScenes
         label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
         root.AddComponent<T>();
         if (withGame) root.AddComponent<Game>();
+    }
+
+    /// <summary>The social-network button: a plate, then its label (child 1), shown only in an online build.</summary>
+    static SceneObject SocialButton(SceneObject root)
+    {
+        var b = Rect(root, "goFacebook", 300f, 70f, new Color(0.26f, 0.40f, 0.70f, 1f), 20);
+        b.transform.localPosition = new Vector3(0, -250, 0);
+        Child(b, "icon");
+        Child(b, "label").AddComponent<LocalizationText>();
+        b.AddComponent<StartupButton>().size = new Vector2(300f, 70f);
+        return b;
     }
 
     static SceneObject Child(SceneObject parent, string name)
