@@ -21,7 +21,7 @@ public abstract partial class BlockBase
         ApplyPlacementToSkin();
         if (_bIsAnimationControlledBySkeleton)
         {
-            _skeletonSkin = _goSkin.GetComponentInChildren<SkeletonAnimation>(true);
+            _skeletonSkin = FindSkeleton(_goSkin);
             if (_skeletonSkin != null)
             {
                 _skeletonComplete ??= OnAnimationCompleteForSkeleton;
@@ -55,7 +55,7 @@ public abstract partial class BlockBase
                 if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
                 _skeletonSkin = null;
             }
-            else if (_aniSkin != null)
+            if (_aniSkin != null)
             {
                 if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
                 _aniSkin = null;
@@ -91,7 +91,8 @@ public abstract partial class BlockBase
         if (_bIsAnimationControlledBySkeleton) { PlayMergeAnimationForSkeleton(); return; }
         if (_aniSkin == null) return;
         TindleAnimationManager.PlayAnimatorLoop(_aniSkin, MergeAnimationName);
-        _bStateAnimationPlaying = true;
+        // a looping merge reports each loop end, so it only holds disposal while its skin can play
+        _bStateAnimationPlaying = CanPlay(_aniSkin);
     }
 
     public virtual void PlayMergeAnimationForSkeleton()
@@ -121,14 +122,13 @@ public abstract partial class BlockBase
         if (_bStateAnimationPlaying) return;
         if (_bIsAnimationControlledBySkeleton) { PlayBounceAnimationForSkeleton(); return; }
         if (_aniSkin == null) return;
-        TindleAnimationManager.PlayAnimator(_aniSkin, GetBounceAnimationName(), null);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = PlayAnimatorOnce(_aniSkin, GetBounceAnimationName());
     }
 
     public virtual void PlayBounceAnimationForSkeleton()
     {
-        if (!PlaySkeleton(GetBounceAnimationName(), false)) return;
-        _bStateAnimationPlaying = true;
+        if (_skeletonSkin == null) return;
+        _bStateAnimationPlaying = PlaySkeletonOnce(_skeletonSkin, GetBounceAnimationName());
         _layered?.PlayBounceAnimation();
     }
 
@@ -136,8 +136,7 @@ public abstract partial class BlockBase
     {
         if (_bIsAnimationControlledBySkeleton) { PlayPopAnimationForSkeleton(); return; }
         if (_aniSkin == null || _property.animation_pop.Length == 0) return;
-        TindleAnimationManager.PlayAnimator(_aniSkin, GetPopAnimationName(), null);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = PlayAnimatorOnce(_aniSkin, GetPopAnimationName());
     }
 
     public virtual void PlayPopAnimationForSkeleton()
@@ -151,22 +150,20 @@ public abstract partial class BlockBase
             _bStateAnimationPlaying = false;
             return;
         }
-        PlaySkeleton(name, false);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = PlaySkeletonOnce(_skeletonSkin, name);
     }
 
     public virtual void PlayMakeAnimation()
     {
         if (_bIsAnimationControlledBySkeleton) { PlayMakeAnimationForSkeleton(); return; }
         if (_aniSkin == null) return;
-        TindleAnimationManager.PlayAnimator(_aniSkin, GetMakeAnimationName(), null);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = PlayAnimatorOnce(_aniSkin, GetMakeAnimationName());
     }
 
     public virtual void PlayMakeAnimationForSkeleton()
     {
-        if (!PlaySkeleton(GetMakeAnimationForSkeleton(), false)) return;
-        _bStateAnimationPlaying = true;
+        if (_skeletonSkin == null) return;
+        _bStateAnimationPlaying = PlaySkeletonOnce(_skeletonSkin, GetMakeAnimationForSkeleton());
     }
 
     public virtual void PlayHintAnimation()
@@ -208,6 +205,35 @@ public abstract partial class BlockBase
         return true;
     }
 
+    /// <summary>The skin's skeleton with its pose built; null when the skin has none or its asset is missing.</summary>
+    internal static SkeletonAnimation? FindSkeleton(SceneObject skin)
+    {
+        var skeleton = skin.GetComponentInChildren<SkeletonAnimation>(true);
+        if (skeleton == null) return null;
+        skeleton.Initialize(false);
+        return skeleton.valid ? skeleton : null;
+    }
+
+    /// <summary>
+    /// Plays once and answers whether a completion will come. A skin that is not shown is never stepped, so its
+    /// play counts as complete at once (as a missing animation does) and nothing waits on it for ever.
+    /// </summary>
+    internal static bool PlaySkeletonOnce(SkeletonAnimation skeleton, string name)
+    {
+        skeleton.enabled = true;
+        skeleton.AnimationState.SetAnimation(0, name, false);
+        return skeleton.sceneObject.activeInHierarchy;
+    }
+
+    /// <summary>The animator counterpart of <see cref="PlaySkeletonOnce"/>.</summary>
+    internal static bool PlayAnimatorOnce(Animator animator, string state)
+    {
+        TindleAnimationManager.PlayAnimator(animator, state, null);
+        return CanPlay(animator);
+    }
+
+    static bool CanPlay(Animator animator) => animator.sceneObject.activeInHierarchy;
+
     /// <summary>Poses the idle once and switches the skeleton off, so resting pieces cost nothing per frame.</summary>
     internal static void FreezeStaticIdle(SkeletonAnimation skeleton)
     {
@@ -238,7 +264,7 @@ public abstract partial class BlockBase
     public virtual void PlayPopSound() => PlaySound(_property.SFX_POP);
     public virtual void PlayBounceSound() => PlaySound(_property.SFX_BOUNCE);
 
-    protected static void PlaySound(E_SoundType sfx)
+    internal static void PlaySound(E_SoundType sfx)
     {
         if (sfx != E_SoundType.NONE) GameSoundManager.Instance.PlaySFX(sfx, 0);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
 /// <summary>
 /// The block: every piece and obstacle on a cell. Two state machines run side by side on the fixed step: the
@@ -95,7 +96,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell != null)
         {
-            EngineConsole.Info("[BaseBlock] 이미 다른셀에 할당되어있다");
+            Debug.Log("[BaseBlock] 이미 다른셀에 할당되어있다");
             return;
         }
         boardcell = cell;
@@ -106,7 +107,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell == null)
         {
-            EngineConsole.Info("[BaseBlock] 이미 할당되어있는 셀이 없다");
+            Debug.Log("[BaseBlock] 이미 할당되어있는 셀이 없다");
             return;
         }
         boardcell = null;
@@ -121,7 +122,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered != null)
         {
-            EngineConsole.Error("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
+            Debug.LogError("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
             return;
         }
         _layered = cover;
@@ -135,7 +136,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered == null)
         {
-            EngineConsole.Error("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
+            Debug.LogError("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
             return;
         }
         boardcell?.board.OnBlockLayeredRemoved(boardcell, _layered);
@@ -370,6 +371,8 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
             cell.board.onEmpty(cell);
             boardcell = null;
         }
+        // a cover left on an ended block would hold its disposal, and the board's rest, for ever
+        _layered?.SetTerminate();
         _bStateAnimationPlaying = false;
         SetReadyToDispose();
     }

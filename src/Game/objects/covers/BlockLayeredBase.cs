@@ -112,6 +112,13 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     public void SetReadyToDispose() => _enumGeneralState = E_BlockLayeredState.READYTODISPOSE;
 
+    /// <summary>Ended with its block: ready to go at once, without a hit or a count.</summary>
+    internal void SetTerminate()
+    {
+        _enumGeneralState = E_BlockLayeredState.READYTODISPOSE;
+        _bStateAnimationPlaying = false;
+    }
+
     public bool IsStableState() => _enumGeneralState == E_BlockLayeredState.STABLE;
     public bool IsReadyToDisposeState() => _enumGeneralState == E_BlockLayeredState.READYTODISPOSE && !_bStateAnimationPlaying;
     public bool IsPreventDrop() => _property.isPreventDrop;
@@ -137,7 +144,7 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
         ApplyPlacementToSkin();
         if (_bIsAnimationControlledBySkeleton)
         {
-            _skeletonSkin = _goSkin.GetComponentInChildren<SkeletonAnimation>(true);
+            _skeletonSkin = BlockBase.FindSkeleton(_goSkin);
             if (_skeletonSkin != null)
             {
                 _skeletonComplete ??= OnAnimationCompleteForSkeleton;
@@ -197,8 +204,7 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
     {
         if (_bIsAnimationControlledBySkeleton) { PlayPopAnimationForSkeleton(); return; }
         if (_aniSkin == null || _property.animation_pop.Length == 0) return;
-        TindleAnimationManager.PlayAnimator(_aniSkin, GetPopAnimationName(), null);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = BlockBase.PlayAnimatorOnce(_aniSkin, GetPopAnimationName());
     }
 
     public virtual void PlayPopAnimationForSkeleton()
@@ -211,9 +217,7 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
             _bStateAnimationPlaying = false;
             return;
         }
-        _skeletonSkin.enabled = true;
-        _skeletonSkin.AnimationState.SetAnimation(0, name, false);
-        _bStateAnimationPlaying = true;
+        _bStateAnimationPlaying = BlockBase.PlaySkeletonOnce(_skeletonSkin, name);
     }
 
     public virtual void PlayIdleAnimation()
@@ -264,8 +268,5 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 
-    public virtual void PlayPopSound()
-    {
-        if (_property.SFX_POP != E_SoundType.NONE) GameSoundManager.Instance.PlaySFX(_property.SFX_POP, 0);
-    }
+    public virtual void PlayPopSound() => BlockBase.PlaySound(_property.SFX_POP);
 }
