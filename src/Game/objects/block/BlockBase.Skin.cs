@@ -19,24 +19,7 @@ public abstract partial class BlockBase
         if (_goSkin == null) return;
         GameBoardDisplayManager.Instance.AddBlockObject(_goSkin);
         ApplyPlacementToSkin();
-        if (_bIsAnimationControlledBySkeleton)
-        {
-            _skeletonSkin = FindSkeleton(_goSkin);
-            if (_skeletonSkin != null)
-            {
-                _skeletonComplete ??= OnAnimationCompleteForSkeleton;
-                _skeletonSkin.AnimationState.Complete += _skeletonComplete;
-            }
-        }
-        else
-        {
-            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
-            if (_aniSkin != null)
-            {
-                _animatorComplete ??= OnAnimationComplete;
-                TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            }
-        }
+        HookSkin();
         PlayIdleAnimation();
     }
 
@@ -47,25 +30,48 @@ public abstract partial class BlockBase
             _layered.Destroy();
             _layered = null;
         }
-        if (_goSkin != null)
-        {
-            if (_skeletonSkin != null)
-            {
-                _skeletonSkin.enabled = true;
-                if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
-                _skeletonSkin = null;
-            }
-            if (_aniSkin != null)
-            {
-                if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
-                _aniSkin = null;
-            }
-        }
+        if (_goSkin != null) ReleaseSkinHooks();
         if (_poolItem != null)
         {
             IngameObjectPoolManager.Instance.ReleaseItem(_poolItem);
             _poolItem = null;
             _goSkin = null;
+        }
+    }
+
+    /// <summary>Finds the skin's skeleton or animator and listens to its completions.</summary>
+    protected void HookSkin()
+    {
+        if (_goSkin == null) return;
+        if (_bIsAnimationControlledBySkeleton)
+        {
+            _skeletonSkin = FindSkeleton(_goSkin);
+            if (_skeletonSkin == null) return;
+            _skeletonComplete ??= OnAnimationCompleteForSkeleton;
+            _skeletonSkin.AnimationState.Complete += _skeletonComplete;
+        }
+        else
+        {
+            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
+            if (_aniSkin == null) return;
+            _animatorComplete ??= OnAnimationComplete;
+            TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
+        }
+    }
+
+    /// <summary>Stops listening to the skin and forgets its skeleton or animator; a frozen skeleton is switched back on.</summary>
+    protected void ReleaseSkinHooks()
+    {
+        if (_skeletonSkin != null)
+        {
+            _skeletonSkin.enabled = true;
+            if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
+            _skeletonSkin = null;
+        }
+        if (_aniSkin != null)
+        {
+            if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
+            _aniSkin = null;
         }
     }
 

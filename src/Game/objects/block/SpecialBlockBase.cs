@@ -34,4 +34,12 @@ public abstract class SpecialBlockBase : BlockBase
         isPopByUser = true;
         base.SetPopByUser();
     }
+
+    /// <summary>The make sound and animation, for a special block made during play only.</summary>
+    protected void PlayMakeWhenLevelStarted()
+    {
+        if (GameState.InstanceOrNull is not { IsLevelStarted: true }) return;
+        PlayMakeSound();
+        PlayMakeAnimation();
+    }
 }
