@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Tweens;
 
 namespace Engine.Tests.Animation;
@@ -7,7 +8,7 @@ namespace Engine.Tests.Animation;
 public class MotionAllocationTests
 {
     [Fact]
-    public void Steady_frames_of_tweens_skeletons_and_particles_allocate_nothing()
+    public void Steady_frames_of_tweens_skeletons_particles_and_sound_allocate_nothing()
     {
         using var w = new TestWorld();
         new SceneObject("cam").AddComponent<Camera>();
@@ -34,6 +35,10 @@ public class MotionAllocationTests
         fx.emissionRate = 100f;
         fx.bursts = new[] { new ParticleBurst(0.5f, 10) };
         fx.Play();
+        var music = new SceneObject("music").AddComponent<AudioSource>();
+        music.clip = new AudioClip("loop", new float[4000], 8000);
+        music.loop = true;
+        music.Play();
         w.Step(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Step(300);

@@ -7,7 +7,7 @@ namespace Tindle;
 
 /// <summary>
 /// A small corner piece that shows the moving parts at work in the window: a bobbing, pulsing badge (tweens), a
-/// sprout that sways (a skeleton) and a burst of petals every two seconds (particles). It draws on the default
+/// sprout that sways (a skeleton) and a fountain of petals with a burst every one and a half seconds (particles). It draws on the default
 /// layer, so the interface camera shows it above every scene.
 /// </summary>
 public sealed class MotionShowcase : Component
@@ -46,20 +46,22 @@ public sealed class MotionShowcase : Component
         var ps = petals.AddComponent<ParticleSystem>();
         ps.sprite = new Sprite("showcase_petal", 12, 12, Disc(new Color(1f, 0.75f, 0.85f, 1f), new Color(0.95f, 0.45f, 0.6f, 1f)));
         ps.looping = true;
-        ps.duration = 2f;
-        ps.emissionRate = 0f;
-        ps.bursts = new[] { new ParticleBurst(0f, 30) };
-        ps.maxParticles = 60;
-        ps.startLifetimeMin = 0.8f;
-        ps.startLifetimeMax = 1.4f;
-        ps.startSpeedMin = 60f;
-        ps.startSpeedMax = 140f;
-        ps.startSizeMin = 6f;
-        ps.startSizeMax = 12f;
+        ps.duration = 1.5f;
+        ps.emissionRate = 12f;
+        ps.bursts = new[] { new ParticleBurst(0f, 25) };
+        ps.maxParticles = 80;
+        ps.startLifetimeMin = 1.2f;
+        ps.startLifetimeMax = 2f;
+        ps.startSpeedMin = 80f;
+        ps.startSpeedMax = 170f;
+        ps.direction = 100f;
+        ps.spread = 120f;
+        ps.startSizeMin = 9f;
+        ps.startSizeMax = 15f;
         ps.angularVelocityMin = -180f;
         ps.angularVelocityMax = 180f;
-        ps.gravity = new Vector2(0, -160f);
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0);
+        ps.gravity = new Vector2(0, -140f);
+        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0.25f);
         ps.sortingOrder = 901;
         ps.Play();
     }

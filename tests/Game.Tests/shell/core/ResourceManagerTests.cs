@@ -106,5 +106,7 @@ public class IconBinderTests
         Assert.Same(icon, binder.GetIconSprite("ICON_TestGoal_b"));
         Assert.Null(binder.GetIconSprite("ICON_Nothing"));
         Assert.Equal(before, Tindle.Debug.ErrorLineCount);
+        var goal = new CollectData();
+        Assert.Same(binder.GetIconSprite("ICON_" + goal.GetIconTemplateString()), binder.GetIconSpriteFromCollecData(goal));
     }
 }

@@ -107,3 +107,27 @@ public class ScreenFittingTests
         Assert.Equal((expectedW, expectedH, true, 15), DisplayResolution.Requested);
     }
 }
+
+public class LetterBoxTemplateTests
+{
+    [Fact]
+    public void Letter_box_frames_the_top_and_bottom_design_edges_above_everything()
+    {
+        using var w = new TestWorld();
+        GameContent.EnsureRegistered();
+        TemplateRegistry.Instantiate(UiTemplates.LetterBox);
+        var page = SceneObject.CreateWith<RectTransform>("page");
+        page.AddComponent<Canvas>().sortingOrder = 50;
+        SceneObject.CreateWith<RectTransform>("content").transform.SetParent(page.transform, false);
+        page.transform.GetChild(0).sceneObject.AddComponent<Image>();
+        w.Step();
+        var items = w.World.Render.Frame.Items;
+        Assert.Equal("content", items[0].Tag);
+        var top = items[1].Tag == "Top" ? items[1] : items[2];
+        var bottom = items[1].Tag == "Top" ? items[2] : items[1];
+        // each bar's far edge lies on the design screen's edge
+        Assert.Equal(720f, Vector2.Transform(new Vector2(0, 0), top.Transform).Y, 2);
+        Assert.Equal(0f, Vector2.Transform(new Vector2(0, 0), bottom.Transform).Y, 2);
+        Assert.Equal(new Vector2(1280, 22), top.Size);
+    }
+}

@@ -25,13 +25,15 @@ public static class LifeShopPopupTemplates
         p.goButtonGroup = Node(pt, "goButtonGroup", 0f, -90f, 560f, 80f);
         p.btnShowAd = Button(p.goButtonGroup.transform, "btnShowAd", -1, 0f, 0f, 200f, 60f, PopupSprites.ButtonGray);
         p.btnOkay = Button(pt, "btnOkay", 1, 200f, -170f, 140f, 64f, PopupSprites.ButtonGray);
+        FullDisplay(p.tfTitle!, p.tfTopDesc!, p.tfBottomDesc!, p.timerIcon!, p.tfTimer!, p.tfCount!, p.goButtonGroup);
+        buy.SetActive(false);
         return p.sceneObject;
     }
 
     public static SceneObject BuildPopupLifeShopNew(Transform holder)
     {
         var p = Root<PopupLifeShopNew>(holder, "PopupLifeShopNew");
-        p.btnBlocker = Blocker(p.transform);
+        p.btnBlocker = Blocker(p.transform, "btnBlocker", 0f);
         p.panel = Panel(p.transform, "panel", 620f, 500f);
         var pt = p.panel.transform;
         var icons = Node(pt, "icons", 0f, 80f, 200f, 160f);
@@ -46,7 +48,20 @@ public static class LifeShopPopupTemplates
         p.tfPrice.color = Color.white;
         p.btnAdRefill = Button(p.goButtonGroup.transform, "btnAdRefill", -1, 120f, 0f, 220f, 72f, PopupSprites.ButtonGray);
         p.btnOkay = Button(pt, "btnOkay", 1, 0f, -170f);
+        FullDisplay(p.tfTitle!, p.tfTopDesc!, p.tfBottomDesc!, p.timerIcon!, p.tfTimer!, p.tfCount!, p.goButtonGroup);
         return p.sceneObject;
+    }
+
+    /// <summary>What the popup shows before the lives are read: the full display.</summary>
+    static void FullDisplay(PopupText title, PopupText top, PopupText bottom, SceneObject timerIcon, PopupText timer, PopupText count, SceneObject group)
+    {
+        title.SetTextId(LifeShopText.POPUP_LIFESHOP_FULL_TITLE);
+        top.SetTextId(LifeShopText.POPUP_LIFESHOP_FULL_DESC);
+        bottom.SetTextId(LifeShopText.POPUP_LIFESHOP_FULL_DESC2);
+        timerIcon.SetActive(false);
+        timer.sceneObject.SetActive(false);
+        count.sceneObject.SetActive(false);
+        group.SetActive(false);
     }
 
     static void Texts(Transform pt, out PopupText? title, out PopupText? top, out PopupText? bottom, out PopupText? timer,

@@ -121,7 +121,7 @@ public static class PopupSprites
         for (int y = 0; y < c.Height; y++)
             for (int x = 0; x < c.Width; x++)
             {
-                float u = (x + 0.5f - 32) / 26f, v = (32 - (y + 0.5f)) / 26f + 0.25f;
+                float u = (x + 0.5f - 32) / 24f, v = (30 - (y + 0.5f)) / 24f + 0.1f;
                 float f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
                 float cov = Math.Clamp(-f * 30f, 0f, 1f);
                 if (cov > 0f) c.Blend(x, y, red, cov);

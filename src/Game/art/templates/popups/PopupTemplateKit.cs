@@ -28,10 +28,13 @@ public static class PopupTemplateKit
         return o.AddComponent<T>();
     }
 
-    /// <summary>A full-screen dimming blocker behind the panel; it starts clear and fades with the popup.</summary>
-    public static Button Blocker(Transform parent, string name = "btnBlocker")
+    /// <summary>The dim of a blocker that does not fade in with its popup.</summary>
+    public const float Dim = 0.4f;
+
+    /// <summary>A full-screen dimming blocker behind the panel; popups that fade it in start it clear.</summary>
+    public static Button Blocker(Transform parent, string name = "btnBlocker", float alpha = Dim)
     {
-        var blocker = FullScreenBlocker.Create(parent, new Color(0f, 0f, 0f, 0f), name);
+        var blocker = FullScreenBlocker.Create(parent, new Color(0f, 0f, 0f, alpha), name);
         blocker.sceneObject.layer = PopupRoot.UILayer;
         var b = blocker.sceneObject.AddComponent<Button>();
         b.normalColor = b.pressedColor = Color.white;

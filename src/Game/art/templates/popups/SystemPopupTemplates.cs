@@ -33,7 +33,7 @@ public static class SystemPopupTemplates
     public static SceneObject BuildPopupReviewUs(Transform holder)
     {
         var p = Root<PopupReviewUs>(holder, "PopupReviewUs");
-        p.btnBlocker = Blocker(p.transform, "imgBlocker");
+        p.btnBlocker = Blocker(p.transform, "imgBlocker", 0f);
         p.imgBlocker = p.btnBlocker.sceneObject.GetComponent<Graphic>();
         p.slidePanel = Panel(p.transform, "slidePanel", 620f, 420f);
         var pt = p.slidePanel.transform;
@@ -56,7 +56,7 @@ public static class SystemPopupTemplates
     public static SceneObject BuildPopupUserAge(Transform holder)
     {
         var p = Root<PopupUserAge>(holder, "PopupUserAge");
-        p.btnBlocker = Blocker(p.transform);
+        p.btnBlocker = Blocker(p.transform, "btnBlocker", 0f);
         p.panel = Panel(p.transform, "panel", 600f, 420f);
         var pt = p.panel.transform;
         var field = Node(pt, "tfUserAge", 0f, 40f, 200f, 64f);
