@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 
 namespace Tindle;
 
@@ -129,7 +130,10 @@ public static class StartupScenes
         var button = play.AddComponent<StartupButton>();
         button.size = new Vector2(240f, 90f);
 
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = LoaderAnimations();
         var l = root.AddComponent<Loader>();
+        l.loaderAni = animator;
         l.mainCanvasGroup = main;
         l.progressGroup = progress;
         l.bar = bar;
@@ -139,6 +143,16 @@ public static class StartupScenes
         l.goSetting = Child(root, "goSetting");
         l.goApple = Child(root, "goApple");
         root.SetActive(true);
+    }
+
+    /// <summary>The loader screen's states: at rest, and "LOADER_OUT", the title rising as the screen leaves.</summary>
+    static AnimatorController LoaderAnimations()
+    {
+        var controller = new AnimatorController("Loader") { DefaultState = "IDLE" };
+        controller.AddState("IDLE", 0f, false);
+        controller.AddState(new AnimationClip("LOADER_OUT", 0.5f)
+            .Curve("mainCanvasGroup/title", ClipProperty.PositionY, (0f, 120f), (0.5f, 220f)));
+        return controller;
     }
 
     static void BuildContent<T>(string name, int layer, Color backdrop, bool withGame) where T : Component, new()

@@ -116,3 +116,24 @@ public class PlayButtonTests
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600));
     }
 }
+
+public class LoaderExitTests
+{
+    [Fact]
+    public void The_loader_leaves_with_its_exit_animation_and_then_unloads()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToPlay(w);
+        var title = SceneObject.Find("Loader/mainCanvasGroup/title")!;
+        Loader.Instance.OnBtnPlay();
+        Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
+        w.Advance(0.3);
+        Assert.NotNull(SceneManager.GetSceneByName("Loader"));
+        Assert.InRange(title.transform.localPosition.Y, 140f, 210f);
+        Assert.InRange(Loader.Instance.mainAlpha, 0.2f, 0.6f);
+        Assert.False(Lobby.Instance.isReady, "the lobby is ready only when the loader has gone");
+        w.Advance(0.3);
+        Assert.Null(SceneManager.GetSceneByName("Loader"));
+        Assert.True(Lobby.Instance.isReady);
+    }
+}
