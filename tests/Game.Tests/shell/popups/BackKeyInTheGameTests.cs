@@ -27,11 +27,14 @@ public sealed class BackKeyInTheGameTests
         Assert.NotNull(stay);
         Assert.Equal("Stay", PopupTemplateKit.Label(stay!.GetComponent<Button>()!).text);
 
-        // a real tap at the button's place on the design screen
+        // a real tap at the button's place on the design screen lands on the stay button, above the blocker
+        int stayTaps = 0;
+        stay.GetComponent<Button>()!.onClick.AddListener(() => stayTaps++);
         var at = ScreenCentre(stay);
         w.World.Input.QueuePointer(at, true);
         w.World.Input.QueuePointer(at, false);
         w.Advance(1);
+        Assert.Equal(1, stayTaps);
         Assert.False(quit.bNowShow);
         Assert.False(w.World.QuitRequested);
         Assert.True(quit.IsAlive);
