@@ -53,6 +53,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "motion") return MotionBench.Run();
+        if (args.Length > 0 && args[0] == "ui") { UiBench.Run(); return 0; }
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

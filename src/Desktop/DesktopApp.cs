@@ -54,6 +54,7 @@ public sealed class DesktopApp
         }
 
         RaylibGraphics? graphics = null;
+        RaylibAudioDevice? audio = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
@@ -65,7 +66,8 @@ public sealed class DesktopApp
             EngineConsole.Info(graphics.FontName != null ? $"text font: {fontPath}" : "text font: none installed, using the built-in font");
             world.Render.Backend = graphics;
             world.Platform = new DesktopPlatform(world.Store);
-            // audio: the desktop audio device (src/Desktop/Audio) is created here and handed to the world
+            audio = new RaylibAudioDevice();
+            Engine.Audio.AudioSystem.Of(world).UseDevice(audio);
 
             Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
             Tindle.SmokePlayer? player = null;
@@ -76,6 +78,7 @@ public sealed class DesktopApp
         finally
         {
             graphics?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }

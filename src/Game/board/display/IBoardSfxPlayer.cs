@@ -1,7 +1,9 @@
-/// <summary>The application's effect player as the board sees it: effects by their application id.</summary>
+using Tindle;
+
+/// <summary>An effect player the board's sounds can be sent to in place of the application's.</summary>
 public interface IBoardSfxPlayer
 {
-    void Play(int sfx);
-    void PlayLoop(int sfx);
-    void StopLoop(int sfx);
+    void Play(E_SFX sfx);
+    void PlayLoop(E_SFX sfx);
+    void StopLoop(E_SFX sfx);
 }

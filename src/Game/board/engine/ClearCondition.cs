@@ -7,9 +7,6 @@ using Engine;
 /// </summary>
 public sealed class ClearCondition : Component
 {
-    public const int SFX_MISSION_CLEAR = 49;     // qn_sfx_level_mission_clear
-    public const int SFX_MISSION_COLLECT = 50;   // qn_sfx_level_mission_collect
-
     public Text? textCount;
     public SceneObject? iconCheck;
     public Image? imageCondition;
@@ -43,11 +40,11 @@ public sealed class ClearCondition : Component
         {
             textCount?.sceneObject.SetActive(false);
             iconCheck?.SetActive(true);
-            GameSoundManager.Instance.PlaySFX(SFX_MISSION_CLEAR);
+            GameSoundManager.Instance.PlaySFX(Tindle.E_SFX.qn_sfx_level_mission_clear);
         }
         else
         {
-            GameSoundManager.Instance.PlaySFX(SFX_MISSION_COLLECT);
+            GameSoundManager.Instance.PlaySFX(Tindle.E_SFX.qn_sfx_level_mission_collect);
         }
         if (effectCollect != null)
         {

@@ -16,11 +16,6 @@ public sealed class CollectData
     public Sprite? spriteIcon;
     public int currentRealCount;
 
-    /// <summary>Where goal icons come from; the icon binder sets itself here when it wakes. Cleared on a world reset.</summary>
-    public static Func<string, Sprite?>? IconLookup;
-
-    static CollectData() => World.Resetting += () => IconLookup = null;
-
     /// <summary>The shown remaining count; every set raises <see cref="VALUE_CHANGED"/>.</summary>
     public int currentcount
     {
@@ -95,8 +90,7 @@ public sealed class CollectData
     public Sprite? GetTargetIcon()
     {
         if (spriteIcon != null) return spriteIcon;
-        var lookup = IconLookup ?? Tindle.IconBinder.Instance.GetIconSprite;
-        spriteIcon = lookup("ICON_" + GetIconTemplateString());
+        spriteIcon = Tindle.IconBinder.Instance.GetIconSprite("ICON_" + GetIconTemplateString());
         return spriteIcon;
     }
 

@@ -14,6 +14,7 @@ public static class ShellWiring
         WireStartup();
         ContentSeams.Install();
         WirePopups();
+        MediaWiring.Apply();
     }
 
     static void WireStartup()

@@ -131,9 +131,9 @@ public class PoolAndLayersTests
     sealed class Heard : IBoardSfxPlayer
     {
         public readonly List<string> played = new();
-        public void Play(int sfx) => played.Add("play " + sfx);
-        public void PlayLoop(int sfx) => played.Add("loop " + sfx);
-        public void StopLoop(int sfx) => played.Add("stop " + sfx);
+        public void Play(Tindle.E_SFX sfx) => played.Add("play " + sfx);
+        public void PlayLoop(Tindle.E_SFX sfx) => played.Add("loop " + sfx);
+        public void StopLoop(Tindle.E_SFX sfx) => played.Add("stop " + sfx);
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public class PoolAndLayersTests
     [InlineData(E_SoundType.OBSTACLE_GENERATOR_PLAY, 75, "qn_sfx_obstacle_producer")]
     [InlineData(E_SoundType.SHOW_GRAVITY, 64, "qn_sfx_obstacle_gravity")]
     [InlineData(E_SoundType.NONE, 0, "button")]
-    public void Board_sounds_map_to_their_effects(E_SoundType type, int sfx, string clip)
+    public void Board_sounds_map_to_their_effects(E_SoundType type, int id, string clip)
     {
         using var w = new TestWorld(seed: 3);
         var sounds = GameSoundManager.Instance;
@@ -153,16 +153,27 @@ public class PoolAndLayersTests
         sounds.PlaySFX(type, 7);
         sounds.PlaySFXLoop(type, 0);
         sounds.StopSFXLoop(type, 0);
-        Assert.Equal(new[] { $"play {sfx}", $"play {sfx}", $"loop {sfx}", $"stop {sfx}" }, heard.played);
-        Assert.Equal(clip, GameSoundManager.GetClipName(type));
+        Assert.Equal(new[] { $"play {clip}", $"play {clip}", $"loop {clip}", $"stop {clip}" }, heard.played);
+        Assert.Equal(id, (int)sounds.GetSFX(type));
+    }
+
+    [Fact]
+    public void Without_a_stand_in_board_sounds_reach_the_application_player()
+    {
+        using var w = new TestWorld(seed: 3);
+        var sounds = GameSoundManager.Instance;
+        sounds.PlaySFX(E_SoundType.BLOCK_DROP);
+        sounds.PlaySFXLoop(E_SoundType.OBSTACLE_TRUCK_MOVE);
+        sounds.StopSFXLoop(E_SoundType.OBSTACLE_TRUCK_MOVE);
+        Assert.True(Tindle.SoundManager.IsRegistered);
     }
 
     [Fact]
     public void Every_board_sound_has_its_own_effect()
     {
         using var w = new TestWorld(seed: 3);
-        var ids = new HashSet<int>();
+        var ids = new HashSet<Tindle.E_SFX>();
         for (int i = 1; i < (int)E_SoundType.END_OF_ENUM; i++) Assert.True(ids.Add(GameSoundManager.Instance.GetSFX((E_SoundType)i)));
-        Assert.Equal(0, GameSoundManager.Instance.GetSFX(E_SoundType.END_OF_ENUM));
+        Assert.Equal(Tindle.E_SFX.button, GameSoundManager.Instance.GetSFX(E_SoundType.END_OF_ENUM));
     }
 }

@@ -7,10 +7,10 @@ public class ClearConditionTests
 {
     sealed class Heard : IBoardSfxPlayer
     {
-        public readonly List<int> played = new();
-        public void Play(int sfx) => played.Add(sfx);
-        public void PlayLoop(int sfx) { }
-        public void StopLoop(int sfx) { }
+        public readonly List<Tindle.E_SFX> played = new();
+        public void Play(Tindle.E_SFX sfx) => played.Add(sfx);
+        public void PlayLoop(Tindle.E_SFX sfx) { }
+        public void StopLoop(Tindle.E_SFX sfx) { }
     }
 
     [Fact]
@@ -37,13 +37,13 @@ public class ClearConditionTests
         GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
         Assert.Equal("1", widget.textCount.text);
         Assert.True(widget.effectCollect!.activeSelf);
-        Assert.Equal(new[] { ClearCondition.SFX_MISSION_COLLECT }, heard.played);
+        Assert.Equal(new[] { Tindle.E_SFX.qn_sfx_level_mission_collect }, heard.played);
 
         GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
         Assert.Equal("0", widget.textCount.text);
         Assert.False(widget.textCount.sceneObject.activeSelf);
         Assert.True(widget.iconCheck.activeSelf);
-        Assert.Equal(ClearCondition.SFX_MISSION_CLEAR, heard.played[^1]);
+        Assert.Equal(Tindle.E_SFX.qn_sfx_level_mission_clear, heard.played[^1]);
 
         widget.Clear();
         Assert.Null(widget.imageCondition.sprite);
