@@ -4,8 +4,8 @@ using Tindle;
 
 namespace Game.Tests.Shell.Popups;
 
-/// <summary>The back key in the running game, from a fresh start to the lobby.</summary>
-public sealed class BackKeyInTheGameTests
+/// <summary>The popups in the running game, from a fresh start to the lobby.</summary>
+public sealed class PopupsInTheRunningGameTests
 {
     static void RunToLobby(TestWorld w)
     {
@@ -38,6 +38,25 @@ public sealed class BackKeyInTheGameTests
         Assert.False(quit.bNowShow);
         Assert.False(w.World.QuitRequested);
         Assert.True(quit.IsAlive);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    [Fact]
+    public void Settings_switches_in_the_running_game_save_sop_through_the_sound_facade()
+    {
+        using var w = new TestWorld(seed: 3);
+        RunToLobby(w);
+        var store = w.World.Store;
+        Assert.Equal(3, store.GetInt("common_sop", -1));
+        var settings = PopupManager.Instance.Show<PopupTempSetting>();
+        w.Step(30);
+        settings.btnBgm!.Press();
+        Assert.Equal(2, store.GetInt("common_sop", -1));
+        Assert.False(SoundManager.Instance.isBGMOn);
+        settings.btnSfx!.Press();
+        Assert.Equal(0, store.GetInt("common_sop", -1));
+        PopupTestKit.PressBack(w);
+        Assert.False(settings.bNowShow);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }
 
