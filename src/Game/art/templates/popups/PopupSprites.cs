@@ -154,15 +154,21 @@ public static class PopupSprites
 
     static void PaintHeart(PixelCanvas c)
     {
+        // two round lobes and a point, row 0 at the top
         var red = Color.Hex(0xE0475B);
+        Disc(c, 21, 23, 14, red);
+        Disc(c, 43, 23, 14, red);
         for (int y = 0; y < c.Height; y++)
             for (int x = 0; x < c.Width; x++)
             {
-                float u = (x + 0.5f - 32) / 24f, v = (30 - (y + 0.5f)) / 24f + 0.1f;
-                float f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
-                float cov = Math.Clamp(-f * 30f, 0f, 1f);
+                float px = x + 0.5f, py = y + 0.5f;
+                if (py < 24f) continue;
+                // inside the point while below the lobes' centres and within the two slanted sides
+                float half = (58f - py) * (25f / 34f);
+                float cov = Math.Clamp(half - Math.Abs(px - 32f) + 0.5f, 0f, 1f);
                 if (cov > 0f) c.Blend(x, y, red, cov);
             }
+        Disc(c, 19, 19, 4, new Color(1f, 1f, 1f, 0.45f));
     }
 
     static void PaintClock(PixelCanvas c)
