@@ -98,21 +98,23 @@ public sealed class CoverCurtain : Component
         done?.Invoke();
     }
 
-    // a meadow green deepening downwards, with a fringe of blades along the bottom edge
+    // a meadow green, lighter towards the top, with a fringe of blades along the bottom edge (canvas rows run
+    // from the top)
     static void PaintGrass(PixelCanvas c)
     {
-        var top = Color.Hex(0x7FB85A);
-        var bottom = Color.Hex(0x2F6B35);
-        var blade = Color.Hex(0x245A2B);
+        var top = Color.Hex(0x8CC463);
+        var bottom = Color.Hex(0x3E7D3A);
+        var blade = Color.Hex(0x2C6130);
         for (int y = 0; y < c.Height; y++)
         {
-            var row = Color.Lerp(bottom, top, y / (float)(c.Height - 1));
+            int fromBottom = c.Height - 1 - y;
+            var row = Color.Lerp(bottom, top, fromBottom / (float)(c.Height - 1));
             for (int x = 0; x < c.Width; x++)
             {
-                // blades: a saw edge 12 px tall at the bottom
+                // blade tips: a saw edge 12 px tall
                 float tooth = Math.Abs((x % 10) - 5) * 2.4f;
-                if (y < tooth) continue;
-                c.Set(x, y, y < 14 ? blade : row);
+                if (fromBottom < tooth) continue;
+                c.Set(x, y, fromBottom < 16 ? blade : row);
             }
         }
     }
