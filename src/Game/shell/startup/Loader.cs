@@ -373,7 +373,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     {
         Verdelune = new SceneObject("Verdelune");
         DontDestroyOnLoad(Verdelune);
-        StartupSeams.AddManager(Verdelune, "DataManager");
+        Verdelune.AddComponent<DataManager>();
         Verdelune.AddComponent<SceneTransitionManager>();
         Verdelune.AddComponent<DataSyncManager>();
         StartupSeams.AddManager(Verdelune, "CharacterFactory");

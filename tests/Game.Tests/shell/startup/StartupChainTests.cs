@@ -55,8 +55,9 @@ public class StartupChainTests
 
         var root = SceneObject.Find("Verdelune");
         Assert.NotNull(root);
-        Assert.NotNull(root!.GetComponent<SceneTransitionManager>());
-        Assert.NotNull(root.GetComponent<DataSyncManager>());
+        var managers = root!.GetComponents<Component>().Select(c => c.GetType().Name).ToArray();
+        Assert.Equal(new[] { "DataManager", "SceneTransitionManager", "DataSyncManager" }, managers);
+        Assert.Equal("DontDestroyOnLoad", root.scene!.name);
         Assert.Equal(0.02f, Time.fixedDeltaTime, 5);
         Assert.True(GameConfig.IS_LOCAL && GameConfig.IS_LOCAL_ON_APPLAUNCH);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
