@@ -12,6 +12,7 @@ public sealed class SmokePlayer : Component
     const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
 
     bool _tapped;
+    bool _checkQuitQuestion;
     float _backAt = -1f, _shotAt = -1f;
     bool _stayTapped;
     string? _screenshotRequest;
@@ -35,11 +36,14 @@ public sealed class SmokePlayer : Component
     public float lobbyReadyAt { get; private set; } = -1f;
 
     /// <summary>Puts a scripted player into the running game; it survives scene changes.</summary>
-    public static SmokePlayer Attach()
+    /// <param name="checkQuitQuestion">once in the lobby, also press back, photograph the quit question and answer Stay</param>
+    public static SmokePlayer Attach(bool checkQuitQuestion = false)
     {
         var host = new SceneObject("SmokePlayer");
         DontDestroyOnLoad(host);
-        return host.AddComponent<SmokePlayer>();
+        var player = host.AddComponent<SmokePlayer>();
+        player._checkQuitQuestion = checkQuitQuestion;
+        return player;
     }
 
     /// <summary>The current scene's name as the switcher knows it, else the engine's active scene.</summary>
@@ -73,7 +77,7 @@ public sealed class SmokePlayer : Component
             lobbyReadyAt = Time.realtimeSinceStartup;
             Debug.Log($"smoke: lobby ready after {lobbyReadyAt:0.000} s");
         }
-        if (lobbyReadyAt >= 0f) AskToQuitAndStay(Time.realtimeSinceStartup);
+        if (lobbyReadyAt >= 0f && _checkQuitQuestion) AskToQuitAndStay(Time.realtimeSinceStartup);
     }
 
     void AskToQuitAndStay(float now)
