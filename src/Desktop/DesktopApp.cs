@@ -114,6 +114,7 @@ public sealed class DesktopApp
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
             frames++;
+            if (player?.TakeScreenshotRequest() is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
 
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
@@ -145,6 +146,8 @@ public sealed class DesktopApp
                 (player.ErrorShown is { } shown ? $" (showing: {shown})" : ""));
             ok = false;
         }
+        else if (!player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
+        else if (!player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
@@ -154,6 +157,14 @@ public sealed class DesktopApp
         Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames");
         Console.Out.Flush();
         return ok ? 0 : 1;
+    }
+
+    /// <summary>A smoke picture beside the final one: "smoke.png" and "quit" give "smoke-quit.png".</summary>
+    string SmokeShotPath(World world, string suffix)
+    {
+        string main = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
+        string dir = Path.GetDirectoryName(Path.GetFullPath(main)) ?? world.PersistentPath;
+        return Path.Combine(dir, Path.GetFileNameWithoutExtension(main) + "-" + suffix + ".png");
     }
 
     static string ScreenshotInDataFolder(World world)
