@@ -18,7 +18,7 @@ public static class GameConfig
 
     /// <summary>Server addresses are deployment settings, empty unless set.</summary>
     public static string GAME_SERVER_URL => Settings.Current.GetString("server.game_url");
-    public static string CDN_SERVER_URL => Settings.Current.GetString("bundle.server_url");
+    public static string CDN_SERVER_URL => Settings.Current.GetString("server.cdn_url");
 
     public static string httpURL = "";
     public static float fixedDeltaTime;
