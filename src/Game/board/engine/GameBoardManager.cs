@@ -35,7 +35,7 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     public void RegisterBlockClass(E_Blocktype kind, Func<IBoardBlock> create) => _blockClasses[kind] = create;
     public void RegisterBlockLayeredClass(E_BlockLayeredType kind, Func<IBoardBlockLayered> create) => _blockLayeredClasses[kind] = create;
 
-    public void Init() => _bInited = true;
+    public void Init() { _bInited = true; BoardObjectClasses.Register(this); }
 
     // ---- creation ----
 

@@ -7,7 +7,7 @@ using Tindle;
 /// record, their drop routes, neighbours, colliders and outlines, and the board systems. A level that the format
 /// check refused is never built.
 /// </summary>
-public sealed class Board
+public sealed partial class Board
 {
     public int colCount = GameEngineConfig.MAX_BOARD_COLUMN;
     public int rowCount = GameEngineConfig.MAX_BOARD_ROW;

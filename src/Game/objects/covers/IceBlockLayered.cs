@@ -1,0 +1,13 @@
+/// <summary>The ICE cover.</summary>
+public sealed class IceBlockLayered : BlockLayeredBase
+{
+    public IceBlockLayered()
+    {
+        type = E_BlockLayeredType.ICE;
+        _property = Properties.ICE_BLOCKLAYERED;
+        health = 3;
+        _enumGeneralState = E_BlockLayeredState.STABLE;
+    }
+
+    public override string GetBounceAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_bounce + "_" + health;
+}

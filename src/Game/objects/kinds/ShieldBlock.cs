@@ -1,0 +1,17 @@
+/// <summary>The cushion: moves and swaps like a piece but never matches.</summary>
+public sealed class ShieldBlock : BlockBase
+{
+    public ShieldBlock()
+    {
+        type = E_Blocktype.SHIELD;
+        _property = Properties.SHIELD_BLOCK;
+        _enumGeneralState = E_BlockState.STABLE;
+        _enumMovingState = E_BlockMovingState.IDLE;
+    }
+
+    // the skin shows how many hits are left
+    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
+    public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;
+    public override string GetPopAnimationName() => _property.animation_pop + "_" + health;
+    public override string GetPopAnimationForSkeleton() => _property.animation_prefix + _property.animation_pop + "_" + health;
+}

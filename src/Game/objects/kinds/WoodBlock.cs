@@ -1,0 +1,17 @@
+/// <summary>The wood box: loses one health per hit.</summary>
+public sealed class WoodBlock : BlockBase
+{
+    public WoodBlock()
+    {
+        type = E_Blocktype.WOODBLOCK;
+        _property = Properties.WOODBLOCK_BLOCK;
+        _enumGeneralState = E_BlockState.STABLE;
+        _enumMovingState = E_BlockMovingState.IDLE;
+    }
+
+    // the skin shows how many hits are left
+    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
+    public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;
+    public override string GetPopAnimationName() => _property.animation_pop + "_" + health;
+    public override string GetPopAnimationForSkeleton() => _property.animation_prefix + _property.animation_pop + "_" + health;
+}
