@@ -54,4 +54,20 @@ public class LevelPreviewTests
         // nothing moved on to the lobby
         Assert.Null(Lobby.Instance.sceneParam);
     }
+
+    [Fact]
+    public void A_level_that_fails_its_check_opens_the_scene_but_shows_why_instead_of_a_board()
+    {
+        const string refused = "{\"gid\":5,\"move_cnt\":20,\"drop_data\":\"10,10\",\"board_data\":\"TA\"}";
+        using var pkg = Game.Tests.Data.Tables.TableFixture.Package(null, ("5", refused));
+        using var w = new TestWorld(seed: 3, packagedDir: pkg.Root);
+        var preview = LevelPreview.Open(5);
+        Assert.True(w.World.StepUntil(() => preview.isFinished, 900), "the preview never finished");
+        Assert.False(preview.isBoardShown);
+        Assert.Equal("level 5 refused: drop_data has 2 values, needs 6 or 8", preview.ErrorShown);
+        Assert.Equal("IngameScene", SceneManager.GetActiveScene().name);
+        Assert.Null(IngameScene.Instance.board);
+        Assert.True(Tindle.Debug.ErrorLineCount > 0);
+        Assert.Contains("drop_data", SceneObject.Find("LevelPreviewError")!.GetComponentInChildren<TextRenderer>()!.text);
+    }
 }
