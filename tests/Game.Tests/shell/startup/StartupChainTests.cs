@@ -95,3 +95,24 @@ public class StartupChainTests
     [InlineData(0f, "0%")]
     public void The_percentage_is_truncated(float scale, string text) => Assert.Equal(text, Loader.GaugeText(scale));
 }
+
+public class PlayButtonTests
+{
+    [Fact]
+    public void Play_under_the_cover_takes_no_tap_and_a_tap_once_it_lifts_goes_to_the_lobby()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToPlay(w);
+        var at = Loader.Instance.goPlay.GetComponent<StartupButton>()!.ScreenCentre;
+        CoverManager.Instance.ShowImmediately(CoverManager.E_Type.WAIT_PACKET, true);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        w.Step(3);
+        Assert.True(Loader.Instance.isPlayShowing);
+
+        CoverManager.Instance.Hide(CoverManager.E_Type.WAIT_PACKET);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600));
+    }
+}
