@@ -71,9 +71,11 @@ public sealed class DesktopApp
 
             Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
             Tindle.SmokePlayer? player = null;
-            if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer();
+            Tindle.LevelPreview? preview = null;
+            if (_options.Level is int level) preview = Tindle.LevelPreview.Open(level);
+            else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer();
             else Tindle.GameBoot.Start();
-            return Loop(world, graphics, player);
+            return Loop(world, graphics, player, preview);
         }
         finally
         {
@@ -83,7 +85,7 @@ public sealed class DesktopApp
         }
     }
 
-    int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player)
+    int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
         var input = new DesktopInput();
         var clock = Stopwatch.StartNew();
@@ -114,6 +116,7 @@ public sealed class DesktopApp
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
             frames++;
+            if (player?.TakeScreenshotRequest() is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
 
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
@@ -125,26 +128,32 @@ public sealed class DesktopApp
         // an orderly quit however the loop ended: quit calls, store flushed
         world.Quit();
 
-        if (player != null) return FinishSmoke(world, graphics, player);
+        if (player != null || (preview != null && _options.SmokeSeconds != null)) return FinishSmoke(world, graphics, player, preview);
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
     }
 
-    int FinishSmoke(World world, RaylibGraphics graphics, Tindle.SmokePlayer player)
+    int FinishSmoke(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
         string path = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
         var (written, flat) = graphics.Presented > 0 ? graphics.SaveScreenshot(path) : (false, true);
         int errors = Math.Max(Tindle.Debug.ErrorLineCount, EngineConsole.ErrorCount);
-        string scene = player.CurrentSceneName;
+        // the level preview's goal is its board; the plain smoke's is the lobby
+        string scene = preview?.CurrentSceneName ?? player!.CurrentSceneName;
+        bool reached = preview?.isBoardShown ?? player!.IsLobbyReady;
+        string goal = preview?.Goal ?? Tindle.GameBoot.SmokeGoal;
+        string? errorShown = preview != null ? preview.ErrorShown : player!.ErrorShown;
         int drawn = graphics.Presented;
 
         bool ok = true;
-        if (!player.IsLobbyReady)
+        if (!reached)
         {
-            Console.Error.WriteLine($"smoke: failed: did not reach {Tindle.GameBoot.SmokeGoal}" +
-                (player.ErrorShown is { } shown ? $" (showing: {shown})" : ""));
+            Console.Error.WriteLine($"smoke: failed: did not reach {goal}" +
+                (errorShown is { } shown ? $" (showing: {shown})" : ""));
             ok = false;
         }
+        else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
+        else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
@@ -154,6 +163,14 @@ public sealed class DesktopApp
         Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames");
         Console.Out.Flush();
         return ok ? 0 : 1;
+    }
+
+    /// <summary>A smoke picture beside the final one: "smoke.png" and "quit" give "smoke-quit.png".</summary>
+    string SmokeShotPath(World world, string suffix)
+    {
+        string main = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
+        string dir = Path.GetDirectoryName(Path.GetFullPath(main)) ?? world.PersistentPath;
+        return Path.Combine(dir, Path.GetFileNameWithoutExtension(main) + "-" + suffix + ".png");
     }
 
     static string ScreenshotInDataFolder(World world)

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>The command line: where data lives, the seed, the window, and the smoke run.</summary>
+/// <summary>The command line: where data lives, the seed, the window, the smoke run and the level to open.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS]";
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public double? SmokeSeconds { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>A level whose board opens straight after start-up, in place of the lobby.</summary>
+    public int? Level { get; private set; }
 
     /// <exception cref="ArgumentException">an unknown flag or a bad value</exception>
     public static LaunchOptions Parse(string[] args)
@@ -37,6 +39,10 @@ public sealed class LaunchOptions
                 case "--smoke":
                     o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0
                         ? s : throw new ArgumentException("--smoke takes a positive number of seconds");
+                    break;
+                case "--level":
+                    o.Level = int.TryParse(Value(args, ref i, a), NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level > 0
+                        ? level : throw new ArgumentException("--level takes a level number (a whole number from 1)");
                     break;
                 case "-h":
                 case "--help": o.ShowHelp = true; break;

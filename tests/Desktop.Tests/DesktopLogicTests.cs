@@ -14,7 +14,7 @@ public class DesktopLogicTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--window", "1600x900", "--fullscreen",
-            "--screenshot", "shot.png", "--smoke", "2.5",
+            "--screenshot", "shot.png", "--smoke", "2.5", "--level", "12",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-7, o.Seed);
@@ -22,10 +22,12 @@ public class DesktopLogicTests
         Assert.True(o.Fullscreen);
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.SmokeSeconds);
+        Assert.Equal(12, o.Level);
 
         var d = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(d.Seed);
         Assert.Null(d.SmokeSeconds);
+        Assert.Null(d.Level);
         Assert.Equal((1280, 720), (d.WindowWidth, d.WindowHeight));
     }
 
@@ -39,8 +41,35 @@ public class DesktopLogicTests
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "soon")]
     [InlineData("--data-dir", "")]
+    [InlineData("--level")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "-3")]
+    [InlineData("--level", "+3")]
+    [InlineData("--level", "two")]
+    [InlineData("--level", "1.5")]
+    [InlineData("--level", "99999999999")]
     public void Bad_command_lines_are_refused(params string[] args)
         => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "x")]
+    public void A_bad_level_is_a_usage_error_before_any_window_opens(params string[] args)
+    {
+        var err = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(2, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetError(err);
+        }
+        Assert.Contains("--level takes a level number", captured.ToString());
+        Assert.Contains("usage:", captured.ToString());
+    }
 
     [Theory]
     [InlineData(1280, 720, 1f, 0f, 0f)]

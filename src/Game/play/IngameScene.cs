@@ -1,19 +1,32 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>
-/// The in-game scene's root component: answers the switcher's messages and reports the scene ready. The level
-/// itself comes with the play flow's work.
+/// The in-game scene's root component: answers the switcher's messages and reports the scene ready. A level
+/// handed over in an <see cref="IngameSceneParam"/> is read and its board built under the scene root; the rest of
+/// the level (its interface, the engine's turns) comes with the play flow's work.
 /// </summary>
 public sealed class IngameScene : ComponentSingleton<IngameScene>
 {
     public BaseSceneParam? sceneParam;
     public bool isReady;
 
+    /// <summary>The level being shown, once its record passed the check.</summary>
+    public GameLevelData? levelData;
+    /// <summary>The built board of that level.</summary>
+    public Board? board;
+    /// <summary>Why the level handed over could not be shown; null while all is well.</summary>
+    public string? levelError;
+    /// <summary>The board engine's object: scaled by the board's set-up, parent of "BOARD_CONTAINER".</summary>
+    public SceneObject? engineRoot;
+
     public void StartScene(BaseSceneParam? param)
     {
         sceneParam = param;
         isReady = false;
         ShowCamera(true);
+        if (param is IngameSceneParam level) StandbyLevel(level);
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
@@ -37,4 +50,61 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
     }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
+
+    // ---- the level's board ----
+
+    void StandbyLevel(IngameSceneParam param)
+    {
+        levelError = null;
+        levelData = null;
+        var record = param.levelData?.game is { Count: > 0 } records ? records[0] : null;
+        var level = new GameLevelData();
+        if (!level.ParseTempData(record))
+        {
+            levelError = level.formatError;
+            return;
+        }
+        levelData = level;
+        var state = GameState.Instance;
+        state.PrepareLevel(level, param.boosterFlag);
+        state.InitEngineState();
+        BuildBoard(level);
+    }
+
+    void BuildBoard(GameLevelData level)
+    {
+        if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
+        var container = engineRoot!.transform.GetChild(0).sceneObject;
+        var touch = container.transform.GetChild(0).sceneObject;
+        board?.Destroy();
+        board = new Board { boardContainer = container, touchLayer = touch };
+        board.SetMapData(level);
+        if (!board.Init()) levelError = board.levelError ?? "the board was not built";
+        // the game camera draws only its own layer; the skins come out of the pool on the default one
+        SetLayer(engineRoot, StartupScenes.LAYER_GAME);
+    }
+
+    void CreateEngineRoot()
+    {
+        engineRoot = new SceneObject("GameEngine");
+        engineRoot.transform.SetParent(transform, false);
+        var container = new SceneObject("BOARD_CONTAINER");
+        container.transform.SetParent(engineRoot.transform, false);
+        var touch = new SceneObject("TOUCH_LAYER");
+        touch.transform.SetParent(container.transform, false);
+
+        GameBoardManager.Instance.Init();
+        var display = GameBoardDisplayManager.Instance;
+        display.Init();
+        display.SetDisplayHierachy(container);
+        IngameObjectPoolManager.Instance.Init();
+        GameSoundManager.Instance.Init();
+    }
+
+    static void SetLayer(SceneObject root, int layer)
+    {
+        root.layer = layer;
+        var t = root.transform;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
+    }
 }

@@ -7,7 +7,7 @@ public interface ISocialNetworkSdk
     bool IsLoggedIn { get; }
     /// <summary>The current access token's user id, or empty.</summary>
     string CurrentUserId { get; }
-    void Init(Action onInitComplete, Action<bool>? onHideUnity);
+    void Init(Action onInitComplete, Action<bool>? onHideGame);
     void ActivateApp();
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult);
     void LogOut();

@@ -19,7 +19,7 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     public string CurrentUserId => "";
     public int ActivateCount { get; private set; }
 
-    public void Init(Action onInitComplete, Action<bool>? onHideUnity)
+    public void Init(Action onInitComplete, Action<bool>? onHideGame)
     {
         IsInitialized = true;
         onInitComplete();

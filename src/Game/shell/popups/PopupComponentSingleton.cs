@@ -51,11 +51,7 @@ public abstract class PopupComponentSingleton<T, POPUP_TYPE_BASE> : ComponentSin
             _dicPopups.Remove(key);
         }
         var template = PopupServices.GetTemplate(key);
-        if (template == null)
-        {
-            Debug.LogError($"popup template {key} is missing");
-            return null;
-        }
+        if (template == null) return null;
         var at = template.transform.localPosition;
         var copy = SceneObject.Instantiate(template, transform);
         var popup = copy.GetComponent<POPUP_TYPE>();

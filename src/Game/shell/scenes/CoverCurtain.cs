@@ -1,79 +1,121 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 
 namespace Tindle;
 
 /// <summary>
-/// The scene-change curtain, "SceneTransitionGrass": "IN" closes it over the screen, "OUT" opens it, "IDLE" shows
-/// it closed. Plays one clip at a time; a clip's end handler is called once.
+/// The scene-change curtain, the skeleton "SceneTransitionGrass": "IN" drops a grass curtain over the screen,
+/// "OUT" lifts it, "IDLE" holds it closed. An end handler is called once; a clip that cannot play ends at once,
+/// so no scene change waits for ever.
 /// </summary>
+[ContentSource]
 public sealed class CoverCurtain : Component
 {
     public const string TEMPLATE = "SceneTransitionGrass";
     public const float CLIP_SECONDS = 0.6f;
+    const float DROP = RenderSystem.DesignHeight + 40f;
 
-    Transform _panel = null!;
-    Routine? _playing;
+    SkeletonGraphic? _skeleton;
+    TrackEntry? _entry;
+    Action? _onEnd;
 
     public string currentAnimation { get; private set; } = "";
-    /// <summary>How far the curtain covers the screen, 0 open to 1 closed.</summary>
-    public float closedAmount { get; private set; }
 
-    /// <summary>Builds the curtain object: a full-screen panel that grows down from the top.</summary>
-    public static CoverCurtain Create()
+    static void Register() => TemplateRegistry.Register(TEMPLATE, Build);
+
+    /// <summary>Puts the curtain's own template builder back (after a test replaced it).</summary>
+    public static void RegisterTemplate() => Register();
+
+    /// <summary>The curtain's skeleton, made once per world.</summary>
+    public static SkeletonData BuildSkeleton()
     {
-        var root = new SceneObject(TEMPLATE);
-        var panel = new SceneObject("curtain");
-        panel.transform.SetParent(root.transform, false);
-        var sr = panel.AddComponent<SpriteRenderer>();
-        sr.size = new Vector2(RenderSystem.DesignWidth, RenderSystem.DesignHeight);
-        sr.color = new Color(0.22f, 0.52f, 0.24f, 1f);
-        sr.sortingOrder = 900;
-        var curtain = root.AddComponent<CoverCurtain>();
-        curtain._panel = panel.transform;
-        curtain.Apply(0f);
-        return curtain;
+        var d = new SkeletonData(TEMPLATE);
+        d.AddBone("curtain", null, 0f, DROP);
+        d.AddSlot("grass", "curtain", "grass");
+        var sprite = new Sprite("transition_grass", 320, 190, PaintGrass) { pixelsPerUnit = 0.25f };
+        d.DefaultSkin.SetAttachment("grass", "grass", new SkeletonAttachment("grass", sprite));
+        d.AddAnimation("IN", CLIP_SECONDS).Translate("curtain", (0f, 0f, 0f), (CLIP_SECONDS, 0f, -DROP));
+        d.AddAnimation("OUT", CLIP_SECONDS).Translate("curtain", (0f, 0f, -DROP), (CLIP_SECONDS, 0f, 0f));
+        d.AddAnimation("IDLE", 0.1f).Translate("curtain", (0f, 0f, -DROP), (0.1f, 0f, -DROP));
+        return d;
+    }
+
+    static SceneObject Build(Transform parent)
+    {
+        var o = SceneObject.CreateWith<RectTransform>(TEMPLATE);
+        var rt = (RectTransform)o.transform;
+        rt.SetParent(parent, false);
+        rt.Stretch();
+        var g = o.AddComponent<SkeletonGraphic>();
+        g.skeletonDataName = TEMPLATE;
+        g.raycastTarget = false;
+        o.AddComponent<CoverCurtain>();
+        return o;
     }
 
     public void Play(string animation, Action? onEnd)
     {
-        _playing?.Stop();
+        if (_entry != null) _entry.Complete -= OnComplete;
+        _entry = null;
+        _onEnd = onEnd;
         currentAnimation = animation;
-        switch (animation)
+        var skeleton = Skeleton();
+        var state = skeleton?.AnimationState;
+        if (state == null || !skeleton!.HasAnimation(animation))
         {
-            case "IN": _playing = StartCoroutine(Run(0f, 1f, onEnd)); break;
-            case "OUT": _playing = StartCoroutine(Run(1f, 0f, onEnd)); break;
-            case "IDLE": Apply(1f); break;
-            default:
-                // a missing clip completes at once so nothing waits for ever
-                Debug.LogError($"curtain has no animation {animation}");
-                onEnd?.Invoke();
-                break;
+            Debug.LogError($"curtain: no animation {animation}");
+            End();
+            return;
         }
+        skeleton.timeScale = 1f;
+        _entry = state.SetAnimation(0, animation, false);
+        if (onEnd != null) _entry.Complete += OnComplete;
     }
 
-    IEnumerator Run(float from, float to, Action? onEnd)
+    SkeletonGraphic? Skeleton()
     {
-        float t = 0f;
-        Apply(from);
-        while (t < CLIP_SECONDS)
-        {
-            yield return null;
-            t += Time.deltaTime;
-            Apply(from + (to - from) * Math.Min(1f, t / CLIP_SECONDS));
-        }
-        _playing = null;
-        onEnd?.Invoke();
+        if (_skeleton != null) return _skeleton;
+        var animations = AnimationSystem.Current;
+        if (animations.FindSkeleton(TEMPLATE) == null) animations.RegisterSkeleton(TEMPLATE, BuildSkeleton);
+        _skeleton = GetComponent<SkeletonGraphic>();
+        _skeleton?.Initialize(true);
+        return _skeleton;
     }
 
-    void Apply(float amount)
+    void OnComplete(TrackEntry entry)
     {
-        closedAmount = amount;
-        if (_panel == null) return;
-        float h = RenderSystem.DesignHeight;
-        _panel.localScale = new Vector3(1f, Math.Max(0.0001f, amount), 1f);
-        // anchored at the top edge
-        _panel.localPosition = new Vector3(0f, h * 0.5f * (1f - amount), -50f);
+        entry.Complete -= OnComplete;
+        if (entry != _entry) return;
+        _entry = null;
+        End();
+    }
+
+    void End()
+    {
+        var done = _onEnd;
+        _onEnd = null;
+        done?.Invoke();
+    }
+
+    // a meadow green, lighter towards the top, with a fringe of blades along the bottom edge (canvas rows run
+    // from the top)
+    static void PaintGrass(PixelCanvas c)
+    {
+        var top = Color.Hex(0x8CC463);
+        var bottom = Color.Hex(0x3E7D3A);
+        var blade = Color.Hex(0x2C6130);
+        for (int y = 0; y < c.Height; y++)
+        {
+            int fromBottom = c.Height - 1 - y;
+            var row = Color.Lerp(bottom, top, fromBottom / (float)(c.Height - 1));
+            for (int x = 0; x < c.Width; x++)
+            {
+                // blade tips: a saw edge 12 px tall
+                float tooth = Math.Abs((x % 10) - 5) * 2.4f;
+                if (fromBottom < tooth) continue;
+                c.Set(x, y, fromBottom < 16 ? blade : row);
+            }
+        }
     }
 }

@@ -139,8 +139,14 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
         _isSingleOpen = isSingleOpen;
         if (goBlackBg != null) goBlackBg.SetActive(false);
         if (goIcon != null) goIcon.SetActive(false);
-        var anim = EnsureCurtain();
         StartupSeams.PlaySfx(isShow ? SFX_CURTAIN_CLOSE : SFX_CURTAIN_OPEN);
+        var anim = EnsureCurtain();
+        if (anim == null)
+        {
+            // no curtain to show: the change goes on behind the plain cover rather than waiting for ever
+            OnCurtainAniComplete();
+            return;
+        }
         anim.sceneObject.SetActive(true);
         anim.Play(isShow ? "IN" : "OUT", OnCurtainAniComplete);
     }
@@ -151,6 +157,7 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
         if (goBlackBg != null) goBlackBg.SetActive(false);
         if (goIcon != null) goIcon.SetActive(false);
         var anim = EnsureCurtain();
+        if (anim == null) return;
         anim.sceneObject.SetActive(true);
         anim.Play("IDLE", null);
     }
@@ -206,11 +213,14 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
 
     // ---- helpers ----
 
-    CoverCurtain EnsureCurtain()
+    CoverCurtain? EnsureCurtain()
     {
         if (_sceneTransitionAnim != null && _sceneTransitionAnim.IsAlive) return _sceneTransitionAnim;
-        var c = CoverCurtain.Create();
-        c.transform.SetParent(transform, false);
+        var template = ResourceManager.Instance.Get(CoverCurtain.TEMPLATE);
+        if (template == null) return null;
+        var o = SceneObject.Instantiate(template, transform);
+        var c = o.GetComponent<CoverCurtain>();
+        if (c == null) return null;
         c.transform.SetAsFirstSibling();
         c.transform.localPosition = Vector3.Zero;
         c.transform.localScale = Vector3.One;
@@ -281,16 +291,20 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
 
     IEnumerator AppearEpisodeTitle()
     {
+        TitleLine(0)?.sceneObject.SetActive(false);
+        TitleLine(1)?.sceneObject.SetActive(false);
         if (chapterTitle != null) chapterTitle.SetActive(true);
         chapterAlpha = 0f;
         titleAlpha = 0f;
         int episode = CoverText.FocusedEpisode();
         chapterText = $"{CoverText.Get(160005, "Chapter")} {episode}";
-        StartCoroutine(Fade(0f, 1f, 1f, a => chapterAlpha = a, null));
+        SetTitleLine(0, chapterText, 0f);
+        StartCoroutine(Fade(0f, 1f, 1f, a => { chapterAlpha = a; SetTitleAlpha(0, a); }, null));
         yield return WaitCache.WaitSeconds(0.8f);
         titleText = CoverText.EpisodeTitle(episode);
         float titleTime = TitleSeconds(titleText);
         titleAlpha = 1f;
+        SetTitleLine(1, titleText, 1f);
         yield return new WaitForSeconds(titleTime);
         _onDecoIn?.Invoke();
     }
@@ -298,7 +312,13 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
     IEnumerator DisAppearEpisodeTitle()
     {
         float c0 = chapterAlpha, t0 = titleAlpha;
-        StartCoroutine(Fade(1f, 0f, 0.7f, a => { chapterAlpha = c0 * a; titleAlpha = t0 * a; }, null));
+        StartCoroutine(Fade(1f, 0f, 0.7f, a =>
+        {
+            chapterAlpha = c0 * a;
+            titleAlpha = t0 * a;
+            SetTitleAlpha(0, chapterAlpha);
+            SetTitleAlpha(1, titleAlpha);
+        }, null));
         yield return WaitCache.WaitSeconds(0.7f);
         _onDecoOut?.Invoke();
     }
@@ -343,10 +363,34 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
 
     static void Tint(SceneObject? o, float alpha)
     {
-        var sr = o?.GetComponent<SpriteRenderer>();
-        if (sr == null) return;
-        var c = sr.color;
-        sr.color = new Color(c.r, c.g, c.b, alpha);
+        if (o == null) return;
+        if (o.GetComponent<Graphic>() is { } g)
+        {
+            g.color = new Color(g.color.r, g.color.g, g.color.b, alpha);
+            return;
+        }
+        if (o.GetComponent<SpriteRenderer>() is { } sr) sr.color = new Color(sr.color.r, sr.color.g, sr.color.b, alpha);
+    }
+
+    /// <summary>Child 0 of the title card is the chapter line, child 1 the episode title.</summary>
+    Text? TitleLine(int index)
+    {
+        if (chapterTitle == null || chapterTitle.transform.childCount <= index) return null;
+        return chapterTitle.transform.GetChild(index).sceneObject.GetComponent<Text>();
+    }
+
+    void SetTitleLine(int index, string text, float alpha)
+    {
+        var line = TitleLine(index);
+        if (line == null) return;
+        line.text = text;
+        line.color = new Color(line.color.r, line.color.g, line.color.b, alpha);
+        line.sceneObject.SetActive(true);
+    }
+
+    void SetTitleAlpha(int index, float alpha)
+    {
+        if (TitleLine(index) is { } line) line.color = new Color(line.color.r, line.color.g, line.color.b, alpha);
     }
 
     int IndexOf(Enum reason)

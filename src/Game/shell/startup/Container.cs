@@ -64,10 +64,34 @@ public sealed class Container : ComponentSingleton<Container>
 
     public void OnSequenceNotice() => SceneTransitionManager.Instance.OnFadeOutComplete();
 
+    /// <summary>Tears the running game down to the reconnect scene. Nothing calls it in this build.</summary>
+    public void Reconnect() => StartCoroutine(ReconnectRoutine());
+
     /// <summary>True when the safe area is wider than the design's ratio (no letter box needed).</summary>
     public bool IsDesiredRadio() => IsDesiredRatio(Screen.safeArea.Width, Screen.safeArea.Height);
 
     public static bool IsDesiredRatio(float width, float height) => height / width < DESIRED_RATIO;
+
+    IEnumerator ReconnectRoutine()
+    {
+        yield return null;
+        yield return null;
+        yield return null;
+        if (uiCamera != null) uiCamera.enabled = false;
+        PopupManager.InstanceOrNull?.HideAll();
+        StartupSeams.ClearHighlightsAndPurchases();
+        SoundManager.InstanceOrNull?.bgm.Stop();
+        BundleManager.InstanceOrNull?.UnloadAll();
+        if (goContainerBindingList != null) Destroy(goContainerBindingList);
+        try
+        {
+            SceneManager.LoadScene("Reconnect");
+        }
+        catch (InvalidOperationException ex)
+        {
+            Debug.LogError($"reconnect: {ex.Message}");
+        }
+    }
 
     IEnumerator LoadLoaderScene()
     {

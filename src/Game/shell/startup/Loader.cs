@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 
 namespace Tindle;
 
@@ -33,6 +34,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     public SceneObject goApple = null!;
     public SceneObject progressGroup = null!;
     public SceneObject mainCanvasGroup = null!;
+    public Animator? loaderAni;
 
     public float currentScale;
     float _targetScale;
@@ -249,14 +251,13 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         StartupSeams.PlaySfx(SFX_BUTTON_TAP);
         Container.Instance.OnAppLoadingComplete();
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { mainAlpha = a; Tint(mainCanvasGroup, a); }));
-        StartCoroutine(LoaderOut());
+        LoaderOut();
     }
 
-    IEnumerator LoaderOut()
+    void LoaderOut()
     {
-        // the loader screen's exit animation
-        yield return WaitCache.WaitSeconds(0.5f);
-        UnloadScene();
+        if (loaderAni != null) AnimationPlayer.PlayAnimator(loaderAni, "LOADER_OUT", UnloadScene);
+        else UnloadScene();
     }
 
     void UnloadScene()
@@ -372,7 +373,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     {
         Verdelune = new SceneObject("Verdelune");
         DontDestroyOnLoad(Verdelune);
-        StartupSeams.AddManager(Verdelune, "DataManager");
+        Verdelune.AddComponent<DataManager>();
         Verdelune.AddComponent<SceneTransitionManager>();
         Verdelune.AddComponent<DataSyncManager>();
         StartupSeams.AddManager(Verdelune, "CharacterFactory");

@@ -8,7 +8,27 @@ namespace Tindle;
 /// </summary>
 public sealed class SmokePlayer : Component
 {
+    // after the lobby: press back, photograph the quit question once it has opened, then answer Stay
+    const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
+
     bool _tapped;
+    bool _checkQuitQuestion;
+    float _backAt = -1f, _shotAt = -1f;
+    bool _stayTapped;
+    string? _screenshotRequest;
+
+    /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
+    public bool quitQuestionAnswered { get; private set; }
+    /// <summary>The quit question showed after the back key.</summary>
+    public bool quitQuestionShown => _shotAt >= 0f;
+
+    /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var r = _screenshotRequest;
+        _screenshotRequest = null;
+        return r;
+    }
 
     /// <summary>Real seconds from the start of the run to the Play button showing, or -1 before it shows.</summary>
     public float playShownAt { get; private set; } = -1f;
@@ -16,11 +36,14 @@ public sealed class SmokePlayer : Component
     public float lobbyReadyAt { get; private set; } = -1f;
 
     /// <summary>Puts a scripted player into the running game; it survives scene changes.</summary>
-    public static SmokePlayer Attach()
+    /// <param name="checkQuitQuestion">once in the lobby, also press back, photograph the quit question and answer Stay</param>
+    public static SmokePlayer Attach(bool checkQuitQuestion = false)
     {
         var host = new SceneObject("SmokePlayer");
         DontDestroyOnLoad(host);
-        return host.AddComponent<SmokePlayer>();
+        var player = host.AddComponent<SmokePlayer>();
+        player._checkQuitQuestion = checkQuitQuestion;
+        return player;
     }
 
     /// <summary>The current scene's name as the switcher knows it, else the engine's active scene.</summary>
@@ -53,6 +76,45 @@ public sealed class SmokePlayer : Component
         {
             lobbyReadyAt = Time.realtimeSinceStartup;
             Debug.Log($"smoke: lobby ready after {lobbyReadyAt:0.000} s");
+        }
+        if (lobbyReadyAt >= 0f && _checkQuitQuestion) AskToQuitAndStay(Time.realtimeSinceStartup);
+    }
+
+    void AskToQuitAndStay(float now)
+    {
+        var quit = PopupManager.InstanceOrNull?.currentPopup as PopupApplicationQuit;
+        bool showing = quit != null && quit.sceneObject.activeInHierarchy;
+        if (_backAt < 0f)
+        {
+            if (now - lobbyReadyAt < BackDelay) return;
+            _backAt = now;
+            World.Current.Input.TapKey(KeyCode.Escape);
+            Debug.Log("smoke: pressing back in the lobby");
+            return;
+        }
+        if (_shotAt < 0f)
+        {
+            if (!showing || now - _backAt < OpenedDelay) return;
+            _shotAt = now;
+            _screenshotRequest = "quit";
+            return;
+        }
+        if (!_stayTapped)
+        {
+            if (now - _shotAt < AfterShotDelay || quit?.btnCancel == null) return;
+            _stayTapped = true;
+            // the popups draw on an overlay canvas centred on the design screen
+            var p = quit.btnCancel.transform.position;
+            var at = new System.Numerics.Vector2(p.X + 640f, p.Y + 360f);
+            World.Current.Input.QueuePointer(at, true);
+            World.Current.Input.QueuePointer(at, false);
+            Debug.Log($"smoke: answering Stay at {at.X:0},{at.Y:0}");
+            return;
+        }
+        if (!quitQuestionAnswered && !showing && !World.Current.QuitRequested)
+        {
+            quitQuestionAnswered = true;
+            Debug.Log("smoke: the quit question closed and the game runs on");
         }
     }
 }

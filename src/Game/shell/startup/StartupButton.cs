@@ -5,7 +5,8 @@ namespace Tindle;
 
 /// <summary>
 /// A tappable box on the start-up screens: a press and release inside it while interactable runs its click.
-/// Hit-tested through the container's interface camera.
+/// Hit-tested through the container's interface camera; an interface object over the point (a popup, the
+/// screen cover) takes the touch instead.
 /// </summary>
 public sealed class StartupButton : Component
 {
@@ -31,7 +32,7 @@ public sealed class StartupButton : Component
     protected override void Update()
     {
         if (!interactable) { _pressedInside = false; return; }
-        if (Input.GetMouseButtonDown(0)) _pressedInside = Contains(Input.mousePosition);
+        if (Input.GetMouseButtonDown(0)) _pressedInside = Contains(Input.mousePosition) && !CoveredByInterface();
         else if (Input.GetMouseButtonUp(0))
         {
             bool inside = _pressedInside && Contains(Input.mousePosition);
@@ -53,4 +54,6 @@ public sealed class StartupButton : Component
     }
 
     static Camera? UiCamera() => Container.InstanceOrNull?.uiCamera;
+
+    static bool CoveredByInterface() => UiEventSystem.current?.IsPointerOverGameObject() == true;
 }

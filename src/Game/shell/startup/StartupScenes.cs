@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 
 namespace Tindle;
 
@@ -11,6 +12,8 @@ public static class StartupScenes
 {
     public const int LAYER_LOBBY = 8;
     public const int LAYER_GAME = 9;
+    /// <summary>The cover sits above the popups' canvas.</summary>
+    public const int CoverSortingOrder = 900;
 
     static readonly string[] ContentScenes = { "Lobby", "IngameScene", "Roadmap", "Prologue" };
 
@@ -44,20 +47,9 @@ public static class StartupScenes
         var gameCam = Child(root, "gameCamera").AddComponent<Camera>();
         gameCam.cullingMask = 1 << LAYER_GAME;
 
-        var letterBox = Child(root, "LetterBox");
-        var loading = Child(root, "loadingUI");
-        var blackBg = Rect(loading, "goBlackBg", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0f, 0f, 0f, 0.55f), 950);
-        var icon = Rect(loading, "goIcon", 120f, 120f, new Color(0.95f, 0.9f, 0.6f, 1f), 960);
-        var blocker = Rect(loading, "blockerImg", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0f, 0f, 0f, 1f), 940);
-        blocker.SetActive(false);
-        var title = Child(loading, "chapterTitle");
-        title.SetActive(false);
-        var cover = loading.AddComponent<CoverManager>();
-        cover.goBlackBg = blackBg;
-        cover.goIcon = icon;
-        cover.blockerImg = blocker;
-        cover.chapterTitle = title;
-
+        var letterBox = LetterBox(root);
+        var loading = BuildLoadingUI(root);
+        var cover = loading.GetComponent<CoverManager>()!;
         var c = root.AddComponent<Container>();
         c.uiCamera = ui;
         c.lobbyCamera = lobbyCam;
@@ -71,6 +63,51 @@ public static class StartupScenes
         c.goContainerBindingList = Child(root, "ContainerBindingList");
         // wakes the cover (it registers and turns itself off) and then the container
         root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The loading interface: an overlay canvas above the popups whose object is the screen cover. While it is
+    /// active its blocker takes every touch, so nothing below it reacts.
+    /// </summary>
+    static SceneObject BuildLoadingUI(SceneObject root)
+    {
+        var canvas = UiBuild.Canvas(root.transform, "loadingUI", CoverSortingOrder);
+        var t = canvas.transform;
+        FullScreenBlocker.Create(t, Color.clear, "inputBlocker");
+        var blackBg = UiBuild.Fill(t, "goBlackBg").sceneObject.AddComponent<Image>();
+        blackBg.color = new Color(0f, 0f, 0f, 0.55f);
+        var icon = UiBuild.Image(t, "goIcon", null, 120f, 120f);
+        icon.color = new Color(0.95f, 0.9f, 0.6f, 1f);
+        icon.raycastTarget = false;
+        var blocker = UiBuild.Fill(t, "blockerImg").sceneObject.AddComponent<Image>();
+        blocker.color = new Color(0f, 0f, 0f, 1f);
+        blocker.sceneObject.SetActive(false);
+        var title = UiBuild.Node(t, "chapterTitle", RenderSystem.DesignWidth, 240f);
+        var chapter = UiBuild.Node(title, "chapter", 900f, 60f).sceneObject.AddComponent<LocalizationText>();
+        chapter.fontSize = 36;
+        chapter.alignment = TextAnchor.MiddleCenter;
+        chapter.rectTransform!.anchoredPosition = new Vector2(0, 50);
+        var episode = UiBuild.Node(title, "title", 1100f, 90f).sceneObject.AddComponent<LocalizationText>();
+        episode.fontSize = 60;
+        episode.alignment = TextAnchor.MiddleCenter;
+        episode.rectTransform!.anchoredPosition = new Vector2(0, -30);
+        title.sceneObject.SetActive(false);
+
+        var cover = canvas.sceneObject.AddComponent<CoverManager>();
+        cover.goBlackBg = blackBg.sceneObject;
+        cover.goIcon = icon.sceneObject;
+        cover.blockerImg = blocker.sceneObject;
+        cover.chapterTitle = title.sceneObject;
+        return canvas.sceneObject;
+    }
+
+    /// <summary>The interface's letter-box frame, or an empty stand-in when that template is not in the build.</summary>
+    static SceneObject LetterBox(SceneObject root)
+    {
+        var rm = ResourceManager.Instance;
+        var template = rm.Contains(UiTemplates.LetterBox) ? rm.Get(UiTemplates.LetterBox) : null;
+        if (template == null) return Child(root, "LetterBox");
+        return SceneObject.Instantiate(template, root.transform);
     }
 
     static void BuildLoader(Scene scene)
@@ -93,7 +130,10 @@ public static class StartupScenes
         var button = play.AddComponent<StartupButton>();
         button.size = new Vector2(240f, 90f);
 
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = LoaderAnimations();
         var l = root.AddComponent<Loader>();
+        l.loaderAni = animator;
         l.mainCanvasGroup = main;
         l.progressGroup = progress;
         l.bar = bar;
@@ -103,6 +143,16 @@ public static class StartupScenes
         l.goSetting = Child(root, "goSetting");
         l.goApple = Child(root, "goApple");
         root.SetActive(true);
+    }
+
+    /// <summary>The loader screen's states: at rest, and "LOADER_OUT", the title rising as the screen leaves.</summary>
+    static AnimatorController LoaderAnimations()
+    {
+        var controller = new AnimatorController("Loader") { DefaultState = "IDLE" };
+        controller.AddState("IDLE", 0f, false);
+        controller.AddState(new AnimationClip("LOADER_OUT", 0.5f)
+            .Curve("mainCanvasGroup/title", ClipProperty.PositionY, (0f, 120f), (0.5f, 220f)));
+        return controller;
     }
 
     static void BuildContent<T>(string name, int layer, Color backdrop, bool withGame) where T : Component, new()

@@ -63,6 +63,8 @@ public static class StartupSeams
     public static Action<string, Action> ShowErrorWithRetry = null!;
     /// <summary>The system's one-button dialog: message, button action, button text.</summary>
     public static Action<string, Action?, string> ShowOneButtonDialog = null!;
+    /// <summary>The reconnect's tear-down of the level's highlight layer and the store service.</summary>
+    public static Action ClearHighlightsAndPurchases = null!;
     /// <summary>Tells the popup on top that the language changed.</summary>
     public static Action OnChangeLanguagesOfPopup = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
@@ -133,6 +135,7 @@ public static class StartupSeams
             PendingErrorRetry = action;
         };
         InitLoaderSetting = () => { };
+        ClearHighlightsAndPurchases = () => { };
         ShowNetworkFailure = (kind, code, closed) =>
         {
             Debug.LogError($"network failure shown to the player: Code: {kind}_{code}");

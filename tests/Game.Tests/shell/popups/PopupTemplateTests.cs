@@ -17,7 +17,8 @@ public sealed class PopupTemplateTests
     public void Each_template_carries_its_popup_and_every_member_it_sets(string name)
     {
         using var w = new TestWorld(seed: 3);
-        var template = PopupTemplates.Get(name)!;
+        GameContent.EnsureRegistered();
+        var template = TemplateRegistry.Get(name)!;
         Assert.NotNull(template);
         Assert.Equal(name, template.name);
         var popup = template.GetComponent<AbstractPopup>();
@@ -40,7 +41,8 @@ public sealed class PopupTemplateTests
         using var w = new TestWorld(seed: 3);
         foreach (var name in PopupTemplateLibrary.Names)
         {
-            var template = PopupTemplates.Get(name)!;
+            GameContent.EnsureRegistered();
+        var template = TemplateRegistry.Get(name)!;
             foreach (var t in template.GetComponentsInChildren<PopupText>(true))
                 Assert.False(t.text.StartsWith('#'), $"{name}/{t.name} shows missing row {t.text}");
         }

@@ -116,3 +116,70 @@ public class SceneTransitionTests
         Assert.False(cover.IsShowInHierarchy());
     }
 }
+
+public class CoverInTheGameTests
+{
+    [Fact]
+    public void While_the_cover_holds_the_screen_a_button_below_it_gets_no_tap()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var canvas = UiBuild.Canvas(Container.Instance.transform, "below", 100);
+        var button = UiBuild.Button(canvas.transform, "button", "", "Tap", 200f, 80f);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var at = new System.Numerics.Vector2(640, 360);
+
+        CoverManager.Instance.ShowImmediately(CoverManager.E_Type.IN_APP_PURCHASE, true);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        w.Step(3);
+        Assert.Equal(0, clicks);
+
+        CoverManager.Instance.Hide(CoverManager.E_Type.IN_APP_PURCHASE);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        w.Step(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_curtain_that_cannot_be_made_does_not_hold_up_the_change()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        // template builders are kept for the process, so the real one goes back afterwards
+        TemplateRegistry.Register(CoverCurtain.TEMPLATE, parent =>
+        {
+            var o = new SceneObject("broken");
+            o.transform.SetParent(parent, false);
+            return o;
+        });
+        try
+        {
+            var switcher = SceneTransitionManager.Instance;
+            switcher.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false);
+            Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+            Assert.True(IngameScene.Instance.isReady);
+            Assert.False(CoverManager.Instance.IsShowInHierarchy());
+        }
+        finally
+        {
+            CoverCurtain.RegisterTemplate();
+        }
+    }
+
+    [Fact]
+    public void The_curtain_is_the_grass_skeleton_closing_then_opening()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false);
+        var curtain = CoverManager.Instance.curtain!;
+        Assert.Equal(CoverCurtain.TEMPLATE, curtain.name);
+        Assert.Equal("IN", curtain.currentAnimation);
+        Assert.NotNull(curtain.GetComponent<Engine.Animation.SkeletonGraphic>());
+        Assert.True(w.World.StepUntil(() => !SceneTransitionManager.Instance.isChanging, 600));
+        Assert.Equal("OUT", curtain.currentAnimation);
+    }
+}

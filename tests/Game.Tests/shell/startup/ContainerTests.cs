@@ -66,3 +66,23 @@ public class ContainerTests
         Assert.Equal(-1, Screen.sleepTimeout);
     }
 }
+
+public class ContainerReconnectTests
+{
+    [Fact]
+    public void Reconnect_waits_three_frames_then_replaces_every_scene_with_the_reconnect_scene()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        SceneManager.Register("Reconnect", s => new SceneObject("ReconnectRoot"));
+        var container = Container.Instance;
+        var binding = container.goContainerBindingList!;
+        container.Reconnect();
+        w.Step(2);
+        Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
+        w.Step(3);
+        Assert.Equal("Reconnect", SceneManager.GetActiveScene().name);
+        Assert.Null(SceneManager.GetSceneByName("Lobby"));
+        Assert.False(binding.IsAlive);
+    }
+}

@@ -12,7 +12,7 @@ public class LoaderOnlineTests
         public bool IsInitialized => true;
         public bool IsLoggedIn => true;
         public string CurrentUserId => "555";
-        public void Init(Action onInitComplete, Action<bool>? onHideUnity) => onInitComplete();
+        public void Init(Action onInitComplete, Action<bool>? onHideGame) => onInitComplete();
         public void ActivateApp() { }
         public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult)
         {

@@ -55,8 +55,9 @@ public class StartupChainTests
 
         var root = SceneObject.Find("Verdelune");
         Assert.NotNull(root);
-        Assert.NotNull(root!.GetComponent<SceneTransitionManager>());
-        Assert.NotNull(root.GetComponent<DataSyncManager>());
+        var managers = root!.GetComponents<Component>().Select(c => c.GetType().Name).ToArray();
+        Assert.Equal(new[] { "DataManager", "SceneTransitionManager", "DataSyncManager" }, managers);
+        Assert.Equal("DontDestroyOnLoad", root.scene!.name);
         Assert.Equal(0.02f, Time.fixedDeltaTime, 5);
         Assert.True(GameConfig.IS_LOCAL && GameConfig.IS_LOCAL_ON_APPLAUNCH);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
@@ -94,4 +95,46 @@ public class StartupChainTests
     [InlineData(1f, "100%")]
     [InlineData(0f, "0%")]
     public void The_percentage_is_truncated(float scale, string text) => Assert.Equal(text, Loader.GaugeText(scale));
+}
+
+public class PlayButtonTests
+{
+    [Fact]
+    public void Play_under_the_cover_takes_no_tap_and_a_tap_once_it_lifts_goes_to_the_lobby()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToPlay(w);
+        var at = Loader.Instance.goPlay.GetComponent<StartupButton>()!.ScreenCentre;
+        CoverManager.Instance.ShowImmediately(CoverManager.E_Type.WAIT_PACKET, true);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        w.Step(3);
+        Assert.True(Loader.Instance.isPlayShowing);
+
+        CoverManager.Instance.Hide(CoverManager.E_Type.WAIT_PACKET);
+        w.World.Input.QueuePointer(at, true);
+        w.World.Input.QueuePointer(at, false);
+        Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600));
+    }
+}
+
+public class LoaderExitTests
+{
+    [Fact]
+    public void The_loader_leaves_with_its_exit_animation_and_then_unloads()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToPlay(w);
+        var title = SceneObject.Find("Loader/mainCanvasGroup/title")!;
+        Loader.Instance.OnBtnPlay();
+        Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
+        w.Advance(0.3);
+        Assert.NotNull(SceneManager.GetSceneByName("Loader"));
+        Assert.InRange(title.transform.localPosition.Y, 140f, 210f);
+        Assert.InRange(Loader.Instance.mainAlpha, 0.2f, 0.6f);
+        Assert.False(Lobby.Instance.isReady, "the lobby is ready only when the loader has gone");
+        w.Advance(0.3);
+        Assert.Null(SceneManager.GetSceneByName("Loader"));
+        Assert.True(Lobby.Instance.isReady);
+    }
 }

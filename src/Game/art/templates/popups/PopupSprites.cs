@@ -7,6 +7,7 @@ namespace Tindle;
 /// The popups' sprite recipes: a paper card, rounded buttons in three colours, a round close button and a few
 /// marks (check, exclamation, wifi, heart, clock, note, speaker), drawn with soft anti-aliased edges.
 /// </summary>
+[ContentSource]
 public static class PopupSprites
 {
     static readonly Color Leaf = Color.Hex(0x5FA84A);
@@ -20,27 +21,63 @@ public static class PopupSprites
     static readonly Color Rim = Color.Hex(0xC9A86A);
     static readonly Color Ink = Color.Hex(0x2E3B2A);
 
-    public static readonly Sprite Panel = new("popup_panel", 96, 96, PaintPanel) { border = new Vector4(36, 36, 36, 36) };
-    public static readonly Sprite ButtonGreen = new("popup_button_green", 64, 64, c => PaintButton(c, Leaf, LeafDark)) { border = new Vector4(24, 24, 24, 24) };
-    public static readonly Sprite ButtonRed = new("popup_button_red", 64, 64, c => PaintButton(c, Rose, RoseDark)) { border = new Vector4(24, 24, 24, 24) };
-    public static readonly Sprite ButtonGray = new("popup_button_gray", 64, 64, c => PaintButton(c, Stone, StoneDark)) { border = new Vector4(24, 24, 24, 24) };
-    public static readonly Sprite CloseButton = new("popup_button_close", 64, 64, PaintClose);
-    public static readonly Sprite Check = new("popup_mark_check", 96, 96, PaintCheck);
-    public static readonly Sprite ExclamationMark = new("popup_mark_exclamation", 96, 96, PaintExclamation);
-    public static readonly Sprite Wifi = new("popup_mark_wifi", 96, 96, PaintWifi);
-    public static readonly Sprite Heart = new("popup_icon_heart", 64, 64, PaintHeart);
-    public static readonly Sprite Clock = new("popup_icon_clock", 48, 48, PaintClock);
-    public static readonly Sprite Note = new("popup_icon_note", 48, 48, c => PaintNote(c, Ink));
-    public static readonly Sprite NoteOff = new("popup_icon_note_off", 48, 48, c => { PaintNote(c, Stone); PaintSlash(c); });
-    public static readonly Sprite Speaker = new("popup_icon_speaker", 48, 48, c => PaintSpeaker(c, Ink));
-    public static readonly Sprite SpeakerOff = new("popup_icon_speaker_off", 48, 48, c => { PaintSpeaker(c, Stone); PaintSlash(c); });
-    public static readonly Sprite Dot = new("popup_mark_dot", 24, 24, c => Disc(c, 12, 12, 9, Leaf));
+    // recipes by name, registered with the game's content
+    const string PanelName = "Popup_Panel";
+    const string ButtonGreenName = "Popup_Button_Green";
+    const string ButtonRedName = "Popup_Button_Red";
+    const string ButtonGrayName = "Popup_Button_Gray";
+    const string CloseName = "Popup_Close";
+    const string CheckName = "Popup_Mark_Check";
+    const string ExclamationName = "Popup_Mark_Exclamation";
+    const string WifiName = "Popup_Mark_Wifi";
+    const string HeartName = "Popup_Icon_Heart";
+    const string ClockName = "Popup_Icon_Clock";
+    const string NoteName = "Popup_Icon_Note";
+    const string NoteOffName = "Popup_Icon_NoteOff";
+    const string SpeakerName = "Popup_Icon_Speaker";
+    const string SpeakerOffName = "Popup_Icon_SpeakerOff";
+    const string DotName = "Popup_Mark_Dot";
 
-    public static IEnumerable<Sprite> All => new[]
+    static void Register()
     {
-        Panel, ButtonGreen, ButtonRed, ButtonGray, CloseButton, Check, ExclamationMark, Wifi, Heart, Clock,
-        Note, NoteOff, Speaker, SpeakerOff, Dot,
-    };
+        SpriteRegistry.Register(PanelName, new SpriteRecipe(96, 96, PaintPanel) { Border = new Vector4(36, 36, 36, 36) });
+        SpriteRegistry.Register(ButtonGreenName, new SpriteRecipe(64, 64, c => PaintButton(c, Leaf, LeafDark)) { Border = new Vector4(24, 24, 24, 24) });
+        SpriteRegistry.Register(ButtonRedName, new SpriteRecipe(64, 64, c => PaintButton(c, Rose, RoseDark)) { Border = new Vector4(24, 24, 24, 24) });
+        SpriteRegistry.Register(ButtonGrayName, new SpriteRecipe(64, 64, c => PaintButton(c, Stone, StoneDark)) { Border = new Vector4(24, 24, 24, 24) });
+        SpriteRegistry.Register(CloseName, 64, 64, PaintClose);
+        SpriteRegistry.Register(CheckName, 96, 96, PaintCheck);
+        SpriteRegistry.Register(ExclamationName, 96, 96, PaintExclamation);
+        SpriteRegistry.Register(WifiName, 96, 96, PaintWifi);
+        SpriteRegistry.Register(HeartName, 64, 64, PaintHeart);
+        SpriteRegistry.Register(ClockName, 48, 48, PaintClock);
+        SpriteRegistry.Register(NoteName, 48, 48, c => PaintNote(c, Ink));
+        SpriteRegistry.Register(NoteOffName, 48, 48, c => { PaintNote(c, Stone); PaintSlash(c); });
+        SpriteRegistry.Register(SpeakerName, 48, 48, c => PaintSpeaker(c, Ink));
+        SpriteRegistry.Register(SpeakerOffName, 48, 48, c => { PaintSpeaker(c, Stone); PaintSlash(c); });
+        SpriteRegistry.Register(DotName, 24, 24, c => Disc(c, 12, 12, 9, Leaf));
+    }
+
+    public static Sprite Panel => Get(PanelName);
+    public static Sprite ButtonGreen => Get(ButtonGreenName);
+    public static Sprite ButtonRed => Get(ButtonRedName);
+    public static Sprite ButtonGray => Get(ButtonGrayName);
+    public static Sprite CloseButton => Get(CloseName);
+    public static Sprite Check => Get(CheckName);
+    public static Sprite ExclamationMark => Get(ExclamationName);
+    public static Sprite Wifi => Get(WifiName);
+    public static Sprite Heart => Get(HeartName);
+    public static Sprite Clock => Get(ClockName);
+    public static Sprite Note => Get(NoteName);
+    public static Sprite NoteOff => Get(NoteOffName);
+    public static Sprite Speaker => Get(SpeakerName);
+    public static Sprite SpeakerOff => Get(SpeakerOffName);
+    public static Sprite Dot => Get(DotName);
+
+    static Sprite Get(string name)
+    {
+        GameContent.EnsureRegistered();
+        return SpriteRegistry.Get(name)!;
+    }
 
     // ---- painters ----
 
@@ -117,15 +154,21 @@ public static class PopupSprites
 
     static void PaintHeart(PixelCanvas c)
     {
+        // two round lobes and a point, row 0 at the top
         var red = Color.Hex(0xE0475B);
+        Disc(c, 21, 23, 14, red);
+        Disc(c, 43, 23, 14, red);
         for (int y = 0; y < c.Height; y++)
             for (int x = 0; x < c.Width; x++)
             {
-                float u = (x + 0.5f - 32) / 24f, v = (30 - (y + 0.5f)) / 24f + 0.1f;
-                float f = MathF.Pow(u * u + v * v - 1f, 3f) - u * u * v * v * v;
-                float cov = Math.Clamp(-f * 30f, 0f, 1f);
+                float px = x + 0.5f, py = y + 0.5f;
+                if (py < 24f) continue;
+                // inside the point while below the lobes' centres and within the two slanted sides
+                float half = (58f - py) * (25f / 34f);
+                float cov = Math.Clamp(half - Math.Abs(px - 32f) + 0.5f, 0f, 1f);
                 if (cov > 0f) c.Blend(x, y, red, cov);
             }
+        Disc(c, 19, 19, 4, new Color(1f, 1f, 1f, 0.45f));
     }
 
     static void PaintClock(PixelCanvas c)

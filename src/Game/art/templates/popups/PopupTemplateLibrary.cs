@@ -2,10 +2,11 @@ using Engine;
 
 namespace Tindle;
 
-/// <summary>The builders of every popup template, by the popup class's name.</summary>
+/// <summary>The builders of every popup template, by the popup class's name, registered with the game's content.</summary>
+[ContentSource]
 public static class PopupTemplateLibrary
 {
-    static readonly Dictionary<string, Func<Transform, SceneObject>> Builders = new()
+    static readonly Dictionary<string, TemplateBuilder> Builders = new()
     {
         ["PopupCommon"] = CommonPopupTemplates.BuildPopupCommon,
         ["PopupApplicationQuit"] = CommonPopupTemplates.BuildPopupApplicationQuit,
@@ -26,7 +27,8 @@ public static class PopupTemplateLibrary
 
     public static IEnumerable<string> Names => Builders.Keys;
 
-    public static bool Has(string name) => Builders.ContainsKey(name);
-
-    public static SceneObject Build(string name, Transform holder) => Builders[name](holder);
+    static void Register()
+    {
+        foreach (var (name, builder) in Builders) TemplateRegistry.Register(name, builder);
+    }
 }

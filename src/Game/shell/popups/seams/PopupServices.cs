@@ -22,7 +22,7 @@ public static class PopupServices
     /// <summary>The text of a string-table id in the current language.</summary>
     public static Func<int, string> GetString { get; set; } = null!;
 
-    /// <summary>The object template of a name, or null (a missing template is a content error and is logged).</summary>
+    /// <summary>The object template of a name, or null (a missing template is a content error, logged by the lookup).</summary>
     public static Func<string, SceneObject?> GetTemplate { get; set; } = null!;
 
     /// <summary>Whether the screen cover shows (the back key is ignored then).</summary>
@@ -121,15 +121,25 @@ public static class PopupServices
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
 
+    /// <summary>The loaded string table's row; the popups' own English rows while the table is not loaded or lacks the row.</summary>
+    static string TableOrBuiltIn(int id)
+    {
+        if (TableManager.InstanceOrNull is { isLoadComplete: true } tables
+            && tables.Getstringtable() is { } table
+            && table.dicstringtableRow.TryGetValue(id, out var row))
+            return row.GetLocalString();
+        return PopupTexts.Get(id);
+    }
+
     static readonly string[] SocialPermissions = { "public_profile", "email" };
 
     static void Reset()
     {
         Sound = new PrefsPopupSound();
-        Player = new GamePopupPlayer();
+        Player = new LocalPopupPlayer();
         Prefs = new StorePopupPrefs();
-        GetString = PopupTexts.Get;
-        GetTemplate = PopupTemplates.Get;
+        GetString = TableOrBuiltIn;
+        GetTemplate = static name => ResourceManager.Instance.Get(name);
         IsCoverShowing = static () => CoverManager.InstanceOrNull is { } cover && cover.IsShowInHierarchy();
         IsLobbyRegistered = static () => Lobby.IsRegistered;
         CurrentSceneType = static () => (int)(SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE);
@@ -144,12 +154,11 @@ public static class PopupServices
         OpenUrl = Application.OpenURL;
         SoundChangeAppEvent = static () => { };
         BGMChangeAppEvent = static (_, _) => { };
-        GetCurrentLanguage = static () => 10;
+        GetCurrentLanguage = static () => LocalizationManager.Instance.GetCurrentLanguage();
         ChangeLanguage = static language =>
         {
-            // the language is stored unprefixed, as the localisation reads it at start-up
-            Engine.Prefs.SetInt("localLang", language);
-            Engine.Prefs.Save();
+            LocalizationManager.Instance.SetCurrentLanuage(language);
+            FontManager.InstanceOrNull?.SetFont();
             SceneTransitionManager.InstanceOrNull?.OnChangeLanguages();
         };
         CoverHideAll = static () => CoverManager.InstanceOrNull?.HideAll();
@@ -164,8 +173,8 @@ public static class PopupServices
         ReviewPopupLaterAppEvent = static () => { };
         ReviewPopupOkayAppEvent = static () => { };
         SendSupportMail = static () => OpenUrl("mailto:");
-        ShowGamePlay = static () => Debug.LogError("pre-level popup is not wired");
-        ShowJewelShopForLife = static onClose => Debug.LogError("jewel shop is not wired");
+        ShowGamePlay = static () => Debug.LogWarning("popups: the pre-level popup is not part of this build yet");
+        ShowJewelShopForLife = static _ => Debug.LogWarning("popups: the jewel shop is not part of this build yet");
         RequestShopInfo = static (_, failed) => failed();
         OnLifePurchased = static (_, _) => { };
         PlayAnimator = static (_, _) => { };

@@ -51,7 +51,6 @@ public sealed class BoardChangeLanguages : Component
     public void SetLanguages(LANGUAGE_TYPE type)
     {
         PopupServices.Prefs.SetInt("uls", (int)type);
-        PopupServices.Prefs.Save();
         int language = type switch
         {
             LANGUAGE_TYPE.KOREAN => 23,
@@ -60,6 +59,7 @@ public sealed class BoardChangeLanguages : Component
             _ => 10,
         };
         PopupServices.ChangeLanguage(language);
+        PopupServices.Prefs.Save();
         Fire(ref _OnChange);
     }
 

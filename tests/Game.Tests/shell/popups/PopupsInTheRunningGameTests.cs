@@ -4,8 +4,8 @@ using Tindle;
 
 namespace Game.Tests.Shell.Popups;
 
-/// <summary>The back key in the running game, from a fresh start to the lobby.</summary>
-public sealed class BackKeyInTheGameTests
+/// <summary>The popups in the running game, from a fresh start to the lobby.</summary>
+public sealed class PopupsInTheRunningGameTests
 {
     static void RunToLobby(TestWorld w)
     {
@@ -27,14 +27,36 @@ public sealed class BackKeyInTheGameTests
         Assert.NotNull(stay);
         Assert.Equal("Stay", PopupTemplateKit.Label(stay!.GetComponent<Button>()!).text);
 
-        // a real tap at the button's place on the design screen
+        // a real tap at the button's place on the design screen lands on the stay button, above the blocker
+        int stayTaps = 0;
+        stay.GetComponent<Button>()!.onClick.AddListener(() => stayTaps++);
         var at = ScreenCentre(stay);
         w.World.Input.QueuePointer(at, true);
         w.World.Input.QueuePointer(at, false);
         w.Advance(1);
+        Assert.Equal(1, stayTaps);
         Assert.False(quit.bNowShow);
         Assert.False(w.World.QuitRequested);
         Assert.True(quit.IsAlive);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    [Fact]
+    public void Settings_switches_in_the_running_game_save_sop_through_the_sound_facade()
+    {
+        using var w = new TestWorld(seed: 3);
+        RunToLobby(w);
+        var store = w.World.Store;
+        Assert.Equal(3, store.GetInt("common_sop", -1));
+        var settings = PopupManager.Instance.Show<PopupTempSetting>();
+        w.Step(30);
+        settings.btnBgm!.Press();
+        Assert.Equal(2, store.GetInt("common_sop", -1));
+        Assert.False(SoundManager.Instance.isBGMOn);
+        settings.btnSfx!.Press();
+        Assert.Equal(0, store.GetInt("common_sop", -1));
+        PopupTestKit.PressBack(w);
+        Assert.False(settings.bNowShow);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }
 
