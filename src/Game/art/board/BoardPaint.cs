@@ -26,13 +26,14 @@ public static class BoardPaint
         c.FillCircle(w * 0.3f, h * 0.25f, w * 0.03f, new Color(1, 1, 1, 0.9f));
     }
 
-    /// <summary>A flat translucent layer (ice, slime, grass) with a lighter rim.</summary>
+    /// <summary>A flat translucent layer (ice, slime, grass) inside a lighter rim; what lies under it shows through.</summary>
     public static void Glaze(PixelCanvas c, Sdf shape, Color body, Color rim, float rimWidth = 3f)
     {
         float w = c.Width, h = c.Height;
-        c.FillShape(0, 0, w, h, (x, y) => shape(x, y), rim, 1.2f);
         var fill = PixelCanvas.LinearGradient(0, 0, w, h, Tint(body, 0.3f), body);
         c.FillShape(0, 0, w, h, (x, y) => shape(x, y) + rimWidth, fill, 1.2f);
+        float half = rimWidth * 0.5f;
+        c.FillShape(0, 0, w, h, (x, y) => MathF.Abs(shape(x, y) + half) - half, rim, 1.2f);
     }
 
     // ---- distances (negative inside) ----

@@ -268,11 +268,15 @@ public static class BoardSprites
 
     static void PaintIce(PixelCanvas c, int level)
     {
-        var ice = new Color(0.75f, 0.92f, 1f, 0.35f + 0.15f * level);
-        Glaze(c, RoundRect(3, 3, 94, 94, 14), ice, new Color(0.95f, 1f, 1f, 0.9f), 3f + level);
-        c.DrawLine(18, 30, 34, 16, 4, new Color(1, 1, 1, 0.8f));
-        c.DrawLine(64, 86, 84, 66, 3, new Color(1, 1, 1, 0.6f));
-        if (level < 3) c.DrawPolyline(new[] { new Vector2(50, 8), new Vector2(44, 40), new Vector2(58, 56), new Vector2(52, 92) }, 2f, new Color(1, 1, 1, 0.9f));
+        // clear enough to see the piece held inside; thicker rims and fewer cracks for more health
+        var ice = new Color(0.62f, 0.86f, 1f, 0.14f + 0.07f * level);
+        Glaze(c, RoundRect(3, 3, 94, 94, 14), ice, new Color(0.92f, 0.99f, 1f, 0.85f), 2f + 1.5f * level);
+        c.FillShape(0, 0, 100, 100, (x, y) => MathF.Max(PixelCanvas.RoundedRectDistance(x, y, 6, 6, 88, 88, 12), 0f - (y - x * 0.6f - 18f)),
+            new Color(1, 1, 1, 0.1f));
+        c.DrawLine(16, 30, 32, 14, 4, new Color(1, 1, 1, 0.85f));
+        c.DrawLine(68, 86, 86, 68, 3, new Color(1, 1, 1, 0.6f));
+        if (level < 3) c.DrawPolyline(new[] { new Vector2(52, 6), new Vector2(46, 36), new Vector2(60, 54), new Vector2(54, 94) }, 2f, new Color(1, 1, 1, 0.9f));
+        if (level < 2) c.DrawPolyline(new[] { new Vector2(6, 60), new Vector2(30, 52), new Vector2(46, 66) }, 2f, new Color(1, 1, 1, 0.9f));
     }
 
     /// <summary>One rope per health: a cross, then a bar across, then a bar down.</summary>
