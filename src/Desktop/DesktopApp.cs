@@ -152,8 +152,9 @@ public sealed class DesktopApp
                 (errorShown is { } shown ? $" (showing: {shown})" : ""));
             ok = false;
         }
-        else if (!player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
-        else if (!player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
+        // the quit question is the lobby smoke's part; the level preview never reaches the lobby
+        else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
+        else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
