@@ -152,7 +152,6 @@ public sealed class DesktopApp
                 (errorShown is { } shown ? $" (showing: {shown})" : ""));
             ok = false;
         }
-        // the quit question is the lobby smoke's part; the level preview never reaches the lobby
         else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
         else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
