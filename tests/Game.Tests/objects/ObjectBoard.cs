@@ -1,0 +1,84 @@
+using Engine;
+using Game.Tests.BoardLevel;
+using Tindle;
+
+namespace Game.Tests.Objects;
+
+/// <summary>
+/// A small board of real board objects in a headless world: cells from a text per (col, row), everything else
+/// unused; the registry is stepped on the fixed step by hand, since no turn machine drives it here.
+/// </summary>
+sealed class ObjectBoard : IDisposable
+{
+    public const float Dt = 0.02f;
+    public readonly TestWorld world;
+    public readonly Board board;
+    public readonly List<E_SFX> sounds = new();
+
+    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10")
+    {
+        world = new TestWorld(seed);
+        GameContent.EnsureRegistered();
+        var registry = GameBoardManager.Instance;
+        registry.Init();
+        var root = new SceneObject("GameEngine");
+        var container = new SceneObject("BOARD_CONTAINER");
+        container.transform.SetParent(root.transform, false);
+        GameBoardDisplayManager.Instance.Init();
+        GameBoardDisplayManager.Instance.SetDisplayHierachy(container);
+        IngameObjectPoolManager.Instance.Init();
+        GameSoundManager.Instance.player = new Recorder(sounds);
+
+        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
+        info.clear_condition = goals;
+        info.drop_data = drops;
+        var level = new GameLevelData();
+        level.ParseTempData(info);
+        GameState.Instance.PrepareLevel(level, 0);
+        GameState.Instance.IsLevelStarted = levelStarted;
+        board = new Board { boardContainer = container };
+        board.SetMapData(level);
+        Assert.True(board.Init(), board.levelError);
+    }
+
+    public BoardCell Cell(int col, int row) => board.getBoardCellByPos(col, row)!;
+    public BlockBase Block(int col, int row) => (BlockBase)Cell(col, row).block!;
+    public T Block<T>(int col, int row) where T : BlockBase => (T)Cell(col, row).block!;
+
+    /// <summary>Fixed steps of the registry only.</summary>
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) GameBoardManager.Instance.UpdateMe(Dt);
+    }
+
+    /// <summary>Steps until the condition holds; the number of steps taken (fails past the limit).</summary>
+    public int StepUntil(Func<bool> done, int limit = 500)
+    {
+        for (int i = 1; i <= limit; i++)
+        {
+            GameBoardManager.Instance.UpdateMe(Dt);
+            if (done()) return i;
+        }
+        Assert.Fail("condition not reached");
+        return -1;
+    }
+
+    /// <summary>A display frame (animations) and a fixed step (board objects), as the running game does.</summary>
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            world.Step(1);
+            GameBoardManager.Instance.UpdateMe(Dt);
+        }
+    }
+
+    public void Dispose() => world.Dispose();
+
+    sealed class Recorder(List<E_SFX> sounds) : IBoardSfxPlayer
+    {
+        public void Play(E_SFX sfx) => sounds.Add(sfx);
+        public void PlayLoop(E_SFX sfx) { }
+        public void StopLoop(E_SFX sfx) { }
+    }
+}
