@@ -161,9 +161,13 @@ public static class StartupScenes
         root.layer = layer;
         var back = Rect(root, "backdrop", RenderSystem.DesignWidth, RenderSystem.DesignHeight, backdrop, -10);
         back.layer = layer;
-        var label = Label(root, "sceneName", name, 48f, new Vector3(0, 280, 0));
-        label.sceneObject.layer = layer;
-        label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
+        // the in-game scene is filled by its board; the others show their name until their own screens exist
+        if (!withGame)
+        {
+            var label = Label(root, "sceneName", name, 48f, new Vector3(0, 280, 0));
+            label.sceneObject.layer = layer;
+            label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
+        }
         root.AddComponent<T>();
         if (withGame) root.AddComponent<Game>();
     }

@@ -33,6 +33,11 @@ public class LevelPreviewTests
         Assert.Equal(pieces.Count, outer.transform.childCount);
         Assert.Equal(StartupScenes.LAYER_GAME, outer.transform.GetChild(0).sceneObject.layer);
         Assert.Same(scene.engineRoot!.scene, scene.sceneObject.scene);
+        // every used cell of level 1 holds a floor and a piece, made through the registry with a skin on its layer
+        var objects = GameBoardManager.Instance;
+        Assert.Equal(used.Count, objects.tiles.Count);
+        Assert.Equal(used.Count, objects.blocks.Count);
+        Assert.Equal(used.Count, GameBoardDisplayManager.Instance.GetLayer(GameBoardDisplayManager.E_DPLAYER.BLOCK)!.transform.childCount);
 
         w.Step(30);
         Assert.Null(SceneManager.GetSceneByName("Loader"));

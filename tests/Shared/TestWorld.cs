@@ -2,7 +2,7 @@ using Engine;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
-namespace Game.Tests;
+namespace Verdelune.Testing;
 
 /// <summary>A fresh headless world on a virtual clock, a fixed seed and a temporary data folder.</summary>
 public sealed class TestWorld : IDisposable
