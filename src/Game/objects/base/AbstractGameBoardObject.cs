@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Tindle;
 
 /// <summary>
 /// Root of everything that sits on a cell: the cell links, the one pooled skin, and the position, depth, scale,
@@ -20,6 +21,9 @@ public abstract class AbstractGameBoardObject
     protected bool _bVisible = true;
     protected float _fx, _fy;
     protected float _fz;
+
+    Action<TrackEntry>? _skeletonComplete;
+    Action? _animatorComplete;
 
     public virtual SceneObject? Skin => _goSkin;
 
@@ -117,4 +121,68 @@ public abstract class AbstractGameBoardObject
         t.localScale = new Vector3(_fScale, _fScale, t.localScale.Z);
         _goSkin.SetActive(_bVisible);
     }
+
+    // ---- the pooled skin ----
+
+    /// <summary>Takes the skin from the in-game pool and places it; false when the pool had none.</summary>
+    protected bool TakeSkin(string templateName, bool isSkeleton)
+    {
+        _bIsAnimationControlledBySkeleton = isSkeleton;
+        _poolItem = IngameObjectPoolManager.Instance.GetItem(templateName);
+        _goSkin = _poolItem?.GetItem();
+        return _goSkin != null;
+    }
+
+    /// <summary>Finds the skin's skeleton or animator and listens to its completions.</summary>
+    protected void HookSkin()
+    {
+        if (_goSkin == null) return;
+        if (_bIsAnimationControlledBySkeleton)
+        {
+            _skeletonSkin = BlockBase.FindSkeleton(_goSkin);
+            if (_skeletonSkin == null) return;
+            _skeletonComplete ??= OnAnimationCompleteForSkeleton;
+            _skeletonSkin.AnimationState.Complete += _skeletonComplete;
+        }
+        else
+        {
+            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
+            if (_aniSkin == null) return;
+            _animatorComplete ??= OnAnimationComplete;
+            TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
+        }
+    }
+
+    /// <summary>Stops listening to the skin and forgets its skeleton or animator; a frozen skeleton is switched back on.</summary>
+    protected void ReleaseSkinHooks()
+    {
+        if (_skeletonSkin != null)
+        {
+            _skeletonSkin.enabled = true;
+            if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
+            _skeletonSkin = null;
+        }
+        if (_aniSkin != null)
+        {
+            if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
+            _aniSkin = null;
+        }
+    }
+
+    /// <summary>Gives a pooled skin back, or takes an unpooled one out of its layer and destroys it.</summary>
+    protected void ReturnSkin(Action<SceneObject> removeFromLayer)
+    {
+        if (_goSkin == null) return;
+        if (_poolItem != null) IngameObjectPoolManager.Instance.ReleaseItem(_poolItem);
+        else
+        {
+            removeFromLayer(_goSkin);
+            EngineObject.Destroy(_goSkin);
+        }
+        _poolItem = null;
+        _goSkin = null;
+    }
+
+    public virtual void OnAnimationComplete() { }
+    public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 }

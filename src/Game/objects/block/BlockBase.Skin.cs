@@ -6,18 +6,12 @@ public abstract partial class BlockBase
 {
     protected const string MergeAnimationName = "SPECIALMATCH";
 
-    Action<TrackEntry>? _skeletonComplete;
-    Action? _animatorComplete;
-
     public virtual string GetSkinName() => _property.skinnamebase;
 
     public virtual void SetSkin()
     {
-        _bIsAnimationControlledBySkeleton = _property.isSkeleton;
-        _poolItem = IngameObjectPoolManager.Instance.GetItem(GetSkinName());
-        _goSkin = _poolItem?.GetItem();
-        if (_goSkin == null) return;
-        GameBoardDisplayManager.Instance.AddBlockObject(_goSkin);
+        if (!TakeSkin(GetSkinName(), _property.isSkeleton)) return;
+        GameBoardDisplayManager.Instance.AddBlockObject(_goSkin!);
         ApplyPlacementToSkin();
         HookSkin();
         PlayIdleAnimation();
@@ -36,42 +30,6 @@ public abstract partial class BlockBase
             IngameObjectPoolManager.Instance.ReleaseItem(_poolItem);
             _poolItem = null;
             _goSkin = null;
-        }
-    }
-
-    /// <summary>Finds the skin's skeleton or animator and listens to its completions.</summary>
-    protected void HookSkin()
-    {
-        if (_goSkin == null) return;
-        if (_bIsAnimationControlledBySkeleton)
-        {
-            _skeletonSkin = FindSkeleton(_goSkin);
-            if (_skeletonSkin == null) return;
-            _skeletonComplete ??= OnAnimationCompleteForSkeleton;
-            _skeletonSkin.AnimationState.Complete += _skeletonComplete;
-        }
-        else
-        {
-            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
-            if (_aniSkin == null) return;
-            _animatorComplete ??= OnAnimationComplete;
-            TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
-        }
-    }
-
-    /// <summary>Stops listening to the skin and forgets its skeleton or animator; a frozen skeleton is switched back on.</summary>
-    protected void ReleaseSkinHooks()
-    {
-        if (_skeletonSkin != null)
-        {
-            _skeletonSkin.enabled = true;
-            if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
-            _skeletonSkin = null;
-        }
-        if (_aniSkin != null)
-        {
-            if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            _aniSkin = null;
         }
     }
 
@@ -250,14 +208,13 @@ public abstract partial class BlockBase
 
     // ---- completion ----
 
-    public virtual void OnAnimationComplete()
+    public override void OnAnimationComplete()
     {
         if (!_bStateAnimationPlaying) return;
         _bStateAnimationPlaying = false;
         if (_enumGeneralState == E_BlockState.STABLE) PlayIdleAnimation();
     }
 
-    public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 
     public virtual void StopAnimation()
     {

@@ -14,8 +14,6 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
     protected float _fStateTimer;
     protected bool _bStateAnimationPlaying;
 
-    Action<TrackEntry>? _skeletonComplete;
-    Action? _animatorComplete;
 
     public E_BlockLayeredState generalState => _enumGeneralState;
     public bool isStateAnimationPlaying => _bStateAnimationPlaying;
@@ -136,57 +134,17 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     public virtual void SetSkin()
     {
-        _bIsAnimationControlledBySkeleton = _property.isSkeleton;
-        _poolItem = IngameObjectPoolManager.Instance.GetItem(GetSkinName());
-        _goSkin = _poolItem?.GetItem();
-        if (_goSkin == null) return;
-        GameBoardDisplayManager.Instance.AddBlockObject(_goSkin);
+        if (!TakeSkin(GetSkinName(), _property.isSkeleton)) return;
+        GameBoardDisplayManager.Instance.AddBlockObject(_goSkin!);
         ApplyPlacementToSkin();
-        if (_bIsAnimationControlledBySkeleton)
-        {
-            _skeletonSkin = BlockBase.FindSkeleton(_goSkin);
-            if (_skeletonSkin != null)
-            {
-                _skeletonComplete ??= OnAnimationCompleteForSkeleton;
-                _skeletonSkin.AnimationState.Complete += _skeletonComplete;
-            }
-        }
-        else
-        {
-            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
-            if (_aniSkin != null)
-            {
-                _animatorComplete ??= OnAnimationComplete;
-                TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            }
-        }
+        HookSkin();
         PlayIdleAnimation();
     }
 
     public virtual void Destroy()
     {
-        if (_goSkin != null)
-        {
-            if (_skeletonSkin != null)
-            {
-                _skeletonSkin.enabled = true;
-                if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
-                _skeletonSkin = null;
-            }
-            if (_poolItem != null) IngameObjectPoolManager.Instance.ReleaseItem(_poolItem);
-            else
-            {
-                GameBoardDisplayManager.Instance.RemoveBlockObject(_goSkin);
-                EngineObject.Destroy(_goSkin);
-            }
-            _poolItem = null;
-            _goSkin = null;
-        }
-        if (_aniSkin != null)
-        {
-            if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            _aniSkin = null;
-        }
+        ReleaseSkinHooks();
+        ReturnSkin(GameBoardDisplayManager.Instance.RemoveBlockObject);
     }
 
     // ---- names: the hit's names carry the health ----
@@ -256,7 +214,7 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     public virtual void PlayExternalPopAnimation() { }
 
-    public virtual void OnAnimationComplete()
+    public override void OnAnimationComplete()
     {
         if (!_bStateAnimationPlaying) return;
         _bStateAnimationPlaying = false;
@@ -266,7 +224,6 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
         block?.CheckDrop();
     }
 
-    public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 
     public virtual void PlayPopSound() => BlockBase.PlaySound(_property.SFX_POP);
 }

@@ -12,8 +12,6 @@ public abstract class TileLayeredBase : AbstractTileLayeredObject, IBoardTileLay
     protected float _fStateTimer;
     protected bool _bStateAnimationPlaying;
 
-    Action<TrackEntry>? _skeletonComplete;
-    Action? _animatorComplete;
 
     public E_TileLayeredState generalState => _enumGeneralState;
     public bool isStateAnimationPlaying => _bStateAnimationPlaying;
@@ -94,57 +92,17 @@ public abstract class TileLayeredBase : AbstractTileLayeredObject, IBoardTileLay
 
     public virtual void SetSkin()
     {
-        _bIsAnimationControlledBySkeleton = _property.isSkeleton;
-        _poolItem = IngameObjectPoolManager.Instance.GetItem(GetSkinName());
-        _goSkin = _poolItem?.GetItem();
-        if (_goSkin == null) return;
-        GameBoardDisplayManager.Instance.AddTileObject(_goSkin);
+        if (!TakeSkin(GetSkinName(), _property.isSkeleton)) return;
+        GameBoardDisplayManager.Instance.AddTileObject(_goSkin!);
         ApplyPlacementToSkin();
-        if (_bIsAnimationControlledBySkeleton)
-        {
-            _skeletonSkin = BlockBase.FindSkeleton(_goSkin);
-            if (_skeletonSkin != null)
-            {
-                _skeletonComplete ??= OnAnimationCompleteForSkeleton;
-                _skeletonSkin.AnimationState.Complete += _skeletonComplete;
-            }
-        }
-        else
-        {
-            _aniSkin = _goSkin.GetComponentInChildren<Animator>(true);
-            if (_aniSkin != null)
-            {
-                _animatorComplete ??= OnAnimationComplete;
-                TindleAnimationManager.AddPersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            }
-        }
+        HookSkin();
         PlayIdleAnimation();
     }
 
     public virtual void Destroy()
     {
-        if (_goSkin != null)
-        {
-            if (_skeletonSkin != null)
-            {
-                _skeletonSkin.enabled = true;
-                if (_skeletonComplete != null) _skeletonSkin.AnimationState.Complete -= _skeletonComplete;
-                _skeletonSkin = null;
-            }
-            if (_poolItem != null) IngameObjectPoolManager.Instance.ReleaseItem(_poolItem);
-            else
-            {
-                GameBoardDisplayManager.Instance.RemoveTileObject(_goSkin);
-                EngineObject.Destroy(_goSkin);
-            }
-            _poolItem = null;
-            _goSkin = null;
-        }
-        if (_aniSkin != null)
-        {
-            if (_animatorComplete != null) TindleAnimationManager.RemovePersistentCompleteCallBack(_aniSkin, _animatorComplete);
-            _aniSkin = null;
-        }
+        ReleaseSkinHooks();
+        ReturnSkin(GameBoardDisplayManager.Instance.RemoveTileObject);
     }
 
     // ---- names ----
@@ -209,14 +167,13 @@ public abstract class TileLayeredBase : AbstractTileLayeredObject, IBoardTileLay
         _bStateAnimationPlaying = BlockBase.PlaySkeletonOnce(_skeletonSkin, GetMakeAnimationNameFroSkeleton());
     }
 
-    public virtual void OnAnimationComplete()
+    public override void OnAnimationComplete()
     {
         if (!_bStateAnimationPlaying) return;
         _bStateAnimationPlaying = false;
         if (_enumGeneralState == E_TileLayeredState.STABLE) PlayIdleAnimation();
     }
 
-    public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 
     // ---- sounds ----
 
