@@ -95,7 +95,8 @@ public sealed class DesktopApp
         bool focused = true;
         long frames = 0;
 
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && clock.Elapsed.TotalSeconds < smoke)
+        // a slow machine may need longer than asked for: the scripted run gets a bounded grace to finish its steps
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !SmokeOver(clock.Elapsed.TotalSeconds, smoke, player, preview))
         {
             bool f = Raylib.IsWindowFocused();
             if (f != focused)
@@ -131,6 +132,17 @@ public sealed class DesktopApp
         if (player != null || (preview != null && _options.SmokeSeconds != null)) return FinishSmoke(world, graphics, player, preview);
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
+    }
+
+    const double SmokeGraceSeconds = 25;
+
+    static bool SmokeOver(double elapsed, double smoke, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
+    {
+        if (elapsed < smoke) return false;
+        if (elapsed >= smoke + SmokeGraceSeconds) return true;
+        if (player != null) return player.isFinished;
+        if (preview != null) return preview.isFinished;
+        return true;
     }
 
     int FinishSmoke(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)

@@ -19,6 +19,9 @@ public sealed class SmokePlayer : Component
 
     /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
     public bool quitQuestionAnswered { get; private set; }
+    /// <summary>The scripted steps are done, or start-up stopped on an error: nothing more will happen.</summary>
+    public bool isFinished => ErrorShown != null || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+
     /// <summary>The quit question showed after the back key.</summary>
     public bool quitQuestionShown => _shotAt >= 0f;
 
