@@ -291,7 +291,16 @@ public sealed partial class Loader : ComponentSingleton<Loader>
             answered = true;
             _waitingStep = null;
             _steps.Add(name);
-            next();
+            try
+            {
+                next();
+            }
+            catch (Exception ex)
+            {
+                // what follows runs inside this answer, where the step's own catch ignores a second answer
+                Debug.LogException(ex);
+                FailStep("after " + name, ex.Message, next);
+            }
         }
         void Fail(string reason)
         {

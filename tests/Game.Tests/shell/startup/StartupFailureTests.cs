@@ -83,26 +83,42 @@ public class StartupFailureTests
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
     }
 
-    [Fact]
-    public void A_failure_in_the_last_steps_before_Play_shows_the_error_and_its_retry_shows_Play()
+    // the analytics start runs inside the data sync's answer; sound and lives run from the gauge's tween
+    [Theory]
+    [InlineData("analytics")]
+    [InlineData("lives")]
+    public void A_failure_between_the_steps_or_before_Play_shows_the_error_and_its_retry_shows_Play(string seam)
     {
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         bool broken = true;
-        var real = StartupSeams.StartLives;
-        StartupSeams.StartLives = () =>
+        if (seam == "analytics")
         {
-            if (broken) throw new IOException("lives store unreadable");
-            real();
-        };
+            var real = StartupSeams.StartAnalytics;
+            StartupSeams.StartAnalytics = () =>
+            {
+                if (broken) throw new IOException("event file unwritable");
+                real();
+            };
+        }
+        else
+        {
+            var real = StartupSeams.StartLives;
+            StartupSeams.StartLives = () =>
+            {
+                if (broken) throw new IOException("event file unwritable");
+                real();
+            };
+        }
         w.Advance(5);
         Assert.False(Loader.Instance.isPlayShowing);
-        Assert.Contains("lives store unreadable", StartupSeams.PendingErrorText);
+        Assert.Contains("event file unwritable", StartupSeams.PendingErrorText);
 
         broken = false;
         StartupSeams.RetryPendingError();
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
         Assert.True(LifeManager.Instance.isReady);
+        Assert.Equal("100%", Loader.Instance.progressText);
     }
 
     static int SceneManagerCount(string name)
