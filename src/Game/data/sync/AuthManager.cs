@@ -26,6 +26,9 @@ public sealed class AuthManager : ComponentSingleton<AuthManager>
     public string deviceID => _deviceID;
     public string attributionID => "";
 
+    // made while the loader scene is active; the identifiers and the server link serve the whole run
+    public override void TindleAwake() => DontDestroyOnLoad(sceneObject);
+
     public void Init(Action onInit)
     {
         _OnInitComplete = onInit;

@@ -199,10 +199,20 @@ public sealed partial class Loader : ComponentSingleton<Loader>
 
     void LoadAllComplete()
     {
-        StartupSeams.SetUserInitialSoundStat();
-        StartupSeams.StartLives();
-        GameConfig.Initialize();
-        StartupSeams.DeviceMediaVolumeAppEvent();
+        // runs from the gauge's tween: a throw here would stop the routine and leave the full gauge without Play
+        try
+        {
+            StartupSeams.SetUserInitialSoundStat();
+            StartupSeams.StartLives();
+            GameConfig.Initialize();
+            StartupSeams.DeviceMediaVolumeAppEvent();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+            FailStep("sound and lives", ex.Message, LoadAllComplete);
+            return;
+        }
         ShowCompleteDisplay();
         LocalPushManager.Instance.ClearPushedNotifications();
         Debug.Log($"start-up: chain complete after {Time.realtimeSinceStartup:0.000} s");

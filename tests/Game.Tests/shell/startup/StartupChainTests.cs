@@ -58,6 +58,9 @@ public class StartupChainTests
         var managers = root!.GetComponents<Component>().Select(c => c.GetType().Name).ToArray();
         Assert.Equal(new[] { "DataManager", "SceneTransitionManager", "DataSyncManager" }, managers);
         Assert.Equal("DontDestroyOnLoad", root.scene!.name);
+        // made in the loader scene, yet it keeps the player's identifiers for the whole run
+        Assert.True(AuthManager.IsRegistered, "the login manager went with the loader scene");
+        Assert.Equal(0, AuthManager.Instance.currentKZID);
         Assert.Equal(0.02f, Time.fixedDeltaTime, 5);
         Assert.True(GameConfig.IS_LOCAL && GameConfig.IS_LOCAL_ON_APPLAUNCH);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);

@@ -83,6 +83,28 @@ public class StartupFailureTests
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
     }
 
+    [Fact]
+    public void A_failure_in_the_last_steps_before_Play_shows_the_error_and_its_retry_shows_Play()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        bool broken = true;
+        var real = StartupSeams.StartLives;
+        StartupSeams.StartLives = () =>
+        {
+            if (broken) throw new IOException("lives store unreadable");
+            real();
+        };
+        w.Advance(5);
+        Assert.False(Loader.Instance.isPlayShowing);
+        Assert.Contains("lives store unreadable", StartupSeams.PendingErrorText);
+
+        broken = false;
+        StartupSeams.RetryPendingError();
+        Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
+        Assert.True(LifeManager.Instance.isReady);
+    }
+
     static int SceneManagerCount(string name)
     {
         int n = 0;
