@@ -87,6 +87,7 @@ public class Transform
             if (p == this) throw new InvalidOperationException("a transform cannot be its own ancestor");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        OnParentChanging();
         var world = World.Current;
         if (_parent != null) _parent._children.Remove(this);
         else _owner!._scene?.RemoveRoot(_owner);
@@ -110,6 +111,9 @@ public class Transform
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Called just before the parent changes, while the old parent is still in place.</summary>
+    protected virtual void OnParentChanging() { }
 
     protected virtual void OnParentChanged() { }
 

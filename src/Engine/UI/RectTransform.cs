@@ -173,7 +173,20 @@ public class RectTransform : Transform
             if (GetChild(i) is RectTransform c) c.Apply();
     }
 
-    protected override void OnParentChanged() => _syncedVersion = -1;
+    // children are laid out in this rectangle, which follows the parent's: record their anchored positions
+    // under the old parent and place them again under the new one
+    protected override void OnParentChanging()
+    {
+        for (int i = 0; i < childCount; i++)
+            if (GetChild(i) is RectTransform c) c.Capture();
+    }
+
+    protected override void OnParentChanged()
+    {
+        _syncedVersion = -1;
+        for (int i = 0; i < childCount; i++)
+            if (GetChild(i) is RectTransform c) c.Apply();
+    }
 
     protected internal override void CopyPlacementFrom(Transform source)
     {

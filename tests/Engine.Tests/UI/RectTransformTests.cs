@@ -108,6 +108,28 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Copy_of_a_stretched_template_made_elsewhere_keeps_its_children_in_their_corners()
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        // built under a plain holder, as templates are, where the stretched root has no size
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var root = UiFixture.Node(holder.transform, "root", 0, 0);
+        root.Stretch();
+        var child = UiFixture.Node(root, "child", 10, 10);
+        child.anchorMin = child.anchorMax = child.pivot = Vector2.One;
+        child.anchoredPosition = new Vector2(-5, -5);
+        var copy = SceneObject.Instantiate(root.sceneObject, canvas.transform).transform;
+        var corners = new Vector3[4];
+        ((RectTransform)copy.Find("child")!).GetWorldCorners(corners);
+        var screen = new Vector3[4];
+        canvas.rectTransform!.GetWorldCorners(screen);
+        Assert.Equal(screen[2].X - 5, corners[2].X, 2);
+        Assert.Equal(screen[2].Y - 5, corners[2].Y, 2);
+    }
+
+    [Fact]
     public void Root_canvas_is_the_design_screen_centred_on_its_camera()
     {
         using var w = new TestWorld();
