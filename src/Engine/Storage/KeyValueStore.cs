@@ -183,7 +183,8 @@ public sealed class KeyValueStore
             }
             _dirty = false;
         }
-        catch (JsonException ex)
+        // a repeated key surfaces as an argument error from the parser, not a format error
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             _entries.Clear();
             _order.Clear();

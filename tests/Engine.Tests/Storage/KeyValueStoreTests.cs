@@ -72,6 +72,7 @@ public class KeyValueStoreTests
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"a\": [1]}")]
     [InlineData("")]
+    [InlineData("{\"a\": 1, \"a\": 2}")]
     public void A_corrupt_file_is_set_aside_unchanged_and_the_store_starts_empty(string content)
     {
         string dir = TempDir();
