@@ -25,7 +25,7 @@ public sealed partial class Board
 
     /// <summary>Recorded with whether the piece stood on carpet (its skill then spreads carpet).</summary>
     public void OnSpecialPop(BoardCell cell, BlockBase block)
-        => _listSpecialPop.Add(new SpecialPopRequest(cell, block, IsCarpetSource(cell)));
+        => _listSpecialPop.Add(new SpecialPopRequest(cell, block, cell.IsCarpetSourceable()));
 
     public void OnAffectNear(BoardCell cell)
     {
@@ -43,7 +43,4 @@ public sealed partial class Board
 
     public void OnBlockLayeredRemoved(BoardCell cell, BlockLayeredBase cover)
         => GameState.Instance.CollectBlockLayered(cover.type, cover.color, cover.IsCollectEffectNeeded(), cover.GetWorldPosition());
-
-    static bool IsCarpetSource(BoardCell cell)
-        => cell.tile is TileBase floor && floor.IsCarpeted() && (cell.block is not BlockBase b || !b.IsLayered());
 }

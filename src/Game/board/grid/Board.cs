@@ -133,6 +133,61 @@ public sealed partial class Board
         return list;
     }
 
+    /// <summary>Floor covers of a kind, in the same scan order.</summary>
+    public List<TileLayeredBase> GetTileLayeredByType(E_TileLayeredType type)
+    {
+        var list = new List<TileLayeredBase>();
+        for (int i = 0; i < _listBoardCells.Count; i++)
+            if (_listBoardCells[i].tile is TileBase { layered: { } cover } && cover.type == type) list.Add(cover);
+        return list;
+    }
+
+    /// <summary>Blocks of a kind, per cell in the scan order (a block linked to several cells is listed for each).</summary>
+    public List<BlockBase> GetBlocksByType(E_Blocktype type) => CollectBlocks(b => b.type == type);
+
+    public List<BlockBase> GetBlocksByColor(int color) => CollectBlocks(b => b.color == color);
+
+    /// <summary>Blocks whose kind and cover allow matching, whatever they are busy with.</summary>
+    public List<BlockBase> GetNormalBlocksMatchable() => CollectBlocks(b => b.IsMatchable());
+
+    public List<BlockBase> GetNormalBlocksWithNoObstacle() => CollectBlocks(b => b.type == E_Blocktype.NORMAL && !b.IsLayered());
+
+    public List<BlockBase> GetSpecialBlocks() => CollectBlocks(b => b is SpecialBlockBase);
+
+    /// <summary>
+    /// The normal blocks of the colour most of them have; colours rank in the order the scan meets them and a tie
+    /// goes to the colour met later. Empty without normal blocks.
+    /// </summary>
+    public List<BlockBase> GetNumerousColoredNormalBlocks()
+    {
+        var groups = new List<List<BlockBase>>();
+        var colors = new List<int>();
+        var normals = CollectBlocks(b => b.type == E_Blocktype.NORMAL);
+        for (int i = 0; i < normals.Count; i++)
+        {
+            int at = colors.IndexOf(normals[i].color);
+            if (at < 0)
+            {
+                colors.Add(normals[i].color);
+                groups.Add(new List<BlockBase>());
+                at = groups.Count - 1;
+            }
+            groups[at].Add(normals[i]);
+        }
+        List<BlockBase>? best = null;
+        for (int i = 0; i < groups.Count; i++)
+            if (best == null || groups[i].Count >= best.Count) best = groups[i];
+        return best ?? new List<BlockBase>();
+    }
+
+    List<BlockBase> CollectBlocks(Func<BlockBase, bool> wanted)
+    {
+        var list = new List<BlockBase>();
+        for (int i = 0; i < _listBoardCells.Count; i++)
+            if (_listBoardCells[i].block is BlockBase b && wanted(b)) list.Add(b);
+        return list;
+    }
+
     // ---- set-up steps ----
 
     void InitBoardCellObjects()

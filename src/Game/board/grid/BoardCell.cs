@@ -226,6 +226,37 @@ public class BoardCell
     public bool IsEmpty() => block == null;
     public bool IsTileOccupiable() => tile != null && TileType == E_Tiletype.NORMAL;
 
+    // ---- cell tests that ask the block or the floor; false without the thing asked about ----
+
+    public bool IsUserSwappable() => block is BlockBase b && b.IsSwappableState();
+    public bool IsMatchable() => block is BlockBase b && b.IsMatchableState();
+    public bool IsPoppable() => block is BlockBase b && b.IsPoppableState();
+    public bool IsBlockShufflable() => block is BlockBase b && b.IsShufflable();
+    public bool IsActivatableByDoubleClick() => block is SpecialBlockBase s && s.IsActivatableByDoubleClick();
+
+    /// <summary>A bare normal floor whose block, if any, lets carpet be laid.</summary>
+    public bool IsCarpetable()
+        => IsTileOccupiable() && tile is TileBase floor && !floor.IsLayered()
+           && (block == null || block is BlockBase { } b && !b.IsPreventCarpet());
+
+    /// <summary>A carpeted floor whose block, if any, wears no cover: a skill started here spreads carpet.</summary>
+    public bool IsCarpetSourceable()
+        => tile is TileBase floor && floor.IsCarpeted() && (block == null || block is BlockBase { } b && !b.IsLayered());
+
+    public bool IsBubbleable()
+        => IsTileOccupiable() && (block == null || block is BlockBase { type: E_Blocktype.NORMAL } b && !b.IsLayered());
+
+    public bool IsJackInTheBoxable()
+        => IsTileOccupiable() && (block == null || block is BlockBase { } b && b.IsJackInTheBoxable());
+
+    public bool IsSingleHammerAble()
+        => isUsing && IsTileOccupiable()
+           && (block != null ? block is BlockBase b && b.IsSingleHammerAble() : tile is TileBase floor && floor.IsSingleHammerAble());
+
+    public bool IsCrossHammerAble()
+        => isUsing && IsTileOccupiable()
+           && (block != null ? block is BlockBase b && b.IsCrossHammerAble() : tile is TileBase floor && floor.IsCrossHammerAble());
+
     /// <summary>Gives back the outline pieces and the collider and destroys the block and the tile.</summary>
     public void Destroy()
     {
