@@ -162,6 +162,25 @@ public class BlockPopTests
         Assert.False(special.isPopByUser);
     }
 
+    [Theory]
+    [InlineData("BD", true)]       // a line block's skill starts inside the carpet-spreading pop
+    [InlineData("BE", false)]      // a bomb's starts after the pop has returned
+    public void A_special_pop_keeps_the_carpet_flag_of_the_skill_pop_that_set_it_off(string token, bool carpeted)
+    {
+        using var f = new ObjectBoard((c, r) => c == 0 && r == 0 ? "TA:" + token : null);
+        var special = f.Block(0, 0);
+        special.SetPopByLineRemove(new CarpetSkill());
+        Assert.False(special.IsPopBySomthingCarpeted);
+        f.Steps(12);
+        var request = Assert.Single(f.board._listSpecialPop);
+        Assert.Equal((carpeted, false), (request.isPopBySomthingCarpeted, request.isCarpet));
+    }
+
+    sealed class CarpetSkill : ICarpetSkill
+    {
+        public bool IsCarpet => true;
+    }
+
     [Fact]
     public void A_covered_special_block_starts_no_skill_until_it_pops_itself()
     {

@@ -25,7 +25,7 @@ public sealed partial class Board
 
     /// <summary>Recorded with whether the piece stood on carpet (its skill then spreads carpet).</summary>
     public void OnSpecialPop(BoardCell cell, BlockBase block)
-        => _listSpecialPop.Add(new SpecialPopRequest(cell, block, cell.IsCarpetSourceable()));
+        => _listSpecialPop.Add(new SpecialPopRequest(cell, block, cell.IsCarpetSourceable(), block.IsPopBySomthingCarpeted));
 
     public void OnAffectNear(BoardCell cell)
     {
