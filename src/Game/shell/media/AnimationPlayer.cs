@@ -126,7 +126,12 @@ public static class AnimationPlayer
         return TindleDK.Instance.StartCoroutine(WaitParticles(ps, onComplete));
     }
 
-    static bool HasAnimation(SkeletonAnimation skeleton, string name) => skeleton.SkeletonData?.FindAnimation(name) != null;
+    // a skeleton that has not woken yet (or woke before its asset was named) is built here, so its data can answer
+    static bool HasAnimation(SkeletonAnimation skeleton, string name)
+    {
+        skeleton.Initialize(false);
+        return skeleton.SkeletonData?.FindAnimation(name) != null;
+    }
 
     static IEnumerator WaitAnimator(Animator animator, string stateName, Action complete)
     {

@@ -71,6 +71,30 @@ public class AnimationPlayerTests
         Assert.Equal("red", s.Skeleton.GetAttachment("s")!.Sprite!.name);
     }
 
+    [Theory]
+    [InlineData(false)]   // made on an inactive object: it has not woken yet
+    [InlineData(true)]    // woke before its asset was named
+    public void A_skeleton_not_built_yet_is_built_and_played_when_asked(bool madeActive)
+    {
+        using var w = new TestWorld();
+        MediaFixtures.Skeleton();
+        var o = new SceneObject("dailybox");
+        o.SetActive(madeActive);
+        var s = o.AddComponent<SkeletonAnimation>();
+        s.skeletonDataName = "TEST_SKELETON";
+        if (madeActive) o.SetActive(false);
+        int errors = Tindle.Debug.ErrorLineCount, calls = 0;
+
+        AnimationPlayer.PlaySkeleton(s, "POP", () => calls++);
+
+        Assert.Equal(errors, Tindle.Debug.ErrorLineCount);
+        Assert.True(s.isActiveAndEnabled);
+        Assert.Equal("POP", s.AnimationState.GetCurrent(0)!.AnimationName);
+        Assert.Equal(0, calls);
+        w.Advance(1);
+        Assert.Equal(1, calls);
+    }
+
     [Fact]
     public void Animator_wait_calls_back_once_after_normalised_time_passes_one()
     {
