@@ -94,7 +94,8 @@ internal sealed class SceneRegistry
             throw new InvalidOperationException($"no scene named {name} is registered");
         if (mode == LoadSceneMode.Single)
         {
-            for (int i = _loaded.Count - 1; i >= 0; i--) UnloadNow(_loaded[i]);
+            // the new scene takes the old one's place: no stand-in scene in between, one change event below
+            for (int i = _loaded.Count - 1; i >= 0; i--) UnloadNow(_loaded[i], replacing: true);
         }
         var scene = new Scene(name, _nextHandle++);
         _loaded.Add(scene);
@@ -156,13 +157,13 @@ internal sealed class SceneRegistry
         return true;
     }
 
-    void UnloadNow(Scene scene)
+    void UnloadNow(Scene scene, bool replacing = false)
     {
         if (!_loaded.Remove(scene)) return;
         var roots = scene.GetRootGameObjects();
         for (int i = roots.Length - 1; i >= 0; i--) roots[i].DestroyNow();
         scene.isLoaded = false;
-        if (Active == scene)
+        if (Active == scene && !replacing)
         {
             var previous = Active;
             if (_loaded.Count == 0)

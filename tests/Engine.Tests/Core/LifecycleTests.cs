@@ -225,8 +225,13 @@ public class LifecycleTests
         SceneManager.Register("B", _ => new SceneObject("b"));
         SceneManager.LoadScene("A");
         Recorder.Log.Clear();
+        var changes = new List<string>();
+        SceneManager.activeSceneChanged += (from, to) => changes.Add(from.name + ">" + to.name);
         SceneManager.LoadScene("B");
         Assert.Equal("B", SceneManager.GetActiveScene().name);
+        // alone: the only scene loaded, reached in one change from the old one
+        Assert.Equal(1, SceneManager.sceneCount);
+        Assert.Equal(new[] { "A>B" }, changes);
         Assert.Contains("goes.OnDestroy", Recorder.Log);
         Assert.DoesNotContain("stays.OnDestroy", Recorder.Log);
         Assert.NotNull(SceneObject.Find("stays"));
