@@ -137,6 +137,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     {
         var store = LocalDataManager.Instance;
         while (!store.isReady) yield return null;
+        bool restored = false;
         if (store.Open(out DateTime savedAt))
         {
             float elapsed = (float)(World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds;
@@ -150,12 +151,15 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
                     if (_dicTimerItemUse.ContainsKey(saved[i].id)) continue;
                     _dicTimerItemUse.Add(saved[i].id, saved[i]);
                 }
+                restored = true;
                 if (StartTimer())
                 {
                     foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= elapsed;
                 }
             }
         }
+        // no snapshot to catch up from (its write failed): the timers in memory go on rather than freeze
+        if (!restored) StartTimer();
         _bReady = true;
     }
 

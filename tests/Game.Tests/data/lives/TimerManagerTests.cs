@@ -33,6 +33,24 @@ public class TimerManagerTests
     }
 
     [Fact]
+    public void Timers_keep_ticking_after_focus_returns_when_the_snapshot_could_not_be_written()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(42, 600);
+        // the record folder turns into a file: every write fails and nothing is left on disk
+        string folder = Path.GetDirectoryName(ListFile(w.DataDir))!;
+        Directory.Delete(folder, true);
+        File.WriteAllText(folder, "blocked");
+
+        w.World.SetFocus(false);
+        w.World.SetFocus(true);
+        w.Advance(5);
+
+        Assert.True(timers.GetRemainSeconds(42) <= 595, $"the timer froze at {timers.GetRemainSeconds(42)}");
+    }
+
+    [Fact]
     public void A_restart_restores_the_timers_minus_the_closed_time_without_an_extra_tick()
     {
         string dir = PlayerDataStart.NewDataDir();
