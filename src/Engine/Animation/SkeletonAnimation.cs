@@ -75,14 +75,7 @@ public class SkeletonAnimation : Component
     public void Initialize(bool overwrite)
     {
         if (_skeleton != null && !overwrite) return;
-        var data = AnimationSystem.Current.FindSkeleton(skeletonDataName);
-        if (data == null) { _skeleton = null; _state = null; return; }
-        _skeleton = new Skeleton(data);
-        _state = new AnimationState(data);
-        if (!string.IsNullOrEmpty(initialSkinName)) _skeleton.SetSkin(initialSkinName);
-        if (!string.IsNullOrEmpty(AnimationName)) _state.SetAnimation(0, AnimationName, loop);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        SkeletonPose.Build(skeletonDataName, initialSkinName, AnimationName, loop, out _skeleton, out _state);
     }
 
     public bool HasAnimation(string? animation) => SkeletonData?.FindAnimation(animation) != null;
@@ -90,10 +83,7 @@ public class SkeletonAnimation : Component
     /// <summary>Advances the animation by <paramref name="delta"/> seconds (times <see cref="timeScale"/>) and poses.</summary>
     public void Update(float delta)
     {
-        if (_skeleton == null || _state == null) return;
-        _state.Update(delta * timeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        SkeletonPose.Step(_skeleton, _state, delta * timeScale);
     }
 
     /// <summary>Re-poses from the current state without advancing time (after a skin or setup-pose change).</summary>

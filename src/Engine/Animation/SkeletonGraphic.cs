@@ -41,24 +41,14 @@ public class SkeletonGraphic : Graphic
     public void Initialize(bool overwrite)
     {
         if (_skeleton != null && !overwrite) return;
-        var data = AnimationSystem.Current.FindSkeleton(skeletonDataName);
-        if (data == null) { _skeleton = null; _state = null; return; }
-        _skeleton = new Skeleton(data);
-        _state = new AnimationState(data);
-        if (!string.IsNullOrEmpty(initialSkinName)) _skeleton.SetSkin(initialSkinName);
-        if (!string.IsNullOrEmpty(startingAnimation)) _state.SetAnimation(0, startingAnimation, startingLoop);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        SkeletonPose.Build(skeletonDataName, initialSkinName, startingAnimation, startingLoop, out _skeleton, out _state);
     }
 
     public bool HasAnimation(string? animation) => SkeletonData?.FindAnimation(animation) != null;
 
     public void Update(float delta)
     {
-        if (_skeleton == null || _state == null) return;
-        _state.Update(delta * timeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        SkeletonPose.Step(_skeleton, _state, delta * timeScale);
     }
 
     protected internal override void Emit(DrawList list, ref DrawItem item)
