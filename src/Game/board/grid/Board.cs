@@ -49,7 +49,10 @@ public sealed partial class Board
 
     public void SetMapData(GameLevelData level) => _leveldata = level;
 
-    /// <summary>Builds the board from the level; false (and nothing built) for a level without a sound record.</summary>
+    /// <summary>
+    /// Builds the board from the level; false (and nothing built) for a level without a sound record, and false
+    /// with the fault in <see cref="levelError"/> for a level whose systems or routes could not be built.
+    /// </summary>
     public bool Init()
     {
         if (_leveldata == null || !_leveldata.IsWellFormed)
@@ -335,15 +338,32 @@ public sealed partial class Board
                 if (cell != null) cell.isGenerator = true;
             }
         }
-        if (buildHooks == null) return;
-        if (belts.Count > 0) _sysBelt = buildHooks.ConstructBelt(this, belts);
-        if (generators.Count > 0) _sysGenerator = buildHooks.ConstructGenerator(this, generators);
+        if (belts.Count > 0)
+        {
+            _sysBelt = buildHooks?.ConstructBelt(this, belts);
+            if (_sysBelt == null) MissingSystem("conveyor belts");
+        }
+        if (generators.Count > 0)
+        {
+            _sysGenerator = buildHooks?.ConstructGenerator(this, generators);
+            if (_sysGenerator == null) MissingSystem("generator tables");
+        }
     }
 
     void InitMission()
     {
         var groups = LevelFormat.SectionTexts(_leveldata!.mission_rawdata, "C");
-        if (groups.Count > 0 && buildHooks != null) _missionGoldBar = buildHooks.ContructGoldBarMission(this, groups);
+        if (groups.Count == 0) return;
+        _missionGoldBar = buildHooks?.ContructGoldBarMission(this, groups);
+        if (_missionGoldBar == null) MissingSystem("the gold-bar mission");
+    }
+
+    // without the system the level cannot be played as written, so the board is not reported built
+    void MissingSystem(string what)
+    {
+        string fault = $"level {_leveldata!.gid} needs {what}, which the board could not build";
+        levelError ??= fault;
+        Debug.LogError(fault);
     }
 
     void InitOutLines()
@@ -403,8 +423,9 @@ public sealed partial class Board
             {
                 if (onChain[cell.Index])
                 {
-                    levelError = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
-                    Debug.LogError(levelError);
+                    string fault = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
+                    levelError ??= fault;
+                    Debug.LogError(fault);
                     break;
                 }
                 onChain[cell.Index] = true;

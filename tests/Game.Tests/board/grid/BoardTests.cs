@@ -134,7 +134,8 @@ public class BoardTests
     {
         using var f = new BoardFixture();
         // column 2 has a generator at the top, column 7 gets one from a generator table at row 5
-        var board = f.Build(Level((c, r) => r == 8 && c == 2 ? "TA.S1" : "TA", system: "G=7.3:BA,5,100"));
+        var board = f.Build(Level((c, r) => r == 8 && c == 2 ? "TA.S1" : "TA", system: "G=7.3:BA,5,100"), new FakeHooks(makes: true));
+        Assert.True(f.built, board.levelError);
         for (int row = 8; row >= 0; row--)
         {
             var to = board.getBoardCellByPos(2, row)!.dropToRouteVertices;
@@ -145,6 +146,30 @@ public class BoardTests
         Assert.True(board.getBoardCellByPos(7, 5)!.isGenerator);
         Assert.Equal(2, board.getBoardCellByPos(7, 3)!.dropToRouteVertices.maxtopdepthfromgenerator);
         Assert.False(board.getBoardCellByPos(7, 6)!.dropToRouteVertices.isblockpopulatablelinearly);
+    }
+
+    [Theory]
+    [InlineData("B=4.3:RRRDDLLLUU", "", "conveyor belts", "belt 4.3:RRRDDLLLUU")]
+    [InlineData("G=5.0:BA,99,70", "", "generator tables", "generator 5.0:BA,99,70")]
+    [InlineData("", "C=1.1,7.1:2:2", "the gold-bar mission", "gold bars 1.1,7.1:2:2")]
+    public void A_level_needing_a_system_that_cannot_be_made_is_an_error(string system, string mission, string named, string asked)
+    {
+        var info = Level((c, r) => "TA", system, mission);
+        foreach (var hooks in new[] { null, new FakeHooks(makes: false) })
+        {
+            using var f = new BoardFixture();
+            var board = f.Build(info, hooks);
+            Assert.False(f.built);
+            Assert.Equal($"level 5 needs {named}, which the board could not build", board.levelError);
+        }
+
+        using var sound = new BoardFixture();
+        var made = new FakeHooks(makes: true);
+        var built = sound.Build(info, made);
+        Assert.True(sound.built, built.levelError);
+        Assert.Equal(new[] { asked }, made.asked);
+        built.Destroy();
+        Assert.Equal(1, made.destroyed);
     }
 
     [Fact]

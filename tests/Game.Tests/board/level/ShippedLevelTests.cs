@@ -22,7 +22,8 @@ public class ShippedLevelTests
         Assert.Null(LevelFormat.Check(info));
 
         using var f = new Game.Tests.BoardGrid.BoardFixture();
-        var board = f.Build(info);
-        Assert.Null(board.levelError);
+        // belts, generator tables and gold bars come from their own builders; stand-ins make them here
+        var board = f.Build(info, new Game.Tests.BoardGrid.FakeHooks(makes: true));
+        Assert.True(f.built, board.levelError);
     }
 }
