@@ -55,12 +55,7 @@ public class ClearConditionTests
     public void A_goal_that_opens_again_shows_its_count_and_drops_the_tick()
     {
         using var w = new TestWorld(seed: 3);
-        var info = LevelFixtures.Plain();
-        info.clear_condition = "BK:1";
-        var level = new GameLevelData();
-        Assert.True(level.ParseTempData(info));
-        var state = GameState.Instance;
-        state.PrepareLevel(level, 0);
+        var state = GoalCountingTests.Start("BK:1");
         var heard = new Heard();
         GameSoundManager.Instance.player = heard;
         var widget = ClearConditionTemplate.Build(null).GetComponent<ClearCondition>()!;

@@ -23,7 +23,7 @@ public class GoalCountingTests
         }
     }
 
-    static GameState Start(string goals, int boosterFlag = 0)
+    internal static GameState Start(string goals, int boosterFlag = 0)
     {
         var info = LevelFixtures.Plain();
         info.clear_condition = goals;
