@@ -12,6 +12,9 @@ public sealed partial class World
     bool _holes;
     bool _quitRequested;
     bool _quitCalled;
+    // game time the catch-up cap dropped and not yet logged; told at most once a second of real time
+    double _droppedSeconds;
+    double _droppedToldAt = double.NegativeInfinity;
 
     internal SceneRegistry Scenes { get; private set; } = null!;
     public RoutineScheduler Routines { get; private set; } = null!;
@@ -307,10 +310,6 @@ public sealed partial class World
         if (_holes) Compact();
         Input.EndFrame();
     }
-
-    // game time the catch-up cap dropped and not yet logged; told at most once a second of real time
-    double _droppedSeconds;
-    double _droppedToldAt = double.NegativeInfinity;
 
     void NoteDroppedSteps(double seconds)
     {
