@@ -20,7 +20,8 @@ public sealed class GardenSpecData
         var rows = TableManager.InstanceOrNull?.Getgarden()?.listgardenRow;
         if (rows == null)
         {
-            Debug.LogError("the garden table is not loaded; every garden is empty");
+            // the options built from the same missing tables have already reported the cause as an error
+            Debug.LogWarning("the garden table is not loaded; every garden is empty");
             return;
         }
         for (int i = 0; i < rows.Count; i++)
