@@ -104,6 +104,7 @@ sealed class GardenScene
     public GardenScene(RecordingGarden? host = null)
     {
         Host = host ?? new RecordingGarden();
+        GameContent.EnsureRegistered();
         Root = TemplateRegistry.Instantiate(GardenSceneTemplates.NAME)!;
         var props = Root.transform.Find(GardenSceneTemplates.CANVAS_PROP)!;
         for (int i = 0; i < props.childCount; i++)
