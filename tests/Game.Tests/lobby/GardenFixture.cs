@@ -53,6 +53,7 @@ sealed class GardenWorld : IDisposable
         })).ToArray();
         var pkg = TableFixture.Package(new Dictionary<string, string> { ["garden"] = garden, ["config"] = TableFixture.Config(options) });
         var world = new TestWorld(packagedDir: pkg.Root, dataDir: dataDir);
+        GameContent.EnsureRegistered();
         Assert.Null(TableFixture.Load(world));
         PrefsManager.SetUID("common");
         LocalPacketManager.Instance.SetUID("common");

@@ -86,8 +86,7 @@ public static class GardenFurnitureTemplates
         for (int d = 1; d <= 3; d++)
         {
             var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), w, h);
-            var icon = UiBuild.Image(design, "ICON", GardenSprites.PathIcon(d), 150f, 110f);
-            icon.raycastTarget = false;
+            BoardPicture(design, GardenSprites.PathIcon(d), 150f, 110f);
             UiBuild.Image(design, "body", GardenSprites.Design(3, d), w, h);
         }
         return root;
@@ -103,7 +102,7 @@ public static class GardenFurnitureTemplates
         {
             var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), 80f, 100f);
             design.anchoredPosition = new Vector2(-80, 30);
-            UiBuild.Image(design, "ICON", GardenSprites.SeedIcon(d), 110f, 130f).raycastTarget = false;
+            BoardPicture(design, GardenSprites.SeedIcon(d), 110f, 130f);
             UiBuild.Image(design, "body", GardenSprites.Design(SEED, d), 80f, 100f);
         }
         Stages(root.transform, SEED, (GardenSprites.Stage(SEED, "Pre"), 70f), GardenSprites.Stage(SEED, "On"),
@@ -210,6 +209,13 @@ public static class GardenFurnitureTemplates
         root.AddComponent<Animator>().controllerName = GardenAnimations.PROP;
         root.AddComponent<PropChangeButton>();
         return root;
+    }
+
+    /// <summary>The design board's own picture of a design: an "ICON" holder, measured by what it holds.</summary>
+    static void BoardPicture(Transform design, string sprite, float w, float h)
+    {
+        var icon = UiBuild.Node(design, "ICON", w, h);
+        UiBuild.Image(icon, "picture", sprite, w, h).raycastTarget = false;
     }
 
     static void Design(Transform root, string name, string sprite, float w, float h)
