@@ -34,7 +34,7 @@ public static class GardenFurnitureTemplates
     };
 
     /// <summary>The second piece of the fence stands on the far side of the garden.</summary>
-    public static readonly Vector2 FenceSubPosition = new(-380, 150);
+    public static readonly Vector2 FenceSubPosition = new(430, 240);
 
     static void Register()
     {
@@ -101,7 +101,7 @@ public static class GardenFurnitureTemplates
         for (int d = 1; d <= 3; d++)
         {
             var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), 80f, 100f);
-            design.anchoredPosition = new Vector2(-80, 30);
+            design.anchoredPosition = new Vector2(-40, 50);
             BoardPicture(design, GardenSprites.SeedIcon(d), 110f, 130f);
             UiBuild.Image(design, "body", GardenSprites.Design(SEED, d), 80f, 100f);
         }
@@ -115,7 +115,8 @@ public static class GardenFurnitureTemplates
         var root = Root(parent, Name(PropFactory.PROP_ADD, n), 210f, 130f);
         var (w, h) = GardenSprites.Size[n];
         var tool = UiBuild.Node(root.transform, body, w, h);
-        tool.anchoredPosition = new Vector2(-90, 40);
+        // each step's tool leans at its own end of the planter
+        tool.anchoredPosition = n == WATER ? new Vector2(-95, 45) : new Vector2(95, 45);
         UiBuild.Image(tool, "body", GardenSprites.Design(n, 2), w, h);
         if (n == WATER)
             Stages(root.transform, n, (GardenSprites.Stage(n, "Pre"), 90f), GardenSprites.Stage(n, "On"),

@@ -263,7 +263,7 @@ public static class GardenSprites
         }
         for (int i = 0; i < 7; i++)
         {
-            float x = 40 + (i * 37) % 75, y = 55 + (i * 29) % 70;
+            float x = 38 + (i % 4) * 25 + (i / 4) * 12, y = 60 + (i / 4) * 32 + (i % 2) * 10;
             c.FillCircle(x, y, 10, rose);
             c.StrokeCircle(x, y, 5, 2f, Color.Lerp(rose, Color.black, 0.25f));
         }
