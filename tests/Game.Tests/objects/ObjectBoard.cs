@@ -17,7 +17,7 @@ sealed class ObjectBoard : IDisposable
     /// <summary>Goal-collect throws launched, with the value each carries (a lipstick's slot, a colour).</summary>
     public readonly List<(E_CollectThrow kind, int value)> throws = new();
 
-    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10")
+    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10", string mission = "")
     {
         world = new TestWorld(seed);
         GameContent.EnsureRegistered();
@@ -34,6 +34,7 @@ sealed class ObjectBoard : IDisposable
         var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
         info.clear_condition = goals;
         info.drop_data = drops;
+        info.mission_data = mission;
         var level = new GameLevelData();
         level.ParseTempData(info);
         GameState.Instance.PrepareLevel(level, 0);
