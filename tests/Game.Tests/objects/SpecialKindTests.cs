@@ -135,4 +135,21 @@ public class SpecialKindTests
         f.world.Advance(1f);
         Assert.True(again.laser!.activeSelf);
     }
+
+    [Fact]
+    public void A_carpet_spreading_laser_lays_carpet_under_its_target_before_popping_it()
+    {
+        using var f = new ObjectBoard((c, r) => r == 0 && c <= 2 ? (c == 0 ? "TA:BH" : c == 1 ? "TA:BA" : "TA:BA:LC") : null);
+        var bare = new TVLaser(f.Block(1, 0), f.Block(0, 0), iscarpet: true);
+        var covered = new TVLaser(f.Block(2, 0), f.Block(0, 0), iscarpet: true);
+        bare.Play();
+        covered.Play();
+        bare.Pop();
+        covered.Pop();
+        Assert.True(((TileBase)f.Cell(1, 0).tile!).IsCarpeted());
+        Assert.True(f.Block(1, 0).IsPoppingState());
+        // a piece under ice keeps its floor bare and the ice takes the hit
+        Assert.False(((TileBase)f.Cell(2, 0).tile!).IsCarpeted());
+        Assert.Equal(0, f.Block(2, 0).layered!.health);
+    }
 }
