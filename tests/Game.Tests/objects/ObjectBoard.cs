@@ -16,6 +16,10 @@ sealed class ObjectBoard : IDisposable
     public readonly List<E_SFX> sounds = new();
 
     public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10")
+        : this(Level(cell, goals, drops), seed, levelStarted) { }
+
+    /// <summary>A board of the given level record (a shipped level, say).</summary>
+    public ObjectBoard(PacketGameInfo info, int seed = 3, bool levelStarted = false)
     {
         world = new TestWorld(seed);
         GameContent.EnsureRegistered();
@@ -29,9 +33,6 @@ sealed class ObjectBoard : IDisposable
         IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.player = new Recorder(sounds);
 
-        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
-        info.clear_condition = goals;
-        info.drop_data = drops;
         var level = new GameLevelData();
         level.ParseTempData(info);
         GameState.Instance.PrepareLevel(level, 0);
@@ -39,6 +40,14 @@ sealed class ObjectBoard : IDisposable
         board = new Board { boardContainer = container };
         board.SetMapData(level);
         Assert.True(board.Init(), board.levelError);
+    }
+
+    static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops)
+    {
+        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
+        info.clear_condition = goals;
+        info.drop_data = drops;
+        return info;
     }
 
     public BoardCell Cell(int col, int row) => board.getBoardCellByPos(col, row)!;
