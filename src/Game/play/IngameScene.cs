@@ -35,6 +35,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
     public void EndScene()
     {
         isReady = false;
+        GameSceneEffectManager.InstanceOrNull?.Clear();
         ShowCamera(false);
     }
 
@@ -65,6 +66,10 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
             return;
         }
         levelData = level;
+        // nothing the last level left running carries into this one
+        GameEffectManager.Instance.Clear();
+        GameSkillManager.Instance.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
         var state = GameState.Instance;
         state.PrepareLevel(level, param.boosterFlag);
         state.InitEngineState();
@@ -80,6 +85,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         board = new Board { boardContainer = container, touchLayer = touch };
         board.SetMapData(level);
         if (!board.Init()) levelError = board.levelError ?? "the board was not built";
+        GameSkillManager.Instance.SetBoard(board);
         // the game camera draws only its own layer; the skins come out of the pool on the default one
         SetLayer(engineRoot, StartupScenes.LAYER_GAME);
     }
@@ -99,6 +105,15 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         display.SetDisplayHierachy(container);
         IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.Init();
+        GameEffectManager.Instance.Init();
+        GameSkillManager.Instance.Init();
+        // the interface effects fly in design-screen units from the scene's origin, unscaled by the board
+        if (!GameSceneEffectManager.IsRegistered)
+        {
+            var effects = new SceneObject(nameof(GameSceneEffectManager));
+            effects.transform.SetParent(transform, false);
+            effects.AddComponent<GameSceneEffectManager>();
+        }
     }
 
     static void SetLayer(SceneObject root, int layer)
