@@ -17,7 +17,12 @@ sealed class ObjectBoard : IDisposable
     /// <summary>Goal-collect throws launched, with the value each carries (a lipstick's slot, a colour).</summary>
     public readonly List<(E_CollectThrow kind, int value)> throws = new();
 
-    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10", string mission = "")
+    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false,
+        string drops = "10,10,10,10,10,10", string mission = "")
+        : this(Level(cell, goals, drops, mission), seed, levelStarted) { }
+
+    /// <summary>A board of the given level record (a shipped level, say).</summary>
+    public ObjectBoard(PacketGameInfo info, int seed = 3, bool levelStarted = false)
     {
         world = new TestWorld(seed);
         GameContent.EnsureRegistered();
@@ -31,10 +36,6 @@ sealed class ObjectBoard : IDisposable
         IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.player = new Recorder(sounds);
 
-        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
-        info.clear_condition = goals;
-        info.drop_data = drops;
-        info.mission_data = mission;
         var level = new GameLevelData();
         level.ParseTempData(info);
         GameState.Instance.PrepareLevel(level, 0);
@@ -43,6 +44,15 @@ sealed class ObjectBoard : IDisposable
         board = new Board { boardContainer = container };
         board.SetMapData(level);
         Assert.True(board.Init(), board.levelError);
+    }
+
+    static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops, string mission)
+    {
+        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
+        info.clear_condition = goals;
+        info.drop_data = drops;
+        info.mission_data = mission;
+        return info;
     }
 
     public BoardCell Cell(int col, int row) => board.getBoardCellByPos(col, row)!;
