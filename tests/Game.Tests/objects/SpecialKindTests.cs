@@ -80,6 +80,24 @@ public class SpecialKindTests
     }
 
     [Fact]
+    public void Until_the_rainbow_skill_lands_the_runner_finishes_a_set_off_rainbow_which_counts_once()
+    {
+        using var f = Rainbow();
+        var rainbow = f.Block<RainbowBlock>(0, 0);
+        var runner = GameSkillManager.Instance;
+        runner.Init();
+        runner.SetBoard(f.board);
+        rainbow.SetPopBySkill();
+        runner.UpdateMe(ObjectBoard.Dt);
+        Assert.True(rainbow.isDone);
+        Assert.Null(f.Cell(0, 0).block);
+        Assert.Equal(4, f.GoalLeft());
+        // gone once its pop has played out
+        f.Frames(90);
+        Assert.DoesNotContain(rainbow, GameBoardManager.Instance.blocks);
+    }
+
+    [Fact]
     public void A_swapped_rainbow_goes_off_where_it_lands_without_a_match_check_and_counts_at_its_end()
     {
         using var f = Rainbow();
