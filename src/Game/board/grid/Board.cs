@@ -242,7 +242,7 @@ public sealed partial class Board
             if (scaled != null) scaled.localScale = new Vector3(GameEngineConfig.TEST_SCALE, GameEngineConfig.TEST_SCALE, 1);
         }
 
-        buildHooks?.BreakPreMatch(this);
+        BoardUtil.BreakPreMatch(this);
 
         var presets = LevelFormat.ParsePresets(presetText);
         for (int i = 0; i < presets.Count; i++)
@@ -353,9 +353,14 @@ public sealed partial class Board
     void InitMission()
     {
         var groups = LevelFormat.SectionTexts(_leveldata!.mission_rawdata, "C");
-        if (groups.Count == 0) return;
-        _missionGoldBar = buildHooks?.ContructGoldBarMission(this, groups);
-        if (_missionGoldBar == null) MissingSystem("the gold-bar mission");
+        if (groups.Count > 0) _missionGoldBar = ContructGoldBarMission(groups);
+    }
+
+    public IBoardSystem ContructGoldBarMission(List<string> groups)
+    {
+        var mission = new GoldBarMission();
+        mission.SetData(this, groups);
+        return mission;
     }
 
     // without the system the level cannot be played as written, so the board is not reported built
