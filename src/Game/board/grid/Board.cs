@@ -335,10 +335,26 @@ public sealed partial class Board
                 if (cell != null) cell.isGenerator = true;
             }
         }
-        if (buildHooks == null) return;
-        if (belts.Count > 0) _sysBelt = buildHooks.ConstructBelt(this, belts);
-        if (generators.Count > 0) _sysGenerator = buildHooks.ConstructGenerator(this, generators);
+        if (belts.Count > 0) _sysBelt = ConstructBelt(belts);
+        if (generators.Count > 0) _sysGenerator = ConstructGenerator(generators);
     }
+
+    public GeneratorSystem ConstructGenerator(List<string> texts)
+    {
+        var system = new GeneratorSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    public BeltSystem ConstructBelt(List<string> texts)
+    {
+        var system = new BeltSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    /// <summary>The system turn after a swap: the belts move one cell along.</summary>
+    public void RunSystem() => (_sysBelt as BeltSystem)?.Run();
 
     void InitMission()
     {
