@@ -26,8 +26,6 @@ public sealed partial class Board
     public SceneObject? boardContainer;
     /// <summary>Where the cells' touch colliders go.</summary>
     public SceneObject? touchLayer;
-    /// <summary>The set-up parts other areas build; without them the board has no systems or mission.</summary>
-    public IBoardBuildHooks? buildHooks;
     /// <summary>Why the board was not built or not fully walked; null for a sound board.</summary>
     public string? levelError;
 
@@ -359,7 +357,14 @@ public sealed partial class Board
     void InitMission()
     {
         var groups = LevelFormat.SectionTexts(_leveldata!.mission_rawdata, "C");
-        if (groups.Count > 0 && buildHooks != null) _missionGoldBar = buildHooks.ContructGoldBarMission(this, groups);
+        if (groups.Count > 0) _missionGoldBar = ContructGoldBarMission(groups);
+    }
+
+    public IBoardSystem ContructGoldBarMission(List<string> groups)
+    {
+        var mission = new GoldBarMission();
+        mission.SetData(this, groups);
+        return mission;
     }
 
     void InitOutLines()
