@@ -35,6 +35,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
     public void EndScene()
     {
         isReady = false;
+        ClearBoard();
         GameSceneEffectManager.InstanceOrNull?.Clear();
         ShowCamera(false);
     }
@@ -56,6 +57,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
 
     void StandbyLevel(IngameSceneParam param)
     {
+        ClearBoard();
         levelError = null;
         levelData = null;
         var record = param.levelData?.game is { Count: > 0 } records ? records[0] : null;
@@ -81,22 +83,29 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
         var container = engineRoot!.transform.GetChild(0).sceneObject;
         var touch = container.transform.GetChild(0).sceneObject;
-        board?.Destroy();
         board = new Board { boardContainer = container, touchLayer = touch };
         board.SetMapData(level);
         if (!board.Init()) levelError = board.levelError ?? "the board was not built";
         GameSkillManager.Instance.SetBoard(board);
-        // the game camera draws only its own layer; the skins come out of the pool on the default one
-        SetLayer(engineRoot, StartupScenes.LAYER_GAME);
+    }
+
+    /// <summary>Takes the last board down so that nothing of it stays in the registry or under the layers.</summary>
+    void ClearBoard()
+    {
+        board?.Destroy();
+        board = null;
+        GameBoardManager.Instance.Clear();
+        GameBoardDisplayManager.Instance.Clear();
     }
 
     void CreateEngineRoot()
     {
-        engineRoot = new SceneObject("GameEngine");
+        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
+        engineRoot = new SceneObject("GameEngine") { layer = StartupScenes.LAYER_GAME };
         engineRoot.transform.SetParent(transform, false);
-        var container = new SceneObject("BOARD_CONTAINER");
+        var container = new SceneObject("BOARD_CONTAINER") { layer = StartupScenes.LAYER_GAME };
         container.transform.SetParent(engineRoot.transform, false);
-        var touch = new SceneObject("TOUCH_LAYER");
+        var touch = new SceneObject("TOUCH_LAYER") { layer = StartupScenes.LAYER_GAME };
         touch.transform.SetParent(container.transform, false);
 
         GameBoardManager.Instance.Init();
@@ -114,12 +123,5 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
             effects.transform.SetParent(transform, false);
             effects.AddComponent<GameSceneEffectManager>();
         }
-    }
-
-    static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        var t = root.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
     }
 }

@@ -47,7 +47,10 @@ public sealed partial class Board
 
     public void SetMapData(GameLevelData level) => _leveldata = level;
 
-    /// <summary>Builds the board from the level; false (and nothing built) for a level without a sound record.</summary>
+    /// <summary>
+    /// Builds the board from the level; false (and nothing built) for a level without a sound record, and false
+    /// with the fault in <see cref="levelError"/> for a level whose systems or routes could not be built.
+    /// </summary>
     public bool Init()
     {
         if (_leveldata == null || !_leveldata.IsWellFormed)
@@ -424,8 +427,9 @@ public sealed partial class Board
             {
                 if (onChain[cell.Index])
                 {
-                    levelError = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
-                    Debug.LogError(levelError);
+                    string fault = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
+                    levelError ??= fault;
+                    Debug.LogError(fault);
                     break;
                 }
                 onChain[cell.Index] = true;
