@@ -36,6 +36,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
     {
         isReady = false;
         ClearBoard();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
         ShowCamera(false);
     }
 
@@ -67,6 +68,10 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
             return;
         }
         levelData = level;
+        // nothing the last level left running carries into this one
+        GameEffectManager.Instance.Clear();
+        GameSkillManager.Instance.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
         var state = GameState.Instance;
         state.PrepareLevel(level, param.boosterFlag);
         state.InitEngineState();
@@ -81,6 +86,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         board = new Board { boardContainer = container, touchLayer = touch };
         board.SetMapData(level);
         if (!board.Init()) levelError = board.levelError ?? "the board was not built";
+        GameSkillManager.Instance.SetBoard(board);
     }
 
     /// <summary>Takes the last board down so that nothing of it stays in the registry or under the layers.</summary>
@@ -108,5 +114,14 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         display.SetDisplayHierachy(container);
         IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.Init();
+        GameEffectManager.Instance.Init();
+        GameSkillManager.Instance.Init();
+        // the interface effects fly in design-screen units from the scene's origin, unscaled by the board
+        if (!GameSceneEffectManager.IsRegistered)
+        {
+            var effects = new SceneObject(nameof(GameSceneEffectManager));
+            effects.transform.SetParent(transform, false);
+            effects.AddComponent<GameSceneEffectManager>();
+        }
     }
 }
