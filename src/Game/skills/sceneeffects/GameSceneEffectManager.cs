@@ -26,6 +26,13 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
 
     public override void TindleAwake() => GameState.Instance.collectThrowLauncher = this;
 
+    /// <summary>Makes this runner the throw launcher of the level's goals again (the level state may be new).</summary>
+    void AttachToGoals()
+    {
+        var state = GameState.InstanceOrNull;
+        if (state != null) state.collectThrowLauncher = this;
+    }
+
     protected override void Update()
     {
         RunningList.Tick(_listEffects, _listEffectsToDispose, Time.deltaTime);
@@ -36,7 +43,8 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
 
     public override void Term()
     {
-        Clear();
+        RunningList.DestroyAll(_listEffects);
+        RunningList.DestroyAll(_listIndependentEffects);
         var state = GameState.InstanceOrNull;
         if (state != null && state.collectThrowLauncher == this) state.collectThrowLauncher = null;
     }
@@ -53,6 +61,7 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
         RunningList.DestroyAll(_listIndependentEffects);
         _listEffectsToDispose.Clear();
         _listIndependentEffectsToDispose.Clear();
+        AttachToGoals();
     }
 
     // ---- goal throws ----
