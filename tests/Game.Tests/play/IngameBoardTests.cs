@@ -32,7 +32,9 @@ public class IngameBoardTests
 
     static void Quit(TestWorld w)
     {
-        IngameScene.Instance.ForceToQuitGame();
+        // as a failed level leaves
+        var back = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, back, false);
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never came back");
     }
 
