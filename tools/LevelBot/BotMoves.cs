@@ -40,17 +40,24 @@ public static class BotMoves
         var a = from.block as BlockBase;
         var b = to.block as BlockBase;
         if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 1);
+            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
         if (a is { type: E_Blocktype.RAINBOW } && b is { type: E_Blocktype.NORMAL })
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_NORMAL, 1);
+            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_NORMAL, 4);
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)
         {
             var blocks = hints[i].hintBlocks;
             if (blocks.Count < 3) continue;
-            int score = blocks.Count + (hints[i].matchType < E_MATCHTYPE.NORMAL ? 4 : 0);
-            for (int k = 0; k < blocks.Count; k++) score += 6 * Wanted(state, blocks[k]);
+            int score = blocks.Count + (hints[i].matchType < E_MATCHTYPE.NORMAL ? -2 : 0);
+            int lowest = GameEngineConfig.MAX_BOARD_ROW;
+            for (int k = 0; k < blocks.Count; k++)
+            {
+                score += 6 * Wanted(state, blocks[k]);
+                if (blocks[k].boardcell is { } at) lowest = Math.Min(lowest, at.Row);
+            }
+            // lower matches bring more of the board down, so more falls into place by itself
+            score = score * 4 + (GameEngineConfig.MAX_BOARD_ROW - lowest) / 3;
             Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
         }
         // a special piece may always be swapped: the swap sets it off
@@ -72,8 +79,11 @@ public static class BotMoves
         for (int i = 0; i < near.Count; i++)
         {
             if (near[i].block is not BlockBase other) continue;
-            if (other.layered is { } otherCover) wanted += Open(state, 'L', (int)otherCover.type, otherCover.color);
-            else if (other.type != E_Blocktype.NORMAL && other is not SpecialBlockBase) wanted += Open(state, 'B', (int)other.type, other.color);
+            if (other.layered is { } otherCover)
+            {
+                if (otherCover.IsAffectableByNear()) wanted += Open(state, 'L', (int)otherCover.type, otherCover.color);
+            }
+            else if (other.property.isAffectableByNear) wanted += Open(state, 'B', (int)other.type, other.color);
         }
         return wanted;
     }
