@@ -96,7 +96,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell != null)
         {
-            Debug.Log("[BaseBlock] 이미 다른셀에 할당되어있다");
+            EngineConsole.Info("[BaseBlock] 이미 다른셀에 할당되어있다");
             return;
         }
         boardcell = cell;
@@ -107,7 +107,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell == null)
         {
-            Debug.Log("[BaseBlock] 이미 할당되어있는 셀이 없다");
+            EngineConsole.Info("[BaseBlock] 이미 할당되어있는 셀이 없다");
             return;
         }
         boardcell = null;
@@ -122,7 +122,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered != null)
         {
-            Debug.LogError("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
+            EngineConsole.Error("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
             return;
         }
         _layered = cover;
@@ -136,7 +136,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered == null)
         {
-            Debug.LogError("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
+            EngineConsole.Error("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
             return;
         }
         boardcell?.board.OnBlockLayeredRemoved(boardcell, _layered);
@@ -403,9 +403,14 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
 
     public bool IsDroppable() => _property.isDroppable && !(_layered != null && _layered.IsPreventDrop());
 
+    /// <summary>
+    /// A held block may still fall, except a bring-down item: its skill holds it on the exit it reached, and a drop
+    /// away from there would leave the skill collecting it from a cell it no longer stands on.
+    /// </summary>
     public bool IsDroppableState()
         => health != 0 && countTargeted == 0 && IsDroppable()
-           && (_enumGeneralState is E_BlockState.STABLE or E_BlockState.POPPING or E_BlockState.HOLDINGBYSKILL)
+           && (_enumGeneralState is E_BlockState.STABLE or E_BlockState.POPPING
+               || _enumGeneralState == E_BlockState.HOLDINGBYSKILL && type != E_Blocktype.BRINGDOWN)
            && _enumMovingState == E_BlockMovingState.IDLE;
 
     public bool IsSwappable() => _property.isSwappable && !(_layered != null && _layered.IsPreventSwap());
