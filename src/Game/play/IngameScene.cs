@@ -9,7 +9,6 @@ namespace Tindle;
 /// </summary>
 public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneHooks
 {
-    public const string NAME = "IngameScene";
     public const string LEVEL_LOAD_FAILED = "The level could not be loaded. Back to the garden!";
 
     /// <summary>The board engine of the scene.</summary>
