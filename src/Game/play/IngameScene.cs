@@ -208,6 +208,35 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         LeaveForLobby();
     }
 
+    // ---- debug console entry points: nothing in the game calls them ----
+
+    public void ConsoleClear() => ClearME();
+
+    /// <summary>Plays a level record handed over by the console, with no boosters.</summary>
+    public void ConsoleLoadLevelCallBack(ResPacketLevelData? res)
+    {
+        if (res?.game is not { Count: > 0 } records) return;
+        Debug.Log("LOAD COMPLETE");
+        var level = new GameLevelData();
+        if (!level.ParseTempData(records[0]))
+        {
+            levelError = level.formatError;
+            return;
+        }
+        levelError = null;
+        levelData = level;
+        StandbyME(level, 0);
+        if (board != null && levelError == null) StartME();
+    }
+
+    /// <summary>Shows a banner: 5 the shuffle banner, 1 to 4 the combo banners.</summary>
+    public void TestToast(int type)
+    {
+        if (GameEngine == null) return;
+        if (type == 5) GameEngine.SetStateShowingShuffleSlide();
+        else GameEngine.TestSetStateShowingComboToastEffect(type);
+    }
+
     // ---- helpers ----
 
     static void LeaveForLobby()

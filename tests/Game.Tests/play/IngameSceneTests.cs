@@ -150,4 +150,23 @@ public class IngameSceneTests
         Assert.True(PopupManager.Instance.Get<PopupIngameStartSlide>()!.bNowShow);
         run.RunUntil(USERTURN);
     }
+
+    [Fact]
+    public void A_level_from_the_console_is_played_without_boosters_and_an_empty_answer_is_ignored()
+    {
+        using var run = new IngameRun();
+        run.Enter(IngameRun.OneMoveLevel());
+        run.RunUntil(USERTURN);
+        run.scene.ConsoleLoadLevelCallBack(null);
+        run.scene.ConsoleLoadLevelCallBack(new ResPacketLevelData());
+        Assert.Equal(USERTURN, run.Now);
+
+        var other = IngameRun.OneMoveLevel(goals: "BA.C2:4", moves: 9);
+        other.gid = 7;
+        run.scene.ConsoleLoadLevelCallBack(ResPacketLevelData.OfLocalLevel(other));
+        Assert.Equal((7, 9, 0), (run.state.CurrentLevel, run.state.CurrentMove, run.state.boosterFlag));
+        Assert.Equal("9", run.hud.UILevelMoves!.textMove!.text);
+        run.RunUntil(SHOWINGSTARTSLIDE);
+        Assert.False(SceneTransitionManager.Instance.isChanging);
+    }
 }
