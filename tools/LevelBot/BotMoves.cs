@@ -76,6 +76,9 @@ public static class BotMoves
         var cell = block.boardcell;
         if (cell == null) return wanted;
         if (cell.tile is TileBase { layered: { } floorCover }) wanted += Open(state, 'Y', (int)floorCover.type, floorCover.color);
+        // a bring-down piece above falls one cell nearer its exit for every piece popped under it
+        for (var up = cell.board.getBoardCellByPos(cell.Col, cell.Row + 1); up != null; up = cell.board.getBoardCellByPos(up.Col, up.Row + 1))
+            if (up.block is BlockBase { type: E_Blocktype.BRINGDOWN } piece) wanted += 2 * Open(state, 'B', (int)piece.type, piece.color);
         var near = cell.listNearBoardCell;
         for (int i = 0; i < near.Count; i++)
         {
