@@ -111,16 +111,14 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (param != null) StartScene(param);
         else if (GameState.Instance.leveldata is { } previous) StandbyME(previous, GameState.Instance.boosterFlag);
         if (board != null && levelError == null) StartME();
+        else LeaveAfterFailedRetry(levelError ?? "there is no level to play again");
     }
 
     public void OnLoadLevelData(ResPacketLevelData? levelData)
     {
         if (levelData == null)
         {
-            // a retry with nothing to play would leave the engine in its end state: back to the lobby instead
-            Debug.LogWarning("retry: the level record could not be loaded; back to the lobby");
-            PopupManager.Instance.Show<PopupCommon>()?.SetType(LEVEL_LOAD_FAILED);
-            LeaveForLobby();
+            LeaveAfterFailedRetry("the level record could not be loaded");
             return;
         }
         RestartScene(new IngameSceneParam
@@ -238,6 +236,14 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     }
 
     // ---- helpers ----
+
+    /// <summary>A retry with nothing to play would leave the scene in its end state: back to the lobby, saying why.</summary>
+    void LeaveAfterFailedRetry(string why)
+    {
+        Debug.LogWarning("retry: " + why + "; back to the lobby");
+        PopupManager.Instance.Show<PopupCommon>()?.SetType(LEVEL_LOAD_FAILED);
+        LeaveForLobby();
+    }
 
     static void LeaveForLobby()
     {

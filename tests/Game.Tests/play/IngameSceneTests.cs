@@ -129,6 +129,20 @@ public class IngameSceneTests
     }
 
     [Fact]
+    public void A_retry_whose_level_fails_its_check_returns_to_the_lobby_with_a_message()
+    {
+        using var run = new IngameRun();
+        run.Enter(IngameRun.OneMoveLevel());
+        run.RunUntil(USERTURN);
+        var broken = IngameRun.OneMoveLevel();
+        broken.drop_data = "10,10";
+        run.scene.RestartScene(IngameRun.Param(broken));
+        run.UntilLobby();
+        Assert.Equal(LobbyState.INGAME_FAIL, Lobby.Instance.sceneParam!.state);
+        Assert.Equal(IngameScene.LEVEL_LOAD_FAILED, PopupManager.Instance.Get<PopupCommon>()!.descText!.text);
+    }
+
+    [Fact]
     public void A_retry_plays_the_level_again_in_place_with_its_start_banner_and_fresh_goals_and_moves()
     {
         using var run = new IngameRun();
