@@ -298,6 +298,8 @@ public class EngineRoadTests
         b.Drag((4, 4), (3, 4));
         b.RunUntil(USERTURN);
         var cursor = b.engine.cursor;
+        var hint = b.engine.hintModule;
+        var trails = new[] { GameEngine.SWAP_EFFECT_0, GameEngine.SWAP_EFFECT_1, GameEngine.SWAP_EFFECT_BACK_0, GameEngine.SWAP_EFFECT_BACK_1 };
         var firstBoard = b.board;
         b.engine.Clear();
         Assert.Null(b.engine.board);
@@ -307,6 +309,13 @@ public class EngineRoadTests
         b.RunUntil(USERTURN);
         Assert.NotSame(firstBoard, b.board);
         Assert.Same(cursor, b.engine.cursor);
+        Assert.Same(hint, b.engine.hintModule);
+        Assert.Equal(trails, new[] { GameEngine.SWAP_EFFECT_0, GameEngine.SWAP_EFFECT_1, GameEngine.SWAP_EFFECT_BACK_0, GameEngine.SWAP_EFFECT_BACK_1 });
+        // the cursor and the trails are put back under their layers at every set-up
+        var display = GameBoardDisplayManager.Instance;
+        Assert.Same(display.GetLayer(GameBoardDisplayManager.E_DPLAYER.OUTEREFFECT), cursor!.transform.parent!.sceneObject);
+        Assert.All(trails, t => Assert.Same(display.GetLayer(GameBoardDisplayManager.E_DPLAYER.INNEREFFECT), t!.transform.parent!.sceneObject));
+        Assert.Equal(new[] { "SWAPEFFECT_GO", "SWAPEFFECT_GO", "SWAPEFFECT_BACK", "SWAPEFFECT_BACK" }, trails.Select(t => t!.name.Replace("(Clone)", "")));
         Assert.Equal(20, b.state.CurrentMove);
     }
 
