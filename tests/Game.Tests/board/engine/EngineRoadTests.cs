@@ -301,6 +301,8 @@ public class EngineRoadTests
         var hint = b.engine.hintModule;
         var trails = new[] { GameEngine.SWAP_EFFECT_0, GameEngine.SWAP_EFFECT_1, GameEngine.SWAP_EFFECT_BACK_0, GameEngine.SWAP_EFFECT_BACK_1 };
         var firstBoard = b.board;
+        b.world.Step(150);
+        Assert.True(b.engine.hintModule!.isHintOn);     // the level ends with the hint showing
         b.engine.Clear();
         Assert.Null(b.engine.board);
         b.world.Step(5);                                  // no board: the fixed step does nothing
