@@ -134,6 +134,9 @@ public sealed partial class GameEngine : Component
         if (_enumEngineState is E_EngineState.USERTURN or E_EngineState.ITEM) OnUpdateInput();
     }
 
+    // the game state outlives the engine's object: its events must not keep calling a destroyed engine
+    protected override void OnDestroy() => RemoveExternalEvents();
+
     // ---- called by the in-game scene ----
 
     /// <summary>Level set-up from what the scene put into the game state; false when the board could not be built.</summary>
