@@ -1,9 +1,8 @@
 namespace Tindle;
 
 /// <summary>
-/// The level popups the engine opens, through the popup manager. The reward, out-of-moves, item-shop and
-/// level-complete popups are not in this build: for those the engine carries on along its result path as if
-/// the popup had closed untouched.
+/// The level popups the engine opens, through the popup manager. The out-of-moves and item-shop popups are not
+/// in this build: for those the engine carries on along its result path as if the popup had closed untouched.
 /// </summary>
 public sealed class IngamePopups : IIngamePopups
 {
@@ -28,8 +27,18 @@ public sealed class IngamePopups : IIngamePopups
         return popup != null;
     }
 
-    public bool ShowLevelReward(Action closeAction) => false;
+    public bool ShowLevelReward(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupLevelReward>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
     public bool ShowOutOfMoves(Action closeAction) => false;
     public bool ShowItemShop(int itemIndex, Action closeAction) => false;
-    public bool ShowLevelCompleteSlide(Action closeAction) => false;
+    public bool ShowLevelCompleteSlide(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupLevelCompleteSlide>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
 }

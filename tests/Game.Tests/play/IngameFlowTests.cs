@@ -18,9 +18,12 @@ public class IngameFlowTests
         Assert.Equal("#5", moves.textLevel!.text);
 
         run.Drag((3, 4), (4, 4));
-        Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
+        Assert.True(run.w.World.StepUntil(() => PopupManager.Instance.currentPopup is PopupLevelReward, 900), $"stuck in {run.Now}");
         Assert.Equal("11", moves.textMove.text);
         Assert.True(run.state.IsCleared());
+        run.w.Advance(6);
+        run.Tap(((PopupLevelReward)PopupManager.Instance.currentPopup!).btnContinue!);
+        Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
         run.UntilLobby();
         Assert.Equal(LobbyState.INGAME_CLEAR, Lobby.Instance.sceneParam!.state);
         Assert.Equal(SceneType.E_INGAME, Lobby.Instance.sceneParam.fromScene);

@@ -26,6 +26,16 @@ public class IngamePlayTests
         bool left = w.World.StepUntil(() =>
         {
             if (Lobby.InstanceOrNull?.sceneParam != null) return true;
+            // the reward shown, its Continue leaves the level
+            if (PopupManager.Instance.currentPopup is PopupLevelReward { goButtonGroup.activeInHierarchy: true } reward
+                && !input.HasQueuedPointer && !reward.isClosing)
+            {
+                var at = reward.btnContinue!.transform.position;
+                var screen = new Vector2(at.X + RenderSystem.DesignWidth * 0.5f, at.Y + RenderSystem.DesignHeight * 0.5f);
+                input.QueuePointer(screen, true);
+                input.QueuePointer(screen, false);
+                return false;
+            }
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || input.HasQueuedPointer) return false;
             var move = BotMoves.Choose(engine.board!)!.Value;
             input.QueuePointer(ScreenOf(move.from), true);

@@ -14,6 +14,8 @@ public static class StartupScenes
     public const int LAYER_GAME = 9;
     /// <summary>The banners' layer, drawn by the interface camera in front of the board.</summary>
     public const int LAYER_GAME_EFFECT = 10;
+    /// <summary>Objects lifted over a dimmed screen, drawn by the interface camera over everything else.</summary>
+    public const int LAYER_HIGHLIGHT = 11;
     /// <summary>The cover sits above the popups' canvas.</summary>
     public const int CoverSortingOrder = 900;
 
@@ -22,6 +24,7 @@ public static class StartupScenes
     public static void RegisterAll()
     {
         LayerMask.SetLayerName(LAYER_GAME_EFFECT, "GameEffect");
+        LayerMask.SetLayerName(LAYER_HIGHLIGHT, GameConfig.CAMERA_HIGHLIGHT);
         SceneManager.Register("Container", BuildContainer);
         SceneManager.Register("Loader", BuildLoader);
         SceneManager.Register("Lobby", s => BuildContent<Lobby>("Lobby", LAYER_LOBBY, new Color(0.55f, 0.78f, 0.45f, 1f), withGame: false));

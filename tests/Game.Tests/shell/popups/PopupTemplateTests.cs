@@ -9,6 +9,7 @@ public sealed class PopupTemplateTests
     {
         var data = new TheoryData<string>();
         foreach (var n in PopupTemplateLibrary.Names) data.Add(n);
+        foreach (var n in RewardPopupTemplates.Names) data.Add(n);
         return data;
     }
 
@@ -39,7 +40,7 @@ public sealed class PopupTemplateTests
     public void Every_text_the_templates_show_is_a_known_row()
     {
         using var w = new TestWorld(seed: 3);
-        foreach (var name in PopupTemplateLibrary.Names)
+        foreach (var name in PopupTemplateLibrary.Names.Concat(RewardPopupTemplates.Names))
         {
             GameContent.EnsureRegistered();
         var template = TemplateRegistry.Get(name)!;
