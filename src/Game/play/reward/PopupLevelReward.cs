@@ -179,6 +179,7 @@ public sealed class PopupLevelReward : AbstractPopup
     /// <summary>The back key does nothing here: Continue or the full-screen tap leaves.</summary>
     public override void AndroidBackButton() { }
 
+    /// <summary>Without the level-end sync (always so in a local build) the advert is refused with the network popup.</summary>
     public void OnBtnShowAd()
     {
         if (!_hasNetSuccess || !IsNetworkOn)
@@ -190,9 +191,40 @@ public sealed class PopupLevelReward : AbstractPopup
         GameConfig.AD_WATCHED_FOR_LEVEL_CLEAR_EXTRA_COIN = true;
     }
 
-    public void OnCoinComplete() { }
+    /// <summary>The advert was closed early: both buttons work again.</summary>
+    public void OnAdClose() => SetInteractable(true, btnShowAd, btnContinue);
 
-    public void OnCoinsAllComplete() { }
+    /// <summary>The server granted the advert bonus: its coins fly to the coin bar.</summary>
+    public void OnRewardNetComplete()
+    {
+        if (btnContinue != null) btnContinue.interactable = true;
+        Run(ShowAdCoinEffect());
+    }
+
+    public void OnRewardNetFail()
+    {
+        if (btnContinue != null) btnContinue.interactable = true;
+        PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(OnDisconnectedPopupClose, PopupNetworkDisconnected.ADMOB_FAIL, 0);
+    }
+
+    public void OnDisconnectedPopupClose() => SetInteractable(true, btnShowAd, btnContinue);
+
+    /// <summary>One coin per 200 of the reward from the advert sign to the popup's coin bar; nothing is credited here.</summary>
+    public IEnumerator ShowAdCoinEffect()
+    {
+        yield return ShowerToCoinBar(goExtraCoinIcon, GameState.Instance.CurrentRewardCoin / 200);
+        if (cgShowAdButton != null) PopupTweens.Alpha(cgShowAdButton, 0f, 0.5f);
+        if (btnContinue != null) Tween.LocalMoveY(btnContinue.transform, -80f, 0.4f).SetDelay(0.2f);
+        yield return WaitCache.WaitSeconds(1f);
+        if (animAdSign != null) AnimationPlayer.PlayAnimator(animAdSign, ANI_AD_SIGN_OUT, 0f);
+    }
+
+    /// <summary>The clear coins' shower from the popup's coin icon to its coin bar, one coin per hundred.</summary>
+    public IEnumerator ShowLevelCoinEffect()
+    {
+        yield return ShowerToCoinBar(goCoinIcon, DataManager.Option("coin_reward_per_level_clear", 90) / 100);
+        yield return WaitCache.WaitSeconds(1f);
+    }
 
     public void SetCharacters() => OnRewardComplete();
 
@@ -299,4 +331,20 @@ public sealed class PopupLevelReward : AbstractPopup
     }
 
     static Vector3 HudPosition(Transform? t) => t != null ? t.position : Vector3.Zero;
+
+    // the coins only show: whatever they stand for is credited elsewhere
+    IEnumerator ShowerToCoinBar(SceneObject? from, int count)
+    {
+        var start = PositionOf(from) - new Vector3(10f, 20f, 0f);
+        var target = PositionOf(uiTopCoinBar) - new Vector3(30f, 20f, 0f);
+        float factor = CosmeticRandom.Range(0.4f, 0.6f);
+        var effects = CommonEffectManager.Instance;
+        for (int i = 0; i < count; i++)
+        {
+            effects.AddSpinCoinThrow(start, target, factor, null);
+            yield return WaitCache.WaitSeconds(COIN_GAP);
+        }
+    }
+
+    static Vector3 PositionOf(SceneObject? o) => o != null ? o.transform.position : Vector3.Zero;
 }

@@ -185,6 +185,31 @@ public class LevelRewardTests
         Assert.Equal((coins + 90, basic.gid), Saved());
     }
 
+    [Fact]
+    public void The_advert_button_offline_shows_the_network_popup_and_a_granted_bonus_only_flies_coins()
+    {
+        using var run = new IngameRun();
+        var option = DataManager.Instance.GetSpecData()!.optionSpecData!;
+        option.coin_reward_per_level_clear = 400;
+        Win(run, 1);
+        var popup = Shown(run);
+        run.w.Advance(6);
+        int coins = run.user.basicUserData.coin;
+        run.Tap(popup.btnShowAd!);
+        Assert.IsType<PopupNetworkDisconnected>(PopupManager.Instance.currentPopup);
+        PopupManager.Instance.currentPopup!.HideImmediately();
+        run.w.Step(2);
+
+        // the bonus as the server would grant it: two coins fly, the advert button fades, Continue moves down
+        popup.OnRewardNetComplete();
+        run.w.Advance(2);
+        Assert.Equal(0f, popup.cgShowAdButton!.alpha, 2);
+        Assert.Equal(-80f, popup.btnContinue!.transform.localPosition.Y, 1f);
+        Assert.True(popup.btnContinue.interactable);
+        Assert.Equal(coins, run.user.basicUserData.coin);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(7, "7")]
