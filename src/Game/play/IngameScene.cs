@@ -54,10 +54,13 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
-    /// <summary>The back key with no popup showing: the engine asks whether to quit the level.</summary>
+    /// <summary>
+    /// The back key with no popup showing: the engine asks whether to quit the level. Until the level popups are
+    /// in the game there is no question to ask, and the level is left for the lobby at once.
+    /// </summary>
     public void ForceToQuitGame()
     {
-        if (engine?.board != null)
+        if (engine?.board != null && engine.popups != null)
         {
             engine.RequestOpenQuitPopup();
             return;
@@ -141,7 +144,8 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         engine = GameEngine.CreateEngineObject(transform);
         engineRoot = engine.sceneObject;
         // the game camera draws only its own layer; what goes under the board's layers takes it from the container
-        SetLayer(engineRoot, StartupScenes.LAYER_GAME);
+        var container = engineRoot.transform.GetChild(0).sceneObject;
+        engineRoot.layer = container.layer = container.transform.GetChild(0).sceneObject.layer = StartupScenes.LAYER_GAME;
         var runners = new EngineRunners();
         engine.skills = runners;
         engine.effects = runners;
@@ -150,11 +154,4 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
-
-    static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        var t = root.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
-    }
 }
