@@ -32,9 +32,9 @@ public class IngameBoardTests
 
     static void Quit(TestWorld w)
     {
-        // leaves the way a quit confirmed in the level does: the switcher takes the player back to the lobby
-        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_QUIT };
-        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
+        // as a failed level leaves
+        var back = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, back, false);
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never came back");
     }
 
