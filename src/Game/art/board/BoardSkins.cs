@@ -11,5 +11,6 @@ public static class BoardSkins
         ObstacleSkins.Register();
         CoverSkins.Register();
         FloorSkins.Register();
+        MarkerSkins.Register();
     }
 }
