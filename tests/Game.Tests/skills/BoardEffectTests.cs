@@ -176,4 +176,18 @@ public class BoardEffectTests
         stage.world.Advance(1.1);
         Assert.Equal(rest, board.localPosition);
     }
+
+    [Fact]
+    public void Ticking_running_effects_allocates_nothing()
+    {
+        using var stage = new EffectStage();
+        for (int i = 0; i < 12; i++) stage.effects.AddNormalPopEffect(i * 10, 0, 1 + i % 6);
+        stage.effects.AddWildWildBGEffect(0, 0);
+        stage.effects.AddSpecialBlockMergeEffect(0, 0);
+        stage.Ticks(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Ticks(30);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(14, stage.effects.independentEffects.Count);
+    }
 }

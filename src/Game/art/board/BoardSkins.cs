@@ -12,5 +12,6 @@ public static class BoardSkins
         CoverSkins.Register();
         FloorSkins.Register();
         MarkerSkins.Register();
+        TouchSkins.Register();
     }
 }

@@ -20,7 +20,7 @@ public static class EffectSkins
     {
         EffectSprites.Register();
         for (int i = 0; i < NormalPopEffect.TemplatesByColor.Length; i++)
-            Pop(NormalPopEffect.TemplatesByColor[i], BoardSprites.PieceColors[i], 0.35f, 16, 260f, ring: false, EffectSprites.STAR);
+            Pop(NormalPopEffect.TemplatesByColor[i], BoardSprites.PieceColors[i], 0.6f, 18, 300f, ring: false, EffectSprites.STAR);
         Pop("BOMBEFFECT", new Color(1f, 0.62f, 0.2f), 1.0f, 40, 520f, ring: true, EffectSprites.SPARK);
         Pop("BONUSBOMBEFFECT", new Color(1f, 0.45f, 0.15f), 0.8f, 30, 420f, ring: true, EffectSprites.SPARK);
         Pop("PLANEFINALPOP", new Color(0.55f, 0.85f, 1f), 0.6f, 22, 320f, ring: true, EffectSprites.STAR);

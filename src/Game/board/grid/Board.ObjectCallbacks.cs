@@ -8,8 +8,6 @@ public sealed partial class Board
 {
     /// <summary>Special pops in arrival order, for the skill runner to start their skills.</summary>
     public readonly List<SpecialPopRequest> _listSpecialPop = new();
-    /// <summary>The board effect runner; without it the merge effect is not shown.</summary>
-    public IBoardEffects? effects;
 
     public void onSwapComplete(BoardCell cell) => _listSwapComplete.Add(cell);
     public void onDropComplete(BoardCell cell) => _listDropComplete.Add(cell);

@@ -5,9 +5,10 @@ public static partial class BoardUtil
 {
     /// <summary>
     /// The search tries at most this many cells before giving up: a level with no colouring free of matches
-    /// (or a hostile one) would otherwise stall its loading in the backtracking.
+    /// (or a hostile one) would otherwise stall its loading in the backtracking. A full board of three colours
+    /// can need tens of thousands; a spent budget costs about a fifth of a second.
     /// </summary>
-    public const int BREAK_MATCH_CALL_BUDGET = 999;
+    public const int BREAK_MATCH_CALL_BUDGET = 99999;
 
     static int _breakMatchCalls;
 

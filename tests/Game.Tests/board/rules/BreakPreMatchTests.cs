@@ -8,10 +8,10 @@ public class BreakPreMatchTests
     [Theory]
     [InlineData(1, "10,10,10,10,0,0")]
     [InlineData(2, "10,10,10,10,0,0")]
-    [InlineData(3, "10,10,10,0,0,0")]
+    [InlineData(3, "10,10,10,10,10,0")]
     [InlineData(4, "1,1,1,1,1,1")]
     [InlineData(5, "10,10,10,10,0,0")]
-    [InlineData(6, "10,10,10,0,0,0")]
+    [InlineData(6, "0,10,10,10,10,0")]
     [InlineData(7, "5,10,10,10,10,0")]
     [InlineData(8, "10,10,10,10,0,0")]
     public void After_set_up_no_cell_matches_and_fixed_colours_are_kept(int seed, string drops)
@@ -30,6 +30,17 @@ public class BreakPreMatchTests
                 else Assert.True(weights[block.color - 1] > 0, $"colour {block.color} at {c},{r} has no weight");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_full_board_of_three_colours_opens_without_a_match(int seed)
+    {
+        using var f = new ObjectBoard((c, r) => "TA:BA", seed: seed, drops: "10,10,10,0,0,0");
+        for (int i = 0; i < f.board._listBoardCells.Count; i++)
+            Assert.False(MatchUtil.CheckMatch(BoardUtil.FindMatch(f.board, f.board._listBoardCells[i])));
     }
 
     [Theory]

@@ -51,6 +51,7 @@ public class MatchRulesTests
     {
         using var f = AsciiBoard.Build("1111.");
         MatchUtil.HandleMatch(BoardUtil.FindMatch(f.board, f.Cell(1, 0)), isuserswap: true);
+        Assert.Single(GameEffectManager.Instance.independentEffects, e => e is SpecialBlockMergeEffect);
         f.StepUntil(() => f.Cell(0, 0).block == null && f.Cell(2, 0).block == null && f.Cell(3, 0).block == null);
         var line = f.Block(1, 0);
         Assert.Equal(E_Blocktype.VERTICAL, line.type);
