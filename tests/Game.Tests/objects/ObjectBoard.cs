@@ -17,8 +17,8 @@ sealed class ObjectBoard : IDisposable
     /// <summary>Goal-collect throws launched, with the value each carries (a lipstick's slot, a colour).</summary>
     public readonly List<(E_CollectThrow kind, int value)> throws = new();
 
-    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10")
-        : this(Level(cell, goals, drops), seed, levelStarted) { }
+    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10", string mission = "")
+        : this(Level(cell, goals, drops, mission), seed, levelStarted) { }
 
     /// <summary>A board of the given level record (a shipped level, say).</summary>
     public ObjectBoard(PacketGameInfo info, int seed = 3, bool levelStarted = false)
@@ -45,11 +45,12 @@ sealed class ObjectBoard : IDisposable
         Assert.True(board.Init(), board.levelError);
     }
 
-    static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops)
+    static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops, string mission)
     {
         var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
         info.clear_condition = goals;
         info.drop_data = drops;
+        info.mission_data = mission;
         return info;
     }
 

@@ -343,7 +343,14 @@ public sealed partial class Board
     void InitMission()
     {
         var groups = LevelFormat.SectionTexts(_leveldata!.mission_rawdata, "C");
-        if (groups.Count > 0 && buildHooks != null) _missionGoldBar = buildHooks.ContructGoldBarMission(this, groups);
+        if (groups.Count > 0) _missionGoldBar = ContructGoldBarMission(groups);
+    }
+
+    public IBoardSystem ContructGoldBarMission(List<string> groups)
+    {
+        var mission = new GoldBarMission();
+        mission.SetData(this, groups);
+        return mission;
     }
 
     void InitOutLines()
