@@ -1,3 +1,4 @@
+using Tindle;
 using Game.Tests.Objects;
 
 namespace Game.Tests.Skills;
@@ -12,9 +13,13 @@ sealed class SkillBoard : IDisposable
     public const float Dt = ObjectBoard.Dt;
     public readonly ObjectBoard f;
 
+    /// <summary>Board sounds as "play X", "loop X", "stop X".</summary>
+    public readonly List<string> sounds = new();
+
     public SkillBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, string drops = "10,10,10,10,10,10")
     {
         f = new ObjectBoard(cell, goals, seed, levelStarted: true, drops);
+        GameSoundManager.Instance.player = new Recorder(sounds);
         GameEffectManager.Instance.Init();
         runner.Init();
         runner.SetBoard(board);
@@ -62,10 +67,24 @@ sealed class SkillBoard : IDisposable
 
     public bool HasCarpet(int col, int row) => Cell(col, row).tile is TileBase t && t.IsCarpeted();
 
+    public int Count(string sound) => sounds.Count(s => s == sound);
+
+    public static string Loop(E_SoundType type) => "loop " + GameSoundManager.Instance.GetSFX(type);
+    public static string Stop(E_SoundType type) => "stop " + GameSoundManager.Instance.GetSFX(type);
+    public static string Play(E_SoundType type) => "play " + GameSoundManager.Instance.GetSFX(type);
+    public static string Play(E_SFX sfx) => "play " + sfx;
+
     public void Dispose()
     {
         runner.Clear();
         GameEffectManager.Instance.Clear();
         f.Dispose();
+    }
+
+    sealed class Recorder(List<string> sounds) : IBoardSfxPlayer
+    {
+        public void Play(E_SFX sfx) => sounds.Add("play " + sfx);
+        public void PlayLoop(E_SFX sfx) => sounds.Add("loop " + sfx);
+        public void StopLoop(E_SFX sfx) => sounds.Add("stop " + sfx);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class GameSkillManager
             case E_Blocktype.BIGBONUSBOMB: AddBombSkill2(board, pop.cell, carpet); break;
             // the bonus bomb reads only its own cell's carpet
             case E_Blocktype.BONUSBOMB: AddBonusBombSkill(board, pop.cell); break;
+            case E_Blocktype.RAINBOW when pop.block is RainbowBlock rainbow: AddRainbowSkill(board, pop.cell, rainbow, carpet); break;
             default:
                 break;
         }
