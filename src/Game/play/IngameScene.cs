@@ -146,6 +146,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         engine.skills = runners;
         engine.effects = runners;
         engine.sceneEffects = runners;
+        engine.items = GameItemManager.Instance;
         engine.scene = this;
     }
 
