@@ -17,7 +17,8 @@ sealed class ObjectBoard : IDisposable
     /// <summary>Goal-collect throws launched, with the value each carries (a lipstick's slot, a colour).</summary>
     public readonly List<(E_CollectThrow kind, int value)> throws = new();
 
-    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10", string mission = "")
+    public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false,
+        string drops = "10,10,10,10,10,10", string mission = "")
         : this(Level(cell, goals, drops, mission), seed, levelStarted) { }
 
     /// <summary>A board of the given level record (a shipped level, say).</summary>

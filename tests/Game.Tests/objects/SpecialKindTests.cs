@@ -80,6 +80,26 @@ public class SpecialKindTests
     }
 
     [Fact]
+    public void A_set_off_rainbow_is_held_until_its_skill_finishes_it_and_counts_once()
+    {
+        using var f = Rainbow();
+        var rainbow = f.Block<RainbowBlock>(0, 0);
+        var runner = GameSkillManager.Instance;
+        runner.Init();
+        runner.SetBoard(f.board);
+        rainbow.SetPopBySkill();
+        runner.UpdateMe(ObjectBoard.Dt);
+        Assert.False(rainbow.isDone);
+        f.FramesWithSkillsUntil(runner.IsStable, 200);
+        Assert.True(rainbow.isDone);
+        Assert.Null(f.Cell(0, 0).block);
+        Assert.Equal(4, f.GoalLeft());
+        // gone once its pop has played out
+        f.Frames(90);
+        Assert.DoesNotContain(rainbow, GameBoardManager.Instance.blocks);
+    }
+
+    [Fact]
     public void A_swapped_rainbow_goes_off_where_it_lands_without_a_match_check_and_counts_at_its_end()
     {
         using var f = Rainbow();
@@ -134,5 +154,22 @@ public class SpecialKindTests
         Assert.Same(head, again.laser);
         f.world.Advance(1f);
         Assert.True(again.laser!.activeSelf);
+    }
+
+    [Fact]
+    public void A_carpet_spreading_laser_lays_carpet_under_its_target_before_popping_it()
+    {
+        using var f = new ObjectBoard((c, r) => r == 0 && c <= 2 ? (c == 0 ? "TA:BH" : c == 1 ? "TA:BA" : "TA:BA:LC") : null);
+        var bare = new TVLaser(f.Block(1, 0), f.Block(0, 0), iscarpet: true);
+        var covered = new TVLaser(f.Block(2, 0), f.Block(0, 0), iscarpet: true);
+        bare.Play();
+        covered.Play();
+        bare.Pop();
+        covered.Pop();
+        Assert.True(((TileBase)f.Cell(1, 0).tile!).IsCarpeted());
+        Assert.True(f.Block(1, 0).IsPoppingState());
+        // a piece under ice keeps its floor bare and the ice takes the hit
+        Assert.False(((TileBase)f.Cell(2, 0).tile!).IsCarpeted());
+        Assert.Equal(0, f.Block(2, 0).layered!.health);
     }
 }

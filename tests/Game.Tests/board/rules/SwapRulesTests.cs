@@ -90,8 +90,10 @@ public class SwapRulesTests
         Assert.Equal(4, rainbow.color);
         Assert.True(rainbow.IsPopBySomthingCarpeted);
         Assert.True(partner.IsFurtherActionPrevented);
-        f.StepUntil(() => rainbow.IsStableState() && partner.IsStableState());
-        Assert.Equal(new[] { f.Cell(1, 0) }, f.board._listSwapComplete);
+        // the rainbow goes off where it lands and is held for its skill; neither cell asks for a match check
+        f.StepUntil(() => rainbow.generalState == E_BlockState.HOLDINGBYSKILL && partner.IsStableState());
+        Assert.Empty(f.board._listSwapComplete);
+        Assert.Same(f.Cell(1, 0), Assert.Single(f.board._listSpecialPop).cell);
     }
 
     [Fact]
