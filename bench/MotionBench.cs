@@ -34,8 +34,9 @@ public static class MotionBench
             build(w);
             w.Step(Warmup);
             GC.Collect();
+            var sw = new Stopwatch();     // made before counting, so the count holds the frames alone
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
+            sw.Start();
             w.Step(Frames);
             sw.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;

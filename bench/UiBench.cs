@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>
 /// The interface's per-frame cost: 500 widgets (buttons with labels, images, texts and one clipped scroll view of
 /// 200 items kept in motion) on one canvas. Prints the mean frame time (pointer routing, scroll motion, draw-list
-/// build and sort) and the bytes allocated per steady frame.
+/// build and sort) and the bytes allocated per steady frame, then the time of one long paste into a text field.
 /// </summary>
 public static class UiBench
 {
@@ -34,7 +34,23 @@ public static class UiBench
         double meanUs = sw.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames;
         Console.WriteLine($"ui: {widgets} widgets ({world.Render.Frame.Count} draw items), mean frame {meanUs:0.0} us, " +
                           $"{(double)bytes / MeasuredFrames:0.##} bytes per steady frame");
+        Paste(world);
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    // one paste of a long clipboard into a field that checks every character
+    static void Paste(World world)
+    {
+        const int Characters = 80_000;
+        var field = Node(null, "Field", 400, 40).sceneObject.AddComponent<InputField>();
+        field.characterValidation = InputField.CharacterValidation.Alphanumeric;
+        field.text = "start";
+        field.caretPosition = 2;
+        var clip = new string('a', Characters);
+        var sw = Stopwatch.StartNew();
+        field.InsertText(clip);
+        sw.Stop();
+        Console.WriteLine($"ui: paste of {Characters:N0} characters into the middle of a field: {sw.Elapsed.TotalMilliseconds:0.00} ms ({field.text.Length:N0} kept)");
     }
 
     static ScrollRect Build(out int widgets)

@@ -94,9 +94,9 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(fps);
         bool focused = true;
         long frames = 0;
-
-        // a slow machine may need longer than asked for: the scripted run gets a bounded grace to finish its steps
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !SmokeOver(clock.Elapsed.TotalSeconds, smoke, player, preview))
+        var guard = new FrameGuard();
+        // made once: the loop calls it every frame without allocating
+        Action frame = () =>
         {
             bool f = Raylib.IsWindowFocused();
             if (f != focused)
@@ -114,9 +114,9 @@ public sealed class DesktopApp
             input.Feed(world.Input, in box);
 
             float dt = frames == 0 ? 1f / fps : Raylib.GetFrameTime();
+            frames++;
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
-            frames++;
             if (player?.TakeScreenshotRequest() is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
 
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
@@ -124,6 +124,21 @@ public sealed class DesktopApp
                 fps = world.TargetFrameRate;
                 Raylib.SetTargetFPS(fps);
             }
+        };
+
+        // a slow machine may need longer than asked for: the scripted run gets a bounded grace to finish its steps
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !SmokeOver(clock.Elapsed.TotalSeconds, smoke, player, preview))
+        {
+            // a fault escaping a frame is logged and the loop goes on; frames that keep failing end the run below
+            if (!guard.Run(frame)) break;
+        }
+
+        if (guard.Fatal != null)
+        {
+            world.Quit();
+            if (_options.SmokeSeconds == null) ShowGeneralError(graphics);
+            else Console.Error.WriteLine($"smoke: failed: frames kept failing: {guard.Fatal}");
+            return 1;
         }
 
         // an orderly quit however the loop ended: quit calls, store flushed
@@ -132,6 +147,30 @@ public sealed class DesktopApp
         if (player != null || (preview != null && _options.SmokeSeconds != null)) return FinishSmoke(world, graphics, player, preview);
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
+    }
+
+    const double GeneralErrorSeconds = 60;
+
+    // shown until a key or button is pressed, the window is closed, or a minute has passed
+    static void ShowGeneralError(RaylibGraphics graphics)
+    {
+        var frame = GeneralError.Frame();
+        var shown = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && shown.Elapsed.TotalSeconds < GeneralErrorSeconds)
+        {
+            try
+            {
+                graphics.Present(frame);
+                graphics.ShowOnWindow(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
+            catch (Exception ex)
+            {
+                // the window itself is failing: nothing more can be shown
+                EngineConsole.Error($"the general error could not be shown: {FrameGuard.OneLine(ex)}");
+                return;
+            }
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        }
     }
 
     const double SmokeGraceSeconds = 25;

@@ -79,28 +79,35 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Rlgl.DisableBackfaceCulling();
         bool clipping = false;
         ScreenRect clip = default;
-        for (int i = 0; i < frame.Count; i++)
+        // a throw half way through still ends the target's drawing, so the next frame (or the general error) can show
+        try
         {
-            ref var item = ref frame[i];
-            if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+            for (int i = 0; i < frame.Count; i++)
             {
-                if (clipping) Raylib.EndScissorMode();
-                clipping = item.HasClip;
-                clip = item.Clip;
-                if (clipping)
-                    Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(H - clip.Y - clip.Height),
-                        (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            }
-            switch (item.Kind)
-            {
-                case DrawKind.Rect: DrawRect(ref item); break;
-                case DrawKind.Sprite: DrawSprite(ref item); break;
-                case DrawKind.Text: DrawText(ref item); break;
+                ref var item = ref frame[i];
+                if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+                {
+                    if (clipping) Raylib.EndScissorMode();
+                    clipping = item.HasClip;
+                    clip = item.Clip;
+                    if (clipping)
+                        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(H - clip.Y - clip.Height),
+                            (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                }
+                switch (item.Kind)
+                {
+                    case DrawKind.Rect: DrawRect(ref item); break;
+                    case DrawKind.Sprite: DrawSprite(ref item); break;
+                    case DrawKind.Text: DrawText(ref item); break;
+                }
             }
         }
-        if (clipping) Raylib.EndScissorMode();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        finally
+        {
+            if (clipping) Raylib.EndScissorMode();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+        }
         Presented++;
         LastItemCount = frame.Count;
         if (Presented % EvictAfterFrames == 0) EvictUnused();

@@ -39,10 +39,11 @@ public static class BotMoves
     {
         var a = from.block as BlockBase;
         var b = to.block as BlockBase;
+        // TODO(#18): a rainbow set off waits on its cell for the rainbow's skill, which this build does not have
+        // yet: the board would never come to rest, so until the skill lands the bot leaves rainbows alone
+        if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
         if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
             return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
-        if (a is { type: E_Blocktype.RAINBOW } && b is { type: E_Blocktype.NORMAL })
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_NORMAL, 4);
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)

@@ -13,11 +13,11 @@ public sealed class AnimationSystem : IWorldSystem
     readonly Dictionary<string, AnimatorController> _controllers = new();
     readonly Dictionary<string, AnimationClip> _clips = new();
     readonly HashSet<string> _warned = new();
-    internal readonly List<SkeletonAnimation> Skeletons = new(128);
-    internal readonly List<SkeletonGraphic> SkeletonGraphics = new(16);
-    internal readonly List<Animator> Animators = new(64);
-    internal readonly List<LegacyAnimation> Legacies = new(16);
-    internal readonly List<ParticleSystem> Particles = new(32);
+    internal readonly StepList<SkeletonAnimation> Skeletons = new(128);
+    internal readonly StepList<SkeletonGraphic> SkeletonGraphics = new(16);
+    internal readonly StepList<Animator> Animators = new(64);
+    internal readonly StepList<LegacyAnimation> Legacies = new(16);
+    internal readonly StepList<ParticleSystem> Particles = new(32);
 
     AnimationSystem(World world) => _world = world;
 
@@ -85,34 +85,45 @@ public sealed class AnimationSystem : IWorldSystem
     {
         float dt = _world.Time.deltaTime;
         float unscaled = _world.Time.unscaledDeltaTime;
+        Skeletons.BeginWalk();
         for (int i = 0; i < Skeletons.Count; i++)
         {
             var s = Skeletons[i];
+            if (s == null) continue;
             try { s.Update(s.unscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
+        Skeletons.EndWalk();
+        SkeletonGraphics.BeginWalk();
         for (int i = 0; i < SkeletonGraphics.Count; i++)
         {
             var g = SkeletonGraphics[i];
+            if (g == null) continue;
             try { g.Update(g.unscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
+        SkeletonGraphics.EndWalk();
+        Animators.BeginWalk();
         for (int i = 0; i < Animators.Count; i++)
         {
             var a = Animators[i];
+            if (a == null) continue;
             try { a.Step(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
+        Animators.EndWalk();
+        Legacies.BeginWalk();
         for (int i = 0; i < Legacies.Count; i++)
         {
-            try { Legacies[i].Step(dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
+            var l = Legacies[i];
+            if (l == null) continue;
+            try { l.Step(dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
+        Legacies.EndWalk();
+        Particles.BeginWalk();
         for (int i = 0; i < Particles.Count; i++)
         {
             var p = Particles[i];
+            if (p == null) continue;
             try { p.Step(p.useUnscaledTime ? unscaled : dt); } catch (Exception ex) { EngineConsole.Exception(ex); }
         }
-    }
-
-    internal static void Join<T>(List<T> list, T item) where T : class
-    {
-        if (!list.Contains(item)) list.Add(item);
+        Particles.EndWalk();
     }
 }

@@ -29,7 +29,7 @@ public class Animator : Component
 
     protected override void OnEnable()
     {
-        AnimationSystem.Join(AnimationSystem.Current.Animators, this);
+        AnimationSystem.Current.Animators.Add(this);
         EnterDefaultState();
     }
 

@@ -36,7 +36,7 @@ public class LegacyAnimation : Component
 
     protected override void OnEnable()
     {
-        AnimationSystem.Join(AnimationSystem.Current.Legacies, this);
+        AnimationSystem.Current.Legacies.Add(this);
         if (playAutomatically && clip != null) Play(clip.Name);
     }
 

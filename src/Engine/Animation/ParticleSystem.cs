@@ -55,7 +55,7 @@ public class ParticleSystem : Renderer
 
     protected override void OnEnable()
     {
-        AnimationSystem.Join(AnimationSystem.Current.Particles, this);
+        AnimationSystem.Current.Particles.Add(this);
         if (playOnAwake) PlaySelf();
     }
 

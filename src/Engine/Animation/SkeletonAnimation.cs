@@ -55,7 +55,7 @@ public class SkeletonAnimation : Component
 
     protected override void OnEnable()
     {
-        if (World.HasCurrent) AnimationSystem.Join(AnimationSystem.Current.Skeletons, this);
+        if (World.HasCurrent) AnimationSystem.Current.Skeletons.Add(this);
     }
 
     protected override void OnDisable()

@@ -25,7 +25,7 @@ public class SkeletonGraphic : Graphic
 
     protected override void Awake() => Initialize(false);
 
-    protected override void OnEnable() => AnimationSystem.Join(AnimationSystem.Current.SkeletonGraphics, this);
+    protected override void OnEnable() => AnimationSystem.Current.SkeletonGraphics.Add(this);
 
     protected override void OnDisable()
     {

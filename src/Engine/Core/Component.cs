@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal int _updateSlot = -1, _fixedSlot = -1, _lateSlot = -1;
     internal LifecycleMask _mask;
     internal List<Routine>? _routines;
+    internal bool _drawFaultLogged;
 
     public SceneObject sceneObject => _sceneObject ?? throw new InvalidOperationException("component is not attached");
     public SceneObject gameObject => sceneObject;
@@ -44,10 +45,12 @@ public abstract class Component : EngineObject
     {
         NewId();
         IsAlive = true;
+        _destroyQueued = false;
         _sceneObject = null;
         _awoken = _started = _enabledCalled = false;
         _updateSlot = _fixedSlot = _lateSlot = -1;
         _routines = null;
+        _drawFaultLogged = false;
     }
 
     internal void Attach(SceneObject owner)

@@ -15,6 +15,9 @@ public abstract class EngineObject
     /// <summary>False once destroyed (at the end of the frame of a Destroy call, or at once for DestroyImmediate).</summary>
     public bool IsAlive { get; internal set; } = true;
 
+    /// <summary>Already in the world's end-of-frame destroy queue.</summary>
+    internal bool _destroyQueued;
+
     /// <summary>Destroys at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)
     {

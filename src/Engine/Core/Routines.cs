@@ -50,6 +50,8 @@ public sealed class Routine : YieldInstruction
     internal object? _waitOn;
     internal double _wakeAt;
     internal long _yieldFrame;
+    // place in the host's own list, so stopping a host costs what that host runs
+    internal int _hostSlot = -1;
 
     public bool IsRunning { get; internal set; }
     public bool IsDone => !IsRunning;
@@ -57,9 +59,34 @@ public sealed class Routine : YieldInstruction
     public void Stop()
     {
         if (!IsRunning) return;
+        End();
+    }
+
+    internal void End()
+    {
         IsRunning = false;
         _stack.Clear();
         _waitOn = null;
+        LeaveHost();
+    }
+
+    internal void JoinHost()
+    {
+        var list = _host!._routines ??= new List<Routine>(2);
+        _hostSlot = list.Count;
+        list.Add(this);
+    }
+
+    void LeaveHost()
+    {
+        var list = _host?._routines;
+        if (list == null || _hostSlot < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[_hostSlot] = moved;
+        moved._hostSlot = _hostSlot;
+        list.RemoveAt(last);
+        _hostSlot = -1;
     }
 }
 
@@ -90,6 +117,7 @@ public sealed class RoutineScheduler
             return r;
         }
         r._stack.Push(body);
+        r.JoinHost();
         // runs at once up to its first wait
         Advance(r);
         if (r.IsRunning)
@@ -102,13 +130,16 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component host)
     {
-        for (int i = 0; i < _running.Count; i++) if (_running[i]._host == host) _running[i].Stop();
-        for (int i = 0; i < _added.Count; i++) if (_added[i]._host == host) _added[i].Stop();
+        var list = host._routines;
+        if (list == null) return;
+        // each stop takes the routine out of this list; the scheduler drops it at its next pass
+        while (list.Count > 0) list[^1].Stop();
     }
 
     internal void Clear()
     {
         for (int i = 0; i < _running.Count; i++) _running[i].Stop();
+        for (int i = 0; i < _added.Count; i++) _added[i].Stop();
         _running.Clear();
         _added.Clear();
     }
@@ -120,13 +151,19 @@ public sealed class RoutineScheduler
     void Run(Phase phase)
     {
         _iterating = true;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var r = _running[i];
-            if (r.IsRunning && Ready(r, phase)) Advance(r);
+            int count = _running.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = _running[i];
+                if (r.IsRunning && Ready(r, phase)) Advance(r);
+            }
         }
-        _iterating = false;
+        finally
+        {
+            _iterating = false;
+        }
         _running.RemoveAll(static r => !r.IsRunning);
         if (_added.Count > 0)
         {
@@ -148,10 +185,25 @@ public sealed class RoutineScheduler
                 return phase == Phase.Frame && _world.Time.timeAsDouble + 1e-6 >= r._wakeAt;
             case WaitForSecondsRealtime:
                 return phase == Phase.Frame && _world.Time.realtimeSinceStartup + 1e-6 >= r._wakeAt;
-            case CustomYieldInstruction c: return phase == Phase.Frame && !c.keepWaiting;
+            case CustomYieldInstruction c: return phase == Phase.Frame && ConditionMet(r, c);
             case Routine inner: return phase == Phase.Frame && !inner.IsRunning;
             case AsyncOperation op: return phase == Phase.Frame && op.isDone;
             default: return phase == Phase.Frame;
+        }
+    }
+
+    static bool ConditionMet(Routine r, CustomYieldInstruction c)
+    {
+        try
+        {
+            return !c.keepWaiting;
+        }
+        catch (Exception ex)
+        {
+            // a condition on something destroyed: that routine ends, the others and the frame go on
+            EngineConsole.Exception(ex);
+            r.Stop();
+            return false;
         }
     }
 
@@ -198,6 +250,6 @@ public sealed class RoutineScheduler
                     return;
             }
         }
-        r.IsRunning = false;
+        r.End();
     }
 }

@@ -30,7 +30,7 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject o)
     {
-        if (_roots.Remove(o) && o._scene == this) o._scene = null;
+        if (ReferenceList.Remove(_roots, o) && o._scene == this) o._scene = null;
     }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);

@@ -3,7 +3,10 @@ namespace Engine;
 /// <summary>The loop's clocks. Game time is scaled; unscaled and real time are not.</summary>
 public sealed class TimeState
 {
-    /// <summary>Bounded catch-up: a long frame runs at most this many fixed steps and drops the rest.</summary>
+    /// <summary>
+    /// Bounded catch-up: a frame runs at most this many fixed steps; up to this many more wait for the next frame,
+    /// and game time beyond that is dropped (and logged).
+    /// </summary>
     public const int MaxFixedStepsPerFrame = 16;
     public const float MaximumDeltaTime = 0.3333333f;
 
@@ -42,7 +45,15 @@ public sealed class TimeState
         return true;
     }
 
-    internal void DropFixedBacklog() => _accumulator = Math.Min(_accumulator, fixedDeltaTime);
+    /// <summary>Keeps one frame's worth of steps for the next frame; answers the game seconds dropped beyond that.</summary>
+    internal double DropFixedBacklog()
+    {
+        double keep = MaxFixedStepsPerFrame * (double)fixedDeltaTime;
+        if (_accumulator <= keep) return 0;
+        double dropped = _accumulator - keep;
+        _accumulator = keep;
+        return dropped;
+    }
 }
 
 /// <summary>The current world's clocks.</summary>

@@ -183,7 +183,7 @@ public class Transform
         return false;
     }
 
-    internal void RemoveChild(Transform child) => _children.Remove(child);
+    internal void RemoveChild(Transform child) => ReferenceList.Remove(_children, child);
 
     internal void RefreshActive()
     {
@@ -200,7 +200,14 @@ public class Transform
         }
         else
         {
-            for (int i = 0; i < comps.Count; i++) if (comps[i].IsAlive && comps[i]._enabledCalled) world.CallDisable(comps[i]);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.IsAlive) continue;
+                if (c._enabledCalled) world.CallDisable(c);
+                // a disabled component's routines run while its object is active, never from an inactive one
+                else world.Routines.StopAll(c);
+            }
         }
         for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
     }

@@ -7,10 +7,14 @@ public sealed partial class World
     readonly List<Component> _pendingStart = new(64);
     readonly List<EngineObject> _destroyQueue = new(64);
     readonly List<Action> _later = new(8), _laterRunning = new(8);
-    readonly List<IWorldSystem> _systems = new(8);
+    readonly List<IWorldSystem> _systems = new(8), _systemsWalked = new(8);
+    bool _systemsChanged;
     bool _holes;
     bool _quitRequested;
     bool _quitCalled;
+    // game time the catch-up cap dropped and not yet logged; told at most once a second of real time
+    double _droppedSeconds;
+    double _droppedToldAt = double.NegativeInfinity;
 
     internal SceneRegistry Scenes { get; private set; } = null!;
     public RoutineScheduler Routines { get; private set; } = null!;
@@ -44,6 +48,7 @@ public sealed partial class World
         if (_systems.Contains(system)) return;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.SystemOrder.CompareTo(b.SystemOrder));
+        _systemsChanged = true;
     }
 
     public T? GetSystem<T>() where T : class, IWorldSystem
@@ -52,13 +57,25 @@ public sealed partial class World
         return null;
     }
 
-    public void RemoveSystem(IWorldSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IWorldSystem system)
+    {
+        if (_systems.Remove(system)) _systemsChanged = true;
+    }
 
     void RunSystems(int phase)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        // services are made lazily, often by code a service is running (the first tween made in an animation's
+        // completion): a phase walks the services as they stood when it began, and skips one removed meanwhile
+        if (_systemsChanged)
         {
-            var s = _systems[i];
+            _systemsChanged = false;
+            _systemsWalked.Clear();
+            _systemsWalked.AddRange(_systems);
+        }
+        for (int i = 0; i < _systemsWalked.Count; i++)
+        {
+            var s = _systemsWalked[i];
+            if (_systemsChanged && !_systems.Contains(s)) continue;
             try
             {
                 switch (phase)
@@ -207,7 +224,10 @@ public sealed partial class World
 
     internal void QueueDestroy(EngineObject o)
     {
-        if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o);
+        // a flag, not a search of the queue: clearing a board queues thousands of objects in one frame
+        if (o._destroyQueued) return;
+        o._destroyQueued = true;
+        _destroyQueue.Add(o);
     }
 
     /// <summary>Runs an action at the start of the next frame (scene loads that finish "over frames").</summary>
@@ -252,7 +272,8 @@ public sealed partial class World
         RunSystems(0);
 
         int steps = 0;
-        while (w.ConsumeFixedStep() && steps < TimeState.MaxFixedStepsPerFrame)
+        // the cap is checked before a step is taken from the accumulator, so no step's time is lost
+        while (steps < TimeState.MaxFixedStepsPerFrame && w.ConsumeFixedStep())
         {
             steps++;
             w.inFixedTimeStep = true;
@@ -266,7 +287,7 @@ public sealed partial class World
             w.inFixedTimeStep = false;
             RunStarts();
         }
-        if (steps == TimeState.MaxFixedStepsPerFrame) w.DropFixedBacklog();
+        if (steps == TimeState.MaxFixedStepsPerFrame) NoteDroppedSteps(w.DropFixedBacklog());
 
         for (int i = 0; i < _updates.Count; i++)
         {
@@ -290,6 +311,18 @@ public sealed partial class World
         Input.EndFrame();
     }
 
+    void NoteDroppedSteps(double seconds)
+    {
+        if (seconds <= 0) return;
+        _droppedSeconds += seconds;
+        double now = Time.realtimeSinceStartup;
+        if (now - _droppedToldAt < 1.0) return;
+        _droppedToldAt = now;
+        int steps = (int)Math.Round(_droppedSeconds / Time.fixedDeltaTime);
+        EngineConsole.Warning($"fixed steps: {steps} dropped ({_droppedSeconds:0.000} s of game time); frames are longer than {TimeState.MaxFixedStepsPerFrame} steps can catch up");
+        _droppedSeconds = 0;
+    }
+
     void RunStarts()
     {
         // Start may enable further components, which join the list and start in this same pass
@@ -305,7 +338,12 @@ public sealed partial class World
 
     void FlushDestroys()
     {
-        for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var o = _destroyQueue[i];
+            o._destroyQueued = false;
+            o.DestroyNow();
+        }
         _destroyQueue.Clear();
     }
 

@@ -142,7 +142,15 @@ public abstract class Renderer : Component
             Color = Color.white,
             Tag = sceneObject.name,
         };
-        Emit(list, toScreen, ref item);
+        int before = list.Count;
+        try
+        {
+            Emit(list, toScreen, ref item);
+        }
+        catch (Exception ex)
+        {
+            RenderSystem.DrawFailed(this, list, before, ex);
+        }
     }
 }
 

@@ -95,6 +95,9 @@ public sealed class DrawList
 
     public void Clear() => _count = 0;
 
+    /// <summary>Drops the items added after the list held <paramref name="count"/> (a drawer that failed half way).</summary>
+    internal void Truncate(int count) => _count = Math.Min(_count, Math.Max(0, count));
+
     public void Add(in DrawItem item)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

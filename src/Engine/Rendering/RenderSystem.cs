@@ -69,6 +69,18 @@ public sealed class RenderSystem
     }
 
     internal World World => _world;
+
+    /// <summary>
+    /// A drawer that threw: its items of this frame are dropped and the fault is logged once per drawer, so one
+    /// broken hook neither stops the frame nor floods the log.
+    /// </summary>
+    internal static void DrawFailed(Component drawer, DrawList list, int countBefore, Exception ex)
+    {
+        list.Truncate(countBefore);
+        if (drawer._drawFaultLogged) return;
+        drawer._drawFaultLogged = true;
+        EngineConsole.Error($"{drawer.name} ({drawer.GetType().Name}) failed to draw and is left out of the frame: {ex}");
+    }
 }
 
 /// <summary>Keeps the last frame so tests can assert what is on screen.</summary>

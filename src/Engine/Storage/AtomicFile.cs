@@ -7,24 +7,30 @@ public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
+    // writers in several threads would share the one temp file beside the target; they take turns instead
+    static readonly object Gate = new();
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string temp = path + ".tmp";
-        try
+        lock (Gate)
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(temp, path, overwrite: true);
             }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
-            throw;
+            catch
+            {
+                try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
+                throw;
+            }
         }
     }
 

@@ -28,6 +28,8 @@ public sealed class KeyValueStore
     bool _dirty;
 
     readonly Func<DateTimeOffset> _now;
+    // one writer at a time: flushes from several threads neither share a half-written file nor overtake each other
+    readonly object _gate = new();
 
     /// <param name="now">the clock that stamps a set-aside file's name (the world's wall clock)</param>
     public KeyValueStore(string filePath, Func<DateTimeOffset>? now = null)
@@ -44,11 +46,18 @@ public sealed class KeyValueStore
     /// <summary>The last flush's failure, or null when it succeeded.</summary>
     public IOException? LastFlushError { get; private set; }
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (_gate) return _entries.ContainsKey(key);
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_entries.TryGetValue(key, out var e)) return defaultValue;
+        Entry e;
+        lock (_gate)
+        {
+            if (!_entries.TryGetValue(key, out e)) return defaultValue;
+        }
         return e.Kind switch
         {
             Kind.Int => (int)e.Int,
@@ -59,7 +68,11 @@ public sealed class KeyValueStore
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!_entries.TryGetValue(key, out var e)) return defaultValue;
+        Entry e;
+        lock (_gate)
+        {
+            if (!_entries.TryGetValue(key, out e)) return defaultValue;
+        }
         return e.Kind switch
         {
             Kind.Float => e.Float,
@@ -70,62 +83,91 @@ public sealed class KeyValueStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_entries.TryGetValue(key, out var e)) return defaultValue;
+        Entry e;
+        lock (_gate)
+        {
+            if (!_entries.TryGetValue(key, out e)) return defaultValue;
+        }
         return e.Kind == Kind.String ? e.Text! : defaultValue;
     }
 
     public void SetInt(string key, int value) => Put(key, new Entry(value));
-    public void SetFloat(string key, float value) => Put(key, new Entry(value));
+    /// <summary>Stores a float; a value that is not a finite number is refused (logged) and the key keeps what it had.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            EngineConsole.Error($"key-value store: {value} refused for \"{key}\": only finite numbers are stored");
+            return;
+        }
+        Put(key, new Entry(value));
+    }
     public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key))
+        lock (_gate)
         {
-            _order.Remove(key);
-            _dirty = true;
+            if (_entries.Remove(key))
+            {
+                _order.Remove(key);
+                _dirty = true;
+            }
         }
     }
 
     public void DeleteAll()
     {
-        _entries.Clear();
-        _order.Clear();
-        _dirty = true;
+        lock (_gate)
+        {
+            _entries.Clear();
+            _order.Clear();
+            _dirty = true;
+        }
     }
 
     public IReadOnlyList<string> Keys => _order;
 
-    /// <summary>Writes the store when it changed. Returns false (and keeps the error) when the write failed.</summary>
+    /// <summary>Writes the store when it changed. Returns false (and keeps the error) when the write failed; never throws.</summary>
     public bool Flush()
     {
-        if (!_dirty) return true;
-        try
+        lock (_gate)
         {
-            AtomicFile.WriteAllText(FilePath, Serialize());
-            _dirty = false;
-            LastFlushError = null;
-            return true;
+            if (!_dirty) return true;
+            try
+            {
+                AtomicFile.WriteAllText(FilePath, Serialize());
+                _dirty = false;
+                LastFlushError = null;
+                return true;
+            }
+            catch (IOException ex)
+            {
+                return Failed(ex);
+            }
+            catch (Exception ex)
+            {
+                // a value the file format cannot hold, or a folder we may not write: the store stays dirty for a later try
+                return Failed(new IOException(ex.Message, ex));
+            }
         }
-        catch (IOException ex)
-        {
-            LastFlushError = ex;
-            EngineConsole.Error($"key-value store: write failed: {ex.Message}");
-            return false;
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            LastFlushError = new IOException(ex.Message, ex);
-            EngineConsole.Error($"key-value store: write failed: {ex.Message}");
-            return false;
-        }
+    }
+
+    bool Failed(IOException ex)
+    {
+        LastFlushError = ex;
+        EngineConsole.Error($"key-value store: write failed: {ex.Message}");
+        return false;
     }
 
     void Put(string key, Entry entry)
     {
-        if (!_entries.ContainsKey(key)) _order.Add(key);
-        _entries[key] = entry;
-        _dirty = true;
+        lock (_gate)
+        {
+            if (!_entries.ContainsKey(key)) _order.Add(key);
+            _entries[key] = entry;
+            _dirty = true;
+        }
     }
 
     string Serialize()
@@ -176,8 +218,8 @@ public sealed class KeyValueStore
                 {
                     case JsonValue v when v.TryGetValue(out string? s): Put(key, new Entry(s)); break;
                     case JsonValue v when v.TryGetValue(out long l): Put(key, new Entry((int)l)); break;
-                    case JsonValue v when v.TryGetValue(out double d): Put(key, new Entry((float)d)); break;
-                    case JsonObject o when o["f"] is JsonValue fv && fv.TryGetValue(out double f): Put(key, new Entry((float)f)); break;
+                    case JsonValue v when v.TryGetValue(out double d): PutLoadedFloat(key, d); break;
+                    case JsonObject o when o["f"] is JsonValue fv && fv.TryGetValue(out double f): PutLoadedFloat(key, f); break;
                     default: throw new JsonException($"unexpected value for key {key}");
                 }
             }
@@ -190,6 +232,13 @@ public sealed class KeyValueStore
             _order.Clear();
             SetAside($"corrupt ({ex.Message})");
         }
+    }
+
+    // a number past the float range would read back as infinity, which no later flush could write
+    void PutLoadedFloat(string key, double value)
+    {
+        if (float.IsFinite((float)value)) Put(key, new Entry((float)value));
+        else EngineConsole.Error($"key-value store: \"{key}\" holds {value}, beyond a float; left out");
     }
 
     void SetAside(string why)

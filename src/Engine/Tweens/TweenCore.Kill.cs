@@ -38,6 +38,6 @@ internal sealed partial class TweenCore
         Completed = true;
         var cb = OnCompleteAction;
         OnCompleteAction = null;
-        cb?.Invoke();
+        Call(cb);
     }
 }

@@ -144,10 +144,12 @@ internal sealed partial class TweenCore
 
     bool SetSequenceTime(float time)
     {
+        // nothing of a sequence runs before its delay: no callback, and no child reads its start value yet
+        if (time < Delay) return false;
         if (!Started)
         {
             Started = true;
-            OnStartAction?.Invoke();
+            Call(OnStartAction);
         }
         float full = FullDuration;
         bool done = time >= full;
@@ -159,23 +161,46 @@ internal sealed partial class TweenCore
             float at = local - ChildStarts[i];
             if (at < 0f) continue;
             if (c.TargetGone) { c.Completed = true; continue; }
-            if (c.SetTime(Math.Min(at, c.FullDuration)) || at >= c.FullDuration)
+            bool childDone;
+            try
             {
-                if (!c.Completed)
-                {
-                    c.Completed = true;
-                    c.OnCompleteAction?.Invoke();
-                }
+                childDone = c.SetTime(Math.Min(at, c.FullDuration));
+            }
+            catch (Exception ex)
+            {
+                // a child that cannot step ends as a lone tween would; the rest of the sequence plays on
+                EngineConsole.Exception(ex);
+                c.Completed = true;
+                continue;
+            }
+            if ((childDone || at >= c.FullDuration) && !c.Completed)
+            {
+                c.Completed = true;
+                Call(c.OnCompleteAction);
             }
         }
         while (CallbacksFired < Callbacks.Count && CallbackTimes[CallbacksFired] <= local + 1e-6f)
         {
             var cb = Callbacks[CallbacksFired];
             CallbacksFired++;
-            cb();
+            Call(cb);
         }
-        OnUpdateAction?.Invoke();
+        Call(OnUpdateAction);
         return done;
+    }
+
+    /// <summary>Runs one callback; a throw is logged and the timeline goes on, so a turn waiting on its end is not left hanging.</summary>
+    internal static void Call(Action? callback)
+    {
+        if (callback == null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception ex)
+        {
+            EngineConsole.Exception(ex);
+        }
     }
 
     float Eased(float p) => EaseCurve.Evaluate(Ease == Ease.Unset ? Tween.DefaultEase : Ease, p, Overshoot);

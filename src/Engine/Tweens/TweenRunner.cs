@@ -10,6 +10,7 @@ public sealed class TweenRunner : IWorldSystem
     readonly List<TweenCore> _active = new(256);
     readonly Stack<TweenCore> _pool = new(256);
     bool _running;
+    int _killing;   // kills nested through completions; the list is compacted once the outermost one is done
 
     TweenRunner(World world) => _world = world;
 
@@ -87,14 +88,7 @@ public sealed class TweenRunner : IWorldSystem
         c.Completed = true;
         var cb = c.OnCompleteAction;
         c.OnCompleteAction = null;
-        try
-        {
-            cb?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            EngineConsole.Exception(ex);
-        }
+        TweenCore.Call(cb);
     }
 
     void Compact()
@@ -121,14 +115,22 @@ public sealed class TweenRunner : IWorldSystem
     {
         int n = 0;
         int count = _active.Count;
-        for (int i = 0; i < count && i < _active.Count; i++)
+        _killing++;
+        try
         {
-            var c = _active[i];
-            if (!c.Active || !ReferenceEquals(c.TargetKey, target)) continue;
-            c.Kill(complete);
-            n++;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _active[i];
+                if (!c.Active || !ReferenceEquals(c.TargetKey, target)) continue;
+                c.Kill(complete);
+                n++;
+            }
         }
-        if (!_running) Compact();
+        finally
+        {
+            _killing--;
+        }
+        if (!_running && _killing == 0) Compact();
         return n;
     }
 
@@ -142,6 +144,6 @@ public sealed class TweenRunner : IWorldSystem
     public void KillAll()
     {
         for (int i = 0; i < _active.Count; i++) { _active[i].Active = false; _active[i].Completed = true; }
-        if (!_running) Compact();
+        if (!_running && _killing == 0) Compact();
     }
 }

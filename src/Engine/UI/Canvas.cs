@@ -160,7 +160,15 @@ public sealed class Canvas : Component, IRenderPass, IRenderRoot
                     Z = z,
                     Tag = o.name,
                 };
-                g.Emit(list, ref item);
+                int before = list.Count;
+                try
+                {
+                    g.Emit(list, ref item);
+                }
+                catch (Exception ex)
+                {
+                    RenderSystem.DrawFailed(g, list, before, ex);
+                }
             }
         }
         ApplyMask(o, t, m, ref s);

@@ -130,52 +130,87 @@ public class InputField : Component, IPointerClickHandler, IDeselectHandler
     /// <summary>Inserts text at the caret as if typed; true when anything was kept.</summary>
     public bool InsertText(string s)
     {
-        bool any = false;
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (s[i] == '\n' || s[i] == '\r') break;   // one line: a pasted block keeps its first line
-            any |= InsertChar(s[i]);
-        }
+        // one line: a pasted block keeps its first line
+        int end = s.AsSpan().IndexOfAny('\n', '\r');
+        bool any = Insert(end < 0 ? s : s.AsSpan(0, end));
         if (any && !_focused) { Refresh(); onValueChanged.Invoke(_text); }
         return any;
     }
 
-    bool InsertChar(char c)
+    bool InsertChar(char c) => Insert(new ReadOnlySpan<char>(in c));
+
+    // checks each character against the text as it grows, then builds the new text once: a long paste costs its length
+    bool Insert(ReadOnlySpan<char> chars)
     {
-        if (c < ' ' || c == '\u007f') return false;
-        if (characterLimit > 0 && _text.Length >= characterLimit) return false;
-        c = Validate(c);
-        if (c == '\0') return false;
-        if (onValidateInput != null)
+        string after = _text[_caret..];
+        var built = new System.Text.StringBuilder(_text.Length + chars.Length);
+        built.Append(_text, 0, _caret);
+        var seen = new Seen(_text);
+        bool any = false;
+        for (int i = 0; i < chars.Length; i++)
         {
-            c = onValidateInput(_text, _caret, c);
-            if (c == '\0') return false;
+            char c = chars[i];
+            if (c < ' ' || c == '\u007f') continue;
+            if (characterLimit > 0 && built.Length + after.Length >= characterLimit) break;
+            int at = built.Length;
+            c = Validate(c, at, at > 0 ? built[at - 1] : '\0', seen);
+            if (c == '\0') continue;
+            if (onValidateInput != null)
+            {
+                c = onValidateInput(built.ToString() + after, at, c);
+                if (c == '\0') continue;
+            }
+            built.Append(c);
+            seen.Add(c);
+            any = true;
         }
-        _text = _text.Insert(_caret, c.ToString());
-        _caret++;
+        if (!any) return false;
+        _caret = built.Length;
+        built.Append(after);
+        _text = built.ToString();
         return true;
     }
 
-    char Validate(char c)
+    /// <summary>The characters a validation allows once, as present in the text so far.</summary>
+    struct Seen
+    {
+        public bool Minus, Dot, At;
+
+        public Seen(string text)
+        {
+            Minus = text.Contains('-');
+            Dot = text.Contains('.');
+            At = text.Contains('@');
+        }
+
+        public void Add(char c)
+        {
+            Minus |= c == '-';
+            Dot |= c == '.';
+            At |= c == '@';
+        }
+    }
+
+    char Validate(char c, int caret, char previous, in Seen seen)
     {
         switch (characterValidation)
         {
             case CharacterValidation.None: return c;
             case CharacterValidation.Integer:
                 if (char.IsAsciiDigit(c)) return c;
-                return c == '-' && _caret == 0 && !_text.Contains('-') ? c : '\0';
+                return c == '-' && caret == 0 && !seen.Minus ? c : '\0';
             case CharacterValidation.Decimal:
                 if (char.IsAsciiDigit(c)) return c;
-                if (c == '.' && !_text.Contains('.')) return c;
-                return c == '-' && _caret == 0 && !_text.Contains('-') ? c : '\0';
+                if (c == '.' && !seen.Dot) return c;
+                return c == '-' && caret == 0 && !seen.Minus ? c : '\0';
             case CharacterValidation.Alphanumeric:
                 return char.IsAsciiLetterOrDigit(c) ? c : '\0';
             case CharacterValidation.Name:
                 if (char.IsLetter(c)) return c;
-                return c == ' ' && _caret > 0 && _text[_caret - 1] != ' ' ? c : '\0';
+                return c == ' ' && caret > 0 && previous != ' ' ? c : '\0';
             case CharacterValidation.EmailAddress:
                 if (char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.".Contains(c)) return c;
-                return c == '@' && !_text.Contains('@') ? c : '\0';
+                return c == '@' && !seen.At ? c : '\0';
         }
         return c;
     }

@@ -15,8 +15,8 @@ public sealed class TextAnimationEffect : Component
     public bool playOnEnable = true;
     public bool useUnscaledTime;
 
-    readonly List<ICharacterModifier> _modifiers = new(2);
-    readonly List<Component> _scratch = new(4);
+    List<ICharacterModifier> _modifiers = new(2);
+    List<Component> _scratch = new(4);
     Text? _text;
     float _time;
     bool _playing;
@@ -47,6 +47,18 @@ public sealed class TextAnimationEffect : Component
     protected override void OnDisable()
     {
         if (_text != null && _text._effect == this) _text._effect = null;
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        // the copy lays out its own text and finds its own object's modifiers
+        _modifiers = new List<ICharacterModifier>(2);
+        _scratch = new List<Component>(4);
+        _glyphs = Array.Empty<string>();
+        _quads = Array.Empty<Vector4>();
+        _count = 0;
+        _layoutDirty = true;
+        _modifiersDirty = true;
     }
 
     protected override void Update()

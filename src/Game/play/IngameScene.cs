@@ -54,10 +54,13 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
-    /// <summary>The back key with no popup showing: the engine asks whether to quit the level.</summary>
+    /// <summary>
+    /// The back key with no popup showing: the engine asks whether to quit the level. Until the level popups are
+    /// in the game there is no question to ask, and the level is left for the lobby at once.
+    /// </summary>
     public void ForceToQuitGame()
     {
-        if (engine?.board != null)
+        if (engine?.board != null && engine.popups != null)
         {
             engine.RequestOpenQuitPopup();
             return;
@@ -106,8 +109,6 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         GameSceneEffectManager.InstanceOrNull?.Clear();
         GameState.Instance.PrepareLevel(level, param.boosterFlag);
         if (!engine.Init(this)) levelError = engine.board?.levelError ?? "the board was not built";
-        // the game camera draws only its own layer; the skins come out of the pool on the default one
-        SetLayer(engineRoot!, StartupScenes.LAYER_GAME);
     }
 
     void RetryLevel()
@@ -121,7 +122,6 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
             LeaveForLobby(LobbyState.INGAME_FAIL);
             return;
         }
-        SetLayer(engineRoot!, StartupScenes.LAYER_GAME);
         engine.StartLevel();
     }
 
@@ -142,6 +142,9 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         }
         engine = GameEngine.CreateEngineObject(transform);
         engineRoot = engine.sceneObject;
+        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
+        var container = engineRoot.transform.GetChild(0).sceneObject;
+        engineRoot.layer = container.layer = container.transform.GetChild(0).sceneObject.layer = StartupScenes.LAYER_GAME;
         var runners = new EngineRunners();
         engine.skills = runners;
         engine.effects = runners;
@@ -151,11 +154,4 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
-
-    static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        var t = root.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
-    }
 }

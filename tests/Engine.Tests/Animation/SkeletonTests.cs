@@ -172,4 +172,44 @@ public class SkeletonTests
         foreach (var item in w.World.Render.Frame.Items) if (item.Tag == tag) n++;
         return n;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skeletons_going_back_to_the_pool_in_their_completion_do_not_hold_up_the_others(bool interfaceSkeletons)
+    {
+        using var w = new TestWorld();
+        AnimationSystem.Current.RegisterSkeleton("PUPPET", Puppet);
+        var canvas = SceneObject.CreateWith<RectTransform>("canvas");
+        canvas.AddComponent<Canvas>();
+        var finished = new List<long>();
+        for (int i = 0; i < 8; i++)
+        {
+            SceneObject o;
+            AnimationState state;
+            if (interfaceSkeletons)
+            {
+                o = SceneObject.CreateWith<RectTransform>("g" + i);
+                o.transform.SetParent(canvas.transform, false);
+                var g = o.AddComponent<SkeletonGraphic>();
+                g.skeletonDataName = "PUPPET";
+                state = g.AnimationState!;
+            }
+            else
+            {
+                o = new SceneObject("s" + i);
+                var s = o.AddComponent<SkeletonAnimation>();
+                s.skeletonDataName = "PUPPET";
+                state = s.AnimationState;
+            }
+            state.SetAnimation(0, "POP", false).Complete += _ =>
+            {
+                finished.Add(Time.frameCount);
+                o.SetActive(false);
+            };
+        }
+        w.Advance(1);
+        Assert.Equal(8, finished.Count);
+        Assert.Single(finished.Distinct());
+    }
 }

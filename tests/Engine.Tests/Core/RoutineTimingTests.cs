@@ -149,4 +149,19 @@ public class RoutineTimingTests
         Assert.Empty(a.Seen);
         Assert.Empty(b.Seen);
     }
+
+    [Fact]
+    public void Deactivating_an_object_stops_the_routines_of_its_disabled_components_too()
+    {
+        using var w = new TestWorld();
+        var parent = new SceneObject("pool");
+        var h = NewHost("piece");
+        h.transform.SetParent(parent.transform, false);
+        var r = h.StartCoroutine(h.WaitThenMark(new WaitForSeconds(0.1f), "acted"));
+        h.enabled = false;          // a disabled component's routines go on while its object is active
+        parent.SetActive(false);    // back into the pool
+        w.Advance(0.5);
+        Assert.True(r.IsDone);
+        Assert.Empty(h.Seen);
+    }
 }

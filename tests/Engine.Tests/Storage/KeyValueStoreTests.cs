@@ -158,4 +158,66 @@ public class KeyValueStoreTests
         Assert.Equal(full, AtomicFile.IsDiskFull(new InvalidOperationException("wrapped", new IOException("x", hresult))));
         Assert.False(AtomicFile.IsDiskFull(new InvalidOperationException("disk full")));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_a_number_is_refused_and_the_store_still_writes(float bad)
+    {
+        string dir = TempDir();
+        try
+        {
+            using var lines = new ConsoleLines();
+            string path = Path.Combine(dir, "prefs.json");
+            var s = new KeyValueStore(path);
+            s.SetFloat("volume", 0.5f);
+            s.SetFloat("volume", bad);
+            s.SetFloat("fresh", bad);
+            s.SetInt("coins", 10);
+            Assert.True(s.Flush());
+            Assert.Equal(2, lines.Errors.Count);
+            var again = new KeyValueStore(path);
+            Assert.Equal(0.5f, again.GetFloat("volume"));
+            Assert.False(again.HasKey("fresh"));
+            Assert.Equal(10, again.GetInt("coins"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Flushes_from_several_threads_all_succeed_and_keep_every_value()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            var s = new KeyValueStore(path);
+            var results = new System.Collections.Concurrent.ConcurrentBag<bool>();
+            var threads = new List<Thread>();
+            for (int t = 0; t < 8; t++)
+            {
+                int id = t;
+                threads.Add(new Thread(() =>
+                {
+                    for (int i = 0; i < 25; i++)
+                    {
+                        try
+                        {
+                            s.SetInt($"t{id}", i);
+                            results.Add(s.Flush());
+                        }
+                        catch (Exception) { results.Add(false); }
+                    }
+                }));
+            }
+            foreach (var th in threads) th.Start();
+            foreach (var th in threads) th.Join();
+            Assert.DoesNotContain(false, results);
+            var again = new KeyValueStore(path);
+            for (int t = 0; t < 8; t++) Assert.Equal(24, again.GetInt($"t{t}", -1));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -64,4 +64,45 @@ public class SequenceTests
         Assert.Equal(at, a.transform.localPosition.X);
         Assert.Equal(0, done);
     }
+
+    [Fact]
+    public void Nothing_of_a_sequence_runs_before_its_delay()
+    {
+        using var w = new TestWorld();
+        var a = new SceneObject("a");
+        var log = new List<float>();
+        Tween.NewSequence()
+            .AppendCallback(() => log.Add(Time.time))
+            .Append(Tween.LocalMoveX(a.transform, 10f, 0.5f).SetEase(Ease.Linear))
+            .SetDelay(0.5f);
+        w.Step();
+        a.transform.localPosition = new Vector3(4f, 0f, 0f);    // placed during the delay; the move starts from here
+        w.Advance(0.25);
+        Assert.Empty(log);
+        Assert.Equal(4f, a.transform.localPosition.X);
+        w.Advance(0.5);
+        Assert.InRange(Assert.Single(log), 0.49f, 0.52f);
+        Assert.InRange(a.transform.localPosition.X, 5.5f, 7.5f);
+        w.Advance(0.5);
+        Assert.Equal(10f, a.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void A_throwing_callback_in_a_sequence_does_not_end_the_rest_of_it()
+    {
+        using var w = new TestWorld();
+        using var lines = new ConsoleLines();
+        var a = new SceneObject("a");
+        var log = new List<string>();
+        Tween.NewSequence()
+            .Append(Tween.LocalMoveX(a.transform, 10f, 0.2f).OnComplete(() => throw new InvalidOperationException("child")))
+            .AppendCallback(() => throw new InvalidOperationException("callback"))
+            .AppendCallback(() => log.Add("after"))
+            .Append(Tween.LocalMoveY(a.transform, 5f, 0.2f))
+            .OnComplete(() => log.Add("done"));
+        w.Advance(1);
+        Assert.Equal(new[] { "after", "done" }, log);
+        Assert.Equal(5f, a.transform.localPosition.Y);
+        Assert.Equal(2, lines.Errors.Count);
+    }
 }

@@ -278,4 +278,21 @@ public class TweenTests
         w.Advance(0.6);
         Assert.Equal(new Color(1, 0, 0, 1), r.color);
     }
+
+    [Fact]
+    public void Kill_with_complete_reaches_every_tween_of_the_target_when_a_completion_kills_others()
+    {
+        using var w = new TestWorld();
+        var other = new SceneObject("other");
+        var a = new SceneObject("a");
+        Tween.LocalMoveY(other.transform, 1f, 1f);
+        int done = 0;
+        Tween.LocalMoveX(a.transform, 1f, 1f).OnComplete(() => { done++; Tween.Kill(other.transform); });
+        Tween.ScaleX(a.transform, 2f, 1f).OnComplete(() => done++);
+        Tween.LocalRotate(a.transform, new Vector3(0, 0, 90), 1f).OnComplete(() => done++);
+        Assert.Equal(3, Tween.Kill(a.transform, complete: true));
+        Assert.Equal(3, done);
+        Assert.Equal(2f, a.transform.localScale.X);
+        Assert.False(Tween.IsTweening(a.transform));
+    }
 }

@@ -34,6 +34,22 @@ static class PlayerDataStart
     /// <summary>A data folder the test owns, so that it outlives one world (a restart on the same data).</summary>
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>
+    /// The data folder as a kill leaves it: a copy of what is on disk now, without what the running world still
+    /// holds in memory (unflushed keys, writes scheduled for a later frame). The copy belongs to the caller.
+    /// </summary>
+    public static string KillCopy(string dataDir)
+    {
+        string copy = NewDataDir();
+        foreach (var file in Directory.GetFiles(dataDir, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(dataDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
     /// <summary>A value of prefs.json as it lies on disk, or null.</summary>
     public static JsonNode? OnDisk(string dataDir, string key)
     {

@@ -77,17 +77,21 @@ public class BlockSkinTests
         var hidden = f.Block(0, 0);
         hidden.visible = false;
         hidden.SetPopByUser();
-        var bare = new SkinlessBlock();
-        bare.SetSkin();
+        // made through the registry, as a refill is, so the registry steps it and may dispose of it
+        var registry = GameBoardManager.Instance;
+        registry.RegisterBlockClass(E_Blocktype.NORMAL, () => new SkinlessBlock());
+        var bare = (SkinlessBlock)registry.AllocBlock(E_Blocktype.NORMAL, new GameBoardObjectParameter())!;
+        Assert.Equal("NO_SUCH_SKIN", bare.Skin!.name);
         bare.SetPopByUser();
         bare.PlayMakeAnimation();
         Assert.False(hidden.isStateAnimationPlaying);
         Assert.False(bare.isStateAnimationPlaying);
         f.Steps(11);
         Assert.True(hidden.IsReadyToDisposeState());
-        Assert.True(bare.IsReadyToDisposeState() || bare.IsPoppingState());
-        GameBoardManager.Instance.UpdateMe(ObjectBoard.Dt);
-        Assert.DoesNotContain(hidden, GameBoardManager.Instance.blocks);
+        Assert.True(bare.IsReadyToDisposeState());
+        registry.UpdateMe(ObjectBoard.Dt);
+        Assert.DoesNotContain(hidden, registry.blocks);
+        Assert.DoesNotContain(bare, registry.blocks);
     }
 
     [Fact]

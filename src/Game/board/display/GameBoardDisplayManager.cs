@@ -5,6 +5,7 @@ using Tindle;
 /// <summary>
 /// Four layer containers under the board's root, so drawing follows the kind of visual, not the order of
 /// creation: tiles deepest, then inner effects, blocks, outer effects nearest. Within a layer lower z is in front.
+/// Everything placed in a layer takes the root's draw layer, so the board's camera draws it whenever it came.
 /// </summary>
 public sealed class GameBoardDisplayManager : Singleton<GameBoardDisplayManager>
 {
@@ -67,8 +68,8 @@ public sealed class GameBoardDisplayManager : Singleton<GameBoardDisplayManager>
         _displayLayers = new SceneObject[(int)E_DPLAYER.TOTAL];
         for (int i = 0; i < _displayLayers.Length; i++)
         {
-            var layer = new SceneObject(LayerNames[i]);
-            layer.transform.SetParent(_rootContainer!.transform, true);
+            var layer = new SceneObject(LayerNames[i]) { layer = _rootContainer!.layer };
+            layer.transform.SetParent(_rootContainer.transform, true);
             layer.transform.localPosition = new Vector3(0, 0, ((int)E_DPLAYER.TOTAL - i) * _layerZGap);
             _displayLayers[i] = layer;
         }
@@ -79,5 +80,13 @@ public sealed class GameBoardDisplayManager : Singleton<GameBoardDisplayManager>
         var parent = GetLayer(layer);
         if (parent == null) return;
         obj.transform.SetParent(parent.transform, false);
+        // the board's camera draws only the board's layer; pooled objects are made on the default one
+        SetLayer(obj.transform, _rootContainer!.layer);
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.sceneObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 }

@@ -44,6 +44,9 @@ public sealed class ClearCondition : Component
         }
         else
         {
+            // a goal can open again (a bubble spreads): the count comes back and the tick goes
+            textCount?.sceneObject.SetActive(true);
+            iconCheck?.SetActive(false);
             GameSoundManager.Instance.PlaySFX(Tindle.E_SFX.qn_sfx_level_mission_collect);
         }
         if (effectCollect != null)

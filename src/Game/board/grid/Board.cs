@@ -26,8 +26,6 @@ public sealed partial class Board
     public SceneObject? boardContainer;
     /// <summary>Where the cells' touch colliders go.</summary>
     public SceneObject? touchLayer;
-    /// <summary>The set-up parts other areas build; without them the board has no systems or mission.</summary>
-    public IBoardBuildHooks? buildHooks;
     /// <summary>Why the board was not built or not fully walked; null for a sound board.</summary>
     public string? levelError;
 
@@ -49,7 +47,10 @@ public sealed partial class Board
 
     public void SetMapData(GameLevelData level) => _leveldata = level;
 
-    /// <summary>Builds the board from the level; false (and nothing built) for a level without a sound record.</summary>
+    /// <summary>
+    /// Builds the board from the level; false (and nothing built) for a level without a sound record, and false
+    /// with the fault in <see cref="levelError"/> for a level whose systems or routes could not be built.
+    /// </summary>
     public bool Init()
     {
         if (_leveldata == null || !_leveldata.IsWellFormed)
@@ -324,21 +325,27 @@ public sealed partial class Board
     {
         var belts = LevelFormat.SectionTexts(_leveldata!.system_rawdata, GameEngineConfig.BOARD_SYSTEM_BELT);
         var generators = LevelFormat.SectionTexts(_leveldata.system_rawdata, GameEngineConfig.BOARD_SYSTEM_GENERATOR);
-        // a generator table makes its cell a generator whether or not the tile said so; marked here so the depth
-        // walk sees it even before the generator system lands
-        for (int i = 0; i < generators.Count; i++)
-        {
-            string cellText = generators[i].Split(':')[0];
-            if (LevelFormat.TryParseCellPosition(cellText, out int col, out int row))
-            {
-                var cell = getBoardCellByPos(col, row);
-                if (cell != null) cell.isGenerator = true;
-            }
-        }
-        if (buildHooks == null) return;
-        if (belts.Count > 0) _sysBelt = buildHooks.ConstructBelt(this, belts);
-        if (generators.Count > 0) _sysGenerator = buildHooks.ConstructGenerator(this, generators);
+        if (belts.Count > 0) _sysBelt = ConstructBelt(belts);
+        if (generators.Count > 0) _sysGenerator = ConstructGenerator(generators);
     }
+
+    /// <summary>The level's generator tables; each makes its cell a generator whether or not the tile said so.</summary>
+    public GeneratorSystem ConstructGenerator(List<string> texts)
+    {
+        var system = new GeneratorSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    public BeltSystem ConstructBelt(List<string> texts)
+    {
+        var system = new BeltSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    /// <summary>The system turn after a swap: the belts move one cell along.</summary>
+    public void RunSystem() => (_sysBelt as BeltSystem)?.Run();
 
     void InitMission()
     {
@@ -410,8 +417,9 @@ public sealed partial class Board
             {
                 if (onChain[cell.Index])
                 {
-                    levelError = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
-                    Debug.LogError(levelError);
+                    string fault = $"level {_leveldata!.gid}: drop directions loop through column {cell.Col}, row {cell.Row}";
+                    levelError ??= fault;
+                    Debug.LogError(fault);
                     break;
                 }
                 onChain[cell.Index] = true;

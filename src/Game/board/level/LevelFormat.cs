@@ -247,6 +247,8 @@ public static class LevelFormat
             string? fault = CheckToken(pieces[0]);
             if (fault != null) return $"clear_condition goal '{goals[g]}': {fault}";
             if (!TryParseCount(pieces[1], out _)) return $"clear_condition goal '{goals[g]}' has no whole-number count";
+            // floors stay on the board for the whole level, so such a goal could never be met
+            if (pieces[0][0] == 'T') return $"clear_condition goal '{goals[g]}' asks for floors, which nothing on the board ever removes";
         }
         return null;
     }

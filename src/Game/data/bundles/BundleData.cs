@@ -140,12 +140,13 @@ public sealed class BundleData
 
     BundleArchive? LoadStored()
     {
-        string path = string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName);
+        string? path = _bundleLoaderBase.StoreFile(bundleName);
+        if (path == null) return null;
         if (_eBundleType == E_BundleType.RESOURCE) return File.Exists(path) ? BundleArchive.TryRead(ReadAll(path)) : null;
         return BundleArchive.TryRead(GetBundleByte());
     }
 
-    public byte[]? GetBundleByte() => BundleLoaderBase.DecryptFile(string.Format("{0}/{1}", _bundleLoaderBase.GetLocalPath(), bundleName));
+    public byte[]? GetBundleByte() => _bundleLoaderBase.StoreFile(bundleName) is { } path ? BundleLoaderBase.DecryptFile(path) : null;
 
     public void CreateReferenceList() => _listLoadedReference ??= new List<string>();
 

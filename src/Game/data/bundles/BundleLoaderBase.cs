@@ -122,6 +122,21 @@ public abstract class BundleLoaderBase
 
     public string GetLocalPath() => _strLocalPath;
 
+    /// <summary>The full path of a file directly in the store folder; null (logged) for a name that would lead
+    /// anywhere else.</summary>
+    public string? StoreFile(string fileName) => FileIn(_strLocalPath, fileName);
+
+    /// <summary>The full path of <paramref name="fileName"/> directly inside <paramref name="folder"/>, or null (logged).
+    /// Bundle names come from manage files and become file names; none may reach outside its folder.</summary>
+    public static string? FileIn(string folder, string fileName)
+    {
+        string root = Path.GetFullPath(folder);
+        string full = Path.GetFullPath(Path.Combine(root, fileName));
+        if (fileName.Length > 0 && string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(root), StringComparison.Ordinal)) return full;
+        Debug.LogError($"refused a content file name that leaves its folder: \"{fileName}\" in {folder}");
+        return null;
+    }
+
     /// <summary>Stores a downloaded manage file and returns it loaded; the stored one when the new one does not load.</summary>
     public BundleArchive? CreateManageFile(byte[] downloaded)
     {
@@ -137,11 +152,11 @@ public abstract class BundleLoaderBase
             return GetBundle();
         }
         var loaded = BundleArchive.TryRead(downloaded);
-        if (BundleManifestObject.FromManageBundle(loaded) == null)
+        if (BundleManifestObject.FromManageBundle(loaded, out var refused) == null)
         {
             // a manage file that does not load is never left behind to block the download's work folder
             TryDelete(temp);
-            Debug.LogError("downloaded manage file does not load; the stored one is used");
+            Debug.LogError($"downloaded manage file refused ({refused}); the stored one is used");
             return GetBundle();
         }
         string manage = Path.Combine(_strLocalPath, _strPlatform);
@@ -166,8 +181,9 @@ public abstract class BundleLoaderBase
         BundleArchive? bundle = null;
         try { bundle = BundleArchive.TryRead(File.ReadAllBytes(manage)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        if (BundleManifestObject.FromManageBundle(bundle) == null)
+        if (BundleManifestObject.FromManageBundle(bundle, out var refused) == null)
         {
+            Debug.LogWarning($"stored manage file refused ({refused}); it is deleted");
             TryDelete(manage);
             return null;
         }

@@ -90,8 +90,13 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
         foreach (var name in _manifest.GetAllAssetBundles())
         {
             bool needs, downloaded;
-            string manifestPath = string.Format("{0}/{1}.manifest", _strLocalPath, name);
-            if (File.Exists(manifestPath))
+            string? manifestPath = StoreFile(name + ".manifest");
+            if (manifestPath == null)
+            {
+                needs = false;
+                downloaded = false;
+            }
+            else if (File.Exists(manifestPath))
             {
                 var text = DecryptFile(manifestPath);
                 if (text != null)
@@ -143,9 +148,12 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             if (bundleRequest.error != null) { reason = E_FailReason.RESOURCE_NETWORK; break; }
             // only bytes that hash to the manage file's promise are stored
             if (ContentHash.Of(bundleRequest.data!) != (_manifest?.GetAssetBundleHash(current) ?? 0)) { reason = E_FailReason.RESOURCE_INVALID; break; }
+            string? bundlePath = StoreFile(current);
+            string? storedManifest = StoreFile(current + ".manifest");
+            if (bundlePath == null || storedManifest == null) { reason = E_FailReason.RESOURCE_INVALID; break; }
             try
             {
-                AtomicFile.WriteAllBytes(string.Format("{0}/{1}", _strLocalPath, current), bundleRequest.data!);
+                AtomicFile.WriteAllBytes(bundlePath, bundleRequest.data!);
             }
             catch (IOException ex)
             {
@@ -158,8 +166,8 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
             while (!manifestRequest.isDone) yield return null;
             if (manifestRequest.error != null) { reason = E_FailReason.MANIFEST_NETWORK; break; }
             AddBundleDictionary(Encoding.ASCII.GetString(manifestRequest.data!), current);
-            if (!EncryptFile(manifestRequest.data!, string.Format("{0}/{1}.manifest", _strLocalPath, current))) { reason = E_FailReason.MANIFEST_INVALID; break; }
-            var loaded = BundleArchive.TryRead(File.ReadAllBytes(string.Format("{0}/{1}", _strLocalPath, current)));
+            if (!EncryptFile(manifestRequest.data!, storedManifest)) { reason = E_FailReason.MANIFEST_INVALID; break; }
+            var loaded = BundleArchive.TryRead(File.ReadAllBytes(bundlePath));
             if (loaded == null) { reason = E_FailReason.RESOURCE_FILE_NULL; break; }
             record.isDownloaded = true;
             record.bundle = loaded;
@@ -195,7 +203,8 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
 
     public Stream? GetManifestStream(string strBundleName)
     {
-        var bytes = DecryptFile(string.Format("{0}/{1}.manifest", _strLocalPath, strBundleName));
+        string? path = StoreFile(strBundleName + ".manifest");
+        var bytes = path == null ? null : DecryptFile(path);
         if (bytes == null)
         {
             DeleteAssetFiles(strBundleName);
@@ -207,8 +216,8 @@ public sealed class BundleLoaderDownloadResource : BundleLoaderBase
     public void DeleteAssetFiles(string strBundleName)
     {
         if (string.IsNullOrEmpty(strBundleName)) return;
-        TryDelete(string.Format("{0}/{1}.manifest", _strLocalPath, strBundleName));
-        TryDelete(string.Format("{0}/{1}", _strLocalPath, strBundleName));
+        if (StoreFile(strBundleName + ".manifest") is { } manifest) TryDelete(manifest);
+        if (StoreFile(strBundleName) is { } bundle) TryDelete(bundle);
         foreach (var pair in _dicBundleName)
         {
             if (pair.Value != strBundleName) continue;

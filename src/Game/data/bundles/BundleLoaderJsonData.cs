@@ -141,8 +141,10 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
                     Debug.LogError($"The File is invalid.\nDownload again ({record.bundleName}, try {attempt} of {MAX_DOWNLOAD_TRIES})");
                     continue;
                 }
-                if (!EncryptFile(bytes, string.Format("{0}/{1}", work, record.bundleName))
-                    || !EncryptFile(manifestRequest.data!, string.Format("{0}/{1}.manifest", work, record.bundleName)))
+                string? bundlePath = FileIn(work, record.bundleName);
+                string? manifestPath = FileIn(work, record.bundleName + ".manifest");
+                if (bundlePath == null || manifestPath == null
+                    || !EncryptFile(bytes, bundlePath) || !EncryptFile(manifestRequest.data!, manifestPath))
                 {
                     success = false;
                     break;
@@ -220,8 +222,8 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
 
     public IEnumerator SavePackagedFileToStoreFolder(byte[] bytes, string strBundleName, bool flag)
     {
-        string destination = Path.Combine(_strLocalPath, strBundleName);
-        _lastSaveOk = flag ? WritePlain(destination, bytes) : EncryptFile(bytes, destination);
+        string? destination = StoreFile(strBundleName);
+        _lastSaveOk = destination != null && (flag ? WritePlain(destination, bytes) : EncryptFile(bytes, destination));
         yield break;
     }
 
@@ -241,14 +243,17 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
 
     public Stream? GetManifestStream(string strBundleName)
     {
-        var bytes = DecryptFile(string.Format("{0}/{1}.manifest", _strLocalPath, strBundleName));
+        string? path = StoreFile(strBundleName + ".manifest");
+        var bytes = path == null ? null : DecryptFile(path);
         return bytes == null ? null : new MemoryStream(bytes, false);
     }
 
     public bool IsValidBundle(string strBundleName)
     {
-        string path = string.Format("{0}/{1}/{2}", _strLocalPath, MANAGE_FILE_TEMP, strBundleName);
-        return DecryptFile(path) != null && DecryptFile(path + ".manifest") != null;
+        string work = string.Format("{0}/{1}", _strLocalPath, MANAGE_FILE_TEMP);
+        string? bundle = FileIn(work, strBundleName);
+        string? manifest = FileIn(work, strBundleName + ".manifest");
+        return bundle != null && manifest != null && DecryptFile(bundle) != null && DecryptFile(manifest) != null;
     }
 
     bool NeedsPackageCopy()
@@ -265,8 +270,8 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
     /// deciphers to bytes with that hash.</summary>
     bool IsStoredCurrent(string name, UInt128 expected)
     {
-        string path = string.Format("{0}/{1}", _strLocalPath, name);
-        if (!File.Exists(path + ".manifest") || !File.Exists(path)) return false;
+        string? path = StoreFile(name);
+        if (path == null || !File.Exists(path + ".manifest") || !File.Exists(path)) return false;
         var manifestBytes = DecryptFile(path + ".manifest");
         if (manifestBytes == null || BundleUtility.GetBundleHash(Encoding.ASCII.GetString(manifestBytes)) != expected) return false;
         var bundle = DecryptFile(path);
@@ -325,8 +330,8 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
 
     byte[]? ReadPackaged(string name)
     {
-        string path = Path.Combine(packagedPath, name);
-        try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
+        string? path = FileIn(packagedPath, name);
+        try { return path != null && File.Exists(path) ? File.ReadAllBytes(path) : null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 

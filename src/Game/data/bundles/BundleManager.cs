@@ -8,6 +8,7 @@ public sealed class BundleManager : ComponentSingleton<BundleManager>
     Action? _onComplete;
     BundleLoaderJsonData? _jsonData;
     BundleLoaderDownloadResource? _downloadResource;
+    Routine? _preparation;
 
     public BundleLoaderJsonData jsonData => _jsonData ?? throw new InvalidOperationException("BundleManager.Initialize has not run");
     public BundleLoaderDownloadResource? downloadResource => _downloadResource;
@@ -16,11 +17,19 @@ public sealed class BundleManager : ComponentSingleton<BundleManager>
     /// <summary>Prepares the data bundles, then calls <paramref name="onComplete"/> (the start-up continuation).</summary>
     public void Initialize(Action? onComplete)
     {
+        // a retry supersedes a preparation still running: that one stops, and its completion (should it come)
+        // would otherwise reach the retry's callback before the new loader has its index
+        _preparation?.Stop();
         _onComplete = onComplete;
-        _jsonData = new BundleLoaderJsonData();
-        _jsonData.Initialize();
+        isJsonDataReady = false;
+        var loader = new BundleLoaderJsonData();
+        _jsonData = loader;
+        loader.Initialize();
         DontDestroyOnLoad(sceneObject);
-        StartCoroutine(_jsonData.SaveAndCheckBundle(OnCompleteJsonData));
+        _preparation = StartCoroutine(loader.SaveAndCheckBundle(() =>
+        {
+            if (loader == _jsonData) OnCompleteJsonData();
+        }));
     }
 
     public void OnCompleteJsonData()

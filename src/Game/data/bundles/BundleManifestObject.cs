@@ -15,8 +15,13 @@ public sealed class BundleManifestObject
     readonly Dictionary<string, UInt128> _hashes = new();
     readonly Dictionary<string, string[]> _dependencies = new();
 
+    /// <summary>The manage files' names, which no bundle may take in any case (stores may sit on a file system that
+    /// ignores case), and the download's work folder.</summary>
+    static readonly string[] StoreOwnNames = { "android", "ios", "temp" };
+
     public void Add(string bundleName, UInt128 hash, IReadOnlyList<string> dependencies)
     {
+        if (!IsStoreName(bundleName)) throw new InvalidOperationException($"bundle name \"{bundleName}\" cannot be stored");
         if (_hashes.ContainsKey(bundleName)) throw new InvalidOperationException("bundle listed twice: " + bundleName);
         _names.Add(bundleName);
         _hashes[bundleName] = hash;
@@ -39,20 +44,39 @@ public sealed class BundleManifestObject
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Whether a bundle name can be a file name in a store as it is: lower-case letters, digits, "_" and "-" only,
+    /// and none of the store's own files. Names become paths, so a manage file from a server is held to this.
+    /// </summary>
+    public static bool IsStoreName(string name)
+    {
+        if (name.Length == 0) return false;
+        foreach (char c in name)
+            if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_' or '-')) return false;
+        return Array.IndexOf(StoreOwnNames, name) < 0;
+    }
+
     /// <summary>Null when a line is malformed, so a damaged manage file is never half-trusted.</summary>
-    public static BundleManifestObject? Parse(string text)
+    public static BundleManifestObject? Parse(string text) => Parse(text, out _);
+
+    /// <summary>As <see cref="Parse(string)"/>; <paramref name="error"/> says why a text was refused.</summary>
+    public static BundleManifestObject? Parse(string text, out string? error)
     {
         var result = new BundleManifestObject();
         foreach (var raw in text.Split('\n'))
         {
             if (raw.Length == 0) continue;
             var parts = raw.Split('\t');
-            if (parts.Length != 3 || parts[0].Length == 0 || parts[1].Length != 32) return null;
+            if (parts.Length != 3 || parts[0].Length == 0 || parts[1].Length != 32) return Refuse("a malformed line", out error);
             var hash = ContentHash.Parse(parts[1]);
-            if (hash == 0 || result._hashes.ContainsKey(parts[0])) return null;
+            if (hash == 0 || result._hashes.ContainsKey(parts[0])) return Refuse($"a bad hash or a second line for \"{parts[0]}\"", out error);
             var deps = parts[2].Length == 0 ? Array.Empty<string>() : parts[2].Split(',');
+            if (!IsStoreName(parts[0])) return Refuse($"bundle name \"{parts[0]}\" is not a plain store name", out error);
+            foreach (var dep in deps)
+                if (!IsStoreName(dep)) return Refuse($"bundle name \"{dep}\" (a dependency of \"{parts[0]}\") is not a plain store name", out error);
             result.Add(parts[0], hash, deps);
         }
+        error = null;
         return result;
     }
 
@@ -60,9 +84,18 @@ public sealed class BundleManifestObject
     public byte[] ToManageBundle() =>
         BundleArchive.Write(new[] { new KeyValuePair<string, byte[]>(AssetName, new UTF8Encoding(false).GetBytes(ToText())) });
 
-    public static BundleManifestObject? FromManageBundle(BundleArchive? archive)
+    public static BundleManifestObject? FromManageBundle(BundleArchive? archive) => FromManageBundle(archive, out _);
+
+    public static BundleManifestObject? FromManageBundle(BundleArchive? archive, out string? error)
     {
         var text = archive?.GetText(AssetName);
-        return text == null ? null : Parse(text);
+        if (text == null) return Refuse("no manifest in it", out error);
+        return Parse(text, out error);
+    }
+
+    static BundleManifestObject? Refuse(string why, out string? error)
+    {
+        error = why;
+        return null;
     }
 }

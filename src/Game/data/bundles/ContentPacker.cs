@@ -30,9 +30,9 @@ public static class ContentPacker
         {
             string bundle = Path.GetFileName(folder);
             if (bundle.StartsWith('.')) continue;
-            if (bundle != bundle.ToLowerInvariant() || bundle.Contains(' '))
+            if (!BundleManifestObject.IsStoreName(bundle))
             {
-                errors.Add($"bundle folder \"{bundle}\" must be lower case without spaces");
+                errors.Add($"bundle folder \"{bundle}\" must be lower case letters, digits, \"_\" or \"-\", and not temp, android or ios");
                 continue;
             }
             var assets = new List<KeyValuePair<string, byte[]>>();

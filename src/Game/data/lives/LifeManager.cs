@@ -54,8 +54,10 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         while (!timers.isReady) yield return null;
         _bInitialize = true;
         _nCurrentLife = PrefsManager.GetInt(PrefsManager.LIFE, _nMaxLife);
+        // a timer restored under a clock that was set back (or written down so) would hold the next life back for years
+        if (timers.IsUse(TIMER_ID) && timers.GetRemainSeconds(TIMER_ID) > _nChargeTotalSeconds) timers.Modify(TIMER_ID, _nChargeTotalSeconds);
         // registered at 0 so the refill that follows grants one life at once and restarts the full period
-        if (_nCurrentLife < _nMaxLife && !timers.IsUse(TIMER_ID)) timers.Regist(TIMER_ID, GetNextChargeSeconds());
+        if (_nCurrentLife < _nMaxLife && !timers.IsUse(TIMER_ID)) timers.Regist(TIMER_ID, NextChargeSeconds());
     }
 
     public bool IsFreeChargeMax() => _nCurrentLife >= _nMaxLife;
@@ -70,34 +72,24 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
             if (timers.IsUse(TIMER_ID)) timers.Modify(TIMER_ID, _nChargeTotalSeconds);
             else timers.Regist(TIMER_ID, _nChargeTotalSeconds);
         }
-        PrefsManager.SetInt(PrefsManager.LIFE, _nCurrentLife);
+        SaveLives();
     }
 
     public void Increase(int nCount_)
     {
-        _nCurrentLife += nCount_;
-        PrefsManager.SetInt(PrefsManager.LIFE, _nCurrentLife);
-        var timers = TimerManager.Instance;
-        if (_nCurrentLife >= _nMaxLife)
-        {
-            timers.Unregist(TIMER_ID);
-        }
-        else if (GetNextChargeSeconds() <= 0)
-        {
-            timers.Unregist(TIMER_ID);
-            timers.Regist(TIMER_ID, _nChargeTotalSeconds);
-        }
+        AddLives(nCount_);
+        SaveLives();
     }
 
     /// <summary>Grants the lives the overdue next-life timer has earned and carries the time run on the next one.</summary>
     public void SetLifeAndRefreshSeconds()
     {
         if (_nCurrentLife >= _nMaxLife) return;
-        float r = GetNextChargeSeconds();
+        double r = NextChargeSeconds();
         if (r > 0) return;
         int n = 1;
-        if (r < 0) n = Math.Max(1, Math.Abs((int)Math.Floor(r / _nChargeTotalSeconds)));
-        float over;
+        if (r < 0) n = (int)Math.Clamp(Math.Abs(Math.Floor(r / _nChargeTotalSeconds)), 1, int.MaxValue);
+        double over;
         if (_nCurrentLife + n < _nMaxLife)
         {
             // the remainder keeps the sign of r: a value in (-charge, 0]
@@ -109,23 +101,24 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
             if (n <= 0) return;
             over = 0;
         }
-        Increase(n);
+        AddLives(n);
         if (over < 0 && _nCurrentLife < _nMaxLife) RefreshChargeSeconds(over);
+        SaveLives();
     }
 
-    public float GetNextChargeSeconds() => TimerManager.Instance.GetRemainSeconds(TIMER_ID);
+    public float GetNextChargeSeconds() => (float)NextChargeSeconds();
 
-    public void RefreshChargeSeconds(float over) => TimerManager.Instance.Modify(TIMER_ID, _nChargeTotalSeconds + over);
+    public void RefreshChargeSeconds(double over) => TimerManager.Instance.Modify(TIMER_ID, _nChargeTotalSeconds + over);
 
     public string GetParseMinSecString()
     {
-        float seconds = GetNextChargeSeconds();
-        int minutes = (int)Math.Floor(seconds / 60f);
-        int rest = (int)Math.Ceiling(seconds % 60f);
+        double seconds = NextChargeSeconds();
+        int minutes = (int)Math.Floor(seconds / 60);
+        int rest = (int)Math.Ceiling(seconds % 60);
         return string.Format("{0:D2}:{1:D2}", minutes, rest);
     }
 
-    public float GetUnlimitedRemainTime() => TimerManager.Instance.GetRemainSeconds(TIMER_ID_UNLIMITED);
+    public float GetUnlimitedRemainTime() => (float)TimerManager.Instance.GetRemainSeconds(TIMER_ID_UNLIMITED);
 
     public void CheckUnlimitedLife()
     {
@@ -167,13 +160,48 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         {
             timers.Unregist(TIMER_ID_UNLIMITED);
         }
+        // the stored end time is already on disk; its timer must not wait for the next frame's write
+        SaveTimers();
     }
 
-    /// <summary>Seconds from now to the stored end of unlimited lives (item 31); negative once it has passed.</summary>
+    /// <summary>Seconds from now to the stored end of unlimited lives (item 31); 0 when there is none, negative once
+    /// it has passed.</summary>
     static int UnlimitedSecondsLeft()
     {
         var user = DataManager.InstanceOrNull?.GetUserData();
         var entry = user?.itemUserData.GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE);
-        return Utils.GetTimeSecondGapFromNow(entry?.item_cnt ?? 0);
+        long? end = ItemUserData.UnlimitedEnd(entry?.item_cnt ?? 0);
+        return end == null ? 0 : (int)Math.Clamp(end.Value - Utils.NowSeconds(), int.MinValue, int.MaxValue);
+    }
+
+    double NextChargeSeconds() => TimerManager.Instance.GetRemainSeconds(TIMER_ID);
+
+    void AddLives(int count)
+    {
+        _nCurrentLife += count;
+        var timers = TimerManager.Instance;
+        if (_nCurrentLife >= _nMaxLife)
+        {
+            timers.Unregist(TIMER_ID);
+        }
+        else if (NextChargeSeconds() <= 0)
+        {
+            timers.Unregist(TIMER_ID);
+            timers.Regist(TIMER_ID, _nChargeTotalSeconds);
+        }
+    }
+
+    // the lives and their timer reach the disk in the same call: a kill between two frames cannot keep the one
+    // without the other (lives granted while the timer moved on, or a life taken while its timer never started)
+    void SaveLives()
+    {
+        PrefsManager.SetInt(PrefsManager.LIFE, _nCurrentLife);
+        Prefs.Save();
+        SaveTimers();
+    }
+
+    static void SaveTimers()
+    {
+        if (LocalDataManager.Instance.isReady) TimerManager.Instance.SaveToLocal();
     }
 }

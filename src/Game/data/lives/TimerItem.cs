@@ -4,7 +4,8 @@ namespace Tindle;
 public class TimerItem
 {
     public int id = -1;
-    public float remainSeconds;
+    // double: a one-second tick must still count on a timer of years (single precision rounds it away past 2^24 s)
+    public double remainSeconds;
 
-    public void Decrease(float diff) => remainSeconds -= diff;
+    public void Decrease(double diff) => remainSeconds -= diff;
 }

@@ -5,7 +5,8 @@ namespace Tindle;
 
 /// <summary>
 /// Countdown timers by id that keep counting while the app is away: a one-second tick while it has focus, and a
-/// snapshot (timers and the UTC time) written at focus loss and after changes, read back at focus gain and start.
+/// snapshot (timers and the UTC time) written at focus loss, after changes and right after each restore, read back
+/// at focus gain and start.
 /// </summary>
 public sealed class TimerManager : ComponentSingleton<TimerManager>
 {
@@ -18,7 +19,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     bool _bReady;
     bool _bSaving;
     // what the snapshot on disk holds, so that a resync it already restores is not written again
-    readonly Dictionary<int, float> _snapshotSeconds = new();
+    readonly Dictionary<int, double> _snapshotSeconds = new();
     DateTime _snapshotAt;
 
     public bool isReady => _bReady;
@@ -40,7 +41,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
 
     protected override void OnApplicationQuit() => FocusOut();
 
-    public void Regist(int nID_, float nRemainSeconds_)
+    public void Regist(int nID_, double nRemainSeconds_)
     {
         if (nID_ < 0)
         {
@@ -71,7 +72,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
 
     public bool IsUse(int id) => _dicTimerItemUse.ContainsKey(id);
 
-    public void Modify(int nID_, float nRemainSeconds_)
+    public void Modify(int nID_, double nRemainSeconds_)
     {
         if (!_dicTimerItemUse.TryGetValue(nID_, out var item)) return;
         item.remainSeconds = nRemainSeconds_;
@@ -89,7 +90,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         SaveToLocalPreventDuplicate();
     }
 
-    public float GetRemainSeconds(int id) => _dicTimerItemUse.TryGetValue(id, out var item) ? item.remainSeconds : 0;
+    public double GetRemainSeconds(int id) => _dicTimerItemUse.TryGetValue(id, out var item) ? item.remainSeconds : 0;
 
     public void SetInterval(float seconds) => _nInterval = seconds;
 
@@ -140,10 +141,10 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         bool restored = false;
         if (store.Open(out DateTime savedAt))
         {
-            float elapsed = (float)(World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds;
+            // a clock set back since the snapshot takes nothing off, rather than adding the difference to every timer
+            double elapsed = Math.Max(0, (World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds);
             if (store.Open(out SerializableList<TimerItem>? saved) && saved != null)
             {
-                store.Delete<SerializableList<TimerItem>>();
                 _snapshotSeconds.Clear();
                 _dicTimerItemUse.Clear();
                 for (int i = 0; i < saved.Count; i++)
@@ -156,6 +157,8 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
                 {
                     foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= elapsed;
                 }
+                // the restored list goes straight back to disk: a kill from here on must find the timers still running
+                SaveToLocal();
             }
         }
         // no snapshot to catch up from (its write failed): the timers in memory go on rather than freeze
@@ -164,10 +167,10 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     }
 
     /// <summary>Whether restoring the snapshot now would give this value to within one tick.</summary>
-    bool SnapshotRestores(int id, float seconds)
+    bool SnapshotRestores(int id, double seconds)
     {
-        if (!_snapshotSeconds.TryGetValue(id, out float saved)) return false;
-        float restored = saved - (float)(World.Current.Clock.UtcNow.UtcDateTime - _snapshotAt).TotalSeconds;
+        if (!_snapshotSeconds.TryGetValue(id, out double saved)) return false;
+        double restored = saved - (World.Current.Clock.UtcNow.UtcDateTime - _snapshotAt).TotalSeconds;
         return Math.Abs(seconds - restored) <= _nInterval;
     }
 

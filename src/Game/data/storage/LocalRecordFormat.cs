@@ -5,14 +5,17 @@ namespace Tindle;
 /// <summary>
 /// The byte layout of the local record files: a format version byte, a record-kind byte, then the record's fields,
 /// little-endian. Only the kinds listed here can be stored; nothing in a file names a type to create.
+/// Version 2 keeps a timer's seconds as a double; files of version 1 (single precision) are still read.
 /// </summary>
 static class LocalRecordFormat
 {
-    const byte VERSION = 1;
+    const byte VERSION = 2;
+    const byte VERSION_SINGLE_TIMERS = 1;
     const byte KIND_DATE_TIME = 1;
     const byte KIND_TIMER_LIST = 2;
     const int HEADER = 2;
-    const int TIMER_ITEM_SIZE = 8;
+    const int TIMER_ITEM_SIZE = 12;
+    const int TIMER_ITEM_SIZE_SINGLE = 8;
 
     public static byte[] Encode<R>(R record)
     {
@@ -34,7 +37,7 @@ static class LocalRecordFormat
                 {
                     var item = span.Slice(4 + i * TIMER_ITEM_SIZE);
                     BinaryPrimitives.WriteInt32LittleEndian(item, timers[i].id);
-                    BinaryPrimitives.WriteSingleLittleEndian(item.Slice(4), timers[i].remainSeconds);
+                    BinaryPrimitives.WriteDoubleLittleEndian(item.Slice(4), timers[i].remainSeconds);
                 }
                 return bytes;
             }
@@ -47,7 +50,8 @@ static class LocalRecordFormat
     public static bool TryDecode<R>(ReadOnlySpan<byte> bytes, out R? record)
     {
         record = default;
-        if (bytes.Length < HEADER || bytes[0] != VERSION) return false;
+        if (bytes.Length < HEADER || (bytes[0] != VERSION && bytes[0] != VERSION_SINGLE_TIMERS)) return false;
+        bool single = bytes[0] == VERSION_SINGLE_TIMERS;
         var body = bytes.Slice(HEADER);
         if (typeof(R) == typeof(DateTime))
         {
@@ -61,15 +65,16 @@ static class LocalRecordFormat
         {
             if (bytes[1] != KIND_TIMER_LIST || body.Length < 4) return false;
             int count = BinaryPrimitives.ReadInt32LittleEndian(body);
-            if (count < 0 || (long)count * TIMER_ITEM_SIZE != body.Length - 4) return false;
+            int size = single ? TIMER_ITEM_SIZE_SINGLE : TIMER_ITEM_SIZE;
+            if (count < 0 || (long)count * size != body.Length - 4) return false;
             var list = new SerializableList<TimerItem>();
             for (int i = 0; i < count; i++)
             {
-                var item = body.Slice(4 + i * TIMER_ITEM_SIZE);
+                var item = body.Slice(4 + i * size);
                 list.Add(new TimerItem
                 {
                     id = BinaryPrimitives.ReadInt32LittleEndian(item),
-                    remainSeconds = BinaryPrimitives.ReadSingleLittleEndian(item.Slice(4)),
+                    remainSeconds = single ? BinaryPrimitives.ReadSingleLittleEndian(item.Slice(4)) : BinaryPrimitives.ReadDoubleLittleEndian(item.Slice(4)),
                 });
             }
             record = (R)(object)list;

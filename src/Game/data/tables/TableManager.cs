@@ -36,25 +36,37 @@ public sealed class TableManager : ComponentSingleton<TableManager>
         if (_bLoadComplete) return;
         delegateLoadComplete = del;
         loadError = null;
+        string current = "";
         try
         {
-            character = LoadData<Table_character>();
-            config = LoadData<Table_config>();
-            garden = LoadData<Table_garden>();
-            script = LoadData<Table_script>();
-            shop = LoadData<Table_shop>();
-            stringtable = LoadData<Table_stringtable>();
+            character = LoadData<Table_character>(ref current);
+            config = LoadData<Table_config>(ref current);
+            garden = LoadData<Table_garden>(ref current);
+            script = LoadData<Table_script>(ref current);
+            shop = LoadData<Table_shop>(ref current);
+            stringtable = LoadData<Table_stringtable>(ref current);
             var all = Tables();
-            for (int i = 0; i < all.Length; i++) all[i].Reflection();
+            for (int i = 0; i < all.Length; i++)
+            {
+                current = AssetNameOf(all[i].GetType());
+                all[i].Reflection();
+            }
+            current = AssetNameOf(typeof(Table_shop));
             shop!.SetReference();
-            for (int i = 0; i < all.Length; i++) all[i].Init();
+            for (int i = 0; i < all.Length; i++)
+            {
+                current = AssetNameOf(all[i].GetType());
+                all[i].Init();
+            }
         }
-        catch (InvalidDataException ex)
+        catch (Exception ex)
         {
-            loadError = ex.Message;
+            // whatever goes wrong, the start-up step ends now and says which table it was
+            string message = ex is InvalidDataException ? ex.Message : $"table \"{current}\" failed to load: {ex.GetType().Name}: {ex.Message}";
+            loadError = message;
             delegateLoadComplete = null;
-            Debug.LogError("data tables not loaded: " + ex.Message);
-            onFail?.Invoke(ex.Message);
+            Debug.LogError("data tables not loaded: " + message);
+            onFail?.Invoke(message);
             return;
         }
         OnComplete();
@@ -102,9 +114,10 @@ public sealed class TableManager : ComponentSingleton<TableManager>
     }
 
     /// <summary>One table from its text asset; a table that is missing or does not parse stops the load.</summary>
-    static T LoadData<T>() where T : Table_Base
+    static T LoadData<T>(ref string current) where T : Table_Base
     {
-        string assetName = typeof(T).Name.Replace("Table_", "");
+        string assetName = AssetNameOf(typeof(T));
+        current = assetName;
         var asset = BundleManager.Instance.jsonData.GetAssetFromBundle<BundleTextAsset>(assetName, true, true);
         if (asset == null)
         {
@@ -117,6 +130,10 @@ public sealed class TableManager : ComponentSingleton<TableManager>
             Debug.LogError(assetName + ".json  Parse error" + JsonCheckerNote);
             throw new InvalidDataException($"table \"{assetName}\" does not parse: {error}");
         }
+        string? fault = table.RowFault();
+        if (fault != null) throw new InvalidDataException($"table \"{assetName}\" {fault}");
         return table;
     }
+
+    static string AssetNameOf(Type table) => table.Name.Replace("Table_", "");
 }

@@ -8,6 +8,8 @@ public sealed class Table_character : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_characterRow> diccharacterRow = new();
 
+    protected override System.Collections.IList? Rows => listcharacterRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

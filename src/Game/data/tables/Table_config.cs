@@ -8,6 +8,8 @@ public sealed class Table_config : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_configRow> dicconfigRow = new();
 
+    protected override System.Collections.IList? Rows => listconfigRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

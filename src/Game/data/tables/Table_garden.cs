@@ -8,6 +8,8 @@ public sealed class Table_garden : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_gardenRow> dicgardenRow = new();
 
+    protected override System.Collections.IList? Rows => listgardenRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

@@ -8,6 +8,8 @@ public sealed class Table_script : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_scriptRow> dicscriptRow = new();
 
+    protected override System.Collections.IList? Rows => listscriptRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

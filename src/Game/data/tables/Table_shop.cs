@@ -8,6 +8,8 @@ public sealed class Table_shop : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_shopRow> dicshopRow = new();
 
+    protected override System.Collections.IList? Rows => listshopRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

@@ -8,6 +8,8 @@ public sealed class Table_stringtable : Table_Base
     [JsonIgnore]
     public Dictionary<int, Table_stringtableRow> dicstringtableRow = new();
 
+    protected override System.Collections.IList? Rows => liststringtableRow;
+
     /// <summary>Indexes the rows by id; a repeated id stops the load.</summary>
     public override void Reflection()
     {

@@ -141,7 +141,8 @@ public class ItemUserData
     public void AddUnlimitedLifeCount(int addedSeconds)
     {
         var entry = GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE)!;
-        if (Utils.GetTimeSecondGapFromNow(entry.item_cnt) < 0)
+        long? end = UnlimitedEnd(entry.item_cnt);
+        if (end == null || end < Utils.NowSeconds())
         {
             entry.item_cnt = Utils.GetTargetTimeSecondFromEpoch(addedSeconds);
             var life = LifeManager.Instance;
@@ -149,7 +150,7 @@ public class ItemUserData
         }
         else
         {
-            entry.item_cnt = Utils.ToStamp(Utils.ToUnixSeconds(entry.item_cnt) + addedSeconds);
+            entry.item_cnt = Utils.ToStamp(end.Value + addedSeconds);
         }
         SaveData();
         LifeManager.Instance.OnUnlimitedTimeChanged();
@@ -173,10 +174,18 @@ public class ItemUserData
     public void UpdateUnlimitedLifeCountWithServerData(int server_time)
     {
         var entry = GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE)!;
-        if (Utils.ToUnixSeconds(server_time) > Utils.ToUnixSeconds(entry.item_cnt)) entry.item_cnt = server_time;
+        long? server = UnlimitedEnd(server_time);
+        long? stored = UnlimitedEnd(entry.item_cnt);
+        if (server != null && (stored == null || server > stored)) entry.item_cnt = server_time;
         SaveData();
         LifeManager.Instance.OnUnlimitedTimeChanged();
     }
+
+    /// <summary>
+    /// The end of unlimited lives as 64-bit seconds, or null for none. A count of 0 is "none", never a time: widened
+    /// like a stamp it would lie in 2106 once the clock is past January 2038.
+    /// </summary>
+    public static long? UnlimitedEnd(int stamp) => stamp == 0 ? null : Utils.ToUnixSeconds(stamp);
 
     public IngameItemUserParamSpec[] GetIngameItemSpecArray(bool onlychanged)
     {

@@ -96,7 +96,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell != null)
         {
-            Debug.Log("[BaseBlock] 이미 다른셀에 할당되어있다");
+            EngineConsole.Info("[BaseBlock] 이미 다른셀에 할당되어있다");
             return;
         }
         boardcell = cell;
@@ -107,7 +107,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (boardcell == null)
         {
-            Debug.Log("[BaseBlock] 이미 할당되어있는 셀이 없다");
+            EngineConsole.Info("[BaseBlock] 이미 할당되어있는 셀이 없다");
             return;
         }
         boardcell = null;
@@ -122,7 +122,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered != null)
         {
-            Debug.LogError("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
+            EngineConsole.Error("[BaseBlock][AttachBlockLayered] 레이어드가 없다");
             return;
         }
         _layered = cover;
@@ -136,7 +136,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         if (_layered == null)
         {
-            Debug.LogError("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
+            EngineConsole.Error("[BaseBlock][DetachBlockLayered] 레이어드가 없다");
             return;
         }
         boardcell?.board.OnBlockLayeredRemoved(boardcell, _layered);

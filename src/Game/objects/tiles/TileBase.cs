@@ -104,7 +104,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     {
         if (boardcell != null)
         {
-            Debug.LogError("[TileBase][AssignBoardCell] 이미 다른셀에 할당되어있다");
+            EngineConsole.Error("[TileBase][AssignBoardCell] 이미 다른셀에 할당되어있다");
             return;
         }
         boardcell = cell;
@@ -115,7 +115,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     {
         if (boardcell == null)
         {
-            Debug.Log("[TileBase][DetachFromBoardCell] 이미 할당되어있는 셀이 없다");
+            EngineConsole.Info("[TileBase][DetachFromBoardCell] 이미 할당되어있는 셀이 없다");
             return;
         }
         boardcell = null;
@@ -176,7 +176,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     {
         if (_layered != null)
         {
-            Debug.LogError("[TileBase][AttachTileLayered] 이미 다른레이어드가 할당되어있다");
+            EngineConsole.Error("[TileBase][AttachTileLayered] 이미 다른레이어드가 할당되어있다");
             return;
         }
         _layered = cover;
@@ -190,7 +190,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     {
         if (_layered == null)
         {
-            Debug.Log("[TileBase][DetachTileLayered] 레이어드가 없다");
+            EngineConsole.Info("[TileBase][DetachTileLayered] 레이어드가 없다");
             return;
         }
         var cover = _layered;

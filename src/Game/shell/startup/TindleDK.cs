@@ -77,7 +77,17 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     void OnAssetBundleInitialize(string? error, int generation)
     {
         if (error != null) { Fail($"content bundles: {error}"); return; }
-        StartupSeams.LoadTables(e => { if (generation == _generation) OnLoadTable(e); });
+        // this runs inside the bundle routine's completion, outside the loader's own catch: a throw here would
+        // end that routine silently and leave the step to time out
+        try
+        {
+            StartupSeams.LoadTables(e => { if (generation == _generation) OnLoadTable(e); });
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+            Fail($"data tables: {ex.Message}");
+        }
     }
 
     void OnLoadTable(string? error)

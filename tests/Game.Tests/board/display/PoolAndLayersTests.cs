@@ -161,11 +161,25 @@ public class PoolAndLayersTests
     public void Without_a_stand_in_board_sounds_reach_the_application_player()
     {
         using var w = new TestWorld(seed: 3);
+        Tindle.SoundLibrary.CreateSoundManager();
+        var device = (Engine.Audio.HeadlessAudioDevice)Engine.Audio.AudioSystem.Current.Device;
         var sounds = GameSoundManager.Instance;
+        const string drop = "qn_sfx_block_common_drop", truck = "qn_sfx_obstacle_ice_cream_truck_move";
+
         sounds.PlaySFX(E_SoundType.BLOCK_DROP);
+        Assert.Equal(new[] { drop }, device.Played);
+
         sounds.PlaySFXLoop(E_SoundType.OBSTACLE_TRUCK_MOVE);
+        w.Step(1);
+        Assert.Equal(new[] { drop, truck }, device.Played);
+        var clip = Tindle.SoundManager.Instance.arrSFX[(int)Tindle.E_SFX.qn_sfx_obstacle_ice_cream_truck_move]!;
+        w.Advance(clip.length * 2.5);
+        int looped = device.Played.Count(p => p == truck);
+        Assert.True(looped >= 3, $"the loop played {looped} times");
+
         sounds.StopSFXLoop(E_SoundType.OBSTACLE_TRUCK_MOVE);
-        Assert.True(Tindle.SoundManager.IsRegistered);
+        w.Advance(clip.length * 3);
+        Assert.Equal(looped, device.Played.Count(p => p == truck));
     }
 
     [Fact]

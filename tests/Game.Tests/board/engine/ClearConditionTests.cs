@@ -52,6 +52,31 @@ public class ClearConditionTests
     }
 
     [Fact]
+    public void A_goal_that_opens_again_shows_its_count_and_drops_the_tick()
+    {
+        using var w = new TestWorld(seed: 3);
+        var state = GoalCountingTests.Start("BK:1");
+        var heard = new Heard();
+        GameSoundManager.Instance.player = heard;
+        var widget = ClearConditionTemplate.Build(null).GetComponent<ClearCondition>()!;
+        widget.Init(state.collectTargets[0]);
+
+        state.CollectBlock(E_Blocktype.BUBBLE, 0, 1, false, default);
+        Assert.True(widget.iconCheck!.activeSelf);
+
+        // a bubble that spreads makes the goal ask for one more
+        state.IncreaseCollectBlockCount(E_Blocktype.BUBBLE, -1, 1);
+        Assert.True(widget.textCount!.sceneObject.activeSelf);
+        Assert.Equal("1", widget.textCount.text);
+        Assert.False(widget.iconCheck.activeSelf);
+        Assert.Equal(Tindle.E_SFX.qn_sfx_level_mission_collect, heard.played[^1]);
+
+        state.CollectBlock(E_Blocktype.BUBBLE, 0, 1, false, default);
+        Assert.False(widget.textCount.sceneObject.activeSelf);
+        Assert.True(widget.iconCheck.activeSelf);
+    }
+
+    [Fact]
     public void The_widget_and_outline_templates_are_in_the_store()
     {
         using var w = new TestWorld(seed: 3);

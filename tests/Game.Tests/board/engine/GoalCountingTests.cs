@@ -23,7 +23,7 @@ public class GoalCountingTests
         }
     }
 
-    static GameState Start(string goals, int boosterFlag = 0)
+    internal static GameState Start(string goals, int boosterFlag = 0)
     {
         var info = LevelFixtures.Plain();
         info.clear_condition = goals;
@@ -41,7 +41,11 @@ public class GoalCountingTests
     public void Each_collect_kind_counts_its_own_goals_at_once_without_a_throw()
     {
         using var w = new TestWorld(seed: 3);
-        var s = Start("BA.C2:5-BA:5-LC:3-YA:4-TA:2-MA:1-YB:2");
+        var s = Start("BA.C2:5-BA:5-LC:3-YA:4-MA:1-YB:2");
+        // no level may ask for floors yet; a floor goal still counts the floors handed to it
+        var floors = new CollectData();
+        floors.ParseData("TA:2");
+        s.collectTargets.Insert(4, floors);
         s.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, Vector3.Zero);
         s.CollectBlock(E_Blocktype.NORMAL, 3, 1, false, Vector3.Zero);
         s.CollectBlockLayered(E_BlockLayeredType.ICE, 0, false, Vector3.Zero);

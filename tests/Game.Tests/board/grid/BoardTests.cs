@@ -135,6 +135,7 @@ public class BoardTests
         using var f = new BoardFixture();
         // column 2 has a generator at the top, column 7 gets one from a generator table at row 5
         var board = f.Build(Level((c, r) => r == 8 && c == 2 ? "TA.S1" : "TA", system: "G=7.3:BA,5,100"));
+        Assert.True(f.built, board.levelError);
         for (int row = 8; row >= 0; row--)
         {
             var to = board.getBoardCellByPos(2, row)!.dropToRouteVertices;
@@ -145,6 +146,21 @@ public class BoardTests
         Assert.True(board.getBoardCellByPos(7, 5)!.isGenerator);
         Assert.Equal(2, board.getBoardCellByPos(7, 3)!.dropToRouteVertices.maxtopdepthfromgenerator);
         Assert.False(board.getBoardCellByPos(7, 6)!.dropToRouteVertices.isblockpopulatablelinearly);
+    }
+
+    [Theory]
+    [InlineData("B=4.3:RRRDDLLLUU", "")]
+    [InlineData("G=5.0:BA,99,70", "")]
+    [InlineData("", "C=1.1,7.1:2:2")]
+    public void A_level_s_systems_are_built_with_its_board_and_go_with_it(string system, string mission)
+    {
+        using var f = new BoardFixture();
+        var board = f.Build(Level((c, r) => "TA", system, mission));
+        Assert.True(f.built, board.levelError);
+        IBoardSystem? made = system.StartsWith("B=") ? board._sysBelt : system.StartsWith("G=") ? board._sysGenerator : board._missionGoldBar;
+        Assert.NotNull(made);
+        board.Destroy();
+        Assert.Null(board._sysBelt ?? board._sysGenerator ?? board._missionGoldBar);
     }
 
     [Fact]

@@ -90,6 +90,9 @@ sealed class BoardFixture : IDisposable
 
     T Track<T>(T obj) where T : FakeObject { made.Add(obj); return obj; }
 
+    /// <summary>What the last <see cref="Build"/>'s board set-up answered.</summary>
+    public bool built;
+
     public Board Build(PacketGameInfo info)
     {
         var level = new GameLevelData();
@@ -98,7 +101,7 @@ sealed class BoardFixture : IDisposable
         state.PrepareLevel(level, 0);
         var board = new Board { boardContainer = container, touchLayer = touch };
         board.SetMapData(level);
-        board.Init();
+        built = board.Init();
         return board;
     }
 

@@ -22,6 +22,8 @@ public class MalformedLevelTests
     [InlineData("clear_condition", "B:10", "token 'B' is shorter than two characters")]
     [InlineData("clear_condition", "BA.C:10", "has a parameter shorter than two characters")]
     [InlineData("clear_condition", "BA:10--LC:2", "goal '' is not token:count")]
+    [InlineData("clear_condition", "BA:10-TA:5", "goal 'TA:5' asks for floors, which nothing on the board ever removes")]
+    [InlineData("clear_condition", "TB.C2:1", "goal 'TB.C2:1' asks for floors, which nothing on the board ever removes")]
     [InlineData("system_data", "B2.0:RR", "section 'B2.0:RR' has no '='")]
     [InlineData("system_data", "B=2.0:RRX", "path letter 'X' is not L, R, U or D")]
     [InlineData("system_data", "B=10.0:RRR", "belt '10.0:RRR': path leaves the board")]

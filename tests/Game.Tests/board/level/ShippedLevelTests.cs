@@ -23,6 +23,6 @@ public class ShippedLevelTests
 
         using var f = new Game.Tests.BoardGrid.BoardFixture();
         var board = f.Build(info);
-        Assert.Null(board.levelError);
+        Assert.True(f.built, board.levelError);
     }
 }

@@ -90,10 +90,11 @@ public class SwapRulesTests
         Assert.Equal(4, rainbow.color);
         Assert.True(rainbow.IsPopBySomthingCarpeted);
         Assert.True(partner.IsFurtherActionPrevented);
-        // the rainbow goes off where it lands and is held for its skill; neither cell asks for a match check
-        f.StepUntil(() => rainbow.generalState == E_BlockState.HOLDINGBYSKILL && partner.IsStableState());
+        // the rainbow goes off where it lands; its partner asks for no match
+        f.StepUntil(() => f.board._listSpecialPop.Count == 1 && partner.IsStableState());
+        Assert.Same(rainbow, f.board._listSpecialPop[0].block);
+        Assert.True(f.board._listSpecialPop[0].isPopBySomthingCarpeted);   // it left the carpet, its skill still spreads it
         Assert.Empty(f.board._listSwapComplete);
-        Assert.Same(f.Cell(1, 0), Assert.Single(f.board._listSpecialPop).cell);
     }
 
     [Fact]

@@ -146,4 +146,40 @@ public class BundleDownloadTests
         Assert.Equal("", loader.bundleURL);
         Assert.Equal("", BundleManager.Instance.downloadResource!.bundleURL);
     }
+
+    [Fact]
+    public void A_retry_while_a_slow_preparation_runs_stops_it_and_hears_only_its_own_completion()
+    {
+        using var pkg = BundleFixture.Standard();
+        using var server = new LocalBundleServer();
+        using var w = StartedOffline(pkg);
+        server.PutFolder(server.JsonDataFolder, ServerSet(pkg.Root));
+        Settings.Current.Override("server.cdn_url", server.BaseUrl);
+        var releaseFirst = server.HoldRequest(1);
+        var releaseRetry = server.HoldRequest(2);
+        int first = 0, retry = 0;
+        string? seenByRetry = null;
+
+        BundleManager.Instance.Initialize(() => first++);
+        Assert.True(BundleTestRun.StepUntilReal(w, () => server.Requests.Length == 1, 500));
+        BundleManager.Instance.Initialize(() =>
+        {
+            retry++;
+            seenByRetry = BundleManager.Instance.jsonData.GetAssetFromBundle<BundleTextAsset>("1")?.text;
+        });
+        Assert.True(BundleTestRun.StepUntilReal(w, () => server.Requests.Length == 2, 500));
+        // the first preparation's answer comes first, while the retry still waits for its own; a preparation left
+        // running would fetch the levels of that answer before the server moves on to a newer set
+        releaseFirst();
+        BundleTestRun.StepUntilReal(w, () => retry > 0 || server.Requests.Length >= 4, 60);
+        w.Step(10);
+        server.PutFolder(server.JsonDataFolder, ServerSet(pkg.Root, "{\"gid\":1,\"move_cnt\":40}"));
+        releaseRetry();
+        Assert.True(BundleTestRun.StepUntilReal(w, () => retry > 0, 3000), "the retry never completed");
+        w.Step(30);
+
+        Assert.Equal((0, 1), (first, retry));
+        Assert.Equal("{\"gid\":1,\"move_cnt\":40}", seenByRetry);
+        Assert.Single(server.Requests, r => r.EndsWith("/levels"));
+    }
 }

@@ -10,7 +10,9 @@ public sealed class LocalBundleServer : IDisposable
     readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, byte[]> _files = new();
     readonly ConcurrentQueue<string> _requests = new();
+    readonly ConcurrentDictionary<int, ManualResetEventSlim> _held = new();
     readonly Thread _thread;
+    int _count;
 
     public LocalBundleServer()
     {
@@ -31,6 +33,14 @@ public sealed class LocalBundleServer : IDisposable
     public string[] Requests => _requests.ToArray();
 
     public void Put(string path, byte[] bytes) => _files[path] = bytes;
+
+    /// <summary>Holds the answer to the <paramref name="number"/>-th request (from 1) until the returned action runs;
+    /// other requests are answered meanwhile.</summary>
+    public Action HoldRequest(int number)
+    {
+        var gate = _held.GetOrAdd(number, _ => new ManualResetEventSlim(false));
+        return gate.Set;
+    }
     public void Remove(string path) => _files.TryRemove(path, out _);
 
     /// <summary>Serves every file of a packaged-style folder under <paramref name="folder"/>.</summary>
@@ -51,19 +61,27 @@ public sealed class LocalBundleServer : IDisposable
             catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             string path = ctx.Request.Url!.AbsolutePath.TrimStart('/');
             _requests.Enqueue(path);
-            try
-            {
-                if (_files.TryGetValue(path, out var bytes))
-                {
-                    ctx.Response.StatusCode = 200;
-                    ctx.Response.ContentLength64 = bytes.Length;
-                    ctx.Response.OutputStream.Write(bytes);
-                }
-                else ctx.Response.StatusCode = 404;
-                ctx.Response.Close();
-            }
-            catch (Exception ex) when (ex is HttpListenerException or IOException) { }
+            int number = Interlocked.Increment(ref _count);
+            ThreadPool.QueueUserWorkItem(_ => Answer(ctx, path, number));
         }
+    }
+
+    void Answer(HttpListenerContext ctx, string path, int number)
+    {
+        // a held answer waits for its release, never longer than a request's own time limit
+        if (_held.TryGetValue(number, out var gate)) gate.Wait(TimeSpan.FromSeconds(10));
+        try
+        {
+            if (_files.TryGetValue(path, out var bytes))
+            {
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentLength64 = bytes.Length;
+                ctx.Response.OutputStream.Write(bytes);
+            }
+            else ctx.Response.StatusCode = 404;
+            ctx.Response.Close();
+        }
+        catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException) { }
     }
 
     static int FreePort()
@@ -77,6 +95,7 @@ public sealed class LocalBundleServer : IDisposable
 
     public void Dispose()
     {
+        foreach (var gate in _held.Values) gate.Set();
         try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
         _thread.Join(TimeSpan.FromSeconds(2));
     }

@@ -164,4 +164,62 @@ public class LifeManagerTests
             Directory.Delete(dir, true);
         }
     }
+
+    // what the snapshot holds for the next-life timer, and how far the clock stands before the snapshot's moment
+    [Theory]
+    [InlineData(1200, -2 * 365 * 86400)]   // the clock was set back two years since the snapshot
+    [InlineData(63073800, 0)]              // an earlier run restored under a clock set back, and wrote that down
+    public void A_clock_set_back_never_holds_the_next_life_back_for_longer_than_one_period(float storedSeconds, int clockOffset)
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.SetUserId();
+        Prefs.SetInt("common_life_count", 4);
+        var local = LocalDataManager.Instance;
+        local.Write(w.World.Clock.UtcNow.UtcDateTime);
+        local.Write(new SerializableList<TimerItem> { new() { id = LifeManager.TIMER_ID, remainSeconds = storedSeconds } });
+        w.World.Clock.Advance(clockOffset);
+
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives();
+        w.Step();
+        Assert.Equal(4, life.currentLife);
+        Assert.InRange(life.GetNextChargeSeconds(), 1, 1800);
+
+        w.Advance(1801);
+        Assert.Equal(5, life.currentLife);
+    }
+
+    [Fact]
+    public void Unlimited_lives_after_2038_last_what_was_granted_and_none_stays_none()
+    {
+        using var w = new TestWorld(seed: 3);
+        w.World.Clock.Set(new DateTimeOffset(2040, 6, 1, 0, 0, 0, TimeSpan.Zero));
+        var items = PlayerDataStart.Load().itemUserData;
+        var life = PlayerDataStart.StartLives();
+        life.Decrease(2);
+
+        // a server that knows of no unlimited time, while the stored entry holds none either
+        items.UpdateUnlimitedLifeCountWithServerData(0);
+        w.Step(2);
+        Assert.False(life.isUnlimitedMode);
+        Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID_UNLIMITED));
+        Assert.Equal(3, life.currentLife);
+
+        items.AddUnlimitedLifeCount(3600);
+        w.Step(2);
+        Assert.True(life.isUnlimitedMode);
+        Assert.Equal(5, life.currentLife);
+        Assert.InRange(life.GetUnlimitedRemainTime(), 3599, 3600);
+        Assert.InRange(Utils.ToUnixSeconds(items.GetItemUserDatatSpecByIDX(31)!.item_cnt) - w.World.Clock.UnixSeconds, 3599, 3600);
+
+        w.World.Clock.Advance(3602);
+        w.Step(2);
+        Assert.False(life.isUnlimitedMode);
+
+        // a later end time from the server is taken over an entry that has run out
+        items.UpdateUnlimitedLifeCountWithServerData(Utils.GetTargetTimeSecondFromEpoch(600));
+        w.Step(2);
+        Assert.True(life.isUnlimitedMode);
+        Assert.InRange(life.GetUnlimitedRemainTime(), 599, 600);
+    }
 }

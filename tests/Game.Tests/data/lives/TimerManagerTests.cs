@@ -29,7 +29,10 @@ public class TimerManagerTests
 
         // 100 s away, and the restarted tick takes one interval at once
         Assert.Equal(1699, timers.GetRemainSeconds(42));
-        Assert.False(File.Exists(ListFile(w.DataDir)));
+        // the restored list is on disk again at once, for a kill that comes before the next change
+        var local = LocalDataManager.Instance;
+        Assert.True(local.Open(out SerializableList<TimerItem>? onDisk));
+        Assert.Equal(1699, Assert.Single(onDisk!).remainSeconds);
     }
 
     [Fact]
@@ -139,5 +142,34 @@ public class TimerManagerTests
         timers.Modify(2, timers.GetRemainSeconds(2) + 0.6f);
         w.Step();
         Assert.True(File.Exists(ListFile(w.DataDir)));
+    }
+
+    [Fact]
+    public void A_clock_set_back_takes_no_time_off_and_a_long_timer_still_counts_each_second()
+    {
+        string dir = PlayerDataStart.NewDataDir();
+        try
+        {
+            DateTimeOffset quitAt;
+            using (var w = new TestWorld(seed: 3, dataDir: dir))
+            {
+                var timers = StartTimers();
+                timers.Regist(7, 100);
+                timers.Regist(8, 63073800);
+                quitAt = w.World.Clock.UtcNow;
+            }
+            using var w2 = new TestWorld(seed: 3, dataDir: dir);
+            w2.World.Clock.Set(quitAt.AddDays(-30));
+            var restored = StartTimers();
+            Assert.Equal(100, restored.GetRemainSeconds(7));
+
+            w2.Advance(3.5);
+            Assert.Equal(97, restored.GetRemainSeconds(7));
+            Assert.Equal(63073797, restored.GetRemainSeconds(8));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

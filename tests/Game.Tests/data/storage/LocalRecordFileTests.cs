@@ -23,8 +23,23 @@ public class LocalRecordFileTests
         Assert.True(store.Open(out DateTime readWhen));
         Assert.Equal(when, readWhen);
         Assert.True(store.Open(out SerializableList<TimerItem>? readTimers));
-        Assert.Equal(new[] { (7, -12.5f), (1999999997, 1800f) }, readTimers!.Select(t => (t.id, t.remainSeconds)));
+        Assert.Equal(new[] { (7, -12.5), (1999999997, 1800.0) }, readTimers!.Select(t => (t.id, t.remainSeconds)));
         Assert.Empty(Directory.GetFiles(DataFolder(w), "*.tmp"));
+    }
+
+    [Fact]
+    public void A_timer_list_stored_in_single_precision_by_an_earlier_build_still_reads()
+    {
+        using var w = new TestWorld(seed: 3);
+        var store = LocalDataManager.Instance;
+        store.SetUID("common");
+        var bytes = new byte[] { 1, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        BitConverter.TryWriteBytes(bytes.AsSpan(6), 1999999997);
+        BitConverter.TryWriteBytes(bytes.AsSpan(10), 1710f);
+        File.WriteAllBytes(Path.Combine(DataFolder(w), "SerializableList`1.dat"), bytes);
+
+        Assert.True(store.Open(out SerializableList<TimerItem>? read));
+        Assert.Equal(new[] { (1999999997, 1710.0) }, read!.Select(t => (t.id, t.remainSeconds)));
     }
 
     [Theory]

@@ -58,6 +58,9 @@ public class TableManagerTests
     [InlineData("stringtable", "{\"liststringtableRow\":[{\"id\":3},{\"id\":3}]}", "[stringtableRow] class have same id = 3")]
     [InlineData("garden", "", "table \"garden\" is missing from the data bundles")]
     [InlineData("shop", "{\"listshopRow\":[{\"id\":\"one\"}]}", "table \"shop\" does not parse")]
+    [InlineData("config", "{\"listconfigRow\":null}", "table \"config\" has no row list")]
+    [InlineData("stringtable", "{\"liststringtableRow\":[{\"id\":1},null]}", "table \"stringtable\" has an empty row (row 2)")]
+    [InlineData("shop", "{\"listshopRow\":[null]}", "table \"shop\" has an empty row (row 1)")]
     public void A_duplicate_id_a_missing_or_an_unreadable_table_stops_the_load_with_a_clear_error(string table, string json, string expected)
     {
         using var pkg = TableFixture.Package(new() { [table] = json });

@@ -83,10 +83,27 @@ public class StartupFailureTests
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
     }
 
-    // the analytics start runs inside the data sync's answer; sound and lives run from the gauge's tween
+    [Fact]
+    public void A_table_with_an_empty_row_ends_start_up_at_once_with_an_error_naming_the_table()
+    {
+        using var pkg = Game.Tests.Data.Tables.TableFixture.Package(new() { ["script"] = "{\"listscriptRow\":[{\"id\":1,\"range\":305},null]}" });
+        using var w = new TestWorld(seed: 3, packagedDir: pkg.Root);
+        GameBoot.Start();
+
+        Assert.True(w.World.StepUntil(() => StartupSeams.PendingErrorText != null, 600), "start-up showed no error");
+
+        Assert.True(Time.realtimeSinceStartup < Loader.Instance.stepTimeoutSeconds / 2, $"the error came only after {Time.realtimeSinceStartup:0.0} s");
+        Assert.Contains("game data", StartupSeams.PendingErrorText);
+        Assert.Contains("table \"script\" has an empty row (row 2)", StartupSeams.PendingErrorText);
+        Assert.False(Loader.Instance.isPlayShowing);
+    }
+
+    // the analytics start runs inside the data sync's answer; sound and lives run from the gauge's tween; the
+    // tables inside the bundle routine
     [Theory]
     [InlineData("analytics")]
     [InlineData("lives")]
+    [InlineData("tables")]
     public void A_failure_between_the_steps_or_before_Play_shows_the_error_and_its_retry_shows_Play(string seam)
     {
         using var w = new TestWorld(seed: 3);
@@ -99,6 +116,16 @@ public class StartupFailureTests
             {
                 if (broken) throw new IOException("event file unwritable");
                 real();
+            };
+        }
+        else if (seam == "tables")
+        {
+            // the tables load inside the bundle preparation's completion, not in the step's own call
+            var real = StartupSeams.LoadTables;
+            StartupSeams.LoadTables = done =>
+            {
+                if (broken) throw new IOException("event file unwritable");
+                real(done);
             };
         }
         else
