@@ -18,6 +18,7 @@ public sealed partial class GameSkillManager
             // the bonus bomb reads only its own cell's carpet
             case E_Blocktype.BONUSBOMB: AddBonusBombSkill(board, pop.cell); break;
             case E_Blocktype.RAINBOW when pop.block is RainbowBlock rainbow: AddRainbowSkill(board, pop.cell, rainbow, carpet); break;
+            case E_Blocktype.BOOMERANG: AddNormalPlaneSkill(board, pop.cell, carpet, false); break;
             default:
                 break;
         }
