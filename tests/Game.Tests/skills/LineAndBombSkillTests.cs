@@ -204,4 +204,37 @@ public class LineAndBombSkillTests
         b.Step(8);
         Assert.Equal(7, bomb.targetCells.Count);              // 3 of the first ring and 4 behind them
     }
+
+    [Fact]
+    public void A_carpeted_bomb_lays_carpet_over_both_rings_but_not_behind_a_wood_block()
+    {
+        using var b = Full((c, r) => (c, r) == (5, 4) ? "TA:YB:BE" : (c, r) == (6, 4) ? "TA:BI.L1" : null);
+        b.Block(5, 4).SetPopByUser();
+        b.Step(25);                                          // the bomb goes off at the end of its pop, then 0.13 s on
+        Assert.True(b.HasCarpet(5, 4));
+        Assert.True(b.HasCarpet(3, 4));                      // behind a plain piece
+        Assert.True(b.HasCarpet(4, 6));
+        Assert.False(b.HasCarpet(7, 4));                     // behind the wood block: hit, but bare
+        Assert.True(b.Cell(7, 4).block == null || b.IsPopping(7, 4));
+    }
+
+    [Fact]
+    public void The_bonus_bomb_hits_its_four_sides_only_and_lets_go_after_0_4_s()
+    {
+        using var b = Full((_, _) => null);
+        b.runner.AddBonusBombSkill(b.board, b.Cell(5, 4));
+        var bomb = Assert.IsType<SkillBonusBomb>(b.runner.skills[0]);
+        Assert.Equal(new HashSet<(int, int)> { (-1, 0), (1, 0), (0, -1), (0, 1) }, Hit(b, 5, 4));
+        Assert.Contains(GameEffectManager.Instance.independentEffects, e => e is BonusBombEffect);
+        Assert.Equal(0, GameEffectManager.Instance.shakeCount);
+        Assert.Equal(E_BlockMovingState.IDLE, b.Block(7, 4).movingState);
+        int done = 0;
+        for (int i = 1; i <= 30 && done == 0; i++)
+        {
+            b.Step();
+            if (b.runner.IsStable()) done = i;
+        }
+        Assert.InRange(done, 20, 21);
+        Assert.Empty(bomb.targetCells);
+    }
 }

@@ -1,13 +1,5 @@
 using System.Numerics;
 
-/// <summary>How a bomb pops a cell: each bomb hits with its own cause.</summary>
-public enum E_AreaPop
-{
-    Bomb,
-    Bomb2,
-    Etc,
-}
-
 /// <summary>
 /// What the three bombs share: the cells of an offset table reserved and hit around the origin, the push of the
 /// ring two cells out, a hold timer, and the reserved cells handed back to the board at the end.
