@@ -46,6 +46,8 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     public double worstShuffleFrameMs { get; private set; }
     /// <summary>Shuffles the last game went through.</summary>
     public int shuffles { get; private set; }
+    /// <summary>Real time the last game spent from the level start to its end, set-up excluded.</summary>
+    public double playSeconds { get; private set; }
     /// <summary>The board as the last game left it: kind and colour per used cell, row by row from the bottom.</summary>
     public string finalBoard { get; private set; } = "";
 
@@ -79,7 +81,13 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         GameState.Instance.PrepareLevel(level, 0);
         if (!engine.Init(null)) return Result(error: "the board was not built: " + (engine.board?.levelError ?? "no board"));
         engine.StartLevel();
+        var played = System.Diagnostics.Stopwatch.StartNew();
+        try { return Loop(world, engine); }
+        finally { playSeconds = played.Elapsed.TotalSeconds; }
+    }
 
+    BotResult Loop(World world, GameEngine engine)
+    {
         int refused = 0;
         bool shuffled = false;
         engine.StateChanged += s => { if (s == GameEngine.E_EngineState.SHUFFLE) shuffled = true; };

@@ -44,6 +44,8 @@ public static class BotMoves
         if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
         if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
             return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
+        bool special = a is SpecialBlockBase || b is SpecialBlockBase;
+        if (!special && !HintModule.MayMatch(from, to) && !HintModule.MayMatch(to, from)) return null;
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)
@@ -62,7 +64,7 @@ public static class BotMoves
             Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
         }
         // a special piece may always be swapped: the swap sets it off
-        if (best == null && (a is SpecialBlockBase || b is SpecialBlockBase) && BoardUtil.CheckSwapPossible(board, from, to))
+        if (best == null && special && BoardUtil.CheckSwapPossible(board, from, to))
             best = new BotMove(from, to, false, E_MATCHTYPE.NORMAL, 0);
         return best;
     }
@@ -76,6 +78,9 @@ public static class BotMoves
         var cell = block.boardcell;
         if (cell == null) return wanted;
         if (cell.tile is TileBase { layered: { } floorCover }) wanted += Open(state, 'Y', (int)floorCover.type, floorCover.color);
+        // a bring-down piece above falls one cell nearer its exit for every piece popped under it
+        for (var up = cell.board.getBoardCellByPos(cell.Col, cell.Row + 1); up != null; up = cell.board.getBoardCellByPos(up.Col, up.Row + 1))
+            if (up.block is BlockBase { type: E_Blocktype.BRINGDOWN } piece) wanted += 2 * Open(state, 'B', (int)piece.type, piece.color);
         var near = cell.listNearBoardCell;
         for (int i = 0; i < near.Count; i++)
         {
