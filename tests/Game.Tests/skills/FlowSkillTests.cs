@@ -47,6 +47,33 @@ public class FlowSkillTests
     }
 
     [Fact]
+    public void A_cell_on_two_routes_gets_one_arrow_at_the_wave_of_the_longer_route()
+    {
+        // column 0 falls from its generator at row 3; a second generator at (2,2) feeds (1,2) and then (0,2) from the side
+        using var b = new SkillBoard((c, r) => (c, r) switch
+        {
+            (0, 3) => "TA.S1:BA.C1",
+            (0, _) when r <= 2 => "TA:BA.C" + (2 + r % 2),
+            (1, 2) => "TA.D3:BA.C4",
+            (2, 2) => "TA.D3.S1:BA.C1",
+            _ => null,
+        });
+        b.runner.AddShowingGravitySkill(b.board);
+        var show = (SkillShowGravity)b.runner.skills[0];
+        var waveOf = new Dictionary<BoardCell, int>();
+        for (int step = 1; step <= 200 && !b.runner.IsStable(); step++)
+        {
+            int before = show.shown.Count;
+            b.Step();
+            for (int i = before; i < show.shown.Count; i++) waveOf.Add(show.shown[i], show.currentDepth - 1);
+        }
+        Assert.Equal(6, waveOf.Count);                       // every cell once (a second arrow would not add)
+        Assert.Equal(2, waveOf[b.Cell(0, 2)]);              // not at wave 1 under its own generator
+        Assert.Equal(1, waveOf[b.Cell(1, 2)]);
+        Assert.Equal(3, waveOf[b.Cell(0, 1)]);
+    }
+
+    [Fact]
     public void Each_arrow_shows_its_cell_s_drop_direction()
     {
         Assert.Equal(new[] { "GRAVITY_DOWN", "GRAVITY_UP", "GRAVITY_LEFT", "GRAVITY_RIGHT", "GRAVITY_DOWN" },
