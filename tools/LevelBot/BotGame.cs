@@ -102,6 +102,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
                 shuffles++;
                 worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
             }
+            if (Tindle.Debug.ErrorLineCount > 0) return Result(error: "the game logged an error: " + LastErrorLine());
             if (_cleared || _failed) return Result(null);
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;
             var move = BotMoves.Choose(engine.board!);
@@ -113,6 +114,14 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
             else if (++refused > MAX_REFUSED) return Result(error: "every move was refused");
         }
         return Result(error: $"stuck in {engine.engineState} after {MAX_FRAMES} frames");
+    }
+
+    static string LastErrorLine()
+    {
+        var lines = Tindle.Debug.logList;
+        for (int i = lines.Count - 1; i >= 0; i--)
+            if (lines[i].Contains("Error", StringComparison.OrdinalIgnoreCase)) return lines[i];
+        return lines.Count > 0 ? lines[^1] : "";
     }
 
     GameEngine BuildEngine()

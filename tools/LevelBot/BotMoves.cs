@@ -59,6 +59,9 @@ public static class BotMoves
                 score += 6 * Wanted(state, blocks[k]);
                 if (blocks[k].boardcell is { } at) lowest = Math.Min(lowest, at.Row);
             }
+            // a bring-down piece swapped one cell down is one cell nearer its exit
+            if (a is { type: E_Blocktype.BRINGDOWN } && to.Row < from.Row) score += 6 * Open(state, 'B', (int)a.type, a.color);
+            if (b is { type: E_Blocktype.BRINGDOWN } && from.Row < to.Row) score += 6 * Open(state, 'B', (int)b.type, b.color);
             // lower matches bring more of the board down, so more falls into place by itself
             score = score * 4 + (GameEngineConfig.MAX_BOARD_ROW - lowest) / 3;
             Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
