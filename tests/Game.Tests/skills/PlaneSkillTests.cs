@@ -37,6 +37,13 @@ public class PlaneSkillTests
         Assert.Equal(new Vector3(target.displayX, target.displayY, 0), marker.transform.localPosition);
         b.Step();
         Assert.DoesNotContain(b.runner.skills, s => s is SkillNormalPlane);
+        Assert.False(plane.trail!.activeSelf);                   // the trail shows once the take-off has played
+        while (plane.step == 0) b.Frame();
+        Assert.True(plane.trail.activeSelf);
+        float before = plane.plane!.transform.localEulerAngles.Z;
+        b.Frame(3);
+        Assert.Equal(1, plane.step);                             // at least 30 degrees of turn: five steps
+        Assert.NotEqual(before, plane.plane.transform.localEulerAngles.Z);
 
         Fly(b, plane);
         Assert.True(plane.landed);
