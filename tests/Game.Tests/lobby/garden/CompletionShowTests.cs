@@ -65,8 +65,11 @@ public class CompletionShowTests
         var manager = LobbyGarden.Manager(lobby);
         Assert.True(manager.fullScreenEffect!.activeSelf);
 
+        var before = manager.currentGarden!;
         double start = World.Current.Time.timeAsDouble;
-        manager.ShowPastVisitGardenEffect(false);
+        // the focused episode 1 is behind the player's episode: a visit to a finished garden
+        manager.SetGardenEpisode();
+        Assert.NotSame(before, manager.currentGarden);
         var t = manager.currentGarden!.transform;
         Assert.Equal(1.4f, t.localScale.X);
         Assert.False(manager.canvasGroup!.blocksRaycasts);
