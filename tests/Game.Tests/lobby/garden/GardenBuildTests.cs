@@ -122,6 +122,17 @@ public class GardenBuildTests
         Assert.Contains(lobby.Calls, c => c.call == "bars in");
     }
 
+    [Fact]
+    public void Every_furniture_type_of_the_catalogue_has_its_icon_picture()
+    {
+        using var g = GardenWorld.StartShipped();
+        var manager = LobbyGarden.Manager(new RecordingLobby());
+        foreach (var row in g.Catalogue.GetEpisodeGarden(1).furnitureList)
+            Assert.True(manager.GetTypeIcon(row.type) != null, $"no icon for type {row.type}");
+        Assert.Null(manager.GetTypeIcon(15));
+        Assert.Null(manager.GetTypeIcon(55));
+    }
+
     static List<string> Children(SceneObject o)
     {
         var names = new List<string>();
