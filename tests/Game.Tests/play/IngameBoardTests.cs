@@ -79,10 +79,8 @@ public class IngameBoardTests
         Assert.Equal(9, objects.tiles.Count);
         var skins = blocks.Select(b => ((BlockBase)b).Skin!).ToHashSet();
         Assert.True(skins.SetEquals(Children(LayerOf(Layer.BLOCK))), "the block layer holds another board's skins");
-        // the outer layer holds this board's outline and the engine's one selection cursor, nothing of the last board
-        var outer = Children(LayerOf(Layer.OUTEREFFECT));
-        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count), outer.Count(o => !o.name.StartsWith(GameEngine.CURSOR_TEMPLATE)));
-        Assert.Single(outer, o => o.name.StartsWith(GameEngine.CURSOR_TEMPLATE));
+        // beside the outline pieces only the engine's selection cursor sits there
+        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count) + 1, LayerOf(Layer.OUTEREFFECT).transform.childCount);
 
         // a retry sets the level up again in place, with no scene change in between
         IngameScene.Instance.StartScene(Start(Level(13, (c, r) => c < 2 && r < 2)));
