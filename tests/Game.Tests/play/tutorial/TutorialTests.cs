@@ -119,6 +119,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void On_the_interface_layer_an_object_is_lifted_onto_the_canvas_where_it_stands()
+    {
+        using var w = new TestWorld(seed: 3);
+        Shell.StartupDriver.BootToLobby(w);
+        var parent = new SceneObject("parent");
+        parent.transform.localPosition = new Vector3(100f, 50f, 0f);
+        var target = new SceneObject("target");
+        target.transform.SetParent(parent.transform, false);
+        target.transform.localPosition = new Vector3(10f, 20f, 0f);
+        var manager = HighlightManager.Instance;
+        manager.sceneObject.layer = LayerMask.NameToLayer("UI");
+
+        manager.Regist(target);
+        Assert.Same(manager.transCanvas, target.transform.parent);
+        Assert.Equal(new Vector3(110f, 70f, 0f), target.transform.position);
+        manager.Unregist(target);
+        Assert.Same(parent.transform, target.transform.parent);
+        Assert.Equal(new Vector3(10f, 20f, 0f), target.transform.localPosition);
+    }
+
+    [Fact]
     public void Putting_everything_back_restores_each_record_from_the_last_to_the_first()
     {
         using var w = new TestWorld(seed: 3);
