@@ -18,6 +18,8 @@ public class ContentNamesTests
         (new Regex(@"SpriteRegistry\s*\.\s*Get\s*()\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
         (new Regex(@"GetIconSprite\s*()\(\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
         (new Regex(@"UiBuild\s*\.\s*(Image|Button)\s*\([^,]+,[^,]+,\s*""([^""]+)""\s*[,)]", RegexOptions.Compiled), "sprite"),
+        // the in-game pool copies its objects from the template of the name
+        (new Regex(@"IngameObjectPoolManager\s*\.\s*Instance\s*\.\s*GetItem\s*()\(\s*""([^""]+)""\s*\)", RegexOptions.Compiled), "template"),
         // a popup is made from the template named after its class
         (new Regex(@"PopupManager\s*\.\s*Instance\s*\.\s*(Show|Get|Create|PreloadAsync|SetAsLastSibling)\s*<\s*(\w+)\s*>", RegexOptions.Compiled), "template"),
     };
@@ -90,7 +92,9 @@ public class ContentNamesTests
         Assert.Equal("PopupCommon", m.Groups[m.Groups.Count - 1].Value);
         var s = Lookups[4].Pattern.Match(@"UiBuild.Image(panel.transform, ""Icon"", ""UI_Round"", 40, 40)");
         Assert.Equal("UI_Round", s.Groups[s.Groups.Count - 1].Value);
-        var p = Lookups[5].Pattern.Match(@"PopupManager.Instance.Show<PopupLifeShop>().Set(onClose)");
+        var g = Lookups[5].Pattern.Match(@"IngameObjectPoolManager.Instance.GetItem(""REDPOP"")");
+        Assert.Equal("REDPOP", g.Groups[g.Groups.Count - 1].Value);
+        var p = Lookups[6].Pattern.Match(@"PopupManager.Instance.Show<PopupLifeShop>().Set(onClose)");
         Assert.Equal("PopupLifeShop", p.Groups[p.Groups.Count - 1].Value);
     }
 }

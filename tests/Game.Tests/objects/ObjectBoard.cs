@@ -14,8 +14,14 @@ sealed class ObjectBoard : IDisposable
     public readonly TestWorld world;
     public readonly Board board;
     public readonly List<E_SFX> sounds = new();
+    /// <summary>Goal-collect throws launched, with the value each carries (a lipstick's slot, a colour).</summary>
+    public readonly List<(E_CollectThrow kind, int value)> throws = new();
 
     public ObjectBoard(Func<int, int, string?> cell, string goals = "BA:10", int seed = 3, bool levelStarted = false, string drops = "10,10,10,10,10,10")
+        : this(Level(cell, goals, drops), seed, levelStarted) { }
+
+    /// <summary>A board of the given level record (a shipped level, say).</summary>
+    public ObjectBoard(PacketGameInfo info, int seed = 3, bool levelStarted = false)
     {
         world = new TestWorld(seed);
         GameContent.EnsureRegistered();
@@ -29,16 +35,22 @@ sealed class ObjectBoard : IDisposable
         IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.player = new Recorder(sounds);
 
-        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
-        info.clear_condition = goals;
-        info.drop_data = drops;
         var level = new GameLevelData();
         level.ParseTempData(info);
         GameState.Instance.PrepareLevel(level, 0);
         GameState.Instance.IsLevelStarted = levelStarted;
+        GameState.Instance.collectThrowLauncher = new Thrower(throws);
         board = new Board { boardContainer = container };
         board.SetMapData(level);
         Assert.True(board.Init(), board.levelError);
+    }
+
+    static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops)
+    {
+        var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
+        info.clear_condition = goals;
+        info.drop_data = drops;
+        return info;
     }
 
     public BoardCell Cell(int col, int row) => board.getBoardCellByPos(col, row)!;
@@ -73,7 +85,29 @@ sealed class ObjectBoard : IDisposable
         }
     }
 
+    /// <summary>How often the board sound played.</summary>
+    public int Played(E_SoundType sound)
+    {
+        var sfx = GameSoundManager.Instance.GetSFX(sound);
+        int n = 0;
+        for (int i = 0; i < sounds.Count; i++) if (sounds[i] == sfx) n++;
+        return n;
+    }
+
+    /// <summary>The logical count left on the level's goal at that index.</summary>
+    public int GoalLeft(int index = 0) => GameState.Instance.collectTargets[index].currentRealCount;
+
     public void Dispose() => world.Dispose();
+
+    sealed class Thrower(List<(E_CollectThrow, int)> throws) : ICollectThrowLauncher
+    {
+        public void Launch(E_CollectThrow kind, CollectData goal, System.Numerics.Vector3 from, int value, System.Numerics.Vector2 size)
+        {
+            throws.Add((kind, value));
+            goal.currentRealCount--;
+            goal.currentcount--;
+        }
+    }
 
     sealed class Recorder(List<E_SFX> sounds) : IBoardSfxPlayer
     {

@@ -11,5 +11,7 @@ public static class BoardSkins
         ObstacleSkins.Register();
         CoverSkins.Register();
         FloorSkins.Register();
+        MarkerSkins.Register();
+        TouchSkins.Register();
     }
 }

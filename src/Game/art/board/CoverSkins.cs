@@ -45,6 +45,7 @@ public static class CoverSkins
         for (int w = 1; w <= MaxGoldSize; w++)
             for (int h = 1; h <= MaxGoldSize; h++)
                 Clip(d, "HIDDENIDLE_" + w + "X" + h, BoardMotion.Still, Gold(w, h));
+        GoalThrowClips.HiddenObject(d);
         return d;
     }
 

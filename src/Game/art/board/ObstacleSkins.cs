@@ -45,6 +45,7 @@ public static class ObstacleSkins
         Clip(d, "JELLYPOP", BoardMotion.Pop, "slime1");
         Clip(d, "JELLYBOUNCE", BoardMotion.Bounce, keepLook: true);
         SharedBlockClips(d);
+        GoalThrowClips.SlimeBear(d);
         return d;
     }
 
@@ -87,6 +88,7 @@ public static class ObstacleSkins
         }
         BlockFamily(d, "TRUCK", "truck_DOWN");
         SharedBlockClips(d);
+        GoalThrowClips.Truck(d);
         return d;
     }
 
@@ -98,6 +100,7 @@ public static class ObstacleSkins
         HealthFamily(d, "", h => "plate" + Math.Min(h, 7));
         BlockFamily(d, "", "plate7");
         SharedBlockClips(d);
+        GoalThrowClips.Lipstick(d);
         return d;
     }
 
@@ -117,6 +120,7 @@ public static class ObstacleSkins
             Clip(d, "BRINGARROW_" + Directions[i].word, BoardMotion.Bob, "arrow_" + Directions[i].word, dirX: Directions[i].dx, dirY: Directions[i].dy);
         Clip(d, "BRINGARROW_", BoardMotion.Bob, "arrow_DOWN");
         SharedBlockClips(d);
+        GoalThrowClips.Bringdown(d);
         return d;
     }
 

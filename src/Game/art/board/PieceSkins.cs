@@ -53,6 +53,7 @@ public static class PieceSkins
         BlockFamily(d, "WILD", "wild", breathe: true, pop: "");
         BlockFamily(d, "PLANE", "plane", breathe: true, pop: "");
         SharedBlockClips(d);
+        GoalThrowClips.PlaneTakeOff(d);
         return d;
     }
 

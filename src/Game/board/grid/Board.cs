@@ -242,7 +242,7 @@ public sealed partial class Board
             if (scaled != null) scaled.localScale = new Vector3(GameEngineConfig.TEST_SCALE, GameEngineConfig.TEST_SCALE, 1);
         }
 
-        buildHooks?.BreakPreMatch(this);
+        BoardUtil.BreakPreMatch(this);
 
         var presets = LevelFormat.ParsePresets(presetText);
         for (int i = 0; i < presets.Count; i++)

@@ -167,6 +167,29 @@ public class BoardCell
 
     public void recordPreviousBlockSpeed(float speed) => _fPreviousBlockSpeed = speed;
 
+    /// <summary>
+    /// Spawns into this empty generator cell: the head of the preset queue when there is one, else a normal block coloured by the drop weights. The block enters from one cell upstream at
+    /// the speed of the last block that left the cell.
+    /// </summary>
+    public void setNewBlock()
+    {
+        IBoardBlock? newBlock = null;
+        if (_presetData is { Count: > 0 })
+        {
+            // the table is not asked: a block it drew here would be left over, its counts already spent
+            var head = _presetData[0];
+            _presetData.RemoveAt(0);
+            newBlock = GameBoardManager.Instance.AllocBlock(head.blocktype, head.blockparam);
+        }
+        newBlock ??= GameBoardManager.Instance.AllocBlock(E_Blocktype.NORMAL, null);
+        if (newBlock == null) return;
+        AttachBlock(newBlock);
+        newBlock.AssignBoardCell(this);
+        newBlock.x = displayX - v2DropDirectionVector.x * GameEngineConfig.BOARDCELL_WIDTH;
+        newBlock.y = displayY - v2DropDirectionVector.y * GameEngineConfig.BOARDCELL_HEIGHT;
+        (newBlock as BlockBase)?.SetNewBlock(_fPreviousBlockSpeed);
+    }
+
     public void SetOwned() => _intTemporaryOwnedCount++;
     public void SetDeOwned() => _intTemporaryOwnedCount--;
 

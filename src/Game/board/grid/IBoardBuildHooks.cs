@@ -1,10 +1,9 @@
 /// <summary>
-/// The parts of a board's set-up that other areas build: the start-board re-colouring, the belts and generator
-/// tables, and the gold-bar mission. Each system answers an object the board destroys with itself.
+/// The parts of a board's set-up that other areas build: the belts and generator tables, and the gold-bar
+/// mission. Each system answers an object the board destroys with itself.
 /// </summary>
 public interface IBoardBuildHooks
 {
-    void BreakPreMatch(Board board);
     IBoardSystem? ConstructBelt(Board board, List<string> texts);
     IBoardSystem? ConstructGenerator(Board board, List<string> texts);
     IBoardSystem? ContructGoldBarMission(Board board, List<string> groups);

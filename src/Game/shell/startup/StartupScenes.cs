@@ -12,6 +12,8 @@ public static class StartupScenes
 {
     public const int LAYER_LOBBY = 8;
     public const int LAYER_GAME = 9;
+    /// <summary>The banners' layer, drawn by the interface camera in front of the board.</summary>
+    public const int LAYER_GAME_EFFECT = 10;
     /// <summary>The cover sits above the popups' canvas.</summary>
     public const int CoverSortingOrder = 900;
 
@@ -19,6 +21,7 @@ public static class StartupScenes
 
     public static void RegisterAll()
     {
+        LayerMask.SetLayerName(LAYER_GAME_EFFECT, "GameEffect");
         SceneManager.Register("Container", BuildContainer);
         SceneManager.Register("Loader", BuildLoader);
         SceneManager.Register("Lobby", s => BuildContent<Lobby>("Lobby", LAYER_LOBBY, new Color(0.55f, 0.78f, 0.45f, 1f), withGame: false));

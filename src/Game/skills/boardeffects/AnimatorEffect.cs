@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Animation;
+using Tindle;
+
+/// <summary>
+/// An effect that plays one animator state on its skin and is done when the state ends. A skin that is off (or
+/// goes off) can never report its end, so the effect is done at once instead of lingering until the next clear.
+/// </summary>
+public abstract class AnimatorEffect : GameEffectBase
+{
+    readonly string _strTemplate;
+    readonly string _strState;
+    readonly E_SoundType _sound;
+    Animator? _aniSkin;
+    readonly Action _onComplete;
+
+    protected AnimatorEffect(string template, string state, E_SoundType sound)
+    {
+        _strTemplate = template;
+        _strState = state;
+        _sound = sound;
+        _onComplete = OnEffectComplete;
+    }
+
+    protected override string TemplateName() => _strTemplate;
+
+    public override void SetDisplayLayer() => AttachToOuterLayer();
+
+    public override void Play()
+    {
+        PlaySound(_sound);
+        _aniSkin = _goSkin?.GetComponent<Animator>();
+        if (_aniSkin == null || !IsSkinShowing())
+        {
+            OnEffectComplete();
+            return;
+        }
+        TindleAnimationManager.PlayAnimator(_aniSkin, _strState, _onComplete);
+    }
+
+    public override void UpdateMe(float delta_)
+    {
+        if (!isDone && !IsSkinShowing()) OnEffectComplete();
+    }
+
+    public override void Destroy()
+    {
+        _aniSkin = null;
+        base.Destroy();
+    }
+}
+
+public sealed class VerticalEffect : AnimatorEffect
+{
+    public VerticalEffect() : base("LINEEFFECT", "LINEEFFECT_VERT", E_SoundType.BLOCK_LINE_POP) { }
+}
+
+public sealed class HorizontalEffect : AnimatorEffect
+{
+    public HorizontalEffect() : base("LINEEFFECT", "LINEEFFECT_HORI", E_SoundType.BLOCK_LINE_POP) { }
+}
+
+/// <summary>The flash where matched pieces merged into a special piece.</summary>
+public sealed class SpecialBlockMergeEffect : AnimatorEffect
+{
+    public SpecialBlockMergeEffect() : base("SPECIALBLOCKMERGE", "PLAY", E_SoundType.NONE) { }
+}

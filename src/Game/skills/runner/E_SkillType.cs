@@ -1,0 +1,5 @@
+public enum E_SkillType
+{
+    VERTICAL = 0,
+    HORIZONTAL = 1,
+}

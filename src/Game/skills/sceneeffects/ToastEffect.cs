@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Animation;
+using Tindle;
+
+/// <summary>
+/// A banner across the board: a pooled skin on the "GameEffect" layer playing its animator state "PLAY", done when
+/// the state ends. A banner that cannot play (no template, its skin off) is done at once, so nothing waits on it
+/// for good; one whose skin goes off while it plays is done at the next frame.
+/// </summary>
+public abstract class ToastEffect : GameSceneEffectBase
+{
+    public const string STATE = "PLAY";
+    public const string LAYER = "GameEffect";
+
+    protected Animator? _aniSkin;
+    readonly Action _onAnimationComplete;
+
+    protected ToastEffect(string template)
+    {
+        _onAnimationComplete = OnAnimationComplete;
+        if (template.Length > 0)
+        {
+            BorrowSkin(template);
+            _aniSkin = _goSkin?.GetComponent<Animator>();
+        }
+        _goContainer.transform.position = Vector3.Zero;
+        SetLayer(_goContainer, LAYER);
+    }
+
+    public override void Play()
+    {
+        if (_aniSkin == null || !IsSkinShowing())
+        {
+            isDone = true;
+            return;
+        }
+        TindleAnimationManager.PlayAnimator(_aniSkin, STATE, _onAnimationComplete);
+        OnPlayed();
+    }
+
+    protected virtual void OnPlayed() { }
+
+    public override void UpdateMe(float delta_)
+    {
+        if (!isDone && !IsSkinShowing()) isDone = true;
+    }
+
+    public void OnAnimationComplete()
+    {
+        if (!isDestroyed) isDone = true;
+    }
+
+    public override void Destroy()
+    {
+        _aniSkin = null;
+        base.Destroy();
+    }
+}
+
+/// <summary>The combo banner: its wording grows with the combo; two or fewer show nothing.</summary>
+public sealed class ComboToastEffect : ToastEffect
+{
+    readonly int _intCombo;
+
+    public ComboToastEffect(int combocount_) : base(TemplateOf(combocount_)) => _intCombo = combocount_;
+
+    public int combo => _intCombo;
+
+    public static string TemplateOf(int combo) => combo switch
+    {
+        >= 12 => "TOAST_SUPERSTAR",
+        >= 8 => "TOAST_FANTASTIC",
+        >= 5 => "TOAST_BRAVO",
+        >= 3 => "TOAST_GREATACTION",
+        _ => "",
+    };
+
+    public override void Play()
+    {
+        if (_intCombo <= 2)
+        {
+            isDone = true;
+            return;
+        }
+        base.Play();
+    }
+
+    protected override void OnPlayed() => GameSoundManager.Instance.PlaySFX(E_SFX.qn_sfx_level_combo_text_in);
+}
+
+/// <summary>The banner shown before the board is shuffled.</summary>
+public sealed class ShuffleEffect : ToastEffect
+{
+    public ShuffleEffect() : base("TOAST_SHUFFLE") { }
+}
