@@ -71,10 +71,18 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void EnableItemMode(bool enable) => isItemMode = enable;
 
-    /// <summary>A level failed by quitting or by a board without moves: no retry is asked for, so back to the lobby.</summary>
-    public void CustomHandleQuitFaileGame() => CustomHandleQuitFaileGameBoard();
+    /// <summary>A level failed by quitting or by a board without moves: the fail popup with its retry board decides.</summary>
+    public void CustomHandleQuitFaileGame()
+    {
+        var popup = PopupManager.Instance.Show<PopupGameFail>();
+        if (popup != null) popup.Set(CustomShowStartPopupCompleted);
+        else CustomShowStartPopupCompleted();
+    }
 
-    public void CustomHandleQuitFaileGameBoard()
+    /// <summary>After the out-of-moves popup the retry board has been shown already: decide at once.</summary>
+    public void CustomHandleQuitFaileGameBoard() => CustomShowStartPopupCompleted();
+
+    public void CustomShowStartPopupCompleted()
     {
         var state = GameState.Instance;
         if (state.isRetryRequested)
@@ -147,6 +155,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         engine.effects = runners;
         engine.sceneEffects = runners;
         engine.scene = this;
+        engine.popups = new IngamePopups();
     }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
