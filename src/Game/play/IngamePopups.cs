@@ -1,34 +1,47 @@
 namespace Tindle;
 
 /// <summary>
-/// The level popups the turn engine opens, through the popup manager. A popup this build does not have answers
-/// false, and the engine goes on as if it had closed untouched.
+/// The level popups the engine opens, through the popup manager. The reward and level-complete popups are not
+/// in this build: for those the engine carries on along its result path as if the popup had closed untouched.
 /// </summary>
 public sealed class IngamePopups : IIngamePopups
 {
-    public bool ShowStartSlide(Action closeAction) => false;
+    public bool ShowStartSlide(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupIngameStartSlide>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
+
+    public bool ShowQuit(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupGameQuit>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
+
+    public bool ShowNoPossibleMoves(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupIngameNoPossibleMoves>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
 
     public bool ShowLevelReward(Action closeAction) => false;
 
     public bool ShowOutOfMoves(Action closeAction)
     {
         var popup = PopupManager.Instance.Show<PopupIngameOutOfMoves>();
-        if (popup == null) return false;
-        popup.Set(closeAction);
-        return true;
+        popup?.Set(closeAction);
+        return popup != null;
     }
-
-    public bool ShowQuit(Action closeAction) => false;
 
     public bool ShowItemShop(int itemIndex, Action closeAction)
     {
         var popup = PopupManager.Instance.Show<PopupItemShop>();
-        if (popup == null) return false;
-        popup.Set(itemIndex, closeAction);
-        return true;
+        popup?.Set(itemIndex, closeAction);
+        return popup != null;
     }
-
-    public bool ShowNoPossibleMoves(Action closeAction) => false;
 
     public bool ShowLevelCompleteSlide(Action closeAction) => false;
 }

@@ -44,6 +44,7 @@ public class FailPopupTests
         using var g = new LevelPopupWorld();
         g.SetLevel(3);
         var p = Fail(g);
+        int lives = LifeManager.Instance.currentLife;
         var board = p.retryBoard!;
         board.goBoosterIcon[0].GetComponent<BoosterItemSlot>()!.btnItem!.Press();
         board.goBoosterIcon[2].GetComponent<BoosterItemSlot>()!.btnItem!.Press();
@@ -59,6 +60,10 @@ public class FailPopupTests
         Assert.Equal(SceneType.E_INGAME, SceneTransitionManager.Instance.currentSceneType);
         Assert.False(SceneTransitionManager.Instance.isChanging);
         Assert.Single(states, STANDBY);
+        // the player's level again, charged as a start is: the chosen boosters and one life
+        Assert.Equal(3, GameState.Instance.CurrentLevel);
+        Assert.Equal((2, 3, 2), (g.Count(21), g.Count(22), g.Count(23)));
+        Assert.Equal(lives - 1, LifeManager.Instance.currentLife);
     }
 
     [Fact]
@@ -93,12 +98,13 @@ public class FailPopupTests
     {
         using var g = new LevelPopupWorld();
         var p = Fail(g);
+        int sounds = g.sound.Played.Count;
         if (how == "cancel") p.retryBoard!.buttonCancel!.Press();
         else g.PressBack();
         g.PressBack();
         Assert.True(g.w.World.StepUntil(StartupDriver.LobbyReady, 900), "the lobby never came back");
         Assert.Equal(LobbyState.INGAME_FAIL, Lobby.Instance.sceneParam!.state);
         Assert.False(GameState.Instance.isRetryRequested);
-        Assert.Single(g.sound.Played, "qn_sfx_common_pop_out");
+        Assert.Single(g.sound.Played.Skip(sounds), "qn_sfx_common_pop_out");
     }
 }

@@ -32,6 +32,24 @@ public class OutOfMovesTests
 
     static GameEngine? Engine => IngameScene.InstanceOrNull?.engine;
 
+    /// <summary>Makes the first swap of the board that makes a match.</summary>
+    static void AnySwap()
+    {
+        var board = Engine!.board!;
+        foreach (var a in board._listBoardCells)
+            foreach (var (dc, dr) in new[] { (1, 0), (0, 1) })
+            {
+                var b = board.getBoardCellByPos(a.Col + dc, a.Row + dr);
+                if (a.block == null || b?.block == null || BoardUtil.FindPossibleHintInfo(board, a, b).Count == 0) continue;
+                Engine.HandleSwap(a, b);
+                return;
+            }
+        Assert.Fail("the board has no swap");
+    }
+
+    static void UntilTurn(LevelPopupWorld g)
+        => Assert.True(g.w.World.StepUntil(() => Engine!.engineState == USERTURN, 900), $"the turn never came; the engine is in {Engine?.engineState}");
+
     static void Refuse(LevelPopupWorld g, PopupIngameOutOfMoves p)
     {
         p.btnRetry!.Press();
@@ -53,6 +71,7 @@ public class OutOfMovesTests
         int price = g.options.price_five_move;
         g.SetJewels(price + extra);
         var p = OutOfMoves(g);
+        int lives = LifeManager.Instance.currentLife;
         var states = new List<GameEngine.E_EngineState>();
         Engine!.StateChanged += states.Add;
         switch (choice)
@@ -104,9 +123,12 @@ public class OutOfMovesTests
         }
         if (choice == "retry")
         {
-            // played again in place: the engine is through its start and the offer is back for the moveless level
+            // the player's level played again in place, with a life taken
             Assert.Equal(SceneType.E_INGAME, SceneTransitionManager.Instance.currentSceneType);
-            WaitForOffer(g);
+            UntilTurn(g);
+            Assert.Equal(1, state.CurrentLevel);
+            Assert.Equal(25, state.CurrentMove);
+            Assert.Equal(lives - 1, LifeManager.Instance.currentLife);
         }
         if (choice is "cancel" or "back on the board")
         {
@@ -128,11 +150,10 @@ public class OutOfMovesTests
         p.btnAddMoves!.Press();
         Assert.True(g.w.World.StepUntil(() => Engine!.engineState == USERTURN, 300), "the turn never came back");
 
-        // one move left, then the board's only swap: the moves run out again
+        // one move left, then a swap: the moves run out again
         var state = GameState.Instance;
         state.CurrentMove = 1;
-        var board = Engine!.board!;
-        Engine.HandleSwap(board.getBoardCellByPos(3, 4)!, board.getBoardCellByPos(4, 4)!);
+        AnySwap();
         var again = WaitForOffer(g);
         Assert.Same(p, again);
         Assert.True(p.recycledPopup);
@@ -156,9 +177,12 @@ public class OutOfMovesTests
         slot.btnItem!.Press();
         Assert.Equal(1, board.GetBoosterFlag());
         board.buttonPlay!.Press();
-        g.Advance(1);
+        UntilTurn(g);
         Assert.Equal(1, GameState.Instance.boosterFlag);
 
+        // the retried level runs out of moves too
+        GameState.Instance.CurrentMove = 1;
+        AnySwap();
         p = WaitForOffer(g);
         Assert.False(p.retryPanel!.activeSelf);
         Refuse(g, p);

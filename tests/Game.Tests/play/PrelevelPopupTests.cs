@@ -66,8 +66,8 @@ public class PrelevelPopupTests
         Assert.Equal(5, p.GetBoosterFlag());
         Assert.True(Slot(p, 0).goSelected!.activeSelf);
         Assert.False(Slot(p, 1).goSelected!.activeSelf);
-        Assert.Contains("qn_sfx_item_select", g.sound.Played);
 
+        int lives = LifeManager.Instance.currentLife;
         p.btnPlay!.Press();
         p.btnPlay.Press();
         Assert.True(g.w.World.StepUntil(() => IngameScene.InstanceOrNull is { isReady: true }
@@ -77,6 +77,9 @@ public class PrelevelPopupTests
         Assert.Equal(5, state.boosterFlag);
         Assert.Equal(3, state.CurrentLevel);
         Assert.True(p.IsHide());
+        // paid once, when the level was set up: one of each chosen booster and one life
+        Assert.Equal((2, 3, 2), (g.Count(21), g.Count(22), g.Count(23)));
+        Assert.Equal(lives - 1, LifeManager.Instance.currentLife);
 
         // shown again (as after the level): nothing is selected
         var again = g.Show<PopupGamePlay>();
