@@ -46,6 +46,8 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     public double worstShuffleFrameMs { get; private set; }
     /// <summary>Shuffles the last game went through.</summary>
     public int shuffles { get; private set; }
+    /// <summary>The board as the last game left it: kind and colour per used cell, row by row from the bottom.</summary>
+    public string finalBoard { get; private set; } = "";
 
     public static PacketGameInfo? ReadLevel(string path)
         => JsonSerializer.Deserialize<PacketGameInfo>(File.ReadAllText(path), Json);
@@ -150,6 +152,14 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     BotResult Result(string? error)
     {
         var state = GameState.Instance;
+        if (_engine?.board is { } board)
+        {
+            var text = new System.Text.StringBuilder();
+            for (int i = 0; i < board._listBoardCells.Count; i++)
+                if (board._listBoardCells[i] is { isUsing: true } cell)
+                    text.Append(cell.block is BlockBase b ? (int)b.type + "." + b.color : "_").Append(' ');
+            finalBoard = text.ToString();
+        }
         int goalsLeft = 0;
         for (int i = 0; i < state.collectTargets.Count; i++)
             if (state.collectTargets[i].currentRealCount > 0) goalsLeft++;

@@ -1,12 +1,13 @@
 namespace LevelBot;
 
 /// <summary>One player action: a swap from a cell to its neighbour, or a double tap on a cell.</summary>
-public readonly record struct BotMove(BoardCell from, BoardCell to, bool isTap, E_MATCHTYPE kind, int goalBlocks, int blocks);
+public readonly record struct BotMove(BoardCell from, BoardCell to, bool isTap, E_MATCHTYPE kind, int score);
 
 /// <summary>
-/// Chooses the bot's move: every move the hint module would consider, ranked as the hint ranks them, and among
-/// equal kinds the one that takes most blocks an open goal still wants, then the most blocks. Ties go to the
-/// first in the board's scan order, so a game replays exactly.
+/// Chooses the bot's move among every move the hint module would consider: a matching swap scores for each
+/// matched piece, cover or floor cover an open goal still wants and for each wanted obstacle beside it, then for
+/// the pieces it takes and the special piece it makes. Moves that only set off special pieces come last, since
+/// what they do depends on the skills. Ties go to the first in the board's scan order, so a game replays exactly.
 /// </summary>
 public static class BotMoves
 {
@@ -28,7 +29,7 @@ public static class BotMoves
                     Consider(ref best, Rate(board, state, cell, other));
                 }
                 if (cell.IsActivatableByDoubleClick())
-                    Consider(ref best, new BotMove(cell, cell, true, E_MATCHTYPE.NORMAL, 0, 1));
+                    Consider(ref best, new BotMove(cell, cell, true, E_MATCHTYPE.NORMAL, 0));
             }
         }
         return best;
@@ -38,50 +39,67 @@ public static class BotMoves
     {
         var a = from.block as BlockBase;
         var b = to.block as BlockBase;
-        if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) is { } combination)
-        {
-            var kind = combination is E_CombinationSkill.DOUBLEWILD ? E_MATCHTYPE.COMBINATION_DOUBLEWILD
-                : combination is E_CombinationSkill.WILD ? E_MATCHTYPE.COMBINATION_WILD_BOMB
-                : E_MATCHTYPE.COMBINATION_DOUBLEBOMB;
-            return new BotMove(from, to, false, kind, 0, 2);
-        }
-        if (a is { type: E_Blocktype.RAINBOW } && b is { type: E_Blocktype.NORMAL })
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_NORMAL, GoalBlocks(state, b), 2);
+        // TODO(#18): a rainbow set off waits on its cell for the rainbow's skill, which this build does not have
+        // yet: the board would never come to rest, so until the skill lands the bot leaves rainbows alone
+        if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
+        if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
+            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)
         {
             var blocks = hints[i].hintBlocks;
             if (blocks.Count < 3) continue;
-            int wanted = 0;
-            for (int k = 0; k < blocks.Count; k++) wanted += GoalBlocks(state, blocks[k]);
-            Consider(ref best, new BotMove(from, to, false, hints[i].matchType, wanted, blocks.Count));
+            int score = blocks.Count + (hints[i].matchType < E_MATCHTYPE.NORMAL ? -2 : 0);
+            int lowest = GameEngineConfig.MAX_BOARD_ROW;
+            for (int k = 0; k < blocks.Count; k++)
+            {
+                score += 6 * Wanted(state, blocks[k]);
+                if (blocks[k].boardcell is { } at) lowest = Math.Min(lowest, at.Row);
+            }
+            // lower matches bring more of the board down, so more falls into place by itself
+            score = score * 4 + (GameEngineConfig.MAX_BOARD_ROW - lowest) / 3;
+            Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
         }
         // a special piece may always be swapped: the swap sets it off
         if (best == null && (a is SpecialBlockBase || b is SpecialBlockBase) && BoardUtil.CheckSwapPossible(board, from, to))
-            best = new BotMove(from, to, false, E_MATCHTYPE.NORMAL, 0, 1);
+            best = new BotMove(from, to, false, E_MATCHTYPE.NORMAL, 0);
         return best;
     }
 
-    static int GoalBlocks(GameState state, BlockBase block)
+    // what popping this block brings the open goals: the piece, its cover, its floor's cover, and the wanted
+    // obstacles beside it that a pop next door hits
+    static int Wanted(GameState state, BlockBase block)
     {
-        int wanted = 0;
+        int wanted = Open(state, 'B', (int)block.type, block.color);
+        if (block.layered is { } cover) wanted += Open(state, 'L', (int)cover.type, cover.color);
+        var cell = block.boardcell;
+        if (cell == null) return wanted;
+        if (cell.tile is TileBase { layered: { } floorCover }) wanted += Open(state, 'Y', (int)floorCover.type, floorCover.color);
+        var near = cell.listNearBoardCell;
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i].block is not BlockBase other) continue;
+            if (other.layered is { } otherCover)
+            {
+                if (otherCover.IsAffectableByNear()) wanted += Open(state, 'L', (int)otherCover.type, otherCover.color);
+            }
+            else if (other.property.isAffectableByNear) wanted += Open(state, 'B', (int)other.type, other.color);
+        }
+        return wanted;
+    }
+
+    static int Open(GameState state, char category, int type, int color)
+    {
         var goals = state.collectTargets;
         for (int i = 0; i < goals.Count; i++)
-            if (goals[i].currentRealCount > 0 && goals[i].CheckTarget('B', (int)block.type, block.color)) wanted++;
-        return wanted;
+            if (goals[i].currentRealCount > 0 && goals[i].CheckTarget(category, type, color)) return 1;
+        return 0;
     }
 
     static void Consider(ref BotMove? best, BotMove? candidate)
     {
         if (candidate is not { } c) return;
-        if (best is not { } b || Better(c, b)) best = c;
-    }
-
-    static bool Better(BotMove c, BotMove b)
-    {
-        if (c.kind != b.kind) return c.kind < b.kind;
-        if (c.goalBlocks != b.goalBlocks) return c.goalBlocks > b.goalBlocks;
-        return c.blocks > b.blocks;
+        if (best is not { } b || c.score > b.score || (c.score == b.score && c.kind < b.kind)) best = c;
     }
 }

@@ -88,8 +88,6 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (DataManager.InstanceOrNull is { hasInit: true } dm) dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
         uiIngame?.Init();
         if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
-        // the game camera draws only its own layer; the skins come out of the pool on the default one
-        SetLayer(engineRoot!, StartupScenes.LAYER_GAME);
     }
 
     public void StartME()
@@ -232,6 +230,9 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         }
         GameEngine = GameEngine.CreateEngineObject(transform);
         engineRoot = GameEngine.sceneObject;
+        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
+        var container = engineRoot.transform.GetChild(0).sceneObject;
+        engineRoot.layer = container.layer = container.transform.GetChild(0).sceneObject.layer = StartupScenes.LAYER_GAME;
         // the board sits right of the heads-up display's column
         engineRoot.transform.localPosition = new System.Numerics.Vector3(IngameHudTemplate.BOARD_SHIFT_X, 0f, 0f);
         var runners = new EngineRunners();
@@ -247,12 +248,5 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         var container = Container.InstanceOrNull;
         container?.gameUI?.SetActive(show);
         container?.gameCamera?.sceneObject.SetActive(show);
-    }
-
-    static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        var t = root.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
     }
 }

@@ -25,6 +25,8 @@ public class BigPlateTests
         Assert.Equal((f.Cell(1, 2).displayY + f.Cell(2, 1).displayY) / 2, plate.y);
         Assert.Equal(plate.x, plate.Skin!.transform.localPosition.X);
         Assert.Equal(50, f.GoalLeft(1));
+        // the pieces it replaced show no more, even before the registry's next step disposes of them
+        Assert.All(GameBoardManager.Instance.blocks, b => Assert.True(b == plate || ((BlockBase)b).boardcell != null || !((BlockBase)b).visible));
         Assert.Equal(4, f.board.GetBlocksByType(E_Blocktype.BIGPLATE).Count);
         Assert.Single(GameBoardManager.Instance.blocks, b => b == plate);
     }

@@ -13,5 +13,6 @@ public static class BoardSkins
         FloorSkins.Register();
         MarkerSkins.Register();
         TouchSkins.Register();
+        SystemSkins.Register();
     }
 }

@@ -152,8 +152,7 @@ public sealed partial class GameEngine
     void SetStateSystem()
     {
         SetState(E_EngineState.SYSTEM);
-        // TODO(#14): the belts move once here (Board.RunSystem) when the conveyor belts land
-
+        _board?.RunSystem();
     }
 
     void UpdateSystem()

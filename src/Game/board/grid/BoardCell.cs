@@ -17,7 +17,7 @@ public class BoardCell
     public float displayX, displayY;
     public bool isGenerator;
     public bool isBringdownDestination;
-    public object? generator;
+    public Generator? generator;
     public List<BoardCellData>? _presetData;
     public string dropDirection = "S";
     public (int x, int y) v2DropDirectionVector = (0, -1);
@@ -168,7 +168,8 @@ public class BoardCell
     public void recordPreviousBlockSpeed(float speed) => _fPreviousBlockSpeed = speed;
 
     /// <summary>
-    /// Spawns into this empty generator cell: the head of the preset queue when there is one, else a normal block coloured by the drop weights. The block enters from one cell upstream at
+    /// Spawns into this empty generator cell: the head of the preset queue when there is one, else the generator
+    /// table's draw, else a normal block coloured by the drop weights. The block enters from one cell upstream at
     /// the speed of the last block that left the cell.
     /// </summary>
     public void setNewBlock()
@@ -180,6 +181,10 @@ public class BoardCell
             var head = _presetData[0];
             _presetData.RemoveAt(0);
             newBlock = GameBoardManager.Instance.AllocBlock(head.blocktype, head.blockparam);
+        }
+        else if (generator != null)
+        {
+            newBlock = generator.GenerateBlock();
         }
         newBlock ??= GameBoardManager.Instance.AllocBlock(E_Blocktype.NORMAL, null);
         if (newBlock == null) return;

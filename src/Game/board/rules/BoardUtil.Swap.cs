@@ -42,7 +42,8 @@ public static partial class BoardUtil
     public static void SwapBlockByUser(BoardCell first, BoardCell second)
     {
         bool iscarpet = first.IsCarpetSourceable() || second.IsCarpetSourceable();
-        if (IsRainbow(first.block) || IsRainbow(second.block)) RainbowSwapByUser(first, second, iscarpet);
+        if (IsToyBall(first.block)) MarbleRollByUser(first, second);
+        else if (IsRainbow(first.block) || IsRainbow(second.block)) RainbowSwapByUser(first, second, iscarpet);
         else NormalSwapBlockByUser(first, second, iscarpet);
     }
 
@@ -144,5 +145,5 @@ public static partial class BoardUtil
         => (a.type == E_Blocktype.RAINBOW && b.type == E_Blocktype.NORMAL) || (b.type == E_Blocktype.RAINBOW && a.type == E_Blocktype.NORMAL);
 
     static bool IsRainbow(IBoardBlock? block) => block is BlockBase { type: E_Blocktype.RAINBOW };
-    static bool IsToyBall(IBoardBlock? block) => block is BlockBase { type: E_Blocktype.TOYBALL };
+    static bool IsToyBall(IBoardBlock? block) => block is ToyBallBlock;
 }

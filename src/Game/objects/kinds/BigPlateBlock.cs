@@ -34,7 +34,12 @@ public sealed class BigPlateBlock : BlockBase
                 if (cell == null || !cell.isUsing) continue;
                 _listBoardCell.Add(cell);
                 if (cell == anchor) continue;
-                if (cell.block is BlockBase old) old.SetTerminate(false);
+                if (cell.block is BlockBase old)
+                {
+                    old.SetTerminate(false);
+                    // gone at once, not only when the registry's next step disposes of it
+                    old.visible = false;
+                }
                 cell.AttachBlock(this);
             }
         x = anchor.displayX + GameEngineConfig.BOARDCELL_WIDTH / 2;

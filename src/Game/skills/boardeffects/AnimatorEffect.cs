@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 using Tindle;
 
@@ -48,20 +47,4 @@ public abstract class AnimatorEffect : GameEffectBase
         _aniSkin = null;
         base.Destroy();
     }
-}
-
-public sealed class VerticalEffect : AnimatorEffect
-{
-    public VerticalEffect() : base("LINEEFFECT", "LINEEFFECT_VERT", E_SoundType.BLOCK_LINE_POP) { }
-}
-
-public sealed class HorizontalEffect : AnimatorEffect
-{
-    public HorizontalEffect() : base("LINEEFFECT", "LINEEFFECT_HORI", E_SoundType.BLOCK_LINE_POP) { }
-}
-
-/// <summary>The flash where matched pieces merged into a special piece.</summary>
-public sealed class SpecialBlockMergeEffect : AnimatorEffect
-{
-    public SpecialBlockMergeEffect() : base("SPECIALBLOCKMERGE", "PLAY", E_SoundType.NONE) { }
 }

@@ -101,6 +101,25 @@ public class EngineRoadTests
     }
 
     [Fact]
+    public void A_board_whose_only_moves_the_quick_check_cannot_see_is_not_shown_the_banner_every_turn()
+    {
+        // one row: line pieces that only a tap sets off, between pairs of two colours that no shuffle can re-deal
+        using var b = new EngineBoard((c, r) => r != 0 || c > 6 ? null : c % 3 == 0 ? "TA:BD" : $"TA:BA.C{c % 3}");
+        b.RunUntil(USERTURN);
+        Assert.Empty(b.sceneEffects.played);              // the first turn shuffles only a board without any move
+        b.Tap((0, 0));
+        b.Tap((0, 0));
+        Assert.True(b.world.World.StepUntil(() => b.states.Contains(SHUFFLE) && b.Now == USERTURN, 600));
+        Assert.Equal(new[] { "shuffle" }, b.sceneEffects.played.Where(p => p == "shuffle"));
+        b.Tap((3, 0));
+        b.Tap((3, 0));
+        Assert.Equal(POSTSWAP, b.Now);
+        b.RunUntil(USERTURN);
+        Assert.Single(b.sceneEffects.played, p => p == "shuffle");
+        Assert.Equal(18, b.state.CurrentMove);
+    }
+
+    [Fact]
     public void A_refused_swap_plays_the_miss_and_returns_to_the_turn_without_using_a_move()
     {
         using var b = new EngineBoard(OneMove);
@@ -162,10 +181,41 @@ public class EngineRoadTests
     }
 
     [Fact]
+    public void Bonus_bombs_a_combination_leaves_hold_the_combine_state_until_none_is_left()
+    {
+        using var b = new EngineBoard((c, r) => (c, r) == (0, 0) ? "TA:BE" : (c, r) == (1, 0) ? "TA:BD" : EngineRoadTests.OneMove(c, r));
+        // the combination's skill leaves two bonus bombs behind
+        b.skills.onCombination = board =>
+        {
+            foreach (var (col, row) in new[] { (8, 8), (10, 8) })
+            {
+                var cell = board.getBoardCellByPos(col, row)!;
+                var old = (BlockBase)cell.block!;
+                old.DetachFromBoardCell();
+                cell.DetachBlock();
+                old.SetReadyToDispose();
+                var bomb = (BlockBase)GameBoardManager.Instance.AllocBlock(E_Blocktype.BONUSBOMB, null)!;
+                cell.AttachBlock(bomb);
+                bomb.AssignBoardCell(cell);
+                cell.ResetPosition();
+            }
+        };
+        int bombsWhenLeaving = -1;
+        b.engine.StateChanged += s => { if (s == POSTSWAP) bombsWhenLeaving = b.board.GetBlocksByType(E_Blocktype.BONUSBOMB).Count; };
+        b.RunUntil(USERTURN);
+        b.states.Clear();
+        b.Drag((0, 0), (1, 0));
+        b.RunUntil(USERTURN);
+        Assert.Equal(Seq(COMBINE, POSTSWAP, SYSTEM, OBSTACELTURN, PREUSERTURNOBSTACLETURN, SHOWINGCOMBOTOASTEFFECT, APPLYBOOSTER, USERTURN), b.states);
+        Assert.Equal(0, bombsWhenLeaving);
+    }
+
+    [Fact]
     public void An_item_turn_spends_no_move_and_never_spreads_bubbles()
     {
-        using var b = new EngineBoard(OneMove);
+        using var b = new EngineBoard((c, r) => (c, r) == (9, 1) ? "TA:BK" : OneMove(c, r));
         b.RunUntil(USERTURN);
+        int bubbles = b.board.GetBlocksByType(E_Blocktype.BUBBLE).Count;
         b.states.Clear();
         b.state.CurrentItem = E_ItemsType.SINGLEHAMMER;
         Assert.Equal(ITEM, b.Now);
@@ -180,6 +230,11 @@ public class EngineRoadTests
         Assert.True(item.destroyed);
         Assert.Equal(E_ItemsType.NONE, b.state.CurrentItem);
         Assert.False(b.state.IsItemTurn);
+        Assert.Equal(bubbles, b.board.GetBlocksByType(E_Blocktype.BUBBLE).Count);
+        // a swap's turn does spread them
+        b.Drag((4, 4), (3, 4));
+        b.RunUntil(USERTURN);
+        Assert.Equal(bubbles + 1, b.board.GetBlocksByType(E_Blocktype.BUBBLE).Count);
     }
 
     [Fact]

@@ -90,8 +90,11 @@ public class SwapRulesTests
         Assert.Equal(4, rainbow.color);
         Assert.True(rainbow.IsPopBySomthingCarpeted);
         Assert.True(partner.IsFurtherActionPrevented);
-        f.StepUntil(() => rainbow.IsStableState() && partner.IsStableState());
-        Assert.Equal(new[] { f.Cell(1, 0) }, f.board._listSwapComplete);
+        // the rainbow goes off where it lands; its partner asks for no match
+        f.StepUntil(() => f.board._listSpecialPop.Count == 1 && partner.IsStableState());
+        Assert.Same(rainbow, f.board._listSpecialPop[0].block);
+        Assert.True(f.board._listSpecialPop[0].isPopBySomthingCarpeted);   // it left the carpet, its skill still spreads it
+        Assert.Empty(f.board._listSwapComplete);
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+public sealed class IcePopEffect : GameEffectParticle
+{
+    public IcePopEffect() : base("ICEPOP", E_SoundType.NONE) { }
+}

@@ -1,0 +1,4 @@
+public sealed class RopeLayeredPopEffect : GameEffectParticle
+{
+    public RopeLayeredPopEffect() : base("ROPELAYEREDPOP", E_SoundType.OBSTACLE_ROPE_POP) { }
+}
