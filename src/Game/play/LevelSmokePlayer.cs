@@ -27,10 +27,10 @@ public sealed class LevelSmokePlayer : Component
     float _actedAt;
     bool _shotTaken;
     string? _screenshotRequest;
-    // out of moves: photographed once it has opened, refused, then Cancel on its retry board
+    // out of moves: photographed once it has opened, refused, then its retry board photographed and cancelled
     const float OfferOpenSeconds = 1.2f, BoardOpenSeconds = 0.8f;
     float _offerSince = -1f, _boardSince = -1f;
-    bool _offerShot, _refusedOffer, _cancelled;
+    bool _offerShot, _refusedOffer, _boardShot, _cancelled;
 
     /// <summary>Swaps and taps the engine took as moves.</summary>
     public int acceptedMoves { get; private set; }
@@ -129,6 +129,12 @@ public sealed class LevelSmokePlayer : Component
         if (!popup.isRetryBoardShowing || _cancelled) return true;
         if (_boardSince < 0f) _boardSince = now;
         if (now - _boardSince < BoardOpenSeconds) return true;
+        if (!_boardShot)
+        {
+            _boardShot = true;
+            _screenshotRequest = "retryboard";
+            return true;
+        }
         _cancelled = true;
         if (popup.retryBoard?.buttonCancel is { } cancel) TapPopupButton(cancel.transform);
         return true;
