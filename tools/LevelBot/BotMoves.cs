@@ -44,6 +44,8 @@ public static class BotMoves
         if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
         if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
             return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
+        bool special = a is SpecialBlockBase || b is SpecialBlockBase;
+        if (!special && !HintModule.MayMatch(from, to) && !HintModule.MayMatch(to, from)) return null;
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)
@@ -57,12 +59,15 @@ public static class BotMoves
                 score += 6 * Wanted(state, blocks[k]);
                 if (blocks[k].boardcell is { } at) lowest = Math.Min(lowest, at.Row);
             }
+            // a bring-down piece swapped one cell down is one cell nearer its exit
+            if (a is { type: E_Blocktype.BRINGDOWN } && to.Row < from.Row) score += 6 * Open(state, 'B', (int)a.type, a.color);
+            if (b is { type: E_Blocktype.BRINGDOWN } && from.Row < to.Row) score += 6 * Open(state, 'B', (int)b.type, b.color);
             // lower matches bring more of the board down, so more falls into place by itself
             score = score * 4 + (GameEngineConfig.MAX_BOARD_ROW - lowest) / 3;
             Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
         }
         // a special piece may always be swapped: the swap sets it off
-        if (best == null && (a is SpecialBlockBase || b is SpecialBlockBase) && BoardUtil.CheckSwapPossible(board, from, to))
+        if (best == null && special && BoardUtil.CheckSwapPossible(board, from, to))
             best = new BotMove(from, to, false, E_MATCHTYPE.NORMAL, 0);
         return best;
     }
@@ -76,6 +81,9 @@ public static class BotMoves
         var cell = block.boardcell;
         if (cell == null) return wanted;
         if (cell.tile is TileBase { layered: { } floorCover }) wanted += Open(state, 'Y', (int)floorCover.type, floorCover.color);
+        // a bring-down piece above falls one cell nearer its exit for every piece popped under it
+        for (var up = cell.board.getBoardCellByPos(cell.Col, cell.Row + 1); up != null; up = cell.board.getBoardCellByPos(up.Col, up.Row + 1))
+            if (up.block is BlockBase { type: E_Blocktype.BRINGDOWN } piece) wanted += 2 * Open(state, 'B', (int)piece.type, piece.color);
         var near = cell.listNearBoardCell;
         for (int i = 0; i < near.Count; i++)
         {

@@ -129,6 +129,20 @@ public class IngameSceneTests
     }
 
     [Fact]
+    public void A_retry_whose_level_fails_its_check_returns_to_the_lobby_with_a_message()
+    {
+        using var run = new IngameRun();
+        run.Enter(IngameRun.OneMoveLevel());
+        run.RunUntil(USERTURN);
+        var broken = IngameRun.OneMoveLevel();
+        broken.drop_data = "10,10";
+        run.scene.RestartScene(IngameRun.Param(broken));
+        run.UntilLobby();
+        Assert.Equal(LobbyState.INGAME_FAIL, Lobby.Instance.sceneParam!.state);
+        Assert.Equal(IngameScene.LEVEL_LOAD_FAILED, PopupManager.Instance.Get<PopupCommon>()!.descText!.text);
+    }
+
+    [Fact]
     public void A_retry_plays_the_level_again_in_place_with_its_start_banner_and_fresh_goals_and_moves()
     {
         using var run = new IngameRun();
@@ -149,5 +163,24 @@ public class IngameSceneTests
         run.RunUntil(SHOWINGSTARTSLIDE);
         Assert.True(PopupManager.Instance.Get<PopupIngameStartSlide>()!.bNowShow);
         run.RunUntil(USERTURN);
+    }
+
+    [Fact]
+    public void A_level_from_the_console_is_played_without_boosters_and_an_empty_answer_is_ignored()
+    {
+        using var run = new IngameRun();
+        run.Enter(IngameRun.OneMoveLevel());
+        run.RunUntil(USERTURN);
+        run.scene.ConsoleLoadLevelCallBack(null);
+        run.scene.ConsoleLoadLevelCallBack(new ResPacketLevelData());
+        Assert.Equal(USERTURN, run.Now);
+
+        var other = IngameRun.OneMoveLevel(goals: "BA.C2:4", moves: 9);
+        other.gid = 7;
+        run.scene.ConsoleLoadLevelCallBack(ResPacketLevelData.OfLocalLevel(other));
+        Assert.Equal((7, 9, 0), (run.state.CurrentLevel, run.state.CurrentMove, run.state.boosterFlag));
+        Assert.Equal("9", run.hud.UILevelMoves!.textMove!.text);
+        run.RunUntil(SHOWINGSTARTSLIDE);
+        Assert.False(SceneTransitionManager.Instance.isChanging);
     }
 }

@@ -325,21 +325,11 @@ public sealed partial class Board
     {
         var belts = LevelFormat.SectionTexts(_leveldata!.system_rawdata, GameEngineConfig.BOARD_SYSTEM_BELT);
         var generators = LevelFormat.SectionTexts(_leveldata.system_rawdata, GameEngineConfig.BOARD_SYSTEM_GENERATOR);
-        // a generator table makes its cell a generator whether or not the tile said so; marked here so the depth
-        // walk sees it even before the generator system lands
-        for (int i = 0; i < generators.Count; i++)
-        {
-            string cellText = generators[i].Split(':')[0];
-            if (LevelFormat.TryParseCellPosition(cellText, out int col, out int row))
-            {
-                var cell = getBoardCellByPos(col, row);
-                if (cell != null) cell.isGenerator = true;
-            }
-        }
         if (belts.Count > 0) _sysBelt = ConstructBelt(belts);
         if (generators.Count > 0) _sysGenerator = ConstructGenerator(generators);
     }
 
+    /// <summary>The level's generator tables; each makes its cell a generator whether or not the tile said so.</summary>
     public GeneratorSystem ConstructGenerator(List<string> texts)
     {
         var system = new GeneratorSystem();

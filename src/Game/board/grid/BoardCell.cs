@@ -5,7 +5,7 @@ using Engine;
 /// One of the 108 cells: position, drop direction and routes, neighbours, events, reservation count, touch
 /// collider, outline pieces, and the tile and block the board placed on it.
 /// </summary>
-public class BoardCell
+public partial class BoardCell
 {
     public BoardCellData initialBoardCellData = new();
     public Board _board;

@@ -98,14 +98,14 @@ public sealed class Generator
 
     /// <summary>
     /// Reads "col.row:entry:entry..." (row counted from the top), makes the cell a generator and shows the table.
-    /// False, with nothing placed, for a text whose cell is not on the board.
+    /// False, with nothing placed, for a text whose cell is not on the board or not in use.
     /// </summary>
     public bool SetData(Board board, string text)
     {
         string[] parts = text.Split(':');
         if (!LevelFormat.TryParseCellPosition(parts[0], out int col, out int row)) return false;
         var cell = board.getBoardCellByPos(col, row);
-        if (cell == null) return false;
+        if (cell == null || !cell.isUsing) return false;
         for (int i = 1; i < parts.Length; i++)
         {
             var entry = new GeneratorProb();
