@@ -211,6 +211,8 @@ public sealed class DesktopApp
         else if (preview?.player is { } levelPlayer && levelPlayer.acceptedMoves == 0) { Console.Error.WriteLine("smoke: failed: no swap was accepted"); ok = false; }
         else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
         else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
+        else if (player != null && !player.prelevelShown) { Console.Error.WriteLine("smoke: failed: the pre-level popup did not show"); ok = false; }
+        else if (player != null && !player.prelevelClosed) { Console.Error.WriteLine("smoke: failed: the pre-level popup's close button did not close it"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }

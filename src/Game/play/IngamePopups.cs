@@ -1,8 +1,7 @@
 namespace Tindle;
 
 /// <summary>
-/// The level popups the engine opens, through the popup manager. The out-of-moves and item-shop popups are not
-/// in this build: for those the engine carries on along its result path as if the popup had closed untouched.
+/// The level popups the engine opens, through the popup manager; each is handed the engine's close action.
 /// </summary>
 public sealed class IngamePopups : IIngamePopups
 {
@@ -33,8 +32,21 @@ public sealed class IngamePopups : IIngamePopups
         popup?.Set(closeAction);
         return popup != null;
     }
-    public bool ShowOutOfMoves(Action closeAction) => false;
-    public bool ShowItemShop(int itemIndex, Action closeAction) => false;
+
+    public bool ShowOutOfMoves(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupIngameOutOfMoves>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
+
+    public bool ShowItemShop(int itemIndex, Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupItemShop>();
+        popup?.Set(itemIndex, closeAction);
+        return popup != null;
+    }
+
     public bool ShowLevelCompleteSlide(Action closeAction)
     {
         var popup = PopupManager.Instance.Show<PopupLevelCompleteSlide>();

@@ -40,6 +40,7 @@ public class IngameFlowTests
         run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:30", moves: 1));
         run.RunUntil(USERTURN);
         run.Drag((3, 4), (4, 4));
+        FailChoices.GiveUp(run.w, retry: false);
         Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
         Assert.Equal(0, run.state.CurrentMove);
         Assert.False(run.state.IsCleared());
