@@ -9,6 +9,8 @@ public sealed class Lobby : ComponentSingleton<Lobby>
     public LobbySceneParam? sceneParam;
     /// <summary>The cover has gone and the lobby is the screen the player sees.</summary>
     public bool isReady;
+    /// <summary>The garden takes a furniture tap; off while an installation runs.</summary>
+    public bool isTouchabled = true;
 
     public void StartScene(BaseSceneParam? param)
     {

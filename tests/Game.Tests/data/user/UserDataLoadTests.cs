@@ -8,6 +8,8 @@ public class UserDataLoadTests
     const string FirstBud = "{\"kz_uid\":0,\"name\":\"Rare\",\"gid\":1,\"coin\":0,\"episodeID\":1,\"life_time\":1767603600,\"reg_date\":1767603600,\"login_date\":1767603600,\"pay_total\":0,\"pay_cnt\":0,\"pay_date\":0,\"session_end_time\":1767603600,\"hasSetName\":false,\"credit\":0}";
     const string FirstItems = "[{\"item_idx\":11,\"item_type\":1,\"item_cnt\":3},{\"item_idx\":12,\"item_type\":1,\"item_cnt\":3},{\"item_idx\":21,\"item_type\":2,\"item_cnt\":3},{\"item_idx\":22,\"item_type\":2,\"item_cnt\":3},{\"item_idx\":23,\"item_type\":2,\"item_cnt\":3},{\"item_idx\":31,\"item_type\":3,\"item_cnt\":0}]";
 
+    const string FreshGarden1 = "{\"episodeID\":1,\"nPossessionFurFlag_1\":0,\"nPossessionFurFlag_2\":0,\"possessionTypeList\":[],\"currentTypeList\":[],\"hasPassedStart\":false,\"hasPassedEnd\":false,\"intimacyLevel\":0,\"callEpochTime\":0}";
+
     [Fact]
     public void First_start_writes_the_new_member_records_to_disk()
     {
@@ -17,7 +19,8 @@ public class UserDataLoadTests
         Assert.Equal(FirstBud, PlayerDataStart.OnDisk(w.DataDir, "common_bud")!.GetValue<string>());
         Assert.Equal(FirstItems, PlayerDataStart.OnDisk(w.DataDir, "common_ItemUser")!.GetValue<string>());
         Assert.Equal(21, Prefs.GetInt("lsv"));
-        Assert.False(Prefs.HasKey("common_Garden_1"));
+        // the garden load starts episode 1 afresh (no tables here, so no furniture); the migration wrote nothing
+        Assert.Equal(FreshGarden1, Prefs.GetString("common_Garden_1"));
         Assert.Equal(1, UserData.FOCUSED_EPISODE);
         Assert.True(DataManager.Instance.hasInit);
         Assert.Equal(1, user.basicUserData.lobbyEpisode);
@@ -106,7 +109,7 @@ public class UserDataLoadTests
                 Assert.Equal("{\"episodeID\":1,\"old\":true}", garden);
                 break;
             default:
-                Assert.Null(garden);
+                Assert.Equal(FreshGarden1, garden);
                 break;
         }
         Assert.Equal(21, Prefs.GetInt("lsv"));
