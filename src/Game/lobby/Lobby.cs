@@ -41,5 +41,30 @@ public sealed class Lobby : ComponentSingleton<Lobby>
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
+    /// <summary>Starts the player's level with the chosen boosters (bits 0 to 2 for the boosters 21 to 23).</summary>
+    public void GameStart(int boosterFlag)
+    {
+        GameState.Instance.boosterFlag = boosterFlag;
+        var user = DataManager.Instance.GetUserData().basicUserData;
+        int level = user.isPlayable ? user.gid : DataManager.Option("max_level", 500);
+        DataManager.Instance.LoadLevelData(level, OnLoadLevelData);
+    }
+
+    void OnLoadLevelData(ResPacketLevelData? levelData)
+    {
+        // a level that cannot be loaded keeps the player in the lobby
+        if (levelData == null) return;
+        var state = GameState.Instance;
+        state.isConsoleTestGame = false;
+        var param = new IngameSceneParam
+        {
+            state = IngameSceneParam.IngameState.LEVEL_START,
+            levelData = levelData,
+            boosterFlag = state.boosterFlag,
+        };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, param, false);
+        SoundManager.Instance.bgm.Stop();
+    }
+
     void ShowCamera(bool show) => Container.InstanceOrNull?.lobbyCamera?.sceneObject.SetActive(show);
 }
