@@ -183,6 +183,8 @@ public sealed class Lobby : ComponentSingleton<Lobby>
         int coins = CommonEffectManager.Instance.ShowLevelClearCoinThrowEffect(OnCoinComplete, OnMiddleCoin, OnCoinsAllComplete);
         // below a hundred reward coins none flies: the bar counts in at once rather than staying short
         if (coins == 0) LobbyUIManager.Instance.uiTopCoinBar?.OnGameClearCoinEffect();
+        int unlocked = ItemDefinition.GetUnlockItemIDX(LobbyPlayer.Basic.gid);
+        if (unlocked >= 1) PopupManager.Instance.Show<PopupItemUnlocked>().Set(unlocked, null);
     }
 
     void GameFail()
