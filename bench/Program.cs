@@ -56,6 +56,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "motion") return MotionBench.Run();
         if (args.Length > 0 && args[0] == "ui") { UiBench.Run(); return 0; }
         if (args.Length > 0 && args[0] == "destroy") return DestroyBench.Run();
+        if (args.Length > 0 && args[0] == "turns") return TurnBench.Run();
+        if (args.Length > 0 && args[0] == "board") return BoardBench.Run();
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

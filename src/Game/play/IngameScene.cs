@@ -3,23 +3,29 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The in-game scene's root component: answers the switcher's messages and reports the scene ready. A level
-/// handed over in an <see cref="IngameSceneParam"/> is read and its board built under the scene root; the rest of
-/// the level (its interface, the engine's turns) comes with the play flow's work.
+/// The in-game scene's root component: answers the switcher's messages, reports the scene ready and drives the
+/// turn engine: the level is set up on "StartScene", started on "OnSceneReady" and cleared on "EndScene".
 /// </summary>
-public sealed class IngameScene : ComponentSingleton<IngameScene>
+public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneHooks
 {
     public BaseSceneParam? sceneParam;
     public bool isReady;
 
-    /// <summary>The level being shown, once its record passed the check.</summary>
+    /// <summary>The level being played, once its record passed the check.</summary>
     public GameLevelData? levelData;
-    /// <summary>The built board of that level.</summary>
-    public Board? board;
     /// <summary>Why the level handed over could not be shown; null while all is well.</summary>
     public string? levelError;
     /// <summary>The board engine's object: scaled by the board's set-up, parent of "BOARD_CONTAINER".</summary>
     public SceneObject? engineRoot;
+    /// <summary>The engine playing the level.</summary>
+    public GameEngine? engine;
+    /// <summary>Whether the heads-up display's controls may be used (the engine switches them per turn).</summary>
+    public bool isUIEnabled;
+    /// <summary>Whether the display is in item mode (a hammer being aimed).</summary>
+    public bool isItemMode;
+
+    /// <summary>The built board of the level being played.</summary>
+    public Board? board => engine?.board;
 
     public void StartScene(BaseSceneParam? param)
     {
@@ -30,12 +36,16 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
-    public void OnSceneReady(BaseSceneParam? param) => isReady = true;
+    public void OnSceneReady(BaseSceneParam? param)
+    {
+        isReady = true;
+        if (engine?.board != null && levelError == null) engine.StartLevel();
+    }
 
     public void EndScene()
     {
         isReady = false;
-        ClearBoard();
+        engine?.Clear();
         GameSceneEffectManager.InstanceOrNull?.Clear();
         ShowCamera(false);
     }
@@ -44,20 +54,43 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
-    /// <summary>The back key with no popup showing: leave the level for the lobby.</summary>
+    /// <summary>The back key with no popup showing: the engine asks whether to quit the level.</summary>
     public void ForceToQuitGame()
     {
-        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_QUIT };
-        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
+        if (engine?.board != null)
+        {
+            engine.RequestOpenQuitPopup();
+            return;
+        }
+        LeaveForLobby(LobbyState.INGAME_QUIT);
     }
 
-    void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
+    // ---- what the engine hands back ----
 
-    // ---- the level's board ----
+    public void EnableUI(bool enable) => isUIEnabled = enable;
+
+    public void EnableItemMode(bool enable) => isItemMode = enable;
+
+    /// <summary>A level failed by quitting or by a board without moves: no retry is asked for, so back to the lobby.</summary>
+    public void CustomHandleQuitFaileGame() => CustomHandleQuitFaileGameBoard();
+
+    public void CustomHandleQuitFaileGameBoard()
+    {
+        var state = GameState.Instance;
+        if (state.isRetryRequested)
+        {
+            state.isRetryRequested = false;
+            RetryLevel();
+            return;
+        }
+        LeaveForLobby(LobbyState.INGAME_FAIL);
+    }
+
+    // ---- the level ----
 
     void StandbyLevel(IngameSceneParam param)
     {
-        ClearBoard();
+        engine?.Clear();        // a level that fails its check must not show the last level's board
         levelError = null;
         levelData = null;
         var record = param.levelData?.game is { Count: > 0 } records ? records[0] : null;
@@ -68,54 +101,36 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
             return;
         }
         levelData = level;
-        // nothing the last level left running carries into this one
-        GameEffectManager.Instance.Clear();
-        GameSkillManager.Instance.Clear();
-        GameSceneEffectManager.InstanceOrNull?.Clear();
-        var state = GameState.Instance;
-        state.PrepareLevel(level, param.boosterFlag);
-        state.InitEngineState();
-        BuildBoard(level);
-    }
-
-    void BuildBoard(GameLevelData level)
-    {
         if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
-        var container = engineRoot!.transform.GetChild(0).sceneObject;
-        var touch = container.transform.GetChild(0).sceneObject;
-        board = new Board { boardContainer = container, touchLayer = touch };
-        board.SetMapData(level);
-        if (!board.Init()) levelError = board.levelError ?? "the board was not built";
-        GameSkillManager.Instance.SetBoard(board);
+        // nothing the last level left running carries into this one
+        engine!.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
+        GameState.Instance.PrepareLevel(level, param.boosterFlag);
+        if (!engine.Init(this)) levelError = engine.board?.levelError ?? "the board was not built";
     }
 
-    /// <summary>Takes the last board down so that nothing of it stays in the registry or under the layers.</summary>
-    void ClearBoard()
+    void RetryLevel()
     {
-        board?.Destroy();
-        board = null;
-        GameBoardManager.Instance.Clear();
-        GameBoardDisplayManager.Instance.Clear();
+        if (levelData == null || engine == null) return;
+        engine.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
+        GameState.Instance.PrepareLevel(levelData, GameState.Instance.boosterFlag);
+        if (!engine.Init(this))
+        {
+            LeaveForLobby(LobbyState.INGAME_FAIL);
+            return;
+        }
+        engine.StartLevel();
+    }
+
+    void LeaveForLobby(LobbyState state)
+    {
+        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = state };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
     }
 
     void CreateEngineRoot()
     {
-        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
-        engineRoot = new SceneObject("GameEngine") { layer = StartupScenes.LAYER_GAME };
-        engineRoot.transform.SetParent(transform, false);
-        var container = new SceneObject("BOARD_CONTAINER") { layer = StartupScenes.LAYER_GAME };
-        container.transform.SetParent(engineRoot.transform, false);
-        var touch = new SceneObject("TOUCH_LAYER") { layer = StartupScenes.LAYER_GAME };
-        touch.transform.SetParent(container.transform, false);
-
-        GameBoardManager.Instance.Init();
-        var display = GameBoardDisplayManager.Instance;
-        display.Init();
-        display.SetDisplayHierachy(container);
-        IngameObjectPoolManager.Instance.Init();
-        GameSoundManager.Instance.Init();
-        GameEffectManager.Instance.Init();
-        GameSkillManager.Instance.Init();
         // the interface effects fly in design-screen units from the scene's origin, unscaled by the board
         if (!GameSceneEffectManager.IsRegistered)
         {
@@ -123,5 +138,23 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>
             effects.transform.SetParent(transform, false);
             effects.AddComponent<GameSceneEffectManager>();
         }
+        engine = GameEngine.CreateEngineObject(transform);
+        engineRoot = engine.sceneObject;
+        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
+        SetLayer(engineRoot, StartupScenes.LAYER_GAME);
+        var runners = new EngineRunners();
+        engine.skills = runners;
+        engine.effects = runners;
+        engine.sceneEffects = runners;
+        engine.scene = this;
+    }
+
+    void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
+
+    static void SetLayer(SceneObject root, int layer)
+    {
+        root.layer = layer;
+        var t = root.transform;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
     }
 }

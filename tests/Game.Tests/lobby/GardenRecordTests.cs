@@ -212,4 +212,28 @@ public class GardenRecordTests
         Assert.Equal(new[] { 1, 2, 3 }, g.Garden.episodeList.Select(r => r.episodeID));
         Assert.False(Prefs.HasKey("common_Garden_4"));
     }
+
+    [Fact]
+    public void The_player_data_s_forwards_reach_the_episode_s_record_and_an_old_layout_converts()
+    {
+        using var g = GardenWorld.Start(TwoEpisodes(), beforeLoad: Bud(2));
+        g.Garden.UpdateOnFurnitureOpen(2, 3, 1);
+        Assert.True(g.Garden.isOpenedFurniture(2, 3));
+        var record = g.Garden.GetEpisodeGarden(2);
+        Assert.True(record.needStartScript);
+        record.SetCurrentType(3, 2);
+        Assert.Equal(2, record.GetCurrentType(3));
+        Assert.Contains("\"currentTypeList\":[0,0,1]", Prefs.GetString("common_Garden_2"));
+
+        // a record of the older layout: four furniture were missing from its lists
+        var old = g.Garden.GetEpisodeGarden(1);
+        old.currentTypeList = Enumerable.Repeat(1, 15).ToList();
+        old.possessionTypeList = Enumerable.Repeat(1, 15).ToList();
+        old.currentTypeList[0] = 0;
+        old.ReParseData();
+        Assert.Equal(19, old.currentTypeList.Count);
+        Assert.Equal(new[] { 4, 10, 17, 18 }, Enumerable.Range(0, 19).Where(i => old.possessionTypeList[i] == 2));
+        Assert.Equal((1 << 19) - 2, old.nPossessionFurFlag_1);
+        Assert.Contains("\"nPossessionFurFlag_1\":524286", Prefs.GetString("common_Garden_1"));
+    }
 }

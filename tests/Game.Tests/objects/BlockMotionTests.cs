@@ -54,7 +54,7 @@ public class BlockMotionTests
         using var f = new ObjectBoard((c, r) => r == 0 && c <= 1 ? "TA:BA.C" + (c + 1) : null);
         var a = f.Block(0, 0);
         var b = f.Block(1, 0);
-        Exchange(f, a, b);
+        f.Exchange(a, b);
         a.SetSwap(null, true);
         b.SetSwap(null, false);
         Assert.Equal(-15f - 20f, a.z);                        // the first of the pair is drawn above
@@ -147,19 +147,5 @@ public class BlockMotionTests
         Assert.Equal((12f, -7f, false), (slime.x, slime.y, slime.visible));
         Assert.Null(block.Skin);
         Assert.Equal(0.5f, block.Alpha);
-    }
-
-    static void Exchange(ObjectBoard f, BlockBase a, BlockBase b)
-    {
-        var ca = a.boardcell!;
-        var cb = b.boardcell!;
-        ca.DetachBlock();
-        cb.DetachBlock();
-        a.DetachFromBoardCell();
-        b.DetachFromBoardCell();
-        ca.AttachBlock(b);
-        cb.AttachBlock(a);
-        a.AssignBoardCell(cb);
-        b.AssignBoardCell(ca);
     }
 }

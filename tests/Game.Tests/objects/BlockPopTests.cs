@@ -148,13 +148,7 @@ public class BlockPopTests
         using var f = new ObjectBoard((c, r) => c == 0 && r == 0 ? "TA:" + token : null);
         var special = f.Block(0, 0);
         special.SetPopByUser();
-        int reported = f.board._listSpecialPop.Count == 1 ? 0 : -1, left = -1;
-        for (int i = 1; i <= 40 && left < 0; i++)
-        {
-            f.Steps(1);
-            if (reported < 0 && f.board._listSpecialPop.Count == 1) reported = i;
-            if (f.Cell(0, 0).block == null) left = i;
-        }
+        var (reported, left) = f.WatchSpecialPop(0, 0);
         Assert.InRange(reported, reportStep, reportStep + 1);
         Assert.InRange(left, leaveStep, leaveStep + 1);
         Assert.Single(f.board._listSpecialPop);

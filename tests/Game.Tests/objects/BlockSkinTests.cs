@@ -60,7 +60,7 @@ public class BlockSkinTests
     }
 
     [Theory]
-    [InlineData("1,1,0,0,0,0", 1, 1)]
+    [InlineData("1,1,0,0,0,0", 1, 2)]
     [InlineData("0,0,0,0,0,0", 1, 1)]
     [InlineData("0,0,0,0,5,0", 5, 5)]
     [InlineData("10,10,10,10,10,10", 1, 6)]

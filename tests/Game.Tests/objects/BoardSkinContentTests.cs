@@ -73,6 +73,9 @@ public class BoardSkinContentTests
                 Want(floorCover.GetSkinName(), floorCover.GetMakeAnimationNameFroSkeleton());
             }
 
+        // the toy ball, which the registry never makes, plays its animator states on its own skin
+        var ball = new ToyBallBlock();
+        foreach (var name in new[] { ball.GetIdleAnimationName(), ball.GetMakeAnimationName(), "ROLL" }) Want(ball.GetSkinName(), name);
         foreach (var name in new[] { "BGTILE1", "BGTILE2", "HIGHLIGHTTILE" }) Want("TILE", name);
         foreach (var name in new[] { "PIPE_JOINT", "PIPE_UP", "PIPE_DOWN", "PIPE_1" }) Want("PIPE", name);
         foreach (var word in new[] { "DOWN", "LEFT", "UP", "RIGHT" }) Want("BRINGDOWN", "BRINGARROW_" + word);
@@ -88,7 +91,7 @@ public class BoardSkinContentTests
             foreach (var name in names) if (!has.Contains(name)) missing.Add(skin + ": " + name);
         }
         Assert.Empty(missing);
-        Assert.Equal(19, wanted.Count);
+        Assert.Equal(20, wanted.Count);
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public class IngameBoardTests
 
     static void Quit(TestWorld w)
     {
-        IngameScene.Instance.ForceToQuitGame();
+        // leaves the way a quit confirmed in the level does: the switcher takes the player back to the lobby
+        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_QUIT };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never came back");
     }
 
@@ -77,7 +79,10 @@ public class IngameBoardTests
         Assert.Equal(9, objects.tiles.Count);
         var skins = blocks.Select(b => ((BlockBase)b).Skin!).ToHashSet();
         Assert.True(skins.SetEquals(Children(LayerOf(Layer.BLOCK))), "the block layer holds another board's skins");
-        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count), LayerOf(Layer.OUTEREFFECT).transform.childCount);
+        // the outer layer holds this board's outline and the engine's one selection cursor, nothing of the last board
+        var outer = Children(LayerOf(Layer.OUTEREFFECT));
+        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count), outer.Count(o => !o.name.StartsWith(GameEngine.CURSOR_TEMPLATE)));
+        Assert.Single(outer, o => o.name.StartsWith(GameEngine.CURSOR_TEMPLATE));
 
         // a retry sets the level up again in place, with no scene change in between
         IngameScene.Instance.StartScene(Start(Level(13, (c, r) => c < 2 && r < 2)));

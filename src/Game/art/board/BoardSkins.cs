@@ -11,5 +11,8 @@ public static class BoardSkins
         ObstacleSkins.Register();
         CoverSkins.Register();
         FloorSkins.Register();
+        MarkerSkins.Register();
+        TouchSkins.Register();
+        SystemSkins.Register();
     }
 }

@@ -220,14 +220,24 @@ public sealed class GameState : ComponentSingleton<GameState>
 
     // ---- colour picks ----
 
-    /// <summary>A colour 1 to 6 drawn by the level's drop weights; 1 when every weight is 0.</summary>
+    /// <summary>
+    /// A colour 1 to 6 drawn by the level's drop weights, each colour as often as its weight says; 1 when every
+    /// weight is 0.
+    /// </summary>
     public int PickColorFromDropTable()
     {
         var level = leveldata;
         if (level == null || level.droptotal <= 0) return 1;
-        int r = Engine.Random.Range(0, level.droptotal);
+        return PickColorFromDropTable(Engine.Random.Range(0, level.droptotal));
+    }
+
+    /// <summary>The colour the draw r (0 to the weights' total, exclusive) stands for.</summary>
+    public int PickColorFromDropTable(int r)
+    {
+        var level = leveldata;
+        if (level == null) return 1;
         for (int i = 0; i < 6; i++)
-            if (level.drop_data[i] != 0 && r <= level.drop_cumulative[i]) return i + 1;
+            if (level.drop_data[i] != 0 && r < level.drop_cumulative[i]) return i + 1;
         return 1;
     }
 

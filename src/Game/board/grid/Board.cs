@@ -26,8 +26,6 @@ public sealed partial class Board
     public SceneObject? boardContainer;
     /// <summary>Where the cells' touch colliders go.</summary>
     public SceneObject? touchLayer;
-    /// <summary>The set-up parts other areas build; without them the board has no systems or mission.</summary>
-    public IBoardBuildHooks? buildHooks;
     /// <summary>Why the board was not built or not fully walked; null for a sound board.</summary>
     public string? levelError;
 
@@ -242,7 +240,7 @@ public sealed partial class Board
             if (scaled != null) scaled.localScale = new Vector3(GameEngineConfig.TEST_SCALE, GameEngineConfig.TEST_SCALE, 1);
         }
 
-        buildHooks?.BreakPreMatch(this);
+        BoardUtil.BreakPreMatch(this);
 
         var presets = LevelFormat.ParsePresets(presetText);
         for (int i = 0; i < presets.Count; i++)
@@ -327,43 +325,39 @@ public sealed partial class Board
     {
         var belts = LevelFormat.SectionTexts(_leveldata!.system_rawdata, GameEngineConfig.BOARD_SYSTEM_BELT);
         var generators = LevelFormat.SectionTexts(_leveldata.system_rawdata, GameEngineConfig.BOARD_SYSTEM_GENERATOR);
-        // a generator table makes its cell a generator whether or not the tile said so; marked here so the depth
-        // walk sees it even before the generator system lands
-        for (int i = 0; i < generators.Count; i++)
-        {
-            string cellText = generators[i].Split(':')[0];
-            if (LevelFormat.TryParseCellPosition(cellText, out int col, out int row))
-            {
-                var cell = getBoardCellByPos(col, row);
-                if (cell != null) cell.isGenerator = true;
-            }
-        }
-        if (belts.Count > 0)
-        {
-            _sysBelt = buildHooks?.ConstructBelt(this, belts);
-            if (_sysBelt == null) MissingSystem("conveyor belts");
-        }
-        if (generators.Count > 0)
-        {
-            _sysGenerator = buildHooks?.ConstructGenerator(this, generators);
-            if (_sysGenerator == null) MissingSystem("generator tables");
-        }
+        if (belts.Count > 0) _sysBelt = ConstructBelt(belts);
+        if (generators.Count > 0) _sysGenerator = ConstructGenerator(generators);
     }
+
+    /// <summary>The level's generator tables; each makes its cell a generator whether or not the tile said so.</summary>
+    public GeneratorSystem ConstructGenerator(List<string> texts)
+    {
+        var system = new GeneratorSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    public BeltSystem ConstructBelt(List<string> texts)
+    {
+        var system = new BeltSystem();
+        system.SetData(this, texts);
+        return system;
+    }
+
+    /// <summary>The system turn after a swap: the belts move one cell along.</summary>
+    public void RunSystem() => (_sysBelt as BeltSystem)?.Run();
 
     void InitMission()
     {
         var groups = LevelFormat.SectionTexts(_leveldata!.mission_rawdata, "C");
-        if (groups.Count == 0) return;
-        _missionGoldBar = buildHooks?.ContructGoldBarMission(this, groups);
-        if (_missionGoldBar == null) MissingSystem("the gold-bar mission");
+        if (groups.Count > 0) _missionGoldBar = ContructGoldBarMission(groups);
     }
 
-    // without the system the level cannot be played as written, so the board is not reported built
-    void MissingSystem(string what)
+    public IBoardSystem ContructGoldBarMission(List<string> groups)
     {
-        string fault = $"level {_leveldata!.gid} needs {what}, which the board could not build";
-        levelError ??= fault;
-        Debug.LogError(fault);
+        var mission = new GoldBarMission();
+        mission.SetData(this, groups);
+        return mission;
     }
 
     void InitOutLines()

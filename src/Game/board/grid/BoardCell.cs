@@ -5,7 +5,7 @@ using Engine;
 /// One of the 108 cells: position, drop direction and routes, neighbours, events, reservation count, touch
 /// collider, outline pieces, and the tile and block the board placed on it.
 /// </summary>
-public class BoardCell
+public partial class BoardCell
 {
     public BoardCellData initialBoardCellData = new();
     public Board _board;
@@ -17,7 +17,7 @@ public class BoardCell
     public float displayX, displayY;
     public bool isGenerator;
     public bool isBringdownDestination;
-    public object? generator;
+    public Generator? generator;
     public List<BoardCellData>? _presetData;
     public string dropDirection = "S";
     public (int x, int y) v2DropDirectionVector = (0, -1);
@@ -166,6 +166,34 @@ public class BoardCell
     }
 
     public void recordPreviousBlockSpeed(float speed) => _fPreviousBlockSpeed = speed;
+
+    /// <summary>
+    /// Spawns into this empty generator cell: the head of the preset queue when there is one, else the generator
+    /// table's draw, else a normal block coloured by the drop weights. The block enters from one cell upstream at
+    /// the speed of the last block that left the cell.
+    /// </summary>
+    public void setNewBlock()
+    {
+        IBoardBlock? newBlock = null;
+        if (_presetData is { Count: > 0 })
+        {
+            // the table is not asked: a block it drew here would be left over, its counts already spent
+            var head = _presetData[0];
+            _presetData.RemoveAt(0);
+            newBlock = GameBoardManager.Instance.AllocBlock(head.blocktype, head.blockparam);
+        }
+        else if (generator != null)
+        {
+            newBlock = generator.GenerateBlock();
+        }
+        newBlock ??= GameBoardManager.Instance.AllocBlock(E_Blocktype.NORMAL, null);
+        if (newBlock == null) return;
+        AttachBlock(newBlock);
+        newBlock.AssignBoardCell(this);
+        newBlock.x = displayX - v2DropDirectionVector.x * GameEngineConfig.BOARDCELL_WIDTH;
+        newBlock.y = displayY - v2DropDirectionVector.y * GameEngineConfig.BOARDCELL_HEIGHT;
+        (newBlock as BlockBase)?.SetNewBlock(_fPreviousBlockSpeed);
+    }
 
     public void SetOwned() => _intTemporaryOwnedCount++;
     public void SetDeOwned() => _intTemporaryOwnedCount--;

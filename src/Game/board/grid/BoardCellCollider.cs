@@ -32,14 +32,15 @@ public sealed class BoardCellCollider
     public static string ColliderName(int col, int row)
         => col.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a collider's name back into a cell position.</summary>
+    /// <summary>Reads a collider's name back into a cell position; allocates nothing, as touch input asks every frame.</summary>
     public static bool TryParseName(string name, out int col, out int row)
     {
         col = row = -1;
-        string[] parts = name.Split('x');
-        return parts.Length == 2
-            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out col)
-            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out row);
+        var text = name.AsSpan();
+        int at = text.IndexOf('x');
+        if (at < 0 || text[(at + 1)..].IndexOf('x') >= 0) return false;
+        return int.TryParse(text[..at], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out col)
+            && int.TryParse(text[(at + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out row);
     }
 
     public void SetEnabled(bool enabled) => _bc2Collider.enabled = enabled;

@@ -35,11 +35,14 @@ public static partial class BoardUtil
         var kept = KeepGreatest(first!, second!, EstimateDropToEmptyDepth(first!, 0), EstimateDropToEmptyDepth(second!, 0), out int keptCount);
         if (keptCount == 0) return null;
         if (keptCount == 1) return DoubleCheckOwned(kept.a!);
-        kept.a!.checkingflag = false;
-        kept.b!.checkingflag = false;
-        int ca = EstimateEmptyBoardCellCount(kept.a, kept.a, 0);
-        int cb = EstimateEmptyBoardCellCount(kept.b, kept.b, 0);
-        var byCount = KeepGreatest(kept.a, kept.b, ca, cb, out keptCount);
+        // each count starts from a board without marks, so the two diagonals are weighed alike and the choice
+        // does not depend on earlier estimates
+        BoardCell keptA = kept.a!, keptB = kept.b!;
+        ClearCheckingFlag(keptA.board);
+        int ca = EstimateEmptyBoardCellCount(keptA, keptA, 0);
+        ClearCheckingFlag(keptA.board);
+        int cb = EstimateEmptyBoardCellCount(keptB, keptB, 0);
+        var byCount = KeepGreatest(keptA, keptB, ca, cb, out keptCount);
         if (keptCount == 0) return null;
         if (keptCount == 1) return DoubleCheckOwned(byCount.a!);
         return DoubleCheckOwned(first!);
@@ -100,7 +103,7 @@ public static partial class BoardUtil
         return count;
     }
 
-    /// <summary>Empty cells reachable downstream through straight and diagonal routes, each counted once (marks stay set).</summary>
+    /// <summary>Empty cells reachable downstream through straight and diagonal routes, each counted once (the visit marks stay set).</summary>
     public static int EstimateEmptyBoardCellCount(BoardCell? currentboardcell, BoardCell estimateorigin, float depth)
     {
         var cell = currentboardcell;

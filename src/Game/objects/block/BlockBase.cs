@@ -403,9 +403,14 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
 
     public bool IsDroppable() => _property.isDroppable && !(_layered != null && _layered.IsPreventDrop());
 
+    /// <summary>
+    /// A held block may still fall, except a bring-down item: its skill holds it on the exit it reached, and a drop
+    /// away from there would leave the skill collecting it from a cell it no longer stands on.
+    /// </summary>
     public bool IsDroppableState()
         => health != 0 && countTargeted == 0 && IsDroppable()
-           && (_enumGeneralState is E_BlockState.STABLE or E_BlockState.POPPING or E_BlockState.HOLDINGBYSKILL)
+           && (_enumGeneralState is E_BlockState.STABLE or E_BlockState.POPPING
+               || _enumGeneralState == E_BlockState.HOLDINGBYSKILL && type != E_Blocktype.BRINGDOWN)
            && _enumMovingState == E_BlockMovingState.IDLE;
 
     public bool IsSwappable() => _property.isSwappable && !(_layered != null && _layered.IsPreventSwap());

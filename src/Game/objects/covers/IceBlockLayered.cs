@@ -9,5 +9,7 @@ public sealed class IceBlockLayered : BlockLayeredBase
         _enumGeneralState = E_BlockLayeredState.STABLE;
     }
 
+    public override void PlayExternalPopAnimation() => GameEffectManager.Instance.AddIcePopEffect(x, y);
+
     public override string GetBounceAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_bounce + "_" + health;
 }

@@ -8,4 +8,10 @@ public sealed class SlimeBlockLayered : BlockLayeredBase
         health = 1;
         _enumGeneralState = E_BlockLayeredState.STABLE;
     }
+
+    public override void PlayPopAnimation()
+    {
+        base.PlayPopAnimation();
+        GameEffectManager.Instance.AddJellyPopEffect(x, y);
+    }
 }

@@ -9,6 +9,13 @@ public sealed class SpringJailBlockLayered : BlockLayeredBase
         _enumGeneralState = E_BlockLayeredState.STABLE;
     }
 
+    /// <summary>Each hit shows the rope snapping.</summary>
+    public override void PlayPopAnimation()
+    {
+        base.PlayPopAnimation();
+        GameEffectManager.Instance.AddRopeLayeredPopEffect(x, y);
+    }
+
     /// <summary>The rope's hit is silent.</summary>
     public override void PlayPopSound() { }
 }

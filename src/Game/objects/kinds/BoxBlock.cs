@@ -9,6 +9,19 @@ public sealed class BoxBlock : BlockBase
         _enumMovingState = E_BlockMovingState.IDLE;
     }
 
+    /// <summary>The jelly splash shows at the start of every hit.</summary>
+    public override void PlayPopAnimation()
+    {
+        base.PlayPopAnimation();
+        GameEffectManager.Instance.AddJellyPopEffect(x, y);
+    }
+
+    /// <summary>The property's pop sound with the health as its parameter; the box's is none, so it is silent.</summary>
+    public override void PlayPopSound()
+    {
+        if (_property.SFX_POP != E_SoundType.NONE) GameSoundManager.Instance.PlaySFX(_property.SFX_POP, health);
+    }
+
     // the skin shows how many hits are left
     public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
     public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;

@@ -1,4 +1,9 @@
-/// <summary>The bring-down item: carried down to its exit; its colour names its animations.</summary>
+using Tindle;
+
+/// <summary>
+/// The bring-down item: never popped itself (hits go to its cover); carried down to an exit cell, where it sets off
+/// its skill and is held until the skill collects it. Its colour names its animations.
+/// </summary>
 public sealed class BringdownBlock : BlockBase
 {
     string _strAnimationBase = "BRINGDOWN";
@@ -17,6 +22,71 @@ public sealed class BringdownBlock : BlockBase
         if (color == 0) color = GameState.Instance.PickColorFromDropTable();
         _strAnimationBase = _property.animation_prefix + ColorSuffix(color);
     }
+
+    // ---- arrival: a drop, a custom move or a swap ending on an exit ----
+
+    public override void SetDropMStateComplete()
+    {
+        if (!IsOnDestination()) { base.SetDropMStateComplete(); return; }
+        StopAlphaScale();
+        FinalAction();
+        SetIdleMState();
+    }
+
+    public override void SetCustomTargetMStateComplete()
+    {
+        if (!IsOnDestination()) { base.SetCustomTargetMStateComplete(); return; }
+        FinalAction();
+        SetIdleMState();
+    }
+
+    /// <summary>Swapped onto an exit it goes off at once, without the swap's match check.</summary>
+    public override void SetSwapStateComplete()
+    {
+        if (!IsOnDestination()) { base.SetSwapStateComplete(); return; }
+        // the swap's trail goes with the swap, as after any other swap
+        _goSwapEffect?.SetActive(false);
+        FinalAction();
+        SetIdleMState();
+    }
+
+    bool IsOnDestination() => boardcell is { isBringdownDestination: true };
+
+    public void FinalAction()
+    {
+        var cell = boardcell;
+        if (cell == null) return;
+        PlayPopSound();
+        SetHoldBySkill();
+        GameSkillManager.Instance.AddBringDownColorBombSkill(cell.board, cell, this);
+    }
+
+    /// <summary>Counts for the bring-down goal and leaves the board.</summary>
+    public void Collect()
+    {
+        var state = GameState.Instance;
+        state.bringdownCountOnBoard--;
+        state.bringdownCollectedAtThisTurn = true;
+        SetIdleMState();
+        var cell = boardcell;
+        if (cell != null)
+        {
+            cell.board.OnPop(cell, this);
+            LeaveCell();
+        }
+        SetReadyToDispose();
+    }
+
+    public void SetPopOnlyLayered() => SetPop(false, false);
+    public void SetDone() => Collect();
+
+    // ---- immunity: every cause reaches only the cover ----
+
+    public override void SetPop(bool affectnear, bool byskill) => _layered?.SetPop();
+    public override void SetPopByLineRemove(ICarpetSkill? skill) => SetPop(false, true);
+    public override void SetPopByBomb(ICarpetSkill? skill) => SetPop(false, false);
+    public override void SetPopByBomb2(ICarpetSkill? skill) => SetPop(false, true);
+    public override void SetPopByMarble() => SetPop(false, true);
 
     public override string GetIdleAnimationName() => _property.animation_idle + "_" + color;
     public override string GetIdleAnimationForSkeleton() => _strAnimationBase + _property.animation_idle;

@@ -56,6 +56,12 @@ public sealed class NormalBlock : BlockBase
         z = boardcell.Row * GameEngineConfig.OFFSET_ROW_Z;
     }
 
+    /// <summary>The colour's burst, on the last hit only.</summary>
+    public override void PlayExternalPopAnimation()
+    {
+        if (health == 0) GameEffectManager.Instance.AddNormalPopEffect(x, y, color);
+    }
+
     /// <summary>The colour's skeleton skin; an unknown colour shows red.</summary>
     public string GetSubSkinName() => color >= 1 && color <= SubSkins.Length ? SubSkins[color - 1] : SubSkins[0];
 }

@@ -9,6 +9,8 @@ public sealed class ShieldBlock : BlockBase
         _enumMovingState = E_BlockMovingState.IDLE;
     }
 
+    public override void PlayExternalPopAnimation() => GameEffectManager.Instance.AddShieldPopEffect(x, y);
+
     // the skin shows how many hits are left
     public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
     public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;

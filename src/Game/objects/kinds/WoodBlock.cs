@@ -9,6 +9,9 @@ public sealed class WoodBlock : BlockBase
         _enumMovingState = E_BlockMovingState.IDLE;
     }
 
+    /// <summary>Splinters at every hit, by the health left (0 when it breaks).</summary>
+    public override void PlayExternalPopAnimation() => GameEffectManager.Instance.AddWoodBoxPopEffect(x, y, health);
+
     // the skin shows how many hits are left
     public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
     public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;

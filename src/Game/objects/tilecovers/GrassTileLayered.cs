@@ -8,6 +8,12 @@ public sealed class GrassTileLayered : TileLayeredBase
         _enumGeneralState = E_TileLayeredState.STABLE;
     }
 
+    public override void SetPoppingState()
+    {
+        base.SetPoppingState();
+        GameEffectManager.Instance.AddHiddenTilePopEffect(x, y);
+    }
+
     public override string GetPopAnimationName() => _property.animation_prefix + _property.animation_pop + "_" + health;
     public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
     public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;

@@ -9,7 +9,10 @@ public sealed partial class GameSkillManager
     {
         switch (pop.block.type)
         {
-            // TODO(#18): the line, bomb, bonus-bomb, rainbow and plane kinds start their skills here as each lands
+            // TODO(#18): the line, bomb, bonus-bomb and plane kinds start their skills here as each lands
+            case E_Blocktype.RAINBOW:
+                if (pop.block is RainbowBlock rainbow) AddRainbowSkill(board, pop.cell, rainbow, pop.isCarpet);
+                break;
             default:
                 break;
         }

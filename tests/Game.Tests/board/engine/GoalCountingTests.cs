@@ -278,30 +278,40 @@ public class GoalCountingTests
     }
 
     [Theory]
-    [InlineData("10,10,10,0,0,0", 0, 10, 1)]
-    [InlineData("10,10,10,0,0,0", 11, 20, 2)]
-    [InlineData("10,10,10,0,0,0", 21, 29, 3)]
-    [InlineData("1,1,0,0,0,0", 0, 1, 1)]
+    [InlineData("10,10,10,0,0,0", 0, 9, 1)]
+    [InlineData("10,10,10,0,0,0", 10, 19, 2)]
+    [InlineData("10,10,10,0,0,0", 20, 29, 3)]
+    [InlineData("1,1,0,0,0,0", 0, 0, 1)]         // every colour with a weight gets its share
+    [InlineData("1,1,0,0,0,0", 1, 1, 2)]
+    [InlineData("0,3,0,0,2,0", 0, 2, 2)]
+    [InlineData("0,3,0,0,2,0", 3, 4, 5)]
     public void Drop_table_colours_follow_the_running_sums(string drop, int from, int to, int color)
     {
         var level = new GameLevelData();
         var info = LevelFixtures.Plain();
         info.drop_data = drop;
         Assert.True(level.TryParseTempData(info));
-        // walk every draw value through the table rule
-        for (int r = from; r <= to; r++)
-        {
-            int picked = 1;
-            for (int i = 0; i < 6; i++)
-                if (level.drop_data[i] != 0 && r <= level.drop_cumulative[i]) { picked = i + 1; break; }
-            Assert.Equal(color, picked);
-        }
         using var w = new TestWorld(seed: 9);
         var s = GameState.Instance;
         s.leveldata = level;
+        for (int r = from; r <= to; r++) Assert.Equal(color, s.PickColorFromDropTable(r));
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++) seen.Add(s.PickColorFromDropTable());
-        Assert.Subset(new HashSet<int>(level.drop_colors!), seen);
+        Assert.Equal(new HashSet<int>(level.drop_colors!), seen);
+    }
+
+    [Fact]
+    public void Two_equal_weights_draw_their_colours_about_equally()
+    {
+        var level = new GameLevelData();
+        var info = LevelFixtures.Plain();
+        info.drop_data = "1,1,0,0,0,0";
+        Assert.True(level.TryParseTempData(info));
+        using var w = new TestWorld(seed: 4);
+        GameState.Instance.leveldata = level;
+        int ones = 0;
+        for (int i = 0; i < 1000; i++) if (GameState.Instance.PickColorFromDropTable() == 1) ones++;
+        Assert.InRange(ones, 400, 600);
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public class BoardTests
     {
         using var f = new BoardFixture();
         // column 2 has a generator at the top, column 7 gets one from a generator table at row 5
-        var board = f.Build(Level((c, r) => r == 8 && c == 2 ? "TA.S1" : "TA", system: "G=7.3:BA,5,100"), new FakeHooks(makes: true));
+        var board = f.Build(Level((c, r) => r == 8 && c == 2 ? "TA.S1" : "TA", system: "G=7.3:BA,5,100"));
         Assert.True(f.built, board.levelError);
         for (int row = 8; row >= 0; row--)
         {
@@ -149,27 +149,18 @@ public class BoardTests
     }
 
     [Theory]
-    [InlineData("B=4.3:RRRDDLLLUU", "", "conveyor belts", "belt 4.3:RRRDDLLLUU")]
-    [InlineData("G=5.0:BA,99,70", "", "generator tables", "generator 5.0:BA,99,70")]
-    [InlineData("", "C=1.1,7.1:2:2", "the gold-bar mission", "gold bars 1.1,7.1:2:2")]
-    public void A_level_needing_a_system_that_cannot_be_made_is_an_error(string system, string mission, string named, string asked)
+    [InlineData("B=4.3:RRRDDLLLUU", "")]
+    [InlineData("G=5.0:BA,99,70", "")]
+    [InlineData("", "C=1.1,7.1:2:2")]
+    public void A_level_s_systems_are_built_with_its_board_and_go_with_it(string system, string mission)
     {
-        var info = Level((c, r) => "TA", system, mission);
-        foreach (var hooks in new[] { null, new FakeHooks(makes: false) })
-        {
-            using var f = new BoardFixture();
-            var board = f.Build(info, hooks);
-            Assert.False(f.built);
-            Assert.Equal($"level 5 needs {named}, which the board could not build", board.levelError);
-        }
-
-        using var sound = new BoardFixture();
-        var made = new FakeHooks(makes: true);
-        var built = sound.Build(info, made);
-        Assert.True(sound.built, built.levelError);
-        Assert.Equal(new[] { asked }, made.asked);
-        built.Destroy();
-        Assert.Equal(1, made.destroyed);
+        using var f = new BoardFixture();
+        var board = f.Build(Level((c, r) => "TA", system, mission));
+        Assert.True(f.built, board.levelError);
+        IBoardSystem? made = system.StartsWith("B=") ? board._sysBelt : system.StartsWith("G=") ? board._sysGenerator : board._missionGoldBar;
+        Assert.NotNull(made);
+        board.Destroy();
+        Assert.Null(board._sysBelt ?? board._sysGenerator ?? board._missionGoldBar);
     }
 
     [Fact]

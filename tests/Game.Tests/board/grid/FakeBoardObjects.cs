@@ -55,29 +55,6 @@ sealed class FakeBlock : FakeObject, IBoardBlock, IBoardBlockLayered
     public void SetAdditionalData() => Calls.Add($"{name}.SetAdditionalData {cell?.Col},{cell?.Row}");
 }
 
-/// <summary>Builds the board systems a level asks for as plain records, or none at all when told to make nothing.</summary>
-sealed class FakeHooks(bool makes) : IBoardBuildHooks
-{
-    public readonly List<string> asked = new();
-    public int destroyed;
-
-    public void BreakPreMatch(Board board) { }
-    public IBoardSystem? ConstructBelt(Board board, List<string> texts) => Make("belt " + string.Join("|", texts));
-    public IBoardSystem? ConstructGenerator(Board board, List<string> texts) => Make("generator " + string.Join("|", texts));
-    public IBoardSystem? ContructGoldBarMission(Board board, List<string> groups) => Make("gold bars " + string.Join("|", groups));
-
-    IBoardSystem? Make(string what)
-    {
-        asked.Add(what);
-        return makes ? new System(this) : null;
-    }
-
-    sealed class System(FakeHooks owner) : IBoardSystem
-    {
-        public void Destroy() => owner.destroyed++;
-    }
-}
-
 /// <summary>A headless world with the fakes registered and the engine's board container and touch layer.</summary>
 sealed class BoardFixture : IDisposable
 {
@@ -116,13 +93,13 @@ sealed class BoardFixture : IDisposable
     /// <summary>What the last <see cref="Build"/>'s board set-up answered.</summary>
     public bool built;
 
-    public Board Build(PacketGameInfo info, IBoardBuildHooks? hooks = null)
+    public Board Build(PacketGameInfo info)
     {
         var level = new GameLevelData();
         level.ParseTempData(info);
         var state = GameState.Instance;
         state.PrepareLevel(level, 0);
-        var board = new Board { boardContainer = container, touchLayer = touch, buildHooks = hooks };
+        var board = new Board { boardContainer = container, touchLayer = touch };
         board.SetMapData(level);
         built = board.Init();
         return board;

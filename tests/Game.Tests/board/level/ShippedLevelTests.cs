@@ -22,8 +22,7 @@ public class ShippedLevelTests
         Assert.Null(LevelFormat.Check(info));
 
         using var f = new Game.Tests.BoardGrid.BoardFixture();
-        // belts, generator tables and gold bars come from their own builders; stand-ins make them here
-        var board = f.Build(info, new Game.Tests.BoardGrid.FakeHooks(makes: true));
+        var board = f.Build(info);
         Assert.True(f.built, board.levelError);
     }
 }

@@ -30,7 +30,9 @@ public class LevelPreviewTests
         Assert.NotEmpty(pieces);
         Assert.All(pieces, p => Assert.NotNull(p.skin));
         var outer = GameBoardDisplayManager.Instance.GetLayer(GameBoardDisplayManager.E_DPLAYER.OUTEREFFECT)!;
-        Assert.Equal(pieces.Count, outer.transform.childCount);
+        // beside them only the engine's selection cursor sits there
+        Assert.Equal(pieces.Count + 1, outer.transform.childCount);
+        Assert.Same(outer, scene.engine!.cursor!.transform.parent!.sceneObject);
         Assert.Equal(StartupScenes.LAYER_GAME, outer.transform.GetChild(0).sceneObject.layer);
         Assert.Same(scene.engineRoot!.scene, scene.sceneObject.scene);
         // every used cell of level 1 holds a floor and a piece, made through the registry with a skin on its layer

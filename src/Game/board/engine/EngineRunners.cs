@@ -1,0 +1,53 @@
+using Tindle;
+
+/// <summary>
+/// The game's skill, board-effect and interface-effect runners as the turn engine drives them. Skills that this
+/// build does not have yet (the gravity show, the booster placement, the combinations, the finale) start nothing:
+/// a combination is then judged as an ordinary swap, and each gap is logged once.
+/// </summary>
+public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneEffects
+{
+    readonly HashSet<string> _missingLogged = new();
+
+    void IEngineSkills.Init() => GameSkillManager.Instance.Init();
+    void IEngineSkills.Clear() => GameSkillManager.Instance.Clear();
+    void IEngineSkills.UpdateMe(float delta) => GameSkillManager.Instance.UpdateMe(delta);
+    bool IEngineSkills.IsStable() => GameSkillManager.Instance.IsStable();
+
+    void IEngineSkills.SetBoard(Board? board) => GameSkillManager.Instance.SetBoard(board);
+
+    public void AddShowingGravitySkill(Board board)
+    {
+        // on a board that drops only downwards the show ends at once, so nothing is missing there
+        if (board.isReverseGravity) Missing("the gravity show");
+    }
+
+    public void AddApplyBoosterSkill(Board board)
+    {
+        var state = GameState.Instance;
+        if (state.booster_1 || state.booster_2 || state.booster_3 || state.boosters.Count > 0) Missing("the booster placement");
+    }
+
+    public void AddFinaleSkill(Board board) => Missing("the finale");
+
+    public bool AddCombinationSkill(E_CombinationSkill kind, Board board, BlockBase first, BlockBase second)
+    {
+        Missing("the combination " + kind);
+        return false;
+    }
+
+    void IEngineEffects.Init() => GameEffectManager.Instance.Init();
+    void IEngineEffects.Clear() => GameEffectManager.Instance.Clear();
+    void IEngineEffects.UpdateMe(float delta) => GameEffectManager.Instance.UpdateMe(delta);
+    bool IEngineEffects.IsStable() => GameEffectManager.Instance.IsStable();
+
+    bool IEngineSceneEffects.IsStable() => GameSceneEffectManager.InstanceOrNull is not { } fx || fx.IsStable();
+    public void AddShuffleEffect() => GameSceneEffectManager.InstanceOrNull?.AddShuffleEffect();
+    public void AddComboToastEffect(int comboCount, bool isenginewaitforit)
+        => GameSceneEffectManager.InstanceOrNull?.AddComboToastEffect(comboCount, isenginewaitforit);
+
+    void Missing(string what)
+    {
+        if (_missingLogged.Add(what)) Debug.LogWarning(what + " is not in this build yet; the level goes on without it");
+    }
+}

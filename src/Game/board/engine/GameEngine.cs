@@ -1,0 +1,368 @@
+using Engine;
+using Tindle;
+
+/// <summary>
+/// Runs one level: sets it up from the level record, owns the board and the hint module, and drives the turn
+/// state machine in the fixed step, from the start banner through the player's turns, cascades, obstacle turns,
+/// shuffles, items and popups to the result. The in-game scene is its only outside caller.
+/// </summary>
+public sealed partial class GameEngine : Component
+{
+    public enum E_EngineState
+    {
+        STANDBY = 0,
+        SHOWINGGRAVITY = 1,
+        SHOWINGSTARTSLIDE = 2,
+        PREDROP = 3,
+        TUTORIAL = 4,
+        USERTURN = 5,
+        POSTSWAP = 6,
+        SYSTEM = 7,
+        ITEM = 8,
+        OUTOFMOVE = 9,
+        SHOWINGSHUFFLESLIDE = 10,
+        SHUFFLE = 11,
+        APPLYPOWERUP = 12,
+        APPLYBOOSTER = 13,
+        FAKESWAP = 14,
+        WAITFORSTABLETOSTARTFINALE = 15,
+        PREFINALE = 16,
+        POSTFINALE = 17,
+        FINALE = 18,
+        END = 19,
+        WAITFOREXTERNALSIGNAL = 20,
+        COMBINE = 21,
+        OBSTACELTURN = 22,
+        PREUSERTURNOBSTACLETURN = 23,
+        SHOWINGNOPOSSIBLEMOVESLIDE = 24,
+        SHOWINGQUITPOPUP = 25,
+        SHOWINGITEMSHOPPOPUP = 26,
+        SHOWINGCOMBOTOASTEFFECT = 27,
+    }
+
+    E_EngineState _enumEngineState;
+    GameLevelData? _levelData;
+    BoardCell? _selectedBoardCell;
+    Board? _board;
+    PoolItemContainer? _picCursor;
+    SceneObject? _goCursor;
+    HintModule? _moduleHint;
+    IEngineItem? _currentItem;
+    bool _bPopupOpened;
+    bool _bInited;
+    BoardCell? _bcHolding;
+    bool _bSoftShuffleRefused;
+
+    public static SceneObject? BOARD_CONTAINER;
+    public static SceneObject? TOUCH_LAYER;
+
+    // the swaps read the trails where the board rules keep them
+    public static SceneObject? SWAP_EFFECT_0 { get => SwapTrails.SWAP_EFFECT_0; set => SwapTrails.SWAP_EFFECT_0 = value; }
+    public static SceneObject? SWAP_EFFECT_1 { get => SwapTrails.SWAP_EFFECT_1; set => SwapTrails.SWAP_EFFECT_1 = value; }
+    public static SceneObject? SWAP_EFFECT_BACK_0 { get => SwapTrails.SWAP_EFFECT_BACK_0; set => SwapTrails.SWAP_EFFECT_BACK_0 = value; }
+    public static SceneObject? SWAP_EFFECT_BACK_1 { get => SwapTrails.SWAP_EFFECT_BACK_1; set => SwapTrails.SWAP_EFFECT_BACK_1 = value; }
+
+    static GameEngine() => World.Resetting += () =>
+    {
+        BOARD_CONTAINER = null;
+        TOUCH_LAYER = null;
+    };
+
+    /// <summary>The runners and the scene's side; each may be missing in this build (see the field notes).</summary>
+    public IEngineSkills? skills;           // missing: no skill runs, and a combination is judged as an ordinary swap
+    public IEngineEffects? effects;         // missing: no board effect is waited for
+    public IEngineSceneEffects? sceneEffects;
+    public IEngineItems? items;             // missing: a selected item is dropped at once
+    public IIngamePopups? popups;           // missing: each popup counts as closed untouched
+    public IIngameSceneHooks? scene;
+    /// <summary>The camera that turns pointer positions into board positions; the container's game camera when null.</summary>
+    public Camera? inputCamera;
+
+    readonly Action _onItemSelected, _onItemCanceled, _onOptionOpened, _onOptionClosed;
+    readonly Action _startPopupCompleted, _levelRewardComplete, _outOfMoveCompleted, _quitCompleted, _itemShopCompleted,
+        _noPossibleMoveCompleted, _levelCompleteSlideCompleted;
+    readonly HashSet<string> _missingPopupsLogged = new();
+
+    public GameEngine()
+    {
+        _onItemSelected = OnItemSelected;
+        _onItemCanceled = OnItemCanceled;
+        _onOptionOpened = OnOptionPanelOpened;
+        _onOptionClosed = OnOptionPanelClosed;
+        _startPopupCompleted = CustomShowStartPopupCompleted;
+        _levelRewardComplete = CustomShowLevelRewardComplete;
+        _outOfMoveCompleted = CustomShowOutOfMovePopupCompleted;
+        _quitCompleted = CustomShowQuitPopupCompleted;
+        _itemShopCompleted = CustomShowItemShopPopupCompleted;
+        _noPossibleMoveCompleted = CustomShowNoPossibleMoveSlideCompleted;
+        _levelCompleteSlideCompleted = CustomShowLevelCompleteSlideCompleted;
+    }
+
+    public E_EngineState engineState => _enumEngineState;
+    public Board? board => _board;
+    public HintModule? hintModule => _moduleHint;
+    public BoardCell? selectedBoardCell => _selectedBoardCell;
+    public BoardCell? holdingBoardCell => _bcHolding;
+    public bool isPopupOpened => _bPopupOpened;
+    public SceneObject? cursor => _goCursor;
+    public IEngineItem? currentItem => _currentItem;
+
+    /// <summary>Raised at every state change, for tests and the level player that follow the roads.</summary>
+    public event Action<E_EngineState>? StateChanged;
+
+    /// <summary>
+    /// The engine's object tree: "GameEngine" (scaled by the board's set-up) carrying the component, its first
+    /// child "BOARD_CONTAINER" (the board's root) and that child's first child "TOUCH_LAYER" (the cells' colliders).
+    /// </summary>
+    public static GameEngine CreateEngineObject(Transform? parent)
+    {
+        var root = new SceneObject("GameEngine");
+        if (parent != null) root.transform.SetParent(parent, false);
+        var container = new SceneObject("BOARD_CONTAINER");
+        container.transform.SetParent(root.transform, false);
+        var touch = new SceneObject("TOUCH_LAYER");
+        touch.transform.SetParent(container.transform, false);
+        return root.AddComponent<GameEngine>();
+    }
+
+    // ---- lifecycle ----
+
+    protected override void FixedUpdate() => UpdateFixed(Time.fixedDeltaTime);
+
+    protected override void Update()
+    {
+        if (_enumEngineState is E_EngineState.USERTURN or E_EngineState.ITEM) OnUpdateInput();
+    }
+
+    // ---- called by the in-game scene ----
+
+    /// <summary>Level set-up from what the scene put into the game state; false when the board could not be built.</summary>
+    public bool Init(IngameScene? ingameScene)
+    {
+        if (!_bInited) InitModules();
+        Clear();
+        InitLevelData();
+        InitGameState();
+        _bSoftShuffleRefused = false;
+        bool built = InitBoard();
+        InitCursor();
+        InitDynamivGameState();
+        InitExternalEvents();
+        SetState(E_EngineState.STANDBY);
+        return built;
+    }
+
+    public void StartLevel()
+    {
+        GameState.Instance.IsLevelStarted = true;
+        SetStateShowingGravity();
+    }
+
+    public void Clear()
+    {
+        if (_board != null)
+        {
+            _board.Destroy();
+            _board = null;
+        }
+        _moduleHint?.Clear();
+        _selectedBoardCell = null;
+        PlaceCursor(false);
+        _bcHolding = null;
+        GameBoardManager.Instance.Clear();
+        GameBoardDisplayManager.Instance.Clear();
+        effects?.Clear();
+        skills?.Clear();
+        skills?.SetBoard(null);
+        if (items != null && items._bInited && _currentItem != null)
+        {
+            _currentItem.Destroy();
+            _currentItem = null;
+        }
+        _currentItem = null;
+        RemoveExternalEvents();
+    }
+
+    /// <summary>The back key, the quit button and the pause panel.</summary>
+    public void RequestOpenQuitPopup()
+    {
+        if (_enumEngineState != E_EngineState.USERTURN || _bPopupOpened) return;
+        SetStateShowingQuitPopup();
+    }
+
+    /// <summary>An item slot with no items left.</summary>
+    public void RequestOpenItemPopup(int itemIndex)
+    {
+        if (_enumEngineState != E_EngineState.USERTURN || _bPopupOpened) return;
+        EnableUI(false);
+        SetStateShowingItemShopPopup(itemIndex);
+    }
+
+    /// <summary>One fixed step of the level: the runners in their order, then the state's step.</summary>
+    public void UpdateFixed(float delta)
+    {
+        if (_board == null) return;
+        GameBoardManager.Instance.UpdateMe(delta);
+        effects?.UpdateMe(delta);
+        skills?.UpdateMe(delta);
+        _board.UpdateMe(delta);
+        _moduleHint?.UpdateMe(delta);
+        UpdateState();
+    }
+
+    public bool IsBoardStable()
+    {
+        if (!GameBoardManager.Instance.IsStable()) return false;
+        if (skills != null && !skills.IsStable()) return false;
+        if (effects != null && !effects.IsStable()) return false;
+        if (sceneEffects != null && !sceneEffects.IsStable()) return false;
+        return true;
+    }
+
+    // ---- set-up steps ----
+
+    void InitModules()
+    {
+        _moduleHint = new HintModule();
+        GameBoardManager.Instance.Init();
+        var root = sceneObject.transform.childCount > 0 ? sceneObject.transform.GetChild(0).sceneObject : null;
+        var display = GameBoardDisplayManager.Instance;
+        display.Init();
+        if (root != null) display.SetDisplayHierachy(root);
+        BOARD_CONTAINER = root;
+        TOUCH_LAYER = root != null && root.transform.childCount > 0 ? root.transform.GetChild(0).sceneObject : null;
+        effects?.Init();
+        skills?.Init();
+        if (items != null) items._bInited = true;
+        IngameObjectPoolManager.Instance.Init();
+        GameSoundManager.Instance.Init();
+        _bInited = true;
+    }
+
+    void InitLevelData() => _levelData = GameState.Instance.leveldata;
+
+    void InitGameState() => GameState.Instance.InitEngineState();
+
+    bool InitBoard()
+    {
+        if (_levelData == null) return false;
+        var built = new Board { boardContainer = BOARD_CONTAINER, touchLayer = TOUCH_LAYER };
+        built.SetMapData(_levelData);
+        if (!built.Init())
+        {
+            // a refused level keeps no half-built board for the fixed step to run
+            built.Destroy();
+            GameBoardManager.Instance.Clear();
+            return false;
+        }
+        _board = built;
+        skills?.SetBoard(built);
+        return true;
+    }
+
+    void InitDynamivGameState()
+    {
+        if (_board == null) return;
+        var state = GameState.Instance;
+        state.RefreshCollectBlockCount(E_Blocktype.BUBBLE, -1, _board.GetBlocksByType(E_Blocktype.BUBBLE).Count);
+        int normals = _board.GetTilesByType(E_Tiletype.NORMAL).Count;
+        int carpets = _board.GetTileLayeredByType(E_TileLayeredType.CARPET).Count;
+        state.RefreshCollectTileLayeredCount(E_TileLayeredType.CARPET, -1, normals - carpets);
+    }
+
+    void InitExternalEvents()
+    {
+        RemoveExternalEvents();
+        var state = GameState.Instance;
+        state.ITEM_SELECTED += _onItemSelected;
+        state.ITEM_CANCELED += _onItemCanceled;
+        state.OPTION_OPENED += _onOptionOpened;
+        state.OPTION_CLOSED += _onOptionClosed;
+    }
+
+    void RemoveExternalEvents()
+    {
+        var state = GameState.InstanceOrNull;
+        if (state == null) return;
+        state.ITEM_SELECTED -= _onItemSelected;
+        state.ITEM_CANCELED -= _onItemCanceled;
+        state.OPTION_OPENED -= _onOptionOpened;
+        state.OPTION_CLOSED -= _onOptionClosed;
+    }
+
+    // ---- moves ----
+
+    public void UseMove()
+    {
+        var state = GameState.Instance;
+        state.CurrentMove -= 1;
+        RecordRemainMove();
+    }
+
+    void RecordRemainMove() => GameState.Instance.RemainMove -= 1;
+
+    public void RecordCurrentMoveToGameState() => GameState.Instance.RemainMove = GameState.Instance.CurrentMove;
+
+    // ---- events of the game state ----
+
+    void OnItemSelected()
+    {
+        EnableItemMode(true);
+        SetStateItem();
+        _currentItem = items?.AllocHardCurrencyItem(GameState.Instance.CurrentItem, false);
+        _selectedBoardCell = null;
+        PlaceCursor(false);
+        _bcHolding = null;
+        _moduleHint?.StopHint();
+        if (_currentItem == null)
+        {
+            // no item of that kind in this build: the selection is handed back as cancelled
+            Debug.LogWarning("item " + GameState.Instance.CurrentItem + " is not available; the selection is cancelled");
+            EnableItemMode(false);
+            GameState.Instance.ItemExecuteComplete();
+            SetStateUserTurn(false);
+        }
+    }
+
+    void OnItemCanceled()
+    {
+        EnableItemMode(false);
+        SetStateUserTurn(false);
+        _currentItem?.Cancel();
+        _currentItem = null;
+    }
+
+    void OnOptionPanelOpened() => _board?.SetTouchEnabled(false);
+    void OnOptionPanelClosed() => _board?.SetTouchEnabled(true);
+
+    // ---- forwarders to the in-game scene ----
+
+    void EnableUI(bool enable) => scene?.EnableUI(enable);
+    void EnableItemMode(bool enable) => scene?.EnableItemMode(enable);
+    void CustomHandleQuitFailGame() => scene?.CustomHandleQuitFaileGame();
+    void CustomHandleNoMorePossibleMoveFailGame() => scene?.CustomHandleQuitFaileGame();
+    void CustomHandleOutOfMoveFailGame() => scene?.CustomHandleQuitFaileGameBoard();
+
+    void CustomHandleClearGame()
+    {
+        var param = new LobbySceneParam
+        {
+            fromScene = SceneType.E_INGAME,
+            state = GameState.Instance.isConsoleTestGame ? LobbyState.INGAME_FAIL : LobbyState.INGAME_CLEAR,
+        };
+        if (scene is IIngameSceneResults results) results.OnLevelCleared(param);
+        else SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
+    }
+
+    void SetState(E_EngineState state)
+    {
+        _enumEngineState = state;
+        StateChanged?.Invoke(state);
+    }
+}
+
+/// <summary>Lets a test or the level player take the cleared level instead of the scene switcher.</summary>
+public interface IIngameSceneResults
+{
+    void OnLevelCleared(LobbySceneParam param);
+}

@@ -1,0 +1,69 @@
+using LevelBot;
+
+namespace Game.Tests.Tools;
+
+/// <summary>The level player: a shipped level played to a clear through the pointer on the cells, the same line for the same game, and its flags.</summary>
+public class LevelBotTests
+{
+    static PacketGameInfo Shipped(int level) => BotGame.ReadLevel(Path.Combine(BotOptions.LevelsFolder(), level + ".json"))!;
+
+    [Fact]
+    public void Level_one_is_played_to_a_clear_by_pressing_dragging_and_releasing_over_the_cells()
+    {
+        var result = new BotGame(Shipped(1), seed: 1).Play();
+        Assert.Null(result.error);
+        Assert.True(result.won, result.Line);
+        Assert.Equal(0, result.goalsLeft);
+        Assert.InRange(result.movesUsed, 1, 25);
+        Assert.Equal(result.movesUsed, result.turns);
+        Assert.Matches(@"^level 1 seed 1: won, moves \d+/25, goals left 0$", result.Line);
+    }
+
+    [Fact]
+    public void The_same_level_and_seed_always_give_the_same_line()
+    {
+        var first = new BotGame(Shipped(3), seed: 2).Play().Line;
+        var again = new BotGame(Shipped(3), seed: 2).Play().Line;
+        var other = new BotGame(Shipped(3), seed: 1).Play().Line;
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+    }
+
+    [Fact]
+    public void The_flags_make_the_games_level_by_level_and_seed_by_seed()
+    {
+        var games = BotOptions.Parse(new[] { "--levels", "2-3", "--seeds", "2" }).Games();
+        Assert.Equal(new[] { (2, 1), (2, 2), (3, 1), (3, 2) }, games);
+        Assert.Equal(10, BotOptions.Parse(Array.Empty<string>()).Games().Count);   // every shipped level, seed 1
+    }
+
+    [Theory]
+    [InlineData("--levels", "3-2")]
+    [InlineData("--levels", "0-2")]
+    [InlineData("--seeds", "0")]
+    [InlineData("--jobs", "x")]
+    [InlineData("--level-file", "/nonexistent/level.json")]
+    [InlineData("--colour", "1")]
+    public void Bad_flags_are_refused(string flag, string value)
+        => Assert.Throws<ArgumentException>(() => BotOptions.Parse(new[] { flag, value }));
+
+    [Fact]
+    public void A_level_file_outside_the_content_is_played_and_a_refused_one_is_an_error_line()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "verdelune-bot-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var broken = Shipped(1);
+            broken.gid = 77;
+            broken.board_data = "nonsense";
+            string path = Path.Combine(dir, "77.json");
+            File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(broken, new System.Text.Json.JsonSerializerOptions { IncludeFields = true }));
+            var options = BotOptions.Parse(new[] { "--level-file", path });
+            Assert.Equal(new[] { (77, 1) }, options.Games());
+            var result = new BotGame(options.LevelInfo(77)!, 1).Play();
+            Assert.StartsWith("level 77 seed 1: error, the level was refused", result.Line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Tindle;
+
+namespace LevelBot;
+
+/// <summary>How one game ended.</summary>
+public sealed record BotResult(int level, int seed, bool won, int movesUsed, int movesTotal, int goalsLeft, string? error, int turns)
+{
+    public string Line => error != null
+        ? $"level {level} seed {seed}: error, {error}"
+        : $"level {level} seed {seed}: {(won ? "won" : "lost")}, moves {movesUsed}/{movesTotal}, goals left {goalsLeft}";
+}
+
+/// <summary>
+/// One level played to its end in a fresh headless world on the virtual clock: the real engine and board
+/// objects, the real runners, the pointer pressed, dragged and released over the cells as a player would. The
+/// popups are answered as a player who buys nothing: banners close, the reward is taken, no moves are bought.
+/// </summary>
+public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResults
+{
+    /// <summary>Frames one game may take before it counts as stuck (an hour of play at 60 frames a second).</summary>
+    public const int MAX_FRAMES = 216_000;
+    /// <summary>Player turns in a row that the engine may refuse before the game counts as stuck.</summary>
+    const int MAX_REFUSED = 50;
+
+    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    readonly PacketGameInfo _info;
+    readonly int _level, _seed;
+    GameEngine? _engine;
+    Camera? _camera;
+    bool _cleared, _failed;
+
+    public BotGame(PacketGameInfo info, int seed)
+    {
+        _info = info;
+        _level = info.gid;
+        _seed = seed;
+    }
+
+    /// <summary>Player turns taken by the last game.</summary>
+    public int turns { get; private set; }
+    /// <summary>The longest frame in which the engine shuffled, in milliseconds of real time.</summary>
+    public double worstShuffleFrameMs { get; private set; }
+    /// <summary>Shuffles the last game went through.</summary>
+    public int shuffles { get; private set; }
+
+    public static PacketGameInfo? ReadLevel(string path)
+        => JsonSerializer.Deserialize<PacketGameInfo>(File.ReadAllText(path), Json);
+
+    public BotResult Play()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "verdelune-bot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var world = new World(new WorldOptions { DataDir = dataDir, Seed = _seed, VirtualWallClock = true });
+            return Run(world);
+        }
+        catch (Exception ex)
+        {
+            return new BotResult(_level, _seed, false, 0, _info.move_cnt, -1, ex.GetType().Name + ": " + ex.Message, turns);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    BotResult Run(World world)
+    {
+        GameContent.EnsureRegistered();
+        var level = new GameLevelData();
+        if (!level.ParseTempData(_info)) return Result(error: "the level was refused: " + level.formatError);
+        var engine = BuildEngine();
+        GameState.Instance.PrepareLevel(level, 0);
+        if (!engine.Init(null)) return Result(error: "the board was not built: " + (engine.board?.levelError ?? "no board"));
+        engine.StartLevel();
+
+        int refused = 0;
+        bool shuffled = false;
+        engine.StateChanged += s => { if (s == GameEngine.E_EngineState.SHUFFLE) shuffled = true; };
+        var watch = new System.Diagnostics.Stopwatch();
+        for (int frame = 0; frame < MAX_FRAMES; frame++)
+        {
+            shuffled = false;
+            watch.Restart();
+            world.Step(1);
+            if (shuffled)
+            {
+                shuffles++;
+                worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
+            }
+            if (_cleared || _failed) return Result(null);
+            if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;
+            var move = BotMoves.Choose(engine.board!);
+            if (move == null) return Result(error: "no move found on the player's turn");
+            int movesBefore = GameState.Instance.CurrentMove;
+            Act(world, move.Value);
+            world.Step(4);
+            if (GameState.Instance.CurrentMove < movesBefore) { refused = 0; turns++; }
+            else if (++refused > MAX_REFUSED) return Result(error: "every move was refused");
+        }
+        return Result(error: $"stuck in {engine.engineState} after {MAX_FRAMES} frames");
+    }
+
+    GameEngine BuildEngine()
+    {
+        _camera = new SceneObject("camera").AddComponent<Camera>();
+        // the camera only turns cells into pointer positions: nothing is drawn, so play runs at full speed
+        _camera.enabled = false;
+        _engine = GameEngine.CreateEngineObject(null);
+        var runners = new EngineRunners();
+        _engine.skills = runners;
+        _engine.effects = runners;
+        _engine.sceneEffects = runners;
+        _engine.popups = this;
+        _engine.scene = this;
+        _engine.inputCamera = _camera;
+        return _engine;
+    }
+
+    // the pointer over a cell's collider: press, drag to the neighbour, release; a tap twice for a double tap
+    void Act(World world, BotMove move)
+    {
+        var input = world.Input;
+        var from = ScreenOf(move.from);
+        if (move.isTap)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                input.QueuePointer(from, true);
+                input.QueuePointer(from, false);
+            }
+            return;
+        }
+        var to = ScreenOf(move.to);
+        input.QueuePointer(from, true);
+        input.QueuePointer(to, true);
+        input.QueuePointer(to, false);
+    }
+
+    Vector2 ScreenOf(BoardCell cell)
+    {
+        var p = _camera!.WorldToScreenPoint(cell.GetWorldPosition());
+        return new Vector2(p.X, p.Y);
+    }
+
+    BotResult Result(string? error)
+    {
+        var state = GameState.Instance;
+        int goalsLeft = 0;
+        for (int i = 0; i < state.collectTargets.Count; i++)
+            if (state.collectTargets[i].currentRealCount > 0) goalsLeft++;
+        int total = _info.move_cnt;
+        return new BotResult(_level, _seed, _cleared && error == null, total - state.CurrentMove, total, goalsLeft, error, turns);
+    }
+
+    // ---- the popups and the scene, answered as a player who buys nothing ----
+
+    public bool ShowStartSlide(Action closeAction) { closeAction(); return true; }
+    public bool ShowLevelReward(Action closeAction) { closeAction(); return true; }
+    public bool ShowOutOfMoves(Action closeAction) { closeAction(); return true; }
+    public bool ShowQuit(Action closeAction) { closeAction(); return true; }
+    public bool ShowItemShop(int itemIndex, Action closeAction) { closeAction(); return true; }
+    public bool ShowNoPossibleMoves(Action closeAction) { closeAction(); return true; }
+    public bool ShowLevelCompleteSlide(Action closeAction) { closeAction(); return true; }
+
+    public void EnableUI(bool enable) { }
+    public void EnableItemMode(bool enable) { }
+    public void CustomHandleQuitFaileGame() => _failed = true;
+    public void CustomHandleQuitFaileGameBoard() => _failed = true;
+    public void OnLevelCleared(LobbySceneParam param) => _cleared = true;
+}

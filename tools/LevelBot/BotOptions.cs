@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace LevelBot;
+
+/// <summary>The bot's flags and the list of games they make, level by level, seed by seed.</summary>
+public sealed class BotOptions
+{
+    public int firstLevel = 1, lastLevel = -1;
+    public int seeds = 1;
+    public string? levelFile;
+    public int jobs = 1;
+    public bool isWorker;
+    public int workerIndex, workerCount = 1;
+    readonly List<string> _forwarded = new();
+    PacketGameInfo? _fileLevel;
+
+    public static BotOptions Parse(string[] args)
+    {
+        var o = new BotOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(flag + " needs a value");
+            switch (flag)
+            {
+                case "--levels":
+                {
+                    string v = Value();
+                    var parts = v.Split('-');
+                    if (parts.Length is < 1 or > 2 || !TryLevel(parts[0], out o.firstLevel)
+                        || !TryLevel(parts[^1], out o.lastLevel) || o.lastLevel < o.firstLevel)
+                        throw new ArgumentException("--levels takes A-B with 1 <= A <= B, not " + v);
+                    o._forwarded.Add(flag); o._forwarded.Add(v);
+                    break;
+                }
+                case "--seeds":
+                {
+                    string v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.seeds) || o.seeds < 1 || o.seeds > 100_000)
+                        throw new ArgumentException("--seeds takes a count from 1, not " + v);
+                    o._forwarded.Add(flag); o._forwarded.Add(v);
+                    break;
+                }
+                case "--level-file":
+                    o.levelFile = Path.GetFullPath(Value());
+                    if (!File.Exists(o.levelFile)) throw new ArgumentException("no level file at " + o.levelFile);
+                    o._forwarded.Add(flag); o._forwarded.Add(o.levelFile);
+                    break;
+                case "--jobs":
+                {
+                    string v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.jobs) || o.jobs < 1 || o.jobs > 256)
+                        throw new ArgumentException("--jobs takes a count from 1 to 256, not " + v);
+                    break;
+                }
+                case "--worker":
+                {
+                    var parts = Value().Split('/');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out o.workerIndex) || !int.TryParse(parts[1], out o.workerCount)
+                        || o.workerCount < 1 || o.workerIndex < 0 || o.workerIndex >= o.workerCount)
+                        throw new ArgumentException("--worker takes I/N");
+                    o.isWorker = true;
+                    break;
+                }
+                default:
+                    throw new ArgumentException("unknown flag " + flag);
+            }
+        }
+        return o;
+    }
+
+    static bool TryLevel(string text, out int level)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;
+
+    public IEnumerable<string> ForwardedArgs() => _forwarded;
+
+    /// <summary>The games in order: each level, and for each its seeds 1..K. A level file is one level.</summary>
+    public List<(int level, int seed)> Games()
+    {
+        var games = new List<(int, int)>();
+        var levels = new List<int>();
+        if (levelFile != null) levels.Add(LevelInfo(-1)?.gid ?? 0);
+        else
+        {
+            int last = lastLevel > 0 ? lastLevel : ShippedLevelCount();
+            for (int l = firstLevel; l <= last; l++) levels.Add(l);
+        }
+        foreach (int l in levels)
+            for (int s = 1; s <= seeds; s++) games.Add((l, s));
+        return games;
+    }
+
+    /// <summary>The level record: the level file when one was given, else the shipped level of that number.</summary>
+    public PacketGameInfo? LevelInfo(int level)
+    {
+        if (levelFile != null) return _fileLevel ??= BotGame.ReadLevel(levelFile);
+        var path = Path.Combine(LevelsFolder(), level.ToString(CultureInfo.InvariantCulture) + ".json");
+        return File.Exists(path) ? BotGame.ReadLevel(path) : null;
+    }
+
+    int ShippedLevelCount()
+    {
+        int count = 0;
+        while (File.Exists(Path.Combine(LevelsFolder(), (count + 1).ToString(CultureInfo.InvariantCulture) + ".json"))) count++;
+        return count;
+    }
+
+    /// <summary>The shipped levels: content/levels of the checkout the bot runs from.</summary>
+    public static string LevelsFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var levels = Path.Combine(d.FullName, "content", "levels");
+            if (Directory.Exists(levels)) return levels;
+        }
+        throw new ArgumentException("no content/levels folder above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using LevelBot;
+
+// Plays levels headless and prints one line per game, then a summary line. Flags: --levels A-B, --seeds K
+// (seeds 1..K), --level-file PATH, --jobs J (games side by side, each job its own process: the engine's world is
+// one per process).
+try
+{
+    var options = BotOptions.Parse(args);
+    return options.isWorker ? RunWorker(options) : RunAll(options);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine("levelbot: " + ex.Message);
+    Console.Error.WriteLine("usage: LevelBot [--levels A-B] [--seeds K] [--level-file PATH] [--jobs J]");
+    return 2;
+}
+
+static int RunAll(BotOptions options)
+{
+    var games = options.Games();
+    var lines = new BotResult?[games.Count];
+    if (options.jobs <= 1 || games.Count <= 1)
+    {
+        for (int i = 0; i < games.Count; i++)
+        {
+            lines[i] = Play(options, games[i]);
+            Console.WriteLine(lines[i]!.Line);
+        }
+    }
+    else
+    {
+        RunJobs(options, games, lines);
+        for (int i = 0; i < lines.Length; i++) Console.WriteLine(lines[i]!.Line);
+    }
+    int won = 0, errors = 0;
+    var levelsWon = new HashSet<int>();
+    var levels = new SortedSet<int>();
+    foreach (var r in lines)
+    {
+        levels.Add(r!.level);
+        if (r.error != null) errors++;
+        else if (r.won) { won++; levelsWon.Add(r.level); }
+    }
+    int neverWon = levels.Count(l => !levelsWon.Contains(l));
+    Console.WriteLine($"bot: {won} of {lines.Length} games won, {neverWon} levels never won, {errors} errors");
+    return errors > 0 ? 1 : 0;
+}
+
+static BotResult Play(BotOptions options, (int level, int seed) game)
+{
+    var info = options.LevelInfo(game.level);
+    if (info == null) return new BotResult(game.level, game.seed, false, 0, 0, -1, "no level file", 0);
+    return new BotGame(info, game.seed).Play();
+}
+
+// a worker plays its share and prints "index<TAB>won<TAB>used<TAB>total<TAB>goals<TAB>turns<TAB>error"
+static int RunWorker(BotOptions options)
+{
+    var games = options.Games();
+    for (int i = options.workerIndex; i < games.Count; i += options.workerCount)
+    {
+        var r = Play(options, games[i]);
+        Console.WriteLine(string.Join('\t', i, r.won ? 1 : 0, r.movesUsed, r.movesTotal, r.goalsLeft, r.turns, r.error ?? ""));
+    }
+    return 0;
+}
+
+static void RunJobs(BotOptions options, List<(int level, int seed)> games, BotResult?[] lines)
+{
+    string self = Environment.ProcessPath!;
+    string? dll = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
+        ? typeof(BotGame).Assembly.Location : null;
+    int jobs = Math.Min(options.jobs, games.Count);
+    var workers = new List<Process>();
+    for (int w = 0; w < jobs; w++)
+    {
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (dll != null) start.ArgumentList.Add(dll);
+        foreach (var a in options.ForwardedArgs()) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--worker");
+        start.ArgumentList.Add($"{w}/{jobs}");
+        workers.Add(Process.Start(start)!);
+    }
+    foreach (var p in workers)
+    {
+        string? text;
+        while ((text = p.StandardOutput.ReadLine()) != null)
+        {
+            var f = text.Split('\t');
+            if (f.Length < 7 || !int.TryParse(f[0], out int i) || i < 0 || i >= games.Count) continue;
+            var (level, seed) = games[i];
+            lines[i] = new BotResult(level, seed, f[1] == "1", int.Parse(f[2], CultureInfo.InvariantCulture),
+                int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture),
+                f[6].Length > 0 ? f[6] : null, int.Parse(f[5], CultureInfo.InvariantCulture));
+        }
+        p.WaitForExit();
+    }
+    for (int i = 0; i < lines.Length; i++)
+        lines[i] ??= new BotResult(games[i].level, games[i].seed, false, 0, 0, -1, "the job playing it ended early", 0);
+}
