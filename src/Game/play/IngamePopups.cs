@@ -1,8 +1,8 @@
 namespace Tindle;
 
 /// <summary>
-/// The level popups the engine opens, through the popup manager. The reward and level-complete popups are not
-/// in this build: for those the engine carries on along its result path as if the popup had closed untouched.
+/// The level popups the engine opens, through the popup manager. The level-complete slide is not in this build:
+/// for it the engine carries on along its result path as if the popup had closed untouched.
 /// </summary>
 public sealed class IngamePopups : IIngamePopups
 {
@@ -27,7 +27,12 @@ public sealed class IngamePopups : IIngamePopups
         return popup != null;
     }
 
-    public bool ShowLevelReward(Action closeAction) => false;
+    public bool ShowLevelReward(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupLevelReward>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
 
     public bool ShowOutOfMoves(Action closeAction)
     {
