@@ -21,6 +21,9 @@ public sealed class LobbyStoryTests
         Assert.True(Lobby.Instance.isTouchabled);
         // past the last episode the bubble says new episodes are coming
         Assert.Equal(UIBottomPlayBtn.ROW_ALL_EPISODES, LobbyRun.Ui.uiBottomPlayBtn!.CheckNeedTutorial());
+        Assert.True(LobbyRun.Ui.uiBottomPlayBtn.CheckPlayable());
+        // looking at the episode after the last makes no garden record for it
+        Assert.False(run.World.World.Store.HasKey("common_" + GardenUserEpisodeSpec.RecordKey(2)));
     }
 
     [Fact]
