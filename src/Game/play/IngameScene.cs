@@ -273,6 +273,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         GameEngine.skills = runners;
         GameEngine.effects = runners;
         GameEngine.sceneEffects = runners;
+        GameEngine.items = GameItemManager.Instance;
         GameEngine.popups = _popups;
         GameEngine.scene = this;
     }

@@ -41,7 +41,7 @@ public class BringdownTests
         var item = (BringdownBlock)f.Block(0, 3);
         int onBoard = GameState.Instance.bringdownCountOnBoard;
         item.CheckDrop();
-        f.StepUntil(() => item.IsReadyToDisposeState(), 200);
+        f.FramesWithSkillsUntil(() => item.IsReadyToDisposeState(), 200);
         Assert.Equal(f.Cell(0, 1), item.lastboardcell);
         Assert.Null(f.Cell(0, 0).block);
         Assert.Null(f.Cell(0, 1).block);
@@ -61,7 +61,7 @@ public class BringdownTests
         f.Exchange(piece, item);
         item.SetSwap(null, true);
         piece.SetSwap(null, false);
-        f.StepUntil(() => item.IsReadyToDisposeState(), 60);
+        f.FramesWithSkillsUntil(() => item.IsReadyToDisposeState(), 200);
         Assert.DoesNotContain(f.Cell(0, 0), f.board._listSwapComplete);
         Assert.Contains(f.Cell(1, 0), f.board._listSwapComplete);
         Assert.Equal(0, f.GoalLeft());

@@ -120,6 +120,19 @@ sealed class ObjectBoard : IDisposable
         return -1;
     }
 
+    /// <summary>Display frames with a fixed step of the registry and the skill runner each, until the condition holds.</summary>
+    public int FramesWithSkillsUntil(Func<bool> done, int limit = 500)
+    {
+        for (int i = 1; i <= limit; i++)
+        {
+            Frames(1);
+            GameSkillManager.Instance.UpdateMe(Dt);
+            if (done()) return i;
+        }
+        Assert.Fail("condition not reached");
+        return -1;
+    }
+
     /// <summary>A display frame (animations) and a fixed step (board objects), as the running game does.</summary>
     public void Frames(int n)
     {

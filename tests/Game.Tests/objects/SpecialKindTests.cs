@@ -80,7 +80,7 @@ public class SpecialKindTests
     }
 
     [Fact]
-    public void Until_the_rainbow_skill_lands_the_runner_finishes_a_set_off_rainbow_which_counts_once()
+    public void A_set_off_rainbow_is_held_until_its_skill_finishes_it_and_counts_once()
     {
         using var f = Rainbow();
         var rainbow = f.Block<RainbowBlock>(0, 0);
@@ -89,6 +89,8 @@ public class SpecialKindTests
         runner.SetBoard(f.board);
         rainbow.SetPopBySkill();
         runner.UpdateMe(ObjectBoard.Dt);
+        Assert.False(rainbow.isDone);
+        f.FramesWithSkillsUntil(runner.IsStable, 200);
         Assert.True(rainbow.isDone);
         Assert.Null(f.Cell(0, 0).block);
         Assert.Equal(4, f.GoalLeft());

@@ -121,6 +121,7 @@ public static class ObstacleSkins
         Clip(d, "BRINGARROW_", BoardMotion.Bob, "arrow_DOWN");
         SharedBlockClips(d);
         GoalThrowClips.Bringdown(d);
+        SkillSkins.BringdownClips(d);
         return d;
     }
 

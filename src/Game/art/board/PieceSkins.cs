@@ -54,6 +54,7 @@ public static class PieceSkins
         BlockFamily(d, "PLANE", "plane", breathe: true, pop: "");
         SharedBlockClips(d);
         GoalThrowClips.PlaneTakeOff(d);
+        SkillSkins.WildClips(d);
         return d;
     }
 

@@ -5,14 +5,13 @@ using Engine.Animation;
 namespace Tindle;
 
 /// <summary>
-/// The scene "Lobby" built in code: the root with the lobby controller, the garden manager's canvas (the garden is
-/// built under it), and the lobby interface canvas with the bars, the garden gauge and the coin effects above them.
+/// The scene "Lobby" built in code: the root with the lobby controller (the garden manager is made under it when
+/// the lobby first starts), and the lobby interface canvas with the bars and the garden gauge above the garden.
 /// </summary>
 [ContentSource]
 public static class LobbySceneTemplates
 {
     public const string SCENE = "Lobby";
-    public const string GARDEN_ROOT = "GardenManager";
     public const string UI_ROOT = "LobbyUI";
     public const string END_GAME = "PopupEndGame";
     /// <summary>The lobby's interface sits above the garden and below the popups.</summary>
@@ -23,7 +22,6 @@ public static class LobbySceneTemplates
 
     static void Register()
     {
-        TemplateRegistry.Register(CommonCoinSpinEffect.TEMPLATE, BuildCoin);
         TemplateRegistry.Register(END_GAME, BuildPopupEndGame);
     }
 
@@ -41,10 +39,6 @@ public static class LobbySceneTemplates
         sr.color = Backdrop;
         sr.sortingOrder = -10;
 
-        var garden = UiBuild.Canvas(root.transform, GARDEN_ROOT);
-        garden.sceneObject.AddComponent<CanvasGroup>();
-        garden.sceneObject.AddComponent<GardenManager>();
-
         var ui = UiBuild.Canvas(root.transform, UI_ROOT, UiSortingOrder);
         ui.sceneObject.AddComponent<CanvasGroup>();
         var t = ui.transform;
@@ -55,7 +49,6 @@ public static class LobbySceneTemplates
         manager.uiBottomEpisodeBar = EpisodeBar(t);
         manager.uiBottomGardenProgress = GardenProgress(t);
         manager.uiBottomPlayBtn = PlayButton(t);
-        UiBuild.Fill(t, "CommonEffect").sceneObject.AddComponent<CommonEffectManager>();
         root.AddComponent<Lobby>();
         root.SetActive(true);
     }
@@ -208,15 +201,6 @@ public static class LobbySceneTemplates
     }
 
     // ---- content the lobby's effects and popups are made from ----
-
-    static SceneObject BuildCoin(Transform parent)
-    {
-        var img = UiBuild.Image(parent, CommonCoinSpinEffect.TEMPLATE, LobbySprites.Coin, 56f, 56f);
-        img.raycastTarget = false;
-        var coin = img.sceneObject.AddComponent<CommonCoinSpinEffect>();
-        coin.goCoinSpin = img.sceneObject;
-        return img.sceneObject;
-    }
 
     static SceneObject BuildPopupEndGame(Transform holder)
     {

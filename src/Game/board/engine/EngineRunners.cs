@@ -2,8 +2,8 @@ using Tindle;
 
 /// <summary>
 /// The game's skill, board-effect and interface-effect runners as the turn engine drives them. Skills that this
-/// build does not have yet (the gravity show, the booster placement, the combinations, the finale) start nothing:
-/// a combination is then judged as an ordinary swap, and each gap is logged once.
+/// build does not have yet (the combinations) start nothing: a combination is then judged as an ordinary swap,
+/// and each gap is logged once.
 /// </summary>
 public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneEffects
 {
@@ -16,19 +16,9 @@ public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneE
 
     void IEngineSkills.SetBoard(Board? board) => GameSkillManager.Instance.SetBoard(board);
 
-    public void AddShowingGravitySkill(Board board)
-    {
-        // on a board that drops only downwards the show ends at once, so nothing is missing there
-        if (board.isReverseGravity) Missing("the gravity show");
-    }
-
-    public void AddApplyBoosterSkill(Board board)
-    {
-        var state = GameState.Instance;
-        if (state.booster_1 || state.booster_2 || state.booster_3 || state.boosters.Count > 0) Missing("the booster placement");
-    }
-
-    public void AddFinaleSkill(Board board) => Missing("the finale");
+    public void AddShowingGravitySkill(Board board) => GameSkillManager.Instance.AddShowingGravitySkill(board);
+    public void AddApplyBoosterSkill(Board board) => GameSkillManager.Instance.AddApplyBoosterSkill(board);
+    public void AddFinaleSkill(Board board) => GameSkillManager.Instance.AddFinaleSkill(board);
 
     public bool AddCombinationSkill(E_CombinationSkill kind, Board board, BlockBase first, BlockBase second)
     {

@@ -23,7 +23,7 @@ public sealed class LobbyLaunchTests
         var garden = GardenManager.Instance.currentGarden;
         Assert.NotNull(garden);
         Assert.Equal(1, garden!.episodeID);
-        Assert.True(garden.canvasIcon!.sceneObject.activeSelf);
+        Assert.True(LobbyRun.IconsShown());
         // the opening script (played without lines in this build) is recorded as seen
         Assert.True(LobbyRun.Record(1).hasPassedStart);
         Assert.True(Lobby.Instance.isTouchabled);

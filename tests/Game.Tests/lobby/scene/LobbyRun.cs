@@ -19,6 +19,13 @@ sealed class LobbyRun : IDisposable
     public static BasicUserData Basic => DataManager.Instance.GetUserData().basicUserData;
     public static GardenUserEpisodeSpec Record(int episode) => DataManager.Instance.GetUserData().gardenUserData.GetEpisodeGarden(episode);
 
+    /// <summary>The garden has buy icons up and every one of them shows.</summary>
+    public static bool IconsShown()
+    {
+        var icons = GardenManager.Instance.currentGarden!.activeIcons;
+        return icons.Count > 0 && icons.All(i => i.sceneObject.activeSelf);
+    }
+
     public static bool BarsAtRest() => LobbyUIManager.InstanceOrNull is { isRegisteredUIAtRest: true };
 
     /// <summary>Owns the first n furniture of the episode in design 1.</summary>

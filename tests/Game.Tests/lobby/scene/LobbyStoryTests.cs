@@ -39,7 +39,7 @@ public sealed class LobbyStoryTests
         lobby.isTouchabled = false;
         GardenManager.Instance.SetIconVisible(false);
         lobby.OnFinishScript(type, 1);
-        Assert.Equal((touchable, icons), (lobby.isTouchabled, GardenManager.Instance.currentGarden!.canvasIcon!.sceneObject.activeSelf));
+        Assert.Equal((touchable, icons), (lobby.isTouchabled, LobbyRun.IconsShown()));
     }
 
     [Fact]
@@ -96,5 +96,27 @@ public sealed class LobbyStoryTests
         run.World.Advance(3.5);
         Assert.False(bar.goGuide.activeSelf);
         Assert.False(bar.CheckNeedGuide());
+    }
+}
+
+/// <summary>A purchase from a buy icon as the lobby takes it: the price, the install, the script's end.</summary>
+public sealed class LobbyPurchaseTests
+{
+    [Fact]
+    public void A_bought_furniture_is_paid_installed_and_the_lobby_comes_back_after_its_script()
+    {
+        using var run = new LobbyRun();
+        var basic = LobbyRun.Basic;
+        var offered = LobbyRun.Record(1).GetUserIconList()[0];
+        int price = (int)offered.price;
+        basic.coin = price + 40;
+
+        GardenManager.Instance.currentGarden!.OnClickForBuy(offered.furnitureID);
+        Assert.Equal(40, basic.coin);
+        Assert.True(LobbyRun.Record(1).isOpenedFurniture(offered.furnitureID));
+        Assert.Equal(1, GameConfig.PROP_INSTALL_THIS_SESSION);
+        Assert.True(run.World.World.StepUntil(() => Lobby.Instance.isTouchabled && LobbyRun.BarsAtRest(), 900), "the lobby never came back");
+        Assert.Equal("40", LobbyRun.Ui.uiTopCoinBar!.txt!.text);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }
 }
