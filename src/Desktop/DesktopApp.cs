@@ -178,7 +178,7 @@ public sealed class DesktopApp
         }
     }
 
-    const double SmokeGraceSeconds = 25;
+    const double SmokeGraceSeconds = 60;
 
     static bool SmokeOver(double elapsed, double smoke, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
