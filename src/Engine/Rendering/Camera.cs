@@ -128,6 +128,15 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's items; <paramref name="toScreen"/> maps its local space to the design screen.</summary>
     protected abstract void Emit(DrawList list, in Matrix3x2 toScreen, ref DrawItem template);
 
+    /// <summary>Adds this renderer's items inside a canvas: the canvas item's placement and order, the renderer's own colours.</summary>
+    internal void EmitInCanvas(DrawList list, in DrawItem canvasItem)
+    {
+        if (!visible || !enabled) return;
+        var item = canvasItem;
+        item.Color = Color.white;
+        Emit(list, canvasItem.Transform, ref item);
+    }
+
     internal void EmitTo(DrawList list, in Matrix3x2 toScreen, float worldZ, int passOrder, int seq)
     {
         if (!visible) return;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class Lobby : ComponentSingleton<Lobby>
         sceneParam = param as LobbySceneParam;
         isReady = false;
         ShowCamera(true);
+        if (!GardenManager.IsRegistered) InitializeGarden();
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
@@ -40,6 +43,13 @@ public sealed class Lobby : ComponentSingleton<Lobby>
     }
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
+
+    /// <summary>The garden of the player's episode, behind the lobby's bars.</summary>
+    void InitializeGarden()
+    {
+        var manager = TemplateRegistry.Instantiate(GardenCelebrationTemplates.MANAGER, transform)?.GetComponent<GardenManager>();
+        manager?.Initialize();
+    }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.lobbyCamera?.sceneObject.SetActive(show);
 }

@@ -38,39 +38,48 @@ public static class GardenSceneTemplates
         var root = UiBuild.Node(parent, NAME, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
 
         var props = UiBuild.Fill(root, CANVAS_PROP);
-        props.sceneObject.AddComponent<Canvas>();
+        var propCanvas = props.sceneObject.AddComponent<Canvas>();
         UiBuild.Image(props, "ground", GardenSprites.Ground, RenderSystem.DesignWidth, RenderSystem.DesignHeight).raycastTarget = false;
 
         var clouds = UiBuild.Node(props, CLOUDS, 0f, 0f);
         clouds.anchoredPosition = new Vector2(CLOUD_HOLDER_X, 0f);
-        Scenery(clouds, "cloud_01", GardenSprites.Cloud, 220f, 90f, new Vector2(780f, 300f));
-        Scenery(clouds, "cloud_02", GardenSprites.Cloud, 160f, 66f, new Vector2(780f, 250f));
+        var cloudList = new[]
+        {
+            Scenery(clouds, "cloud_01", GardenSprites.Cloud, 220f, 90f, new Vector2(780f, 300f)),
+            Scenery(clouds, "cloud_02", GardenSprites.Cloud, 160f, 66f, new Vector2(780f, 250f)),
+        };
 
         var afterClear = UiBuild.Node(props, AFTER_CLEAR, 0f, 0f);
         Scenery(afterClear, "wildflowers_01", GardenSprites.Wildflowers, 300f, 70f, new Vector2(-520f, -300f));
         Scenery(afterClear, "wildflowers_02", GardenSprites.Wildflowers, 300f, 70f, new Vector2(540f, -320f));
 
+        var propSlots = new List<SceneObject>();
         for (int n = 1; n <= GardenFurnitureTemplates.FURNITURE_COUNT; n++)
         {
             var slot = UiBuild.Node(props, PropSlot(n), 0f, 0f);
             slot.anchoredPosition = GardenFurnitureTemplates.SlotPosition[n];
+            propSlots.Add(slot.sceneObject);
             if (n == GardenFurnitureTemplates.FENCE)
             {
                 var sub = UiBuild.Node(props, PropSlot(n) + "_sub", 0f, 0f);
                 sub.anchoredPosition = GardenFurnitureTemplates.FenceSubPosition;
+                propSlots.Add(sub.sceneObject);
             }
         }
-        UiBuild.Fill(props, CONTAINER_EFFECT);
+        var container = UiBuild.Fill(props, CONTAINER_EFFECT);
         var white = UiBuild.Image(props, WHITE_BLOCKER, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         white.color = new Color(1, 1, 1, 0);
         white.raycastTarget = false;
 
         var icons = UiBuild.Fill(root, CANVAS_ICON);
-        icons.sceneObject.AddComponent<Canvas>().sortingOrder = 1;
+        var iconCanvas = icons.sceneObject.AddComponent<Canvas>();
+        iconCanvas.sortingOrder = 1;
+        var iconSlots = new List<SceneObject>();
         for (int n = 1; n <= GardenFurnitureTemplates.FURNITURE_COUNT; n++)
         {
             var slot = UiBuild.Node(icons, IconSlot(n), 0f, 0f);
             slot.anchoredPosition = GardenFurnitureTemplates.SlotPosition[n] + new Vector2(0f, ICON_LIFT);
+            iconSlots.Add(slot.sceneObject);
         }
         var release = UiBuild.Image(icons, RELEASE_ICON, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         release.color = new Color(0, 0, 0, 0);
@@ -78,13 +87,25 @@ public static class GardenSceneTemplates
         release.sceneObject.SetActive(false);
         // the release button sits under the icons, so a tap on an icon still reaches it
         release.transform.SetAsFirstSibling();
+
+        var garden = root.sceneObject.AddComponent<Garden>();
+        garden.objectPosList = propSlots;
+        garden.iconPosList = iconSlots;
+        garden.canvasProp = propCanvas;
+        garden.canvasIcon = iconCanvas;
+        garden.btnReleaseIcon = release.sceneObject.GetComponent<Button>();
+        garden.goWhiteBlocker = white.sceneObject;
+        garden.goAfterClearList = new[] { afterClear.sceneObject };
+        garden.goCloudList = cloudList;
+        garden.containerEffect = container.sceneObject;
         return root.sceneObject;
     }
 
-    static void Scenery(RectTransform parent, string name, string sprite, float w, float h, Vector2 at)
+    static SceneObject Scenery(RectTransform parent, string name, string sprite, float w, float h, Vector2 at)
     {
         var img = UiBuild.Image(parent, name, sprite, w, h);
         img.raycastTarget = false;
         img.rectTransform!.anchoredPosition = at;
+        return img.sceneObject;
     }
 }

@@ -64,6 +64,8 @@ public static class StartupScenes
         c.ingameBGImg = Child(root, "ingameBGImg");
         c.PartnerCallBG = Child(root, "PartnerCallBG");
         c.goContainerBindingList = Child(root, "ContainerBindingList");
+        // the shared effect pools serve the lobby and the level screens, so they live with the container
+        Child(root, "CommonEffectManager").AddComponent<CommonEffectManager>();
         // wakes the cover (it registers and turns itself off) and then the container
         root.SetActive(true);
     }
