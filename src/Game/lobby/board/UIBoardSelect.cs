@@ -89,7 +89,7 @@ public sealed class UIBoardSelect : SlidableUIBase
         _isNewFurniture = isNewFurniture_;
         _nCurrentEpi = UserData.FOCUSED_EPISODE;
         var spec = GardenEpisodeSpec.Of(_nCurrentEpi);
-        _nBoardPosition = furnitureID >= 1 && furnitureID <= spec.totalFurnitureNum ? spec.GetFurnitureSpecByFurnitureID(furnitureID).board_position : 0;
+        _nBoardPosition = spec.GetFurnitureSpecByFurnitureID(furnitureID)?.board_position ?? 0;
         bool locked = _nCurrentEpi == LOCKED_EPISODE && furnitureID == LOCKED_FURNITURE;
         if (locked) _nCurrentType = LOCKED_DESIGN;
         for (int i = 0; i < buttonList.Length; i++)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Animation;
 using Engine.Tweens;
 
 namespace Tindle;

@@ -1,0 +1,55 @@
+using Engine;
+using Game.Tests.Shell;
+using Tindle;
+
+namespace Game.Tests.GardenLobby;
+
+/// <summary>The real game started headless and played to the lobby with its bars in.</summary>
+sealed class LobbyRun : IDisposable
+{
+    public LobbyRun(int seed = 5)
+    {
+        World = new TestWorld(seed: seed);
+        StartupDriver.BootToLobby(World);
+        Assert.True(World.World.StepUntil(BarsAtRest, 600), "the bars never came in");
+    }
+
+    public TestWorld World { get; }
+    public static LobbyUIManager Ui => LobbyUIManager.Instance;
+    public static BasicUserData Basic => DataManager.Instance.GetUserData().basicUserData;
+    public static GardenUserEpisodeSpec Record(int episode) => DataManager.Instance.GetUserData().gardenUserData.GetEpisodeGarden(episode);
+
+    public static bool BarsAtRest()
+    {
+        var list = LobbyUIManager.InstanceOrNull?.registeredList;
+        if (list == null || list.Count == 0) return false;
+        for (int i = 0; i < list.Count; i++) if (!list[i].isVisible || list[i].isMoving) return false;
+        return true;
+    }
+
+    /// <summary>Owns the first n furniture of the episode in design 1.</summary>
+    public static void Own(int episode, int count)
+    {
+        var record = Record(episode);
+        for (int n = 1; n <= count; n++) record.UpdateOnFurnitureOpen(n, 1);
+    }
+
+    public static bool Showing<T>() where T : AbstractPopup => PopupManager.Instance.IsShow<T>();
+
+    /// <summary>Changes scene through the switcher and waits until the lobby is ready again.</summary>
+    public void EnterLobby(LobbySceneParam param)
+    {
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
+        Assert.True(World.World.StepUntil(StartupDriver.LobbyReady, 900), "the lobby never became ready");
+    }
+
+    /// <summary>Starts the player's level from the lobby as the pre-level popup's Play does.</summary>
+    public void StartLevel()
+    {
+        Lobby.Instance.GameStart(0);
+        Assert.True(World.World.StepUntil(() => IngameScene.InstanceOrNull is { isReady: true } && !SceneTransitionManager.Instance.isChanging, 900),
+            "the level never showed");
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,71 @@
+using Tindle;
+
+namespace Game.Tests.GardenLobby;
+
+/// <summary>The episode's end as the lobby plays it, and the settings bubble that follows the first purchases.</summary>
+public sealed class LobbyStoryTests
+{
+    [Fact]
+    public void The_last_episodes_end_opens_the_end_of_content_popup_and_stays_in_the_lobby()
+    {
+        using var run = new LobbyRun();
+        LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
+        Lobby.Instance.OnEpisodeClear();
+        run.World.Advance(1);
+
+        Assert.True(LobbyRun.Record(1).hasPassedEnd);
+        Assert.Equal(2, LobbyRun.Basic.episodeID);
+        Assert.Equal(1, UserData.FOCUSED_EPISODE);
+        Assert.True(LobbyRun.Showing<PopupEndGame>());
+        Assert.False(SceneTransitionManager.Instance.isChanging);
+        Assert.True(Lobby.Instance.isTouchabled);
+        // past the last episode the bubble says new episodes are coming
+        Assert.Equal(UIBottomPlayBtn.ROW_ALL_EPISODES, LobbyRun.Ui.uiBottomPlayBtn!.CheckNeedTutorial());
+    }
+
+    [Fact]
+    public void Closing_the_end_of_content_popup_brings_the_bars_back()
+    {
+        using var run = new LobbyRun();
+        LobbyRun.Ui.ShowRegisteredUI(false, 0f);
+        var popup = PopupManager.Instance.Show<PopupEndGame>();
+        run.World.Advance(1);
+        popup.OnBtnClose();
+        run.World.Advance(2);
+        Assert.False(LobbyRun.Showing<PopupEndGame>());
+        Assert.True(LobbyRun.BarsAtRest());
+    }
+
+    [Fact]
+    public void The_settings_bubble_needs_level_3_the_coins_three_furniture_in_episode_1_and_a_purchase_this_run()
+    {
+        using var run = new LobbyRun();
+        var bar = LobbyRun.Ui.uiTopSettingBar!;
+        var basic = LobbyRun.Basic;
+        basic.gid = 3;
+        basic.coin = 100000;
+        LobbyRun.Own(1, 3);
+        GameConfig.PROP_INSTALL_THIS_SESSION = 1;
+        Assert.True(bar.CheckNeedGuide());
+
+        basic.gid = 2;
+        Assert.False(bar.CheckNeedGuide());
+        basic.gid = 3;
+        GameConfig.PROP_INSTALL_THIS_SESSION = 0;
+        Assert.False(bar.CheckNeedGuide());
+        GameConfig.PROP_INSTALL_THIS_SESSION = 1;
+        PrefsManager.SetInt(UITopSettingBar.KEY_TUNE_PICKED, 1);
+        Assert.False(bar.CheckNeedGuide());
+        PrefsManager.SetInt(UITopSettingBar.KEY_TUNE_PICKED, 0);
+
+        // shown once after a slide-in, then never again in this run
+        LobbyRun.Ui.ShowRegisteredUI(false, 0f);
+        run.World.Advance(1);
+        LobbyRun.Ui.ShowRegisteredUI(true, 0f);
+        run.World.Advance(0.7);
+        Assert.True(bar.goGuide!.activeSelf);
+        run.World.Advance(3.5);
+        Assert.False(bar.goGuide.activeSelf);
+        Assert.False(bar.CheckNeedGuide());
+    }
+}
