@@ -56,15 +56,14 @@ public static class GardenCelebrationTemplates
         ps.startSpeedMax = 60f;
         ps.direction = -90f;
         ps.spread = 40f;
-        ps.startSizeMin = 14f;
-        ps.startSizeMax = 30f;
+        ps.startSizeMin = 18f;
+        ps.startSizeMax = 34f;
         ps.startRotationMax = 360f;
         ps.angularVelocityMin = -90f;
         ps.angularVelocityMax = 90f;
         ps.startColor = Color.Hex(0xFFE27A);
         ps.startColorMax = Color.Hex(0xFFB3D9);
         ps.gravity = new Vector2(0f, -30f);
-        ps.colorOverLifetimeStart = new Color(1, 1, 1, 0.2f);
         ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
         return ps.sceneObject;
     }
@@ -84,8 +83,8 @@ public static class GardenCelebrationTemplates
         ps.startLifetimeMax = 1.6f;
         ps.startSpeedMin = 160f;
         ps.startSpeedMax = 340f;
-        ps.startSizeMin = 14f;
-        ps.startSizeMax = 24f;
+        ps.startSizeMin = 22f;
+        ps.startSizeMax = 36f;
         ps.startColor = Color.Hex(0xFF7A7A);
         ps.startColorMax = Color.Hex(0xFFF07A);
         ps.gravity = new Vector2(0f, 160f);

@@ -78,10 +78,13 @@ public sealed partial class Garden
         {
             var slot = objectPosList[i];
             var (n, isSub) = ReadSlot(slot.name);
+            bool episode3Clearing = e == 3 && n == 2;
+            bool clearing = _efSpecData.CheckClearType(n) || episode3Clearing;
+            // the controller's reset shows owned pieces, so the action furniture is not touched before its turn
+            if (!clearing && _efSpecData.CheckActionType(n)) continue;
             _currentPropWrapper = PropFactory.Instance.GetPropWrapper(e, n);
             var obj = isSub ? _currentPropWrapper.subprop : _currentPropWrapper.prop;
-            bool episode3Clearing = e == 3 && n == 2;
-            if (_efSpecData.CheckClearType(n) || episode3Clearing)
+            if (clearing)
             {
                 _currentPropWrapper.PlayRemoveComplete();
                 if (e == 1 || episode3Clearing)
@@ -95,7 +98,6 @@ public sealed partial class Garden
                 }
                 yield return ParadeWait(t0, ref k);
             }
-            else if (_efSpecData.CheckActionType(n)) continue;
             else if (slot.transform.childCount == 0) yield return ParadeWait(t0, ref k);
             else if (obj != null)
             {

@@ -87,11 +87,11 @@ public sealed partial class Garden
         int type = _efSpecData.GetFurnitureIconTypeInt(n);
         if (type > GameConfig.ACTION_PROP_DIVIDE_INDEX + 1)
         {
-            // the action controller shows its own install burst; the script follows its result animation
             SetIconActive(false);
-            return;
+            // a bought action shows its controller's own install burst; the script follows its result animation
+            if (!isChange) return;
         }
-        if (isChange) _currentPropWrapper?.SetPropEffect(n);
+        else if (isChange) _currentPropWrapper?.SetPropEffect(n);
         else
         {
             SetIconActive(false);
