@@ -84,13 +84,13 @@ public static class SelectIconTemplates
         });
         SpriteRegistry.Register(HERE, 110, 110, c => c.StrokeCircle(55, 55, 50, 4, new Color(0.42f, 0.31f, 0.23f, 0.6f)));
         SpriteRegistry.Register(SPARK, 24, 24, c => c.FillStar(12, 12, 11, 4, Color.white, 4));
-        RegisterControllers();
     }
 
     // ---- tap style ----
 
     static SceneObject BuildClickIcon(Transform parent)
     {
+        RegisterControllers();
         var root = UiBuild.Node(parent, SelectClickIcon.TEMPLATE, SIZE, SIZE);
         var icon = root.sceneObject.AddComponent<SelectClickIcon>();
         root.sceneObject.AddComponent<Animator>().controllerName = CLICK_CONTROLLER;
@@ -120,6 +120,7 @@ public static class SelectIconTemplates
 
     static SceneObject BuildDragIcon(Transform parent)
     {
+        RegisterControllers();
         var root = UiBuild.Node(parent, SelectDragIcon.TEMPLATE, SIZE, SIZE);
         var icon = root.sceneObject.AddComponent<SelectDragIcon>();
 
@@ -229,7 +230,7 @@ public static class SelectIconTemplates
         return ps;
     }
 
-    // ---- animator states ----
+    // ---- animator states (registered with the animation system of the world that builds the templates) ----
 
     static void RegisterControllers()
     {
