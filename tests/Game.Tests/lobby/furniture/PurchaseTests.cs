@@ -144,6 +144,37 @@ public sealed class PurchaseTests
         Assert.Equal(clicks, GameConfig.HOW_MANY_CLICKS_BEFORE_FURNITURE_BUY);
     }
 
+    [Fact]
+    public void After_a_restart_the_furniture_and_the_coins_it_cost_are_both_still_there()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new TestWorld(seed: 5, dataDir: dir))
+            {
+                Game.Tests.Shell.StartupDriver.BootToLobby(first);
+                var basic = LobbyRun.Basic;
+                basic.coin = 300;
+                basic.SaveUserData();
+                Assert.True(first.World.StepUntil(() => FurnitureRun.Garden.activeIcons.Count > 0, 300));
+                first.Step(30);
+                var icon = (SelectClickIcon)FurnitureRun.Garden.activeIcons.Single(i => i.furnitureIdx == 1);
+                icon.OnBtnIcon();
+                icon.OnBtnInfo();
+                first.Advance(3);
+            }
+            using var second = new TestWorld(seed: 5, dataDir: dir);
+            Game.Tests.Shell.StartupDriver.BootToLobby(second);
+            Assert.Equal(200, LobbyRun.Basic.coin);
+            Assert.True(LobbyRun.Record(1).isOpenedFurniture(1));
+            Assert.Equal(2, LobbyRun.Record(1).GetCurrentType(1));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     static void BuyFirst(FurnitureRun run)
     {
         var icon = run.Icon<SelectClickIcon>(1);
