@@ -72,7 +72,12 @@ public sealed class DesktopApp
             Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
             Tindle.SmokePlayer? player = null;
             Tindle.LevelPreview? preview = null;
-            if (_options.Level is int level) preview = Tindle.LevelPreview.Open(level);
+            if (_options.Level is int level)
+            {
+                preview = Tindle.LevelPreview.Open(level);
+                // a smoke of a level plays it: each move chosen as the level player chooses it
+                if (_options.SmokeSeconds != null) preview.PlayWith(LevelSmoke.Choose);
+            }
             else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer();
             else Tindle.GameBoot.Start();
             return Loop(world, graphics, player, preview);
@@ -117,7 +122,7 @@ public sealed class DesktopApp
             frames++;
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
-            if (player?.TakeScreenshotRequest() is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
+            if ((player?.TakeScreenshotRequest() ?? preview?.player?.TakeScreenshotRequest()) is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
 
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
@@ -191,7 +196,7 @@ public sealed class DesktopApp
         int errors = Math.Max(Tindle.Debug.ErrorLineCount, EngineConsole.ErrorCount);
         // the level preview's goal is its board; the plain smoke's is the lobby
         string scene = preview?.CurrentSceneName ?? player!.CurrentSceneName;
-        bool reached = preview?.isBoardShown ?? player!.IsLobbyReady;
+        bool reached = preview?.isGoalReached ?? player!.IsLobbyReady;
         string goal = preview?.Goal ?? Tindle.GameBoot.SmokeGoal;
         string? errorShown = preview != null ? preview.ErrorShown : player!.ErrorShown;
         int drawn = graphics.Presented;
@@ -203,15 +208,19 @@ public sealed class DesktopApp
                 (errorShown is { } shown ? $" (showing: {shown})" : ""));
             ok = false;
         }
+        else if (preview?.player is { } levelPlayer && levelPlayer.acceptedMoves == 0) { Console.Error.WriteLine("smoke: failed: no swap was accepted"); ok = false; }
         else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
         else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
+        else if (player != null && !player.prelevelShown) { Console.Error.WriteLine("smoke: failed: the pre-level popup did not show"); ok = false; }
+        else if (player != null && !player.prelevelClosed) { Console.Error.WriteLine("smoke: failed: the pre-level popup's close button did not close it"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
         else if (flat) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} is one flat colour"); ok = false; }
         if (written) Console.Error.WriteLine($"smoke: screenshot {path}");
         Console.Error.Flush();
-        Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames");
+        string result = preview?.player is { } played ? ", " + played.ResultLine(preview.level) : "";
+        Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames{result}");
         Console.Out.Flush();
         return ok ? 0 : 1;
     }

@@ -3,129 +3,221 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The in-game scene's root component: answers the switcher's messages, reports the scene ready and drives the
-/// turn engine: the level is set up on "StartScene", started on "OnSceneReady" and cleared on "EndScene".
+/// The in-game scene's root component. "StartScene" builds the level from the scene parameter, fills the game
+/// state, takes the chosen boosters and sets up the heads-up display and the turn engine; "OnSceneReady" takes the
+/// life and starts the level; after a failed level it plays the level again in place or returns to the lobby.
 /// </summary>
 public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneHooks
 {
-    public BaseSceneParam? sceneParam;
-    public bool isReady;
+    public const string NAME = "IngameScene";
+    public const string LEVEL_LOAD_FAILED = "The level could not be loaded. Back to the garden!";
 
+    /// <summary>The board engine of the scene.</summary>
+    public GameEngine? GameEngine;
+    public bool bInitUI;
+
+    public BaseSceneParam? sceneParam;
+    /// <summary>The scene has had its "OnSceneReady" for the current level.</summary>
+    public bool isReady;
     /// <summary>The level being played, once its record passed the check.</summary>
     public GameLevelData? levelData;
     /// <summary>Why the level handed over could not be shown; null while all is well.</summary>
     public string? levelError;
     /// <summary>The board engine's object: scaled by the board's set-up, parent of "BOARD_CONTAINER".</summary>
     public SceneObject? engineRoot;
-    /// <summary>The engine playing the level.</summary>
-    public GameEngine? engine;
-    /// <summary>Whether the heads-up display's controls may be used (the engine switches them per turn).</summary>
-    public bool isUIEnabled;
-    /// <summary>Whether the display is in item mode (a hammer being aimed).</summary>
-    public bool isItemMode;
 
+    readonly IngamePopups _popups = new();
+
+    public GameEngine? engine => GameEngine;
     /// <summary>The built board of the level being played.</summary>
-    public Board? board => engine?.board;
+    public Board? board => GameEngine?.board;
+    UIIngame? uiIngame => IngameUIManager.InstanceOrNull?.uiIngame;
+
+    // ---- scene messages ----
 
     public void StartScene(BaseSceneParam? param)
     {
         sceneParam = param;
         isReady = false;
-        ShowCamera(true);
-        if (param is IngameSceneParam level) StandbyLevel(level);
+        SetIngameBG();
+        ShowGameRoots(true);
+        levelError = null;
+        levelData = null;
+        var level = new GameLevelData();
+        var record = (param as IngameSceneParam)?.levelData?.game is { Count: > 0 } records ? records[0] : null;
+        bool parsed = level.ParseTempData(record);
         SceneTransitionManager.Instance.isSceneReady = true;
+        if (!parsed)
+        {
+            levelError = level.formatError ?? "the level handed over holds no level record";
+            return;
+        }
+        levelData = level;
+        StandbyME(level, ((IngameSceneParam)param!).boosterFlag);
     }
 
     public void OnSceneReady(BaseSceneParam? param)
     {
         isReady = true;
-        if (engine?.board != null && levelError == null) engine.StartLevel();
+        if (board != null && levelError == null) StartME();
     }
 
     public void EndScene()
     {
         isReady = false;
-        engine?.Clear();
-        GameSceneEffectManager.InstanceOrNull?.Clear();
-        ShowCamera(false);
+        ShowGameRoots(false);
+        ClearME();
     }
 
     public void StartNewEpisode(BaseSceneParam? param) => SceneTransitionManager.Instance.isSceneReady = true;
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
-    /// <summary>The back key with no popup showing: the engine asks whether to quit the level.</summary>
-    public void ForceToQuitGame()
+    // ---- level operations ----
+
+    public void StandbyME(GameLevelData leveldata, int boosterflag)
     {
-        if (engine?.board != null)
-        {
-            engine.RequestOpenQuitPopup();
-            return;
-        }
-        LeaveForLobby(LobbyState.INGAME_QUIT);
+        InitUI();
+        if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
+        // nothing the last level left running carries into this one
+        GameEngine!.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
+        var state = GameState.Instance;
+        state.PrepareLevel(leveldata, boosterflag);
+        // the boosters are paid here, before the cover lifts
+        if (DataManager.InstanceOrNull is { hasInit: true } dm) dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
+        uiIngame?.Init();
+        if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
+        // the game camera draws only its own layer; the skins come out of the pool on the default one
+        SetLayer(engineRoot!, StartupScenes.LAYER_GAME);
     }
 
-    // ---- what the engine hands back ----
+    public void StartME()
+    {
+        if (!GameConfig.UNLIMITED_LIFE_MODE) LifeManager.Instance.Decrease(1);
+        GameConfig.InitGameStateOnLevelStart();
+        GameEngine?.StartLevel();
+    }
 
-    public void EnableUI(bool enable) => isUIEnabled = enable;
+    public void ClearME()
+    {
+        GameEngine?.Clear();
+        GameSceneEffectManager.InstanceOrNull?.Clear();
+        uiIngame?.Clear();
+        SoundManager.InstanceOrNull?.bgm.Stop();
+    }
 
-    public void EnableItemMode(bool enable) => isItemMode = enable;
+    /// <summary>Plays the level again in place, from a reloaded record or, without one, from the failed attempt's.</summary>
+    public void RestartScene(IngameSceneParam? param)
+    {
+        ClearME();
+        if (param != null) StartScene(param);
+        else if (GameState.Instance.leveldata is { } previous) StandbyME(previous, GameState.Instance.boosterFlag);
+        if (board != null && levelError == null) StartME();
+    }
 
-    /// <summary>A level failed by quitting or by a board without moves: no retry is asked for, so back to the lobby.</summary>
-    public void CustomHandleQuitFaileGame() => CustomHandleQuitFaileGameBoard();
+    public void OnLoadLevelData(ResPacketLevelData? levelData)
+    {
+        if (levelData == null)
+        {
+            // a retry with nothing to play would leave the engine in its end state: back to the lobby instead
+            Debug.LogWarning("retry: the level record could not be loaded; back to the lobby");
+            PopupManager.Instance.Show<PopupCommon>()?.SetType(LEVEL_LOAD_FAILED);
+            LeaveForLobby();
+            return;
+        }
+        RestartScene(new IngameSceneParam
+        {
+            state = IngameSceneParam.IngameState.LEVEL_START,
+            levelData = levelData,
+            boosterFlag = GameState.Instance.boosterFlag,
+        });
+    }
 
-    public void CustomHandleQuitFaileGameBoard()
+    public void SetIngameBG()
+    {
+        var holder = Container.InstanceOrNull?.ingameBGImg;
+        if (holder == null) return;
+        var sprite = CommonResource.Instance.GetIngameBackground(UserData.FOCUSED_EPISODE);
+        if (holder.GetComponent<Image>() is { } image) image.sprite = sprite;
+        else if (holder.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = sprite;
+    }
+
+    /// <summary>Once per run: the display canvas at the world origin, drawn by the interface camera.</summary>
+    public void InitUI()
+    {
+        if (bInitUI) return;
+        bInitUI = true;
+        var canvasObject = transform.Find(IngameHudTemplate.NAME);
+        if (canvasObject == null) return;
+        canvasObject.position = System.Numerics.Vector3.Zero;
+        if (canvasObject.sceneObject.GetComponent<Canvas>() is { } canvas) canvas.worldCamera = Container.InstanceOrNull?.uiCamera;
+    }
+
+    // ---- calls from the engine and the display ----
+
+    public void EnableUI(bool enable) => uiIngame?.SetEnable(enable);
+
+    public void EnableItemMode(bool enable) => uiIngame?.SetEnableItemMode(enable);
+
+    /// <summary>The back key with no popup showing, and both quit buttons: the engine asks whether to quit the level.</summary>
+    public void ForceToQuitGame()
+    {
+        if (board != null && levelError == null) GameEngine!.RequestOpenQuitPopup();
+        // a level that could not be built has no turn to ask in: the back key leaves it
+        else if (SceneTransitionManager.Instance.currentSceneType == SceneType.E_INGAME) LeaveForLobby();
+    }
+
+    /// <summary>An empty hammer slot: the engine opens the item shop for it during the player's turn.</summary>
+    public void ShopItemShopPopup(int idx) => GameEngine?.RequestOpenItemPopup(idx);
+
+    /// <summary>After a quit or the no-moves banner: the fail popup with its retry board, whose close action decides.</summary>
+    public void CustomHandleQuitFaileGame()
+    {
+        var popup = PopupManager.Instance.Show<PopupGameFail>();
+        if (popup != null) popup.Set(CustomShowStartPopupCompleted);
+        else CustomShowStartPopupCompleted();
+    }
+
+    /// <summary>After running out of moves: the out-of-moves popup already offered the retry.</summary>
+    public void CustomHandleQuitFaileGameBoard() => CustomShowStartPopupCompleted();
+
+    /// <summary>The decision after a failed level: play again in place, or back to the lobby.</summary>
+    public void CustomShowStartPopupCompleted()
     {
         var state = GameState.Instance;
+        if (state.isConsoleTestGame)
+        {
+            if (state.isRetryRequested)
+            {
+                state.isRetryRequested = false;
+                RestartScene(null);
+                return;
+            }
+            LeaveForLobby();
+            return;
+        }
         if (state.isRetryRequested)
         {
             state.isRetryRequested = false;
-            RetryLevel();
-            return;
+            var lives = LifeManager.Instance;
+            if (lives.currentLife > 0 || lives.isUnlimitedMode)
+            {
+                var dm = DataManager.Instance;
+                var basic = dm.GetUserData().basicUserData;
+                int level = basic.isPlayable ? basic.gid : DataManager.Option("max_level", 500);
+                dm.LoadLevelData(level, OnLoadLevelData);
+                return;
+            }
         }
-        LeaveForLobby(LobbyState.INGAME_FAIL);
+        LeaveForLobby();
     }
 
-    // ---- the level ----
+    // ---- helpers ----
 
-    void StandbyLevel(IngameSceneParam param)
+    static void LeaveForLobby()
     {
-        engine?.Clear();        // a level that fails its check must not show the last level's board
-        levelError = null;
-        levelData = null;
-        var record = param.levelData?.game is { Count: > 0 } records ? records[0] : null;
-        var level = new GameLevelData();
-        if (!level.ParseTempData(record))
-        {
-            levelError = level.formatError;
-            return;
-        }
-        levelData = level;
-        if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
-        // nothing the last level left running carries into this one
-        engine!.Clear();
-        GameSceneEffectManager.InstanceOrNull?.Clear();
-        GameState.Instance.PrepareLevel(level, param.boosterFlag);
-        if (!engine.Init(this)) levelError = engine.board?.levelError ?? "the board was not built";
-    }
-
-    void RetryLevel()
-    {
-        if (levelData == null || engine == null) return;
-        engine.Clear();
-        GameSceneEffectManager.InstanceOrNull?.Clear();
-        GameState.Instance.PrepareLevel(levelData, GameState.Instance.boosterFlag);
-        if (!engine.Init(this))
-        {
-            LeaveForLobby(LobbyState.INGAME_FAIL);
-            return;
-        }
-        engine.StartLevel();
-    }
-
-    void LeaveForLobby(LobbyState state)
-    {
-        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = state };
+        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL };
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
     }
 
@@ -138,18 +230,24 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
             effects.transform.SetParent(transform, false);
             effects.AddComponent<GameSceneEffectManager>();
         }
-        engine = GameEngine.CreateEngineObject(transform);
-        engineRoot = engine.sceneObject;
-        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
-        SetLayer(engineRoot, StartupScenes.LAYER_GAME);
+        GameEngine = GameEngine.CreateEngineObject(transform);
+        engineRoot = GameEngine.sceneObject;
+        // the board sits right of the heads-up display's column
+        engineRoot.transform.localPosition = new System.Numerics.Vector3(IngameHudTemplate.BOARD_SHIFT_X, 0f, 0f);
         var runners = new EngineRunners();
-        engine.skills = runners;
-        engine.effects = runners;
-        engine.sceneEffects = runners;
-        engine.scene = this;
+        GameEngine.skills = runners;
+        GameEngine.effects = runners;
+        GameEngine.sceneEffects = runners;
+        GameEngine.popups = _popups;
+        GameEngine.scene = this;
     }
 
-    void ShowCamera(bool show) => Container.InstanceOrNull?.gameCamera?.sceneObject.SetActive(show);
+    void ShowGameRoots(bool show)
+    {
+        var container = Container.InstanceOrNull;
+        container?.gameUI?.SetActive(show);
+        container?.gameCamera?.sceneObject.SetActive(show);
+    }
 
     static void SetLayer(SceneObject root, int layer)
     {

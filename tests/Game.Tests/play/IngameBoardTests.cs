@@ -30,11 +30,19 @@ public class IngameBoardTests
         Assert.Null(IngameScene.Instance.levelError);
     }
 
+    /// <summary>Quits the level as the player does: the quit question, then Cancel on the fail popup's board.</summary>
     static void Quit(TestWorld w)
     {
-        // leaves the way a quit confirmed in the level does: the switcher takes the player back to the lobby
-        var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_QUIT };
-        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
+        Assert.True(w.World.StepUntil(() => IngameScene.Instance.GameEngine?.engineState == GameEngine.E_EngineState.USERTURN, 900),
+            "the player's turn never came");
+        IngameScene.Instance.ForceToQuitGame();
+        Assert.True(w.World.StepUntil(() => PopupManager.Instance.IsShow<PopupGameQuit>(), 120), "no quit question");
+        w.World.Advance(0.5);
+        PopupManager.Instance.Get<PopupGameQuit>()!.OnBtnQuit();
+        Assert.True(w.World.StepUntil(() => PopupManager.Instance.Get<PopupGameFail>()?.retryBoard?.buttonCancel?.IsInteractable() == true, 300),
+            "no fail popup");
+        w.World.Advance(0.5);
+        PopupManager.Instance.Get<PopupGameFail>()!.retryBoard!.buttonCancel!.Press();
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never came back");
     }
 

@@ -9,6 +9,9 @@ namespace Tindle;
 /// </summary>
 public static class GoalPlaces
 {
+    /// <summary>The distance between two goal places' centres; the shown places sit centred in their row.</summary>
+    public const float SPACING = 150f;
+
     public static void HideAll(List<SceneObject> containers)
     {
         for (int i = 0; i < containers.Count; i++) containers[i].SetActive(false);
@@ -27,8 +30,9 @@ public static class GoalPlaces
             goal.ParseData(tokens[i]);
             containers[i].SetActive(true);
             counts[i].text = goal.targetcount.ToString(CultureInfo.InvariantCulture);
-            images[i].sprite = goal.GetTargetIcon();
+            SetIcon(images[i], goal);
         }
+        Centre(containers, shown);
     }
 
     /// <summary>The level's goals as they stand: the shown remaining count, or the tick once a goal is reached.</summary>
@@ -41,11 +45,29 @@ public static class GoalPlaces
             containers[i].SetActive(used);
             if (!used) continue;
             var goal = goals[i];
-            images[i].sprite = goal.GetTargetIcon();
+            SetIcon(images[i], goal);
             bool done = goal.currentcount <= 0;
             checks[i].SetActive(done);
             counts[i].sceneObject.SetActive(!done);
             if (!done) counts[i].text = goal.currentcount.ToString(CultureInfo.InvariantCulture);
+        }
+        Centre(containers, Math.Min(goals.Count, containers.Count));
+    }
+
+    // a goal without an icon shows its count alone, not a blank square
+    static void SetIcon(Image image, CollectData goal)
+    {
+        image.sprite = goal.GetTargetIcon();
+        image.enabled = image.sprite != null;
+    }
+
+    static void Centre(List<SceneObject> containers, int shown)
+    {
+        for (int i = 0; i < shown; i++)
+        {
+            var t = containers[i].transform;
+            var at = t.localPosition;
+            t.localPosition = new System.Numerics.Vector3((i - (shown - 1) * 0.5f) * SPACING, at.Y, at.Z);
         }
     }
 }

@@ -27,7 +27,6 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     public SceneObject? goNormalButtonGroup;
     public SceneObject? goTestButtonGroup;
     public Transform? conditionsContainer;
-    public Text? textTopCoin;
     public SceneObject? actressContainer;
     public PopupText? tfPrice;
     public List<SceneObject> _listClearConditionContainer = new();

@@ -11,6 +11,7 @@ public class BoosterItemSlot : BaseItemSlot
 
     public override void SetIndex(int idx, int isUsed)
     {
+        Wake();
         _isSelected = false;
         _isUsed = isUsed == 1;
         _itemIndex = idx;
@@ -22,10 +23,11 @@ public class BoosterItemSlot : BaseItemSlot
     /// <summary>Shows the counts again, as they are in the player's record now (after a purchase).</summary>
     public void OnRefresh()
     {
+        Wake();
         ReadSpec();
         SetActivation();
         // a refresh keeps a selection the player made, with its look
-        if (_isSelected && _isUsed && Count > 0)
+        if (_isSelected && _isUsed && itemCount > 0)
         {
             goSelected?.SetActive(true);
             _tfItemCount?.sceneObject.SetActive(false);
@@ -40,7 +42,7 @@ public class BoosterItemSlot : BaseItemSlot
     public override void OnBtnItem()
     {
         if (!_isUsed) return;
-        if (Count > 0)
+        if (itemCount > 0)
         {
             base.OnBtnItem();
             return;

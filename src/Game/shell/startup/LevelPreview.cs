@@ -34,8 +34,17 @@ public sealed class LevelPreview : Component
         return preview;
     }
 
+    /// <summary>The scripted player of a smoke run, which plays the level once its board shows; null otherwise.</summary>
+    public LevelSmokePlayer? player { get; private set; }
+
+    /// <summary>Plays the level through the pointer once it shows, choosing each move with the chooser.</summary>
+    public void PlayWith(Func<Board, SmokeMove?> chooser) => player = LevelSmokePlayer.Attach(chooser);
+
     /// <summary>What a run of the preview aims for, in words.</summary>
-    public string Goal => $"the board of level {level}";
+    public string Goal => player != null ? $"the end of level {level}" : $"the board of level {level}";
+
+    /// <summary>The preview's aim is reached: the board shows and, with a scripted player, the level has ended.</summary>
+    public bool isGoalReached => player != null ? player.won != null && player.acceptedMoves > 0 : isBoardShown;
 
     /// <summary>The in-game scene is the screen the player sees, with the level's board built in it.</summary>
     public bool isBoardShown =>
@@ -45,7 +54,7 @@ public sealed class LevelPreview : Component
         && !(CoverManager.InstanceOrNull is { } c && c.IsShowInHierarchy());
 
     /// <summary>The board shows or an error does: the preview has nothing more to do.</summary>
-    public bool isFinished => isBoardShown || ErrorShown != null;
+    public bool isFinished => (player != null ? player.isFinished : isBoardShown) || ErrorShown != null;
 
     /// <summary>The error on screen: the preview's own, or start-up's.</summary>
     public string? ErrorShown => error ?? StartupSeams.PendingErrorText;

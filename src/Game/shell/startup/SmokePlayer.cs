@@ -16,11 +16,20 @@ public sealed class SmokePlayer : Component
     float _backAt = -1f, _shotAt = -1f;
     bool _stayTapped;
     string? _screenshotRequest;
+    // then the pre-level popup, as the lobby's Play opens it: photographed once it has opened, closed with its X
+    float _prelevelAt = -1f, _prelevelShotAt = -1f;
+    bool _prelevelCloseTapped;
 
     /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
     public bool quitQuestionAnswered { get; private set; }
     /// <summary>The scripted steps are done, or start-up stopped on an error: nothing more will happen.</summary>
-    public bool isFinished => ErrorShown != null || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+    public bool isFinished => ErrorShown != null || (_checkQuitQuestion ? prelevelClosed : IsLobbyReady);
+
+    /// <summary>The pre-level popup showed after the quit question and its close button closed it.</summary>
+    public bool prelevelClosed { get; private set; }
+
+    /// <summary>The pre-level popup was photographed.</summary>
+    public bool prelevelShown => _prelevelShotAt >= 0f;
 
     /// <summary>The quit question showed after the back key.</summary>
     public bool quitQuestionShown => _shotAt >= 0f;
@@ -80,7 +89,52 @@ public sealed class SmokePlayer : Component
             lobbyReadyAt = Time.realtimeSinceStartup;
             Debug.Log($"smoke: lobby ready after {lobbyReadyAt:0.000} s");
         }
-        if (lobbyReadyAt >= 0f && _checkQuitQuestion) AskToQuitAndStay(Time.realtimeSinceStartup);
+        if (lobbyReadyAt >= 0f && _checkQuitQuestion)
+        {
+            if (!quitQuestionAnswered) AskToQuitAndStay(Time.realtimeSinceStartup);
+            else OpenAndCloseThePrelevelPopup(Time.realtimeSinceStartup);
+        }
+    }
+
+    void OpenAndCloseThePrelevelPopup(float now)
+    {
+        var popup = PopupManager.InstanceOrNull?.Get<PopupGamePlay>();
+        if (_prelevelAt < 0f)
+        {
+            _prelevelAt = now;
+            PopupServices.ShowGamePlay();
+            Debug.Log("smoke: opening the pre-level popup");
+            return;
+        }
+        if (_prelevelShotAt < 0f)
+        {
+            if (now - _prelevelAt < OpenedDelay) return;
+            _prelevelShotAt = now;
+            _screenshotRequest = "prelevel";
+            return;
+        }
+        if (!_prelevelCloseTapped)
+        {
+            if (now - _prelevelShotAt < AfterShotDelay || popup?.btnClose == null) return;
+            _prelevelCloseTapped = true;
+            Tap(popup.btnClose.transform, "the pre-level popup's close button");
+            return;
+        }
+        if (!prelevelClosed && popup != null && popup.IsHide())
+        {
+            prelevelClosed = true;
+            Debug.Log("smoke: the pre-level popup closed");
+        }
+    }
+
+    // the popups draw on an overlay canvas centred on the design screen
+    static void Tap(Transform target, string what)
+    {
+        var p = target.position;
+        var at = new System.Numerics.Vector2(p.X + 640f, p.Y + 360f);
+        World.Current.Input.QueuePointer(at, true);
+        World.Current.Input.QueuePointer(at, false);
+        Debug.Log($"smoke: tapping {what} at {at.X:0},{at.Y:0}");
     }
 
     void AskToQuitAndStay(float now)
@@ -106,12 +160,7 @@ public sealed class SmokePlayer : Component
         {
             if (now - _shotAt < AfterShotDelay || quit?.btnCancel == null) return;
             _stayTapped = true;
-            // the popups draw on an overlay canvas centred on the design screen
-            var p = quit.btnCancel.transform.position;
-            var at = new System.Numerics.Vector2(p.X + 640f, p.Y + 360f);
-            World.Current.Input.QueuePointer(at, true);
-            World.Current.Input.QueuePointer(at, false);
-            Debug.Log($"smoke: answering Stay at {at.X:0},{at.Y:0}");
+            Tap(quit.btnCancel.transform, "Stay");
             return;
         }
         if (!quitQuestionAnswered && !showing && !World.Current.QuitRequested)

@@ -174,7 +174,11 @@ public static class StartupScenes
             label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
         }
         root.AddComponent<T>();
-        if (withGame) root.AddComponent<Game>();
+        if (withGame)
+        {
+            root.AddComponent<Game>();
+            IngameHudTemplate.Build(root.transform);
+        }
     }
 
     /// <summary>The social-network button: a plate, then its label (child 1), shown only in an online build.</summary>

@@ -16,10 +16,10 @@ public sealed class ClearedLevelTests
         run.StartLevel();
         var basic = LobbyRun.Basic;
         int before = basic.coin;
-        // what the reward popup does before the level hands back to the lobby
+        // the level took its life at the start; the reward popup credits the reward before handing back
+        Assert.Equal(4, LifeManager.Instance.currentLife);
         GameState.Instance.CurrentRewardCoin = reward;
         basic.UpdateForLevelClear();
-        LifeManager.Instance.Decrease(1);
 
         run.EnterLobby(new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_CLEAR });
         var bar = LobbyRun.Ui.uiTopCoinBar!;

@@ -16,7 +16,6 @@ public static class LevelPopupTemplates
     const int TEXT_RETRY = 3;
     const int TEXT_PLAY = 260003;
     const int GOAL_PLACES = 4;
-    static readonly float[] GoalX = { -225f, -75f, 75f, 225f };
     static readonly float[] SlotX = { -170f, 0f, 170f };
 
     static void Register()
@@ -164,7 +163,7 @@ public static class LevelPopupTemplates
     {
         for (int i = 0; i < GOAL_PLACES; i++)
         {
-            var place = Node(parent, "goal" + i, GoalX[i], y, 110f, 110f);
+            var place = Node(parent, "goal" + i, (i - (GOAL_PLACES - 1) * 0.5f) * GoalPlaces.SPACING, y, 110f, 110f);
             var plate = place.AddComponent<Image>();
             plate.sprite = PlaySprites.SlotPlate;
             plate.raycastTarget = false;
@@ -205,12 +204,14 @@ public static class LevelPopupTemplates
         slot.btnItem = Button(o.transform, "btnItem", -1, 0f, 0f, 110f, 110f, PlaySprites.SlotPlate);
         slot.btnItem.sceneObject.GetComponent<Image>()!.type = ImageMode.Simple;
         var pictures = PlaySprites.SlotPictures;
-        slot.arrItemPack = new SceneObject[pictures.Length];
+        var pack = new SceneObject?[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {
-            slot.arrItemPack[i] = Picture(slot.btnItem.transform, "item" + i, pictures[i], 0f, 4f, 80f, 80f);
-            slot.arrItemPack[i].SetActive(false);
+            var picture = Picture(slot.btnItem.transform, "item" + i, pictures[i], 0f, 4f, 80f, 80f);
+            picture.SetActive(false);
+            pack[i] = picture;
         }
+        slot.arrItemPack = pack;
         slot.goSelected = Picture(o.transform, "goSelected", PlaySprites.SelectedRing, 0f, 0f, 120f, 120f);
         slot.goSelected.SetActive(false);
         slot.goLocked = Node(o.transform, "goLocked", 0f, 0f, 110f, 110f);

@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The goal icons "ICON_" + the goal's icon name, drawn from the board's own skins so a goal looks like what the
+/// player collects on the board. A goal of any colour shows four pieces of different colours.
+/// </summary>
+[ContentSource]
+public static class GoalIconSprites
+{
+    const int SIZE = 96;
+
+    static readonly (string icon, string board)[] Kinds =
+    {
+        ("VERTICAL", "BOARD_LINE_V"), ("HORIZONTAL", "BOARD_LINE_H"), ("BOMB", "BOARD_BOMB"), ("WILD", "BOARD_WILD"),
+        ("PLANE", "BOARD_PLANE"), ("BRINGDOWN", "BOARD_BRINGDOWN_0"), ("SLIME_BEAR", "BOARD_SLIME_1"),
+        ("WOODBLOCK", "BOARD_WOOD_1"), ("SHIELD", "BOARD_CUSION_1"), ("BUBBLE", "BOARD_JELLYRING_1"),
+        ("JACKINTHEBOX", "BOARD_TRUCK"), ("BIGPLATE", "BOARD_PLATE_0"), ("GAMCHO", "BOARD_GAMCHO_1"),
+        ("ROPE", "BOARD_ROPE_1"), ("ICE", "BOARD_ICE_1"), ("HIDDEN_OBJECT", "BOARD_GOLD_1X1"), ("CARPET", "BOARD_CARPET"),
+    };
+
+    static void Register()
+    {
+        for (int color = 1; color <= 6; color++)
+        {
+            string piece = BoardSprites.Piece(color);
+            SpriteRegistry.Register("ICON_NORMAL_" + color, SIZE, SIZE, c => Copy(c, piece, 0, 0, SIZE));
+            string bringdown = BoardSprites.Bringdown(color);
+            SpriteRegistry.Register("ICON_BRINGDOWN_" + color, SIZE, SIZE, c => Copy(c, bringdown, 0, 0, SIZE));
+        }
+        SpriteRegistry.Register("ICON_NORMAL", SIZE, SIZE, PaintAnyColour);
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            string board = Kinds[i].board;
+            SpriteRegistry.Register("ICON_" + Kinds[i].icon, SIZE, SIZE, c => Copy(c, board, 0, 0, SIZE));
+        }
+    }
+
+    static void PaintAnyColour(PixelCanvas c)
+    {
+        const int half = SIZE / 2;
+        Copy(c, BoardSprites.Piece(1), 0, 0, half);
+        Copy(c, BoardSprites.Piece(2), half, 0, half);
+        Copy(c, BoardSprites.Piece(3), 0, half, half);
+        Copy(c, BoardSprites.Piece(4), half, half, half);
+    }
+
+    /// <summary>Draws a board skin scaled into a square of the canvas (nearest pixel); nothing when the skin is missing.</summary>
+    static void Copy(PixelCanvas into, string boardSprite, int x0, int y0, int size)
+    {
+        if (!SpriteRegistry.Contains(boardSprite) || SpriteRegistry.Get(boardSprite) is not { } sprite) return;
+        if (SpriteRegistry.Paint(sprite) is not { } source) return;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = source.Get(x * source.Width / size, y * source.Height / size);
+                if (p.a > 0f) into.Blend(x0 + x, y0 + y, p, 1f);
+            }
+    }
+}
