@@ -25,6 +25,17 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
     /// <summary>The registered bars in their slide order.</summary>
     public IReadOnlyList<SlidableUIBase> registeredList => _list;
 
+    /// <summary>Every registered bar is in and still.</summary>
+    public bool isRegisteredUIAtRest
+    {
+        get
+        {
+            if (_list.Count == 0) return false;
+            for (int i = 0; i < _list.Count; i++) if (!_list[i].isVisible || _list[i].isMoving) return false;
+            return true;
+        }
+    }
+
     /// <summary>Starts every widget hidden and registers the five bars; once per run.</summary>
     public void Initialize()
     {

@@ -19,13 +19,7 @@ sealed class LobbyRun : IDisposable
     public static BasicUserData Basic => DataManager.Instance.GetUserData().basicUserData;
     public static GardenUserEpisodeSpec Record(int episode) => DataManager.Instance.GetUserData().gardenUserData.GetEpisodeGarden(episode);
 
-    public static bool BarsAtRest()
-    {
-        var list = LobbyUIManager.InstanceOrNull?.registeredList;
-        if (list == null || list.Count == 0) return false;
-        for (int i = 0; i < list.Count; i++) if (!list[i].isVisible || list[i].isMoving) return false;
-        return true;
-    }
+    public static bool BarsAtRest() => LobbyUIManager.InstanceOrNull is { isRegisteredUIAtRest: true };
 
     /// <summary>Owns the first n furniture of the episode in design 1.</summary>
     public static void Own(int episode, int count)
