@@ -67,7 +67,11 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         SetLobbyCameraActive(false);
     }
 
-    public void OnChangeLanguages(BaseSceneParam? param) => LobbyUIManager.InstanceOrNull?.OnLanguageChange();
+    public void OnChangeLanguages(BaseSceneParam? param)
+    {
+        GardenManager.InstanceOrNull?.currentGarden?.UpdateLanguage();
+        LobbyUIManager.InstanceOrNull?.OnLanguageChange();
+    }
 
     // ---- level start ----
 
@@ -75,6 +79,7 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
     public void GameStart(int boosterFlag)
     {
         GameState.Instance.boosterFlag = boosterFlag;
+        GardenManager.InstanceOrNull?.currentGarden?.OnBtnReleaseIcon();
         var basic = LobbyPlayer.Basic;
         int level = basic.isPlayable ? basic.gid : LobbyPlayer.MaxLevel;
         DataManager.Instance.LoadLevelData(level, OnLoadLevelData);

@@ -83,6 +83,30 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void Taps_on_the_board_while_it_slides_in_are_ignored()
+    {
+        using var run = new FurnitureRun(coins: 100 + 150);
+        BuyFirst(run);
+        var icon = run.Icon<SelectClickIcon>(2);
+        run.Tap(icon.selectBtn!);
+        run.Tap(icon.infoBtn!);
+        var board = FurnitureRun.Board;
+        Assert.True(board.isMoving);
+        board.OnBtnSelect(3);
+        board.OnBtnConfirm();
+        board.OnBtnCancle();
+        Assert.False(board.buttonList[2].selectBack!.activeSelf);
+        run.World.Advance(1);
+        Assert.True(board.isVisible);
+        Assert.Equal(150, LobbyRun.Basic.coin);
+        Assert.False(FurnitureRun.Record.isOpenedFurniture(2));
+        run.Tap(board.btnConfirm!);
+        run.World.Advance(2);
+        Assert.Equal(0, LobbyRun.Basic.coin);
+        Assert.Equal(1, FurnitureRun.Record.GetCurrentType(2));
+    }
+
+    [Fact]
     public void Cancelling_the_board_spends_nothing_hides_the_preview_and_brings_the_icons_back()
     {
         using var run = new FurnitureRun(coins: 100 + 150);
