@@ -178,7 +178,9 @@ public sealed class DesktopApp
         }
     }
 
-    const double SmokeGraceSeconds = 25;
+    // the scripted steps (a level played, the reward, a furniture bought, the quit question) take about half a
+    // minute in a slow virtual display; a step that is stuck still ends the run here
+    const double SmokeGraceSeconds = 45;
 
     static bool SmokeOver(double elapsed, double smoke, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {

@@ -6,20 +6,21 @@ namespace Tindle;
 /// <summary>
 /// The window smoke's furniture step: in the lobby, with the coins for it, buys the first furniture on offer
 /// through its buy icon with the mouse (tap style: the body then the price tag; drag style: the bubble dragged
-/// onto the target), confirms the design board when the furniture has designs, waits for the install and asks
-/// for a picture of the garden with it.
+/// onto the target), confirms the design board when the furniture has designs, waits for the install; it asks
+/// for pictures of the opened icon, of the board when it opens and of the garden with the furniture in it.
 /// </summary>
 public sealed class FurnitureSmokePlayer : Component
 {
     enum StepState { WaitIcons, OpenIcon, Buy, Board, WaitInstalled, Done, Failed }
 
     // pauses between mouse actions, in seconds, so each animation has started before the next tap
-    const float StepPause = 0.8f, InstallLimit = 20f, DragFrames = 12;
+    const float StepPause = 0.5f, InstallLimit = 20f, DragFrames = 12;
 
     StepState _state = StepState.WaitIcons;
     float _timer;
     int _furniture;
     string? _screenshotRequest;
+    bool _openShot, _boardShot;
 
     public bool isDone => _state == StepState.Done;
     public bool isFailed => _state == StepState.Failed;
@@ -90,12 +91,17 @@ public sealed class FurnitureSmokePlayer : Component
         if (_timer < StepPause) return;
         var icon = FirstIcon();
         if (icon == null) { Fail("the buy icon went away"); return; }
+        if (icon.isExpanding) return;
+        if (!_openShot)
+        {
+            // the opened icon with its price, photographed before the purchase
+            _openShot = true;
+            _screenshotRequest = "icon";
+            return;
+        }
         if (icon is SelectClickIcon { infoBtn: { } tag }) Click(tag.sceneObject);
         else if (icon is SelectDragIcon { goDragableIcon: { } bubble, goExpandedIcon: { } target } drag)
-        {
-            if (drag.isExpanding) return;
             Drag(bubble, target, drag.dragableIcon?.THUMB_SIZE ?? 0f);
-        }
         SetState(StepState.Board);
     }
 
@@ -103,8 +109,15 @@ public sealed class FurnitureSmokePlayer : Component
     {
         if (_timer < StepPause) return;
         var board = LobbyUIManager.InstanceOrNull?.uiBoardSelect;
-        if (board is { isVisible: true, isMoving: false, btnConfirm: { } confirm })
+        if (board is { isMoving: true }) return;
+        if (board is { isVisible: true, btnConfirm: { } confirm })
         {
+            if (!_boardShot)
+            {
+                _boardShot = true;
+                _screenshotRequest = "board";
+                return;
+            }
             Click(confirm.sceneObject);
             Debug.Log("smoke: confirming the design board");
         }

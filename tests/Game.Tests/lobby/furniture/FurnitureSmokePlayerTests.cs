@@ -12,13 +12,17 @@ public sealed class FurnitureSmokePlayerTests
     {
         using var run = new FurnitureRun(coins: 100, dragStyle: dragStyle);
         var player = FurnitureSmokePlayer.Attach();
-        Assert.True(run.World.World.StepUntil(() => player.isDone || player.isFailed, 60 * 30), "the furniture step never ended");
+        var shots = new List<string>();
+        Assert.True(run.World.World.StepUntil(() =>
+        {
+            if (player.TakeScreenshotRequest() is { } shot) shots.Add(shot);
+            return player.isDone || player.isFailed;
+        }, 60 * 30), "the furniture step never ended");
         Assert.True(player.isDone);
         Assert.Equal(1, player.boughtFurniture);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(1));
         Assert.Equal(0, LobbyRun.Basic.coin);
-        Assert.Equal("furniture", player.TakeScreenshotRequest());
-        Assert.Null(player.TakeScreenshotRequest());
+        Assert.Equal(new[] { "icon", "furniture" }, shots);
     }
 
     [Fact]
@@ -29,8 +33,13 @@ public sealed class FurnitureSmokePlayerTests
         GardenManager.Instance.SetGardenEpisode();
         GardenManager.Instance.SetIconVisible(true);
         var player = FurnitureSmokePlayer.Attach();
-        Assert.True(run.World.World.StepUntil(() => FurnitureRun.Board.isVisible || player.isFailed, 60 * 10), "the design board never opened");
-        Assert.True(run.World.World.StepUntil(() => player.isDone || player.isFailed, 60 * 30));
+        var shots = new List<string>();
+        Assert.True(run.World.World.StepUntil(() =>
+        {
+            if (player.TakeScreenshotRequest() is { } shot) shots.Add(shot);
+            return player.isDone || player.isFailed;
+        }, 60 * 30));
+        Assert.Equal(new[] { "icon", "board", "furniture" }, shots);
         Assert.True(player.isDone);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(2));
         Assert.Equal(0, LobbyRun.Basic.coin);
