@@ -40,7 +40,7 @@ public static class DesignBoardTemplates
         {
             c.FillCircle(48, 48, 46, Color.Hex(0x3E8E3A));
             c.FillCircle(48, 48, 40, Color.Hex(0x6CC24A));
-            c.DrawPolyline(new[] { new Vector2(26, 50), new Vector2(42, 34), new Vector2(72, 64) }, 10, Color.white);
+            c.DrawPolyline(new[] { new Vector2(26, 46), new Vector2(42, 62), new Vector2(72, 32) }, 10, Color.white);
         });
         SpriteRegistry.Register(CANCEL, 96, 96, c =>
         {
