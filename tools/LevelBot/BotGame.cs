@@ -46,6 +46,10 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     public double worstShuffleFrameMs { get; private set; }
     /// <summary>Shuffles the last game went through.</summary>
     public int shuffles { get; private set; }
+    /// <summary>Real time the last game spent from the level start to its end, set-up excluded.</summary>
+    public double playSeconds { get; private set; }
+    /// <summary>The board as the last game left it: kind and colour per used cell, row by row from the bottom.</summary>
+    public string finalBoard { get; private set; } = "";
 
     public static PacketGameInfo? ReadLevel(string path)
         => JsonSerializer.Deserialize<PacketGameInfo>(File.ReadAllText(path), Json);
@@ -77,7 +81,13 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         GameState.Instance.PrepareLevel(level, 0);
         if (!engine.Init(null)) return Result(error: "the board was not built: " + (engine.board?.levelError ?? "no board"));
         engine.StartLevel();
+        var played = System.Diagnostics.Stopwatch.StartNew();
+        try { return Loop(world, engine); }
+        finally { playSeconds = played.Elapsed.TotalSeconds; }
+    }
 
+    BotResult Loop(World world, GameEngine engine)
+    {
         int refused = 0;
         bool shuffled = false;
         engine.StateChanged += s => { if (s == GameEngine.E_EngineState.SHUFFLE) shuffled = true; };
@@ -92,6 +102,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
                 shuffles++;
                 worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
             }
+            if (Tindle.Debug.ErrorLineCount > 0) return Result(error: "the game logged an error: " + LastErrorLine());
             if (_cleared || _failed) return Result(null);
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;
             var move = BotMoves.Choose(engine.board!);
@@ -103,6 +114,14 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
             else if (++refused > MAX_REFUSED) return Result(error: "every move was refused");
         }
         return Result(error: $"stuck in {engine.engineState} after {MAX_FRAMES} frames");
+    }
+
+    static string LastErrorLine()
+    {
+        var lines = Tindle.Debug.logList;
+        for (int i = lines.Count - 1; i >= 0; i--)
+            if (lines[i].Contains("Error", StringComparison.OrdinalIgnoreCase)) return lines[i];
+        return lines.Count > 0 ? lines[^1] : "";
     }
 
     GameEngine BuildEngine()
@@ -150,6 +169,14 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     BotResult Result(string? error)
     {
         var state = GameState.Instance;
+        if (_engine?.board is { } board)
+        {
+            var text = new System.Text.StringBuilder();
+            for (int i = 0; i < board._listBoardCells.Count; i++)
+                if (board._listBoardCells[i] is { isUsing: true } cell)
+                    text.Append(cell.block is BlockBase b ? (int)b.type + "." + b.color : "_").Append(' ');
+            finalBoard = text.ToString();
+        }
         int goalsLeft = 0;
         for (int i = 0; i < state.collectTargets.Count; i++)
             if (state.collectTargets[i].currentRealCount > 0) goalsLeft++;

@@ -39,22 +39,35 @@ public static class BotMoves
     {
         var a = from.block as BlockBase;
         var b = to.block as BlockBase;
+        // TODO(#18): a rainbow set off waits on its cell for the rainbow's skill, which this build does not have
+        // yet: the board would never come to rest, so until the skill lands the bot leaves rainbows alone
+        if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
         if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 1);
-        if (a is { type: E_Blocktype.RAINBOW } && b is { type: E_Blocktype.NORMAL })
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_NORMAL, 1);
+            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
+        bool special = a is SpecialBlockBase || b is SpecialBlockBase;
+        if (!special && !HintModule.MayMatch(from, to) && !HintModule.MayMatch(to, from)) return null;
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);
         BotMove? best = null;
         for (int i = 0; i < hints.Count; i++)
         {
             var blocks = hints[i].hintBlocks;
             if (blocks.Count < 3) continue;
-            int score = blocks.Count + (hints[i].matchType < E_MATCHTYPE.NORMAL ? 4 : 0);
-            for (int k = 0; k < blocks.Count; k++) score += 6 * Wanted(state, blocks[k]);
+            int score = blocks.Count + (hints[i].matchType < E_MATCHTYPE.NORMAL ? -2 : 0);
+            int lowest = GameEngineConfig.MAX_BOARD_ROW;
+            for (int k = 0; k < blocks.Count; k++)
+            {
+                score += 6 * Wanted(state, blocks[k]);
+                if (blocks[k].boardcell is { } at) lowest = Math.Min(lowest, at.Row);
+            }
+            // a bring-down piece swapped one cell down is one cell nearer its exit
+            if (a is { type: E_Blocktype.BRINGDOWN } && to.Row < from.Row) score += 6 * Open(state, 'B', (int)a.type, a.color);
+            if (b is { type: E_Blocktype.BRINGDOWN } && from.Row < to.Row) score += 6 * Open(state, 'B', (int)b.type, b.color);
+            // lower matches bring more of the board down, so more falls into place by itself
+            score = score * 4 + (GameEngineConfig.MAX_BOARD_ROW - lowest) / 3;
             Consider(ref best, new BotMove(from, to, false, hints[i].matchType, score));
         }
         // a special piece may always be swapped: the swap sets it off
-        if (best == null && (a is SpecialBlockBase || b is SpecialBlockBase) && BoardUtil.CheckSwapPossible(board, from, to))
+        if (best == null && special && BoardUtil.CheckSwapPossible(board, from, to))
             best = new BotMove(from, to, false, E_MATCHTYPE.NORMAL, 0);
         return best;
     }
@@ -68,12 +81,18 @@ public static class BotMoves
         var cell = block.boardcell;
         if (cell == null) return wanted;
         if (cell.tile is TileBase { layered: { } floorCover }) wanted += Open(state, 'Y', (int)floorCover.type, floorCover.color);
+        // a bring-down piece above falls one cell nearer its exit for every piece popped under it
+        for (var up = cell.board.getBoardCellByPos(cell.Col, cell.Row + 1); up != null; up = cell.board.getBoardCellByPos(up.Col, up.Row + 1))
+            if (up.block is BlockBase { type: E_Blocktype.BRINGDOWN } piece) wanted += 2 * Open(state, 'B', (int)piece.type, piece.color);
         var near = cell.listNearBoardCell;
         for (int i = 0; i < near.Count; i++)
         {
             if (near[i].block is not BlockBase other) continue;
-            if (other.layered is { } otherCover) wanted += Open(state, 'L', (int)otherCover.type, otherCover.color);
-            else if (other.type != E_Blocktype.NORMAL && other is not SpecialBlockBase) wanted += Open(state, 'B', (int)other.type, other.color);
+            if (other.layered is { } otherCover)
+            {
+                if (otherCover.IsAffectableByNear()) wanted += Open(state, 'L', (int)otherCover.type, otherCover.color);
+            }
+            else if (other.property.isAffectableByNear) wanted += Open(state, 'B', (int)other.type, other.color);
         }
         return wanted;
     }

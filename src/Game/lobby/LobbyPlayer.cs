@@ -10,7 +10,9 @@ public static class LobbyPlayer
     /// <summary>Furniture in the episode's catalogue; an episode without a catalogue has none.</summary>
     public static int TotalFurniture(int episodeID) => GardenEpisodeSpec.Of(episodeID).totalFurnitureNum;
 
-    public static int OwnedFurniture(int episodeID) => Garden.GetEpisodeGarden(episodeID).GetOpenedFurnitureNum();
+    /// <summary>Furniture owned; an episode without a catalogue (past the last one) has none and gets no record made.</summary>
+    public static int OwnedFurniture(int episodeID)
+        => TotalFurniture(episodeID) == 0 ? 0 : Garden.GetEpisodeGarden(episodeID).GetOpenedFurnitureNum();
 
     public static void Sfx(E_SFX id) => SoundManager.Instance.sfx.Play(id);
 }

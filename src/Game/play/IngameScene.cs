@@ -9,7 +9,6 @@ namespace Tindle;
 /// </summary>
 public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneHooks
 {
-    public const string NAME = "IngameScene";
     public const string LEVEL_LOAD_FAILED = "The level could not be loaded. Back to the garden!";
 
     /// <summary>The board engine of the scene.</summary>
@@ -88,8 +87,6 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (DataManager.InstanceOrNull is { hasInit: true } dm) dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
         uiIngame?.Init();
         if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
-        // the game camera draws only its own layer; the skins come out of the pool on the default one
-        SetLayer(engineRoot!, StartupScenes.LAYER_GAME);
     }
 
     public void StartME()
@@ -114,16 +111,14 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (param != null) StartScene(param);
         else if (GameState.Instance.leveldata is { } previous) StandbyME(previous, GameState.Instance.boosterFlag);
         if (board != null && levelError == null) StartME();
+        else LeaveAfterFailedRetry(levelError ?? "there is no level to play again");
     }
 
     public void OnLoadLevelData(ResPacketLevelData? levelData)
     {
         if (levelData == null)
         {
-            // a retry with nothing to play would leave the engine in its end state: back to the lobby instead
-            Debug.LogWarning("retry: the level record could not be loaded; back to the lobby");
-            PopupManager.Instance.Show<PopupCommon>()?.SetType(LEVEL_LOAD_FAILED);
-            LeaveForLobby();
+            LeaveAfterFailedRetry("the level record could not be loaded");
             return;
         }
         RestartScene(new IngameSceneParam
@@ -213,7 +208,44 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         LeaveForLobby();
     }
 
+    // ---- debug console entry points: nothing in the game calls them ----
+
+    public void ConsoleClear() => ClearME();
+
+    /// <summary>Plays a level record handed over by the console, with no boosters.</summary>
+    public void ConsoleLoadLevelCallBack(ResPacketLevelData? res)
+    {
+        if (res?.game is not { Count: > 0 } records) return;
+        Debug.Log("LOAD COMPLETE");
+        var level = new GameLevelData();
+        if (!level.ParseTempData(records[0]))
+        {
+            levelError = level.formatError;
+            return;
+        }
+        levelError = null;
+        levelData = level;
+        StandbyME(level, 0);
+        if (board != null && levelError == null) StartME();
+    }
+
+    /// <summary>Shows a banner: 5 the shuffle banner, 1 to 4 the combo banners.</summary>
+    public void TestToast(int type)
+    {
+        if (GameEngine == null) return;
+        if (type == 5) GameEngine.SetStateShowingShuffleSlide();
+        else GameEngine.TestSetStateShowingComboToastEffect(type);
+    }
+
     // ---- helpers ----
+
+    /// <summary>A retry with nothing to play would leave the scene in its end state: back to the lobby, saying why.</summary>
+    void LeaveAfterFailedRetry(string why)
+    {
+        Debug.LogWarning("retry: " + why + "; back to the lobby");
+        PopupManager.Instance.Show<PopupCommon>()?.SetType(LEVEL_LOAD_FAILED);
+        LeaveForLobby();
+    }
 
     static void LeaveForLobby()
     {
@@ -232,6 +264,9 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         }
         GameEngine = GameEngine.CreateEngineObject(transform);
         engineRoot = GameEngine.sceneObject;
+        // the game camera draws only its own layer; what goes under the board's layers takes it from the container
+        var container = engineRoot.transform.GetChild(0).sceneObject;
+        engineRoot.layer = container.layer = container.transform.GetChild(0).sceneObject.layer = StartupScenes.LAYER_GAME;
         // the board sits right of the heads-up display's column
         engineRoot.transform.localPosition = new System.Numerics.Vector3(IngameHudTemplate.BOARD_SHIFT_X, 0f, 0f);
         var runners = new EngineRunners();
@@ -247,12 +282,5 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         var container = Container.InstanceOrNull;
         container?.gameUI?.SetActive(show);
         container?.gameCamera?.sceneObject.SetActive(show);
-    }
-
-    static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        var t = root.transform;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i).sceneObject, layer);
     }
 }

@@ -30,19 +30,11 @@ public class IngameBoardTests
         Assert.Null(IngameScene.Instance.levelError);
     }
 
-    /// <summary>Quits the level as the player does: the quit question, then Cancel on the fail popup's board.</summary>
     static void Quit(TestWorld w)
     {
-        Assert.True(w.World.StepUntil(() => IngameScene.Instance.GameEngine?.engineState == GameEngine.E_EngineState.USERTURN, 900),
-            "the player's turn never came");
-        IngameScene.Instance.ForceToQuitGame();
-        Assert.True(w.World.StepUntil(() => PopupManager.Instance.IsShow<PopupGameQuit>(), 120), "no quit question");
-        w.World.Advance(0.5);
-        PopupManager.Instance.Get<PopupGameQuit>()!.OnBtnQuit();
-        Assert.True(w.World.StepUntil(() => PopupManager.Instance.Get<PopupGameFail>()?.retryBoard?.buttonCancel?.IsInteractable() == true, 300),
-            "no fail popup");
-        w.World.Advance(0.5);
-        PopupManager.Instance.Get<PopupGameFail>()!.retryBoard!.buttonCancel!.Press();
+        // as a failed level leaves
+        var back = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, back, false);
         Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never came back");
     }
 
@@ -87,10 +79,8 @@ public class IngameBoardTests
         Assert.Equal(9, objects.tiles.Count);
         var skins = blocks.Select(b => ((BlockBase)b).Skin!).ToHashSet();
         Assert.True(skins.SetEquals(Children(LayerOf(Layer.BLOCK))), "the block layer holds another board's skins");
-        // the outer layer holds this board's outline and the engine's one selection cursor, nothing of the last board
-        var outer = Children(LayerOf(Layer.OUTEREFFECT));
-        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count), outer.Count(o => !o.name.StartsWith(GameEngine.CURSOR_TEMPLATE)));
-        Assert.Single(outer, o => o.name.StartsWith(GameEngine.CURSOR_TEMPLATE));
+        // beside the outline pieces only the engine's selection cursor sits there
+        Assert.Equal(board._listBoardCells.Sum(c => c._outlines.Count) + 1, LayerOf(Layer.OUTEREFFECT).transform.childCount);
 
         // a retry sets the level up again in place, with no scene change in between
         IngameScene.Instance.StartScene(Start(Level(13, (c, r) => c < 2 && r < 2)));

@@ -139,4 +139,28 @@ public class ItemPopupTests
         Assert.Equal(1, closed);
         Assert.Equal(before, g.Count(21));
     }
+
+    [Fact]
+    public void An_empty_hammer_slot_in_a_level_opens_the_shop_and_the_display_shows_the_pack_once_bought()
+    {
+        using var run = new IngameRun();
+        var items = run.user.itemUserData;
+        items.GetItemUserDatatSpecByIDX(11)!.item_cnt = 0;
+        int price = items.GetItemUserDatatSpecByIDX(11)!.GetJewelPrice();
+        run.user.basicUserData.credit = price;
+        run.Enter(IngameRun.OneMoveLevel(items: 3));
+        run.RunUntil(GameEngine.E_EngineState.USERTURN);
+        var slot = run.hud.UIItems!.arrSlots[0]!;
+        run.Tap(slot.btnItem!);
+        Assert.True(run.w.World.StepUntil(() => PopupManager.Instance.IsShow<PopupItemShop>(), 120), "no item shop");
+        var shop = PopupManager.Instance.Get<PopupItemShop>()!;
+        Assert.Equal(11, shop.targetIdx);
+        Assert.NotEqual(GameEngine.E_EngineState.USERTURN, run.Now);
+        run.w.Advance(0.5);
+        shop.btnBuy!.Press();
+        run.RunUntil(GameEngine.E_EngineState.USERTURN);
+        Assert.Equal(0, run.user.basicUserData.credit);
+        Assert.Equal(3, items.GetItemUserDatatSpecByIDX(11)!.item_cnt);
+        Assert.Equal("3", slot.goInfo!.transform.GetChild(0).sceneObject.GetComponent<Text>()!.text);
+    }
 }

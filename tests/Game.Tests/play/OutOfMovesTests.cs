@@ -192,4 +192,31 @@ public class OutOfMovesTests
         Assert.Equal("Level #3", board.txtTitle!.text);
         Assert.Equal(2, GameConfig.SESSION_LEVEL_FAIL_COUNT);
     }
+
+    [Theory]
+    [InlineData("buy")]
+    [InlineData("retry")]
+    [InlineData("cancel")]
+    [InlineData("back on the board")]
+    public void The_close_action_runs_once_whatever_the_back_key_does_while_closing(string choice)
+    {
+        using var g = new LevelPopupWorld();
+        g.SetJewels(g.options.price_five_move);
+        int closes = 0;
+        var p = PopupManager.Instance.Show<PopupIngameOutOfMoves>();
+        p.Set(() => closes++);
+        g.Advance(1.1);
+        switch (choice)
+        {
+            case "buy": p.btnAddMoves!.Press(); g.PressBack(); break;
+            case "retry": Refuse(g, p); p.retryBoard!.buttonPlay!.Press(); g.PressBack(); p.retryBoard.buttonCancel!.Press(); break;
+            case "cancel": Refuse(g, p); p.retryBoard!.buttonCancel!.Press(); g.PressBack(); break;
+            case "back on the board": Refuse(g, p); g.PressBack(); g.PressBack(); break;
+        }
+        for (int i = 0; i < 4; i++) g.PressBack();
+        g.Advance(1.5);
+        Assert.Equal(1, closes);
+        Assert.True(p.IsHide());
+        Assert.Equal(choice == "retry", GameState.Instance.isRetryRequested);
+    }
 }

@@ -167,6 +167,19 @@ public class PrelevelPopupTests
     }
 
     [Fact]
+    public void Showing_goals_leaves_the_level_s_bring_down_and_jack_in_the_box_counters_alone()
+    {
+        using var g = new LevelPopupWorld();
+        var p = g.Show<PopupGamePlay>();
+        var state = GameState.Instance;
+        (state.bringdownRemain, state.isBringDownLevel, state.jackintheboxRemain, state.isJackInTheBoxLevel) = (2, false, 1, false);
+        char bringdown = BoardCellData.BlockLetter(E_Blocktype.BRINGDOWN), jack = BoardCellData.BlockLetter(E_Blocktype.JACKINTHEBOX);
+        p.ShowClearCondition($"B{bringdown}:9-B{jack}:7");
+        Assert.Equal(new[] { "9", "7" }, ShownCounts(p));
+        Assert.Equal((2, false, 1, false), (state.bringdownRemain, state.isBringDownLevel, state.jackintheboxRemain, state.isJackInTheBoxLevel));
+    }
+
+    [Fact]
     public void Close_button_blocker_and_back_key_close_it_once()
     {
         using var g = new LevelPopupWorld();

@@ -20,13 +20,29 @@ public class LevelBotTests
     }
 
     [Fact]
-    public void The_same_level_and_seed_always_give_the_same_line()
+    public void The_same_level_and_seed_always_give_the_same_game()
     {
-        var first = new BotGame(Shipped(3), seed: 2).Play().Line;
-        var again = new BotGame(Shipped(3), seed: 2).Play().Line;
-        var other = new BotGame(Shipped(3), seed: 1).Play().Line;
-        Assert.Equal(first, again);
-        Assert.NotEqual(first, other);
+        BotGame Played(int seed)
+        {
+            var bot = new BotGame(Shipped(3), seed);
+            bot.Play();
+            return bot;
+        }
+        var first = Played(2);
+        var again = Played(2);
+        var other = Played(1);
+        Assert.Equal((first.turns, first.finalBoard), (again.turns, again.finalBoard));
+        Assert.NotEqual(first.finalBoard, other.finalBoard);
+    }
+
+    [Fact]
+    public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error()
+    {
+        var options = BotOptions.Parse(new[] { "--seeds", "3" });
+        var lines = options.Games().Select(g => new BotGame(options.LevelInfo(g.level)!, g.seed).Play()).ToList();
+        Assert.All(lines, r => Assert.Null(r.error));
+        Assert.All(lines, r => Assert.True(r.won || r.movesUsed == r.movesTotal, r.Line));   // a lost game used every move
+        Assert.Contains(lines, r => r.won);
     }
 
     [Fact]

@@ -295,6 +295,10 @@ public sealed partial class GameEngine
 
     // ---- debugging entries; no flow of the game calls them ----
 
+    /// <summary>The debugging probe: whether the cell under a screen point may hold a block; the drag flag is not read.</summary>
+    public bool HandleInput(Vector3 screenPoint, bool isDrag)
+        => TryCellAt(new Vector2(screenPoint.X, screenPoint.Y), out var cell) && cell is { isUsing: true } && cell.IsTileOccupiable();
+
     public void CancelSelect()
     {
         _selectedBoardCell = null;

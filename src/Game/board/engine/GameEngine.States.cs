@@ -152,8 +152,7 @@ public sealed partial class GameEngine
     void SetStateSystem()
     {
         SetState(E_EngineState.SYSTEM);
-        // TODO(#14): the belts move once here (Board.RunSystem) when the conveyor belts land
-
+        _board?.RunSystem();
     }
 
     void UpdateSystem()
@@ -465,73 +464,4 @@ public sealed partial class GameEngine
         SetStateEnd();
         CustomHandleNoMorePossibleMoveFailGame();
     }
-
-    // ---- popups: the flag is set, the popup shown, its close action clears the flag ----
-
-    void CustomShowStartPopup()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowStartSlide(_startPopupCompleted), "PopupIngameStartSlide");
-    }
-
-    void CustomShowLevelRewardPopup()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowLevelReward(_levelRewardComplete), "PopupLevelReward");
-    }
-
-    void CustomShowOutOfMovePopup()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowOutOfMoves(_outOfMoveCompleted), "PopupIngameOutOfMoves");
-    }
-
-    void CustomShowQuitPopup()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowQuit(_quitCompleted), "PopupGameQuit");
-    }
-
-    void CustomShowItemShopPopup(int itemIndex)
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowItemShop(itemIndex, _itemShopCompleted), "PopupItemShop");
-    }
-
-    void CustomShowNoPossibleMoveSlide()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowNoPossibleMoves(_noPossibleMoveCompleted), "PopupIngameNoPossibleMoves");
-    }
-
-    void CustomShowLevelCompleteSlide()
-    {
-        _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowLevelCompleteSlide(_levelCompleteSlideCompleted), "PopupLevelCompleteSlide");
-    }
-
-
-    /// <summary>No level has a tutorial page: nothing opens and the flag is cleared.</summary>
-    void CustomShowTutorialPopup() => _bPopupOpened = false;
-
-    /// <summary>The debugging entry of the level-complete banner, without a close action of its own.</summary>
-    public void ConsoleTestCompleteSlide() => popups?.ShowLevelCompleteSlide(() => { });
-
-    // a popup that could not be shown leaves nothing to wait for
-    void OpenPopup(bool shown, string popupName)
-    {
-        if (shown) return;
-        _bPopupOpened = false;
-        if (_missingPopupsLogged.Add(popupName))
-            Debug.LogWarning(popupName + " is not in this build; the level goes on as if it had closed untouched");
-    }
-
-    void CustomShowStartPopupCompleted() => _bPopupOpened = false;
-    void CustomShowLevelRewardComplete() => _bPopupOpened = false;
-    void CustomShowOutOfMovePopupCompleted() => _bPopupOpened = false;
-    void CustomShowQuitPopupCompleted() => _bPopupOpened = false;
-    void CustomShowItemShopPopupCompleted() => _bPopupOpened = false;
-    void CustomShowNoPossibleMoveSlideCompleted() => _bPopupOpened = false;
-    void CustomShowLevelCompleteSlideCompleted() => _bPopupOpened = false;
-    void CustomShowTutorialPopupCompleted() => _bPopupOpened = false;
 }

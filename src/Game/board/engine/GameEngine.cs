@@ -134,6 +134,9 @@ public sealed partial class GameEngine : Component
         if (_enumEngineState is E_EngineState.USERTURN or E_EngineState.ITEM) OnUpdateInput();
     }
 
+    // the game state outlives the engine's object: its events must not keep calling a destroyed engine
+    protected override void OnDestroy() => RemoveExternalEvents();
+
     // ---- called by the in-game scene ----
 
     /// <summary>Level set-up from what the scene put into the game state; false when the board could not be built.</summary>
@@ -160,6 +163,13 @@ public sealed partial class GameEngine : Component
 
     public void Clear()
     {
+        ConsoleClear();
+        RemoveExternalEvents();
+    }
+
+    /// <summary>The level's tear-down without removing the game-state handlers (also the debugging clear).</summary>
+    public void ConsoleClear()
+    {
         if (_board != null)
         {
             _board.Destroy();
@@ -180,7 +190,16 @@ public sealed partial class GameEngine : Component
             _currentItem = null;
         }
         _currentItem = null;
-        RemoveExternalEvents();
+    }
+
+    /// <summary>The debugging set-up: the board of the level in the game state again, without the module set-up, the board's goals or the handlers.</summary>
+    public void ConsoleInit(IngameScene? ingameScene)
+    {
+        ConsoleClear();
+        InitLevelData();
+        InitGameState();
+        InitBoard();
+        InitCursor();
     }
 
     /// <summary>The back key, the quit button and the pause panel.</summary>

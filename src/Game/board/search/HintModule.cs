@@ -92,6 +92,7 @@ public sealed class HintModule
                 var other = near[n];
                 if (_done.Contains(other) || !other.IsTileOccupiable()) continue;
                 if (other.block != null && !other.IsUserSwappable()) continue;
+                if (!MayMatch(cell, other) && !MayMatch(other, cell)) continue;
                 _records.AddRange(BoardUtil.FindPossibleHintInfo(board, cell, other));
             }
             _done.Add(cell);
@@ -116,6 +117,20 @@ public sealed class HintModule
         }
         SetCurrentHint();
         return true;
+    }
+
+    /// <summary>
+    /// Whether the block of <paramref name="from"/> moved into <paramref name="to"/> could make any match there:
+    /// every line and square through a cell has a neighbour of the same colour, so without one the trial swap
+    /// is skipped, with the same answer and at a fraction of the cost.
+    /// </summary>
+    public static bool MayMatch(BoardCell from, BoardCell to)
+    {
+        if (from.block is not BlockBase moving || moving.color <= 0) return false;
+        var near = to.listNearBoardCell;
+        for (int i = 0; i < near.Count; i++)
+            if (near[i] != from && near[i].block is BlockBase b && b.color == moving.color) return true;
+        return false;
     }
 
     public void SetCurrentHint()

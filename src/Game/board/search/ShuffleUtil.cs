@@ -37,10 +37,10 @@ public static partial class ShuffleUtil
     /// Match tests each of the two deals may make, over all its fills (and the hard deal's search). Past it the
     /// deal gives up, and with both given up the board stays as it was, so no board holds a fixed step for long.
     /// </summary>
-    public const int SHUFFLE_WORK_BUDGET = 60_000;
+    public const int SHUFFLE_WORK_BUDGET = 6_000;
 
     /// <summary>Match tests each pass of the hard search may make before it hands on what it found.</summary>
-    public const int HARD_SEARCH_BUDGET = 15_000;
+    public const int HARD_SEARCH_BUDGET = 1_500;
 
     static int s_work;
     static int s_limit = SHUFFLE_WORK_BUDGET;

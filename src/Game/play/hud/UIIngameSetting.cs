@@ -13,7 +13,7 @@ public sealed class UIIngameSetting : Component
     public const float PANEL_SCALE = 1.3f;
 
     public SceneObject? mainPanel;
-    public Image? blocker;
+    public Graphic? blocker;
     public Button? btnBlocker;
     public Button? btnMain;
     public Button? btnBgm;

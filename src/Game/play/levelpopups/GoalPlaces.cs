@@ -24,6 +24,9 @@ public static class GoalPlaces
         if (string.IsNullOrEmpty(clearCondition)) return;
         var tokens = clearCondition.Split('-');
         int shown = Math.Min(tokens.Length, containers.Count);
+        // parsing a bring-down or jack-in-the-box goal sets the level's counters; a popup only shows the goals
+        var state = GameState.Instance;
+        var kept = (state.bringdownRemain, state.isBringDownLevel, state.jackintheboxRemain, state.isJackInTheBoxLevel);
         for (int i = 0; i < shown; i++)
         {
             var goal = new CollectData();
@@ -32,6 +35,7 @@ public static class GoalPlaces
             counts[i].text = goal.targetcount.ToString(CultureInfo.InvariantCulture);
             SetIcon(images[i], goal);
         }
+        (state.bringdownRemain, state.isBringDownLevel, state.jackintheboxRemain, state.isJackInTheBoxLevel) = kept;
         Centre(containers, shown);
     }
 

@@ -93,6 +93,8 @@ public sealed class LevelPreview : Component
             // as Play does: the content roots stay hidden until the switcher shows one
             Lobby.InstanceOrNull?.sceneObject.SetActive(false);
             Game.InstanceOrNull?.sceneObject.SetActive(false);
+            // as Play does: unlimited lives as they stand now decide whether the level takes a life
+            GameConfig.UNLIMITED_LIFE_MODE = LifeManager.InstanceOrNull?.isUnlimitedMode ?? false;
             var param = new IngameSceneParam { state = IngameSceneParam.IngameState.LEVEL_START, levelData = reply };
             SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, param, false);
         });

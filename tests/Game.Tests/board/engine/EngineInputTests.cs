@@ -56,6 +56,21 @@ public class EngineInputTests
     }
 
     [Fact]
+    public void A_collider_that_is_not_a_cell_is_ignored()
+    {
+        using var b = Ready();
+        // an object over (4,4) with a box collider of its own, as an effect or a widget might carry
+        var cover = new Engine.SceneObject("blocker");
+        cover.transform.SetParent(GameEngine.TOUCH_LAYER!.transform, false);
+        cover.transform.localPosition = new System.Numerics.Vector3(b.Cell(4, 4).displayX, b.Cell(4, 4).displayY, -1);
+        cover.AddComponent<Engine.BoxCollider2D>().size = new System.Numerics.Vector2(100, 100);
+        b.Pointer(((4, 4), true), ((3, 4), true), ((3, 4), false));
+        Assert.Equal(USERTURN, b.Now);
+        Assert.Null(b.engine.holdingBoardCell);
+        Assert.Equal(20, b.state.CurrentMove);
+    }
+
+    [Fact]
     public void A_release_on_another_cell_drops_the_hold()
     {
         using var b = Ready();

@@ -298,7 +298,11 @@ public class EngineRoadTests
         b.Drag((4, 4), (3, 4));
         b.RunUntil(USERTURN);
         var cursor = b.engine.cursor;
+        var hint = b.engine.hintModule;
+        var trails = new[] { GameEngine.SWAP_EFFECT_0, GameEngine.SWAP_EFFECT_1, GameEngine.SWAP_EFFECT_BACK_0, GameEngine.SWAP_EFFECT_BACK_1 };
         var firstBoard = b.board;
+        b.world.Step(150);
+        Assert.True(b.engine.hintModule!.isHintOn);     // the level ends with the hint showing
         b.engine.Clear();
         Assert.Null(b.engine.board);
         b.world.Step(5);                                  // no board: the fixed step does nothing
@@ -307,6 +311,13 @@ public class EngineRoadTests
         b.RunUntil(USERTURN);
         Assert.NotSame(firstBoard, b.board);
         Assert.Same(cursor, b.engine.cursor);
+        Assert.Same(hint, b.engine.hintModule);
+        Assert.Equal(trails, new[] { GameEngine.SWAP_EFFECT_0, GameEngine.SWAP_EFFECT_1, GameEngine.SWAP_EFFECT_BACK_0, GameEngine.SWAP_EFFECT_BACK_1 });
+        // the cursor and the trails are put back under their layers at every set-up
+        var display = GameBoardDisplayManager.Instance;
+        Assert.Same(display.GetLayer(GameBoardDisplayManager.E_DPLAYER.OUTEREFFECT), cursor!.transform.parent!.sceneObject);
+        Assert.All(trails, t => Assert.Same(display.GetLayer(GameBoardDisplayManager.E_DPLAYER.INNEREFFECT), t!.transform.parent!.sceneObject));
+        Assert.Equal(new[] { "SWAPEFFECT_GO", "SWAPEFFECT_GO", "SWAPEFFECT_BACK", "SWAPEFFECT_BACK" }, trails.Select(t => t!.name.Replace("(Clone)", "")));
         Assert.Equal(20, b.state.CurrentMove);
     }
 

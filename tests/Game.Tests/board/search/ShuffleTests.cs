@@ -84,6 +84,20 @@ public class ShuffleTests
     }
 
     [Fact]
+    public void A_board_no_deal_can_work_gives_up_within_its_budget_and_stays_as_it_was()
+    {
+        // three pieces of one colour among 105 of another: every fill fails, and each deal stops at its budget
+        using var b = new ObjectBoard((c, r) => r == 0 && c < 3 ? "TA:BA.C1" : "TA:BA.C2");
+        var before = Snapshot(b.board);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.False(ShuffleUtil.Shuffle(b.board));
+        Assert.True(ShuffleUtil.lastShuffleOutOfBudget);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        Assert.Equal(before, Snapshot(b.board));
+        Assert.All(before, kv => Assert.Same(kv.Key, kv.Value!.boardcell));
+    }
+
+    [Fact]
     public void The_hard_deal_prepares_a_move_and_a_huge_search_gives_up_within_its_budget()
     {
         using var b = new ObjectBoard(EngineRoadTests.NoMove);

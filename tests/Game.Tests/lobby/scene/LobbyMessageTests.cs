@@ -31,6 +31,17 @@ public sealed class LobbyMessageTests
     }
 
     [Fact]
+    public void Furniture_taps_are_off_from_the_lobbys_start_until_the_cover_has_gone()
+    {
+        using var run = new LobbyRun();
+        run.StartLevel();
+        var seen = new List<string>();
+        SceneManager.GetSceneByName("Lobby")!.Roots[0].AddComponent<TouchProbe>().seen = seen;
+        run.EnterLobby(new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL });
+        Assert.Equal(new[] { "StartScene False", "OnSceneReady True" }, seen);
+    }
+
+    [Fact]
     public void A_lobby_to_lobby_change_builds_the_garden_afresh_and_shows_the_coins_at_once()
     {
         using var run = new LobbyRun();
@@ -74,4 +85,13 @@ public sealed class LobbyMessageTests
         Assert.False(Container.Instance.lobbyCamera!.sceneObject.activeSelf);
         Assert.False(Lobby.Instance.isReady);
     }
+}
+
+/// <summary>Records whether the lobby takes furniture taps as each scene message reaches the lobby's root.</summary>
+public sealed class TouchProbe : Component
+{
+    public List<string> seen = new();
+
+    public void StartScene(BaseSceneParam? p) => seen.Add("StartScene " + Lobby.Instance.isTouchabled);
+    public void OnSceneReady(BaseSceneParam? p) => seen.Add("OnSceneReady " + Lobby.Instance.isTouchabled);
 }

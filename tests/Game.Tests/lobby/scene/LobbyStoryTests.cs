@@ -21,6 +21,35 @@ public sealed class LobbyStoryTests
         Assert.True(Lobby.Instance.isTouchabled);
         // past the last episode the bubble says new episodes are coming
         Assert.Equal(UIBottomPlayBtn.ROW_ALL_EPISODES, LobbyRun.Ui.uiBottomPlayBtn!.CheckNeedTutorial());
+        Assert.True(LobbyRun.Ui.uiBottomPlayBtn.CheckPlayable());
+        // looking at the episode after the last makes no garden record for it
+        Assert.False(run.World.World.Store.HasKey("common_" + GardenUserEpisodeSpec.RecordKey(2)));
+    }
+
+    [Theory]
+    [InlineData(E_ScriptType.NONE, true, false)]
+    [InlineData((E_ScriptType)7, true, false)]
+    [InlineData(E_ScriptType.EPI_START, true, true)]
+    [InlineData(E_ScriptType.BUY_FURNITURE, true, true)]
+    [InlineData(E_ScriptType.CALL_CHARACTER, false, true)]
+    public void A_scripts_end_sets_the_furniture_taps_and_the_icons_by_its_kind(E_ScriptType type, bool touchable, bool icons)
+    {
+        using var run = new LobbyRun();
+        var lobby = Lobby.Instance;
+        lobby.isTouchabled = false;
+        GardenManager.Instance.SetIconVisible(false);
+        lobby.OnFinishScript(type, 1);
+        Assert.Equal((touchable, icons), (lobby.isTouchabled, GardenManager.Instance.currentGarden!.canvasIcon!.sceneObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_purchase_that_completes_the_garden_plays_the_episodes_end()
+    {
+        using var run = new LobbyRun();
+        LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
+        Lobby.Instance.OnFinishScript(E_ScriptType.BUY_FURNITURE, 1);
+        Assert.True(LobbyRun.Record(1).hasPassedEnd);
+        Assert.True(LobbyRun.Showing<PopupEndGame>());
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public static class IngameHudTemplate
     public static SceneObject Build(Transform sceneRoot)
     {
         var canvasNode = Node(sceneRoot, NAME, 0f, 0f, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        // nothing wakes before its scene data is filled in
+        canvasNode.SetActive(false);
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         var t = canvasNode.transform;
@@ -38,6 +40,7 @@ public static class IngameHudTemplate
         ui.UIQuit = BuildQuit(t);
         ui.UIIngameSetting = BuildSetting(t);
         canvasNode.AddComponent<IngameUIManager>().uiIngame = ui;
+        canvasNode.SetActive(true);
         return canvasNode;
     }
 
@@ -155,7 +158,7 @@ public static class IngameHudTemplate
         var nt = node.transform;
         var blocker = Blocker(nt, "blocker", 0f);
         setting.btnBlocker = blocker;
-        setting.blocker = blocker.sceneObject.GetComponent<Image>();
+        setting.blocker = blocker.sceneObject.GetComponent<Graphic>();
         setting.btnMain = IconButton(nt, "btnMain", IngameSprites.Gear, COLUMN_X - 120f, 315f, 60f);
 
         // natural scale 1.3: the panel opens to 234 x 286 over the display's column
@@ -163,6 +166,7 @@ public static class IngameHudTemplate
         var pimg = panel.AddComponent<Image>();
         pimg.sprite = PopupSprites.Panel;
         pimg.type = ImageMode.Sliced;
+        setting.mainPanel = panel;
         setting.goBackground = panel;
         var pt = panel.transform;
         setting.btnBgm = SwitchButton(pt, "btnBgm", 62f, "Music", PopupSprites.Note, PopupSprites.NoteOff, out setting.imageBGMOn, out setting.imageBGMOff);

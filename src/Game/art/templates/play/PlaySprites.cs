@@ -4,26 +4,24 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The level popups' sprite recipes: the three boosters and two hammers as slot pictures, the jewel, the lock,
-/// the add and selected marks and the slot's round plate.
+/// The level popups' sprite recipes: the two hammers, the jewel, the lock, the add and selected marks and the
+/// slot's round plate. The boosters show the board's own pieces they put on the board.
 /// </summary>
 [ContentSource]
 public static class PlaySprites
 {
     static readonly Color Ink = Color.Hex(0x2E3B2A);
     static readonly Color Leaf = Color.Hex(0x5FA84A);
-    static readonly Color Gold = Color.Hex(0xF2B43C);
-    static readonly Color Rose = Color.Hex(0xD9644A);
-    static readonly Color Sky = Color.Hex(0x4A88C7);
     static readonly Color JewelLight = Color.Hex(0x3FB5D9);
     static readonly Color JewelDark = Color.Hex(0x237C9E);
     static readonly Color Stone = Color.Hex(0x8A938A);
     static readonly Color Wood = Color.Hex(0x9C6B3E);
 
     const string SlotPlateName = "Play_Slot_Plate";
-    const string BombName = "Play_Item_21";
-    const string RainbowName = "Play_Item_22";
-    const string BoomerangName = "Play_Item_23";
+    // the pieces the boosters 21, 22 and 23 place, as the board draws them
+    const string BombName = "BOARD_BOMB";
+    const string RainbowName = "BOARD_WILD";
+    const string BoomerangName = "BOARD_PLANE";
     const string HammerName = "Play_Item_11";
     const string CrossHammerName = "Play_Item_12";
     const string JewelName = "Play_Icon_Jewel";
@@ -36,9 +34,6 @@ public static class PlaySprites
     static void Register()
     {
         SpriteRegistry.Register(SlotPlateName, 96, 96, PaintPlate);
-        SpriteRegistry.Register(BombName, 96, 96, PaintBomb);
-        SpriteRegistry.Register(RainbowName, 96, 96, PaintRainbow);
-        SpriteRegistry.Register(BoomerangName, 96, 96, PaintBoomerang);
         SpriteRegistry.Register(HammerName, 96, 96, c => PaintHammer(c, false));
         SpriteRegistry.Register(CrossHammerName, 96, 96, c => PaintHammer(c, true));
         SpriteRegistry.Register(JewelName, 48, 48, PaintJewel);
@@ -74,29 +69,6 @@ public static class PlaySprites
         c.FillCircle(48, 50, 44, new Color(0f, 0f, 0f, 0.22f));
         c.FillCircle(48, 47, 43, PixelCanvas.RadialGradient(40, 36, 50, Color.Hex(0xFFFBEE), Color.Hex(0xE9D7A8)));
         c.StrokeCircle(48, 47, 42, 3f, Color.Hex(0xC9A86A));
-    }
-
-    static void PaintBomb(PixelCanvas c)
-    {
-        c.FillCircle(44, 54, 28, Ink);
-        c.FillCircle(36, 46, 8, new Color(1f, 1f, 1f, 0.35f));
-        c.DrawLine(58, 30, 68, 18, 5f, Wood);
-        c.FillStar(72, 14, 11, 5, Gold, 6);
-    }
-
-    static void PaintRainbow(PixelCanvas c)
-    {
-        var colours = new[] { Rose, Gold, Leaf, Sky };
-        for (int i = 0; i < colours.Length; i++) c.FillCircle(48, 48, 38 - i * 8, colours[i]);
-        c.FillCircle(48, 48, 8, Color.white);
-    }
-
-    static void PaintBoomerang(PixelCanvas c)
-    {
-        var arm = new[] { new Vector2(18, 30), new Vector2(30, 20), new Vector2(60, 58), new Vector2(50, 70) };
-        var other = new[] { new Vector2(50, 70), new Vector2(60, 58), new Vector2(82, 28), new Vector2(88, 42) };
-        c.FillPolygon(arm, Rose);
-        c.FillPolygon(other, Color.Hex(0xB8503A));
     }
 
     static void PaintHammer(PixelCanvas c, bool cross)
