@@ -71,13 +71,20 @@ public sealed class CommonEffectManager : ComponentSingleton<CommonEffectManager
     public void AddLobbySpinCoinThrow(Vector3 start, Vector3 target, float factor, Action? onComplete)
         => GetGameEffectAtPool(_queueCoinSpinEffect, templateCoinSpin)?.AddLobbySpinCoinThrow(start, target, factor, onComplete);
 
+    /// <summary>Coins waiting in their queue.</summary>
+    public int pooledCoins => _queueCoinSpinEffect.Count;
+
     /// <summary>
     /// The coin shower from the play button to the coin bar after a cleared level: one coin per 100 reward
     /// coins, 0.05 s apart; the first coin's landing runs the first action, the last coin's the last, the others
-    /// the middle one.
+    /// the middle one. With no coin to throw the first action runs at once. Answers how many coins fly.
     /// </summary>
-    public void ShowLevelClearCoinThrowEffect(Action? OnFirstCoinComplete, Action? OnMiddleCoinComplete, Action? OnLastCoinComplete)
-        => StartCoroutine(ThrowLevelClearCoinEffect(OnFirstCoinComplete, OnMiddleCoinComplete, OnLastCoinComplete));
+    public int ShowLevelClearCoinThrowEffect(Action? OnFirstCoinComplete, Action? OnMiddleCoinComplete, Action? OnLastCoinComplete)
+    {
+        int count = GameState.Instance.CurrentRewardCoin / COINS_PER_SHOWER_COIN;
+        StartCoroutine(ThrowLevelClearCoinEffect(count, OnFirstCoinComplete, OnMiddleCoinComplete, OnLastCoinComplete));
+        return Math.Max(0, count);
+    }
 
     // ---- pools ----
 
@@ -104,9 +111,8 @@ public sealed class CommonEffectManager : ComponentSingleton<CommonEffectManager
 
     public void OnCompleteUse<T>(Queue<T> queue, T effect) where T : CommonEffectBase<T> => queue.Enqueue(effect);
 
-    IEnumerator ThrowLevelClearCoinEffect(Action? onFirst, Action? onMiddle, Action? onLast)
+    IEnumerator ThrowLevelClearCoinEffect(int count, Action? onFirst, Action? onMiddle, Action? onLast)
     {
-        int count = GameState.Instance.CurrentRewardCoin / COINS_PER_SHOWER_COIN;
         // with no coin to throw the first action still runs, so whatever waits for the first coin is released
         if (count <= 0)
         {

@@ -43,7 +43,12 @@ public sealed class GardenManager : ComponentSingleton<GardenManager>
     {
         _bsUser = DataManager.Instance.GetUserData().basicUserData;
         _canvasGroup = GetComponent<CanvasGroup>();
-        if (GetComponent<Canvas>() is { } canvas) canvas.worldCamera = Container.InstanceOrNull?.lobbyCamera;
+        // the garden draws in the lobby camera's pass, under the lobby's interface and the effects' camera
+        if (GetComponent<Canvas>() is { } canvas && Container.InstanceOrNull?.lobbyCamera is { } camera)
+        {
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.worldCamera = camera;
+        }
         BringCurrentGarden(_bsUser.lobbyEpisode);
         SetIconVisible(false);
     }

@@ -27,7 +27,8 @@ public class CommonEffectTests
         GameState.Instance.CurrentRewardCoin = reward;
         int firstCalls = 0, middleCalls = 0, lastCalls = 0;
         double firstAt = -1;
-        effects.ShowLevelClearCoinThrowEffect(() => { firstCalls++; firstAt = World.Current.Time.timeAsDouble; }, () => middleCalls++, () => lastCalls++);
+        int thrown = effects.ShowLevelClearCoinThrowEffect(() => { firstCalls++; firstAt = World.Current.Time.timeAsDouble; }, () => middleCalls++, () => lastCalls++);
+        Assert.Equal(reward / 100, thrown);
         w.Advance(3.0);
         Assert.Equal((first, middle, last), (firstCalls, middleCalls, lastCalls));
         // a coin lands after its 1.1 s flight; with no coin to throw the first action must not wait at all

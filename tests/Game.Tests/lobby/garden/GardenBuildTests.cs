@@ -22,6 +22,9 @@ public class GardenBuildTests
         Assert.Contains("ground", drawn);
         Assert.Contains("butterfly_1", drawn);
         Assert.Contains(LobbyGarden.Shown(garden), s => s.Contains("GardenRemove_1_1"));
+        // the scenery of a cleared garden waits for the first furniture
+        Assert.DoesNotContain("wildflowers_01", drawn);
+        Assert.All(garden.goAfterClearList, o => Assert.False(o.activeSelf));
     }
 
     [Fact]
@@ -36,6 +39,7 @@ public class GardenBuildTests
         Assert.Contains(shown, s => s.StartsWith("PropPos_02:GardenAdd_1_2[", StringComparison.Ordinal));
         Assert.Contains(shown, s => s.StartsWith("PropPos_18:GardenAdd_1_18[", StringComparison.Ordinal));
         Assert.DoesNotContain(shown, s => s.Contains("GardenAdd_1_3"));
+        Assert.All(first.goAfterClearList, o => Assert.True(o.activeSelf));
 
         manager.BringCurrentGarden(1);
         g.World.Step();
