@@ -107,6 +107,27 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void A_confirm_the_coins_no_longer_pay_is_refused_whole_and_never_goes_below_zero()
+    {
+        using var run = new FurnitureRun(coins: 100 + 150);
+        BuyFirst(run);
+        var icon = run.Icon<SelectClickIcon>(2);
+        run.Tap(icon.selectBtn!);
+        run.Tap(icon.infoBtn!);
+        run.World.Advance(1);
+        // the coins went elsewhere while the board was open
+        LobbyRun.Basic.coin = 149;
+        run.Tap(FurnitureRun.Board.btnConfirm!);
+        run.World.Advance(2);
+
+        Assert.Equal(149, LobbyRun.Basic.coin);
+        Assert.False(FurnitureRun.Record.isOpenedFurniture(2));
+        Assert.False(PropFactory.Instance.GetProp(1, 2, false, false)!.activeSelf);
+        Assert.True(Lobby.Instance.isTouchabled);
+        Assert.True(FurnitureRun.Garden.activeIcons.All(i => i.transform.parent!.sceneObject.activeSelf));
+    }
+
+    [Fact]
     public void Cancelling_the_board_spends_nothing_hides_the_preview_and_brings_the_icons_back()
     {
         using var run = new FurnitureRun(coins: 100 + 150);
