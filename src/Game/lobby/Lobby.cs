@@ -8,7 +8,7 @@ namespace Tindle;
 /// on the first entry, reacts to the way the player came back (a cleared or failed level, a new episode), starts
 /// levels and hears the end of every story script.
 /// </summary>
-public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
+public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
 {
     /// <summary>The garden takes a furniture tap; off while an installation runs.</summary>
     public bool isTouchabled { get; set; } = true;
@@ -68,7 +68,11 @@ public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         SetLobbyCameraActive(false);
     }
 
-    public void OnChangeLanguages(BaseSceneParam? param) => LobbyUIManager.InstanceOrNull?.OnLanguageChange();
+    public void OnChangeLanguages(BaseSceneParam? param)
+    {
+        GardenManager.InstanceOrNull?.currentGarden?.UpdateLanguage();
+        LobbyUIManager.InstanceOrNull?.OnLanguageChange();
+    }
 
     // ---- level start ----
 
@@ -76,6 +80,7 @@ public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
     public void GameStart(int boosterFlag)
     {
         GameState.Instance.boosterFlag = boosterFlag;
+        GardenManager.InstanceOrNull?.currentGarden?.OnBtnReleaseIcon();
         var basic = LobbyPlayer.Basic;
         int level = basic.isPlayable ? basic.gid : LobbyPlayer.MaxLevel;
         DataManager.Instance.LoadLevelData(level, OnLoadLevelData);
@@ -116,52 +121,6 @@ public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
     }
 
     public void OnEpisodeClear() => ScriptManager.Instance.PlayScript(E_ScriptType.EPI_END, LobbyPlayer.Basic.episodeID, 0);
-
-    // ---- furniture ----
-
-    /// <summary>
-    /// A buy icon's purchase, its price already checked. Furniture without designs is bought at once; the design
-    /// board is not part of this lobby, so furniture with designs is bought in its first design.
-    /// </summary>
-    public void OnBuyFurniture(int furnitureID)
-    {
-        if (!GardenEpisodeSpec.Of(UserData.FOCUSED_EPISODE).CheckNoOptionType(furnitureID)) OnTryPropSelect(furnitureID, 1);
-        OnInstallPropConfirm(furnitureID);
-    }
-
-    public void OnTryPropSelect(int furId, int typeId) => GardenManager.Instance.OnSelectFurniture(furId, typeId);
-
-    /// <summary>Takes the price (the icons have checked it), counts the coin bar down and installs.</summary>
-    public void OnInstallPropConfirm(int currentID)
-    {
-        GameConfig.PROP_INSTALL_THIS_SESSION++;
-        var basic = LobbyPlayer.Basic;
-        int price = GardenEpisodeSpec.Of(basic.episodeID).GetFurniturePrice(currentID);
-        basic.UpdateForBuyFurniture(price);
-        var ui = LobbyUIManager.Instance;
-        ui.uiTopCoinBar?.SetValue(basic.coin, true);
-        ui.ShowRegisteredUI(false, 0f);
-        if (GardenEpisodeSpec.Of(basic.episodeID).CheckNoOptionType(currentID)) GardenManager.Instance.OnConfirmNoOptionIcon();
-        else GardenManager.Instance.OnConfirmIcon();
-    }
-
-    /// <summary>A design change needs the design board, which this lobby does not have: the garden keeps what it shows.</summary>
-    public void OnChangeFurniture(int furnitureID, int currentType) { }
-
-    public void PlayFurnitureScript(int furnitureID) => ScriptManager.Instance.PlayScript(E_ScriptType.BUY_FURNITURE, UserData.FOCUSED_EPISODE, furnitureID);
-
-    // ---- what the garden and the effects ask of the lobby ----
-
-    public void SetInputActive(bool hasEnalbed) => LobbyUIManager.Instance.SetInputActive(hasEnalbed);
-
-    public void ShowRegisteredUI(bool isShow, float delay) => LobbyUIManager.Instance.ShowRegisteredUI(isShow, delay);
-
-    // without a design board every design change is refused at the tap
-    public bool isDesignBoardBusy => true;
-
-    public Vector3 playButtonHomePosition => LobbyUIManager.Instance.uiBottomPlayBtn?.homeGlobalPosition ?? Vector3.Zero;
-
-    public Vector3 coinBarHomePosition => LobbyUIManager.Instance.uiTopCoinBar?.homeGlobalPosition ?? Vector3.Zero;
 
     // ---- internal steps ----
 
@@ -258,7 +217,7 @@ public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         if (LobbyPlayer.TotalFurniture(episode) == LobbyPlayer.OwnedFurniture(episode))
         {
             isTouchabled = false;
-            OnEpisodeClear();
+            GardenManager.Instance.ShowGardenCompleteEffect();
             return;
         }
         isTouchabled = true;

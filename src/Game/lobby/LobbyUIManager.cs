@@ -18,6 +18,7 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
     public UIBottomPlayBtn? uiBottomPlayBtn;
     public UITopLifeBar? uiTopLifeBar;
     public UIBottomGardenProgress? uiBottomGardenProgress;
+    public UIBoardSelect? uiBoardSelect;
     BasicUserData? _bsUser;
     readonly List<SlidableUIBase> _list = new();
 
@@ -46,6 +47,7 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         uiTopLifeBar?.StartScene();
         uiBottomGardenProgress?.StartScene();
         uiBottomGardenProgress?.SetValue(false, 0f);
+        uiBoardSelect?.StartScene();
         _list.Clear();
         Register(uiTopCoinBar);
         Register(uiTopSettingBar);
@@ -67,7 +69,11 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         uiTopCoinBar?.PrepareGameClear();
     }
 
-    public void PrepareEpisodeChange() => uiTopCoinBar?.PrepareEpisodeChange();
+    public void PrepareEpisodeChange()
+    {
+        uiBoardSelect?.ClearSelectButton();
+        uiTopCoinBar?.PrepareEpisodeChange();
+    }
 
     public void ShowRegisteredUI(bool isShow, float delay)
     {
@@ -101,6 +107,8 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
     /// </summary>
     public void ShowGardenSelectBoard(int furnitureID, int currentType, bool isNewFurniture)
     {
+        uiBoardSelect?.SetSelectMode(furnitureID, currentType, isNewFurniture);
+        ShowSlideUI(true, uiBoardSelect, 0f, SlideSeconds);
         if (isNewFurniture) ShowSlideUI(true, uiBottomGardenProgress, 0f, SlideSeconds);
         ShowRegisteredUI(false, 0f);
     }
@@ -113,6 +121,7 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         if (isShow)
         {
             ShowRegisteredUI(false, 0.3f);
+            ShowSlideUI(false, uiBoardSelect, 0f, 0.4f);
             ShowSlideUI(false, uiBottomGardenProgress, 0f, 0.4f);
             uiBottomGardenProgress?.SetValue(true, 0f);
             return;

@@ -4,31 +4,18 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The buy icons over empty garden slots ("SelectClickIcon", "SelectDragIcon": a round plate, the furniture
-/// type's picture, the price, and a gold frame for action furniture), the first-purchase hand cursor and the
-/// furniture-type pictures the garden manager hands to the icons.
+/// The first-purchase hand cursor and the furniture-type pictures the garden manager hands to the buy icons.
 /// </summary>
 [ContentSource]
 public static class GardenIconTemplates
 {
-    const string PLATE = "Garden_IconPlate";
-    const string FRAME = "Garden_IconActionFrame";
     const string HAND = "Garden_TutorialHand";
-    const float SIZE = 86f;
     static readonly int[] OrdinaryTypes = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 };
     static readonly int[] ActionTypes = { 51, 52, 53, 54 };
 
     static void Register()
     {
-        TemplateRegistry.Register(SelectClickIcon.TEMPLATE, p => BuildIcon<SelectClickIcon>(p, SelectClickIcon.TEMPLATE, Color.Hex(0xFFF8EC)));
-        TemplateRegistry.Register(SelectDragIcon.TEMPLATE, p => BuildIcon<SelectDragIcon>(p, SelectDragIcon.TEMPLATE, Color.Hex(0xE8F6FF)));
         TemplateRegistry.Register(Garden.TUTORIAL_CURSOR, BuildHand);
-        SpriteRegistry.Register(PLATE, 96, 96, c =>
-        {
-            c.FillCircle(48, 48, 46, Color.Hex(0x6B4F3A));
-            c.FillCircle(48, 48, 41, Color.white);
-        });
-        SpriteRegistry.Register(FRAME, 104, 104, c => c.StrokeCircle(52, 52, 48, 6, Color.Hex(0xF2B632)));
         SpriteRegistry.Register(HAND, 70, 90, PaintHand);
         foreach (int t in OrdinaryTypes) { int type = t; SpriteRegistry.Register(TypeSprite(type), 64, 64, c => PaintType(c, type)); }
         foreach (int t in ActionTypes) { int type = t; SpriteRegistry.Register(TypeSprite(type), 64, 64, c => PaintType(c, type)); }
@@ -41,23 +28,6 @@ public static class GardenIconTemplates
 
     /// <summary>Pictures of the action types 51 to 54, by type − 51.</summary>
     public static Sprite?[] ActionIcons() => Array.ConvertAll(ActionTypes, t => SpriteRegistry.Get(TypeSprite(t)));
-
-    static SceneObject BuildIcon<T>(Transform parent, string name, Color plate) where T : SelectIconBase, new()
-    {
-        var root = UiBuild.Image(parent, name, PLATE, SIZE, SIZE);
-        root.color = plate;
-        var frame = UiBuild.Image(root.transform, SelectIconBase.ACTION_FRAME, FRAME, SIZE + 8f, SIZE + 8f);
-        frame.raycastTarget = false;
-        frame.sceneObject.SetActive(false);
-        UiBuild.Image(root.transform, SelectIconBase.TYPE_IMAGE, null, 54f, 54f).raycastTarget = false;
-        var price = UiBuild.Label(root.transform, SelectIconBase.PRICE_TEXT, "", 20, UiBuild.Ink, 90f, 26f);
-        price.rectTransform!.anchoredPosition = new Vector2(0f, -SIZE * 0.5f - 8f);
-        price.SetOutline(Color.white, 2f);
-        var button = root.sceneObject.AddComponent<Button>();
-        button.targetGraphic = root;
-        root.sceneObject.AddComponent<T>();
-        return root.sceneObject;
-    }
 
     static SceneObject BuildHand(Transform parent)
     {

@@ -49,6 +49,7 @@ public static class LobbySceneTemplates
         manager.uiBottomEpisodeBar = EpisodeBar(t);
         manager.uiBottomGardenProgress = GardenProgress(t);
         manager.uiBottomPlayBtn = PlayButton(t);
+        manager.uiBoardSelect = DesignBoardTemplates.Build(t);
         root.AddComponent<Lobby>();
         root.SetActive(true);
     }

@@ -95,7 +95,8 @@ public sealed partial class Garden
         else
         {
             SetIconActive(false);
-            LobbyHost.Current?.PlayFurnitureScript(n);
+            // the swing installs through furniture 20, but the purchase and its story are the seat's
+            LobbyHost.Current?.PlayFurnitureScript(_isSwing ? 19 : n);
             SetPropEffect(n);
             SetGardenEffect();
         }

@@ -1,117 +1,72 @@
-using System.Numerics;
 using Engine;
-using Engine.Animation;
-using Engine.Tweens;
 
 namespace Tindle;
 
 /// <summary>
-/// The buy icon hanging over an empty garden slot: which furniture it offers, whether a garden has it in use,
-/// its frame (ordinary or action furniture), and its folded or expanded look. The garden places, pools and
-/// frees icons; a tap on a folded icon asks the garden to expand it.
+/// The buy icon over an empty garden slot, in the tap style or the drag style: the furniture's garden-table row,
+/// whether a garden has it in use, its two frames (ordinary or action furniture), and the operations the garden
+/// calls. The icon tests the price against the player's coins before it lets a purchase through.
 /// </summary>
 public abstract class SelectIconBase : Component
 {
-    const float EXPANDED_SCALE = 1.2f;
-    const float EXPAND_SECONDS = 0.15f;
-    public const string TYPE_IMAGE = "imgType";
-    public const string PRICE_TEXT = "tfPrice";
-    public const string ACTION_FRAME = "goActionFrame";
-
     public bool isUse;
-    public Table_gardenRow? rowData;
-    Action<int>? _onClickForInfo;
-    Action<int>? _onClickForBuy;
-    Action? _onRelease;
-    bool _isExpanded;
-    Tweener _expandTween;
+    public SceneObject? goNormalFrame;
+    public SceneObject? goSpecialFrame;
+    protected Table_gardenRow? _info;
+    protected bool _isDragMode;
+    protected bool _isClickType;
+    protected bool _isExpanding;
 
-    /// <summary>A click-style icon (true) or a drag-style one.</summary>
-    public abstract bool isClickType { get; }
+    protected SelectIconBase(bool isClickType) => _isClickType = isClickType;
 
-    /// <summary>The icon is being dragged (drag style only).</summary>
-    public virtual bool isDragMode => false;
+    public Transform trans => transform;
+    public int furnitureIdx => _info == null ? 0 : _info.id % 100;
+    /// <summary>The garden's name for <see cref="furnitureIdx"/>.</summary>
+    public int furnitureID => furnitureIdx;
+    public bool isDragMode => _isDragMode;
+    public bool isClickType => _isClickType;
+    public bool isExpanding => _isExpanding;
+    public Table_gardenRow? info => _info;
 
-    /// <summary>The icon is still growing or shrinking.</summary>
-    public bool isExpanding => _expandTween.IsActive;
+    public abstract void ShowExpandedIcon(bool isShow);
+    public abstract void ShowLockedIcon();
+    public abstract void Destroy();
+    public abstract void SetData(Table_gardenRow info_, Action<int> onClick, Action<int> onBuy, Action onRelease);
+    public abstract void ShrinkIcon();
+    public abstract void PlayAniFromRandomFrame();
+    public abstract void UpdateLanguage();
+    public abstract void SetFrame(bool isSpecial);
 
-    public bool isExpanded => _isExpanded;
-
-    public int furnitureID => rowData?.furnitureID ?? 0;
-
-    /// <summary>The special frame marks action furniture.</summary>
-    public void SetFrame(bool isSpecial)
+    /// <summary>Shows the frame of ordinary furniture, or the special one of action furniture.</summary>
+    protected void SetOwnFrame(bool isSpecial)
     {
-        var frame = transform.Find(ACTION_FRAME);
-        frame?.sceneObject.SetActive(isSpecial);
+        goNormalFrame?.SetActive(!isSpecial);
+        goSpecialFrame?.SetActive(isSpecial);
     }
 
-    /// <summary>Binds the icon to a furniture row and the garden's expand, buy and release handlers.</summary>
-    public virtual void SetData(Table_gardenRow row, Action<int> onClickForInfo, Action<int> onClickForBuy, Action onRelease)
+    /// <summary>The row's price is more than the player's coins (compared with its fraction: 150.5 needs 151).</summary>
+    protected bool IsShortOfCoins()
     {
-        rowData = row;
-        _onClickForInfo = onClickForInfo;
-        _onClickForBuy = onClickForBuy;
-        _onRelease = onRelease;
-        if (transform.Find(TYPE_IMAGE)?.sceneObject.GetComponent<Image>() is { } type)
-        {
-            type.sprite = GardenManager.InstanceOrNull?.GetTypeIcon(row.type);
-            type.enabled = type.sprite != null;
-        }
-        if (transform.Find(PRICE_TEXT)?.sceneObject.GetComponent<Text>() is { } price)
-            price.text = GardenEpisodeSpec.Of(row.episode).GetFurniturePrice(row.furnitureID).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ShowExpandedIcon(false);
-    }
-
-    /// <summary>Grows the icon (true) or shows it folded at once.</summary>
-    public void ShowExpandedIcon(bool isShow)
-    {
-        _expandTween.Kill();
-        _isExpanded = isShow;
-        if (isShow) _expandTween = Tween.Scale(transform, EXPANDED_SCALE, EXPAND_SECONDS);
-        else transform.localScale = Vector3.One;
-    }
-
-    /// <summary>Shrinks an expanded icon back to its folded size.</summary>
-    public void ShrinkIcon()
-    {
-        _expandTween.Kill();
-        _isExpanded = false;
-        _expandTween = Tween.Scale(transform, 1f, EXPAND_SECONDS);
-    }
-
-    /// <summary>Restarts the idle sway at a random point of its cycle.</summary>
-    public void PlayAniFromRandomFrame()
-    {
-        if (GetComponent<Animator>() is { } animator)
-            AnimationPlayer.PlayAnimator(animator, "IDLE", World.Current.CosmeticRandom.Range(0f, 1f));
-    }
-
-    /// <summary>Re-reads the texts after a language change.</summary>
-    public virtual void UpdateLanguage()
-    {
-        if (rowData != null) SetData(rowData, _onClickForInfo!, _onClickForBuy!, _onRelease!);
-    }
-
-    public virtual void Destroy()
-    {
-        _expandTween.Kill();
-        _onClickForInfo = null;
-        _onClickForBuy = null;
-        _onRelease = null;
-        rowData = null;
-    }
-
-    /// <summary>A tap: a folded icon asks to expand; an expanded one asks to buy when the coins pay the price.</summary>
-    protected void OnTap()
-    {
-        if (rowData == null) return;
-        if (!_isExpanded)
-        {
-            _onClickForInfo?.Invoke(rowData.furnitureID);
-            return;
-        }
+        if (_info == null) return true;
         int coins = DataManager.InstanceOrNull?.GetUserData()?.basicUserData.coin ?? 0;
-        if (coins >= GardenEpisodeSpec.Of(rowData.episode).GetFurniturePrice(rowData.furnitureID)) _onClickForBuy?.Invoke(rowData.furnitureID);
+        return _info.price > coins;
     }
+
+    /// <summary>Every tap on an icon that is not ignored counts as a select-icon click.</summary>
+    protected static void CountIconClick() => GameConfig.SELECT_ICON_CLICK_COUNT += 1;
+
+    protected static void PlaySfx(E_SFX id) => SoundManager.Instance.sfx.Play(id);
+
+    /// <summary>The furniture kind's picture for a row type; none for a type without one.</summary>
+    protected static Sprite? TypeIcon(int type) => GardenManager.InstanceOrNull?.GetTypeIcon(type);
+
+    protected static void SetTypeImage(Image? image, int type)
+    {
+        if (image == null) return;
+        image.sprite = TypeIcon(type);
+        image.enabled = image.sprite != null;
+    }
+
+    /// <summary>A random start in the idle loop, so neighbouring icons sway out of step.</summary>
+    protected static float RandomIdleStart() => World.Current.CosmeticRandom.Range(0, 100) * 0.01f;
 }

@@ -20,11 +20,16 @@ public sealed class SmokePlayer : Component
     string? _screenshotRequest;
     SmokeLevelRound? _round;
     float _roundDoneAt = -1f;
+    FurnitureSmokePlayer? _furniture;
 
     /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
     public bool quitQuestionAnswered { get; private set; }
     /// <summary>The scripted steps are done, or start-up stopped on an error: nothing more will happen.</summary>
-    public bool isFinished => ErrorShown != null || _round?.problem != null || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+    public bool isFinished => ErrorShown != null || _round?.problem != null || _furniture is { isFailed: true }
+        || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+
+    /// <summary>The furniture step after the round, once it has started.</summary>
+    public FurnitureSmokePlayer? furniture => _furniture;
 
     /// <summary>The round from the lobby, when a level player's moves were given.</summary>
     public SmokeLevelRound? round => _round;
@@ -35,7 +40,7 @@ public sealed class SmokePlayer : Component
     /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
     public string? TakeScreenshotRequest()
     {
-        var r = _screenshotRequest ?? _round?.TakeScreenshotRequest();
+        var r = _screenshotRequest ?? _round?.TakeScreenshotRequest() ?? _furniture?.TakeScreenshotRequest();
         _screenshotRequest = null;
         return r;
     }
@@ -97,11 +102,14 @@ public sealed class SmokePlayer : Component
             return;
         }
         if (_roundDoneAt < 0f) _roundDoneAt = now;
+        // after the won level the coins buy the first furniture on offer
+        if (_round != null && (_furniture ??= FurnitureSmokePlayer.Attach()) is { isDone: false, isFailed: false }) return;
         if (!quitQuestionAnswered) AskToQuitAndStay(now);
     }
 
     /// <summary>The run's result for the last line: the round's level and coins, when it was played.</summary>
-    public string? ResultLine => _round?.ResultLine;
+    public string? ResultLine => _round?.ResultLine is { } line && _furniture is { boughtFurniture: > 0 } f
+        ? $"{line}, furniture {f.boughtFurniture} bought" : _round?.ResultLine;
 
     void AskToQuitAndStay(float now)
     {

@@ -89,7 +89,7 @@ public class GardenBuildTests
         Assert.Equal(new[] { 1, 2, 3, 4 }, icons.Select(i => i.furnitureID));
         Assert.All(icons, i => Assert.Equal(drag, !i.isClickType));
         // the action furniture's icon wears the special frame
-        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.transform.Find(SelectIconBase.ACTION_FRAME)!.sceneObject.activeSelf));
+        Assert.Equal(new[] { false, true, false, false }, icons.Select(i => i.goSpecialFrame!.activeSelf));
 
         garden.OnResetPool();
         garden.SetUserIcon();
@@ -115,10 +115,7 @@ public class GardenBuildTests
         Assert.True(garden.iconPosList[1].activeSelf);
         Assert.False(garden.iconPosList[0].activeSelf);
 
-        // a tap while the icon still grows is ignored
-        garden.OnBtnReleaseIcon();
-        Assert.True(garden.isExpandMode);
-        g.World.Advance(0.3);
+        // a tap icon opens at once (only a drag icon has an opening to wait for)
         garden.OnBtnReleaseIcon();
         Assert.False(garden.isExpandMode);
         Assert.True(garden.iconPosList[0].activeSelf);

@@ -44,19 +44,19 @@ public sealed class ClearedLevelTests
         GameState.Instance.CurrentRewardCoin = 350;
         basic.UpdateForLevelClear();
         var effects = CommonEffectManager.Instance;
-        int pooled = effects.pooledCoins;
+        int pooled = effects.queuedCounts.coin;
 
         run.EnterLobby(new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_CLEAR });
         var bar = LobbyRun.Ui.uiTopCoinBar!;
         run.World.Advance(0.2);
-        Assert.Equal(pooled - 3, effects.pooledCoins);
+        Assert.Equal(pooled - 3, effects.queuedCounts.coin);
         Assert.Equal(LobbyBarText.Count(before), bar.txt!.text);
         Assert.True(bar.isValueLocked);
         run.World.Advance(1.2);
         Assert.False(bar.isValueLocked);
         run.World.Advance(1.5);
         Assert.Equal(LobbyBarText.Count(before + 350), bar.txt.text);
-        Assert.Equal(pooled, effects.pooledCoins);
+        Assert.Equal(pooled, effects.queuedCounts.coin);
     }
 
     [Fact]

@@ -39,7 +39,9 @@ public sealed class LobbyStoryTests
         lobby.isTouchabled = false;
         GardenManager.Instance.SetIconVisible(false);
         lobby.OnFinishScript(type, 1);
-        Assert.Equal((touchable, icons), (lobby.isTouchabled, LobbyRun.IconsShown()));
+        var placed = GardenManager.Instance.currentGarden!.activeIcons;
+        Assert.NotEmpty(placed);
+        Assert.Equal((touchable, icons), (lobby.isTouchabled, placed.All(i => i.sceneObject.activeSelf)));
     }
 
     [Fact]
@@ -48,7 +50,9 @@ public sealed class LobbyStoryTests
         using var run = new LobbyRun();
         LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
         Lobby.Instance.OnFinishScript(E_ScriptType.BUY_FURNITURE, 1);
-        Assert.True(LobbyRun.Record(1).hasPassedEnd);
+        // the garden's completion show comes first; its end plays the episode's end
+        Assert.False(Lobby.Instance.isTouchabled);
+        Assert.True(run.World.World.StepUntil(() => LobbyRun.Record(1).hasPassedEnd, 60 * 30), "the episode's end never played");
         Assert.True(LobbyRun.Showing<PopupEndGame>());
     }
 

@@ -26,9 +26,11 @@ public class SmokePlayerTests
 
         Assert.True(done, $"the smoke's steps never finished: {player.round!.step}, shots {string.Join(",", shots)}");
         Assert.Null(player.round!.problem);
-        Assert.Equal(new[] { "lobby", "prelevel", "level", "reward", "won", "quit" }, shots);
+        Assert.Equal(new[] { "lobby", "prelevel", "level", "reward", "won", "icon", "furniture", "quit" }, shots);
         var basic = DataManager.Instance.GetUserData().basicUserData;
-        Assert.Equal($"level 1 won, {basic.coin} coins", player.ResultLine);
+        Assert.Equal(1, player.furniture!.boughtFurniture);
+        Assert.True(GardenUserData.Current!.GetEpisodeGarden(1).isOpenedFurniture(1));
+        Assert.Equal($"level 1 won, {basic.coin + 100} coins, furniture 1 bought", player.ResultLine);
         Assert.True(basic.coin > 0);
         Assert.Equal(LobbyBarText.Count(basic.coin), LobbyUIManager.Instance.uiTopCoinBar!.txt!.text);
         Assert.True(player.quitQuestionAnswered);

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// "PopupEpisodeSelect": a dark backdrop, the carousel's container with its swipe area and a close button; and
+/// "EpisodeSelectItem": a card with the episode's title and description, its status overlays and caption, an
+/// Enter button and two arrows.
+/// </summary>
+[ContentSource]
+public static class EpisodeSelectTemplates
+{
+    const string CARD = "Lobby_EpisodeCard";
+    const string ARROW = "Lobby_EpisodeArrow";
+    const string BADGE = "Lobby_EpisodeBadge";
+    const float CardW = 640f, CardH = 420f;
+
+    static void Register()
+    {
+        TemplateRegistry.Register(nameof(PopupEpisodeSelect), BuildPopup);
+        TemplateRegistry.Register(EpisodeSelectItem.TEMPLATE, BuildCard);
+        SpriteRegistry.Register(CARD, new SpriteRecipe(96, 96, c =>
+        {
+            c.FillRoundedRect(2, 2, 92, 92, 24, Color.Hex(0x6B4F3A));
+            c.FillRoundedRect(8, 8, 80, 80, 18, Color.Hex(0xFFF8EC));
+        }) { Border = new Vector4(30, 30, 30, 30) });
+        SpriteRegistry.Register(BADGE, 56, 56, c =>
+        {
+            c.FillStar(28, 28, 27, 20, Color.white, 12);
+            c.FillCircle(28, 28, 16, new Color(1f, 1f, 1f, 0.6f));
+        });
+        // points right; the left arrow is the same turned about
+        SpriteRegistry.Register(ARROW, 64, 64, c =>
+        {
+            c.FillCircle(32, 32, 30, Color.Hex(0x6B4F3A));
+            c.FillPolygon(new[] { new Vector2(24, 16), new Vector2(46, 32), new Vector2(24, 48) }, Color.white);
+        });
+    }
+
+    static SceneObject BuildPopup(Transform holder)
+    {
+        var p = PopupTemplateKit.Root<PopupEpisodeSelect>(holder, nameof(PopupEpisodeSelect));
+        var backdrop = UiBuild.Image(p.transform, "imgBlocker", null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        backdrop.color = new Color(0f, 0f, 0f, 0f);
+        p.imgBlocker = backdrop;
+        var items = UiBuild.Node(p.transform, "goGroupItems", RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        p.goGroupItems = items.sceneObject;
+        var list = UiBuild.Image(items, "scrollList", null, RenderSystem.DesignWidth, CardH);
+        list.color = Color.clear;
+        p.swipeHandler = list.sceneObject.AddComponent<EpisodeSelectSwipeHandler>();
+        p.scrollHandler = list.sceneObject.AddComponent<EpisodeSelectScrollList>();
+        p.goGroupMode = UiBuild.Node(p.transform, "goGroupMode", 0f, 0f).sceneObject;
+        p.btnClose = PopupTemplateKit.CloseButton(p.transform, "btnClose", 560f, 300f);
+        return p.sceneObject;
+    }
+
+    static SceneObject BuildCard(Transform parent)
+    {
+        var plate = UiBuild.Image(parent, EpisodeSelectItem.TEMPLATE, CARD, CardW, CardH, ImageMode.Sliced);
+        plate.raycastTarget = false;
+        var card = plate.sceneObject.AddComponent<EpisodeSelectItem>();
+        var t = plate.transform;
+        card.tfTitle = UiBuild.Label(t, "tfTitle", "", 38, UiBuild.Ink, CardW - 60f, 56f);
+        card.tfTitle.rectTransform!.anchoredPosition = new Vector2(0f, 140f);
+        card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 120f);
+        card.tfDesc.rectTransform!.anchoredPosition = new Vector2(0f, 40f);
+        var dim = UiBuild.Image(t, "goDisalbed", null, CardW - 20f, 70f);
+        dim.color = new Color(0f, 0f, 0f, 0.08f);
+        dim.raycastTarget = false;
+        dim.rectTransform!.anchoredPosition = new Vector2(0f, -70f);
+        card.goDisalbed = dim.sceneObject;
+        card.goComplete = Badge(t, "goComplete", Color.Hex(0x6CC24A));
+        card.goLocked = Badge(t, "goLocked", Color.Hex(0x8E887E));
+        card.goComingSoon = Badge(t, "goComingSoon", Color.Hex(0x58B7E8));
+        var caption = UiBuild.Node(t, "tfLock", CardW - 60f, 40f);
+        caption.anchoredPosition = new Vector2(0f, -70f);
+        card.tfLock = caption.sceneObject.AddComponent<LocalizationText>();
+        card.tfLock.fontSize = 26;
+        card.tfLock.color = UiBuild.Ink;
+        card.tfLock.alignment = TextAnchor.MiddleCenter;
+        card.tfLock.raycastTarget = false;
+        card.btnEnter = PopupTemplateKit.Button(t, "btnEnter", EpisodeSelectItem.ROW_ENTER, 0f, -150f);
+        card.btnLeftArrow = Arrow(t, "btnLeftArrow", -CardW * 0.5f - 50f, true);
+        card.btnRightArrow = Arrow(t, "btnRightArrow", CardW * 0.5f + 50f, false);
+        return plate.sceneObject;
+    }
+
+    // a coloured seal in the card's corner: green cleared, grey locked, blue coming soon
+    static SceneObject Badge(Transform parent, string name, Color color)
+    {
+        var seal = UiBuild.Image(parent, name, BADGE, 56f, 56f);
+        seal.color = color;
+        seal.raycastTarget = false;
+        seal.rectTransform!.anchoredPosition = new Vector2(CardW * 0.5f - 50f, CardH * 0.5f - 50f);
+        seal.sceneObject.SetActive(false);
+        return seal.sceneObject;
+    }
+
+    static Button Arrow(Transform parent, string name, float x, bool left)
+    {
+        var img = UiBuild.Image(parent, name, ARROW, 64f, 64f);
+        img.rectTransform!.anchoredPosition = new Vector2(x, 0f);
+        if (left) img.transform.localScale = new Vector3(-1f, 1f, 1f);
+        var button = img.sceneObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        return button;
+    }
+}
