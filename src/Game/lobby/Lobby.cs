@@ -20,6 +20,7 @@ public sealed class Lobby : ComponentSingleton<Lobby>
         isReady = false;
         ShowCamera(true);
         if (!GardenManager.IsRegistered) InitializeGarden();
+        if (sceneParam?.state == LobbyState.LAUNCH) AppEventManager.InstanceOrNull?.RegisterMediaVolumeAppEvent();
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
@@ -34,6 +35,7 @@ public sealed class Lobby : ComponentSingleton<Lobby>
     {
         isReady = true;
         Debug.Log($"lobby ready ({sceneParam?.state ?? LobbyState.NONE})");
+        ReportArrival(sceneParam?.state ?? LobbyState.NONE);
     }
 
     public void EndScene()
@@ -49,6 +51,18 @@ public sealed class Lobby : ComponentSingleton<Lobby>
     {
         var manager = TemplateRegistry.Instantiate(GardenCelebrationTemplates.MANAGER, transform)?.GetComponent<GardenManager>();
         manager?.Initialize();
+    }
+
+    /// <summary>What the analytics hear when the lobby shows: the first run's lobby step, a level cleared.</summary>
+    static void ReportArrival(LobbyState state)
+    {
+        if (AppEventManager.InstanceOrNull is not { } events) return;
+        if (state == LobbyState.LAUNCH && GameConfig.IS_NEWMEMBER) events.InitialLaunchFunnel(0, InitialLaunchFunnelAppEvent.STEP_LOBBY_START);
+        else if (state == LobbyState.INGAME_CLEAR)
+        {
+            events.LevelCompleted();
+            events.LevelClearRatePercentage(true);
+        }
     }
 
     void ShowCamera(bool show) => Container.InstanceOrNull?.lobbyCamera?.sceneObject.SetActive(show);

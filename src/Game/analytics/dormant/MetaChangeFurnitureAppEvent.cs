@@ -1,0 +1,31 @@
+namespace Tindle;
+
+/// <summary>"META_CHANGE_FURNITURE": an owned furniture's design changed. No flow of the game builds it.</summary>
+public sealed class MetaChangeFurnitureAppEvent : AppEventBase
+{
+    public int QUILLON_STAGE_NUMBER = 1;
+    public int QUILLON_FURNITURE_ID = 1;
+    public int QUILLON_FRUNITURE_ORDER = 1;
+
+    public MetaChangeFurnitureAppEvent() => APPEVENT_NAME = "META_CHANGE_FURNITURE";
+
+    public void makeAndFlushEvent()
+    {
+        if (!IsSdkReady) return;
+        var u = AppEventUtil.Player;
+        _params["QUILLON_STAGE_NUMBER"] = QUILLON_STAGE_NUMBER;
+        _params["QUILLON_FURNITURE_ID"] = QUILLON_FURNITURE_ID;
+        _params["QUILLON_FRUNITURE_ORDER"] = QUILLON_FRUNITURE_ORDER;
+        _params["PLAYER_COIN_BALANCE_BEFORE_EVENT"] = u.coin;
+        _params["QUILLON_STAGE_PROGRESS"] = AppEventUtil.GetQuillonOpenedFurnitureNum(QUILLON_STAGE_NUMBER);
+        _params["INTERNAL_CODE_OF_FRUNITURE"] = Utility.UseStringBuilder("{0}_{1}_{2}", QUILLON_STAGE_NUMBER, QUILLON_FURNITURE_ID, QUILLON_FRUNITURE_ORDER);
+        _params["PLAYER_LIFE_REMAINS"] = LifeManager.InstanceOrNull?.currentLife ?? 0;
+        _params["PLAYER_TOTAL_SPENT_IN_DOLLAR"] = u.pay_total;
+        _params["DID_PLAYER_EVER_PAY"] = YesNo(u.pay_cnt >= 1);
+        _params["PLAYER_DAYS_SINCE_INSTALL"] = AppEventUtil.GetDaysSinceInstall();
+        _params["PLAYER_LEVEL_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel();
+        _params["PLAYER_RANGE_50_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel50Range();
+        _params["DEVICE_PLATFORM"] = AppEventUtil.GetDevicePlatform();
+        LogUnderOwnName(1);
+    }
+}
