@@ -113,5 +113,19 @@ public abstract class AppEventBase
         _params["NUMBER_OF_MOVE_PURCHASED"] = GameConfig.NUMBER_OF_MOVE_PURCHASED;
     }
 
+    /// <summary>The player's standing that the furniture events report after their own keys, in their order.</summary>
+    protected void WriteFurnitureStandingKeys(bool withHoursSinceSessionEnd)
+    {
+        var u = AppEventUtil.Player;
+        _params["PLAYER_LIFE_REMAINS"] = LifeManager.InstanceOrNull?.currentLife ?? 0;
+        _params["PLAYER_TOTAL_SPENT_IN_DOLLAR"] = u.pay_total;
+        _params["DID_PLAYER_EVER_PAY"] = YesNo(u.pay_cnt >= 1);
+        _params["PLAYER_DAYS_SINCE_INSTALL"] = AppEventUtil.GetDaysSinceInstall();
+        if (withHoursSinceSessionEnd) _params["PLAYER_HOURS_SINCE_LAST_SESSION_END"] = AppEventUtil.GetHoursSinceLastSessionEnd();
+        _params["PLAYER_LEVEL_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel();
+        _params["PLAYER_RANGE_50_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel50Range();
+        _params["DEVICE_PLATFORM"] = AppEventUtil.GetDevicePlatform();
+    }
+
     protected static string YesNo(bool yes) => yes ? "YES" : "NO";
 }

@@ -90,6 +90,22 @@ public class DormantEventTests
             "PLAYER_LIFE_REMAINS" }, a.sdk.Sent.Single().Keys);
     }
 
+    [Fact]
+    public void The_furniture_purchase_keys_keep_their_order_and_count_the_price_back_into_the_coins()
+    {
+        using var a = new AnalyticsWorld();
+        a.player.coin = 40;
+        new MetaBuyFurnitureAppEvent().makeAndFlushEvent();
+        var sent = a.sdk.Sent.Single();
+        Assert.Equal(new[] { "QUILLON_STAGE_NUMBER", "QUILLON_FURNITURE_ID", "QUILLON_FRUNITURE_ORDER", "PLAYER_COIN_BALANCE_BEFORE_EVENT",
+            "PRICE_IN_COIN", "IS_STREAK", "HOW_MANY_STREAKS_SO_FAR", "HOW_MANY_CLICKS_BEFORE_BUY", "QUILLON_STAGE_PROGRESS",
+            "INTERNAL_CODE_OF_FRUNITURE", "PLAYER_LIFE_REMAINS", "PLAYER_TOTAL_SPENT_IN_DOLLAR", "DID_PLAYER_EVER_PAY",
+            "PLAYER_DAYS_SINCE_INSTALL", "PLAYER_HOURS_SINCE_LAST_SESSION_END", "PLAYER_LEVEL_HIGHEST_PLAYABLE",
+            "PLAYER_RANGE_50_HIGHEST_PLAYABLE", "DEVICE_PLATFORM" }, sent.Keys);
+        Assert.Equal("1_1_1", sent["INTERNAL_CODE_OF_FRUNITURE"]);
+        Assert.Equal(40, sent["PLAYER_COIN_BALANCE_BEFORE_EVENT"]);
+    }
+
     [Theory]
     [InlineData(true, "YES")]
     [InlineData(false, "NO")]

@@ -19,13 +19,7 @@ public sealed class MetaChangeFurnitureAppEvent : AppEventBase
         _params["PLAYER_COIN_BALANCE_BEFORE_EVENT"] = u.coin;
         _params["QUILLON_STAGE_PROGRESS"] = AppEventUtil.GetQuillonOpenedFurnitureNum(QUILLON_STAGE_NUMBER);
         _params["INTERNAL_CODE_OF_FRUNITURE"] = Utility.UseStringBuilder("{0}_{1}_{2}", QUILLON_STAGE_NUMBER, QUILLON_FURNITURE_ID, QUILLON_FRUNITURE_ORDER);
-        _params["PLAYER_LIFE_REMAINS"] = LifeManager.InstanceOrNull?.currentLife ?? 0;
-        _params["PLAYER_TOTAL_SPENT_IN_DOLLAR"] = u.pay_total;
-        _params["DID_PLAYER_EVER_PAY"] = YesNo(u.pay_cnt >= 1);
-        _params["PLAYER_DAYS_SINCE_INSTALL"] = AppEventUtil.GetDaysSinceInstall();
-        _params["PLAYER_LEVEL_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel();
-        _params["PLAYER_RANGE_50_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel50Range();
-        _params["DEVICE_PLATFORM"] = AppEventUtil.GetDevicePlatform();
+        WriteFurnitureStandingKeys(false);
         LogUnderOwnName(1);
     }
 }

@@ -17,13 +17,7 @@ public sealed class MetaStageCompletedAppEvent : AppEventBase
         _params["LAST_BOUGHT_FURNITURE_ID"] = LAST_BOUGHT_FURNITURE_ID;
         _params["LAST_BOUGHT_FURNITURE_PRICE"] = price;
         _params["PLAYER_COIN_BALANCE_BEFORE_EVENT"] = u.coin + price;
-        _params["PLAYER_LIFE_REMAINS"] = LifeManager.InstanceOrNull?.currentLife ?? 0;
-        _params["PLAYER_TOTAL_SPENT_IN_DOLLAR"] = u.pay_total;
-        _params["DID_PLAYER_EVER_PAY"] = YesNo(u.pay_cnt >= 1);
-        _params["PLAYER_DAYS_SINCE_INSTALL"] = AppEventUtil.GetDaysSinceInstall();
-        _params["PLAYER_LEVEL_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel();
-        _params["PLAYER_RANGE_50_HIGHEST_PLAYABLE"] = AppEventUtil.GetHighestPlayableLevel50Range();
-        _params["DEVICE_PLATFORM"] = AppEventUtil.GetDevicePlatform();
+        WriteFurnitureStandingKeys(false);
         LogUnderOwnName(1);
     }
 }
