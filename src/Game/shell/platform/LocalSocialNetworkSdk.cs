@@ -76,7 +76,10 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     {
         var events = new List<JsonObject>();
         if (!File.Exists(path)) return events;
-        foreach (var text in File.ReadAllLines(path, Encoding.UTF8))
+        // the running game keeps the file open for writing while it is read
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file, Encoding.UTF8);
+        for (string? text = reader.ReadLine(); text != null; text = reader.ReadLine())
         {
             if (text.Length == 0) continue;
             try
