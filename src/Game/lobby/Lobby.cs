@@ -32,7 +32,10 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         _sceneParam = param as LobbySceneParam ?? throw new ArgumentException("the lobby is entered with a lobby scene parameter", nameof(param));
         switch (_sceneParam.state)
         {
-            case LobbyState.LAUNCH: InitializeLobby(); break;
+            case LobbyState.LAUNCH:
+                InitializeLobby();
+                AppEventManager.InstanceOrNull?.RegisterMediaVolumeAppEvent();
+                break;
             case LobbyState.INGAME_CLEAR: LobbyUIManager.Instance.PrepareLobbyOnClear(); break;
             // the roadmap may have moved the focused episode: its garden is shown, as an episode change shows it
             case LobbyState.EPI_CHANGE_NEW:
@@ -60,6 +63,7 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         else OnSceneReadyFromOtherThanLoader();
         SetLobbyBGM();
         Debug.Log($"lobby ready ({_sceneParam?.state ?? LobbyState.NONE})");
+        ReportArrival(_sceneParam?.state ?? LobbyState.NONE);
     }
 
     public void EndScene()
@@ -240,5 +244,17 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         }
         var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW, needTitle = true };
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
+    }
+
+    /// <summary>What the analytics hear when the lobby shows: the first run's lobby step, a level cleared.</summary>
+    static void ReportArrival(LobbyState state)
+    {
+        if (AppEventManager.InstanceOrNull is not { } events) return;
+        if (state == LobbyState.LAUNCH && GameConfig.IS_NEWMEMBER) events.InitialLaunchFunnel(0, InitialLaunchFunnelAppEvent.STEP_LOBBY_START);
+        else if (state == LobbyState.INGAME_CLEAR)
+        {
+            events.LevelCompleted();
+            events.LevelClearRatePercentage(true);
+        }
     }
 }

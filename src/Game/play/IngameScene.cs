@@ -92,6 +92,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     public void StartME()
     {
         if (!GameConfig.UNLIMITED_LIFE_MODE) LifeManager.Instance.Decrease(1);
+        AppEventManager.InstanceOrNull?.LevelStarted();
         GameConfig.InitGameStateOnLevelStart();
         GameEngine?.StartLevel();
     }

@@ -90,6 +90,7 @@ public sealed class UIItems : Component
         int slot = currentIDX - 1;
         if (slot < arrSlots.Length) arrSlots[slot]?.RefreshSlot();
         currentIDX = 0;
+        AppEventManager.InstanceOrNull?.IngameItemUsed(item);
     }
 
     void OnItem(E_ItemsType item, int idx, SceneObject? effect, int otherSlot)

@@ -45,6 +45,11 @@ public sealed class PopupGameQuit : AbstractPopup
         GameState.Instance.isQuitRequested = true;
         Run(ProcessPopupCloseByScale());
         PlaySfx("qn_sfx_level_heart_brake");
+        if (AppEventManager.InstanceOrNull is { } events)
+        {
+            events.LifeSpent("Player Did Quit");
+            if (LifeManager.InstanceOrNull?.currentLife == 0) events.LifeNoMoreLives();
+        }
     }
 
     public void OnBtnClose()

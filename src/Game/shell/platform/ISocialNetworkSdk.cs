@@ -11,5 +11,9 @@ public interface ISocialNetworkSdk
     void ActivateApp();
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult);
     void LogOut();
-    void LogAppEvent(string name, IReadOnlyDictionary<string, object>? parameters);
+    /// <summary>
+    /// Logs one app event: its name, the value to sum (none when null) and its parameters in their order. The
+    /// events reuse their dictionaries and number boxes between sends: what an implementation keeps, it copies.
+    /// </summary>
+    void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters);
 }

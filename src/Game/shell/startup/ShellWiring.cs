@@ -15,6 +15,7 @@ public static class ShellWiring
         ContentSeams.Install();
         WirePopups();
         MediaWiring.Apply();
+        AnalyticsWiring.Apply();
     }
 
     static void WireStartup()

@@ -43,7 +43,7 @@ public static class StartupSeams
     public static Action<Action<string?>> LoadPlayerData = null!;
     /// <summary>The player's current level.</summary>
     public static Func<int> CurrentLevel = null!;
-    /// <summary>Starts analytics and sends the launch event.</summary>
+    /// <summary>Starts analytics and sends the launch event (the analytics manager).</summary>
     public static Action StartAnalytics = null!;
     /// <summary>Sends the device media volume event.</summary>
     public static Action DeviceMediaVolumeAppEvent = null!;
@@ -114,8 +114,8 @@ public static class StartupSeams
         PrefsSetString = (key, value) => Prefs.SetString(UserKey(key), value);
         LoadPlayerData = done => { Announce("player", "no player data manager yet; the chain goes on"); done(null); };
         CurrentLevel = () => 0;
-        StartAnalytics = () => Announce("analytics", "analytics not started: no analytics manager yet");
-        DeviceMediaVolumeAppEvent = () => { };
+        StartAnalytics = AnalyticsWiring.StartAnalytics;
+        DeviceMediaVolumeAppEvent = AnalyticsWiring.ReportEndOfStartup;
         FocusedEpisode = () => 1;
         PlayerName = () => "";
         PlayerUserId = () => 0;

@@ -14,7 +14,7 @@ public class PlatformManagerTests
         public void ActivateApp() { }
         public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult) => onResult();
         public void LogOut() { }
-        public void LogAppEvent(string name, IReadOnlyDictionary<string, object>? parameters) { }
+        public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters) { }
     }
 
     sealed class ScriptedApple : IAppleSignIn

@@ -64,9 +64,9 @@ public class PlatformServicesTests
         using var w = new TestWorld();
         var sdk = new LocalSocialNetworkSdk();
         Assert.False(sdk.IsLoggedIn);
-        sdk.LogAppEvent("Launch_20", new Dictionary<string, object> { ["lv"] = 3 });
+        sdk.LogAppEvent("Launch_20", 1f, new Dictionary<string, object> { ["lv"] = 3 });
         string file = Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE);
-        Assert.Contains("\"event\":\"Launch_20\"", File.ReadAllText(file));
+        Assert.Contains("\"name\":\"Launch_20\"", File.ReadAllText(file));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class LoaderOnlineTests
             onResult();
         }
         public void LogOut() { }
-        public void LogAppEvent(string name, IReadOnlyDictionary<string, object>? parameters) { }
+        public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters) { }
     }
 
     sealed class Answering : ISyncServer

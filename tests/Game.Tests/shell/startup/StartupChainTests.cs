@@ -37,8 +37,9 @@ public class StartupChainTests
         int scb = store.GetInt("common_scb", -1), siy = store.GetInt("common_siy", -1);
         Assert.InRange(scb, 0, 2);
         Assert.InRange(siy, 0, 1);
-        // no new-member check runs yet, so the last played level starts at the player's current level
-        Assert.Equal(1, store.GetInt("common_lpl", -1));
+        // the analytics' new-member check has run: a new member's last played level starts at 0
+        Assert.True(GameConfig.IS_NEWMEMBER);
+        Assert.Equal(0, store.GetInt("common_lpl", -1));
         Assert.Equal(0, store.GetInt("kzuid", -1));
         Assert.True(Directory.Exists(Path.Combine(w.DataDir, "JsonData")), "the data bundles were prepared");
         Assert.True(DataManager.Instance.hasInit);
@@ -70,6 +71,7 @@ public class StartupChainTests
         using var again = new TestWorld(seed: 9, dataDir: dataDir);
         RunToLobby(again, out var second, out _);
         Assert.True(second.isReturningPlayer);
+        Assert.False(GameConfig.IS_NEWMEMBER);
         Assert.Equal(scb, again.World.Store.GetInt("common_scb", -1));
         Assert.Equal(siy, again.World.Store.GetInt("common_siy", -1));
         Assert.True(Lobby.Instance.isReady);

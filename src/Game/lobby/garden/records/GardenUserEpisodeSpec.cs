@@ -161,6 +161,7 @@ public sealed partial class GardenUserEpisodeSpec
         SaveUserData();
         string key = ChangeCountKey(episodeID);
         PrefsManager.SetInt(key, PrefsManager.GetInt(key, 0) + 1);
+        AppEventManager.InstanceOrNull?.MetaChangeFurnitureAppEvent(episodeID, furnitureID, furnitureType);
     }
 
     public void UpdateOnFurniturePurchase(int furnitureID, int furnitureType)
@@ -168,6 +169,9 @@ public sealed partial class GardenUserEpisodeSpec
         _bGroupCompleted = false;
         if (InList(possessionTypeList, furnitureID)) possessionTypeList[furnitureID - 1] += 1 << (furnitureType - 1);
         SetCurrentType(furnitureID, furnitureType);
+        if (AppEventManager.InstanceOrNull is not { } events) return;
+        events.MetaBuyFurnitureAppEvent(episodeID, furnitureID, furnitureType);
+        if (GetOpenedFurnitureNum() == Catalogue.totalFurnitureNum) events.MetaStageCompletedAppEvent(episodeID, furnitureID);
     }
 
     public void FinishScript(bool isStartScript)

@@ -1,0 +1,41 @@
+namespace Tindle;
+
+/// <summary>
+/// The analytics calls of the start-up chain, and the popups' analytics seams pointed at the manager. Start-up
+/// makes the manager; every other report goes to it only once it exists, so nothing is reported before start-up
+/// began it. <see cref="Apply"/> runs once per world with the rest of the shell.
+/// </summary>
+public static class AnalyticsWiring
+{
+    static AppEventManager? Manager => AppEventManager.InstanceOrNull;
+
+    /// <summary>The start-up chain's analytics step, after the data sync: the manager is made and started.</summary>
+    public static void StartAnalytics()
+    {
+        var manager = AppEventManager.Instance;
+        manager.init();
+        manager.SendLaunchAppevent();
+    }
+
+    /// <summary>The end of start-up: the media volume, and the notification that opened the app.</summary>
+    public static void ReportEndOfStartup()
+    {
+        Manager?.DeviceMediaVolumeAppEvent();
+        Manager?.NotificationFeedback(LocalPushManager.Instance.pushID);
+    }
+
+    public static void Apply()
+    {
+        PopupServices.SoundChangeAppEvent = () => Manager?.SoundChangeAppEvent();
+        PopupServices.BGMChangeAppEvent = (count, tune) => Manager?.BGMChangeAppEvent(count, tune);
+        PopupServices.ReviewPopupLaterAppEvent = () => Manager?.ReviewPopupLaterAppEvent();
+        PopupServices.ReviewPopupOkayAppEvent = () => Manager?.ReviewPopupOkayAppEvent();
+        var lifeBought = PopupServices.OnLifePurchased;
+        PopupServices.OnLifePurchased = (price, jewelsBefore) =>
+        {
+            Manager?.JewelSpent(ItemDefinition.ITEM_IDX_LIFE, price, jewelsBefore);
+            Manager?.LifePurchased(jewelsBefore);
+            lifeBought(price, jewelsBefore);
+        };
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text;
+using Tindle;
+
+namespace Game.Tests.Analytics;
+
+/// <summary>The local event log: whole lines of name, value and parameters in their order, and a game that never stops for it.</summary>
+public class AnalyticsEventLogTests
+{
+    [Fact]
+    public void A_line_holds_the_name_the_value_and_the_parameters_in_the_order_they_were_written()
+    {
+        using var w = new TestWorld();
+        var sdk = new LocalSocialNetworkSdk();
+        var parameters = new OrderedDictionary<string, object> { ["Z_LAST_ALPHABETICALLY"] = 3, ["A_FIRST"] = "Touch", ["M"] = 1.5f };
+        sdk.LogAppEvent("SESSION_PLAY_20", 7f, parameters);
+        sdk.LogAppEvent("SESSION_PLAY_20", 8f, parameters);
+
+        var events = LocalSocialNetworkSdk.ReadEvents(Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE));
+        Assert.Equal(2, events.Count);
+        Assert.Equal("SESSION_PLAY_20", (string)events[0]["name"]!);
+        Assert.Equal(8f, (float)events[1]["value"]!);
+        var p = events[0]["params"]!.AsObject();
+        Assert.Equal(new[] { "Z_LAST_ALPHABETICALLY", "A_FIRST", "M" }, p.Select(kv => kv.Key).ToArray());
+        Assert.Equal(3, (int)p["Z_LAST_ALPHABETICALLY"]!);
+        Assert.Equal("Touch", (string)p["A_FIRST"]!);
+    }
+
+    [Fact]
+    public void A_last_line_cut_by_a_crash_is_skipped_and_the_next_event_stays_whole()
+    {
+        using var w = new TestWorld();
+        string file = Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE);
+        File.WriteAllText(file, "{\"name\":\"SESSION_END_20\",\"value\":1,\"params\":{}}\n{\"name\":\"SESSION_PL", new UTF8Encoding(false));
+
+        new LocalSocialNetworkSdk().LogAppEvent("SESSION_LEVEL_STARTED_20", 1f, new OrderedDictionary<string, object> { ["LEVEL_NUMBER"] = 4 });
+
+        var names = LocalSocialNetworkSdk.ReadEvents(file).Select(e => (string)e["name"]!).ToArray();
+        Assert.Equal(new[] { "SESSION_END_20", "SESSION_LEVEL_STARTED_20" }, names);
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_loses_the_events_and_says_so_once()
+    {
+        using var w = new TestWorld();
+        // a folder where the file should be: every write fails as a full disk's would
+        Directory.CreateDirectory(Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE));
+        var sdk = new LocalSocialNetworkSdk();
+        int before = Tindle.Debug.ErrorLineCount;
+
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 5f, new OrderedDictionary<string, object>());
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 10f, new OrderedDictionary<string, object>());
+
+        Assert.Equal(before + 1, Tindle.Debug.ErrorLineCount);
+        Assert.Contains(Tindle.Debug.logList, line => line.Contains("analytics events not written"));
+    }
+}
