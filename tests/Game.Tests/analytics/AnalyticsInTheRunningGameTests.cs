@@ -25,6 +25,7 @@ public class AnalyticsInTheRunningGameTests
         run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:3", moves: 12));
         run.RunUntil(USERTURN);
         run.Drag((3, 4), (4, 4));
+        IngameRun.TakeReward(run.w);
         Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
         run.UntilLobby();
 
