@@ -46,6 +46,7 @@ public class SkillTwoByTwoProjectile : GameSkillBase
 
     public SkillTwoByTwoProjectile(Board board_) : base(board_) => _onStep0Complete = OnStep0AnimationComplete;
 
+    public BoardCell? origin => _bcOrigin;
     public BoardCell? target => _bcTarget;
     public Vector2 position => _v2Position;
     public int step => _intStep;
