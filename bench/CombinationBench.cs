@@ -10,7 +10,8 @@ namespace Bench;
 /// draws the board: a full board with two rainbows swapped together, then a board of nothing but specials with
 /// a rainbow swapped onto a bomb. Each scenario runs once to warm the pools, then again measured frame by frame
 /// (fixed steps, updates, routines, draw-list build) from the swap until the player's turn comes back. Prints the
-/// worst and 99th-percentile frame and the bytes allocated in the frames after the swap's own.
+/// worst and 99th-percentile frame and the bytes allocated in the frames after the swap's own. With NODRAW set
+/// in the environment the camera stays off, which splits the logic's share from the drawing's.
 /// </summary>
 public static class CombinationBench
 {
