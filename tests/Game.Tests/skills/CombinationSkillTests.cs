@@ -1,3 +1,4 @@
+using Engine;
 using static E_CombinationSkill;
 
 namespace Game.Tests.Skills;
@@ -251,5 +252,34 @@ public class CombinationSkillTests
         // a piece's x - y goes with its column less its row: each diagonal in turn, in the scan's order within it
         var expected = scan.Select((k, i) => (k, i)).OrderBy(p => p.k.boardcell!.Col - p.k.boardcell.Row).ThenBy(p => p.i).Select(p => p.k);
         Assert.Equal(expected, sorted);
+    }
+
+    [Theory]
+    [InlineData(DOUBLEWILD, "H", "H")]
+    [InlineData(WILD, "D", "H")]
+    [InlineData(WILD, "B", "H")]
+    [InlineData(TWOBYTWO, "C", "B")]
+    [InlineData(THREEBYTHREEPLUSFOURBYONE, "C", "E")]
+    public void Every_template_and_animation_a_combination_asks_for_is_provided(E_CombinationSkill kind, string master, string slave)
+    {
+        var problems = new List<string>();
+        void OnLine(ConsoleLevel level, string message)
+        {
+            if (level >= ConsoleLevel.Warning) problems.Add(message);
+        }
+        using var x = Pair(master, slave, (4, 4), (5, 4));
+        var asked = new SortedSet<string>();
+        IngameObjectPoolManager.Instance.templateSource = name =>
+        {
+            asked.Add(name);
+            var template = TemplateRegistry.Contains(name) ? TemplateRegistry.Get(name) : null;
+            return template == null ? null : SceneObject.Instantiate(template);
+        };
+        EngineConsole.Line += OnLine;
+        try { x.Run(kind, (4, 4), (5, 4)); }
+        finally { EngineConsole.Line -= OnLine; }
+        if (kind != DOUBLEWILD && kind != WILD) Assert.Contains(SkillCombinationBase.COMBINE_TEMPLATE, asked);
+        Assert.All(asked, name => Assert.True(TemplateRegistry.Contains(name), $"no template \"{name}\""));
+        Assert.Empty(problems);
     }
 }
