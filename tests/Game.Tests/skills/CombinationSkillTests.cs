@@ -200,6 +200,29 @@ public class CombinationSkillTests
         Assert.Contains((payloads[1].target!.Col, payloads[1].target!.Row), emptied);
     }
 
+    [Fact]
+    public void The_older_payload_plane_lands_after_its_flight_and_animation_and_blasts_through_the_target_itself()
+    {
+        using var x = new CombinationBoard((_, _) => null);
+        var plane = new SkillTwoByTwoCombinationProjectile(x.b.board);
+        plane.SetSkill(x.Cell(2, 2), E_Blocktype.HORIZONTAL, false);
+        x.b.runner.AddAndIgnite(plane);
+        var target = plane.target!;
+        Assert.True(target.isTargetingByHomming);
+        Assert.NotNull(plane.effect);
+        int frames = 0;
+        while (!plane.isDone && frames < 300) { x.b.Frame(); frames++; }
+        Assert.True(plane.isDone);
+        Assert.InRange(frames, 12, 60);                                // 0.2 s of flight and the skin's animation
+        Assert.False(target.isTargetingByHomming);
+        var follow = Assert.Single(x.b.runner.skills.OfType<SkillTwoByTwoCombinationProjectile2>());
+        Assert.Same(target, follow.origin);
+        x.b.FramesUntilStable();
+        x.b.Frame(20);
+        Assert.Superset(Area(0, target.Row, 11, target.Row), x.Emptied());
+        Assert.Null(plane.effect);                                    // its copy went with it
+    }
+
     // ---- rainbows ----
 
     [Fact]

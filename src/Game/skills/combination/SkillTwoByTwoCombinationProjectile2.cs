@@ -29,24 +29,30 @@ public sealed class SkillTwoByTwoCombinationProjectile2 : SkillTwoByTwoProjectil
         DoFinalAction(target);
     }
 
-    public void DoFinalAction(BoardCell target)
+    public void DoFinalAction(BoardCell target) => DoFinalAction(_board, target, _combinedtype, IsCarpet, skipTarget: true);
+
+    /// <summary>
+    /// The payload at its target: the block there pops plainly, then the carried kind goes off and one more plane
+    /// carrying nothing flies on from there; a plane carrying nothing only pops.
+    /// </summary>
+    public static void DoFinalAction(Board board, BoardCell target, E_Blocktype kind, bool carpet, bool skipTarget)
     {
         if (target.block is BlockBase block) block.SetPop(false, false);
         var skills = GameSkillManager.Instance;
-        switch (_combinedtype)
+        switch (kind)
         {
             case E_Blocktype.VERTICAL:
-                skills.AddVerticalRemoveSkill(_board, target, false, IsCarpet, ignoreOrigin_: true);
+                skills.AddVerticalRemoveSkill(board, target, false, carpet, ignoreOrigin_: skipTarget);
                 break;
             case E_Blocktype.HORIZONTAL:
-                skills.AddHorizontalRemoveSkill(_board, target, false, IsCarpet, ignoreOrigin_: true);
+                skills.AddHorizontalRemoveSkill(board, target, false, carpet, ignoreOrigin_: skipTarget);
                 break;
             case E_Blocktype.BOMB:
-                skills.AddBombSkill2(_board, target, IsCarpet);
+                skills.AddBombSkill2(board, target, carpet);
                 break;
             default:
                 return;
         }
-        skills.AddTwoByTwoCombinationProjectileSkill(_board, target, E_Blocktype.NORMAL, IsCarpet);
+        skills.AddTwoByTwoCombinationProjectileSkill(board, target, E_Blocktype.NORMAL, carpet);
     }
 }
