@@ -266,6 +266,51 @@ public class CombinationSkillTests
     }
 
     [Fact]
+    public void A_piece_under_slime_gets_no_laser()
+    {
+        // colour 4 is the commonest here (tied with 3, and met later); slime over its first piece
+        using var x = new CombinationBoard((c, r) => (c, r) switch { (4, 4) => "TA:BD", (5, 4) => "TA:BH", (3, 0) => "TA:BA.C4:LB", _ => null });
+        var colour = x.b.board.GetNumerousColoredNormalBlocks();
+        var slimed = x.b.Block(3, 0);
+        Assert.Contains(slimed, colour);
+        x.Run(WILD, (4, 4), (5, 4));
+        var lasers = x.started.OfType<SkillWildCombinationProjectile>().ToList();
+        Assert.Equal(colour.Count - 1, lasers.Count);
+        Assert.DoesNotContain(lasers, l => l.target == slimed);
+    }
+
+    [Fact]
+    public void With_nothing_to_aim_at_the_payload_plane_ends_at_once_with_no_payload_and_no_follow_up()
+    {
+        // the pair alone on the board
+        using var b = new SkillBoard((c, r) => (c, r) switch { (4, 4) => "TA:BD", (5, 4) => "TA:BB", _ => null });
+        b.runner.AddCombinationSkill(TWOBYTWO, b.board, b.Block(4, 4), b.Block(5, 4));
+        var started = new List<GameSkillBase>();
+        for (int i = 0; i < 300 && !b.runner.IsStable(); i++)
+        {
+            b.Frame();
+            foreach (var s in b.runner.skills) if (!started.Contains(s)) started.Add(s);
+        }
+        Assert.True(b.runner.IsStable());
+        var plane = Assert.Single(started.OfType<SkillTwoByTwoCombinationProjectile2>());
+        Assert.Null(plane.target);
+        Assert.DoesNotContain(started, s => s is SkillLineRemove);
+    }
+
+    [Fact]
+    public void Carpet_under_either_piece_carpets_both_cells_and_every_bomb_spreads_it()
+    {
+        using var x = new CombinationBoard((c, r) => (c, r) switch { (4, 4) => "TA:BE", (5, 4) => "TA:YB:BE", _ => null });
+        Assert.False(x.b.HasCarpet(4, 4));
+        x.Run(DOUBLETHREEBYTHREE, (4, 4), (5, 4));
+        var carpeted = Enumerable.Range(0, 12).SelectMany(c => Enumerable.Range(0, 9).Select(r => (c, r))).Where(p => x.b.HasCarpet(p.c, p.r)).ToHashSet();
+        var reach = x.Emptied();
+        reach.Add((5, 4));
+        Assert.Superset(reach, carpeted);
+        Assert.Equal(37, carpeted.Count);
+    }
+
+    [Fact]
     public void Ties_in_the_diagonal_order_keep_the_order_the_pieces_came_in()
     {
         using var b = new SkillBoard((c, r) => "TA:BA.C1");
