@@ -31,6 +31,8 @@ public static class CombinationBench
                 bool measured = round == 1;
                 Scenario(world, engine, "rainbow + rainbow on a full board", measured, board =>
                 {
+                    for (int c = 0; c < 12; c++)
+                        for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
                     Put(board, 5, 4, E_Blocktype.RAINBOW);
                     Put(board, 6, 4, E_Blocktype.RAINBOW);
                 });
@@ -88,6 +90,7 @@ public static class CombinationBench
         GC.Collect();
         int frames = 0, allocatingFrames = 0;
         long swapBytes = 0, laterBytes = 0;
+        int collections = GC.CollectionCount(0);
         engine.HandleSwap(board.getBoardCellByPos(5, 4)!, board.getBoardCellByPos(6, 4)!);
         if (engine.engineState != GameEngine.E_EngineState.COMBINE) throw new InvalidOperationException(name + ": no combination started");
         while (frames < MaxFrames)
@@ -107,17 +110,18 @@ public static class CombinationBench
             frames++;
             if (engine.engineState == GameEngine.E_EngineState.USERTURN) break;
         }
+        collections = GC.CollectionCount(0) - collections;
         if (!measured) return;
         var sorted = times.AsSpan(0, frames).ToArray();
         Array.Sort(sorted);
         double p99 = sorted[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
         Console.WriteLine($"  {name}: {frames} frames to the next turn, worst {sorted[^1]:0.000} ms, 99th percentile {p99:0.000} ms, "
                           + $"mean {sorted.Average():0.000} ms; draw items {world.Render.Frame.Count}");
-        Console.WriteLine($"    allocated: {swapBytes / 1024.0:0.0} KiB in the first frame, {laterBytes / 1024.0:0.0} KiB in {allocatingFrames} later frames");
+        Console.WriteLine($"    allocated: {swapBytes / 1024.0:0.0} KiB in the first frame, {laterBytes / 1024.0:0.0} KiB in {allocatingFrames} later frames, {collections} collections");
     }
 
     // a piece of the kind in place of whatever stood on the cell
-    static void Put(Board board, int col, int row, E_Blocktype kind)
+    static void Put(Board board, int col, int row, E_Blocktype kind, int colour = -1)
     {
         var cell = board.getBoardCellByPos(col, row)!;
         if (cell.block is BlockBase old)
@@ -126,7 +130,8 @@ public static class CombinationBench
             old.DetachFromBoardCell();
             old.SetReadyToDispose();
         }
-        var block = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, null)!;
+        var param = colour < 0 ? null : new GameBoardObjectParameter { C = colour };
+        var block = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, param)!;
         cell.AttachBlock(block);
         block.AssignBoardCell(cell);
         cell.ResetPosition();
