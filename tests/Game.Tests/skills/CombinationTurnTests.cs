@@ -42,6 +42,34 @@ public class CombinationTurnTests
         Assert.Empty(b.board.GetBlocksByType(E_Blocktype.BOMB));
     }
 
+    [Theory]
+    [InlineData("H", "H")]
+    [InlineData("D", "H")]
+    [InlineData("C", "B")]
+    [InlineData("E", "D")]
+    public void Once_a_combination_has_played_out_the_board_steps_that_follow_allocate_nothing(string master, string slave)
+    {
+        using var b = Real(Pair((4, 4), master, (5, 4), slave));
+        b.Drag((4, 4), (5, 4));
+        Assert.Equal(COMBINE, b.Now);
+        // two rainbows clear a board with no generators for good, and the level ends with no move left
+        Assert.True(b.world.World.StepUntil(() => b.Now is USERTURN or END, 3000), $"stuck in {b.Now}");
+        // the board's part of the fixed step, as its own steady test steps it: the turn machine's idle hint is not ours
+        for (int i = 0; i < 60; i++) BoardStep(b.board);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) BoardStep(b.board);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(GameSkillManager.Instance.IsStable());
+    }
+
+    static void BoardStep(Board board)
+    {
+        GameBoardManager.Instance.UpdateMe(0.02f);
+        GameEffectManager.Instance.UpdateMe(0.02f);
+        GameSkillManager.Instance.UpdateMe(0.02f);
+        board.UpdateMe(0.02f);
+    }
+
     [Fact]
     public void A_plane_pair_cleared_away_mid_way_leaves_the_next_board_free_to_move()
     {
