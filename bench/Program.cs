@@ -58,6 +58,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "destroy") return DestroyBench.Run();
         if (args.Length > 0 && args[0] == "turns") return TurnBench.Run();
         if (args.Length > 0 && args[0] == "board") return BoardBench.Run();
+        if (args.Length > 0 && args[0] == "combos") return CombinationBench.Run();
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

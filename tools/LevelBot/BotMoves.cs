@@ -39,11 +39,14 @@ public static class BotMoves
     {
         var a = from.block as BlockBase;
         var b = to.block as BlockBase;
-        // TODO(#18): a rainbow set off waits on its cell for the rainbow's skill, which this build does not have
-        // yet: the board would never come to rest, so until the skill lands the bot leaves rainbows alone
-        if (a is { type: E_Blocktype.RAINBOW } || b is { type: E_Blocktype.RAINBOW }) return null;
-        if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) != null)
-            return new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 4);
+        if (a is SpecialBlockBase && b is SpecialBlockBase && GameEngine.CombinationOf(a.type, b.type) is { } pair)
+            return pair switch
+            {
+                // the rainbow pairs clear the most, then any other pair of specials
+                E_CombinationSkill.DOUBLEWILD => new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEWILD, 20),
+                E_CombinationSkill.WILD => new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_WILD_BOMB, 14),
+                _ => new BotMove(from, to, false, E_MATCHTYPE.COMBINATION_DOUBLEBOMB, 8),
+            };
         bool special = a is SpecialBlockBase || b is SpecialBlockBase;
         if (!special && !HintModule.MayMatch(from, to) && !HintModule.MayMatch(to, from)) return null;
         var hints = BoardUtil.FindPossibleHintInfo(board, from, to);

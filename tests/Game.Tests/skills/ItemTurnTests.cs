@@ -9,14 +9,9 @@ public class ItemTurnTests
     static EngineBoard RealItems()
     {
         var b = new EngineBoard(EngineRoadTests.OneMove, goals: "BA:99", start: false);
-        var runners = new EngineRunners();
-        b.engine.skills = runners;
-        b.engine.effects = runners;
+        b.UseRealRunners();
         b.engine.items = GameItemManager.Instance;
         GameItemManager.Instance._bInited = true;
-        GameSkillManager.Instance.Init();
-        GameSkillManager.Instance.SetBoard(b.board);
-        GameEffectManager.Instance.Init();
         b.engine.StartLevel();
         b.RunUntil(USERTURN);
         return b;

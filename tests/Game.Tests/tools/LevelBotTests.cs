@@ -46,6 +46,21 @@ public class LevelBotTests
     }
 
     [Fact]
+    public void The_player_takes_the_strongest_pair_of_specials_on_offer()
+    {
+        // a bomb pair at the left, two rainbows at the right, plain pieces with no match between
+        using var f = new Game.Tests.Objects.ObjectBoard((c, r) => (c, r) switch
+        {
+            (1, 1) or (2, 1) => "TA:BE",
+            (8, 6) or (9, 6) => "TA:BH",
+            _ => "TA:BA.C" + (1 + (c + 2 * r) % 4),
+        }, levelStarted: true);
+        var move = BotMoves.Choose(f.board)!.Value;
+        var pair = new[] { (move.from.Col, move.from.Row), (move.to.Col, move.to.Row) }.OrderBy(p => p);
+        Assert.Equal(new[] { (8, 6), (9, 6) }, pair);
+    }
+
+    [Fact]
     public void The_flags_make_the_games_level_by_level_and_seed_by_seed()
     {
         var games = BotOptions.Parse(new[] { "--levels", "2-3", "--seeds", "2" }).Games();

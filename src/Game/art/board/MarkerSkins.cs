@@ -44,6 +44,8 @@ public static class MarkerSkins
             BoardAnimatorKit.State("HINT", BoardMotion.Hint, looks, null),
             BoardAnimatorKit.State("WILD", BoardMotion.Countdown, looks, null),
             BoardAnimatorKit.State("SPECIALMATCH", BoardMotion.Merge, looks, null),
+            // the older payload plane flies this skin to its target
+            BoardAnimatorKit.State(SkillTwoByTwoCombinationProjectile.FLY_STATE, BoardMotion.Hint, looks, "ball"),
         };
         return BoardAnimatorKit.Template(parent, "BOOMERANG", looks, states);
     }

@@ -72,6 +72,7 @@ public static class SkillSkins
         Keys(targeting, "target").Scale("body", (0f, 1.8f, 1.8f), (0.35f, 0.95f, 0.95f), (0.5f, 1f, 1f))
             .Rotate("body", (0f, -90f), (0.35f, 0f))
             .SlotColor("body", (0f, new Color(1, 1, 1, 0f)), (0.2f, Color.white));
+        CombinationSkins.WildWildClip(d);
     }
 
     /// <summary>On the bring-down skin: each colour of the item flying to a piece it will change.</summary>

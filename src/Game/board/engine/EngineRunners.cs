@@ -1,14 +1,8 @@
 using Tindle;
 
-/// <summary>
-/// The game's skill, board-effect and interface-effect runners as the turn engine drives them. Skills that this
-/// build does not have yet (the combinations) start nothing: a combination is then judged as an ordinary swap,
-/// and each gap is logged once.
-/// </summary>
+/// <summary>The game's skill, board-effect and interface-effect runners as the turn engine drives them.</summary>
 public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneEffects
 {
-    readonly HashSet<string> _missingLogged = new();
-
     void IEngineSkills.Init() => GameSkillManager.Instance.Init();
     void IEngineSkills.Clear() => GameSkillManager.Instance.Clear();
     void IEngineSkills.UpdateMe(float delta) => GameSkillManager.Instance.UpdateMe(delta);
@@ -22,8 +16,8 @@ public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneE
 
     public bool AddCombinationSkill(E_CombinationSkill kind, Board board, BlockBase first, BlockBase second)
     {
-        Missing("the combination " + kind);
-        return false;
+        GameSkillManager.Instance.AddCombinationSkill(kind, board, first, second);
+        return true;
     }
 
     void IEngineEffects.Init() => GameEffectManager.Instance.Init();
@@ -35,9 +29,4 @@ public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneE
     public void AddShuffleEffect() => GameSceneEffectManager.InstanceOrNull?.AddShuffleEffect();
     public void AddComboToastEffect(int comboCount, bool isenginewaitforit)
         => GameSceneEffectManager.InstanceOrNull?.AddComboToastEffect(comboCount, isenginewaitforit);
-
-    void Missing(string what)
-    {
-        if (_missingLogged.Add(what)) Debug.LogWarning(what + " is not in this build yet; the level goes on without it");
-    }
 }

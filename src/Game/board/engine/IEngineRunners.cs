@@ -10,7 +10,7 @@ public interface IEngineSkills
     void AddShowingGravitySkill(Board board);
     void AddApplyBoosterSkill(Board board);
     void AddFinaleSkill(Board board);
-    /// <summary>Starts the combination skill of a kind pair; false when this build has no such skill, so the swap is judged as an ordinary one.</summary>
+    /// <summary>Starts the combination skill of a kind pair; false when none started, so the swap is judged as an ordinary one.</summary>
     bool AddCombinationSkill(E_CombinationSkill kind, Board board, BlockBase first, BlockBase second);
 }
 

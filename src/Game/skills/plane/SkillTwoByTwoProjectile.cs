@@ -6,9 +6,10 @@ using Tindle;
 /// <summary>
 /// The homing plane: picks its target by the board's homing rule and marks it, takes off diagonally towards the
 /// middle of the board, runs straight a moment, turns until it faces the target (the tolerance widening with
-/// every turn begun), dashes onto it at twice the speed and pops whatever may pop there.
+/// every turn begun), dashes onto it at twice the speed and pops whatever may pop there. A plane that carries
+/// a payload flies the same way and only lands differently.
 /// </summary>
-public sealed class SkillTwoByTwoProjectile : GameSkillBase
+public class SkillTwoByTwoProjectile : GameSkillBase
 {
     const float START_DELAY = 0.2f;
     const float NEAR_TARGET = 300f;
@@ -45,6 +46,7 @@ public sealed class SkillTwoByTwoProjectile : GameSkillBase
 
     public SkillTwoByTwoProjectile(Board board_) : base(board_) => _onStep0Complete = OnStep0AnimationComplete;
 
+    public BoardCell? origin => _bcOrigin;
     public BoardCell? target => _bcTarget;
     public Vector2 position => _v2Position;
     public int step => _intStep;
@@ -222,12 +224,7 @@ public sealed class SkillTwoByTwoProjectile : GameSkillBase
         _bLanded = true;
         target.isTargetingByHomming = false;
         (target.tile as TileBase)?.PlayGlow();
-        HitLanding(target);
-        if (_bAfterblow)
-        {
-            var near = target.listNearBoardCell;
-            for (int i = 0; i < near.Count; i++) HitLanding(near[i]);
-        }
+        HitTarget(target);
         _goSkinForTargeting?.SetActive(false);
         isDone = true;
         GameEffectManager.Instance.AddPlaneFinalPopEffect(target.displayX, target.displayY);
@@ -249,6 +246,15 @@ public sealed class SkillTwoByTwoProjectile : GameSkillBase
         SkillVisual.Give(ref _poolItem, ref _goSkin);
         SkillVisual.Give(ref _poolItemForTargeting, ref _goSkinForTargeting);
         _skeletonAniForTargeting = null;
+    }
+
+    /// <summary>What the landing does to the target cell (and, for an after-blow, its side neighbours).</summary>
+    protected virtual void HitTarget(BoardCell target)
+    {
+        HitLanding(target);
+        if (!_bAfterblow) return;
+        var near = target.listNearBoardCell;
+        for (int i = 0; i < near.Count; i++) HitLanding(near[i]);
     }
 
     void HitLanding(BoardCell cell)

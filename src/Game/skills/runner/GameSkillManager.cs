@@ -28,10 +28,11 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
 
     /// <summary>
     /// Destroys every running skill without letting it finish (the board goes in the same clear) and drops the
-    /// special pops still waiting to start.
+    /// special pops still waiting to start. A plane pair cut short would leave the board frozen: the freeze goes too.
     /// </summary>
     public void Clear()
     {
+        if (GameState.InstanceOrNull is { } state) state.IsBoardFreeze = false;
         if (!_bInited) return;
         _listSkillsToDispose.Clear();
         RunningList.DestroyAll(_listSkills);

@@ -49,6 +49,17 @@ sealed class EngineBoard : IDisposable
         if (start) engine.StartLevel();
     }
 
+    /// <summary>Hands the engine the game's own skill and board-effect runners in place of the doubles; before the level starts.</summary>
+    public void UseRealRunners()
+    {
+        var runners = new EngineRunners();
+        engine.skills = runners;
+        engine.effects = runners;
+        GameSkillManager.Instance.Init();
+        GameSkillManager.Instance.SetBoard(board);
+        GameEffectManager.Instance.Init();
+    }
+
     public GameState state => GameState.Instance;
     public Board board => engine.board!;
     public BoardCell Cell(int col, int row) => board.getBoardCellByPos(col, row)!;
