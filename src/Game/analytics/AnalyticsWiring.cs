@@ -30,6 +30,15 @@ public static class AnalyticsWiring
         PopupServices.BGMChangeAppEvent = (count, tune) => Manager?.BGMChangeAppEvent(count, tune);
         PopupServices.ReviewPopupLaterAppEvent = () => Manager?.ReviewPopupLaterAppEvent();
         PopupServices.ReviewPopupOkayAppEvent = () => Manager?.ReviewPopupOkayAppEvent();
+        PlayServices.LevelFailed = () => Manager?.LevelFailed();
+        PlayServices.LevelClearRatePercentage = isClear => Manager?.LevelClearRatePercentage(isClear);
+        PlayServices.FirstTimeLevelFailed = () => Manager?.FirstTimeLevelFailed();
+        PlayServices.FirstTimeNoMoreLives = () => Manager?.FirstTimeNoMoreLives();
+        PlayServices.JewelSpent = (item, price, before) => Manager?.JewelSpent(item, price, before);
+        PlayServices.IngameItemUsed = item => Manager?.IngameItemUsed(item);
+        PlayServices.IngameItemEarned = (item, count, how) => Manager?.IngameItemEarned(item, count, how);
+        PlayServices.LifeSpent = action => Manager?.LifeSpent(action);
+        PlayServices.LifeNoMoreLives = () => Manager?.LifeNoMoreLives();
         var lifeBought = PopupServices.OnLifePurchased;
         PopupServices.OnLifePurchased = (price, jewelsBefore) =>
         {

@@ -40,6 +40,21 @@ public class AnalyticsInTheRunningGameTests
     }
 
     [Fact]
+    public void A_level_given_up_after_its_last_move_reports_the_failure()
+    {
+        using var run = new IngameRun();
+        run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:30", moves: 1));
+        run.RunUntil(USERTURN);
+        run.Drag((3, 4), (4, 4));
+        FailChoices.GiveUp(run.w, retry: false);
+        run.UntilLobby();
+
+        var names = Logged(run.w).Select(e => (string)e["name"]!).ToList();
+        Assert.Contains("SESSION_LEVEL_FAILED_20", names);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    [Fact]
     public void Furniture_bought_and_changed_in_the_garden_record_is_reported()
     {
         using var run = new IngameRun();
