@@ -200,7 +200,9 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
 
     void GameFail()
     {
-        if (LifeManager.Instance.currentLife == 0) PopupManager.Instance.Show<PopupLifeShop>();
+        if (LifeManager.Instance.currentLife != 0) return;
+        AppEventManager.InstanceOrNull?.NoMoreLivesPopupAppEvent(true);
+        PopupManager.Instance.Show<PopupLifeShop>();
     }
 
     void OnCoinComplete()
@@ -237,8 +239,10 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         if (basic.episodeID <= maxEpisode) LobbyPlayer.Garden.SetNewEpisodeQuillonData(basic.episodeID);
         DataSyncManager.InstanceOrNull?.OnEpisodeCleared();
         isTouchabled = true;
+        AppEventManager.InstanceOrNull?.EpisodeCompleted();
         if (basic.episodeID > maxEpisode)
         {
+            AppEventManager.InstanceOrNull?.ContentEndAppEvent();
             PopupManager.Instance.Show<PopupEndGame>();
             return;
         }

@@ -112,9 +112,16 @@ public sealed class UIBottomPlayBtn : SlidableUIBase
             PopupManager.Instance.Show<PopupEndGame>();
             return;
         }
+        var events = AppEventManager.InstanceOrNull;
+        if (events != null)
+        {
+            if (!events.hasFirstClick && events.isNewMember) events.UserFirstInput("PlayButton");
+            events.DetectUserInteraction(E_INTERACTION_TYPE.TRY_LEVEL);
+        }
         var lives = LifeManager.Instance;
         if (lives.currentLife <= 0 && !lives.isUnlimitedMode)
         {
+            events?.NoMoreLivesPopupAppEvent(false);
             PopupManager.Instance.Show<PopupLifeShop>();
             return;
         }

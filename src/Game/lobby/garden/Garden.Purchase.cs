@@ -120,6 +120,7 @@ public sealed partial class Garden
         if (_efSpecData.CheckActionType(furnitureID) && _efSpecData.GetFurnitureIconType(furnitureID) != SelectIconType.ACTION_POT
             && furnitureID != _efSpecData.GetActionPropCompleteIdx()) return;
         SoundManager.Instance.sfx.Play(E_SFX.qn_lobby_common_button);
+        AppEventManager.InstanceOrNull?.DetectUserInteraction(E_INTERACTION_TYPE.SELECT_INSTALLED_OBJ);
         _isExpandMode = false;
         btnReleaseIcon?.sceneObject.SetActive(false);
         SetIconSlotsActive(false);

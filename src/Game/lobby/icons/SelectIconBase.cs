@@ -52,8 +52,17 @@ public abstract class SelectIconBase : Component
         return _info.price > coins;
     }
 
-    /// <summary>Every tap on an icon that is not ignored counts as a select-icon click.</summary>
-    protected static void CountIconClick() => GameConfig.SELECT_ICON_CLICK_COUNT += 1;
+    /// <summary>Every tap on an icon that is not ignored counts as a select-icon click, reported before it is counted.</summary>
+    protected static void CountIconClick()
+    {
+        if (AppEventManager.InstanceOrNull is { } events)
+        {
+            if (!events.hasFirstClick && events.isNewMember) events.UserFirstInput("SelectIcon");
+            events.SessionPlayIconClick();
+            events.DetectUserInteraction(E_INTERACTION_TYPE.SELECT_NEW_OBJ);
+        }
+        GameConfig.SELECT_ICON_CLICK_COUNT += 1;
+    }
 
     protected static void PlaySfx(E_SFX id) => SoundManager.Instance.sfx.Play(id);
 

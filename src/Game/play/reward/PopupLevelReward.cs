@@ -188,6 +188,7 @@ public sealed class PopupLevelReward : AbstractPopup
             return;
         }
         SetInteractable(false, btnShowAd, btnContinue);
+        AppEventManager.InstanceOrNull?.PrepareAdWatchedAppEvent();
         GameConfig.AD_WATCHED_FOR_LEVEL_CLEAR_EXTRA_COIN = true;
     }
 

@@ -101,5 +101,9 @@ public sealed class PlayButtonTests
         LobbyRun.Ui.uiBottomPlayBtn!.onBtnPlay();
         Assert.Equal(opened, PopupManager.Instance.currentPopup?.GetType().Name);
         Assert.False(LobbyRun.Showing<PopupEndGame>());
+        // the life shop opened by the tap is reported as asked for, not as shown by itself
+        var events = LocalSocialNetworkSdk.ReadEvents(Path.Combine(run.World.DataDir, LocalSocialNetworkSdk.EVENT_FILE));
+        var zero = events.Where(e => (string)e["name"]! == "SESSION_LIFE_ZERO_POPUP_20").ToList();
+        Assert.Equal(opened == "PopupLifeShop" ? 1 : 0, zero.Count);
     }
 }
