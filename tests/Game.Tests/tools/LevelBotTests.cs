@@ -36,13 +36,14 @@ public class LevelBotTests
     }
 
     [Fact]
-    public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error()
+    public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error_and_won_by_one()
     {
         var options = BotOptions.Parse(new[] { "--seeds", "3" });
         var lines = options.Games().Select(g => new BotGame(options.LevelInfo(g.level)!, g.seed).Play()).ToList();
         Assert.All(lines, r => Assert.Null(r.error));
         Assert.All(lines, r => Assert.True(r.won || r.movesUsed == r.movesTotal, r.Line));   // a lost game used every move
-        Assert.Contains(lines, r => r.won);
+        var neverWon = lines.GroupBy(r => r.level).Where(l => !l.Any(r => r.won)).Select(l => l.Key).ToList();
+        Assert.True(neverWon.Count == 0, "never won: levels " + string.Join(", ", neverWon));
     }
 
     [Fact]
@@ -50,7 +51,8 @@ public class LevelBotTests
     {
         var games = BotOptions.Parse(new[] { "--levels", "2-3", "--seeds", "2" }).Games();
         Assert.Equal(new[] { (2, 1), (2, 2), (3, 1), (3, 2) }, games);
-        Assert.Equal(10, BotOptions.Parse(Array.Empty<string>()).Games().Count);   // every shipped level, seed 1
+        int shipped = Directory.GetFiles(BotOptions.LevelsFolder(), "*.json").Length;
+        Assert.Equal(shipped, BotOptions.Parse(Array.Empty<string>()).Games().Count);   // every shipped level, seed 1
     }
 
     [Theory]
