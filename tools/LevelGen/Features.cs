@@ -19,7 +19,7 @@ public static class Features
     {
         new("grass", 11, false, (d, a) => Grass(d, 10 + (int)(8 * a), a > 0.8 ? 2 : 1)),
         new("box", 12, false, (d, a) => Blocks(d, "BG", 8 + (int)(6 * a), 2, 8, a > 0.4 ? 2 : 1)),
-        new("ice", 13, false, (d, a) => Covers(d, "LC", a > 0.8 ? 5 : 8 + (int)(8 * a), a > 0.8 ? 2 : 1)),
+        new("ice", 13, false, (d, a) => Covers(d, "LC", a > 0.6 ? 5 : 8 + (int)(8 * a), a > 0.6 ? 2 : 1)),
         new("specials", 14, false, Specials),
         new("holes", 15, true, Holes),
         new("springjail", 16, false, (d, a) => Covers(d, "LA", 6 + (int)(6 * a), 1)),
