@@ -67,6 +67,11 @@ public static class LevelCurve
         return !gravity || GravityCompatible.Contains(f.name);
     }
 
+    static readonly System.Text.Json.JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
+
+    /// <summary>A level record as its file holds it.</summary>
+    public static string FileText(PacketGameInfo info) => System.Text.Json.JsonSerializer.Serialize(info, Json) + "\n";
+
     public static string Describe(int level) => string.Join('+', Choose(level).Select(f => f.name)) + $", {Colours(level)} colours";
 
     public static PacketGameInfo Make(int level)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using LevelGen;
 
@@ -10,14 +9,12 @@ try
     var (first, last, content) = ParseArgs(args);
     var folder = Path.Combine(content, "levels");
     Directory.CreateDirectory(folder);
-    var json = new JsonSerializerOptions { IncludeFields = true, WriteIndented = true };
     for (int level = first; level <= last; level++)
     {
         var info = LevelCurve.Make(level);
         string? fault = LevelFormat.Check(info);
         if (fault != null) throw new InvalidOperationException($"level {level} fails the level check: {fault}");
-        File.WriteAllText(Path.Combine(folder, level.ToString(CultureInfo.InvariantCulture) + ".json"),
-            JsonSerializer.Serialize(info, json) + "\n");
+        File.WriteAllText(Path.Combine(folder, level.ToString(CultureInfo.InvariantCulture) + ".json"), LevelCurve.FileText(info));
         Console.WriteLine($"level {level}: {LevelCurve.Describe(level)}, goals {info.clear_condition}, moves {info.move_cnt}");
     }
     SetMaxLevel(content, folder);

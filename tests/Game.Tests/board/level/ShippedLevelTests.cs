@@ -52,6 +52,16 @@ public class ShippedLevelTests
         Assert.All(Enumerable.Range(1, files), n => Assert.True(File.Exists(Path.Combine(LevelsFolder(), n + ".json")), n + ".json"));
     }
 
+    [Fact]
+    public void The_generated_levels_are_what_the_generator_writes_today()
+    {
+        int files = Directory.GetFiles(LevelsFolder(), "*.json").Length;
+        Assert.True(files > 10);
+        for (int level = 11; level <= files; level++)
+            Assert.True(LevelGen.LevelCurve.FileText(LevelGen.LevelCurve.Make(level)) == File.ReadAllText(Path.Combine(LevelsFolder(), level + ".json")),
+                $"level {level} differs from the generator's: run tools/LevelGen");
+    }
+
     static readonly Lazy<HashSet<string>> Used = new(() =>
     {
         var used = new HashSet<string>();
