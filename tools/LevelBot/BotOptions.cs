@@ -9,6 +9,8 @@ public sealed class BotOptions
     public int seeds = 1;
     public string? levelFile;
     public int jobs = 1;
+    /// <summary>Where to save the difficulty curve's picture, or null for none.</summary>
+    public string? curvePath;
     public bool isWorker;
     public int workerIndex, workerCount = 1;
     readonly List<string> _forwarded = new();
@@ -51,6 +53,15 @@ public sealed class BotOptions
                     string v = Value();
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.jobs) || o.jobs < 1 || o.jobs > 256)
                         throw new ArgumentException("--jobs takes a count from 1 to 256, not " + v);
+                    break;
+                }
+                case "--curve":
+                {
+                    o.curvePath = Path.GetFullPath(Value());
+                    if (!o.curvePath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException("--curve takes a .png path, not " + o.curvePath);
+                    if (!Directory.Exists(Path.GetDirectoryName(o.curvePath)))
+                        throw new ArgumentException("no folder for " + o.curvePath);
                     break;
                 }
                 case "--worker":

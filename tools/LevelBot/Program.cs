@@ -4,7 +4,8 @@ using LevelBot;
 
 // Plays levels headless and prints one line per game, then a summary line. Flags: --levels A-B, --seeds K
 // (seeds 1..K), --level-file PATH, --jobs J (games side by side, each job its own process: the engine's world is
-// one per process).
+// one per process), --curve PATH.png (the difficulty curve as a picture). On a terminal a progress bar shows while
+// the games run and the lines follow once they are done; other output gets the lines alone, as they come.
 try
 {
     var options = BotOptions.Parse(args);
@@ -13,7 +14,7 @@ try
 catch (ArgumentException ex)
 {
     Console.Error.WriteLine("levelbot: " + ex.Message);
-    Console.Error.WriteLine("usage: LevelBot [--levels A-B] [--seeds K] [--level-file PATH] [--jobs J]");
+    Console.Error.WriteLine("usage: LevelBot [--levels A-B] [--seeds K] [--level-file PATH] [--jobs J] [--curve PATH.png]");
     return 2;
 }
 
@@ -21,19 +22,25 @@ static int RunAll(BotOptions options)
 {
     var games = options.Games();
     var lines = new BotResult?[games.Count];
-    if (options.jobs <= 1 || games.Count <= 1)
+    bool terminal = !Console.IsOutputRedirected;
+    bool serial = options.jobs <= 1 || games.Count <= 1;
+    BotProgress.Run(terminal, games.Count, step =>
     {
+        if (!serial)
+        {
+            RunJobs(options, games, lines, step);
+            return;
+        }
         for (int i = 0; i < games.Count; i++)
         {
             lines[i] = Play(options, games[i]);
-            Console.WriteLine(lines[i]!.Line);
+            // the progress bar owns a terminal until the run ends
+            if (!terminal) Console.WriteLine(lines[i]!.Line);
+            step();
         }
-    }
-    else
-    {
-        RunJobs(options, games, lines);
+    });
+    if (terminal || !serial)
         for (int i = 0; i < lines.Length; i++) Console.WriteLine(lines[i]!.Line);
-    }
     int won = 0, errors = 0;
     var levelsWon = new HashSet<int>();
     var levels = new SortedSet<int>();
@@ -45,6 +52,7 @@ static int RunAll(BotOptions options)
     }
     int neverWon = levels.Count(l => !levelsWon.Contains(l));
     Console.WriteLine($"bot: {won} of {lines.Length} games won, {neverWon} levels never won, {errors} errors");
+    if (options.curvePath != null) BotCurve.Save(options.curvePath, lines!);
     return errors > 0 ? 1 : 0;
 }
 
@@ -67,7 +75,7 @@ static int RunWorker(BotOptions options)
     return 0;
 }
 
-static void RunJobs(BotOptions options, List<(int level, int seed)> games, BotResult?[] lines)
+static void RunJobs(BotOptions options, List<(int level, int seed)> games, BotResult?[] lines, Action step)
 {
     string self = Environment.ProcessPath!;
     string? dll = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
@@ -94,6 +102,7 @@ static void RunJobs(BotOptions options, List<(int level, int seed)> games, BotRe
             lines[i] = new BotResult(level, seed, f[1] == "1", int.Parse(f[2], CultureInfo.InvariantCulture),
                 int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture),
                 f[6].Length > 0 ? f[6] : null, int.Parse(f[5], CultureInfo.InvariantCulture));
+            step();
         }
         p.WaitForExit();
     }

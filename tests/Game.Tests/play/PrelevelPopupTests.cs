@@ -14,10 +14,11 @@ public class PrelevelPopupTests
     [Theory]
     [InlineData(3, "Level #3", new[] { "24" })]
     [InlineData(5, "Level #5", new[] { "15", "15" })]
-    [InlineData(11, "Max Level", new[] { "2", "16" })]      // past the last level (10): the last level's goals
+    [InlineData(11, "Max Level", new[] { "2", "16" })]      // past the last level (10 here): the last level's goals
     public void The_title_and_goals_are_those_of_the_level_Play_starts(int gid, string title, string[] counts)
     {
         using var g = new LevelPopupWorld();
+        g.options.max_level = 10;
         g.SetLevel(gid);
         var p = g.Show<PopupGamePlay>();
         Assert.Equal(title, p.tfTitle!.text);
@@ -121,14 +122,14 @@ public class PrelevelPopupTests
         p.OnBtnClose();
         g.UntilHidden(p);
 
-        g.options.max_level = 12;
-        g.SetLevel(12);           // no file for level 12
+        g.options.max_level = 150;
+        g.SetLevel(150);          // no file for level 150
         p = g.Show<PopupGamePlay>();
-        Assert.Equal("Level #12", p.tfTitle!.text);
+        Assert.Equal("Level #150", p.tfTitle!.text);
         Assert.Empty(ShownCounts(p));
         Assert.All(Enumerable.Range(0, 3), i => Assert.False(Slot(p, i).isUsed));
         Assert.True(p.tfNotice!.sceneObject.activeSelf);
-        Assert.Contains("12", p.tfNotice.text);
+        Assert.Contains("150", p.tfNotice.text);
         Assert.False(p.btnPlay!.interactable);
         p.OnBtnClick();
         g.Advance(2);

@@ -36,13 +36,14 @@ public class LevelBotTests
     }
 
     [Fact]
-    public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error()
+    public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error_and_won_by_one()
     {
         var options = BotOptions.Parse(new[] { "--seeds", "3" });
         var lines = options.Games().Select(g => new BotGame(options.LevelInfo(g.level)!, g.seed).Play()).ToList();
         Assert.All(lines, r => Assert.Null(r.error));
         Assert.All(lines, r => Assert.True(r.won || r.movesUsed == r.movesTotal, r.Line));   // a lost game used every move
-        Assert.Contains(lines, r => r.won);
+        var neverWon = lines.GroupBy(r => r.level).Where(l => !l.Any(r => r.won)).Select(l => l.Key).ToList();
+        Assert.True(neverWon.Count == 0, "never won: levels " + string.Join(", ", neverWon));
     }
 
     [Fact]
@@ -65,7 +66,8 @@ public class LevelBotTests
     {
         var games = BotOptions.Parse(new[] { "--levels", "2-3", "--seeds", "2" }).Games();
         Assert.Equal(new[] { (2, 1), (2, 2), (3, 1), (3, 2) }, games);
-        Assert.Equal(10, BotOptions.Parse(Array.Empty<string>()).Games().Count);   // every shipped level, seed 1
+        int shipped = Directory.GetFiles(BotOptions.LevelsFolder(), "*.json").Length;
+        Assert.Equal(shipped, BotOptions.Parse(Array.Empty<string>()).Games().Count);   // every shipped level, seed 1
     }
 
     [Theory]
@@ -75,8 +77,31 @@ public class LevelBotTests
     [InlineData("--jobs", "x")]
     [InlineData("--level-file", "/nonexistent/level.json")]
     [InlineData("--colour", "1")]
+    [InlineData("--curve", "/tmp/curve.txt")]
+    [InlineData("--curve", "/nonexistent/curve.png")]
     public void Bad_flags_are_refused(string flag, string value)
         => Assert.Throws<ArgumentException>(() => BotOptions.Parse(new[] { flag, value }));
+
+    [Fact]
+    public void The_difficulty_curve_is_saved_as_a_png_over_won_lost_and_refused_games()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "verdelune-curve-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var results = new List<BotResult>();
+            for (int level = 1; level <= 45; level++)
+                for (int seed = 1; seed <= 3; seed++)
+                    results.Add(level == 7 && seed == 1
+                        ? new BotResult(level, seed, false, 0, 20, -1, "the level was refused", 0)
+                        : new BotResult(level, seed, (level + seed) % 3 != 0, 10 + seed, 25, 0, null, 10 + seed));
+            Assert.Equal(path, BotOptions.Parse(new[] { "--curve", path }).curvePath);
+            BotCurve.Save(path, results);
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes.Take(4));
+            Assert.True(bytes.Length > 10_000);
+        }
+        finally { File.Delete(path); }
+    }
 
     [Fact]
     public void A_level_file_outside_the_content_is_played_and_a_refused_one_is_an_error_line()
