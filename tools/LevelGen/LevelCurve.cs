@@ -119,5 +119,5 @@ public static class LevelCurve
     }
 
     /// <summary>Moves added to single levels that the bot found too tight.</summary>
-    static readonly Dictionary<int, int> Tuning = new() { [51] = 6, [60] = 6, [70] = 8, [74] = 4, [78] = 8, [95] = 4, [99] = 8, [100] = 8 };
+    static readonly Dictionary<int, int> Tuning = new() { [51] = 6, [60] = 6, [70] = 8, [74] = 4, [78] = 8, [79] = 6, [95] = 4, [99] = 8, [100] = 8 };
 }
