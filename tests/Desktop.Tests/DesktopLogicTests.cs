@@ -40,6 +40,11 @@ public class DesktopLogicTests
     [InlineData("--window", "-5x700")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "soon")]
+    [InlineData("--smoke", "Infinity")]
+    [InlineData("--smoke", "NaN")]
+    [InlineData("--smoke", "-1")]
+    [InlineData("--smoke", "1e300")]
+    [InlineData("--smoke", "86401")]
     [InlineData("--data-dir", "")]
     [InlineData("--level")]
     [InlineData("--level", "0")]
@@ -69,6 +74,30 @@ public class DesktopLogicTests
         }
         Assert.Contains("--level takes a level number", captured.ToString());
         Assert.Contains("usage:", captured.ToString());
+    }
+
+    [Theory]
+    [InlineData("")]          // the data folder is a file
+    [InlineData("inside")]    // the data folder lies under a file
+    public void A_data_folder_that_cannot_be_made_is_one_line_and_exit_2(string under)
+    {
+        string file = Path.GetTempFileName();
+        var err = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            string dir = under == "" ? file : Path.Combine(file, under);
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", dir }));
+        }
+        finally
+        {
+            Console.SetError(err);
+            File.Delete(file);
+        }
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Verdelune: the data folder", lines[0]);
     }
 
     [Theory]
