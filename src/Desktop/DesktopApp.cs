@@ -92,7 +92,8 @@ public sealed class DesktopApp
 
     int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
-        var input = new DesktopInput();
+        using var buttons = X11Buttons.Open();
+        var input = new DesktopInput(buttons);
         var clock = Stopwatch.StartNew();
         double smoke = _options.SmokeSeconds ?? double.PositiveInfinity;
         int fps = Math.Max(1, world.TargetFrameRate);
@@ -109,14 +110,13 @@ public sealed class DesktopApp
                 focused = f;
                 world.SetFocus(f);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
-
             int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
             world.Render.WindowWidth = ww;
             world.Render.WindowHeight = wh;
             var box = new Letterbox(ww, wh);
             input.Feed(world.Input, in box);
+            if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.WasPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
 
             float dt = frames == 0 ? 1f / fps : Raylib.GetFrameTime();
             frames++;

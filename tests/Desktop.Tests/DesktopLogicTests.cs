@@ -151,3 +151,22 @@ public class DesktopLogicTests
         Assert.Same(wrapped, cache.Get("the quick brown fox\njumps", 20, 100, 0));
     }
 }
+
+public class ButtonReplayTests
+{
+    [Theory]
+    [InlineData(false, "du", true, "du", false)]      // a click within one frame: down, then up
+    [InlineData(false, "dudu", true, "dudu", false)]  // two of them
+    [InlineData(true, "ud", true, "ud", true)]        // a release and a new press within one frame
+    [InlineData(false, "d", true, "d", true)]         // a plain press held
+    [InlineData(true, "d", true, "", true)]           // a repeat changes nothing
+    [InlineData(false, "du", false, "", false)]       // pressed away from the window: not the game's
+    [InlineData(true, "u", false, "u", false)]        // a drag ending away from the window still ends
+    public void Every_press_and_release_reaches_the_game_in_order(bool wasDown, string events, bool onWindow, string steps, bool after)
+    {
+        var got = new List<bool>();
+        bool down = DesktopInput.Replay(wasDown, events.Select(c => c == 'd').ToList(), onWindow, got);
+        Assert.Equal(steps, new string(got.Select(d => d ? 'd' : 'u').ToArray()));
+        Assert.Equal(after, down);
+    }
+}
