@@ -36,13 +36,15 @@ public sealed class DesktopApp
             return 3;
         }
 
+        // every line of the run, from the store's load on, on the console and in the log file
+        EngineConsole.Echo = true;
+        using var follow = Tindle.Debug.FollowEngineConsole();
         using var world = new World(new WorldOptions
         {
             DataDir = _options.DataDir,
             // a seed of its own per run unless one is asked for
             Seed = _options.Seed ?? Environment.TickCount,
         });
-        EngineConsole.Echo = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
