@@ -153,10 +153,14 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Raised on the flushing thread after each failed write, for whoever tells the player.</summary>
+    public event Action<IOException>? FlushFailed;
+
     bool Failed(IOException ex)
     {
         LastFlushError = ex;
         EngineConsole.Error($"key-value store: write failed: {ex.Message}");
+        FlushFailed?.Invoke(ex);
         return false;
     }
 

@@ -80,6 +80,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
             else
             {
                 Debug.LogError($"local record not written ({Path.GetFileName(path)}): {ex.Message}");
+                SaveFailureNotice.Report("record", ex);
             }
             return false;
         }
