@@ -57,6 +57,33 @@ public class JsonDataStoreTests
     }
 
     [Fact]
+    public void A_folder_in_a_content_file_place_is_removed_and_the_file_restored_at_the_next_start()
+    {
+        using var pkg = BundleFixture.Standard();
+        string dataDir;
+        using (var first = new TestWorld(packagedDir: pkg.Root, dataDir: NewDataDir()))
+        {
+            dataDir = first.DataDir;
+            BundleTestRun.Prepare(first);
+        }
+        try
+        {
+            string tables = Path.Combine(dataDir, "JsonData", "tables");
+            File.Delete(tables);
+            Directory.CreateDirectory(Path.Combine(tables, "inside"));
+
+            using var second = new TestWorld(packagedDir: pkg.Root, dataDir: dataDir);
+            BundleTestRun.Prepare(second);
+
+            Assert.True(File.Exists(tables));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(pkg.JsonDataDir, "tables")), BundleLoaderBase.DecryptFile(tables));
+            Assert.Contains(Tindle.Debug.logList, l => l.Contains("a folder stood where the content file tables belongs"));
+            Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+        }
+        finally { Directory.Delete(dataDir, true); }
+    }
+
+    [Fact]
     public void A_content_version_change_copies_the_package_again()
     {
         using var pkg = BundleFixture.Standard();
