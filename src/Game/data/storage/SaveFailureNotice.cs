@@ -14,6 +14,7 @@ static class SaveFailureNotice
     static SaveFailureNotice() => World.Resetting += () =>
     {
         lock (_told) _told.Clear();
+        Show = null;
     };
 
     /// <summary>Where the dialog goes; the shell's one-button dialog unless a test hands in its own.</summary>
