@@ -36,13 +36,15 @@ public sealed class DesktopApp
             return 3;
         }
 
+        // every line of the run, from the store's load on, on the console and in the log file
+        EngineConsole.Echo = true;
+        using var follow = Tindle.Debug.FollowEngineConsole();
         using var world = new World(new WorldOptions
         {
             DataDir = _options.DataDir,
             // a seed of its own per run unless one is asked for
             Seed = _options.Seed ?? Environment.TickCount,
         });
-        EngineConsole.Echo = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -92,7 +94,8 @@ public sealed class DesktopApp
 
     int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
-        var input = new DesktopInput();
+        using var buttons = X11Buttons.Open();
+        var input = new DesktopInput(buttons);
         var clock = Stopwatch.StartNew();
         double smoke = _options.SmokeSeconds ?? double.PositiveInfinity;
         int fps = Math.Max(1, world.TargetFrameRate);
@@ -109,20 +112,21 @@ public sealed class DesktopApp
                 focused = f;
                 world.SetFocus(f);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
-
             int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
             world.Render.WindowWidth = ww;
             world.Render.WindowHeight = wh;
             var box = new Letterbox(ww, wh);
             input.Feed(world.Input, in box);
+            if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.WasPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
 
             float dt = frames == 0 ? 1f / fps : Raylib.GetFrameTime();
             frames++;
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
-            if ((player?.TakeScreenshotRequest() ?? preview?.player?.TakeScreenshotRequest()) is { } suffix) SaveScreenshot(graphics, SmokeShotPath(world, suffix));
+            if ((player?.TakeScreenshotRequest() ?? preview?.player?.TakeScreenshotRequest()) is { } suffix
+                && SmokeShotPath(world, suffix) is { } shot)
+                SaveScreenshot(graphics, shot);
 
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
@@ -192,7 +196,10 @@ public sealed class DesktopApp
     int FinishSmoke(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
         string path = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
-        var (written, flat) = graphics.Presented > 0 ? graphics.SaveScreenshot(path) : (false, true);
+        var (written, flat) = graphics.Presented > 0 ? TrySave(graphics, path) : (false, true);
+        string? damaged = null;
+        bool opaque = false;
+        if (written) damaged = PngCheck.Problem(path, out opaque);
         int errors = Math.Max(Tindle.Debug.ErrorLineCount, EngineConsole.ErrorCount);
         // the level preview's goal is its board; the plain smoke's is the lobby
         string scene = preview?.CurrentSceneName ?? player!.CurrentSceneName;
@@ -215,6 +222,8 @@ public sealed class DesktopApp
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
         if (drawn == 0) { Console.Error.WriteLine("smoke: failed: no frame was drawn"); ok = false; }
         if (!written) { Console.Error.WriteLine($"smoke: failed: no screenshot written to {path}"); ok = false; }
+        else if (damaged != null) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} does not decode: {damaged}"); ok = false; }
+        else if (!opaque) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} is not opaque"); ok = false; }
         else if (flat) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} is one flat colour"); ok = false; }
         if (written) Console.Error.WriteLine($"smoke: screenshot {path}");
         Console.Error.Flush();
@@ -225,12 +234,39 @@ public sealed class DesktopApp
         return ok ? 0 : 1;
     }
 
-    /// <summary>A smoke picture beside the final one: "smoke.png" and "quit" give "smoke-quit.png".</summary>
-    string SmokeShotPath(World world, string suffix)
+    string? SmokeShotPath(World world, string suffix)
+        => BesidePicture(_options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png"), suffix);
+
+    /// <summary>
+    /// A picture beside the final one: "smoke.png" and "quit" give "smoke-quit.png". Null (logged) when the final
+    /// one's folder cannot be written, so nothing is made in a place the player did not pick for pictures.
+    /// </summary>
+    internal static string? BesidePicture(string main, string suffix)
     {
-        string main = _options.ScreenshotPath ?? Path.Combine(world.PersistentPath, "smoke.png");
-        string dir = Path.GetDirectoryName(Path.GetFullPath(main)) ?? world.PersistentPath;
-        return Path.Combine(dir, Path.GetFileNameWithoutExtension(main) + "-" + suffix + ".png");
+        string full = Path.GetFullPath(main);
+        string? dir = Path.GetDirectoryName(full);
+        string why = dir == null ? "it names no folder"
+            : Directory.Exists(full) ? "it is a folder"
+            : IsWritableFolder(dir) ? ""
+            : $"its folder {dir} cannot be written";
+        if (why.Length == 0) return Path.Combine(dir!, Path.GetFileNameWithoutExtension(full) + "-" + suffix + ".png");
+        EngineConsole.Warning($"screenshot \"{suffix}\" skipped: it goes beside {full}, and {why}");
+        return null;
+    }
+
+    static bool IsWritableFolder(string dir)
+    {
+        if (!Directory.Exists(dir)) return false;
+        try
+        {
+            using var probe = new FileStream(Path.Combine(dir, $".verdelune-probe-{Environment.ProcessId}"), FileMode.CreateNew,
+                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     static string ScreenshotInDataFolder(World world)
@@ -241,8 +277,23 @@ public sealed class DesktopApp
 
     static void SaveScreenshot(RaylibGraphics graphics, string path)
     {
-        var (written, _) = graphics.SaveScreenshot(path);
+        var (written, _) = TrySave(graphics, path);
         if (written) EngineConsole.Info($"screenshot: {path}");
-        else EngineConsole.Warning($"screenshot not written: {path}");
+    }
+
+    // a picture that cannot be written (folder name taken by a file, a full disk) is an error line, never a crash
+    static (bool Written, bool Flat) TrySave(RaylibGraphics graphics, string path)
+    {
+        try
+        {
+            var result = graphics.SaveScreenshot(path);
+            if (!result.Written) EngineConsole.Error($"screenshot not written: {path}");
+            return result;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineConsole.Error($"screenshot not written: {path}: {ex.Message}");
+            return (false, true);
+        }
     }
 }

@@ -8,6 +8,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N]";
 
+    public const double MaxSmokeSeconds = 86400;
+
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
@@ -37,8 +39,10 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
                 case "--smoke":
-                    o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0
-                        ? s : throw new ArgumentException("--smoke takes a positive number of seconds");
+                    // a smoke run is a bounded check: no infinity, and nothing longer than a day
+                    o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s)
+                        && double.IsFinite(s) && s > 0 && s <= MaxSmokeSeconds
+                        ? s : throw new ArgumentException($"--smoke takes a number of seconds above 0, up to {MaxSmokeSeconds}");
                     break;
                 case "--level":
                     o.Level = int.TryParse(Value(args, ref i, a), NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level > 0

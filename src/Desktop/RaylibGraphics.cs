@@ -151,6 +151,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         try
         {
             Raylib.ImageFlipVertical(ref image);
+            // saved as the screen shows it: the frame's alpha is only a drawing detail
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             bool written = Raylib.ExportImage(image, path) && File.Exists(path);

@@ -40,6 +40,11 @@ public class DesktopLogicTests
     [InlineData("--window", "-5x700")]
     [InlineData("--smoke", "0")]
     [InlineData("--smoke", "soon")]
+    [InlineData("--smoke", "Infinity")]
+    [InlineData("--smoke", "NaN")]
+    [InlineData("--smoke", "-1")]
+    [InlineData("--smoke", "1e300")]
+    [InlineData("--smoke", "86401")]
     [InlineData("--data-dir", "")]
     [InlineData("--level")]
     [InlineData("--level", "0")]
@@ -69,6 +74,30 @@ public class DesktopLogicTests
         }
         Assert.Contains("--level takes a level number", captured.ToString());
         Assert.Contains("usage:", captured.ToString());
+    }
+
+    [Theory]
+    [InlineData("")]          // the data folder is a file
+    [InlineData("inside")]    // the data folder lies under a file
+    public void A_data_folder_that_cannot_be_made_is_one_line_and_exit_2(string under)
+    {
+        string file = Path.GetTempFileName();
+        var err = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            string dir = under == "" ? file : Path.Combine(file, under);
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", dir }));
+        }
+        finally
+        {
+            Console.SetError(err);
+            File.Delete(file);
+        }
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Verdelune: the data folder", lines[0]);
     }
 
     [Theory]
@@ -120,5 +149,24 @@ public class DesktopLogicTests
         var longWord = cache.Get("a extraordinarily b", 20, 50, 0);
         Assert.Equal(new[] { "a", "extraordinarily", "b" }, longWord.Lines);
         Assert.Same(wrapped, cache.Get("the quick brown fox\njumps", 20, 100, 0));
+    }
+}
+
+public class ButtonReplayTests
+{
+    [Theory]
+    [InlineData(false, "du", true, "du", false)]      // a click within one frame: down, then up
+    [InlineData(false, "dudu", true, "dudu", false)]  // two of them
+    [InlineData(true, "ud", true, "ud", true)]        // a release and a new press within one frame
+    [InlineData(false, "d", true, "d", true)]         // a plain press held
+    [InlineData(true, "d", true, "", true)]           // a repeat changes nothing
+    [InlineData(false, "du", false, "", false)]       // pressed away from the window: not the game's
+    [InlineData(true, "u", false, "u", false)]        // a drag ending away from the window still ends
+    public void Every_press_and_release_reaches_the_game_in_order(bool wasDown, string events, bool onWindow, string steps, bool after)
+    {
+        var got = new List<bool>();
+        bool down = DesktopInput.Replay(wasDown, events.Select(c => c == 'd').ToList(), onWindow, got);
+        Assert.Equal(steps, new string(got.Select(d => d ? 'd' : 'u').ToArray()));
+        Assert.Equal(after, down);
     }
 }

@@ -153,10 +153,14 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Raised on the flushing thread after each failed write, for whoever tells the player.</summary>
+    public event Action<IOException>? FlushFailed;
+
     bool Failed(IOException ex)
     {
         LastFlushError = ex;
         EngineConsole.Error($"key-value store: write failed: {ex.Message}");
+        FlushFailed?.Invoke(ex);
         return false;
     }
 
@@ -217,7 +221,7 @@ public sealed class KeyValueStore
                 switch (node)
                 {
                     case JsonValue v when v.TryGetValue(out string? s): Put(key, new Entry(s)); break;
-                    case JsonValue v when v.TryGetValue(out long l): Put(key, new Entry((int)l)); break;
+                    case JsonValue v when v.TryGetValue(out long l): PutLoadedInt(key, l); break;
                     case JsonValue v when v.TryGetValue(out double d): PutLoadedFloat(key, d); break;
                     case JsonObject o when o["f"] is JsonValue fv && fv.TryGetValue(out double f): PutLoadedFloat(key, f); break;
                     default: throw new JsonException($"unexpected value for key {key}");
@@ -232,6 +236,13 @@ public sealed class KeyValueStore
             _order.Clear();
             SetAside($"corrupt ({ex.Message})");
         }
+    }
+
+    // a whole number past the int range is no value the game wrote: it is left out (the key reads its default), never wrapped
+    void PutLoadedInt(string key, long value)
+    {
+        if (value is >= int.MinValue and <= int.MaxValue) Put(key, new Entry((int)value));
+        else EngineConsole.Error($"key-value store: \"{key}\" holds {value}, beyond a whole number; left out");
     }
 
     // a number past the float range would read back as infinity, which no later flush could write

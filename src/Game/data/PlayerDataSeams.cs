@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>
@@ -22,6 +24,8 @@ static class PlayerDataSeams
             data.Init();
         };
         StartupSeams.StartLives = StartLives;
+        SaveFailureNotice.Attach(text => StartupSeams.ShowOneButtonDialog(text, null, "OK"));
+        World.Current.Store.FlushFailed += ex => SaveFailureNotice.Report("store", ex);
         LocalRecordFiles.ShowDiskFull = retry =>
             StartupSeams.ShowOneButtonDialog(StartupSeams.GetString(130003) ?? DISK_FULL_TEXT, retry, "OK");
     }

@@ -102,6 +102,35 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_whole_number_beyond_the_int_range_is_left_out_with_an_error_never_wrapped()
+    {
+        string dir = TempDir();
+        var errors = new List<string>();
+        void Listen(ConsoleLevel level, string line) { if (level == ConsoleLevel.Error) errors.Add(line); }
+        EngineConsole.Line += Listen;
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            File.WriteAllText(path, "{\"big\": 99999999999, \"past\": 4294967298, \"low\": -2147483649, \"edge\": 2147483647, \"keep\": 3}");
+            var s = new KeyValueStore(path);
+            Assert.Equal((7, 7, 7), (s.GetInt("big", 7), s.GetInt("past", 7), s.GetInt("low", 7)));
+            Assert.Equal((int.MaxValue, 3), (s.GetInt("edge"), s.GetInt("keep")));
+            Assert.Equal(3, errors.Count(e => e.Contains("beyond a whole number")));
+
+            s.SetInt("keep", 4);
+            Assert.True(s.Flush());
+            string written = File.ReadAllText(path);
+            Assert.DoesNotContain("1215752191", written);
+            Assert.DoesNotContain("\"past\"", written);
+        }
+        finally
+        {
+            EngineConsole.Line -= Listen;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void A_second_corrupt_file_does_not_overwrite_the_first_one_set_aside()
     {
         string dir = TempDir();

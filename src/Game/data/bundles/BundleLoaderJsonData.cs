@@ -223,8 +223,24 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
     public IEnumerator SavePackagedFileToStoreFolder(byte[] bytes, string strBundleName, bool flag)
     {
         string? destination = StoreFile(strBundleName);
+        if (destination != null) ClearFolderInPlaceOf(destination);
         _lastSaveOk = destination != null && (flag ? WritePlain(destination, bytes) : EncryptFile(bytes, destination));
         yield break;
+    }
+
+    // a folder where a content file belongs would fail every restore, start after start: it goes, and the file with it
+    static void ClearFolderInPlaceOf(string file)
+    {
+        if (!Directory.Exists(file)) return;
+        try
+        {
+            Directory.Delete(file, true);
+            Debug.LogWarning($"a folder stood where the content file {Path.GetFileName(file)} belongs; removed to restore the file");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"a folder stands where the content file {Path.GetFileName(file)} belongs and cannot be removed: {ex.Message}");
+        }
     }
 
     public bool SetBundleNameDictionary() => SetBundleNameDictionaryByStream();

@@ -33,6 +33,8 @@ public sealed class BundleWebRequest
             request.Finish(null, "not an http address: " + url);
             return request;
         }
+        // the one place the game reaches out: the log says where
+        Debug.Log($"content fetch: {uri}");
         _ = request.Run(uri, timeout);
         return request;
     }

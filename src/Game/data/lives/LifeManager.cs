@@ -53,7 +53,14 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         var timers = TimerManager.Instance;
         while (!timers.isReady) yield return null;
         _bInitialize = true;
-        _nCurrentLife = PrefsManager.GetInt(PrefsManager.LIFE, _nMaxLife);
+        int stored = PrefsManager.GetInt(PrefsManager.LIFE, _nMaxLife);
+        // the game never holds fewer than none nor more than the maximum: a stored number outside is no count of ours
+        _nCurrentLife = Math.Clamp(stored, 0, Math.Max(0, _nMaxLife));
+        if (_nCurrentLife != stored)
+        {
+            Debug.LogError($"lives: the stored {stored} is outside 0 to {_nMaxLife}; {_nCurrentLife} kept");
+            SaveLives();
+        }
         // a timer restored under a clock that was set back (or written down so) would hold the next life back for years
         if (timers.IsUse(TIMER_ID) && timers.GetRemainSeconds(TIMER_ID) > _nChargeTotalSeconds) timers.Modify(TIMER_ID, _nChargeTotalSeconds);
         // registered at 0 so the refill that follows grants one life at once and restarts the full period

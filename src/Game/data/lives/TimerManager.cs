@@ -143,7 +143,13 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         {
             // a clock set back since the snapshot takes nothing off, rather than adding the difference to every timer
             double elapsed = Math.Max(0, (World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds);
-            if (store.Open(out SerializableList<TimerItem>? saved) && saved != null)
+            if (store.Open(out SerializableList<TimerItem>? saved) && saved != null && SnapshotProblem(saved, elapsed) is { } problem)
+            {
+                // one bad number would stop every start or hand out lives: the timers start fresh instead
+                store.SetAside<SerializableList<TimerItem>>(problem);
+                saved = null;
+            }
+            if (saved != null)
             {
                 _snapshotSeconds.Clear();
                 _dicTimerItemUse.Clear();
@@ -164,6 +170,20 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         // no snapshot to catch up from (its write failed): the timers in memory go on rather than freeze
         if (!restored) StartTimer();
         _bReady = true;
+    }
+
+    // no countdown of this game runs anywhere near ten years, nor is a snapshot that old still worth catching up
+    const double SaneSeconds = 10 * 365.25 * 24 * 3600;
+
+    static string? SnapshotProblem(SerializableList<TimerItem> saved, double elapsed)
+    {
+        if (elapsed > SaneSeconds) return $"written {elapsed:0} s ago";
+        for (int i = 0; i < saved.Count; i++)
+        {
+            double r = saved[i].remainSeconds;
+            if (!double.IsFinite(r) || Math.Abs(r) > SaneSeconds) return $"timer {saved[i].id} holds {r} s";
+        }
+        return null;
     }
 
     /// <summary>Whether restoring the snapshot now would give this value to within one tick.</summary>

@@ -80,6 +80,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
             else
             {
                 Debug.LogError($"local record not written ({Path.GetFileName(path)}): {ex.Message}");
+                SaveFailureNotice.Report("record", ex);
             }
             return false;
         }
@@ -110,6 +111,28 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Moves a record that holds no sane values beside itself ("{file}.corrupt-{UTC stamp}"), so the next start
+    /// begins fresh and nothing the player had is deleted.
+    /// </summary>
+    public void SetAside<R>(string why)
+    {
+        string path = GetPath(typeof(R).Name);
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
+        string aside = path + ".corrupt-" + World.Current.Clock.UtcNow.UtcDateTime.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string candidate = aside;
+        for (int n = 1; File.Exists(candidate); n++) candidate = aside + "-" + n;
+        try
+        {
+            File.Move(path, candidate);
+            Debug.LogError($"local record {Path.GetFileName(path)}: {why}; set aside as {Path.GetFileName(candidate)}, starting fresh");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"local record {Path.GetFileName(path)}: {why}; could not set it aside ({ex.Message}), starting fresh");
+        }
     }
 
     public void Delete<R>() => Delete(GetPath(typeof(R).Name));

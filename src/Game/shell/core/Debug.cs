@@ -46,7 +46,7 @@ public static class Debug
     public static void LogError(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         _errorLines++;
-        EngineConsole.Error(DefaultText(contexts));
+        Echo(ConsoleLevel.Error, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile);
     }
 
@@ -59,7 +59,7 @@ public static class Debug
     public static void Log(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         if (!bWrite) return;
-        EngineConsole.Info(DefaultText(contexts));
+        Echo(ConsoleLevel.Info, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile);
     }
 
@@ -72,7 +72,7 @@ public static class Debug
     public static void LogWarning(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         if (!bWrite) return;
-        EngineConsole.Warning(DefaultText(contexts));
+        Echo(ConsoleLevel.Warning, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile);
     }
 
@@ -80,7 +80,7 @@ public static class Debug
         [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
     {
         _errorLines++;
-        EngineConsole.Exception(exception);
+        Echo(ConsoleLevel.Exception, exception);
         WriteLine("", new object?[] { exception.ToString() }, callerMember, callerFile);
     }
 
@@ -90,7 +90,7 @@ public static class Debug
     {
         _errorLines++;
         string text = message?.ToString() ?? "";
-        EngineConsole.Error(context == null ? text : $"{text} ({context})");
+        Echo(ConsoleLevel.Error, context == null ? text : $"{text} ({context})");
         WriteLine(text, null, member, file);
     }
 
@@ -98,7 +98,7 @@ public static class Debug
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
-        EngineConsole.Info(context == null ? text : $"{text} ({context})");
+        Echo(ConsoleLevel.Info, context == null ? text : $"{text} ({context})");
         WriteLine(text, null, member, file);
     }
 
@@ -106,11 +106,70 @@ public static class Debug
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
-        EngineConsole.Warning(context == null ? text : $"{text} ({context})");
+        Echo(ConsoleLevel.Warning, context == null ? text : $"{text} ({context})");
         WriteLine(text, null, member, file);
     }
 
     static string DefaultText(object?[] contexts) => contexts.GetType().ToString();
+
+    [ThreadStatic] static bool _echoing;
+    static bool _following;
+
+    // a line of ours on the engine console; the follower below knows it is already in the log file
+    static void Echo(ConsoleLevel level, string text)
+    {
+        _echoing = true;
+        try
+        {
+            switch (level)
+            {
+                case ConsoleLevel.Info: EngineConsole.Info(text); break;
+                case ConsoleLevel.Warning: EngineConsole.Warning(text); break;
+                case ConsoleLevel.Error: EngineConsole.Error(text); break;
+            }
+        }
+        finally
+        {
+            _echoing = false;
+        }
+    }
+
+    static void Echo(ConsoleLevel level, Exception exception)
+    {
+        _echoing = true;
+        try { EngineConsole.Exception(exception); }
+        finally { _echoing = false; }
+    }
+
+    /// <summary>
+    /// From now on the engine's own lines go into the log file too, from the first one a world writes (a store
+    /// set aside at load comes before any line of the game's). Dispose to stop.
+    /// </summary>
+    public static IDisposable FollowEngineConsole()
+    {
+        if (!_following)
+        {
+            _following = true;
+            EngineConsole.Line += OnEngineLine;
+        }
+        return new Unfollow();
+    }
+
+    sealed class Unfollow : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!_following) return;
+            _following = false;
+            EngineConsole.Line -= OnEngineLine;
+        }
+    }
+
+    static void OnEngineLine(ConsoleLevel level, string message)
+    {
+        if (_echoing || !World.HasCurrent) return;
+        WriteLine(message, null, "Write", "EngineConsole");
+    }
 
     static void WriteLine(string message, object?[]? contexts, string member, string file)
     {

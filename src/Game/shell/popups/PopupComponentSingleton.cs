@@ -39,6 +39,8 @@ public abstract class PopupComponentSingleton<T, POPUP_TYPE_BASE> : ComponentSin
         if (popup == null) return null!;
         popup.transform.SetAsLastSibling();
         popup.Show();
+        // what the player is shown is in the log, so a run driven from outside can be followed
+        Debug.Log($"popup shown: {typeof(POPUP_TYPE).Name}");
         return popup;
     }
 

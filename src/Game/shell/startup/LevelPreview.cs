@@ -74,10 +74,25 @@ public sealed class LevelPreview : Component
             RequestLevel();
             return;
         }
-        if (_reported || error != null) return;
+        if (_reported)
+        {
+            LogMovesTaken();
+            return;
+        }
+        if (error != null) return;
         var scene = IngameScene.InstanceOrNull;
         if (scene is { levelError: { } refused }) Fail(refused);
         else if (isBoardShown) ReportShown(scene!.board!);
+    }
+
+    int _movesShown = -1;
+
+    // each move the board takes is a line, so a level played from outside the game can be followed
+    void LogMovesTaken()
+    {
+        int moves = GameState.Instance.CurrentMove;
+        if (_movesShown >= 0 && moves < _movesShown) Debug.Log($"level preview: a move was taken, {moves} left");
+        _movesShown = moves;
     }
 
     void RequestLevel()

@@ -33,12 +33,7 @@ public class JsonDataStoreTests
     public void Later_starts_read_the_stored_copy_without_copying_again()
     {
         using var pkg = BundleFixture.Standard();
-        string dataDir;
-        using (var first = new TestWorld(packagedDir: pkg.Root, dataDir: NewDataDir()))
-        {
-            dataDir = first.DataDir;
-            BundleTestRun.Prepare(first);
-        }
+        string dataDir = StoredOnce(pkg);
         try
         {
             var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -51,6 +46,28 @@ public class JsonDataStoreTests
 
             Assert.Equal("{\"gid\":1}", Asset(loader, "1"));
             Assert.All(Directory.GetFiles(Path.Combine(dataDir, "JsonData")), f => Assert.Equal(stamp, File.GetLastWriteTimeUtc(f)));
+            Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+        }
+        finally { Directory.Delete(dataDir, true); }
+    }
+
+    [Fact]
+    public void A_folder_in_a_content_file_place_is_removed_and_the_file_restored_at_the_next_start()
+    {
+        using var pkg = BundleFixture.Standard();
+        string dataDir = StoredOnce(pkg);
+        try
+        {
+            string tables = Path.Combine(dataDir, "JsonData", "tables");
+            File.Delete(tables);
+            Directory.CreateDirectory(Path.Combine(tables, "inside"));
+
+            using var second = new TestWorld(packagedDir: pkg.Root, dataDir: dataDir);
+            BundleTestRun.Prepare(second);
+
+            Assert.True(File.Exists(tables));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(pkg.JsonDataDir, "tables")), BundleLoaderBase.DecryptFile(tables));
+            Assert.Contains(Tindle.Debug.logList, l => l.Contains("a folder stood where the content file tables belongs"));
             Assert.Equal(0, Tindle.Debug.ErrorLineCount);
         }
         finally { Directory.Delete(dataDir, true); }
@@ -177,6 +194,14 @@ public class JsonDataStoreTests
         Assert.DoesNotContain(BundleTestRun.Log(), l => l.Contains("short"));
         Assert.False(Prefs.HasKey("appVersion"));
         Assert.Null(loader.GetAssetFromBundle<BundleTextAsset>("1"));
+    }
+
+    // a data folder where a first start has stored the package
+    static string StoredOnce(BundleFixture pkg)
+    {
+        using var first = new TestWorld(packagedDir: pkg.Root, dataDir: NewDataDir());
+        BundleTestRun.Prepare(first);
+        return first.DataDir;
     }
 
     static string NewDataDir() => Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));

@@ -17,6 +17,22 @@ public class LifeManagerTests
         Assert.False(TimerManager.Instance.IsUse(LifeManager.TIMER_ID));
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(999, 5)]
+    public void A_stored_life_count_out_of_range_is_clamped_with_an_error_line(int stored, int clamped)
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.Load();
+        Prefs.SetInt("common_life_count", stored);
+        var life = PlayerDataStart.StartLives();
+
+        Assert.Contains(Debug.logList, l => l.Contains($"lives: the stored {stored} is outside 0 to 5; {clamped} kept"));
+        Assert.InRange(life.currentLife, 0, 5);
+        Assert.InRange(Prefs.GetInt("common_life_count"), 0, 5);
+        if (clamped == 5) Assert.Equal(5, life.currentLife);
+    }
+
     [Fact]
     public void The_first_life_taken_from_full_starts_the_timer_and_the_next_leaves_it()
     {

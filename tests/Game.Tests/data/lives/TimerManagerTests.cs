@@ -93,6 +93,33 @@ public class TimerManagerTests
         Assert.Equal(60, TimerManager.Instance.GetRemainSeconds(5));
     }
 
+    [Theory]
+    [InlineData(double.NaN, 0)]
+    [InlineData(double.PositiveInfinity, 0)]
+    [InlineData(-1e30, 0)]
+    [InlineData(60, -400000000.0)]     // a snapshot stamped centuries ago
+    public void A_snapshot_with_bad_numbers_is_set_aside_and_the_timers_start_fresh(double remain, double writtenSecondsAgo)
+    {
+        using var w = new TestWorld(seed: 3);
+        var store = LocalDataManager.Instance;
+        store.SetUID("common");
+        store.Write(w.World.Clock.UtcNow.UtcDateTime.AddSeconds(writtenSecondsAgo));
+        store.Write(new SerializableList<TimerItem> { new() { id = 7, remainSeconds = 30 }, new() { id = 1999999997, remainSeconds = remain } });
+
+        var timers = TimerManager.Instance;
+        Assert.True(timers.isReady);
+        Assert.False(timers.IsUse(7));
+        Assert.False(timers.IsUse(1999999997));
+        string folder = Path.GetDirectoryName(ListFile(w.DataDir))!;
+        Assert.Single(Directory.GetFiles(folder, "SerializableList`1.dat.corrupt-*"));
+        Assert.Contains(Debug.logList, l => l.Contains("set aside as SerializableList`1.dat.corrupt-"));
+
+        // fresh timers run and are written as usual
+        timers.Regist(7, 10);
+        w.Advance(3);
+        Assert.Equal(7, timers.GetRemainSeconds(7));
+    }
+
     [Fact]
     public void Bad_ids_are_refused_and_the_last_unregister_stops_the_tick()
     {

@@ -43,6 +43,29 @@ public class DebugTests
     }
 
     [Fact]
+    public void Followed_engine_lines_reach_the_log_file_from_the_store_load_on_and_ours_are_not_doubled()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "verdelune-follow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"coins\": 12");
+            using (Debug.FollowEngineConsole())
+            {
+                using var w = new TestWorld(dataDir: dir);
+                Debug.LogError("ours");
+                string text = File.ReadAllText(Debug.LogFilePath);
+                Assert.Matches(@"^[^\r]*EngineConsole\.Write\(\),key-value store: corrupt \(.*\); set aside as prefs\.json\.corrupt-", text);
+                Assert.Single(Regex.Matches(text, ",ours\r\n"));
+            }
+            using var after = new TestWorld();
+            EngineConsole.Info("not followed");
+            Assert.DoesNotContain(Debug.logList, l => l.Contains("not followed"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void The_list_keeps_the_last_hundred_lines_while_the_file_keeps_all()
     {
         using var w = new TestWorld();

@@ -182,3 +182,19 @@ public class LocalizationWithTablesTests
         Assert.Equal("$1", t.text);
     }
 }
+
+public class ShippedStringTableTests
+{
+    [Fact]
+    public void No_shipped_text_holds_a_written_out_line_break()
+    {
+        string path = Path.Combine(Game.Tests.GardenLobby.GardenWorld.RepoRoot(), "content", "tables", "stringtable.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var rows = root.AsObject().Single().Value!.AsArray();
+        var written = rows.SelectMany(r => r!.AsObject())
+            .Where(kv => kv.Value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue(out string? s) && s.Contains("\\n"))
+            .Select(kv => kv.Key).ToList();
+        Assert.Empty(written);
+        Assert.Contains(rows, r => (int)r!["id"]! == 130003 && ((string)r["English"]!).Contains('\n'));
+    }
+}
