@@ -63,6 +63,8 @@ public static class PuppetTemplates
         skeleton.skeletonDataName = skeletonName;
         skeleton.AnimationName = IDLE;
         skeleton.loop = true;
+        // the boards and popups that borrow a puppet are interface trees
+        o.AddComponent<RendererGraphic>();
         return o;
     }
 

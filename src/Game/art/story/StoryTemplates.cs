@@ -20,10 +20,11 @@ public static class StoryTemplates
 
     static void Register()
     {
-        SpriteRegistry.Register(TEXT_BOX, 96, 96, c =>
+        SpriteRegistry.Register(TEXT_BOX, 1120, 200, c =>
         {
-            c.FillRoundedRect(2, 2, 92, 92, 26, Color.Hex(0xFFF8EC));
-            c.StrokeRoundedRect(2, 2, 92, 92, 26, 5f, Color.Hex(0x8C6A4F));
+            c.SoftShadow(8, 10, 1104, 186, 36, 8, new Color(0, 0, 0, 0.25f));
+            c.FillRoundedRect(4, 4, 1112, 188, 36, Color.Hex(0xFFF8EC));
+            c.StrokeRoundedRect(4, 4, 1112, 188, 36, 6f, Color.Hex(0x8C6A4F));
         });
         SpriteRegistry.Register(NAME_BANNER, 100, 56, c =>
         {
@@ -40,9 +41,6 @@ public static class StoryTemplates
         var canvas = UiBuild.Canvas(parent, BOARD, SORTING_ORDER);
         var root = canvas.sceneObject;
 
-        var top = Bar(canvas.transform, "letterboxTop", new Vector2(0.5f, 0f), UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
-        var bottom = Bar(canvas.transform, "letterboxBottom", new Vector2(0.5f, 1f), -UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
-
         var boardNode = UiBuild.Fill(canvas.transform, "board");
         var next = boardNode.sceneObject.AddComponent<Image>();
         next.color = Color.clear;
@@ -53,9 +51,9 @@ public static class StoryTemplates
         panel.localPosition = new Vector3(0f, -235f, 0f);
 
         var container = UiBuild.Node(panel, "characterContainer", 10, 10);
-        container.localPosition = new Vector3(-400f, -130f, 0f);
+        container.localPosition = new Vector3(-390f, -110f, 0f);
 
-        var box = UiBuild.Image(panel, "textBox", TEXT_BOX, 1120, 200, ImageMode.Sliced);
+        var box = UiBuild.Image(panel, "textBox", TEXT_BOX, 1120, 200);
         box.raycastTarget = false;
 
         var banner = UiBuild.Image(panel, "nameBanner", NAME_BANNER, 100, 56, ImageMode.Sliced);
@@ -80,6 +78,10 @@ public static class StoryTemplates
 
         var skip = UiBuild.Button(boardNode, "btnSkip", UiSprites.ButtonGray, "Skip", 150, 64, 28);
         skip.transform.localPosition = new Vector3(545f, 280f, 0f);
+
+        // the bars draw over the board and the speaker's feet
+        var top = Bar(canvas.transform, "letterboxTop", new Vector2(0.5f, 0f), UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
+        var bottom = Bar(canvas.transform, "letterboxBottom", new Vector2(0.5f, 1f), -UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
 
         var board = boardNode.sceneObject.AddComponent<UIBoardScript>();
         board.panel = panel.sceneObject;
