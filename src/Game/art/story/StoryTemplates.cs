@@ -11,6 +11,8 @@ namespace Tindle;
 public static class StoryTemplates
 {
     public const string BOARD = "UIBoardScript";
+    public const string CALL_BOARD = "UIBoardCallScript";
+    public const string CALL_BACKGROUND = "PartnerCallBG";
     public const string NAME_BANNER = "STORY_NameBanner";
     public const string TEXT_BOX = "STORY_TextBox";
     public const string NEXT_ARROW = "STORY_NextArrow";
@@ -33,12 +35,14 @@ public static class StoryTemplates
         });
         SpriteRegistry.Register(NEXT_ARROW, 40, 32, c =>
             c.FillPolygon(new[] { new Vector2(2, 4), new Vector2(38, 4), new Vector2(20, 30) }, Color.Hex(0xE8736C)));
-        TemplateRegistry.Register(BOARD, BuildBoard);
+        TemplateRegistry.Register(BOARD, p => BuildBoard(p, BOARD, call: false));
+        TemplateRegistry.Register(CALL_BOARD, p => BuildBoard(p, CALL_BOARD, call: true));
+        TemplateRegistry.Register(CALL_BACKGROUND, BuildCallBackground);
     }
 
-    static SceneObject BuildBoard(Transform parent)
+    static SceneObject BuildBoard(Transform parent, string templateName, bool call)
     {
-        var canvas = UiBuild.Canvas(parent, BOARD, SORTING_ORDER);
+        var canvas = UiBuild.Canvas(parent, templateName, SORTING_ORDER);
         var root = canvas.sceneObject;
 
         var boardNode = UiBuild.Fill(canvas.transform, "board");
@@ -52,6 +56,14 @@ public static class StoryTemplates
 
         var container = UiBuild.Node(panel, "characterContainer", 10, 10);
         container.localPosition = new Vector3(-390f, -110f, 0f);
+        RectTransform? partner = null;
+        if (call)
+        {
+            partner = UiBuild.Node(panel, "partnerContainer", 10, 10);
+            partner.localPosition = new Vector3(390f, -110f, 0f);
+            // the partner faces the heroine
+            partner.localScale = new Vector3(-1f, 1f, 1f);
+        }
 
         var box = UiBuild.Image(panel, "textBox", TEXT_BOX, 1120, 200);
         box.raycastTarget = false;
@@ -83,7 +95,14 @@ public static class StoryTemplates
         var top = Bar(canvas.transform, "letterboxTop", new Vector2(0.5f, 0f), UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
         var bottom = Bar(canvas.transform, "letterboxBottom", new Vector2(0.5f, 1f), -UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
 
-        var board = boardNode.sceneObject.AddComponent<UIBoardScript>();
+        UIBoardScriptBase board;
+        if (call)
+        {
+            var callBoard = boardNode.sceneObject.AddComponent<UIBoardCallScript>();
+            callBoard.partnerContainer = partner!.sceneObject;
+            board = callBoard;
+        }
+        else board = boardNode.sceneObject.AddComponent<UIBoardScript>();
         board.panel = panel.sceneObject;
         board.characterContainer = container.sceneObject;
         board.btnSkip = skip;
@@ -95,6 +114,20 @@ public static class StoryTemplates
         board.nameBanner = banner.sceneObject;
         board.nextArrow = arrow.sceneObject;
         return root;
+    }
+
+    /// <summary>The call's backdrop, a full-screen picture under the call board; hidden until a call slides it in.</summary>
+    static SceneObject BuildCallBackground(Transform parent)
+    {
+        var canvas = UiBuild.Canvas(parent, CALL_BACKGROUND, SORTING_ORDER - 1);
+        var image = UiBuild.Image(canvas.transform, "panel", null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        image.color = Color.Hex(0xCFE8C4);
+        image.raycastTarget = false;
+        image.sceneObject.SetActive(false);
+        var bg = canvas.sceneObject.AddComponent<PartnerCallBG>();
+        bg.panel = image.sceneObject;
+        bg.imgBackground = image;
+        return canvas.sceneObject;
     }
 
     static SceneObject Bar(Transform parent, string name, Vector2 pivot, float y)

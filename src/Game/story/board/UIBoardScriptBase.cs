@@ -243,12 +243,21 @@ public class UIBoardScriptBase : SlidableUIBase
         AnimationPlayer.PlaySkeleton(skeleton, actionName, true);
     }
 
+    /// <summary>The name as the banner shows it; the story board sets it off from the banner's edge.</summary>
+    protected virtual string NameText(string name) => "    " + name;
+
+    protected static void PlayLoop(SceneObject? puppet, string actionName)
+    {
+        var skeleton = puppet?.GetComponent<SkeletonAnimation>();
+        if (skeleton != null) AnimationPlayer.PlaySkeleton(skeleton, actionName, true);
+    }
+
     protected static float RestX(string resourcename) => resourcename == PARTNER_1 ? 40f : 0f;
 
     protected void SetName(string name)
     {
         if (tfName == null) return;
-        tfName.text = "    " + RichText.Escape(name);
+        tfName.text = NameText(RichText.Escape(name));
         if (nameBanner != null) nameBanner.transform.localScale = new Vector3(tfName.preferredWidth * 0.01f + 0.5f, 1f, 1f);
     }
 
