@@ -107,6 +107,7 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
         _currentBoard?.FinishScript();
         var type = _currentType;
         int episode = _currentEpisodeID;
+        int range = _currentScriptRangeID;
         LobbyUIManager.InstanceOrNull?.SetScriptMode(false, type);
         Lobby.InstanceOrNull?.OnFinishScript(type, episode);
         // a reaction that started the next script keeps its own state
@@ -119,11 +120,11 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
             _currentType = E_ScriptType.NONE;
             _shownLines.Clear();
         }
-        ScriptAppEvents.CutsceneEndAppEvent(_currentScriptRangeID, isSkip);
+        ScriptAppEvents.CutsceneEndAppEvent(range, isSkip);
         if (isSkip)
         {
-            ScriptAppEvents.CutsceneSkippedAppEvent(_currentScriptRangeID);
-            ScriptAppEvents.ScriptUnitCompleteAppEvent(_currentScriptRangeID, true);
+            ScriptAppEvents.CutsceneSkippedAppEvent(range);
+            ScriptAppEvents.ScriptUnitCompleteAppEvent(range, true);
         }
     }
 
