@@ -52,15 +52,15 @@ public static class StoryTemplates
         btnNext.targetGraphic = next;
 
         var panel = UiBuild.Node(boardNode, "panel", 1120, 200);
-        panel.localPosition = new Vector3(0f, -235f, 0f);
+        panel.localPosition = new Vector3(0f, -185f, 0f);
 
         var container = UiBuild.Node(panel, "characterContainer", 10, 10);
-        container.localPosition = new Vector3(-390f, -110f, 0f);
+        container.localPosition = new Vector3(-390f, -160f, 0f);
         RectTransform? partner = null;
         if (call)
         {
             partner = UiBuild.Node(panel, "partnerContainer", 10, 10);
-            partner.localPosition = new Vector3(390f, -110f, 0f);
+            partner.localPosition = new Vector3(390f, -160f, 0f);
             // the partner faces the heroine
             partner.localScale = new Vector3(-1f, 1f, 1f);
         }
@@ -89,7 +89,7 @@ public static class StoryTemplates
         arrow.transform.localPosition = new Vector3(510f, -70f, 0f);
 
         var skip = UiBuild.Button(boardNode, "btnSkip", UiSprites.ButtonGray, "Skip", 150, 64, 28);
-        skip.transform.localPosition = new Vector3(545f, 280f, 0f);
+        skip.transform.localPosition = new Vector3(545f, 235f, 0f);
 
         // the bars draw over the board and the speaker's feet
         var top = Bar(canvas.transform, "letterboxTop", new Vector2(0.5f, 0f), UIBoardScriptBase.LETTERBOX_HIDDEN_Y);
