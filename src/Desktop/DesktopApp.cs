@@ -78,7 +78,7 @@ public sealed class DesktopApp
                 // a smoke of a level plays it: each move chosen as the level player chooses it
                 if (_options.SmokeSeconds != null) preview.PlayWith(LevelSmoke.Choose);
             }
-            else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer();
+            else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer(LevelSmoke.Choose);
             else Tindle.GameBoot.Start();
             return Loop(world, graphics, player, preview);
         }
@@ -178,7 +178,7 @@ public sealed class DesktopApp
         }
     }
 
-    const double SmokeGraceSeconds = 25;
+    const double SmokeGraceSeconds = 60;
 
     static bool SmokeOver(double elapsed, double smoke, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
     {
@@ -209,6 +209,7 @@ public sealed class DesktopApp
             ok = false;
         }
         else if (preview?.player is { } levelPlayer && levelPlayer.acceptedMoves == 0) { Console.Error.WriteLine("smoke: failed: no swap was accepted"); ok = false; }
+        else if (player?.round is { isDone: false } unfinished) { Console.Error.WriteLine($"smoke: failed: the round from the lobby stopped short ({unfinished.problem ?? "stopped at " + unfinished.step})"); ok = false; }
         else if (player != null && !player.quitQuestionShown) { Console.Error.WriteLine("smoke: failed: back in the lobby showed no quit question"); ok = false; }
         else if (player != null && !player.quitQuestionAnswered) { Console.Error.WriteLine("smoke: failed: Stay did not close the quit question"); ok = false; }
         if (errors > 0) { Console.Error.WriteLine($"smoke: failed: {errors} error lines in the log"); ok = false; }
@@ -217,7 +218,8 @@ public sealed class DesktopApp
         else if (flat) { Console.Error.WriteLine($"smoke: failed: the screenshot {path} is one flat colour"); ok = false; }
         if (written) Console.Error.WriteLine($"smoke: screenshot {path}");
         Console.Error.Flush();
-        string result = preview?.player is { } played ? ", " + played.ResultLine(preview.level) : "";
+        string result = preview?.player is { } played ? ", " + played.ResultLine(preview.level)
+            : player?.ResultLine is { } line ? ", " + line : "";
         Console.Out.WriteLine($"smoke: reached {scene}, {errors} error lines, {drawn} frames{result}");
         Console.Out.Flush();
         return ok ? 0 : 1;

@@ -1,114 +1,285 @@
+using System.Numerics;
 using Engine;
 
 namespace Tindle;
 
 /// <summary>
-/// The lobby scene's root component: answers the switcher's messages and reports the scene ready. What the lobby
-/// shows comes with the lobby's own work.
+/// The lobby scene's root: answers the switcher's messages, builds the interface, the story player and the garden
+/// on the first entry, reacts to the way the player came back (a cleared or failed level, a new episode), starts
+/// levels and hears the end of every story script.
 /// </summary>
-public sealed class Lobby : ComponentSingleton<Lobby>
+public sealed class Lobby : ComponentSingleton<Lobby>, ILobbyHost
 {
-    public LobbySceneParam? sceneParam;
+    /// <summary>The garden takes a furniture tap; off while an installation runs.</summary>
+    public bool isTouchabled { get; set; } = true;
+    LobbySceneParam? _sceneParam;
+    int _currentEpi = 1;
+
     /// <summary>The cover has gone and the lobby is the screen the player sees.</summary>
     public bool isReady;
-    /// <summary>The garden takes a furniture tap; off while an installation runs.</summary>
-    public bool isTouchabled = true;
+
+    public LobbySceneParam? sceneParam => _sceneParam;
+    public int currentEpi => _currentEpi;
+
+    // ---- scene messages ----
 
     public void StartScene(BaseSceneParam? param)
     {
-        sceneParam = param as LobbySceneParam;
         isReady = false;
-        ShowCamera(true);
-        if (!GardenManager.IsRegistered) InitializeGarden();
-        if (sceneParam?.state == LobbyState.LAUNCH) InitializeStory();
+        isTouchabled = false;
+        SetLobbyCameraActive(true);
+        _currentEpi = UserData.FOCUSED_EPISODE;
+        _sceneParam = param as LobbySceneParam ?? throw new ArgumentException("the lobby is entered with a lobby scene parameter", nameof(param));
+        switch (_sceneParam.state)
+        {
+            case LobbyState.LAUNCH: InitializeLobby(); break;
+            case LobbyState.INGAME_CLEAR: LobbyUIManager.Instance.PrepareLobbyOnClear(); break;
+            // the roadmap may have moved the focused episode: its garden is shown, as an episode change shows it
+            case LobbyState.EPI_CHANGE_NEW:
+            case LobbyState.EPI_CHANGE_OLD: if (_sceneParam.fromScene == SceneType.E_ROADMAP) ShowFocusedGarden(_sceneParam.state); break;
+            case LobbyState.NONE:
+            case LobbyState.INGAME_FAIL:
+            case LobbyState.INGAME_QUIT: break;
+        }
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
     public void StartNewEpisode(BaseSceneParam? param)
     {
-        sceneParam = param as LobbySceneParam;
         isReady = false;
+        _sceneParam = param as LobbySceneParam ?? throw new ArgumentException("the lobby is entered with a lobby scene parameter", nameof(param));
+        ShowFocusedGarden(_sceneParam.state);
         SceneTransitionManager.Instance.isSceneReady = true;
     }
 
     public void OnSceneReady(BaseSceneParam? param)
     {
+        isTouchabled = true;
         isReady = true;
-        Debug.Log($"lobby ready ({sceneParam?.state ?? LobbyState.NONE})");
-        if (sceneParam?.state == LobbyState.LAUNCH) PlayPendingScript();
-    }
-
-    /// <summary>A script has ended: the garden takes taps again and shows its icons, or the completed garden celebrates.</summary>
-    public void OnFinishScript(E_ScriptType scriptType, int episodeID)
-    {
-        switch (scriptType)
-        {
-            case E_ScriptType.EPI_START:
-                GardenManager.InstanceOrNull?.SetIconVisible(true);
-                isTouchabled = true;
-                break;
-            case E_ScriptType.BUY_FURNITURE:
-                var record = GardenUserData.Current?.GetEpisodeGarden(DataManager.Instance.GetUserData().basicUserData.episodeID);
-                if (record is { hasFullProp: true })
-                {
-                    isTouchabled = false;
-                    GardenManager.InstanceOrNull?.ShowGardenCompleteEffect();
-                    break;
-                }
-                isTouchabled = true;
-                GardenManager.InstanceOrNull?.SetIconVisible(true);
-                break;
-            case E_ScriptType.CALL_CHARACTER:
-                GardenManager.InstanceOrNull?.SetIconVisible(true);
-                break;
-            case E_ScriptType.EPI_END:
-            case E_ScriptType.NONE:
-            default:
-                isTouchabled = true;
-                break;
-        }
+        if (_sceneParam?.state == LobbyState.LAUNCH) OnSceneReadyFromLoader();
+        else OnSceneReadyFromOtherThanLoader();
+        SetLobbyBGM();
+        Debug.Log($"lobby ready ({_sceneParam?.state ?? LobbyState.NONE})");
     }
 
     public void EndScene()
     {
         isReady = false;
-        ShowCamera(false);
+        SetLobbyCameraActive(false);
     }
 
-    public void OnChangeLanguages(BaseSceneParam? param) { }
+    public void OnChangeLanguages(BaseSceneParam? param) => LobbyUIManager.InstanceOrNull?.OnLanguageChange();
 
-    /// <summary>The garden of the player's episode, behind the lobby's bars.</summary>
-    void InitializeGarden()
+    // ---- level start ----
+
+    /// <summary>The pre-level popup's play: loads the next level (or the last one) and changes to the level.</summary>
+    public void GameStart(int boosterFlag)
     {
-        var manager = TemplateRegistry.Instantiate(GardenCelebrationTemplates.MANAGER, transform)?.GetComponent<GardenManager>();
-        manager?.Initialize();
+        GameState.Instance.boosterFlag = boosterFlag;
+        var basic = LobbyPlayer.Basic;
+        int level = basic.isPlayable ? basic.gid : LobbyPlayer.MaxLevel;
+        DataManager.Instance.LoadLevelData(level, OnLoadLevelData);
     }
 
-    /// <summary>The interface with its story board, and the script player bound to it.</summary>
-    void InitializeStory()
+    public void OnLoadLevelData(ResPacketLevelData? levelData)
     {
-        if (!LobbyUIManager.IsRegistered)
+        if (levelData == null) return;
+        var state = GameState.Instance;
+        state.isConsoleTestGame = false;
+        var param = new IngameSceneParam
         {
-            var host = new SceneObject("LobbyUIManager");
-            host.transform.SetParent(transform, false);
-            host.AddComponent<LobbyUIManager>();
+            state = IngameSceneParam.IngameState.LEVEL_START,
+            levelData = levelData,
+            boosterFlag = state.boosterFlag,
+        };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, param, false);
+        SoundManager.Instance.bgm.Stop();
+    }
+
+    // ---- story ----
+
+    public void OnFinishScript(E_ScriptType scriptType, int episodeID)
+    {
+        switch (scriptType)
+        {
+            case E_ScriptType.EPI_START:
+                LobbyUIManager.Instance.ShowRegisteredUI(true, 0.5f);
+                GardenManager.Instance.SetIconVisible(true);
+                isTouchabled = true;
+                break;
+            case E_ScriptType.EPI_END: OnEpisodeEnd(episodeID); break;
+            case E_ScriptType.BUY_FURNITURE: OnFurnitureScriptEnd(); break;
+            case E_ScriptType.CALL_CHARACTER: GardenManager.Instance.SetIconVisible(true); break;
+            case E_ScriptType.NONE:
+            default: isTouchabled = true; break;
         }
+    }
+
+    public void OnEpisodeClear() => ScriptManager.Instance.PlayScript(E_ScriptType.EPI_END, LobbyPlayer.Basic.episodeID, 0);
+
+    // ---- furniture ----
+
+    /// <summary>
+    /// A buy icon's purchase, its price already checked. Furniture without designs is bought at once; the design
+    /// board is not part of this lobby, so furniture with designs is bought in its first design.
+    /// </summary>
+    public void OnBuyFurniture(int furnitureID)
+    {
+        if (!GardenEpisodeSpec.Of(UserData.FOCUSED_EPISODE).CheckNoOptionType(furnitureID)) OnTryPropSelect(furnitureID, 1);
+        OnInstallPropConfirm(furnitureID);
+    }
+
+    public void OnTryPropSelect(int furId, int typeId) => GardenManager.Instance.OnSelectFurniture(furId, typeId);
+
+    /// <summary>Takes the price (the icons have checked it), counts the coin bar down and installs.</summary>
+    public void OnInstallPropConfirm(int currentID)
+    {
+        GameConfig.PROP_INSTALL_THIS_SESSION++;
+        var basic = LobbyPlayer.Basic;
+        int price = GardenEpisodeSpec.Of(basic.episodeID).GetFurniturePrice(currentID);
+        basic.UpdateForBuyFurniture(price);
+        var ui = LobbyUIManager.Instance;
+        ui.uiTopCoinBar?.SetValue(basic.coin, true);
+        ui.ShowRegisteredUI(false, 0f);
+        if (GardenEpisodeSpec.Of(basic.episodeID).CheckNoOptionType(currentID)) GardenManager.Instance.OnConfirmNoOptionIcon();
+        else GardenManager.Instance.OnConfirmIcon();
+    }
+
+    /// <summary>A design change needs the design board, which this lobby does not have: the garden keeps what it shows.</summary>
+    public void OnChangeFurniture(int furnitureID, int currentType) { }
+
+    public void PlayFurnitureScript(int furnitureID) => ScriptManager.Instance.PlayScript(E_ScriptType.BUY_FURNITURE, UserData.FOCUSED_EPISODE, furnitureID);
+
+    // ---- what the garden and the effects ask of the lobby ----
+
+    public void SetInputActive(bool hasEnalbed) => LobbyUIManager.Instance.SetInputActive(hasEnalbed);
+
+    public void ShowRegisteredUI(bool isShow, float delay) => LobbyUIManager.Instance.ShowRegisteredUI(isShow, delay);
+
+    // without a design board every design change is refused at the tap
+    public bool isDesignBoardBusy => true;
+
+    public Vector3 playButtonHomePosition => LobbyUIManager.Instance.uiBottomPlayBtn?.homeGlobalPosition ?? Vector3.Zero;
+
+    public Vector3 coinBarHomePosition => LobbyUIManager.Instance.uiTopCoinBar?.homeGlobalPosition ?? Vector3.Zero;
+
+    // ---- internal steps ----
+
+    /// <summary>The interface first, then the story player, then the garden.</summary>
+    void InitializeLobby()
+    {
+        LobbyHost.Current = this;
         LobbyUIManager.Instance.Initialize();
         ScriptManager.Instance.Initialize();
+        var garden = TemplateRegistry.Instantiate(GardenCelebrationTemplates.MANAGER, transform)?.GetComponent<GardenManager>();
+        garden?.Initialize();
     }
 
-    /// <summary>After loading: the focused episode's opening, or its closing when the garden was completed.</summary>
-    void PlayPendingScript()
+    void SetLobbyCameraActive(bool isActive)
     {
-        var garden = GardenUserData.Current;
-        if (garden == null) return;
+        var container = Container.InstanceOrNull;
+        container?.lobbyCamera?.sceneObject.SetActive(isActive);
+        container?.lobbyUI?.SetActive(isActive);
+    }
+
+    void ShowFocusedGarden(LobbyState state)
+    {
+        GardenManager.Instance.SetGardenEpisode();
+        if (state != LobbyState.EPI_CHANGE_OLD) GardenManager.Instance.SetIconVisible(false);
+        LobbyUIManager.Instance.PrepareEpisodeChange();
+    }
+
+    void OnSceneReadyFromLoader()
+    {
+        Container.InstanceOrNull?.loadingUI?.SetActive(false);
         int focused = UserData.FOCUSED_EPISODE;
-        var record = garden.GetEpisodeGarden(focused);
+        var record = LobbyPlayer.Garden.GetEpisodeGarden(focused);
         if (record.needStartScript) ScriptManager.Instance.PlayScript(E_ScriptType.EPI_START, focused, 0);
         else if (record.needEndScript) ScriptManager.Instance.PlayScript(E_ScriptType.EPI_END, focused, 0);
-        var after = garden.GetEpisodeGarden(focused);
-        GardenManager.InstanceOrNull?.SetIconVisible(!after.needStartScript && !after.needEndScript);
+        else LobbyUIManager.Instance.ShowRegisteredUI(true, 0f);
+        var after = LobbyPlayer.Garden.GetEpisodeGarden(focused);
+        GardenManager.Instance.SetIconVisible(!after.needStartScript && !after.needEndScript);
     }
 
-    void ShowCamera(bool show) => Container.InstanceOrNull?.lobbyCamera?.sceneObject.SetActive(show);
+    void OnSceneReadyFromOtherThanLoader()
+    {
+        switch (_sceneParam?.state ?? LobbyState.NONE)
+        {
+            case LobbyState.INGAME_CLEAR:
+                var lives = LifeManager.Instance;
+                if (!lives.IsFreeChargeMax()) lives.Increase(1);
+                // the reward popup has credited the reward already: the bar counts it in as the coins land
+                LobbyUIManager.Instance.uiTopCoinBar?.SetValue(LobbyPlayer.Basic.coin - (GameState.InstanceOrNull?.CurrentRewardCoin ?? 0), false);
+                GameClear();
+                break;
+            case LobbyState.INGAME_FAIL:
+            case LobbyState.INGAME_QUIT: GameFail(); break;
+            case LobbyState.EPI_CHANGE_NEW:
+                int focused = UserData.FOCUSED_EPISODE;
+                if (LobbyPlayer.Garden.GetEpisodeGarden(focused).needStartScript) ScriptManager.Instance.PlayScript(E_ScriptType.EPI_START, focused, 0);
+                break;
+            case LobbyState.NONE:
+            case LobbyState.LAUNCH:
+            case LobbyState.EPI_CHANGE_OLD: break;
+        }
+    }
+
+    void SetLobbyBGM() => SoundManager.Instance.bgm.Play(SoundManager.Instance.GetCurrentBGMEnum(), null);
+
+    void GameClear()
+    {
+        GameConfig.InitGameStateOnLevelClear();
+        // below a hundred reward coins none flies and the first coin's action runs at once, so the bar counts in
+        CommonEffectManager.Instance.ShowLevelClearCoinThrowEffect(OnCoinComplete, OnMiddleCoin, OnCoinsAllComplete);
+        int unlocked = ItemDefinition.GetUnlockItemIDX(LobbyPlayer.Basic.gid);
+        if (unlocked >= 1) PopupManager.Instance.Show<PopupItemUnlocked>().Set(unlocked, null);
+    }
+
+    void GameFail()
+    {
+        if (LifeManager.Instance.currentLife == 0) PopupManager.Instance.Show<PopupLifeShop>();
+    }
+
+    void OnCoinComplete()
+    {
+        var bar = LobbyUIManager.Instance.uiTopCoinBar;
+        bar?.OnGameClearCoinEffect();
+        bar?.PlayTopbarCoinGetAnim();
+    }
+
+    void OnMiddleCoin() => LobbyUIManager.Instance.uiTopCoinBar?.PlayTopbarCoinGetAnim();
+
+    void OnCoinsAllComplete() => LobbyUIManager.Instance.uiTopCoinBar?.PlayTopbarCoinGetAnim();
+
+    /// <summary>After the furniture that completes the garden the episode's end follows; otherwise the icons come back.</summary>
+    void OnFurnitureScriptEnd()
+    {
+        int episode = LobbyPlayer.Basic.episodeID;
+        if (LobbyPlayer.TotalFurniture(episode) == LobbyPlayer.OwnedFurniture(episode))
+        {
+            isTouchabled = false;
+            OnEpisodeClear();
+            return;
+        }
+        isTouchabled = true;
+        GardenManager.Instance.SetIconVisible(true);
+    }
+
+    void OnEpisodeEnd(int episodeID)
+    {
+        LobbyPlayer.Garden.GetEpisodeGarden(episodeID).FinishScript(false);
+        var basic = LobbyPlayer.Basic;
+        basic.UpdateForEpisodeClear();
+        int maxEpisode = DataManager.Option("max_episode", 1);
+        if (basic.episodeID <= maxEpisode) LobbyPlayer.Garden.SetNewEpisodeQuillonData(basic.episodeID);
+        DataSyncManager.InstanceOrNull?.OnEpisodeCleared();
+        isTouchabled = true;
+        if (basic.episodeID > maxEpisode)
+        {
+            PopupManager.Instance.Show<PopupEndGame>();
+            return;
+        }
+        var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW, needTitle = true };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
+    }
 }

@@ -1,9 +1,8 @@
 namespace Tindle;
 
 /// <summary>
-/// The level popups the engine opens, through the popup manager. The reward, out-of-moves, item-shop and
-/// level-complete popups are not in this build: for those the engine carries on along its result path as if
-/// the popup had closed untouched.
+/// The level popups the engine opens, through the popup manager. The level-complete slide is not in this build:
+/// for it the engine carries on along its result path as if the popup had closed untouched.
 /// </summary>
 public sealed class IngamePopups : IIngamePopups
 {
@@ -28,8 +27,26 @@ public sealed class IngamePopups : IIngamePopups
         return popup != null;
     }
 
-    public bool ShowLevelReward(Action closeAction) => false;
-    public bool ShowOutOfMoves(Action closeAction) => false;
-    public bool ShowItemShop(int itemIndex, Action closeAction) => false;
+    public bool ShowLevelReward(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupLevelReward>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
+
+    public bool ShowOutOfMoves(Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupIngameOutOfMoves>();
+        popup?.Set(closeAction);
+        return popup != null;
+    }
+
+    public bool ShowItemShop(int itemIndex, Action closeAction)
+    {
+        var popup = PopupManager.Instance.Show<PopupItemShop>();
+        popup?.Set(itemIndex, closeAction);
+        return popup != null;
+    }
+
     public bool ShowLevelCompleteSlide(Action closeAction) => false;
 }

@@ -166,11 +166,13 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     /// <summary>An empty hammer slot: the engine opens the item shop for it during the player's turn.</summary>
     public void ShopItemShopPopup(int idx) => GameEngine?.RequestOpenItemPopup(idx);
 
-    /// <summary>
-    /// After a quit or the no-moves banner. The fail popup with its retry board shows here where the build has
-    /// one; without it the decision is made at once with no retry asked for.
-    /// </summary>
-    public void CustomHandleQuitFaileGame() => CustomShowStartPopupCompleted();
+    /// <summary>After a quit or the no-moves banner: the fail popup with its retry board, whose close action decides.</summary>
+    public void CustomHandleQuitFaileGame()
+    {
+        var popup = PopupManager.Instance.Show<PopupGameFail>();
+        if (popup != null) popup.Set(CustomShowStartPopupCompleted);
+        else CustomShowStartPopupCompleted();
+    }
 
     /// <summary>After running out of moves: the out-of-moves popup already offered the retry.</summary>
     public void CustomHandleQuitFaileGameBoard() => CustomShowStartPopupCompleted();

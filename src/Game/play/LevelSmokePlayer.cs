@@ -27,6 +27,10 @@ public sealed class LevelSmokePlayer : Component
     float _actedAt;
     bool _shotTaken;
     string? _screenshotRequest;
+    // out of moves: photographed once it has opened, refused, then its retry board photographed and cancelled
+    const float OfferOpenSeconds = 1.2f, BoardOpenSeconds = 0.8f;
+    float _offerSince = -1f, _boardSince = -1f;
+    bool _offerShot, _refusedOffer, _boardShot, _cancelled;
 
     /// <summary>Swaps and taps the engine took as moves.</summary>
     public int acceptedMoves { get; private set; }
@@ -71,6 +75,7 @@ public sealed class LevelSmokePlayer : Component
             _stateSince = Time.realtimeSinceStartup;
         }
         var state = engine.engineState;
+        if (state == GameEngine.E_EngineState.OUTOFMOVE && AnswerOutOfMoves()) return;
         if (state != GameEngine.E_EngineState.USERTURN)
         {
             if (Time.realtimeSinceStartup - _stateSince > HANG_SECONDS) Stop($"the level hung in {state}");
@@ -99,6 +104,49 @@ public sealed class LevelSmokePlayer : Component
         var move = _chooser(engine.board!);
         if (move is not { } m) { Stop("no move found on the player's turn"); return; }
         Act(m);
+    }
+
+    /// <summary>Gives up on the out-of-moves offer as a player does with the mouse; false while no offer shows.</summary>
+    bool AnswerOutOfMoves()
+    {
+        var popup = PopupManager.InstanceOrNull?.Get<PopupIngameOutOfMoves>();
+        if (popup == null || popup.IsHide()) return false;
+        float now = Time.realtimeSinceStartup;
+        if (_offerSince < 0f) _offerSince = now;
+        if (World.Current.Input.HasQueuedPointer || now - _offerSince < OfferOpenSeconds) return true;
+        if (!_offerShot)
+        {
+            _offerShot = true;
+            _screenshotRequest = "outofmoves";
+            return true;
+        }
+        if (!_refusedOffer)
+        {
+            _refusedOffer = true;
+            if (popup.btnRetry != null) TapPopupButton(popup.btnRetry.transform);
+            return true;
+        }
+        if (!popup.isRetryBoardShowing || _cancelled) return true;
+        if (_boardSince < 0f) _boardSince = now;
+        if (now - _boardSince < BoardOpenSeconds) return true;
+        if (!_boardShot)
+        {
+            _boardShot = true;
+            _screenshotRequest = "retryboard";
+            return true;
+        }
+        _cancelled = true;
+        if (popup.retryBoard?.buttonCancel is { } cancel) TapPopupButton(cancel.transform);
+        return true;
+    }
+
+    // the popups draw on an overlay canvas centred on the design screen
+    static void TapPopupButton(Transform button)
+    {
+        var p = button.position;
+        var at = new Vector2(p.X + 640f, p.Y + 360f);
+        World.Current.Input.QueuePointer(at, true);
+        World.Current.Input.QueuePointer(at, false);
     }
 
     void OnStateChanged(GameEngine.E_EngineState state)

@@ -18,6 +18,8 @@ public class IngameFlowTests
         Assert.Equal("#5", moves.textLevel!.text);
 
         run.Drag((3, 4), (4, 4));
+        // the engine waits on the reward, which credits the level's coins, until Continue
+        IngameRun.TakeReward(run.w);
         Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
         Assert.Equal("11", moves.textMove.text);
         Assert.True(run.state.IsCleared());
@@ -37,6 +39,7 @@ public class IngameFlowTests
         run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:30", moves: 1));
         run.RunUntil(USERTURN);
         run.Drag((3, 4), (4, 4));
+        FailChoices.GiveUp(run.w, retry: false);
         Assert.True(run.w.World.StepUntil(() => run.Now == END, 900), $"stuck in {run.Now}");
         Assert.Equal(0, run.state.CurrentMove);
         Assert.False(run.state.IsCleared());

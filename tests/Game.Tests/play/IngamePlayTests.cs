@@ -26,6 +26,8 @@ public class IngamePlayTests
         bool left = w.World.StepUntil(() =>
         {
             if (Lobby.InstanceOrNull?.sceneParam != null) return true;
+            if (PopupManager.Instance.popups.TryGetValue(nameof(PopupLevelReward), out var reward)
+                && reward is PopupLevelReward { btnContinue: { } next } && next.IsInteractable()) next.Press();
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || input.HasQueuedPointer) return false;
             var move = BotMoves.Choose(engine.board!)!.Value;
             input.QueuePointer(ScreenOf(move.from), true);

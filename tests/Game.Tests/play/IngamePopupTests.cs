@@ -72,6 +72,7 @@ public class IngamePopupTests
         run.Tap(quit.btnQuit!);
         Assert.True(run.w.World.StepUntil(() => run.Now == END, 300), $"stuck in {run.Now}");
         Assert.False(run.state.isQuitRequested);
+        FailChoices.AnswerFailPopup(run.w, retry: false);
         run.UntilLobby();
         Assert.Equal(LobbyState.INGAME_FAIL, Lobby.Instance.sceneParam!.state);
         Assert.Equal(lives, LifeManager.Instance.currentLife);

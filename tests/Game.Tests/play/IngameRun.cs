@@ -67,6 +67,14 @@ sealed class IngameRun : IDisposable
     public void RunUntil(GameEngine.E_EngineState wanted, int frames = 900)
         => Assert.True(w.World.StepUntil(() => Now == wanted, frames), $"stuck in {Now}, not {wanted}");
 
+    /// <summary>Continue on the reward a cleared level shows, once it can be pressed.</summary>
+    public static void TakeReward(TestWorld w)
+    {
+        Assert.True(w.World.StepUntil(() => PopupManager.Instance.popups.TryGetValue(nameof(PopupLevelReward), out var p)
+            && p is PopupLevelReward { btnContinue: { } next } && next.IsInteractable(), 900), "no reward to take");
+        PopupManager.Instance.Get<PopupLevelReward>()!.btnContinue!.Press();
+    }
+
     public void UntilLobby() => Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 900), "the lobby never came back");
 
     /// <summary>Press on a cell, drag to another, release: the mouse's way of swapping.</summary>

@@ -153,7 +153,7 @@ public class IngameSceneTests
         Assert.True(run.w.World.StepUntil(() => run.state.CurrentMove == 0, 300));
 
         // the out-of-moves fail reaches the decision with the retry its board left
-        run.state.isRetryRequested = true;
+        FailChoices.GiveUp(run.w, retry: true);
         Assert.True(run.w.World.StepUntil(() => run.state.CurrentLevel == 2, 600), "the retry never reloaded");
         Assert.False(SceneTransitionManager.Instance.isChanging);
         var level2 = run.scene.levelData!;

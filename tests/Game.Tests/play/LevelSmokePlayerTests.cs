@@ -31,9 +31,18 @@ public class LevelSmokePlayerTests
         using var run = new IngameRun();
         var player = LevelSmokePlayer.Attach(TheOneSwap);
         run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:30", moves: 1));
-        Assert.True(run.w.World.StepUntil(() => player.isFinished, 1800), "the scripted level never ended");
+        var shots = new List<string>();
+        Assert.True(run.w.World.StepUntil(() =>
+        {
+            if (player.TakeScreenshotRequest() is { } shot) shots.Add(shot);
+            return player.isFinished;
+        }, 1800), "the scripted level never ended");
         Assert.False(player.won);
         Assert.Equal("level 5 lost after 1 moves", player.ResultLine(IngameRun.GID));
+        // the out-of-moves offer and its retry board were photographed, and given up on with the pointer
+        Assert.Equal(new[] { "level", "outofmoves", "retryboard" }, shots);
+        Assert.False(PopupManager.Instance.IsShow<PopupIngameOutOfMoves>());
+        Assert.False(run.state.isRetryRequested);
     }
 
     [Fact]

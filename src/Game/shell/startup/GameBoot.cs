@@ -17,12 +17,12 @@ public static class GameBoot
         SceneManager.LoadScene(FirstScene);
     }
 
-    /// <summary>Starts the game with the smoke run's scripted player in it.</summary>
-    public static SmokePlayer StartWithSmokePlayer()
+    /// <summary>Starts the game with the smoke run's scripted player in it; with a choice of moves it plays a level from the lobby.</summary>
+    public static SmokePlayer StartWithSmokePlayer(Func<Board, SmokeMove?>? chooser = null)
     {
         Start();
         // the window check shows the engine's moving parts (tweens, a skeleton, particles) in a corner
         MotionShowcase.Create(new System.Numerics.Vector3(560, -300, 0));
-        return SmokePlayer.Attach(checkQuitQuestion: true);
+        return SmokePlayer.Attach(checkQuitQuestion: true, chooser);
     }
 }

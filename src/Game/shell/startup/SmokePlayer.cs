@@ -4,11 +4,13 @@ namespace Tindle;
 
 /// <summary>
 /// The window smoke's scripted player: taps the loader's Play button once it shows and reports where the game
-/// is. The runner attaches it after <see cref="StartupScenes.Boot"/> and polls <see cref="IsLobbyReady"/>.
+/// is; with a level player's choice of moves it then plays a round from the lobby (Play, the pre-level popup, the
+/// level won, the reward, the coins counted in) before the quit question. The runner attaches it after
+/// <see cref="StartupScenes.Boot"/> and polls <see cref="IsLobbyReady"/>.
 /// </summary>
 public sealed class SmokePlayer : Component
 {
-    // after the lobby: press back, photograph the quit question once it has opened, then answer Stay
+    // after the round: press back, photograph the quit question once it has opened, then answer Stay
     const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
 
     bool _tapped;
@@ -16,11 +18,16 @@ public sealed class SmokePlayer : Component
     float _backAt = -1f, _shotAt = -1f;
     bool _stayTapped;
     string? _screenshotRequest;
+    SmokeLevelRound? _round;
+    float _roundDoneAt = -1f;
 
     /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
     public bool quitQuestionAnswered { get; private set; }
     /// <summary>The scripted steps are done, or start-up stopped on an error: nothing more will happen.</summary>
-    public bool isFinished => ErrorShown != null || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+    public bool isFinished => ErrorShown != null || _round?.problem != null || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
+
+    /// <summary>The round from the lobby, when a level player's moves were given.</summary>
+    public SmokeLevelRound? round => _round;
 
     /// <summary>The quit question showed after the back key.</summary>
     public bool quitQuestionShown => _shotAt >= 0f;
@@ -28,7 +35,7 @@ public sealed class SmokePlayer : Component
     /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
     public string? TakeScreenshotRequest()
     {
-        var r = _screenshotRequest;
+        var r = _screenshotRequest ?? _round?.TakeScreenshotRequest();
         _screenshotRequest = null;
         return r;
     }
@@ -40,12 +47,14 @@ public sealed class SmokePlayer : Component
 
     /// <summary>Puts a scripted player into the running game; it survives scene changes.</summary>
     /// <param name="checkQuitQuestion">once in the lobby, also press back, photograph the quit question and answer Stay</param>
-    public static SmokePlayer Attach(bool checkQuitQuestion = false)
+    /// <param name="chooser">the level player's choice of move: with it the round from the lobby is played first</param>
+    public static SmokePlayer Attach(bool checkQuitQuestion = false, Func<Board, SmokeMove?>? chooser = null)
     {
         var host = new SceneObject("SmokePlayer");
         DontDestroyOnLoad(host);
         var player = host.AddComponent<SmokePlayer>();
         player._checkQuitQuestion = checkQuitQuestion;
+        if (chooser != null) player._round = new SmokeLevelRound(chooser);
         return player;
     }
 
@@ -80,8 +89,19 @@ public sealed class SmokePlayer : Component
             lobbyReadyAt = Time.realtimeSinceStartup;
             Debug.Log($"smoke: lobby ready after {lobbyReadyAt:0.000} s");
         }
-        if (lobbyReadyAt >= 0f && _checkQuitQuestion) AskToQuitAndStay(Time.realtimeSinceStartup);
+        if (lobbyReadyAt < 0f || !_checkQuitQuestion) return;
+        float now = Time.realtimeSinceStartup;
+        if (_round != null && !_round.isDone)
+        {
+            _round.Update(now);
+            return;
+        }
+        if (_roundDoneAt < 0f) _roundDoneAt = now;
+        if (!quitQuestionAnswered) AskToQuitAndStay(now);
     }
+
+    /// <summary>The run's result for the last line: the round's level and coins, when it was played.</summary>
+    public string? ResultLine => _round?.ResultLine;
 
     void AskToQuitAndStay(float now)
     {
@@ -89,7 +109,7 @@ public sealed class SmokePlayer : Component
         bool showing = quit != null && quit.sceneObject.activeInHierarchy;
         if (_backAt < 0f)
         {
-            if (now - lobbyReadyAt < BackDelay) return;
+            if (now - _roundDoneAt < BackDelay) return;
             _backAt = now;
             World.Current.Input.TapKey(KeyCode.Escape);
             Debug.Log("smoke: pressing back in the lobby");
@@ -106,12 +126,7 @@ public sealed class SmokePlayer : Component
         {
             if (now - _shotAt < AfterShotDelay || quit?.btnCancel == null) return;
             _stayTapped = true;
-            // the popups draw on an overlay canvas centred on the design screen
-            var p = quit.btnCancel.transform.position;
-            var at = new System.Numerics.Vector2(p.X + 640f, p.Y + 360f);
-            World.Current.Input.QueuePointer(at, true);
-            World.Current.Input.QueuePointer(at, false);
-            Debug.Log($"smoke: answering Stay at {at.X:0},{at.Y:0}");
+            SmokeTap.At(quit.btnCancel.transform, "Stay");
             return;
         }
         if (!quitQuestionAnswered && !showing && !World.Current.QuitRequested)

@@ -24,7 +24,7 @@ public static class StartupScenes
         LayerMask.SetLayerName(LAYER_GAME_EFFECT, "GameEffect");
         SceneManager.Register("Container", BuildContainer);
         SceneManager.Register("Loader", BuildLoader);
-        SceneManager.Register("Lobby", s => BuildContent<Lobby>("Lobby", LAYER_LOBBY, new Color(0.55f, 0.78f, 0.45f, 1f), withGame: false));
+        SceneManager.Register("Lobby", LobbySceneTemplates.Build);
         SceneManager.Register("IngameScene", s => BuildContent<IngameScene>("IngameScene", LAYER_GAME, new Color(0.30f, 0.42f, 0.62f, 1f), withGame: true));
         SceneManager.Register("Roadmap", s => BuildContent<Roadmap>("Roadmap", LAYER_LOBBY, new Color(0.85f, 0.75f, 0.52f, 1f), withGame: false));
         SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));

@@ -4,20 +4,34 @@ namespace Game.Tests.Shell.Startup;
 
 public class SmokePlayerTests
 {
+    static SmokeMove? Bot(Board board) => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null;
+
     [Fact]
-    public void The_window_check_reaches_the_lobby_photographs_the_quit_question_and_stays()
+    public void The_window_check_plays_a_level_from_the_lobby_then_photographs_the_quit_question_and_stays()
     {
         using var w = new TestWorld(seed: 3);
-        var player = GameBoot.StartWithSmokePlayer();
-        string? shot = null;
+        var player = GameBoot.StartWithSmokePlayer(Bot);
+        var shots = new List<string>();
         bool done = w.World.StepUntil(() =>
         {
-            shot ??= player.TakeScreenshotRequest();
-            return player.quitQuestionAnswered;
-        }, 1200);
+            if (player.TakeScreenshotRequest() is { } shot)
+            {
+                shots.Add(shot);
+                if (shot == "lobby") Assert.True(LobbyUIManager.Instance.uiBottomPlayBtn!.isVisible);
+                if (shot == "prelevel") Assert.True(PopupManager.Instance.IsShow<PopupGamePlay>());
+                if (shot == "reward") Assert.True(PopupManager.Instance.IsShow<PopupLevelReward>());
+            }
+            return player.isFinished;
+        }, 60000);
 
-        Assert.True(done, "the quit question was never answered");
-        Assert.Equal("quit", shot);
+        Assert.True(done, $"the smoke's steps never finished: {player.round!.step}, shots {string.Join(",", shots)}");
+        Assert.Null(player.round!.problem);
+        Assert.Equal(new[] { "story", "lobby", "prelevel", "level", "reward", "won", "quit" }, shots);
+        var basic = DataManager.Instance.GetUserData().basicUserData;
+        Assert.Equal($"level 1 won, {basic.coin} coins", player.ResultLine);
+        Assert.True(basic.coin > 0);
+        Assert.Equal(LobbyBarText.Count(basic.coin), LobbyUIManager.Instance.uiTopCoinBar!.txt!.text);
+        Assert.True(player.quitQuestionAnswered);
         Assert.True(player.IsLobbyReady);
         Assert.False(w.World.QuitRequested);
         Assert.False(PopupManager.Instance.IsShow<PopupApplicationQuit>());

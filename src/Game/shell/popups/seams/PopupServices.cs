@@ -183,7 +183,7 @@ public static class PopupServices
         ReviewPopupLaterAppEvent = static () => { };
         ReviewPopupOkayAppEvent = static () => { };
         SendSupportMail = static () => OpenUrl("mailto:");
-        ShowGamePlay = static () => Debug.LogWarning("popups: the pre-level popup is not part of this build yet");
+        ShowGamePlay = static () => PopupManager.Instance.Show<PopupGamePlay>();
         ShowJewelShopForLife = static _ => Debug.LogWarning("popups: the jewel shop is not part of this build yet");
         RequestShopInfo = static (_, failed) => failed();
         OnLifePurchased = static (_, _) => { };

@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// What the level popups reach of subsystems this build does not have yet: the analytics entry points, the lobby's
+/// jewel bar and the jewel shop opened for moves. Each starts with its local answer and is pointed at the real
+/// service where that service is created; every seam returns to its local answer when the world resets.
+/// </summary>
+public static class PlayServices
+{
+    static PlayServices()
+    {
+        Reset();
+        World.Resetting += Reset;
+    }
+
+    /// <summary>Analytics: the retry board came up after a failed level.</summary>
+    public static Action LevelFailed { get; set; } = null!;
+    public static Action<bool> LevelClearRatePercentage { get; set; } = null!;
+    public static Action FirstTimeLevelFailed { get; set; } = null!;
+    public static Action FirstTimeNoMoreLives { get; set; } = null!;
+
+    /// <summary>Analytics: jewels spent on an item (item number, price, jewels before).</summary>
+    public static Action<int, int, int> JewelSpent { get; set; } = null!;
+    public static Action<int> IngameItemUsed { get; set; } = null!;
+
+    /// <summary>Analytics: an in-game item was earned (item number, count, how).</summary>
+    public static Action<int, int, string> IngameItemEarned { get; set; } = null!;
+    public static Action<string> LifeSpent { get; set; } = null!;
+    public static Action LifeNoMoreLives { get; set; } = null!;
+
+    /// <summary>The lobby's jewel bar follows a jewel spend.</summary>
+    public static Action OnConsumeJewel { get; set; } = null!;
+
+    /// <summary>Opens the jewel shop for moves with a close action.</summary>
+    public static Action<Action> ShowJewelShopForMove { get; set; } = null!;
+
+    static void Reset()
+    {
+        // the analytics entry points are quiet until the analytics manager takes them over
+        LevelFailed = static () => { };
+        LevelClearRatePercentage = static _ => { };
+        FirstTimeLevelFailed = static () => { };
+        FirstTimeNoMoreLives = static () => { };
+        JewelSpent = static (_, _, _) => { };
+        IngameItemUsed = static _ => { };
+        IngameItemEarned = static (_, _, _) => { };
+        LifeSpent = static _ => { };
+        LifeNoMoreLives = static () => { };
+        OnConsumeJewel = static () => { };
+        ShowJewelShopForMove = static _ => Debug.LogWarning("level popups: the jewel shop is not part of this build yet");
+    }
+}

@@ -1,0 +1,64 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The way from a refused jewel spend to the jewel shop: only with the internet verified, after the shop's
+/// catalogue is fetched when it is out of date; meanwhile the popup's panel hides and comes back when the shop closes.
+/// </summary>
+public sealed class JewelShopOpener
+{
+    const int PURCHASE_INITIALIZE = 1;
+    const int NET_VERIFIED = 4;
+
+    readonly Func<Button?> _button;
+    readonly Func<SceneObject?> _panel;
+    readonly Action<Action> _showShop;
+    readonly Action _onShopClosed;
+
+    public JewelShopOpener(Func<Button?> button, Func<SceneObject?> panel, Action<Action> showShop, Action onShopClosed)
+    {
+        _button = button;
+        _panel = panel;
+        _showShop = showShop;
+        _onShopClosed = onShopClosed;
+    }
+
+    public void Open()
+    {
+        if (PopupServices.NetStatus() != NET_VERIFIED)
+        {
+            SetButton(true);
+            PopupManager.Instance.Show<PopupNetworkDisconnected>();
+            return;
+        }
+        SetButton(false);
+        // without a spec-version record (local mode) there is no catalogue to fetch: the shop opens at once
+        if (PopupServices.Player.shopInfoNeedsUpdate == true)
+        {
+            PopupServices.CoverShowImmediately(PURCHASE_INITIALIZE, true);
+            PopupServices.RequestShopInfo(OnShopInfoComplete, OnShopInfoFail);
+            return;
+        }
+        OnShopInfoComplete();
+    }
+
+    public void OnShopInfoComplete()
+    {
+        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        _showShop(_onShopClosed);
+        _panel()?.SetActive(false);
+        SetButton(true);
+    }
+
+    public void OnShopInfoFail()
+    {
+        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        SetButton(true);
+    }
+
+    void SetButton(bool interactable)
+    {
+        if (_button() is { } b) b.interactable = interactable;
+    }
+}

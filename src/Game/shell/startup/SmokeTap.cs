@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Tindle;
+
+/// <summary>A scripted tap on an interface object, as the mouse would press and release on it.</summary>
+public static class SmokeTap
+{
+    // the interface canvases are centred on the design screen
+    public static void At(Transform target, string what)
+    {
+        var p = target.position;
+        var at = new System.Numerics.Vector2(p.X + RenderSystem.DesignWidth * 0.5f, p.Y + RenderSystem.DesignHeight * 0.5f);
+        World.Current.Input.QueuePointer(at, true);
+        World.Current.Input.QueuePointer(at, false);
+        Debug.Log($"smoke: tapping {what} at {at.X:0},{at.Y:0}");
+    }
+}
