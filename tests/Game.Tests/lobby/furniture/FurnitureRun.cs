@@ -44,6 +44,18 @@ sealed class FurnitureRun : IDisposable
     public void SkipPurchaseScript()
     {
         Assert.True(ScriptManager.Instance.isOnPlaying, "the purchase played no script");
+        TapSkip();
+    }
+
+    /// <summary>Waits, within so many frames, for the next story script, then taps its Skip.</summary>
+    public void SkipNextScript(int frames)
+    {
+        Assert.True(World.World.StepUntil(() => ScriptManager.Instance.isOnPlaying, frames), "no script played");
+        TapSkip();
+    }
+
+    void TapSkip()
+    {
         var board = LobbyUIManager.Instance.uiBoardScript!;
         Assert.True(World.World.StepUntil(() => board.isReady && !board.isMoving, 600), "the script's first line never showed");
         Tap(board.btnSkip!);
