@@ -96,7 +96,10 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double smoke = _options.SmokeSeconds ?? double.PositiveInfinity;
         int fps = Math.Max(1, world.TargetFrameRate);
-        Raylib.SetTargetFPS(fps);
+        // measuring wants the renderer's own pace: no frame cap at all
+        Raylib.SetTargetFPS(_options.FrameTimes ? 0 : fps);
+        var times = _options.FrameTimes ? new FrameTimes() : null;
+        long lastTick = Stopwatch.GetTimestamp();
         bool focused = true;
         long frames = 0;
         var guard = new FrameGuard();
@@ -127,7 +130,14 @@ public sealed class DesktopApp
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
                 fps = world.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                if (times == null) Raylib.SetTargetFPS(fps);
+            }
+            if (times != null)
+            {
+                long tick = Stopwatch.GetTimestamp();
+                double ms = Stopwatch.GetElapsedTime(lastTick, tick).TotalMilliseconds;
+                lastTick = tick;
+                if (times.Add(clock.Elapsed.TotalSeconds, ms, SceneName()) is { } report) Tindle.Debug.Log(report);
             }
         };
 
@@ -153,6 +163,9 @@ public sealed class DesktopApp
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
     }
+
+    static string SceneName()
+        => Tindle.SceneTransitionManager.InstanceOrNull is { currentScene: not null } s ? s.GetCurrentSceneName() : SceneManager.GetActiveScene().name;
 
     const double GeneralErrorSeconds = 60;
 

@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N]";
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N] [--frame-times]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
     /// <summary>A level whose board opens straight after start-up, in place of the lobby.</summary>
     public int? Level { get; private set; }
+    /// <summary>Run uncapped and log the frame times every few seconds (for measuring the renderer).</summary>
+    public bool FrameTimes { get; private set; }
 
     /// <exception cref="ArgumentException">an unknown flag or a bad value</exception>
     public static LaunchOptions Parse(string[] args)
@@ -44,6 +46,7 @@ public sealed class LaunchOptions
                     o.Level = int.TryParse(Value(args, ref i, a), NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level > 0
                         ? level : throw new ArgumentException("--level takes a level number (a whole number from 1)");
                     break;
+                case "--frame-times": o.FrameTimes = true; break;
                 case "-h":
                 case "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown argument: {a}");
