@@ -37,7 +37,8 @@ public sealed class LaunchOptions
                     break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i, a)); break;
                 case "--fullscreen": o.Fullscreen = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
+                // absolute at once: the program later works from inside the data folder
+                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value(args, ref i, a)); break;
                 case "--smoke":
                     o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0
                         ? s : throw new ArgumentException("--smoke takes a positive number of seconds");

@@ -20,7 +20,7 @@ public class DesktopLogicTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Fullscreen);
-        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(2.5, o.SmokeSeconds);
         Assert.Equal(12, o.Level);
 
@@ -117,8 +117,10 @@ public class DesktopLogicTests
         Assert.Equal(90f, wrapped.Width);
         Assert.Equal(20f + 2 * 20f * 1.5f, wrapped.Height(20, 1.5f));
 
+        // a word wider than the box is cut between characters; the words after it join its last piece
         var longWord = cache.Get("a extraordinarily b", 20, 50, 0);
-        Assert.Equal(new[] { "a", "extraordinarily", "b" }, longWord.Lines);
+        Assert.Equal(new[] { "a", "extra", "ordin", "arily", "b" }, longWord.Lines);
+        Assert.All(longWord.Widths, w => Assert.True(w <= 50));
         Assert.Same(wrapped, cache.Get("the quick brown fox\njumps", 20, 100, 0));
     }
 }
