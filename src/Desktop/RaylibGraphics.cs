@@ -108,7 +108,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             Raylib.BeginDrawing();
             _drawing = true;
         }
-        Raylib.ClearBackground(RColor.Black);
         _toTarget = false;
         Draw(frame, in _box);
         _last = frame;
@@ -213,8 +212,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         // negative scales mirror quads; nothing here is a back face
         Rlgl.DisableBackfaceCulling();
         _tex = 0;
-        if (!_toTarget) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
-        else Raylib.ClearBackground(ToRaylib(frame.ClearColor));
+        // a picture filling the window is cleared in its colour at once; with bars, black first and the picture's area then
+        bool bars = !_toTarget && (box.OffsetX >= 0.5f || box.OffsetY >= 0.5f);
+        Raylib.ClearBackground(bars ? RColor.Black : ToRaylib(frame.ClearColor));
+        if (bars) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
         bool clipping = false;
         ScreenRect clip = default;
         _viewRect = new ScreenRect(0, 0, W, H);

@@ -14,7 +14,7 @@ public class DesktopLogicTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--window", "1600x900", "--fullscreen",
-            "--screenshot", "shot.png", "--smoke", "2.5", "--level", "12",
+            "--screenshot", "shot.png", "--smoke", "2.5", "--level", "12", "--frame-times",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-7, o.Seed);
@@ -23,11 +23,13 @@ public class DesktopLogicTests
         Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(2.5, o.SmokeSeconds);
         Assert.Equal(12, o.Level);
+        Assert.True(o.FrameTimes);
 
         var d = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(d.Seed);
         Assert.Null(d.SmokeSeconds);
         Assert.Null(d.Level);
+        Assert.False(d.FrameTimes);
         Assert.Equal((1280, 720), (d.WindowWidth, d.WindowHeight));
     }
 
