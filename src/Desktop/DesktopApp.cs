@@ -195,7 +195,7 @@ public sealed class DesktopApp
                 long tick = Stopwatch.GetTimestamp();
                 double ms = Stopwatch.GetElapsedTime(lastTick, tick).TotalMilliseconds;
                 lastTick = tick;
-                if (times.Add(clock.Elapsed.TotalSeconds, ms, SceneName()) is { } report) Tindle.Debug.Log(report);
+                if (times.Add(clock.Elapsed.TotalSeconds, ms)) Tindle.Debug.Log(times.Report(SceneName()));
             }
         };
 

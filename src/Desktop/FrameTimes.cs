@@ -15,19 +15,25 @@ public sealed class FrameTimes
     int _count;
     double _windowStart = double.NaN;
 
-    /// <summary>Adds one frame's time; at the end of a window gives the report line (and starts the next window).</summary>
-    public string? Add(double nowSeconds, double frameMilliseconds, string scene)
+    /// <summary>Adds one frame's time; true once the window is over and its <see cref="Report"/> is due.</summary>
+    public bool Add(double nowSeconds, double frameMilliseconds)
     {
         if (double.IsNaN(_windowStart)) _windowStart = nowSeconds;
         if (_count < _samples.Length) _samples[_count++] = frameMilliseconds;
-        if (nowSeconds - _windowStart < ReportSeconds) return null;
-        string line = Report(scene);
-        _count = 0;
+        if (nowSeconds - _windowStart < ReportSeconds) return false;
         _windowStart = nowSeconds;
+        return true;
+    }
+
+    /// <summary>The window's line, naming the scene that showed; the next window starts empty.</summary>
+    public string Report(string scene)
+    {
+        string line = Line(scene);
+        _count = 0;
         return line;
     }
 
-    string Report(string scene)
+    string Line(string scene)
     {
         if (_count == 0) return $"frame times: {scene}: no frames";
         Array.Copy(_samples, _sorted, _count);

@@ -183,14 +183,12 @@ public class WindowPartsTests
     public void Frame_times_are_reported_once_per_window_with_mean_percentile_and_worst()
     {
         var times = new FrameTimes();
-        string? line = null;
-        int reports = 0;
         // 100 frames of 10 ms and one of 50 ms within the first two seconds
-        for (int i = 0; i <= 100; i++)
-            if (times.Add(i * 0.01, i == 50 ? 50 : 10, "Lobby") is { } r) { line = r; reports++; }
-        Assert.Equal(0, reports);
-        line = times.Add(2.5, 10, "Lobby");
-        Assert.Equal("frame times: Lobby: mean 10.39 ms, p95 10.00 ms, worst 50.00 ms over 102 frames", line);
-        Assert.Null(times.Add(2.6, 10, "Lobby"));
+        for (int i = 0; i <= 100; i++) Assert.False(times.Add(i * 0.01, i == 50 ? 50 : 10));
+        Assert.True(times.Add(2.5, 10));
+        Assert.Equal("frame times: Lobby: mean 10.39 ms, p95 10.00 ms, worst 50.00 ms over 102 frames", times.Report("Lobby"));
+        Assert.False(times.Add(2.6, 10));
+        Assert.True(times.Add(4.6, 20));
+        Assert.Equal("frame times: Board: mean 15.00 ms, p95 20.00 ms, worst 20.00 ms over 2 frames", times.Report("Board"));
     }
 }
