@@ -11,50 +11,22 @@ namespace Desktop;
 /// <summary>
 /// Draws the engine's frame straight into the window, letter-boxed by a camera transform: rectangles and sprites
 /// as textured quads from shared atlas pages (so a frame rarely switches textures), text with one TrueType font,
-/// clip rectangles as scissors. Registered sprites are painted ahead, a few per frame, from the first frame on.
-/// Screenshots draw the last frame again into a 1280 x 720 target.
+/// clip rectangles as scissors. Screenshots draw the last frame again into a 1280 x 720 target.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
     const int FontBaseSize = 96;
-    const int PageSize = 2048, Gutter = 2, WhiteSize = 4;
-    /// <summary>Texture memory kept for painted sprites; past it the least recently drawn page is let go.</summary>
-    public const long TextureBudgetBytes = 256L << 20;
-    /// <summary>Painting ahead stops for the frame once it has taken this long.</summary>
-    const double PaintAheadMilliseconds = 6;
-
-    sealed class SpriteTexture
-    {
-        public int Page = -1;          // -1: a texture of its own
-        public Texture2D Own;
-        public int X, Y;
-        public int Revision = -1;
-        public int LastUsed;
-    }
-
-    sealed class AtlasPage
-    {
-        public Texture2D Texture;
-        public ShelfPacker Packer = null!;
-        public readonly List<Sprite> Sprites = new();
-        public Vector2 WhiteUv;
-        public int LastUsed;
-    }
 
     readonly RenderTexture2D _target;
     readonly Font _font;
     readonly bool _ownsFont;
-    readonly Dictionary<Sprite, SpriteTexture> _textures = new();
-    readonly List<AtlasPage> _pages = new();
+    readonly SpriteAtlas _atlas = new();
     readonly TextLayout.Cache _layouts;
     readonly Texture2D _white;
     readonly Vector2 _whiteUv;
     readonly Vector2[] _fan = new Vector2[16];
     readonly float[] _fanAngles = new float[8];
-    readonly List<string> _aheadNames = new();
-    int _aheadSeen = -1, _aheadNext;
-    long _ownBytes;
     DrawList? _last;
     Letterbox _box = new(W, H);
     bool _toTarget, _drawing;
@@ -91,9 +63,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public string? FontName { get; }
     public int Presented { get; private set; }
     public int LastItemCount { get; private set; }
-    /// <summary>Registered sprites painted ahead so far.</summary>
-    public int PaintedAhead { get; private set; }
-    public int AtlasPages => _pages.Count;
 
     /// <summary>Where the next frames go in the window: set by the loop before each frame.</summary>
     public void SetWindow(in Letterbox box) => _box = box;
@@ -102,7 +71,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Present(DrawList frame)
     {
-        PaintAhead();
+        _atlas.Frame = Presented;
+        _atlas.PaintAhead();
         if (!_drawing)
         {
             Raylib.BeginDrawing();
@@ -195,10 +165,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Own);
-        _textures.Clear();
-        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
-        _pages.Clear();
+        _atlas.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
         Raylib.UnloadRenderTexture(_target);
     }
@@ -255,32 +222,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    /// <summary>Paints registered sprites not yet painted, for a few milliseconds a frame, before anything asks for them.</summary>
-    void PaintAhead()
-    {
-        var names = SpriteRegistry.Names;
-        if (names.Count != _aheadSeen)
-        {
-            // new recipes registered: look again from the start (painted ones are skipped at once)
-            _aheadSeen = names.Count;
-            _aheadNames.Clear();
-            _aheadNames.AddRange(names);
-            _aheadNext = 0;
-        }
-        if (_aheadNext >= _aheadNames.Count) return;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (_aheadNext < _aheadNames.Count)
-        {
-            var sprite = SpriteRegistry.Get(_aheadNames[_aheadNext++]);
-            if (sprite == null || _textures.ContainsKey(sprite)) continue;
-            TextureOf(sprite);
-            PaintedAhead++;
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= PaintAheadMilliseconds) break;
-        }
-        if (_aheadNext >= _aheadNames.Count)
-            EngineConsole.Info($"sprites painted ahead: {PaintedAhead} on {_pages.Count} atlas pages");
-    }
-
     // ---- items ----
 
     void DrawRect(ref DrawItem item)
@@ -293,11 +234,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Plain colour from the white patch of the page in use, so rectangles between sprites keep the batch.</summary>
     void UseWhite()
     {
-        var uv = _whiteUv;
-        uint tex = _white.Id;
-        for (int i = 0; i < _pages.Count; i++)
-            if (_pages[i].Texture.Id == _tex) { uv = _pages[i].WhiteUv; tex = _tex; break; }
-        Bind(tex, uv.X, uv.Y, 0, 0);
+        if (_atlas.WhiteOf(_tex, out var uv)) Bind(_tex, uv.X, uv.Y, 0, 0);
+        else Bind(_white.Id, _whiteUv.X, _whiteUv.Y, 0, 0);
     }
 
     void Bind(uint tex, float x, float y, float w, float h)
@@ -306,19 +244,17 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         _uvX = x; _uvY = y; _uvW = w; _uvH = h;
     }
 
-    void UseSprite(SpriteTexture t, Sprite sprite)
+    void UseSprite(Sprite sprite)
     {
-        if (t.Page < 0) { Bind(t.Own.Id, 0, 0, 1, 1); return; }
-        var page = _pages[t.Page];
-        page.LastUsed = Presented;
-        Bind(page.Texture.Id, (float)t.X / PageSize, (float)t.Y / PageSize, (float)sprite.Width / PageSize, (float)sprite.Height / PageSize);
+        uint tex = _atlas.Bind(sprite, out var uv);
+        Bind(tex, uv.X, uv.Y, uv.Z, uv.W);
     }
 
     void DrawSprite(ref DrawItem item)
     {
         var sprite = item.Sprite;
         if (sprite == null) { DrawRect(ref item); return; }
-        UseSprite(TextureOf(sprite), sprite);
+        UseSprite(sprite);
         LocalRect(in item, out var p0, out var p1);
         var color = ToRaylib(item.Color);
         // texture rows run top-down: v is 1 at the bottom edge
@@ -537,140 +473,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         p0 = new Vector2(-item.Pivot.X * item.Size.X, -item.Pivot.Y * item.Size.Y);
         p1 = p0 + item.Size;
-    }
-
-    SpriteTexture TextureOf(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision)
-        {
-            t.LastUsed = Presented;
-            return t;
-        }
-        var canvas = sprite.Pixels ?? new PixelCanvas(sprite.Width, sprite.Height);
-        if (sprite.Pixels == null)
-        {
-            try
-            {
-                sprite.Painter?.Invoke(canvas);
-            }
-            catch (Exception ex)
-            {
-                EngineConsole.Exception(ex);
-            }
-        }
-        if (t != null && t.Page < 0 && (t.Own.Width != canvas.Width || t.Own.Height != canvas.Height))
-        {
-            ForgetOwn(sprite, t);
-            t = null;
-        }
-        if (t == null)
-        {
-            t = new SpriteTexture();
-            // pictures handed in as pixels change (snapshots): they keep a texture of their own
-            if (sprite.Pixels != null || !PlaceOnPage(sprite, canvas.Width, canvas.Height, t))
-            {
-                KeepWithinBudget((long)canvas.Width * canvas.Height * 4);
-                var image = Raylib.GenImageColor(canvas.Width, canvas.Height, RColor.Blank);
-                t.Own = Raylib.LoadTextureFromImage(image);
-                Raylib.UnloadImage(image);
-                Raylib.SetTextureFilter(t.Own, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(t.Own, TextureWrap.Clamp);
-                _ownBytes += (long)canvas.Width * canvas.Height * 4;
-            }
-            _textures[sprite] = t;
-        }
-        var rgba = canvas.ToRgbaBytes();
-        if (t.Page < 0) Raylib.UpdateTexture(t.Own, rgba);
-        else
-        {
-            var padded = AtlasPixels.WithGutter(rgba, canvas.Width, canvas.Height, Gutter);
-            Raylib.UpdateTextureRec(_pages[t.Page].Texture,
-                new Rectangle(t.X - Gutter, t.Y - Gutter, canvas.Width + 2 * Gutter, canvas.Height + 2 * Gutter), padded);
-        }
-        t.Revision = sprite.Revision;
-        t.LastUsed = Presented;
-        return t;
-    }
-
-    bool PlaceOnPage(Sprite sprite, int width, int height, SpriteTexture t)
-    {
-        for (int i = 0; i < _pages.Count; i++)
-        {
-            if (!_pages[i].Packer.TryPlace(width, height, out t.X, out t.Y)) continue;
-            t.Page = i;
-            _pages[i].Sprites.Add(sprite);
-            return true;
-        }
-        var fresh = new ShelfPacker(PageSize, PageSize, Gutter);
-        if (!fresh.TryPlace(width, height, out _, out _)) return false;   // larger than a page
-        var page = NewPage();
-        if (!page.Packer.TryPlace(width, height, out t.X, out t.Y)) return false;
-        t.Page = _pages.IndexOf(page);
-        page.Sprites.Add(sprite);
-        return true;
-    }
-
-    AtlasPage NewPage()
-    {
-        const long pageBytes = (long)PageSize * PageSize * 4;
-        // over the budget, the page drawn longest ago is emptied and used again (its sprites repaint when next drawn)
-        if (PageBytes() + _ownBytes + pageBytes > TextureBudgetBytes)
-        {
-            KeepWithinBudget(pageBytes);
-            AtlasPage? oldest = null;
-            for (int i = 0; i < _pages.Count; i++)
-                if (_pages[i].LastUsed < Presented && (oldest == null || _pages[i].LastUsed < oldest.LastUsed)) oldest = _pages[i];
-            if (oldest != null && PageBytes() + _ownBytes + pageBytes > TextureBudgetBytes)
-            {
-                foreach (var sprite in oldest.Sprites) _textures.Remove(sprite);
-                oldest.Sprites.Clear();
-                PreparePage(oldest);
-                return oldest;
-            }
-        }
-        var image = Raylib.GenImageColor(PageSize, PageSize, RColor.Blank);
-        var page = new AtlasPage { Texture = Raylib.LoadTextureFromImage(image) };
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
-        _pages.Add(page);
-        PreparePage(page);
-        return page;
-    }
-
-    /// <summary>An empty page with its white patch, which plain rectangles draw from.</summary>
-    void PreparePage(AtlasPage page)
-    {
-        page.Packer = new ShelfPacker(PageSize, PageSize, Gutter);
-        page.Packer.TryPlace(WhiteSize, WhiteSize, out int x, out int y);
-        var white = new byte[(WhiteSize + 2 * Gutter) * (WhiteSize + 2 * Gutter) * 4];
-        Array.Fill(white, (byte)255);
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x - Gutter, y - Gutter, WhiteSize + 2 * Gutter, WhiteSize + 2 * Gutter), white);
-        page.WhiteUv = new Vector2((x + WhiteSize * 0.5f) / PageSize, (y + WhiteSize * 0.5f) / PageSize);
-        page.LastUsed = Presented;
-    }
-
-    long PageBytes() => (long)_pages.Count * PageSize * PageSize * 4;
-
-    /// <summary>Lets go of the own textures drawn longest ago until <paramref name="more"/> bytes fit in the budget.</summary>
-    void KeepWithinBudget(long more)
-    {
-        while (PageBytes() + _ownBytes + more > TextureBudgetBytes)
-        {
-            Sprite? oldest = null;
-            SpriteTexture? ot = null;
-            foreach (var (sprite, t) in _textures)
-                if (t.Page < 0 && t.LastUsed < Presented && (ot == null || t.LastUsed < ot.LastUsed)) { oldest = sprite; ot = t; }
-            if (oldest == null || ot == null) return;
-            ForgetOwn(oldest, ot);
-        }
-    }
-
-    void ForgetOwn(Sprite sprite, SpriteTexture t)
-    {
-        Raylib.UnloadTexture(t.Own);
-        _ownBytes -= (long)t.Own.Width * t.Own.Height * 4;
-        _textures.Remove(sprite);
     }
 
     /// <summary>A textured quad over a local rectangle, u/v given at its left, right, bottom and top edges.</summary>
