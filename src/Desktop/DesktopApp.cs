@@ -46,7 +46,8 @@ public sealed class DesktopApp
         KeepLibraryWritesInDataFolder(world);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // without AlwaysRunWindow the window library stops the loop while the window is minimised
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Verdelune");
         if (!Raylib.IsWindowReady())
         {
@@ -159,12 +160,13 @@ public sealed class DesktopApp
             {
                 drawing = presence.Draws;
                 world.Render.Enabled = drawing;
+                EngineConsole.Info(drawing ? "window restored: drawing again" : "window minimised: running slowly, undrawn, without focus");
                 Raylib.SetTargetFPS(times != null && drawing ? 0 : presence.FramesPerSecond);
             }
             if (!drawing)
             {
-                // minimised: the window library's drawn frame may wait until the window shows again, so the
-                // loop reads events itself and the game's time and timers go on at a low rate
+                // minimised: nothing is drawn; the loop reads the window's events itself, and the game's time
+                // and timers go on at a low rate
                 frames++;
                 world.Frame(dt);
                 Raylib.PollInputEvents();
