@@ -45,9 +45,11 @@ public sealed class DesktopApp
             // a seed of its own per run unless one is asked for
             Seed = _options.Seed ?? Environment.TickCount,
         });
+        KeepLibraryWritesInDataFolder(world);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // without AlwaysRunWindow the window library stops the loop while the window is minimised
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Verdelune");
         if (!Raylib.IsWindowReady())
         {
@@ -61,6 +63,7 @@ public sealed class DesktopApp
         {
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetWindowMinSize(320, 180);
+            FitToMonitor();
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             string? fontPath = FontLocator.Find();
@@ -82,7 +85,10 @@ public sealed class DesktopApp
             }
             else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer(LevelSmoke.Choose);
             else Tindle.GameBoot.Start();
-            return Loop(world, graphics, player, preview);
+            // the engine's warning reaches the terminal only: the game's log gets the reason
+            if (!audio.IsAvailable) Tindle.Debug.LogWarning($"audio: {audio.Failure ?? "no sound device"}; the game runs silent");
+            using var signals = new QuitSignals();
+            return Loop(world, graphics, player, preview, signals);
         }
         finally
         {
@@ -92,25 +98,83 @@ public sealed class DesktopApp
         }
     }
 
-    int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview)
+    /// <summary>
+    /// The window library answers F12 with a numbered capture of its own in the working directory, and offers no
+    /// switch to stop it: the working directory becomes the data folder's screenshot folder, so a run writes nowhere
+    /// else. Every path the program takes from its command line is made absolute first.
+    /// </summary>
+    void KeepLibraryWritesInDataFolder(World world)
+    {
+        string folder = Path.Combine(world.PersistentPath, "Screenshots");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineConsole.Warning($"working directory not moved to {folder}: {ex.Message}");
+        }
+    }
+
+    /// <summary>A window asked larger than its monitor (say 2560x1440 on a 1280x720 screen) shrinks to fit, centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (fw, fh) = WindowFit.Fit(w, h, mw, mh);
+        if (fw == w && fh == h) return;
+        Raylib.SetWindowSize(fw, fh);
+        var at = Raylib.GetMonitorPosition(monitor);
+        var (x, y) = WindowFit.Centre(fw, fh, (int)at.X, (int)at.Y, mw, mh);
+        Raylib.SetWindowPosition(x, y);
+        EngineConsole.Info($"window: {w}x{h} does not fit the {mw}x{mh} screen, opened at {fw}x{fh}");
+    }
+
+    int Loop(World world, RaylibGraphics graphics, Tindle.SmokePlayer? player, Tindle.LevelPreview? preview, QuitSignals signals)
     {
         using var buttons = X11Buttons.Open();
         var input = new DesktopInput(buttons);
         var clock = Stopwatch.StartNew();
         double smoke = _options.SmokeSeconds ?? double.PositiveInfinity;
         int fps = Math.Max(1, world.TargetFrameRate);
-        Raylib.SetTargetFPS(fps);
-        bool focused = true;
+        // measuring wants the renderer's own pace: no frame cap at all
+        Raylib.SetTargetFPS(_options.FrameTimes ? 0 : fps);
+        var times = _options.FrameTimes ? new FrameTimes() : null;
+        long lastTick = Stopwatch.GetTimestamp();
+        bool focused = true, drawing = true;
         long frames = 0;
+        double lastFrameAt = 0;
         var guard = new FrameGuard();
         // made once: the loop calls it every frame without allocating
         Action frame = () =>
         {
-            bool f = Raylib.IsWindowFocused();
-            if (f != focused)
+            var presence = WindowPresence.Of(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), fps);
+            if (presence.HasFocus != focused)
             {
-                focused = f;
-                world.SetFocus(f);
+                focused = presence.HasFocus;
+                world.SetFocus(focused);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frames == 0 ? 1f / fps : (float)(now - lastFrameAt);
+            lastFrameAt = now;
+            if (presence.Draws != drawing)
+            {
+                drawing = presence.Draws;
+                world.Render.Enabled = drawing;
+                EngineConsole.Info(drawing ? "window restored: drawing again" : "window minimised: running slowly, undrawn, without focus");
+                Raylib.SetTargetFPS(times != null && drawing ? 0 : presence.FramesPerSecond);
+            }
+            if (!drawing)
+            {
+                // minimised: nothing is drawn; the loop reads the window's events itself, and the game's time
+                // and timers go on at a low rate
+                frames++;
+                world.Frame(dt);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(1.0 / presence.FramesPerSecond);
+                return;
             }
             int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
             world.Render.WindowWidth = ww;
@@ -119,8 +183,8 @@ public sealed class DesktopApp
             input.Feed(world.Input, in box);
             if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (input.WasPressed(KeyboardKey.F12)) SaveScreenshot(graphics, ScreenshotInDataFolder(world));
+            graphics.SetWindow(in box);
 
-            float dt = frames == 0 ? 1f / fps : Raylib.GetFrameTime();
             frames++;
             world.Frame(dt);
             graphics.ShowOnWindow(in box);
@@ -131,12 +195,19 @@ public sealed class DesktopApp
             if (world.TargetFrameRate != fps && world.TargetFrameRate > 0)
             {
                 fps = world.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                if (times == null) Raylib.SetTargetFPS(fps);
+            }
+            if (times != null)
+            {
+                long tick = Stopwatch.GetTimestamp();
+                double ms = Stopwatch.GetElapsedTime(lastTick, tick).TotalMilliseconds;
+                lastTick = tick;
+                if (times.Add(clock.Elapsed.TotalSeconds, ms)) Tindle.Debug.Log(times.Report(SceneName()));
             }
         };
 
         // a slow machine may need longer than asked for: the scripted run gets a bounded grace to finish its steps
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !SmokeOver(clock.Elapsed.TotalSeconds, smoke, player, preview))
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested && !SmokeOver(clock.Elapsed.TotalSeconds, smoke, player, preview))
         {
             // a fault escaping a frame is logged and the loop goes on; frames that keep failing end the run below
             if (!guard.Run(frame)) break;
@@ -151,12 +222,16 @@ public sealed class DesktopApp
         }
 
         // an orderly quit however the loop ended: quit calls, store flushed
+        if (signals.Received is { } signal) EngineConsole.Info($"{signal}: quitting in order");
         world.Quit();
 
         if (player != null || (preview != null && _options.SmokeSeconds != null)) return FinishSmoke(world, graphics, player, preview);
         if (_options.ScreenshotPath != null) SaveScreenshot(graphics, _options.ScreenshotPath);
         return 0;
     }
+
+    static string SceneName()
+        => Tindle.SceneTransitionManager.InstanceOrNull is { currentScene: not null } s ? s.GetCurrentSceneName() : SceneManager.GetActiveScene().name;
 
     const double GeneralErrorSeconds = 60;
 
@@ -169,8 +244,10 @@ public sealed class DesktopApp
         {
             try
             {
+                var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                graphics.SetWindow(in box);
                 graphics.Present(frame);
-                graphics.ShowOnWindow(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                graphics.ShowOnWindow(in box);
             }
             catch (Exception ex)
             {

@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N]";
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N] [--frame-times]";
 
     public const double MaxSmokeSeconds = 86400;
 
@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
     /// <summary>A level whose board opens straight after start-up, in place of the lobby.</summary>
     public int? Level { get; private set; }
+    /// <summary>Run uncapped and log the frame times every few seconds (for measuring the renderer).</summary>
+    public bool FrameTimes { get; private set; }
 
     /// <exception cref="ArgumentException">an unknown flag or a bad value</exception>
     public static LaunchOptions Parse(string[] args)
@@ -37,7 +39,8 @@ public sealed class LaunchOptions
                     break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i, a)); break;
                 case "--fullscreen": o.Fullscreen = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
+                // absolute at once: the program later works from inside the data folder
+                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value(args, ref i, a)); break;
                 case "--smoke":
                     // a smoke run is a bounded check: no infinity, and nothing longer than a day
                     o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s)
@@ -48,6 +51,7 @@ public sealed class LaunchOptions
                     o.Level = int.TryParse(Value(args, ref i, a), NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level > 0
                         ? level : throw new ArgumentException("--level takes a level number (a whole number from 1)");
                     break;
+                case "--frame-times": o.FrameTimes = true; break;
                 case "-h":
                 case "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown argument: {a}");

@@ -9,43 +9,38 @@ using RColor = Raylib_cs.Color;
 namespace Desktop;
 
 /// <summary>
-/// Draws the engine's frame into a 1280 x 720 render target: rectangles and sprites as textured quads (each
-/// sprite painted once into a texture), text with one TrueType font, clip rectangles as scissors. The window
-/// then shows the target letter-boxed.
+/// Draws the engine's frame straight into the window, letter-boxed by a camera transform: rectangles and sprites
+/// as textured quads from shared atlas pages (so a frame rarely switches textures), text with one TrueType font,
+/// clip rectangles as scissors. Screenshots draw the last frame again into a 1280 x 720 target.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
     const int FontBaseSize = 96;
 
-    sealed class SpriteTexture
-    {
-        public Texture2D Texture;
-        public int Revision;
-        public int LastUsed;
-    }
-
-    // textures of sprites not drawn for this many frames are let go (sprites made on the fly would pile up)
-    const int EvictAfterFrames = 600;
-    readonly List<Sprite> _evict = new();
-
     readonly RenderTexture2D _target;
     readonly Font _font;
     readonly bool _ownsFont;
-    readonly Dictionary<Sprite, SpriteTexture> _textures = new();
+    readonly SpriteAtlas _atlas = new();
     readonly TextLayout.Cache _layouts;
     readonly Texture2D _white;
-    readonly Vector4 _whiteUv;
+    readonly Vector2 _whiteUv;
     readonly Vector2[] _fan = new Vector2[16];
     readonly float[] _fanAngles = new float[8];
+    DrawList? _last;
+    Letterbox _box = new(W, H);
+    bool _toTarget, _drawing;
+    // the texture of the quads in the batch and how sprite u/v map into it
+    uint _tex;
+    float _uvX, _uvY, _uvW = 1, _uvH = 1;
+    ScreenRect _viewRect = new(0, 0, W, H);
 
     public RaylibGraphics(string? fontPath)
     {
         _target = Raylib.LoadRenderTexture(W, H);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _white = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
-        _whiteUv = new Vector4(r.X / _white.Width, r.Y / _white.Height, (r.X + r.Width) / _white.Width, (r.Y + r.Height) / _white.Height);
+        _whiteUv = new Vector2((r.X + r.Width * 0.5f) / _white.Width, (r.Y + r.Height * 0.5f) / _white.Height);
 
         _font = Raylib.GetFontDefault();
         if (fontPath != null)
@@ -69,60 +64,25 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public int Presented { get; private set; }
     public int LastItemCount { get; private set; }
 
+    /// <summary>Where the next frames go in the window: set by the loop before each frame.</summary>
+    public void SetWindow(in Letterbox box) => _box = box;
+
     // ---- IGraphicsBackend ----
 
     public void Present(DrawList frame)
     {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRaylib(frame.ClearColor));
-        // negative scales mirror quads; nothing here is a back face
-        Rlgl.DisableBackfaceCulling();
-        bool clipping = false;
-        ScreenRect clip = default;
-        // a throw half way through still ends the target's drawing, so the next frame (or the general error) can show
-        try
+        _atlas.Frame = Presented;
+        _atlas.PaintAhead();
+        if (!_drawing)
         {
-            for (int i = 0; i < frame.Count; i++)
-            {
-                ref var item = ref frame[i];
-                if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
-                {
-                    if (clipping) Raylib.EndScissorMode();
-                    clipping = item.HasClip;
-                    clip = item.Clip;
-                    if (clipping)
-                        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(H - clip.Y - clip.Height),
-                            (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-                }
-                switch (item.Kind)
-                {
-                    case DrawKind.Rect: DrawRect(ref item); break;
-                    case DrawKind.Sprite: DrawSprite(ref item); break;
-                    case DrawKind.Text: DrawText(ref item); break;
-                }
-            }
+            Raylib.BeginDrawing();
+            _drawing = true;
         }
-        finally
-        {
-            if (clipping) Raylib.EndScissorMode();
-            Rlgl.EnableBackfaceCulling();
-            Raylib.EndTextureMode();
-        }
+        _toTarget = false;
+        Draw(frame, in _box);
+        _last = frame;
         Presented++;
         LastItemCount = frame.Count;
-        if (Presented % EvictAfterFrames == 0) EvictUnused();
-    }
-
-    void EvictUnused()
-    {
-        foreach (var (sprite, t) in _textures)
-            if (Presented - t.LastUsed > EvictAfterFrames) _evict.Add(sprite);
-        foreach (var sprite in _evict)
-        {
-            Raylib.UnloadTexture(_textures[sprite].Texture);
-            _textures.Remove(sprite);
-        }
-        _evict.Clear();
     }
 
     public Vector2 MeasureText(string text, float fontSize, int fontId, float maxWidth = 0f)
@@ -134,19 +94,40 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     // ---- the window ----
 
-    /// <summary>Shows the last frame letter-boxed in the window.</summary>
+    /// <summary>Ends the window's frame: covers the bars beside the picture and shows it.</summary>
     public void ShowOnWindow(in Letterbox box)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, W, -H),
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
+        if (!_drawing)
+        {
+            // no frame was built (rendering off): the window still shows and reads its events
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RColor.Black);
+        }
+        _drawing = false;
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        int left = (int)MathF.Floor(box.OffsetX), top = (int)MathF.Floor(box.OffsetY);
+        int right = (int)MathF.Ceiling(box.OffsetX + box.Width), bottom = (int)MathF.Ceiling(box.OffsetY + box.Height);
+        if (left > 0) Raylib.DrawRectangle(0, 0, left, wh, RColor.Black);
+        if (right < ww) Raylib.DrawRectangle(right, 0, ww - right, wh, RColor.Black);
+        if (top > 0) Raylib.DrawRectangle(0, 0, ww, top, RColor.Black);
+        if (bottom < wh) Raylib.DrawRectangle(0, bottom, ww, wh - bottom, RColor.Black);
         Raylib.EndDrawing();
     }
 
     /// <summary>Writes the last frame as PNG; tells whether it was written and whether it is one flat colour.</summary>
     public (bool Written, bool Flat) SaveScreenshot(string path)
     {
+        if (_last != null && !_drawing)
+        {
+            Raylib.BeginTextureMode(_target);
+            _toTarget = true;
+            try { Draw(_last, new Letterbox(W, H)); }
+            finally
+            {
+                _toTarget = false;
+                Raylib.EndTextureMode();
+            }
+        }
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -186,10 +167,61 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
-        _textures.Clear();
+        _atlas.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
         Raylib.UnloadRenderTexture(_target);
+    }
+
+    // ---- the frame ----
+
+    void Draw(DrawList frame, in Letterbox box)
+    {
+        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
+        Raylib.BeginMode2D(camera);
+        // negative scales mirror quads; nothing here is a back face
+        Rlgl.DisableBackfaceCulling();
+        _tex = 0;
+        // a picture filling the window is cleared in its colour at once; with bars, black first and the picture's area then
+        bool bars = !_toTarget && (box.OffsetX >= 0.5f || box.OffsetY >= 0.5f);
+        Raylib.ClearBackground(bars ? RColor.Black : ToRaylib(frame.ClearColor));
+        if (bars) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
+        bool clipping = false;
+        ScreenRect clip = default;
+        _viewRect = new ScreenRect(0, 0, W, H);
+        // a throw half way through still ends the drawing, so the next frame (or the general error) can show
+        try
+        {
+            for (int i = 0; i < frame.Count; i++)
+            {
+                ref var item = ref frame[i];
+                if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
+                {
+                    if (clipping) Raylib.EndScissorMode();
+                    clipping = item.HasClip;
+                    clip = item.Clip;
+                    _viewRect = clipping ? clip.Intersect(new ScreenRect(0, 0, W, H)) : new ScreenRect(0, 0, W, H);
+                    if (clipping)
+                    {
+                        float x0 = box.OffsetX + clip.X * box.Scale, y0 = box.OffsetY + (H - clip.Y - clip.Height) * box.Scale;
+                        Raylib.BeginScissorMode((int)MathF.Floor(x0), (int)MathF.Floor(y0),
+                            (int)MathF.Ceiling(clip.Width * box.Scale), (int)MathF.Ceiling(clip.Height * box.Scale));
+                    }
+                }
+                switch (item.Kind)
+                {
+                    case DrawKind.Rect: DrawRect(ref item); break;
+                    case DrawKind.Sprite: DrawSprite(ref item); break;
+                    case DrawKind.Text: DrawText(ref item); break;
+                }
+            }
+        }
+        finally
+        {
+            if (clipping) Raylib.EndScissorMode();
+            Rlgl.SetTexture(0);
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode2D();
+        }
     }
 
     // ---- items ----
@@ -197,14 +229,34 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     void DrawRect(ref DrawItem item)
     {
         LocalRect(in item, out var p0, out var p1);
-        Quad(_white.Id, in item.Transform, p0, p1, _whiteUv.X, _whiteUv.Z, _whiteUv.W, _whiteUv.Y, ToRaylib(item.Color));
+        UseWhite();
+        Quad(in item.Transform, p0, p1, 0, 1, 1, 0, ToRaylib(item.Color));
+    }
+
+    /// <summary>Plain colour from the white patch of the page in use, so rectangles between sprites keep the batch.</summary>
+    void UseWhite()
+    {
+        if (_atlas.WhiteOf(_tex, out var uv)) Bind(_tex, uv.X, uv.Y, 0, 0);
+        else Bind(_white.Id, _whiteUv.X, _whiteUv.Y, 0, 0);
+    }
+
+    void Bind(uint tex, float x, float y, float w, float h)
+    {
+        _tex = tex;
+        _uvX = x; _uvY = y; _uvW = w; _uvH = h;
+    }
+
+    void UseSprite(Sprite sprite)
+    {
+        uint tex = _atlas.Bind(sprite, out var uv);
+        Bind(tex, uv.X, uv.Y, uv.Z, uv.W);
     }
 
     void DrawSprite(ref DrawItem item)
     {
         var sprite = item.Sprite;
         if (sprite == null) { DrawRect(ref item); return; }
-        var tex = TextureOf(sprite).Texture;
+        UseSprite(sprite);
         LocalRect(in item, out var p0, out var p1);
         var color = ToRaylib(item.Color);
         // texture rows run top-down: v is 1 at the bottom edge
@@ -212,18 +264,18 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         switch (item.Mode)
         {
             case ImageMode.Sliced when sprite.border != Vector4.Zero:
-                DrawSliced(tex.Id, ref item, sprite, p0, p1, color);
+                DrawSliced(ref item, sprite, p0, p1, color);
                 break;
             case ImageMode.Filled:
-                DrawFilled(tex.Id, ref item, p0, p1, uL, uR, vB, vT, color);
+                DrawFilled(ref item, p0, p1, uL, uR, vB, vT, color);
                 break;
             default:
-                Quad(tex.Id, in item.Transform, p0, p1, uL, uR, vB, vT, color);
+                Quad(in item.Transform, p0, p1, uL, uR, vB, vT, color);
                 break;
         }
     }
 
-    void DrawSliced(uint texId, ref DrawItem item, Sprite sprite, Vector2 p0, Vector2 p1, RColor color)
+    void DrawSliced(ref DrawItem item, Sprite sprite, Vector2 p0, Vector2 p1, RColor color)
     {
         var b = sprite.border; // left, bottom, right, top in pixels
         float ppu = sprite.pixelsPerUnit <= 0 ? 1 : sprite.pixelsPerUnit;
@@ -240,12 +292,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         for (int xi = 0; xi < 3; xi++)
         {
             if (xs[xi + 1] <= xs[xi] || ys[yi + 1] <= ys[yi]) continue;
-            Quad(texId, in item.Transform, new Vector2(xs[xi], ys[yi]), new Vector2(xs[xi + 1], ys[yi + 1]),
+            Quad(in item.Transform, new Vector2(xs[xi], ys[yi]), new Vector2(xs[xi + 1], ys[yi + 1]),
                 us[xi], us[xi + 1], vs[yi], vs[yi + 1], color);
         }
     }
 
-    void DrawFilled(uint texId, ref DrawItem item, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor color)
+    void DrawFilled(ref DrawItem item, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor color)
     {
         float amount = Math.Clamp(item.FillAmount, 0f, 1f);
         if (amount <= 0f) return;
@@ -255,28 +307,28 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             {
                 float x = p0.X + (p1.X - p0.X) * amount, u = uL + (uR - uL) * amount;
                 if (item.FillOrigin == 1)
-                    Quad(texId, in item.Transform, new Vector2(p1.X - (p1.X - p0.X) * amount, p0.Y), p1, uR - (uR - uL) * amount, uR, vB, vT, color);
+                    Quad(in item.Transform, new Vector2(p1.X - (p1.X - p0.X) * amount, p0.Y), p1, uR - (uR - uL) * amount, uR, vB, vT, color);
                 else
-                    Quad(texId, in item.Transform, p0, new Vector2(x, p1.Y), uL, u, vB, vT, color);
+                    Quad(in item.Transform, p0, new Vector2(x, p1.Y), uL, u, vB, vT, color);
                 break;
             }
             case FillMethod.Vertical:
             {
                 float y = p0.Y + (p1.Y - p0.Y) * amount, v = vB + (vT - vB) * amount;
                 if (item.FillOrigin == 1)
-                    Quad(texId, in item.Transform, new Vector2(p0.X, p1.Y - (p1.Y - p0.Y) * amount), p1, uL, uR, vT - (vT - vB) * amount, vT, color);
+                    Quad(in item.Transform, new Vector2(p0.X, p1.Y - (p1.Y - p0.Y) * amount), p1, uL, uR, vT - (vT - vB) * amount, vT, color);
                 else
-                    Quad(texId, in item.Transform, p0, new Vector2(p1.X, y), uL, uR, vB, v, color);
+                    Quad(in item.Transform, p0, new Vector2(p1.X, y), uL, uR, vB, v, color);
                 break;
             }
             default:
-                DrawRadial(texId, ref item, p0, p1, amount, uL, uR, vB, vT, color);
+                DrawRadial(ref item, p0, p1, amount, uL, uR, vB, vT, color);
                 break;
         }
     }
 
     /// <summary>A wedge of the rectangle swept from the fill origin, drawn as a fan through the corners it passes.</summary>
-    void DrawRadial(uint texId, ref DrawItem item, Vector2 p0, Vector2 p1, float amount, float uL, float uR, float vB, float vT, RColor color)
+    void DrawRadial(ref DrawItem item, Vector2 p0, Vector2 p1, float amount, float uL, float uR, float vB, float vT, RColor color)
     {
         int origin = item.FillOrigin & 3;
         var mid = (p0 + p1) * 0.5f;
@@ -323,7 +375,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         _fan[points++] = Edge(center, start + sweep, p0, p1);
 
         var c = UvAt(center, p0, p1, uL, uR, vB, vT);
-        Rlgl.SetTexture(texId);
+        // the same texture as the quad before costs nothing: the batch goes on
+        Rlgl.SetTexture(_tex);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < points; i++)
@@ -336,7 +389,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             Vertex(in item.Transform, _fan[i + 1], b);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     static float Wrap360(float a)
@@ -373,7 +425,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         float rotation = -MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         var layout = _layouts.Get(item.Text, size, item.Wrap ? item.Size.X : 0, item.FontId);
         float spacing = item.LineSpacing <= 0 ? 1f : item.LineSpacing;
-        float blockHeight = layout.Height(size, spacing);
+        int lines = item.TruncateLines ? layout.LinesFitting(MathF.Abs(item.Size.Y), size, spacing) : layout.Lines.Count;
+        float blockHeight = layout.Height(size, spacing, lines);
 
         LocalRect(in item, out var b0, out var b1);
         int row = (int)item.Alignment / 3, column = (int)item.Alignment % 3;
@@ -382,13 +435,18 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         var color = ToRaylib(item.Color);
         bool outline = item.OutlineWidth > 0 && item.OutlineColor.a > 0;
         bool shadow = item.ShadowColor.a > 0 && item.ShadowOffset != Vector2.Zero;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        // what an outline or a shadow adds around a line, in local units
+        float reach = (outline ? item.OutlineWidth : 0) + (shadow ? MathF.Max(MathF.Abs(item.ShadowOffset.X), MathF.Abs(item.ShadowOffset.Y)) : 0);
+        for (int i = 0; i < lines; i++)
         {
             string line = layout.Lines[i];
             if (line.Length == 0) continue;
             float w = layout.Widths[i];
             float x = column switch { 0 => b0.X, 1 => (b0.X + b1.X) * 0.5f - w * 0.5f, _ => b1.X - w };
-            var at = ToTarget(in m, new Vector2(x, top - i * size * spacing));
+            float lineTop = top - i * size * spacing;
+            // lines wholly outside the screen or the clip cost a draw each and show nothing
+            if (!TextCulling.Visible(in m, x - reach, lineTop - size - reach, x + w + reach, lineTop + reach, _viewRect)) continue;
+            var at = ToTarget(in m, new Vector2(x, lineTop));
             if (shadow)
             {
                 var off = new Vector2(item.ShadowOffset.X, -item.ShadowOffset.Y) * scaleY;
@@ -419,50 +477,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         p1 = p0 + item.Size;
     }
 
-    SpriteTexture TextureOf(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision)
-        {
-            t.LastUsed = Presented;
-            return t;
-        }
-        var canvas = sprite.Pixels ?? new PixelCanvas(sprite.Width, sprite.Height);
-        if (sprite.Pixels == null)
-        {
-            try
-            {
-                sprite.Painter?.Invoke(canvas);
-            }
-            catch (Exception ex)
-            {
-                EngineConsole.Exception(ex);
-            }
-        }
-        if (t != null && (t.Texture.Width != canvas.Width || t.Texture.Height != canvas.Height))
-        {
-            Raylib.UnloadTexture(t.Texture);
-            _textures.Remove(sprite);
-            t = null;
-        }
-        if (t == null)
-        {
-            var image = Raylib.GenImageColor(canvas.Width, canvas.Height, RColor.Blank);
-            t = new SpriteTexture { Texture = Raylib.LoadTextureFromImage(image) };
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
-            _textures[sprite] = t;
-        }
-        Raylib.UpdateTexture(t.Texture, canvas.ToRgbaBytes());
-        t.Revision = sprite.Revision;
-        t.LastUsed = Presented;
-        return t;
-    }
-
     /// <summary>A textured quad over a local rectangle, u/v given at its left, right, bottom and top edges.</summary>
-    static void Quad(uint texId, in Matrix3x2 m, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor c)
+    void Quad(in Matrix3x2 m, Vector2 p0, Vector2 p1, float uL, float uR, float vB, float vT, RColor c)
     {
-        Rlgl.SetTexture(texId);
+        Rlgl.SetTexture(_tex);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(in m, new Vector2(p0.X, p1.Y), new Vector2(uL, vT));
@@ -470,13 +488,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Vertex(in m, new Vector2(p1.X, p0.Y), new Vector2(uR, vB));
         Vertex(in m, p1, new Vector2(uR, vT));
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    static void Vertex(in Matrix3x2 m, Vector2 local, Vector2 uv)
+    /// <summary>A corner with its u/v in the sprite (0..1, row 0 at the top) mapped into the bound texture.</summary>
+    void Vertex(in Matrix3x2 m, Vector2 local, Vector2 uv)
     {
         var p = ToTarget(in m, local);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.TexCoord2f(_uvX + uv.X * _uvW, _uvY + uv.Y * _uvH);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -14,20 +14,22 @@ public class DesktopLogicTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--window", "1600x900", "--fullscreen",
-            "--screenshot", "shot.png", "--smoke", "2.5", "--level", "12",
+            "--screenshot", "shot.png", "--smoke", "2.5", "--level", "12", "--frame-times",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Fullscreen);
-        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(2.5, o.SmokeSeconds);
         Assert.Equal(12, o.Level);
+        Assert.True(o.FrameTimes);
 
         var d = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(d.Seed);
         Assert.Null(d.SmokeSeconds);
         Assert.Null(d.Level);
+        Assert.False(d.FrameTimes);
         Assert.Equal((1280, 720), (d.WindowWidth, d.WindowHeight));
     }
 
@@ -146,8 +148,10 @@ public class DesktopLogicTests
         Assert.Equal(90f, wrapped.Width);
         Assert.Equal(20f + 2 * 20f * 1.5f, wrapped.Height(20, 1.5f));
 
+        // a word wider than the box is cut between characters; the words after it join its last piece
         var longWord = cache.Get("a extraordinarily b", 20, 50, 0);
-        Assert.Equal(new[] { "a", "extraordinarily", "b" }, longWord.Lines);
+        Assert.Equal(new[] { "a", "extra", "ordin", "arily", "b" }, longWord.Lines);
+        Assert.All(longWord.Widths, w => Assert.True(w <= 50));
         Assert.Same(wrapped, cache.Get("the quick brown fox\njumps", 20, 100, 0));
     }
 }

@@ -33,17 +33,26 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // without a device the sound library prints its search to the terminal: the game's log says it once
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            using (new StderrHush()) Raylib.InitAudioDevice();
             _open = Raylib.IsAudioDeviceReady();
+            if (!_open) Failure = "no sound device could be opened";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
-            EngineConsole.Warning($"audio: the sound device failed to start ({ex.Message})");
+            Failure = $"the sound device failed to start ({ex.Message})";
             _open = false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 
     public bool IsAvailable => _open;
+    /// <summary>Why there is no sound, when there is none.</summary>
+    public string? Failure { get; private set; }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -108,7 +117,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (_voices[i].InUse) Raylib.UnloadSoundAlias(_voices[i].Alias);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s.Source);
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        using (new StderrHush()) Raylib.CloseAudioDevice();
     }
 
     bool Valid(int handle) => _open && handle >= 0 && handle < _voices.Length && _voices[handle].InUse;

@@ -46,6 +46,8 @@ public struct DrawItem
     public TextAnchor Alignment;
     public float LineSpacing;
     public bool Wrap;
+    /// <summary>Only the lines that fit the item's height are drawn (the first line always is).</summary>
+    public bool TruncateLines;
     public Color OutlineColor;
     public float OutlineWidth;
     public Color ShadowColor;

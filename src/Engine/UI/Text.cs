@@ -99,6 +99,7 @@ public class Text : Graphic
         item.Alignment = alignment;
         item.LineSpacing = lineSpacing;
         item.Wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        item.TruncateLines = verticalOverflow == VerticalWrapMode.Truncate;
         item.OutlineColor = outlineColor * new Color(1, 1, 1, item.Color.a);
         item.OutlineWidth = outlineWidth;
         item.ShadowColor = shadowColor * new Color(1, 1, 1, item.Color.a);

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Desktop;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>The window program's parts that need no window: atlas packing, text lines and culling, the fit, signals.</summary>
+public class WindowPartsTests
+{
+    [Fact]
+    public void Packed_pictures_stay_on_the_page_and_apart_with_their_gutters()
+    {
+        var packer = new ShelfPacker(256, 256, 2);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        var rng = new System.Random(5);
+        for (int i = 0; i < 400; i++)
+        {
+            int w = rng.Next(4, 60), h = rng.Next(4, 60);
+            if (!packer.TryPlace(w, h, out int x, out int y)) continue;
+            placed.Add((x, y, w, h));
+        }
+        Assert.True(placed.Count > 10);
+        foreach (var a in placed)
+        {
+            Assert.True(a.X >= 2 && a.Y >= 2 && a.X + a.W + 2 <= 256 && a.Y + a.H + 2 <= 256, $"off the page: {a}");
+            foreach (var b in placed)
+            {
+                if (a == b) continue;
+                // gutters may touch, pictures with their gutters may not overlap
+                bool apart = a.X + a.W + 2 <= b.X - 2 || b.X + b.W + 2 <= a.X - 2 || a.Y + a.H + 2 <= b.Y - 2 || b.Y + b.H + 2 <= a.Y - 2;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_full_page_or_a_picture_larger_than_a_page_is_refused_and_a_reset_page_takes_pictures_again()
+    {
+        var packer = new ShelfPacker(64, 64, 2);
+        Assert.False(packer.TryPlace(61, 10, out _, out _));
+        Assert.True(packer.TryPlace(60, 60, out int x, out int y));
+        Assert.Equal((2, 2), (x, y));
+        Assert.False(packer.TryPlace(4, 4, out _, out _));
+        packer.Reset();
+        Assert.True(packer.TryPlace(4, 4, out x, out y));
+        Assert.Equal((2, 2), (x, y));
+    }
+
+    [Fact]
+    public void A_small_picture_fills_a_tall_shelf_only_once_the_page_has_no_room_below()
+    {
+        var packer = new ShelfPacker(100, 60, 0);
+        Assert.True(packer.TryPlace(50, 50, out _, out _));
+        Assert.True(packer.TryPlace(10, 10, out int x, out int y));
+        Assert.Equal((0, 50), (x, y));          // a new shelf: the tall one would waste its height
+        Assert.True(packer.TryPlace(45, 10, out x, out y));
+        Assert.Equal((10, 50), (x, y));
+        Assert.True(packer.TryPlace(50, 10, out x, out y));
+        Assert.Equal((50, 0), (x, y));          // no room below: beside the tall picture
+    }
+
+    [Fact]
+    public void The_gutter_repeats_the_edge_pixels()
+    {
+        // 2 x 1 pixels: red, blue
+        byte[] rgba = { 255, 0, 0, 255, 0, 0, 255, 255 };
+        var padded = AtlasPixels.WithGutter(rgba, 2, 1, 1);
+        Assert.Equal(4 * 3 * 4, padded.Length);
+        for (int row = 0; row < 3; row++)
+        {
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, padded[(row * 4 * 4)..(row * 4 * 4 + 4)]);
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, padded[(row * 4 * 4 + 4)..(row * 4 * 4 + 8)]);
+            Assert.Equal(new byte[] { 0, 0, 255, 255 }, padded[(row * 4 * 4 + 8)..(row * 4 * 4 + 12)]);
+            Assert.Equal(new byte[] { 0, 0, 255, 255 }, padded[(row * 4 * 4 + 12)..(row * 4 * 4 + 16)]);
+        }
+    }
+
+    [Fact]
+    public void A_letter_with_a_combining_accent_is_measured_and_drawn_as_one_composed_letter()
+    {
+        var measured = new List<string>();
+        var cache = new TextLayout.Cache((text, size, _) => { measured.Add(text); return text.Length * 10f; });
+        var layout = cache.Get("cafe\u0301", 20, 0, 0);
+        Assert.Equal("caf\u00e9", Assert.Single(layout.Lines));
+        Assert.Equal(40f, layout.Width);
+        Assert.DoesNotContain(measured, t => t.Contains('\u0301'));
+    }
+
+    [Fact]
+    public void A_word_is_never_cut_between_a_letter_and_its_mark()
+    {
+        // "e" plus a mark that has no composed form keeps its mark on its line
+        var cache = new TextLayout.Cache((text, size, _) => text.Length * 10f);
+        var layout = cache.Get("ab\u0363cd", 20, 25, 0);
+        Assert.All(layout.Lines, line => Assert.False(line.StartsWith('\u0363'), $"a line starts with a mark: {line}"));
+        Assert.Equal("ab\u0363cd", string.Concat(layout.Lines));
+    }
+
+    [Theory]
+    [InlineData(5, 100f, 20f, 1f, 5)]
+    [InlineData(5, 60f, 20f, 1f, 3)]
+    [InlineData(5, 59f, 20f, 1f, 2)]
+    [InlineData(5, 10f, 20f, 1f, 1)]      // a box lower than one line still shows the first
+    [InlineData(5, 50f, 20f, 1.5f, 2)]
+    [InlineData(5, 0f, 20f, 1f, 5)]       // no box height: nothing to truncate to
+    public void Truncated_text_keeps_the_lines_that_fit_its_box(int lines, float boxHeight, float size, float spacing, int fitting)
+    {
+        var cache = new TextLayout.Cache((text, s, _) => text.Length * 10f);
+        var layout = cache.Get(string.Join('\n', Enumerable.Range(0, lines).Select(i => "line" + i)), size, 0, 0);
+        Assert.Equal(fitting, layout.LinesFitting(boxHeight, size, spacing));
+    }
+
+    public static TheoryData<float, float, float, bool> CullCases => new()
+    {
+        { 100, 100, 0, true },       // on screen
+        { 100, 900, 0, false },      // above the screen
+        { 100, -80, 0, false },      // below it
+        { 1300, 100, 0, false },     // right of it
+        { 1290, 100, 90, true },     // starting right of the screen, turned a quarter back onto it
+        { 100, 300, 0, false },      // on screen, outside the clip
+    };
+
+    [Theory]
+    [MemberData(nameof(CullCases))]
+    public void A_line_shows_only_where_it_meets_the_screen_or_its_clip(float x, float y, float degrees, bool visible)
+    {
+        // a line 200 wide and 20 high at its local origin
+        var m = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(x, y);
+        var area = y == 300 ? new ScreenRect(0, 0, 1280, 200) : new ScreenRect(0, 0, 1280, 720);
+        Assert.Equal(visible, TextCulling.Visible(in m, 0, 0, 200, 20, area));
+    }
+
+    [Theory]
+    [InlineData(2560, 1440, 1280, 720, 1280, 720)]
+    [InlineData(1280, 720, 1280, 720, 1280, 720)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(1600, 1200, 1280, 720, 960, 720)]     // shape kept
+    [InlineData(3000, 720, 1280, 1024, 1280, 307)]
+    [InlineData(2560, 1440, 0, 0, 2560, 1440)]        // monitor unknown
+    public void A_window_larger_than_its_monitor_shrinks_to_fit_it(int w, int h, int mw, int mh, int fw, int fh)
+    {
+        Assert.Equal((fw, fh), WindowFit.Fit(w, h, mw, mh));
+        var (x, y) = WindowFit.Centre(fw, fh, 100, 50, mw, mh);
+        if (mw > 0) Assert.Equal((100 + (mw - fw) / 2, 50 + (mh - fh) / 2), (x, y));
+    }
+
+    [Fact]
+    public void A_minimised_window_is_an_app_without_focus_that_goes_on_slowly_and_undrawn()
+    {
+        Assert.Equal(new WindowPresence(true, true, 60), WindowPresence.Of(focused: true, minimised: false, 60));
+        Assert.Equal(new WindowPresence(false, true, 60), WindowPresence.Of(focused: false, minimised: false, 60));
+        var minimised = WindowPresence.Of(focused: true, minimised: true, 60);
+        Assert.False(minimised.HasFocus);
+        Assert.False(minimised.Draws);
+        Assert.InRange(minimised.FramesPerSecond, 1, 59);
+    }
+
+    [Theory]
+    [InlineData(PosixSignal.SIGTERM, true)]
+    [InlineData(PosixSignal.SIGINT, true)]
+    [InlineData(PosixSignal.SIGHUP, false)]
+    [InlineData(PosixSignal.SIGQUIT, false)]
+    public void Terminate_and_interrupt_end_the_run_in_order(PosixSignal signal, bool ends)
+        => Assert.Equal(ends, QuitSignals.EndsTheRun(signal));
+
+    [Fact]
+    public void A_terminate_signal_sent_to_the_process_becomes_a_quit_request_and_the_process_lives_on()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var signals = new QuitSignals();
+        Assert.False(signals.Requested);
+        using (var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {Environment.ProcessId}") { UseShellExecute = false })!)
+            kill.WaitForExit(5000);
+        var waited = Stopwatch.StartNew();
+        while (!signals.Requested && waited.Elapsed.TotalSeconds < 5) Thread.Sleep(10);
+        Assert.True(signals.Requested);
+        Assert.Equal(PosixSignal.SIGTERM, signals.Received);
+    }
+
+    [Fact]
+    public void Frame_times_are_reported_once_per_window_with_mean_percentile_and_worst()
+    {
+        var times = new FrameTimes();
+        // 100 frames of 10 ms and one of 50 ms within the first two seconds
+        for (int i = 0; i <= 100; i++) Assert.False(times.Add(i * 0.01, i == 50 ? 50 : 10));
+        Assert.True(times.Add(2.5, 10));
+        Assert.Equal("frame times: Lobby: mean 10.39 ms, p95 10.00 ms, worst 50.00 ms over 102 frames", times.Report("Lobby"));
+        Assert.False(times.Add(2.6, 10));
+        Assert.True(times.Add(4.6, 20));
+        Assert.Equal("frame times: Board: mean 15.00 ms, p95 20.00 ms, worst 20.00 ms over 2 frames", times.Report("Board"));
+    }
+}
