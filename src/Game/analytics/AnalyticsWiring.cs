@@ -39,6 +39,10 @@ public static class AnalyticsWiring
         PlayServices.IngameItemEarned = (item, count, how) => Manager?.IngameItemEarned(item, count, how);
         PlayServices.LifeSpent = action => Manager?.LifeSpent(action);
         PlayServices.LifeNoMoreLives = () => Manager?.LifeNoMoreLives();
+        ScriptAppEvents.CutsceneStartAppEvent = range => Manager?.CutsceneStartAppEvent(range);
+        ScriptAppEvents.CutsceneEndAppEvent = (range, skip) => Manager?.CutsceneEndAppEvent(range, skip);
+        ScriptAppEvents.CutsceneSkippedAppEvent = range => Manager?.CutsceneSkippedAppEvent(range);
+        ScriptAppEvents.ScriptUnitCompleteAppEvent = (range, skip) => Manager?.ScriptUnitCompleteAppEvent(range, skip);
         var lifeBought = PopupServices.OnLifePurchased;
         PopupServices.OnLifePurchased = (price, jewelsBefore) =>
         {

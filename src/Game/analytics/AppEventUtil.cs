@@ -167,8 +167,9 @@ public static class AppEventUtil
         return count;
     }
 
+    // an episode past the content owns nothing; asking its record would make one
     public static int GetPurchasedObjectCountByEpisode(int episode_)
-        => GardenUserData.Current?.GetEpisodeGarden(episode_).GetOpenedFurnitureNum() ?? 0;
+        => episode_ > DataManager.Option("max_episode", 1) ? 0 : GardenUserData.Current?.GetEpisodeGarden(episode_).GetOpenedFurnitureNum() ?? 0;
 
     public static int GetEpisodeObjectChangeCount(int episode_) => PrefsManager.GetInt(GardenUserEpisodeSpec.ChangeCountKey(episode_), 0);
 

@@ -3,8 +3,8 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Where the script player's analytics go: the start, the end, a skip, and each line finished. The analytics manager
-/// points these at its events when it starts; until then each one writes a log line.
+/// Where the script player's analytics go: the start, the end, a skip, and each line finished. The analytics wiring
+/// points these at the analytics manager; without it each one writes a log line.
 /// </summary>
 public static class ScriptAppEvents
 {

@@ -25,6 +25,12 @@ public sealed class LobbyStoryTests
         Assert.True(LobbyRun.Ui.uiBottomPlayBtn.CheckPlayable());
         // looking at the episode after the last makes no garden record for it
         Assert.False(run.World.World.Store.HasKey("common_" + GardenUserEpisodeSpec.RecordKey(2)));
+        // the skipped end, the episode cleared and the end of the content reach the event log
+        var names = LocalSocialNetworkSdk.ReadEvents(Path.Combine(run.World.DataDir, LocalSocialNetworkSdk.EVENT_FILE))
+            .Select(e => (string)e["name"]!).ToList();
+        Assert.Contains("SESSION_SCRIPT_20", names);
+        Assert.Contains("SESSION_STAGE_CLEARED_20", names);
+        Assert.Contains("SESSION_END_20", names);
     }
 
     [Theory]
