@@ -8,9 +8,12 @@ public sealed class SpecData
 {
     OptionSpecData? _optionSpecData;
     GardenSpecData? _gardenSpecData;
+    JewelShopSpecData? _jewelShopSpecData;
 
     public OptionSpecData? optionSpecData => _optionSpecData;
     public GardenSpecData? gardenSpecData => _gardenSpecData;
+    /// <summary>Empty until a shop reply fills it.</summary>
+    public JewelShopSpecData jewelShopSpecData => _jewelShopSpecData ??= new JewelShopSpecData();
 
     /// <summary>Before the player data, which needs the options for a new player.</summary>
     public void ParseBeforeUserData()

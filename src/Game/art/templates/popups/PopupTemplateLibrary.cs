@@ -23,6 +23,7 @@ public static class PopupTemplateLibrary
         ["PopupTestAD"] = SystemPopupTemplates.BuildPopupTestAD,
         ["PopupLifeShop"] = LifeShopPopupTemplates.BuildPopupLifeShop,
         ["PopupLifeShopNew"] = LifeShopPopupTemplates.BuildPopupLifeShopNew,
+        ["PopupJewelShop"] = JewelShopPopupTemplates.BuildPopupJewelShop,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

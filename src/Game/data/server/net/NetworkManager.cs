@@ -167,7 +167,33 @@ public sealed class NetworkManager : Singleton<NetworkManager>
         SendAndWaitPacket(JsonRecord.ToJson(req), E_Packet.VERIFY, OnVerify, onSuccess, onFail);
     }
 
+    /// <summary>Fetches the jewel-shop catalogue. Without a server address, the sandbox store's own catalogue stands in;
+    /// with neither, the request fails at once so no opener waits.</summary>
+    public void ShopInfo(DelegateOnSuccess? onSuccess, DelegateOnFail? onFail)
+    {
+        if (GameConfig.GAME_SERVER_URL.Length > 0)
+        {
+            SendAndWaitPacket(JsonRecord.ToJson(new ShopInfoReq()), E_Packet.SHOP_INFO, OnShopInfo, onSuccess, onFail);
+            return;
+        }
+        if (InAppPurchaser.Store is SandboxStore && JewelShopCatalogue.Apply(SandboxStore.Catalogue()))
+        {
+            onSuccess?.Invoke();
+            return;
+        }
+        onFail?.Invoke();
+    }
+
     // ---- reply handlers ----
+
+    bool OnShopInfo(string text, E_Packet packet, DelegateOnFail? onFail)
+    {
+        var res = Read<ShopInfoRes>(text, packet, onFail);
+        if (res == null || CheckError(res.error, packet, onFail)) return false;
+        if (JewelShopCatalogue.Apply(res)) return true;
+        ExecuteError(packet, -1, null, onFail);
+        return false;
+    }
 
     bool OnVerify(string text, E_Packet packet, DelegateOnFail? onFail)
     {
