@@ -119,8 +119,11 @@ public class JewelShopTests
         float c = 200 * 6 + 218 * 4;
         Assert.Equal((218 - c) * 0.5f, shop.expandedPackages[0].transform.localPosition.X, 3);
         Assert.Equal((218 - c) * 0.5f + 218 * 3 + 109 + 100, shop.expandedNormals[0].transform.localPosition.X, 3);
-        Assert.Equal(126f, shop.expandedNormals[0].transform.localPosition.Y, 3);
-        Assert.Equal(-126f, shop.expandedNormals[3].transform.localPosition.Y, 3);
+        Assert.Equal(126f, shop.expandedNormals[5].transform.localPosition.Y, 3);
+        Assert.Equal(-126f, shop.expandedNormals[6].transform.localPosition.Y, 3);
+        Assert.Equal(shop.expandedNormals[0].transform.localPosition.X, shop.expandedNormals[6].transform.localPosition.X, 3);
+        // no two jewel slots share a place
+        Assert.Equal(12, shop.expandedNormals.Select(s => (s.transform.localPosition.X, s.transform.localPosition.Y)).Distinct().Count());
         var first = shop.expandedNormals[0];
         shop.OnBtnClose();
         w.Advance(2);
@@ -132,8 +135,9 @@ public class JewelShopTests
     [Fact]
     public void The_expanded_layout_matches_the_worked_case()
     {
-        Assert.Equal(18f, PopupJewelShop.GetItemLocalPosition(1036f, 0, false, 2), 3);
-        Assert.Equal(18f, PopupJewelShop.GetItemLocalPosition(1036f, 3, false, 2), 3);
+        Assert.Equal(18f, PopupJewelShop.GetItemLocalPosition(1036f, 0, false, 2, 3), 3);
+        Assert.Equal(18f, PopupJewelShop.GetItemLocalPosition(1036f, 3, false, 2, 3), 3);
+        Assert.Equal(418f, PopupJewelShop.GetItemLocalPosition(1036f, 5, false, 2, 3), 3);
     }
 
     [Fact]

@@ -36,6 +36,13 @@ public static class JewelShopPopupTemplates
         p.goExpandedDisplay = Node(st, "goExpandedDisplay", 0f, -20f, PopupJewelShop.MASK_WIDTH, PopupJewelShop.MASK_HEIGHT);
         p.goExpandedDisplay.AddComponent<RectMask2D>();
         p.Content = Node(p.goExpandedDisplay.transform, "Content", 0f, 0f, PopupJewelShop.MASK_WIDTH, PopupJewelShop.MASK_HEIGHT);
+        // the whole catalogue is wider than the mask: it scrolls sideways
+        var scroll = p.goExpandedDisplay.AddComponent<ScrollRect>();
+        scroll.content = (RectTransform)p.Content.transform;
+        scroll.viewport = (RectTransform)p.goExpandedDisplay.transform;
+        scroll.vertical = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        p.goExpandedDisplay.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         p.btnBack = Button(st, "btnBack", -1, 560f, -282f, 110f, 56f, PopupSprites.ButtonGray);
         Text(p.btnBack.transform, "label", -1, 0f, 0f, 100f, 50f, 24).text = "Back";
         p.goExpandedDisplay.SetActive(false);

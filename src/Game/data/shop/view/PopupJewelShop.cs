@@ -113,12 +113,14 @@ public sealed class PopupJewelShop : AbstractPopup
             slot.SetSlot(i, catalogue!.listPackage[i], OnCompletePurchase);
             _listExpandPackage.Add(slot);
         }
+        // two rows: the first half of the jewel products on top, so no two slots share a place
+        int columns = Math.Max(1, (n + 1) / 2);
         for (int j = 0; j < n; j++)
         {
             var slot = Slot(_expandedNormals, j, "ShopSlotNormal");
             if (slot == null) break;
-            float y = j < 3 ? ITEM_NORMAL_HEIGHT / 2f : -ITEM_NORMAL_HEIGHT / 2f;
-            slot.transform.localPosition = new Vector3(GetItemLocalPosition(c, j, false, p), y, 0f);
+            float y = j < columns ? ITEM_NORMAL_HEIGHT / 2f : -ITEM_NORMAL_HEIGHT / 2f;
+            slot.transform.localPosition = new Vector3(GetItemLocalPosition(c, j, false, p, columns), y, 0f);
             slot.sceneObject.SetActive(true);
             slot.SetSlot(j, catalogue!.listNormal[j], OnCompletePurchase);
         }
@@ -129,13 +131,18 @@ public sealed class PopupJewelShop : AbstractPopup
 
     /// <summary>A slot's x in the content of width <paramref name="containerWidth"/>: packs first, then jewel products in columns of two.</summary>
     public float GetItemLocalPosition(float containerWidth, int index, bool isPack)
-        => GetItemLocalPosition(containerWidth, index, isPack, JewelShopCatalogue.Current?.listPackage.Count ?? 0);
+    {
+        var catalogue = JewelShopCatalogue.Current;
+        int jewels = catalogue?.listNormal.Count ?? 0;
+        return GetItemLocalPosition(containerWidth, index, isPack, catalogue?.listPackage.Count ?? 0, Math.Max(1, (jewels + 1) / 2));
+    }
 
-    public static float GetItemLocalPosition(float containerWidth, int index, bool isPack, int packs)
+    /// <summary>Jewel products stand in <paramref name="columns"/> columns of two rows (three for six products).</summary>
+    public static float GetItemLocalPosition(float containerWidth, int index, bool isPack, int packs, int columns)
     {
         if (isPack) return index * ITEM_PACKAGE_WIDTH + (ITEM_PACKAGE_WIDTH - containerWidth) * 0.5f;
         return (ITEM_PACKAGE_WIDTH - containerWidth) * 0.5f + ITEM_PACKAGE_WIDTH * (packs - 1) + ITEM_PACKAGE_WIDTH / 2f
-            + ITEM_NORMAL_WIDTH / 2f + index % 3 * ITEM_NORMAL_WIDTH;
+            + ITEM_NORMAL_WIDTH / 2f + index % columns * ITEM_NORMAL_WIDTH;
     }
 
     /// <summary>Switches between the default and the expanded display.</summary>

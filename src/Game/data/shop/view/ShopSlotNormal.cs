@@ -52,6 +52,8 @@ public class ShopSlotNormal : Component
     {
         if (parent == null) return;
         var t = parent.transform;
-        for (int i = 0; i < t.childCount; i++) t.GetChild(i).sceneObject.SetActive(i == index);
+        // slots past the last icon show the last one
+        int shown = Math.Min(index, t.childCount - 1);
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).sceneObject.SetActive(i == shown);
     }
 }
