@@ -173,3 +173,25 @@ public class JewelShopTests
         Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());
     }
 }
+
+public class OlderJewelShopTests
+{
+    [Fact]
+    public void The_older_shop_shows_its_fixed_slots_with_the_heroine_and_buys_by_catalogue_index()
+    {
+        using var w = new TestWorld();
+        Settings.Current.Override("store.sandbox", "true");
+        var user = PlayerDataStart.Load();
+        JewelShopCatalogue.Apply(SandboxStore.Catalogue());
+        var shop = PopupManager.Instance.Show<PopupJewelShopOld>()!;
+        w.Advance(2);
+        Assert.Equal(new[] { "30", "80", "170", "360" }, shop.arrTextCoin.Select(t => t.text));
+        Assert.Equal("$2.99", shop.arrTextPrice[0].text);
+        Assert.Equal(1, shop.goCharContainer!.transform.childCount);
+        int before = user.basicUserData.credit;
+        shop.arrButtonPurchase[1].Press();
+        w.Advance(2);
+        Assert.Equal(before + 80, user.basicUserData.credit);
+        Assert.False(shop.bNowShow);
+    }
+}

@@ -47,12 +47,31 @@ public static class JewelShopPopupTemplates
         Text(p.btnBack.transform, "label", -1, 0f, 0f, 100f, 50f, 24).text = "Back";
         p.goExpandedDisplay.SetActive(false);
 
-        p.uiTopJewelBar = Node(p.transform, "uiTopJewelBar", 0f, 325f, 240f, 56f);
-        var bar = p.uiTopJewelBar.AddComponent<Image>();
-        bar.sprite = PopupSprites.Panel;
-        bar.type = ImageMode.Sliced;
-        Picture(p.uiTopJewelBar.transform, "jewel", PlaySprites.Jewel, -90f, 0f, 44f, 44f);
-        p.tfJewel = Text(p.uiTopJewelBar.transform, "tfJewel", -1, 20f, 0f, 170f, 50f, 30);
+        p.uiTopJewelBar = JewelBar(p.transform, out p.tfJewel);
+        p.goCharContainer = Node(p.transform, "goCharContainer", -520f, -150f, 200f, 300f);
+        return p.sceneObject;
+    }
+
+    public static SceneObject BuildPopupJewelShopOld(Transform holder)
+    {
+        var p = Root<PopupJewelShopOld>(holder, "PopupJewelShopOld");
+        p.btnBlocker = Blocker(p.transform);
+        p.slidePanel = Panel(p.transform, "slidePanel", 860f, 420f);
+        p.panel = p.slidePanel;
+        var st = p.slidePanel.transform;
+        Text(st, "tfTitle", -1, 0f, 172f, 600f, 50f, 36).text = "Jewel Shop";
+        p.btnClose = CloseButton(st, "btnClose", 400f, 180f);
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = NormalSlot(st, "productSlot" + i, -300f + i * 200f, -20f);
+            p.arrProductSlot.Add(slot.sceneObject);
+            p.arrTextCoin.Add(slot.tfAmount!);
+            p.arrTextPrice.Add(slot.tfPrice!);
+            p.arrButtonPurchase.Add(slot.btnPurchase!);
+            ShowIcon(slot.goProductIcon!, i);
+            EngineObject.DestroyImmediate(slot);
+        }
+        p.uiTopJewelBar = JewelBar(p.transform, out p.tfJewel);
         p.goCharContainer = Node(p.transform, "goCharContainer", -520f, -150f, 200f, 300f);
         return p.sceneObject;
     }
@@ -94,6 +113,22 @@ public static class JewelShopPopupTemplates
         s.tfPrice = Text(s.btnPurchase.transform, "tfPrice", -1, 0f, 0f, 160f, 46f, 26);
         s.tfPrice.color = Color.white;
         return s;
+    }
+
+    static SceneObject JewelBar(Transform parent, out PopupText? count)
+    {
+        var o = Node(parent, "uiTopJewelBar", 0f, 325f, 240f, 56f);
+        var bar = o.AddComponent<Image>();
+        bar.sprite = PopupSprites.Panel;
+        bar.type = ImageMode.Sliced;
+        Picture(o.transform, "jewel", PlaySprites.Jewel, -90f, 0f, 44f, 44f);
+        count = Text(o.transform, "tfJewel", -1, 20f, 0f, 170f, 50f, 30);
+        return o;
+    }
+
+    static void ShowIcon(SceneObject icons, int index)
+    {
+        for (int i = 0; i < icons.transform.childCount; i++) icons.transform.GetChild(i).sceneObject.SetActive(i == index);
     }
 
     static SceneObject Card(Transform parent, string name, float x, float y, float width, float height, Color tint)

@@ -24,6 +24,7 @@ public static class PopupTemplateLibrary
         ["PopupLifeShop"] = LifeShopPopupTemplates.BuildPopupLifeShop,
         ["PopupLifeShopNew"] = LifeShopPopupTemplates.BuildPopupLifeShopNew,
         ["PopupJewelShop"] = JewelShopPopupTemplates.BuildPopupJewelShop,
+        ["PopupJewelShopOld"] = JewelShopPopupTemplates.BuildPopupJewelShopOld,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -7,10 +7,9 @@ namespace Tindle;
 
 /// <summary>
 /// The jewel shop: a default display of two pack slots and four jewel slots, and an expanded display of the whole
-/// catalogue in columns. It opens once the store has started (or failed, or after its wait), slides in, and closes
-/// after a completed purchase. Kept alive between openings.
+/// catalogue in columns.
 /// </summary>
-public sealed class PopupJewelShop : AbstractPopup
+public sealed class PopupJewelShop : JewelShopPopupBase
 {
     public const float MASK_WIDTH = 1252f;
     public const float MASK_HEIGHT = 517f;
@@ -18,72 +17,41 @@ public sealed class PopupJewelShop : AbstractPopup
     public const float ITEM_NORMAL_WIDTH = 200f;
     public const float ITEM_NORMAL_HEIGHT = 252f;
 
-    const int PURCHASE_INITIALIZE = 1;
-    const int IN_APP_PURCHASE = 2;
-
-    public Button? btnClose;
     public SceneObject? goDefaultDisplay;
     public SceneObject? goExpandedDisplay;
     public List<ShopSlotPackage> listDefaultPackageSlots = new();
     public List<ShopSlotNormal> listDefaultNormalSlots = new();
-    public SceneObject? slidePanel;
-    public SceneObject? goCharContainer;
-    public SceneObject? uiTopJewelBar;
-    public PopupText? tfJewel;
     public SceneObject? Content;
     public Button? btnMore;
     public Button? btnBack;
 
-    Vector3 _actressHomePos;
-    Vector3 _jewelHomePos;
-    readonly List<CanvasGroup> _listCanvasGroup = new();
-    E_JEWEL_FOR_WHAT _forWhat;
-    Action? _onClose;
     readonly List<ShopSlotPackage> _listExpandPackage = new();
     // the expanded display's slot objects, reused by later openings
     readonly List<ShopSlotPackage> _expandedPackages = new();
     readonly List<ShopSlotNormal> _expandedNormals = new();
     int _shownJewels;
 
-    public E_JEWEL_FOR_WHAT forWhat => _forWhat;
     public IReadOnlyList<ShopSlotPackage> expandedPackages => _listExpandPackage;
     public IReadOnlyList<ShopSlotNormal> expandedNormals => _expandedNormals;
 
-    public override void TindleAwake()
+    protected override float SlotDelay => 0.05f;
+
+    protected override void AwakeShop()
     {
-        destroyAfterUse = false;
-        if (goCharContainer != null) _actressHomePos = goCharContainer.transform.localPosition;
-        if (uiTopJewelBar != null) _jewelHomePos = uiTopJewelBar.transform.localPosition;
-        _listCanvasGroup.Clear();
-        for (int i = 0; i < listDefaultPackageSlots.Count; i++) _listCanvasGroup.Add(Group(listDefaultPackageSlots[i]));
-        for (int i = 0; i < listDefaultNormalSlots.Count; i++) _listCanvasGroup.Add(Group(listDefaultNormalSlots[i]));
-        btnClose?.onClick.AddListener(OnBtnClose);
         btnMore?.onClick.AddListener(() => ShowExpandedDisplay(true));
         btnBack?.onClick.AddListener(() => ShowExpandedDisplay(false));
     }
 
-    public void Set(E_JEWEL_FOR_WHAT why, Action? onClose)
+    protected override void CollectSlotGroups(List<CanvasGroup> groups)
     {
-        _forWhat = why;
-        _onClose = onClose;
+        for (int i = 0; i < listDefaultPackageSlots.Count; i++) groups.Add(Group(listDefaultPackageSlots[i]));
+        for (int i = 0; i < listDefaultNormalSlots.Count; i++) groups.Add(Group(listDefaultNormalSlots[i]));
     }
 
-    public override void Show()
+    protected override void BuildSlots()
     {
-        base.Show();
-        if (InAppPurchaser.HAS_INITIALIZED) OnInitialize();
-        else InAppPurchaser.Instance.Initialize(OnInitialize, OnCompletePurchase);
-    }
-
-    public void OnInitialize()
-    {
-        if (IsHide()) return;
-        InAppPurchaser.HAS_INITIALIZED = true;
         SetNormalSlots();
         SetExpandedDisplay();
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
-        if (Lobby.IsRegistered) LobbyUIManager.InstanceOrNull?.ShowRegisteredUI(false, 0f);
-        Run(ProcessPopupOpen());
     }
 
     /// <summary>The first jewel products and packs of the catalogue; slots beyond a short catalogue stay hidden.</summary>
@@ -153,119 +121,33 @@ public sealed class PopupJewelShop : AbstractPopup
         btnBack?.sceneObject.SetActive(expanded);
     }
 
-    public override void OnShow()
+    protected override void OnShowShop()
     {
-        base.OnShow();
-        _bReadyForBackButton = false;
         _shownJewels = Jewels();
-        if (tfJewel != null) tfJewel.text = JewelShopCatalogue.Amount(_shownJewels);
-        btnClose?.sceneObject.SetActive(false);
         ShowExpandedDisplay(false);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            var pos = slidePanel.transform.localPosition;
-            slidePanel.transform.localPosition = new Vector3(pos.X, -720f, pos.Z);
-        }
-        if (uiTopJewelBar != null) uiTopJewelBar.transform.localPosition = _jewelHomePos + new Vector3(0f, 100f, 0f);
-        for (int i = 0; i < _listCanvasGroup.Count; i++)
-        {
-            var g = _listCanvasGroup[i];
-            g.sceneObject.SetActive(false);
-            g.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
-            g.alpha = 0f;
-        }
+        for (int i = 0; i < _listCanvasGroup.Count; i++) _listCanvasGroup[i].sceneObject.SetActive(false);
     }
 
-    public void OnBtnClose()
+    protected override void RemoveSlotListeners()
     {
-        if (!TryBeginClose()) return;
-        _bReadyForBackButton = false;
-        PlaySfx(nameof(E_SFX.qn_sfx_common_button_tap));
-        Run(ProcessPopupClose());
-    }
-
-    public override void AndroidBackButton()
-    {
-        if (_bReadyForBackButton) OnBtnClose();
-    }
-
-    public override void OnHide()
-    {
-        if (Lobby.IsRegistered) LobbyUIManager.InstanceOrNull?.ShowRegisteredUI(true, 0f);
-        base.OnHide();
         for (int i = 0; i < listDefaultPackageSlots.Count; i++) listDefaultPackageSlots[i].RemoveListeners();
         for (int i = 0; i < listDefaultNormalSlots.Count; i++) listDefaultNormalSlots[i].RemoveListeners();
         for (int i = 0; i < _expandedPackages.Count; i++) _expandedPackages[i].RemoveListeners();
         for (int i = 0; i < _expandedNormals.Count; i++) _expandedNormals[i].RemoveListeners();
-        var close = _onClose;
-        _onClose = null;
-        close?.Invoke();
     }
 
-    /// <summary>Buys the product of a catalogue index; an index outside the table buys nothing (the store says so).</summary>
-    public void OnClickPurchase(int index)
-    {
-        PlaySfx(nameof(E_SFX.qn_sfx_common_button_tap));
-        InAppPurchaser.Instance.Purchase(ProductOfIndex(index), OnCompletePurchase);
-    }
+    protected override bool SlotShows(int index) => SlotHasProduct(index);
+
+    protected override void ShowJewels() => CountJewels();
 
     /// <summary>Catalogue index 1..18 to its product, in the order of the purchaser's product list.</summary>
     public static string ProductOfIndex(int index)
         => index >= 1 && index <= InAppPurchaser.ProductIds.Length ? InAppPurchaser.ProductIds[index - 1] : "";
 
-    /// <summary>The jewels are credited by the purchaser; the shop only shows them and closes.</summary>
-    public void OnCompletePurchase(string productId)
-    {
-        PopupServices.CoverHide(IN_APP_PURCHASE);
-        if (IsHide()) return;
-        CountJewels();
-        OnBtnClose();
-    }
-
     public override void OnChangeLanguages()
     {
         for (int i = 0; i < _listExpandPackage.Count; i++) _listExpandPackage[i].OnChangeLanguages();
         for (int i = 0; i < listDefaultPackageSlots.Count; i++) listDefaultPackageSlots[i].OnChangeLanguages();
-    }
-
-    IEnumerator ProcessPopupOpen()
-    {
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(true);
-            Tween.LocalMoveY(slidePanel.transform, 0f, 0.5f).SetEase(Ease.OutSine).SetLink(slidePanel);
-        }
-        yield return WaitCache.WaitSeconds(0.5f);
-        if (uiTopJewelBar != null) Tween.LocalMoveY(uiTopJewelBar.transform, _jewelHomePos.Y, 0.3f).SetEase(Ease.OutSine).SetLink(uiTopJewelBar);
-        if (goCharContainer != null) Tween.LocalMoveX(goCharContainer.transform, _actressHomePos.X, 0.4f).SetEase(Ease.OutSine).SetLink(goCharContainer);
-        for (int i = 0; i < _listCanvasGroup.Count; i++)
-        {
-            var g = _listCanvasGroup[i];
-            if (!SlotHasProduct(i)) continue;
-            g.sceneObject.SetActive(true);
-            PopupTweens.Scale(g.transform, 1f, 0.4f, Ease.OutBack);
-            PopupTweens.Alpha(g, 1f, 0.2f);
-            yield return WaitCache.WaitSeconds(0.05f);
-        }
-        yield return WaitCache.WaitSeconds(0.15f);
-        btnClose?.sceneObject.SetActive(true);
-        _bReadyForBackButton = true;
-    }
-
-    IEnumerator ProcessPopupClose()
-    {
-        btnClose?.sceneObject.SetActive(false);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(true);
-            Tween.LocalMoveY(slidePanel.transform, -720f, 0.4f).SetEase(Ease.InSine).SetLink(slidePanel);
-        }
-        if (goCharContainer != null) Tween.LocalMoveX(goCharContainer.transform, _actressHomePos.X - 600f, 0.5f).SetEase(Ease.OutSine).SetLink(goCharContainer);
-        yield return WaitCache.WaitSeconds(0.1f);
-        if (uiTopJewelBar != null) Tween.LocalMoveY(uiTopJewelBar.transform, _jewelHomePos.Y + 100f, 0.3f).SetEase(Ease.OutSine).SetLink(uiTopJewelBar);
-        yield return WaitCache.WaitSeconds(0.3f);
-        Hide();
     }
 
     bool SlotHasProduct(int groupIndex)
@@ -283,8 +165,6 @@ public sealed class PopupJewelShop : AbstractPopup
         var text = tfJewel;
         Tween.To(from, _shownJewels, 0.3f, v => text.text = JewelShopCatalogue.Amount(v)).SetLink(text);
     }
-
-    static int Jewels() => DataManager.InstanceOrNull is { hasInit: true } data ? data.GetUserData().basicUserData.credit : 0;
 
     static CanvasGroup Group(Component slot) => slot.sceneObject.GetComponent<CanvasGroup>() ?? slot.sceneObject.AddComponent<CanvasGroup>();
 
