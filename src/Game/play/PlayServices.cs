@@ -49,6 +49,6 @@ public static class PlayServices
         LifeSpent = static _ => { };
         LifeNoMoreLives = static () => { };
         OnConsumeJewel = static () => { };
-        ShowJewelShopForMove = static _ => Debug.LogWarning("level popups: the jewel shop is not part of this build yet");
+        ShowJewelShopForMove = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.MOVE, closed);
     }
 }

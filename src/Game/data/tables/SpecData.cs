@@ -9,10 +9,13 @@ public sealed class SpecData
     OptionSpecData? _optionSpecData;
     GardenSpecData? _gardenSpecData;
     ScriptSpecData? _scriptSpecData;
+    JewelShopSpecData? _jewelShopSpecData;
 
     public OptionSpecData? optionSpecData => _optionSpecData;
     public GardenSpecData? gardenSpecData => _gardenSpecData;
     public ScriptSpecData? scriptSpecData => _scriptSpecData;
+    /// <summary>Empty until a shop reply fills it.</summary>
+    public JewelShopSpecData jewelShopSpecData => _jewelShopSpecData ??= new JewelShopSpecData();
 
     /// <summary>Before the player data, which needs the options for a new player.</summary>
     public void ParseBeforeUserData()

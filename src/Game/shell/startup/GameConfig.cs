@@ -26,6 +26,8 @@ public static class GameConfig
     public static bool IS_LOCAL_ON_APPLAUNCH;
     public static bool IS_NEWMEMBER;
     public static int SERVER_USER_ID;
+    /// <summary>The player's server user id in request paths; nothing assigns it in local mode.</summary>
+    public static int KZ_UID;
     public static string FB_UID = "", AD_ID = "", DEVICE_ID = "";
     public static float BOARD_SCALE;
     public static DateTime appStartTime;
@@ -70,6 +72,7 @@ public static class GameConfig
         IS_LOCAL_ON_APPLAUNCH = true;
         IS_NEWMEMBER = false;
         SERVER_USER_ID = -1;
+        KZ_UID = 0;
         FB_UID = AD_ID = DEVICE_ID = "undefined";
         BOARD_SCALE = 1.0f;
         appStartTime = DateTime.MinValue;

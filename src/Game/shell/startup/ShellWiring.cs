@@ -51,6 +51,8 @@ public static class ShellWiring
         StartupSeams.ShowNetworkFailure = (kind, code, closed) =>
             PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(closed, kind, code);
         StartupSeams.OnChangeLanguagesOfPopup = () => PopupManager.InstanceOrNull?.currentPopup?.OnChangeLanguages();
+        // a stored request file holds its body as UTF-8 JSON
+        LocalPacketManager.SendLocalPacket = static (path, bytes) => NetworkManager.Instance.SendLocalPacket(path, System.Text.Encoding.UTF8.GetString(bytes));
     }
 
     static void WirePopups()

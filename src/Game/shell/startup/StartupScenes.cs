@@ -31,6 +31,7 @@ public static class StartupScenes
         SceneManager.Register("IngameScene", s => BuildContent<IngameScene>("IngameScene", LAYER_GAME, new Color(0.30f, 0.42f, 0.62f, 1f), withGame: true));
         SceneManager.Register("Roadmap", s => BuildContent<Roadmap>("Roadmap", LAYER_LOBBY, new Color(0.85f, 0.75f, 0.52f, 1f), withGame: false));
         SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
+        SceneManager.Register("Reconnect", static _ => new SceneObject("Reconnect").AddComponent<Reconnect>());
     }
 
     /// <summary>Starts the game as the program does (tests use it).</summary>

@@ -135,7 +135,7 @@ public static class StartupSeams
             PendingErrorRetry = action;
         };
         InitLoaderSetting = () => { };
-        ClearHighlightsAndPurchases = () => { };
+        ClearHighlightsAndPurchases = InAppPurchaser.Clear;
         ShowNetworkFailure = (kind, code, closed) =>
         {
             Debug.LogError($"network failure shown to the player: Code: {kind}_{code}");

@@ -54,6 +54,8 @@ public sealed class PopupTemplateTests
     {
         using var w = new TestWorld(seed: 3);
         var show = typeof(PopupManager).GetMethod(nameof(PopupManager.Show))!;
+        // the jewel shop opens over a started store; the shipped store would put its "unavailable" message on top
+        Settings.Current.Override("store.sandbox", "true");
         int errors = Tindle.Debug.ErrorLineCount;
         foreach (var name in PopupTemplateLibrary.Names)
         {

@@ -23,6 +23,8 @@ public static class PopupTemplateLibrary
         ["PopupTestAD"] = SystemPopupTemplates.BuildPopupTestAD,
         ["PopupLifeShop"] = LifeShopPopupTemplates.BuildPopupLifeShop,
         ["PopupLifeShopNew"] = LifeShopPopupTemplates.BuildPopupLifeShopNew,
+        ["PopupJewelShop"] = JewelShopPopupTemplates.BuildPopupJewelShop,
+        ["PopupJewelShopOld"] = JewelShopPopupTemplates.BuildPopupJewelShopOld,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -165,7 +165,7 @@ public static class PopupServices
         CoverShowImmediately = static (reason, icon) => CoverManager.InstanceOrNull?.ShowImmediately((CoverManager.E_Type)reason, icon);
         CoverShowDelay = static (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
         CoverHide = static reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
-        InitializePurchaser = static (ready, _) => ready();
+        InitializePurchaser = static (ready, completed) => InAppPurchaser.Instance.Initialize(ready, completed);
         ShowToast = static text => Debug.Log("toast: " + text);
         GetCharacter = static (name, animation) =>
         {
@@ -184,8 +184,8 @@ public static class PopupServices
         ReviewPopupOkayAppEvent = static () => { };
         SendSupportMail = static () => OpenUrl("mailto:");
         ShowGamePlay = static () => PopupManager.Instance.Show<PopupGamePlay>();
-        ShowJewelShopForLife = static _ => Debug.LogWarning("popups: the jewel shop is not part of this build yet");
-        RequestShopInfo = static (_, failed) => failed();
+        ShowJewelShopForLife = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.LIFE, closed);
+        RequestShopInfo = static (done, failed) => NetworkManager.Instance.ShopInfo(() => done(), () => failed());
         OnLifePurchased = static (_, _) => { };
         PlayAnimator = static (_, _) => { };
         StopAnimator = static _ => { };

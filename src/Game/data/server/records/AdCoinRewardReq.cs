@@ -1,0 +1,7 @@
+namespace Tindle;
+
+/// <summary>The advert coin reward claim.</summary>
+public sealed class AdCoinRewardReq
+{
+    public int uid;
+}

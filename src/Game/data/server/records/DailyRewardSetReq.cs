@@ -1,0 +1,6 @@
+namespace Tindle;
+
+/// <summary>The daily reward claim; it carries nothing.</summary>
+public sealed class DailyRewardSetReq
+{
+}

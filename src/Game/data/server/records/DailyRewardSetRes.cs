@@ -1,0 +1,8 @@
+namespace Tindle;
+
+/// <summary>The daily reward reply.</summary>
+public sealed class DailyRewardSetRes
+{
+    public int error;
+    public int daily_reward;
+}

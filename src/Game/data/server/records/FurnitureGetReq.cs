@@ -1,0 +1,6 @@
+namespace Tindle;
+
+/// <summary>The garden fetch request; it carries nothing.</summary>
+public sealed class FurnitureGetReq
+{
+}

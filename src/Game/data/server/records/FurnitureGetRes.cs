@@ -1,0 +1,8 @@
+namespace Tindle;
+
+/// <summary>The garden fetch reply.</summary>
+public sealed class FurnitureGetRes
+{
+    public int error;
+    public FurnitureGetResData[] furniture = [];
+}

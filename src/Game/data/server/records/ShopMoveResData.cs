@@ -1,0 +1,6 @@
+namespace Tindle;
+
+/// <summary>The player as the reply returns it; the same fields as the upload reply.</summary>
+public sealed class ShopMoveResData : UserUpdateResData
+{
+}

@@ -1,0 +1,7 @@
+namespace Tindle;
+
+/// <summary>The in-game item upload request.</summary>
+public sealed class UserIngameItemSetReq
+{
+    public IngameItemUserParamSpec[] item = [];
+}

@@ -1,0 +1,215 @@
+using Engine;
+using Tindle;
+using static Tindle.NetworkManager;
+
+namespace Game.Tests.Data.Server;
+
+public class NetworkManagerTests
+{
+    static readonly long Now = 1_800_000_000;
+
+    static NetworkManager Net => NetworkManager.Instance;
+
+    static (TestWorld, LocalGameServer) Start()
+    {
+        var w = new TestWorld();
+        var server = new LocalGameServer();
+        Settings.Current.Override("server.game_url", server.BaseUrl);
+        return (w, server);
+    }
+
+    internal static bool StepUntil(TestWorld w, Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            w.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    static PopupCommon? ErrorPopup() => PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true ? PopupManager.Instance.Get<PopupCommon>() : null;
+
+    [Theory]
+    [InlineData(E_Packet.VERIFY, "/v1/auth/verify")]
+    [InlineData(E_Packet.CONFIG, "/v1/config")]
+    [InlineData(E_Packet.USER_NAME, "/v1/user/12/nickname")]
+    [InlineData(E_Packet.FURNITURE_GET, "/v1/user/12/furniture")]
+    [InlineData(E_Packet.FURNITURE_SET, "/v1/user/12/furniture/batch")]
+    [InlineData(E_Packet.USER_UPDATE, "/v1/user/12/update")]
+    [InlineData(E_Packet.USER_GET, "/v1/user/12")]
+    [InlineData(E_Packet.GAME_END, "/v1/game/end")]
+    [InlineData(E_Packet.SHOP_INFO, "/v1/shop")]
+    [InlineData(E_Packet.SHOP_BUY_JEWEL, "/v1/shop/buy/jewel")]
+    [InlineData(E_Packet.SHOP_BUY_LIFE, "/v1/shop/buy/life")]
+    [InlineData(E_Packet.SHOP_BUY_MOVE, "/v1/shop/buy/move")]
+    [InlineData(E_Packet.SHOP_BUY_ITEM, "/v1/shop/buy/item")]
+    [InlineData(E_Packet.SHOP_BUY_BOOSTER, "/v1/shop/buy/booster")]
+    [InlineData(E_Packet.USER_BOOSTER_GET, "/v1/user/12/booster")]
+    [InlineData(E_Packet.USER_BOOSTER_SET, "/v1/user/12/booster/update")]
+    [InlineData(E_Packet.USER_INGAMEITEM_GET, "/v1/user/12/item")]
+    [InlineData(E_Packet.USER_INGAMEITEM_SET, "/v1/user/12/item/update")]
+    [InlineData(E_Packet.DAILY_REWARD_SET, "/v1/user/12/reward/daily")]
+    [InlineData(E_Packet.GAME_END_AD_REWARD, "/v1/game/ad_reward")]
+    public void Each_kind_posts_json_to_its_path_and_hands_the_reply_over(E_Packet packet, string path)
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        GameConfig.KZ_UID = 12;
+        string token = LocalGameServer.Token(Now, Now + 3600);
+        Assert.True(AccessToken.Instance.SetData(token));
+        server.On(path, 200, "{\"error\":0,\"nickname\":\"Ré\"}");
+        string? got = null;
+        bool success = false;
+        Net.SendAndWaitPacket("{\"nickname\":\"Ré\"}", packet, (text, p, _) => { got = text; return p == packet; }, () => success = true, null);
+
+        Assert.True(StepUntil(w, () => success));
+        Assert.Equal("{\"error\":0,\"nickname\":\"Ré\"}", got);
+        var sent = Assert.Single(server.Requests);
+        Assert.Equal(path, sent.Path);
+        Assert.Equal("{\"nickname\":\"Ré\"}", sent.Body);
+        Assert.StartsWith("application/json", sent.ContentType);
+        Assert.Equal(AccessToken.IsAccessTokenPacket(packet) ? null : "Bearer " + token, sent.Authorization);
+        Assert.DoesNotContain(Tindle.Debug.logList, line => line.Contains(token[20..]));
+    }
+
+    [Fact]
+    public void Paths_outside_the_table_are_empty_and_the_user_id_starts_at_zero()
+    {
+        using var w = new TestWorld();
+        Assert.Equal("", GetURI(E_Packet.NONE));
+        Assert.Equal("", GetURI((E_Packet)21));
+        Assert.Equal("/user/0", GetURI(E_Packet.USER_GET));
+    }
+
+    [Theory]
+    [InlineData("status 500", 500)]
+    [InlineData("cut", -1)]
+    [InlineData("empty", -1)]
+    [InlineData("time-out", -1)]
+    [InlineData("server error field", 1003)]
+    public void Every_failure_reaches_the_failure_callback_through_the_error_popup(string how, int code)
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        Net.requestTimeout = TimeSpan.FromMilliseconds(300);
+        server.On("/v1/config", _ => how switch
+        {
+            "status 500" => new LocalGameServer.Answer(500, "{\"error\":0}"),
+            "cut" => new LocalGameServer.Answer(200, "", Cut: true),
+            "empty" => new LocalGameServer.Answer(200, ""),
+            "time-out" => new LocalGameServer.Answer(200, "{\"error\":0}", Delay: TimeSpan.FromSeconds(2)),
+            _ => new LocalGameServer.Answer(200, "{\"error\":1003}"),
+        });
+        int fails = 0, successes = 0;
+        Net.SendAndWaitPacket("{}", E_Packet.CONFIG,
+            (text, p, fail) => !Net.CheckError(JsonRecord.FromJson<ConfigRes>(text)!.error, p, fail),
+            () => successes++, () => fails++);
+
+        Assert.True(StepUntil(w, () => ErrorPopup() != null), "no error popup");
+        var popup = ErrorPopup()!;
+        Assert.Equal(PopupServices.GetString(Table_stringtableRow.NETWORK_ERROR) + "\n" + code, popup.descText!.text);
+        Assert.Equal(0, fails);
+        popup.buttonSmallOne!.Press();
+        Assert.Equal((1, 0), (fails, successes));
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("[Net Error] ePacket_:CONFIG,nErrorCode_:" + code + ",request_:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_tokenless_requests_share_one_verify_and_then_both_go_with_the_token()
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        string token = LocalGameServer.Token(Now, Now + 3600);
+        server.AcceptVerify(token);
+        server.On("/v1/shop", 200, "{\"error\":0}");
+        server.On("/v1/game/end", 200, "{\"error\":0}");
+        var done = new List<string>();
+        Net.SendAndWaitPacket("{}", E_Packet.SHOP_INFO, (_, _, _) => true, () => done.Add("shop"), () => done.Add("shop failed"));
+        Net.SendAndWaitPacket("{}", E_Packet.GAME_END, (_, _, _) => true, () => done.Add("end"), () => done.Add("end failed"));
+        Assert.Equal(2, AccessToken.Instance.waitingCount);
+
+        Assert.True(StepUntil(w, () => done.Count == 2));
+        Assert.Equal(new[] { "shop", "end" }, done);
+        var requests = server.Requests;
+        Assert.Equal(1, requests.Count(r => r.Path == "/v1/auth/verify"));
+        Assert.Null(requests.First(r => r.Path == "/v1/auth/verify").Authorization);
+        Assert.All(requests.Where(r => r.Path != "/v1/auth/verify"), r => Assert.Equal("Bearer " + token, r.Authorization));
+        Assert.False(AccessToken.Instance.IsExpire());
+        Assert.Equal(0, AccessToken.Instance.waitingCount);
+        Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains(token) || l.Contains("Bearer"));
+    }
+
+    [Fact]
+    public void A_failed_verify_fails_every_waiting_request()
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        server.On("/v1/auth/verify", 500, "{\"error\":500}");
+        var failed = new List<string>();
+        Net.SendAndWaitPacket("{}", E_Packet.SHOP_INFO, (_, _, _) => true, null, () => failed.Add("shop"));
+        Net.SendAndWaitPacket("{}", E_Packet.USER_GET, (_, _, _) => true, null, () => failed.Add("user"));
+
+        Assert.True(StepUntil(w, () => ErrorPopup() != null));
+        ErrorPopup()!.buttonSmallOne!.Press();
+        Assert.Equal(new[] { "shop", "user" }, failed);
+        Assert.False(AccessToken.Instance.isLoading);
+        Assert.All(server.Requests, r => Assert.Equal("/v1/auth/verify", r.Path));
+    }
+
+    [Fact]
+    public void Finished_requests_are_reused_in_order()
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        server.On("/v1/config", 200, "{\"error\":0}");
+        int done = 0;
+        Net.SendAndWaitPacket("{}", E_Packet.CONFIG, (_, _, _) => true, () => done++, null);
+        Net.SendAndWaitPacket("{}", E_Packet.CONFIG, (_, _, _) => true, () => done++, null);
+        Assert.Equal(2, Net.requestsInUse.Count);
+        Assert.True(StepUntil(w, () => done == 2));
+        var pooled = Net.availableRequests.ToArray();
+        Assert.Equal(2, pooled.Length);
+        Net.SendAndWaitPacket("{}", E_Packet.CONFIG, (_, _, _) => true, () => done++, null);
+        Net.SendAndWaitPacket("{}", E_Packet.CONFIG, (_, _, _) => true, () => done++, null);
+        Assert.Equal(pooled, Net.requestsInUse.ToArray());
+        Assert.True(StepUntil(w, () => done == 4));
+    }
+
+    [Theory]
+    [InlineData("{\"error\":0}", 200, false)]
+    [InlineData("{\"error\":1001}", 200, true)]
+    [InlineData("{\"error\":0}", 500, true)]
+    [InlineData("", 200, true)]
+    public void A_stored_request_goes_only_after_a_reply_without_an_error(string reply, int status, bool kept)
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        Assert.True(AccessToken.Instance.SetData(LocalGameServer.Token(Now, Now + 3600)));
+        server.On("/v1/user/0/update", status, reply);
+        string file = Path.Combine(w.DataDir, "USER_UPDATE.json");
+        File.WriteAllText(file, "{\"level\":3}");
+        Net.SendLocalPacket(file, "{\"level\":3}");
+        Assert.True(StepUntil(w, () => server.Requests.Length == 1 && Net.requestsInUse.Count == 0));
+        w.Step(3);
+        Assert.Equal(kept, File.Exists(file));
+    }
+
+    [Fact]
+    public void A_stored_request_of_no_known_kind_or_without_a_token_is_not_sent()
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        Net.SendLocalPacket(Path.Combine(w.DataDir, "NOT_A_PACKET.json"), "{}");
+        Net.SendLocalPacket(Path.Combine(w.DataDir, "USER_UPDATE.json"), "{}");
+        Assert.Empty(Net.requestsInUse);
+    }
+}

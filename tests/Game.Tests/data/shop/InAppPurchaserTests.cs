@@ -1,0 +1,76 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Data.Shop;
+
+public class InAppPurchaserTests
+{
+    /// <summary>A store that answers only when the test says so.</summary>
+    sealed class SilentStore : IStoreService
+    {
+        public IStoreListener? Listener;
+        public int Starts;
+        public void Initialize(IReadOnlyList<string> productIds, IStoreListener listener) { Starts++; Listener = listener; }
+        public StoreProduct? GetProduct(string productId) => productId == "qn_price_tier_003" ? new StoreProduct { id = productId, availableToPurchase = true } : null;
+        public void InitiatePurchase(string productId) { }
+        public void DeliverPendingPurchase(string productId) { }
+        public void ConfirmPurchase(string transactionId) { }
+    }
+
+    [Fact]
+    public void A_start_that_never_answers_lets_go_after_its_wait_and_calls_back_once()
+    {
+        using var w = new TestWorld();
+        var store = new SilentStore();
+        InAppPurchaser.Store = store;
+        int ready = 0;
+        InAppPurchaser.Instance.Initialize(() => ready++, null);
+        w.Advance(4);
+        Assert.Equal(0, ready);
+        w.Advance(1.5);
+        Assert.Equal(1, ready);
+        store.Listener!.OnInitialized();
+        Assert.Equal(1, ready);
+
+        // started now: a second start calls back before returning and starts nothing
+        InAppPurchaser.Instance.Initialize(() => ready++, null);
+        Assert.Equal(2, ready);
+        Assert.Equal(1, store.Starts);
+    }
+
+    [Theory]
+    [InlineData("", Table_stringtableRow.PURCHASE_NOT_AVAILABLE)]
+    [InlineData("qn_pack_tier_100", Table_stringtableRow.PURCHASE_NOT_AVAILABLE)]
+    public void Unlisted_products_are_refused_with_the_store_text(string product, int text)
+    {
+        using var w = new TestWorld();
+        var store = new SilentStore();
+        InAppPurchaser.Store = store;
+        InAppPurchaser.Instance.Initialize(null, null);
+        store.Listener!.OnInitialized();
+        InAppPurchaser.Instance.Purchase(product, null);
+        Assert.Equal(PopupServices.GetString(text), PopupManager.Instance.Get<PopupCommon>()!.descText!.text);
+        Assert.Equal(-999, PrefsManager.GetInt(InAppPurchaser.ERR_MARKET_KEY));
+    }
+
+    [Theory]
+    [InlineData(6, Table_stringtableRow.PURCHASE_DUPLICATION_TRANSACTION)]
+    [InlineData(2, Table_stringtableRow.PURCHASE_CANCEL)]
+    public void Failed_purchases_show_their_text_and_a_purchase_after_clear_says_not_started(int reason, int text)
+    {
+        using var w = new TestWorld();
+        var store = new SilentStore();
+        InAppPurchaser.Store = store;
+        InAppPurchaser.Instance.Initialize(null, null);
+        store.Listener!.OnInitialized();
+        InAppPurchaser.Instance.Purchase("qn_price_tier_003", null);
+        Assert.Equal(1, PrefsManager.GetInt(InAppPurchaser.ERR_MARKET_KEY));
+        store.Listener.OnPurchaseFailed("qn_price_tier_003", reason);
+        var popup = PopupManager.Instance.Get<PopupCommon>()!;
+        Assert.Equal(PopupServices.GetString(text), popup.descText!.text);
+
+        InAppPurchaser.Clear();
+        InAppPurchaser.Instance.Purchase("qn_price_tier_003", null);
+        Assert.Equal(PopupServices.GetString(Table_stringtableRow.PURCHASE_NOT_INITIALIZE), popup.descText!.text);
+    }
+}
