@@ -63,6 +63,9 @@ public sealed class SmokePlayer : Component
         return player;
     }
 
+    static bool SoundMenuShown(Loader loader) =>
+        loader.goSetting?.GetComponent<CanvasGroup>() is not { } g || g.alpha >= 0.999f;
+
     /// <summary>The current scene's name as the switcher knows it, else the engine's active scene.</summary>
     public string CurrentSceneName =>
         SceneTransitionManager.InstanceOrNull is { currentScene: not null } s ? s.GetCurrentSceneName() : SceneManager.GetActiveScene().name;
@@ -79,10 +82,12 @@ public sealed class SmokePlayer : Component
     protected override void Update()
     {
         var loader = Loader.InstanceOrNull;
-        if (!_tapped && loader != null && loader.isPlayShowing)
+        if (playShownAt < 0f && loader != null && loader.isPlayShowing) playShownAt = Time.realtimeSinceStartup;
+        if (!_tapped && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
         {
             _tapped = true;
-            playShownAt = Time.realtimeSinceStartup;
+            // the loader as the player sees it before Play, sound menu included
+            _screenshotRequest = "loader";
             var button = loader.goPlay.GetComponent<StartupButton>();
             var at = button != null ? button.ScreenCentre : new System.Numerics.Vector2(640, 210);
             World.Current.Input.QueuePointer(at, true);
