@@ -166,7 +166,7 @@ public static class PopupServices
         CoverShowDelay = static (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
         CoverHide = static reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
         InitializePurchaser = static (ready, _) => ready();
-        ShowToast = static text => Debug.Log("toast: " + text);
+        ShowToast = static text => AndroidNativeUtils.ShowToast(text);
         GetCharacter = static (_, _) => null;
         ReleaseCharacter = static o => EngineObject.Destroy(o);
         PlaySkeleton = static (_, _, _, done) => done?.Invoke();
