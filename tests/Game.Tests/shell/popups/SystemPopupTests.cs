@@ -181,6 +181,7 @@ public sealed class SystemPopupTests
         PopupServices.CoverHide = r => reasons.Add("hide " + r);
         int shown = 0;
         var p = PopupManager.Instance.Get<PopupShop>()!;
+        p.animatorRoot = null;
         p.delegateOnShow = () => shown++;
         PopupManager.Instance.Show<PopupShop>();
         Assert.Equal(0, shown);
@@ -190,5 +191,28 @@ public sealed class SystemPopupTests
         w.Step(2);
         Assert.False(p.bNowShow);
         Assert.Equal(new[] { "delay 0", "hide 0", "show 0", "hide 0" }, reasons);
+    }
+
+    [Fact]
+    public void The_shop_opens_and_closes_through_its_animator_states()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        int shown = 0;
+        var p = PopupManager.Instance.Get<PopupShop>()!;
+        p.delegateOnShow = () => shown++;
+        PopupManager.Instance.Show<PopupShop>();
+        w.Advance(0.15);
+        Assert.Equal(0, shown);
+        Assert.InRange(p.panel!.transform.localScale.X, 0.65f, 0.95f);
+        w.Advance(0.3);
+        Assert.Equal(1, shown);
+        Assert.Equal(1f, p.panel.transform.localScale.X, 3);
+        p.buttonCancel!.Press();
+        w.Advance(0.1);
+        Assert.True(p.sceneObject.activeSelf, "the hide state is still playing");
+        w.Advance(0.3);
+        Assert.False(p.bNowShow);
+        Assert.False(p.sceneObject.activeSelf);
     }
 }

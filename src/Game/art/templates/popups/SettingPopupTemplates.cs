@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using static Tindle.PopupTemplateKit;
 
 namespace Tindle;
@@ -156,6 +157,11 @@ public static class SettingPopupTemplates
         t.goFrameOnPlaying = Picture(node.transform, "goFrameOnPlaying", PopupSprites.ButtonGreen, 0f, 0f, 120f, 100f);
         t.icon = Picture(node.transform, "icon", PopupSprites.Note, 0f, 0f, 56f, 56f);
         t.animIcon = Picture(node.transform, "animIcon", PopupSprites.Note, 0f, 6f, 64f, 64f);
+        // the playing tune's note bobs
+        var bob = new AnimatorController("BGMSettingButton");
+        bob.AddState(new AnimationClip(BGMSettingButton.BGM_PLAYING, 0.8f, loop: true)
+            .Curve("", ClipProperty.PositionY, (0f, 6f), (0.4f, 14f), (0.8f, 6f)));
+        t.animIcon.AddComponent<Animator>().runtimeAnimatorController = bob;
         var hit = Node(node.transform, "btn", 0f, 0f, 120f, 100f);
         hit.AddComponent<Image>().color = Color.clear;
         t.btn = hit.AddComponent<Button>();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using static Tindle.PopupTemplateKit;
 
 namespace Tindle;
@@ -111,7 +112,25 @@ public static class SystemPopupTemplates
         p.panel = Panel(p.transform, "panel", 600f, 400f);
         p.buttonCancel = Button(p.panel.transform, "buttonCancel", 2, -120f, -140f, 200f, 72f, PopupSprites.ButtonGray);
         p.buttonApply = Button(p.panel.transform, "buttonApply", 1, 120f, -140f);
+        var animator = p.sceneObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ShopAnimations();
+        p.animatorRoot = animator;
         return p.sceneObject;
+    }
+
+    /// <summary>The shop's panel grows in and fades on show, and shrinks out on hide.</summary>
+    static AnimatorController ShopAnimations()
+    {
+        var controller = new AnimatorController("PopupShop");
+        controller.AddState(new AnimationClip(AnimatorPopup.POPUP_SHOW_ANIMATION_NAME, 0.3f)
+            .Curve("panel", ClipProperty.ScaleX, (0f, 0.6f), (0.3f, 1f))
+            .Curve("panel", ClipProperty.ScaleY, (0f, 0.6f), (0.3f, 1f))
+            .Curve("panel", ClipProperty.Alpha, (0f, 0f), (0.2f, 1f)));
+        controller.AddState(new AnimationClip(AnimatorPopup.POPUP_HIDE_ANIMATION_NAME, 0.2f)
+            .Curve("panel", ClipProperty.ScaleX, (0f, 1f), (0.2f, 0.6f))
+            .Curve("panel", ClipProperty.ScaleY, (0f, 1f), (0.2f, 0.6f))
+            .Curve("panel", ClipProperty.Alpha, (0f, 1f), (0.2f, 0f)));
+        return controller;
     }
 
     public static SceneObject BuildPopupTestAD(Transform holder)
