@@ -28,6 +28,21 @@ public sealed class SystemPopupTests
     }
 
     [Fact]
+    public void Daily_reward_box_rests_in_the_popup_layer_and_opens_when_claimed()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        PopupServices.NetStatus = () => 4;
+        var p = PopupManager.Instance.Show<PopupDailyReward>();
+        w.Step(30);
+        var box = p.skAniReward!.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        Assert.Equal(150, box.sortingOrder);
+        Assert.Equal(("dailybox_idle", true), (box.state.GetCurrent(0)!.AnimationName, box.state.GetCurrent(0)!.Loop));
+        p.btnClaim!.Press();
+        Assert.Equal("dailybox_open", box.state.GetCurrent(0)!.AnimationName);
+    }
+
+    [Fact]
     public void Daily_reward_closed_by_back_before_claiming_gives_nothing_and_closes_once()
     {
         using var w = new TestWorld(seed: 3);

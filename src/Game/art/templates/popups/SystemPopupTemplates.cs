@@ -17,7 +17,10 @@ public static class SystemPopupTemplates
         p.tfName = Text(pt, "tfName", -1, 0f, 150f, 560f, 44f, 30);
         p.tfDescription = Text(pt, "tfDescription", 150001, 0f, 100f, 560f, 44f, 24);
         p.goBacklight = Picture(pt, "goBacklight", PopupSprites.Dot, 0f, 0f, 200f, 200f);
-        p.skAniReward = Picture(pt, "skAniReward", PopupSprites.Heart, 0f, 0f, 150f, 150f);
+        p.skAniReward = Node(pt, "skAniReward", 0f, 0f, 150f, 150f);
+        p.skAniReward.AddComponent<SkeletonRenderer>();
+        p.skAniReward.AddComponent<SkeletonAnimation>().skeletonDataName =
+            RewardPopupTemplates.BoxSkeleton("DailyBox", PopupDailyReward.ANI_OPEN, PopupDailyReward.ANI_IDLE);
         p.goEffect_1 = Picture(pt, "goEffect_1", PopupSprites.Dot, 0f, 0f, 260f, 260f);
         p.goCheck = Picture(pt, "goCheck", PopupSprites.Check, 90f, -60f, 70f, 70f);
         var reward = Node(pt, "reward", 0f, 0f, 300f, 60f);
