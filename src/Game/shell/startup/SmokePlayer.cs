@@ -14,6 +14,8 @@ public sealed class SmokePlayer : Component
     const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
 
     bool _tapped;
+    float _menuOpenedAt = -1f;
+    const float MenuOpenSeconds = 0.6f;
     bool _checkQuitQuestion;
     float _backAt = -1f, _shotAt = -1f;
     bool _stayTapped;
@@ -83,7 +85,18 @@ public sealed class SmokePlayer : Component
     {
         var loader = Loader.InstanceOrNull;
         if (playShownAt < 0f && loader != null && loader.isPlayShowing) playShownAt = Time.realtimeSinceStartup;
-        if (!_tapped && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
+        if (!_tapped && _menuOpenedAt < 0f && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
+        {
+            // open the sound menu so the loader's photograph shows its switches
+            _menuOpenedAt = Time.realtimeSinceStartup;
+            if (loader.goSetting?.GetComponent<UILoaderSetting>()?.settingButton is { } open)
+            {
+                var p = open.GetComponentInParent<Canvas>()!.WorldToScreen(open.transform.position);
+                World.Current.Input.QueuePointer(p, true);
+                World.Current.Input.QueuePointer(p, false);
+            }
+        }
+        if (!_tapped && _menuOpenedAt >= 0f && loader != null && Time.realtimeSinceStartup - _menuOpenedAt >= MenuOpenSeconds)
         {
             _tapped = true;
             // the loader as the player sees it before Play, sound menu included

@@ -17,7 +17,7 @@ public class SmokePlayerTests
             if (player.TakeScreenshotRequest() is { } shot)
             {
                 shots.Add(shot);
-                if (shot == "loader") Assert.Equal(1f, Loader.Instance.goSetting.GetComponent<Engine.CanvasGroup>()!.alpha, 3);
+                if (shot == "loader") Assert.True(Loader.Instance.goSetting.GetComponent<UILoaderSetting>()!.extendedMenu!.activeInHierarchy);
                 if (shot == "lobby") Assert.True(LobbyUIManager.Instance.uiBottomPlayBtn!.isVisible);
                 if (shot == "prelevel") Assert.True(PopupManager.Instance.IsShow<PopupGamePlay>());
                 if (shot == "reward") Assert.True(PopupManager.Instance.IsShow<PopupLevelReward>());

@@ -23,6 +23,7 @@ public sealed class UILoaderSetting : Component
 
     public bool isOpen => _isOpen;
     public SceneObject? extendedMenu => _transExtendedMenu?.sceneObject;
+    public Button? settingButton => btnSetting;
 
     protected override void Awake()
     {
