@@ -37,6 +37,22 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
 
     public void Init() { _bInited = true; BoardObjectClasses.Register(this); }
 
+    // ---- debugging pops, no flow calls them ----
+
+    /// <summary>Pops every live block of one colour drawn from 0 to 4.</summary>
+    public void PopRandom() => PopColor(Engine.Random.Range(0, 5));
+
+    public void PopColor(int color) => PopWhere(b => b.color == color);
+
+    public void PopAll() => PopWhere(static _ => true);
+
+    void PopWhere(Func<BlockBase, bool> pick)
+    {
+        // a pop can make or take blocks, so the live list is read from a copy
+        foreach (var block in _listBlock.ToArray())
+            if (block is BlockBase b && pick(b)) b.SetPop(true, false);
+    }
+
     // ---- creation ----
 
     public IBoardTile? AllocTile(E_Tiletype type, GameBoardObjectParameter? param)

@@ -11,7 +11,7 @@ public static class AndroidNativeUtils
     public const string CLASS_NAME = "com.tindle.androidutils.AndroidNativeUtils";
     public const string UTIL_CLASS_NAME = "com.tindle.androidutils.Util";
 
-    /// <summary>Shows a short message the game draws itself; set by the popup subsystem.</summary>
+    /// <summary>Replaces the drawn toast (the popup layer's) with another view.</summary>
     public static Action<string>? ToastView;
 
     static AndroidNativeUtils() => World.Resetting += () => ToastView = null;
@@ -23,7 +23,7 @@ public static class AndroidNativeUtils
     public static void ShowToast(string message)
     {
         if (ToastView != null) ToastView(message);
-        else Debug.Log($"toast: {message}");
+        else PopupToast.Show(message);
     }
 
     public static void SendToFacebookPushToken(string token) { }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>Stands in for local notifications: a desktop build shows none, so it records what it is asked.</summary>
@@ -10,7 +12,14 @@ public sealed class LocalNotifications : ILocalNotifications
     public int ClearCount { get; private set; }
     public int LaunchedFromId => -1;
 
-    public void Schedule(int id, string title, string text, int seconds) => Scheduled.Add(id);
+    /// <summary>The small-icon colour each scheduled id was given.</summary>
+    public Dictionary<int, Color> IconColors { get; } = new();
+
+    public void Schedule(int id, string title, string text, int seconds, Color smallIconColor)
+    {
+        Scheduled.Add(id);
+        IconColors[id] = smallIconColor;
+    }
     public void Cancel(int id) => Cancelled.Add(id);
     public void ClearDisplayed() => ClearCount++;
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>Local notifications: in this game they are only cancelled, never scheduled.</summary>
@@ -40,7 +42,14 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
 
     public void ClearPushedNotifications() => Service.ClearDisplayed();
 
-    public void SendLocalPushNotification(string title, string label, int id, int seconds) => Service.Schedule(id, title, label, seconds);
+    /// <summary>The small icon's colour when the caller gives none.</summary>
+    public static readonly Color DefaultIconColor = new(1f, 0.3f, 0.15f, 1f);
+
+    public void SendLocalPushNotification(string title, string label, int id, int seconds)
+        => SendLocalPushNotification(title, label, id, seconds, DefaultIconColor);
+
+    public void SendLocalPushNotification(string title, string label, int id, int seconds, Color smallIconColor)
+        => Service.Schedule(id, title, label, seconds, smallIconColor);
 
     public int GetVisitReminderTime(int type) => type * REMINDER_GAP_SECOND;
 

@@ -30,9 +30,6 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
     public SceneObject blockerImg = null!;
     public SceneObject chapterTitle = null!;
 
-    /// <summary>Per-character timing of the title's text effect, in seconds.</summary>
-    public float titleCharDelay = 0.05f;
-    public float titleCharDuration = 0.3f;
 
     readonly List<Enum> _listCallee = new();
     CoverCurtain? _sceneTransitionAnim;
@@ -209,7 +206,13 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
         => StartCoroutine(isShow ? AppearEpisodeTitle() : DisAppearEpisodeTitle());
 
     /// <summary>Seconds the title's per-character effect needs for a text, plus half a second to read it.</summary>
-    public float TitleSeconds(string title) => (title.Length - 1) * titleCharDelay + titleCharDuration + 0.5f;
+    public float TitleSeconds(string title)
+    {
+        // the title waits for its own per-character effect to run through, then half a second more
+        var effect = TitleLine(1)?.sceneObject.GetComponent<TextAnimationEffect>();
+        float delay = effect?.delayPerCharacter ?? 0f, duration = effect?.durationPerCharacter ?? 0f;
+        return (title.Length - 1) * delay + duration + 0.5f;
+    }
 
     // ---- helpers ----
 

@@ -27,7 +27,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     public const int SFX_BUTTON_TAP = 31;
 
     public SceneObject bar = null!;
-    public TextRenderer tfProgress = null!;
+    public Text tfProgress = null!;
     public SceneObject goPlay = null!;
     public SceneObject goFacebook = null!;
     public SceneObject goSetting = null!;
@@ -238,8 +238,13 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (goSetting != null)
         {
             goSetting.SetActive(true);
-            StartupSeams.InitLoaderSetting();
-            StartCoroutine(Fade(0f, 1f, 0.5f, 1f, a => Tint(goSetting, a)));
+            goSetting.GetComponent<UILoaderSetting>()?.Init();
+            var group = goSetting.GetComponent<CanvasGroup>();
+            if (group != null)
+            {
+                group.alpha = 0f;
+                StartCoroutine(Fade(0f, 1f, 0.5f, 1f, a => group.alpha = a));
+            }
         }
     }
 
@@ -375,8 +380,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         currentScale = scale;
         if (barTrans != null)
         {
-            var sr = barTrans.sceneObject.GetComponent<SpriteRenderer>();
-            if (sr != null) sr.size = new Vector2(BAR_WIDTH * scale, BAR_HEIGHT);
+            if (barTrans is RectTransform rt) rt.sizeDelta = new Vector2(BAR_WIDTH * scale, BAR_HEIGHT);
             // the bar grows from its left end
             barTrans.localPosition = new Vector3(-BAR_WIDTH * 0.5f * (1f - scale), barTrans.localPosition.Y, barTrans.localPosition.Z);
         }
@@ -445,5 +449,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
             var c = labels[i].color;
             labels[i].color = new Color(c.r, c.g, c.b, alpha);
         }
+        var group = root.GetComponent<CanvasGroup>();
+        if (group != null) group.alpha = alpha;
     }
 }

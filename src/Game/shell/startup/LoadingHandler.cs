@@ -3,21 +3,25 @@ using Engine;
 
 namespace Tindle;
 
-/// <summary>A canvas that fades in and out over half a second.</summary>
+/// <summary>A canvas that fades in and out over half a second through its alpha group.</summary>
 public sealed class LoadingHandler : Component
 {
     public const float FADE_SECONDS = 0.5f;
 
-    public SceneObject? canvasLoading;
+    public CanvasGroup? canvasLoading;
     Routine? _fade;
 
     /// <summary>The canvas's alpha group value.</summary>
-    public float alpha { get; private set; }
+    public float alpha
+    {
+        get => canvasLoading?.alpha ?? 0f;
+        private set { if (canvasLoading != null) canvasLoading.alpha = value; }
+    }
 
     public void ShowLoading(bool bUseFadeEffect)
     {
         if (canvasLoading == null) return;
-        canvasLoading.SetActive(true);
+        canvasLoading.sceneObject.SetActive(true);
         _fade?.Stop();
         if (bUseFadeEffect) _fade = StartCoroutine(Fade(true));
         else alpha = 1f;
@@ -29,7 +33,7 @@ public sealed class LoadingHandler : Component
         _fade?.Stop();
         if (!bUseFadeEffect)
         {
-            canvasLoading.SetActive(false);
+            canvasLoading.sceneObject.SetActive(false);
             return;
         }
         _fade = StartCoroutine(Fade(false));
@@ -37,7 +41,7 @@ public sealed class LoadingHandler : Component
 
     IEnumerator Fade(bool fadeIn)
     {
-        canvasLoading!.SetActive(true);
+        canvasLoading!.sceneObject.SetActive(true);
         alpha = fadeIn ? 0f : 1f;
         float t = 0f;
         while (true)
@@ -48,6 +52,6 @@ public sealed class LoadingHandler : Component
             alpha = fadeIn ? k : 1f - k;
             yield return null;
         }
-        if (!fadeIn) canvasLoading.SetActive(false);
+        if (!fadeIn) canvasLoading.sceneObject.SetActive(false);
     }
 }

@@ -14,6 +14,8 @@ public sealed class SmokePlayer : Component
     const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
 
     bool _tapped;
+    float _menuOpenedAt = -1f;
+    const float MenuOpenSeconds = 0.6f;
     bool _checkQuitQuestion;
     float _backAt = -1f, _shotAt = -1f;
     bool _stayTapped;
@@ -63,6 +65,9 @@ public sealed class SmokePlayer : Component
         return player;
     }
 
+    static bool SoundMenuShown(Loader loader) =>
+        loader.goSetting?.GetComponent<CanvasGroup>() is not { } g || g.alpha >= 0.999f;
+
     /// <summary>The current scene's name as the switcher knows it, else the engine's active scene.</summary>
     public string CurrentSceneName =>
         SceneTransitionManager.InstanceOrNull is { currentScene: not null } s ? s.GetCurrentSceneName() : SceneManager.GetActiveScene().name;
@@ -79,10 +84,23 @@ public sealed class SmokePlayer : Component
     protected override void Update()
     {
         var loader = Loader.InstanceOrNull;
-        if (!_tapped && loader != null && loader.isPlayShowing)
+        if (playShownAt < 0f && loader != null && loader.isPlayShowing) playShownAt = Time.realtimeSinceStartup;
+        if (!_tapped && _menuOpenedAt < 0f && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
+        {
+            // open the sound menu so the loader's photograph shows its switches
+            _menuOpenedAt = Time.realtimeSinceStartup;
+            if (loader.goSetting?.GetComponent<UILoaderSetting>()?.settingButton is { } open)
+            {
+                var p = open.GetComponentInParent<Canvas>()!.WorldToScreen(open.transform.position);
+                World.Current.Input.QueuePointer(p, true);
+                World.Current.Input.QueuePointer(p, false);
+            }
+        }
+        if (!_tapped && _menuOpenedAt >= 0f && loader != null && Time.realtimeSinceStartup - _menuOpenedAt >= MenuOpenSeconds)
         {
             _tapped = true;
-            playShownAt = Time.realtimeSinceStartup;
+            // the loader as the player sees it before Play, sound menu included
+            _screenshotRequest = "loader";
             var button = loader.goPlay.GetComponent<StartupButton>();
             var at = button != null ? button.ScreenCentre : new System.Numerics.Vector2(640, 210);
             World.Current.Input.QueuePointer(at, true);

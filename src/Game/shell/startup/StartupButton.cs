@@ -55,5 +55,7 @@ public sealed class StartupButton : Component
 
     static Camera? UiCamera() => Container.InstanceOrNull?.uiCamera;
 
-    static bool CoveredByInterface() => UiEventSystem.current?.IsPointerOverGameObject() == true;
+    // a button drawn on a canvas is not covered by its own plate or label
+    bool CoveredByInterface() =>
+        UiEventSystem.current?.RaycastTop(Input.mousePosition) is { } top && !top.transform.IsChildOf(transform);
 }

@@ -18,6 +18,8 @@ public static class StartupScenes
     public const int LAYER_HIGHLIGHT = 11;
     /// <summary>The cover sits above the popups' canvas.</summary>
     public const int CoverSortingOrder = 900;
+    /// <summary>The loader's own interface sits over the scenes loading beneath it and under the popups.</summary>
+    const int LoaderCanvasOrder = PopupRoot.SortingOrder - 10;
 
     static readonly string[] ContentScenes = { "Lobby", "IngameScene", "Roadmap", "Prologue" };
 
@@ -100,6 +102,12 @@ public static class StartupScenes
         var episode = UiBuild.Node(title, "title", 1100f, 90f).sceneObject.AddComponent<LocalizationText>();
         episode.fontSize = 60;
         episode.alignment = TextAnchor.MiddleCenter;
+        // each character rises into place and fades in, one after another, when the title is shown
+        episode.sceneObject.AddComponent<TextAnimationEffect>();
+        episode.sceneObject.AddComponent<YScaleModifier>().curve = EffectCurve.Linear(0f, 0f, 1f, 1f);
+        var fade = episode.sceneObject.AddComponent<AlphaTextModifier>();
+        fade.curve = EffectCurve.Linear(0f, 1f, 1f, 0f);
+        fade.colors = new[] { new Color(1f, 1f, 1f, 0f) };
         episode.rectTransform!.anchoredPosition = new Vector2(0, -30);
         title.sceneObject.SetActive(false);
 
@@ -120,48 +128,113 @@ public static class StartupScenes
         return SceneObject.Instantiate(template, root.transform);
     }
 
+    /// <summary>
+    /// The loader screen, drawn on a canvas of its own above the scenes loading beneath it (their roots stay
+    /// active until Play) and under the popups: a garden backdrop that takes every touch, the title, the gauge in
+    /// its frame, and the Play button.
+    /// </summary>
     static void BuildLoader(Scene scene)
     {
         var root = new SceneObject("Loader");
         root.SetActive(false);
-        var main = Child(root, "mainCanvasGroup");
-        Rect(main, "background", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0.16f, 0.32f, 0.20f, 1f), 0);
-        Label(main, "title", "Verdelune", 64f, new Vector3(0, 120, 0));
+        var canvas = UiBuild.Canvas(root.transform, "mainCanvasGroup", LoaderCanvasOrder);
+        canvas.sceneObject.layer = PopupRoot.UILayer;
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.sceneObject.AddComponent<CanvasGroup>();
+        var main = canvas.transform;
+        LoaderBackdrop(main);
+        var title = PopupTemplateKit.Node(main, "title", 0f, 150f, 900f, 120f).AddComponent<Text>();
+        title.text = "Verdelune";
+        title.fontSize = 96;
+        title.color = UiBuild.Paper;
+        title.alignment = TextAnchor.MiddleCenter;
+        title.raycastTarget = false;
 
-        var progress = Child(main, "progressGroup");
-        progress.transform.localPosition = new Vector3(0, -150, 0);
-        Rect(progress, "barBg", Loader.BAR_WIDTH + 8, Loader.BAR_HEIGHT + 8, new Color(0.05f, 0.1f, 0.06f, 1f), 10);
-        var bar = Rect(progress, "bar", 0f, Loader.BAR_HEIGHT, new Color(0.95f, 0.78f, 0.25f, 1f), 11);
-        var percent = Label(progress, "tfProgress", "", 24f, new Vector3(0, -45, 0));
+        var progress = PopupTemplateKit.Node(main, "progressGroup", 0f, -190f, Loader.BAR_WIDTH + 40f, 110f);
+        progress.AddComponent<CanvasGroup>();
+        var frame = PopupTemplateKit.Node(progress.transform, "barFrame", 0f, 0f, Loader.BAR_WIDTH + 24f, Loader.BAR_HEIGHT + 24f).AddComponent<Image>();
+        frame.sprite = PopupSprites.Panel;
+        frame.type = ImageMode.Sliced;
+        frame.raycastTarget = false;
+        var bar = PopupTemplateKit.Node(progress.transform, "bar", 0f, 0f, 0f, Loader.BAR_HEIGHT).AddComponent<Image>();
+        bar.sprite = PopupSprites.ButtonGreen;
+        bar.type = ImageMode.Sliced;
+        bar.raycastTarget = false;
+        var percent = PopupTemplateKit.Node(progress.transform, "tfProgress", 0f, -50f, 300f, 40f).AddComponent<Text>();
+        percent.fontSize = 28;
+        percent.color = UiBuild.Paper;
+        percent.alignment = TextAnchor.MiddleCenter;
+        percent.raycastTarget = false;
 
-        var play = Rect(root, "goPlay", 240f, 90f, new Color(0.96f, 0.62f, 0.22f, 1f), 20);
-        play.transform.localPosition = new Vector3(0, -150, 0);
-        Label(play, "label", "Play", 40f, Vector3.Zero).sortingOrder = 21;
-        var button = play.AddComponent<StartupButton>();
-        button.size = new Vector2(240f, 90f);
+        var play = LoaderButton(main, "goPlay", PopupSprites.ButtonGreen, 0f, -170f, 260f, 100f);
+        var playLabel = PopupTemplateKit.Node(play.transform, "label", 0f, 0f, 240f, 90f).AddComponent<Text>();
+        playLabel.text = "Play";
+        playLabel.fontSize = 48;
+        playLabel.color = UiBuild.Paper;
+        playLabel.alignment = TextAnchor.MiddleCenter;
+        playLabel.raycastTarget = false;
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = LoaderAnimations();
         var l = root.AddComponent<Loader>();
         l.loaderAni = animator;
-        l.mainCanvasGroup = main;
+        l.mainCanvasGroup = canvas.sceneObject;
         l.progressGroup = progress;
-        l.bar = bar;
+        l.bar = bar.sceneObject;
         l.tfProgress = percent;
         l.goPlay = play;
-        l.goFacebook = SocialButton(root);
-        l.goSetting = Child(root, "goSetting");
-        l.goApple = Child(root, "goApple");
+        l.goFacebook = SocialButton(main);
+        l.goSetting = LoaderSetting(main);
+        l.goApple = PopupTemplateKit.Node(main, "goApple");
         root.SetActive(true);
     }
 
-    /// <summary>The loader screen's states: at rest, and "LOADER_OUT", the title rising as the screen leaves.</summary>
+    /// <summary>A garden field under a sky, full screen; it takes the touches meant for what loads beneath.</summary>
+    static void LoaderBackdrop(Transform parent)
+    {
+        var sky = UiBuild.Fill(parent, "background").sceneObject.AddComponent<Image>();
+        sky.color = new Color(0.55f, 0.78f, 0.86f, 1f);
+        var hill = PopupTemplateKit.Node(parent, "hill", 0f, -200f, RenderSystem.DesignWidth + 200f, 420f).AddComponent<Image>();
+        hill.sprite = PopupSprites.Panel;
+        hill.type = ImageMode.Sliced;
+        hill.color = new Color(0.36f, 0.62f, 0.32f, 1f);
+        hill.raycastTarget = false;
+        var path = PopupTemplateKit.Node(parent, "path", 0f, -320f, 300f, 150f).AddComponent<Image>();
+        path.sprite = PopupSprites.Panel;
+        path.type = ImageMode.Sliced;
+        path.color = new Color(0.86f, 0.76f, 0.55f, 1f);
+        path.raycastTarget = false;
+    }
+
+    /// <summary>A drawn button on the loader canvas; its tap is the start-up button's, which the plate lets through.</summary>
+    static SceneObject LoaderButton(Transform parent, string name, Sprite sprite, float x, float y, float w, float h)
+    {
+        var o = PopupTemplateKit.Node(parent, name, x, y, w, h);
+        var plate = o.AddComponent<Image>();
+        plate.sprite = sprite;
+        plate.type = ImageMode.Sliced;
+        o.AddComponent<StartupButton>().size = new Vector2(w, h);
+        return o;
+    }
+
+    /// <summary>The sound menu in the loader screen's lower right corner.</summary>
+    static SceneObject LoaderSetting(Transform parent)
+    {
+        var menu = SettingPopupTemplates.BuildLoaderSetting(parent);
+        menu.transform.localPosition = new Vector3(RenderSystem.DesignWidth * 0.5f - 90f, -150f, 0f);
+        return menu.sceneObject;
+    }
+
+    /// <summary>The loader screen's states: at rest, and "LOADER_OUT", the title rising and the screen easing away.</summary>
     static AnimatorController LoaderAnimations()
     {
         var controller = new AnimatorController("Loader") { DefaultState = "IDLE" };
         controller.AddState("IDLE", 0f, false);
         controller.AddState(new AnimationClip("LOADER_OUT", 0.5f)
-            .Curve("mainCanvasGroup/title", ClipProperty.PositionY, (0f, 120f), (0.5f, 220f)));
+            .Curve("mainCanvasGroup/title", ClipProperty.PositionY, (0f, 150f), (0.5f, 260f))
+            .Curve("mainCanvasGroup/title", ClipProperty.ScaleX, (0f, 1f), (0.5f, 1.15f))
+            .Curve("mainCanvasGroup/title", ClipProperty.ScaleY, (0f, 1f), (0.5f, 1.15f))
+            .Curve("mainCanvasGroup/progressGroup", ClipProperty.PositionY, (0f, -190f), (0.5f, -320f)));
         return controller;
     }
 
@@ -187,13 +260,15 @@ public static class StartupScenes
     }
 
     /// <summary>The social-network button: a plate, then its label (child 1), shown only in an online build.</summary>
-    static SceneObject SocialButton(SceneObject root)
+    static SceneObject SocialButton(Transform parent)
     {
-        var b = Rect(root, "goFacebook", 300f, 70f, new Color(0.26f, 0.40f, 0.70f, 1f), 20);
-        b.transform.localPosition = new Vector3(0, -250, 0);
-        Child(b, "icon");
-        Child(b, "label").AddComponent<LocalizationText>();
-        b.AddComponent<StartupButton>().size = new Vector2(300f, 70f);
+        var b = LoaderButton(parent, "goFacebook", PopupSprites.ButtonGray, 0f, -270f, 300f, 70f);
+        PopupTemplateKit.Node(b.transform, "icon", -120f, 0f, 40f, 40f);
+        var label = PopupTemplateKit.Node(b.transform, "label", 20f, 0f, 240f, 60f).AddComponent<LocalizationText>();
+        label.fontSize = 26;
+        label.color = UiBuild.Paper;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
         return b;
     }
 

@@ -69,8 +69,6 @@ public static class StartupSeams
     public static Action OnChangeLanguagesOfPopup = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
     public static Action<int, int, Action> ShowNetworkFailure = null!;
-    /// <summary>The loader's settings menu.</summary>
-    public static Action InitLoaderSetting = null!;
     /// <summary>Adds the data manager and the factories to the persistent root, in their order.</summary>
     public static Func<SceneObject, string, Component?> AddManager = null!;
 
@@ -134,7 +132,6 @@ public static class StartupSeams
             PendingErrorText = text;
             PendingErrorRetry = action;
         };
-        InitLoaderSetting = () => { };
         ClearHighlightsAndPurchases = InAppPurchaser.Clear;
         ShowNetworkFailure = (kind, code, closed) =>
         {

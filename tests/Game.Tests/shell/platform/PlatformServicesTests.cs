@@ -48,6 +48,19 @@ public class PlatformServicesTests
     }
 
     [Fact]
+    public void A_scheduled_notification_takes_the_given_icon_colour_or_the_default_one()
+    {
+        using var w = new TestWorld();
+        var service = new LocalNotifications();
+        PlatformServices.Notifications = service;
+        LocalPushManager.Instance.SendLocalPushNotification("t", "l", 7, 60);
+        LocalPushManager.Instance.SendLocalPushNotification("t", "l", 8, 60, new Engine.Color(0f, 0.5f, 1f, 1f));
+        Assert.Equal(new[] { 7, 8 }, service.Scheduled);
+        Assert.Equal(new Engine.Color(1f, 0.3f, 0.15f, 1f), service.IconColors[7]);
+        Assert.Equal(new Engine.Color(0f, 0.5f, 1f, 1f), service.IconColors[8]);
+    }
+
+    [Fact]
     public void The_support_mail_carries_the_user_id_and_version_with_spaces_as_percent_20()
     {
         using var w = new TestWorld();

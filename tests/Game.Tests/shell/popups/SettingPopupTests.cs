@@ -81,6 +81,11 @@ public sealed class SettingPopupTests
         Assert.Equal(1, p.changeCount);
         Assert.True(p.btnBGM2.isPlaying);
         Assert.False(p.btnBGM1!.isPlaying);
+        var bob = p.btnBGM2.animIcon!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(bob.GetCurrentAnimatorStateInfo(0).IsName(BGMSettingButton.BGM_PLAYING));
+        float y = p.btnBGM2.animIcon.transform.localPosition.Y;
+        w.Advance(0.4);
+        Assert.NotEqual(y, p.btnBGM2.animIcon.transform.localPosition.Y);
         p.btnClose!.Press();
         Assert.Equal(new[] { (1, 1) }, events.Tunes);
     }

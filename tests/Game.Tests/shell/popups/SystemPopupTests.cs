@@ -28,6 +28,21 @@ public sealed class SystemPopupTests
     }
 
     [Fact]
+    public void Daily_reward_box_rests_in_the_popup_layer_and_opens_when_claimed()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        PopupServices.NetStatus = () => 4;
+        var p = PopupManager.Instance.Show<PopupDailyReward>();
+        w.Step(30);
+        var box = p.skAniReward!.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        Assert.Equal(150, box.sortingOrder);
+        Assert.Equal(("dailybox_idle", true), (box.state.GetCurrent(0)!.AnimationName, box.state.GetCurrent(0)!.Loop));
+        p.btnClaim!.Press();
+        Assert.Equal("dailybox_open", box.state.GetCurrent(0)!.AnimationName);
+    }
+
+    [Fact]
     public void Daily_reward_closed_by_back_before_claiming_gives_nothing_and_closes_once()
     {
         using var w = new TestWorld(seed: 3);
@@ -181,6 +196,7 @@ public sealed class SystemPopupTests
         PopupServices.CoverHide = r => reasons.Add("hide " + r);
         int shown = 0;
         var p = PopupManager.Instance.Get<PopupShop>()!;
+        p.animatorRoot = null;
         p.delegateOnShow = () => shown++;
         PopupManager.Instance.Show<PopupShop>();
         Assert.Equal(0, shown);
@@ -190,5 +206,28 @@ public sealed class SystemPopupTests
         w.Step(2);
         Assert.False(p.bNowShow);
         Assert.Equal(new[] { "delay 0", "hide 0", "show 0", "hide 0" }, reasons);
+    }
+
+    [Fact]
+    public void The_shop_opens_and_closes_through_its_animator_states()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        int shown = 0;
+        var p = PopupManager.Instance.Get<PopupShop>()!;
+        p.delegateOnShow = () => shown++;
+        PopupManager.Instance.Show<PopupShop>();
+        w.Advance(0.15);
+        Assert.Equal(0, shown);
+        Assert.InRange(p.panel!.transform.localScale.X, 0.65f, 0.95f);
+        w.Advance(0.3);
+        Assert.Equal(1, shown);
+        Assert.Equal(1f, p.panel.transform.localScale.X, 3);
+        p.buttonCancel!.Press();
+        w.Advance(0.1);
+        Assert.True(p.sceneObject.activeSelf, "the hide state is still playing");
+        w.Advance(0.3);
+        Assert.False(p.bNowShow);
+        Assert.False(p.sceneObject.activeSelf);
     }
 }

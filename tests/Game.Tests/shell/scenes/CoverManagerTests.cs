@@ -70,11 +70,18 @@ public class CoverManagerTests
         Assert.Equal(2, cover.reasons.Count);
     }
 
-    [Fact]
-    public void Title_time_counts_the_per_character_effect()
+    [Theory]
+    [InlineData(0.05f, 0.3f, 1.25f)]
+    [InlineData(0.1f, 0.2f, 1.6f)]
+    public void Title_time_counts_the_title_effects_delay_and_duration(float delay, float duration, float seconds)
     {
         using var w = new TestWorld();
-        var cover = NewCover();
-        Assert.Equal(1.25f, cover.TitleSeconds("0123456789"), 4);
+        StartupScenes.Boot();
+        w.Step(3);
+        var cover = CoverManager.Instance;
+        var effect = cover.chapterTitle.transform.GetChild(1).sceneObject.GetComponent<TextAnimationEffect>()!;
+        effect.delayPerCharacter = delay;
+        effect.durationPerCharacter = duration;
+        Assert.Equal(seconds, cover.TitleSeconds("0123456789"), 4);
     }
 }

@@ -13,23 +13,25 @@ public class LoadingHandlerTests
         var canvas = new SceneObject("canvas");
         canvas.SetActive(false);
         var handler = host.AddComponent<LoadingHandler>();
-        handler.canvasLoading = canvas;
+        var group = canvas.AddComponent<CanvasGroup>();
+        handler.canvasLoading = group;
 
         handler.ShowLoading(true);
         Assert.True(canvas.activeSelf);
         w.Advance(0.25);
-        Assert.InRange(handler.alpha, 0.4f, 0.6f);
+        Assert.InRange(group.alpha, 0.4f, 0.6f);
         w.Advance(0.3);
-        Assert.Equal(1f, handler.alpha);
+        Assert.Equal(1f, group.alpha);
 
         handler.HideLoading(true);
         w.Advance(0.25);
         Assert.True(canvas.activeSelf);
+        Assert.InRange(group.alpha, 0.4f, 0.6f);
         w.Advance(0.35);
         Assert.False(canvas.activeSelf);
 
         handler.ShowLoading(false);
-        Assert.Equal(1f, handler.alpha);
+        Assert.Equal(1f, group.alpha);
         handler.HideLoading(false);
         Assert.False(canvas.activeSelf);
     }

@@ -17,6 +17,7 @@ public class SmokePlayerTests
             if (player.TakeScreenshotRequest() is { } shot)
             {
                 shots.Add(shot);
+                if (shot == "loader") Assert.True(Loader.Instance.goSetting.GetComponent<UILoaderSetting>()!.extendedMenu!.activeInHierarchy);
                 if (shot == "lobby") Assert.True(LobbyUIManager.Instance.uiBottomPlayBtn!.isVisible);
                 if (shot == "prelevel") Assert.True(PopupManager.Instance.IsShow<PopupGamePlay>());
                 if (shot == "reward") Assert.True(PopupManager.Instance.IsShow<PopupLevelReward>());
@@ -26,7 +27,7 @@ public class SmokePlayerTests
 
         Assert.True(done, $"the smoke's steps never finished: {player.round!.step}, shots {string.Join(",", shots)}");
         Assert.Null(player.round!.problem);
-        Assert.Equal(new[] { "story", "lobby", "prelevel", "level", "reward", "won", "icon", "script", "furniture", "quit" }, shots);
+        Assert.Equal(new[] { "loader", "story", "lobby", "prelevel", "level", "reward", "won", "icon", "script", "furniture", "quit" }, shots);
         var basic = DataManager.Instance.GetUserData().basicUserData;
         Assert.Equal(1, player.furniture!.boughtFurniture);
         Assert.True(GardenUserData.Current!.GetEpisodeGarden(1).isOpenedFurniture(1));

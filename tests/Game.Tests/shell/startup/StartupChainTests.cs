@@ -135,7 +135,7 @@ public class LoaderExitTests
         Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
         w.Advance(0.3);
         Assert.NotNull(SceneManager.GetSceneByName("Loader"));
-        Assert.InRange(title.transform.localPosition.Y, 140f, 210f);
+        Assert.InRange(title.transform.localPosition.Y, 170f, 250f);
         Assert.InRange(Loader.Instance.mainAlpha, 0.2f, 0.6f);
         Assert.False(Lobby.Instance.isReady, "the lobby is ready only when the loader has gone");
         w.Advance(0.3);

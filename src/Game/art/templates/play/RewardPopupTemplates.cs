@@ -218,9 +218,11 @@ public static class RewardPopupTemplates
         return p.sceneObject;
     }
 
-    static string RewardBoxSkeleton()
+    static string RewardBoxSkeleton() => BoxSkeleton("RewardBox", PopupEpisodeComplete.BOX_OPEN, PopupEpisodeComplete.BOX_IDLE);
+
+    /// <summary>The reward box with its lid: an opening animation and a resting one after it, under the given names.</summary>
+    public static string BoxSkeleton(string name, string open, string idle)
     {
-        const string name = "RewardBox";
         AnimationSystem.Current.RegisterSkeleton(name, () =>
         {
             var d = new SkeletonData(name);
@@ -230,11 +232,11 @@ public static class RewardPopupTemplates
             d.AddSlot("lid", "lid", "lid");
             d.DefaultSkin.SetAttachment("box", "box", new SkeletonAttachment("box", RewardSprites.Box));
             d.DefaultSkin.SetAttachment("lid", "lid", new SkeletonAttachment("lid", RewardSprites.BoxLid));
-            d.AddAnimation(PopupEpisodeComplete.BOX_OPEN, 0.6f)
+            d.AddAnimation(open, 0.6f)
                 .Translate("lid", (0f, 0f, 50f), (0.3f, 10f, 110f), (0.6f, 30f, 90f))
                 .Rotate("lid", (0f, 0f), (0.6f, -25f))
                 .Scale("box", (0f, 1f, 1f), (0.15f, 1.1f, 0.9f), (0.35f, 0.95f, 1.05f), (0.6f, 1f, 1f));
-            d.AddAnimation(PopupEpisodeComplete.BOX_IDLE, 1.2f)
+            d.AddAnimation(idle, 1.2f)
                 .Translate("lid", (0f, 30f, 90f), (0.6f, 30f, 96f), (1.2f, 30f, 90f))
                 .Rotate("lid", (0f, -25f));
             return d;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using static Tindle.PopupTemplateKit;
 
 namespace Tindle;
@@ -61,16 +62,19 @@ public static class SettingPopupTemplates
     public static UILoaderSetting BuildLoaderSetting(Transform parent)
     {
         var root = Node(parent, "goSetting", 0f, 0f, 120f, 320f);
+        root.AddComponent<CanvasGroup>();
         var menu = Node(root.transform, "extendedMenu", 0f, 60f, 120f, 300f);
-        var bg = menu.AddComponent<Image>();
+        // the background is a sibling of the items, so its opening scale leaves the switches at full size
+        var bg = Node(menu.transform, "background", 0f, 0f, 120f, 300f).AddComponent<Image>();
         bg.sprite = PopupSprites.Panel;
         bg.type = ImageMode.Sliced;
-        Node(menu.transform, "help", 0f, 100f, 80f, 80f);
         Item(menu.transform, "bgm", 0f, 10f, PopupSprites.Note, PopupSprites.NoteOff);
         Item(menu.transform, "sfx", 0f, -80f, PopupSprites.Speaker, PopupSprites.SpeakerOff);
+        Node(menu.transform, "help", 0f, 100f, 80f, 80f);
         menu.SetActive(false);
         var closed = Node(root.transform, "closedMenu", 0f, -120f, 90f, 90f);
-        Button(closed.transform, "btnSetting", -1, 0f, 0f, 84f, 84f, PopupSprites.ButtonGreen);
+        var open = Button(closed.transform, "btnSetting", -1, 0f, 0f, 84f, 84f, PopupSprites.ButtonGreen);
+        Picture(open.transform, "icon", PopupSprites.Note, 0f, 0f, 48f, 48f);
         var setting = root.AddComponent<UILoaderSetting>();
         setting.goBackground = bg;
         return setting;
@@ -153,6 +157,11 @@ public static class SettingPopupTemplates
         t.goFrameOnPlaying = Picture(node.transform, "goFrameOnPlaying", PopupSprites.ButtonGreen, 0f, 0f, 120f, 100f);
         t.icon = Picture(node.transform, "icon", PopupSprites.Note, 0f, 0f, 56f, 56f);
         t.animIcon = Picture(node.transform, "animIcon", PopupSprites.Note, 0f, 6f, 64f, 64f);
+        // the playing tune's note bobs
+        var bob = new AnimatorController("BGMSettingButton");
+        bob.AddState(new AnimationClip(BGMSettingButton.BGM_PLAYING, 0.8f, loop: true)
+            .Curve("", ClipProperty.PositionY, (0f, 6f), (0.4f, 14f), (0.8f, 6f)));
+        t.animIcon.AddComponent<Animator>().runtimeAnimatorController = bob;
         var hit = Node(node.transform, "btn", 0f, 0f, 120f, 100f);
         hit.AddComponent<Image>().color = Color.clear;
         t.btn = hit.AddComponent<Button>();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using static Tindle.PopupTemplateKit;
 
 namespace Tindle;
@@ -16,7 +17,10 @@ public static class SystemPopupTemplates
         p.tfName = Text(pt, "tfName", -1, 0f, 150f, 560f, 44f, 30);
         p.tfDescription = Text(pt, "tfDescription", 150001, 0f, 100f, 560f, 44f, 24);
         p.goBacklight = Picture(pt, "goBacklight", PopupSprites.Dot, 0f, 0f, 200f, 200f);
-        p.skAniReward = Picture(pt, "skAniReward", PopupSprites.Heart, 0f, 0f, 150f, 150f);
+        p.skAniReward = Node(pt, "skAniReward", 0f, 0f, 150f, 150f);
+        p.skAniReward.AddComponent<SkeletonRenderer>();
+        p.skAniReward.AddComponent<SkeletonAnimation>().skeletonDataName =
+            RewardPopupTemplates.BoxSkeleton("DailyBox", PopupDailyReward.ANI_OPEN, PopupDailyReward.ANI_IDLE);
         p.goEffect_1 = Picture(pt, "goEffect_1", PopupSprites.Dot, 0f, 0f, 260f, 260f);
         p.goCheck = Picture(pt, "goCheck", PopupSprites.Check, 90f, -60f, 70f, 70f);
         var reward = Node(pt, "reward", 0f, 0f, 300f, 60f);
@@ -111,7 +115,25 @@ public static class SystemPopupTemplates
         p.panel = Panel(p.transform, "panel", 600f, 400f);
         p.buttonCancel = Button(p.panel.transform, "buttonCancel", 2, -120f, -140f, 200f, 72f, PopupSprites.ButtonGray);
         p.buttonApply = Button(p.panel.transform, "buttonApply", 1, 120f, -140f);
+        var animator = p.sceneObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ShopAnimations();
+        p.animatorRoot = animator;
         return p.sceneObject;
+    }
+
+    /// <summary>The shop's panel grows in and fades on show, and shrinks out on hide.</summary>
+    static AnimatorController ShopAnimations()
+    {
+        var controller = new AnimatorController("PopupShop");
+        controller.AddState(new AnimationClip(AnimatorPopup.POPUP_SHOW_ANIMATION_NAME, 0.3f)
+            .Curve("panel", ClipProperty.ScaleX, (0f, 0.6f), (0.3f, 1f))
+            .Curve("panel", ClipProperty.ScaleY, (0f, 0.6f), (0.3f, 1f))
+            .Curve("panel", ClipProperty.Alpha, (0f, 0f), (0.2f, 1f)));
+        controller.AddState(new AnimationClip(AnimatorPopup.POPUP_HIDE_ANIMATION_NAME, 0.2f)
+            .Curve("panel", ClipProperty.ScaleX, (0f, 1f), (0.2f, 0.6f))
+            .Curve("panel", ClipProperty.ScaleY, (0f, 1f), (0.2f, 0.6f))
+            .Curve("panel", ClipProperty.Alpha, (0f, 1f), (0.2f, 0f)));
+        return controller;
     }
 
     public static SceneObject BuildPopupTestAD(Transform holder)

@@ -166,7 +166,7 @@ public static class PopupServices
         CoverShowDelay = static (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
         CoverHide = static reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
         InitializePurchaser = static (ready, completed) => InAppPurchaser.Instance.Initialize(ready, completed);
-        ShowToast = static text => Debug.Log("toast: " + text);
+        ShowToast = static text => AndroidNativeUtils.ShowToast(text);
         GetCharacter = static (name, animation) =>
         {
             var puppet = CharacterFactory.Instance.GetCharacter(name);

@@ -23,6 +23,7 @@ public sealed class UILoaderSetting : Component
 
     public bool isOpen => _isOpen;
     public SceneObject? extendedMenu => _transExtendedMenu?.sceneObject;
+    public Button? settingButton => btnSetting;
 
     protected override void Awake()
     {
@@ -87,7 +88,12 @@ public sealed class UILoaderSetting : Component
     void Open()
     {
         _transExtendedMenu?.sceneObject.SetActive(true);
-        if (goBackground != null) goBackground.transform.localScale = new Vector3(0.25f, 0.25f, 1f);
+        if (goBackground != null)
+        {
+            // a quarter-size plate widens to the full menu behind the switches
+            goBackground.transform.localScale = new Vector3(0.25f, 0.25f, 1f);
+            PopupTweens.Scale(goBackground.transform, 1f, 0.2f, Ease.OutQuad);
+        }
         OpenItem(_musicItem, 0.1f);
         OpenItem(_effectsItem, 0.15f);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Tweens;
 
 namespace Tindle;
@@ -18,6 +19,11 @@ public sealed class PopupDailyReward : AbstractPopup
     public SceneObject? goCheck;
     public SceneObject? goEffect_1;
     public SceneObject? goBacklight;
+    public const string ANI_IDLE = "dailybox_idle";
+    public const string ANI_OPEN = "dailybox_open";
+    /// <summary>The sorting order of skeletons shown inside popups.</summary>
+    public const int POPUP_LAYER = 150;
+
     public SceneObject? skAniReward;
     public Transform? rewardTrans;
     public CanvasGroup? rewardGroup;
@@ -71,7 +77,7 @@ public sealed class PopupDailyReward : AbstractPopup
             return;
         }
         _hasRewarded = true;
-        if (skAniReward != null) PopupServices.PlaySkeleton(skAniReward, "dailybox_open", false, OnOpenComplete);
+        if (skAniReward != null) PopupServices.PlaySkeleton(skAniReward, ANI_OPEN, false, OnOpenComplete);
         if (rewardGroup != null) PopupTweens.Alpha(rewardGroup, 1f, 0.5f, 0.4f);
         goBacklight?.SetActive(false);
         goCheck?.SetActive(true);
@@ -117,7 +123,9 @@ public sealed class PopupDailyReward : AbstractPopup
         if (skAniReward != null)
         {
             skAniReward.SetActive(true);
-            PopupServices.PlaySkeleton(skAniReward, "dailybox_idle", true, null);
+            // the box is drawn in the popups' skeleton layer
+            if (skAniReward.GetComponent<SkeletonAnimation>() is { } box) box.sortingOrder = POPUP_LAYER;
+            PopupServices.PlaySkeleton(skAniReward, ANI_IDLE, true, null);
         }
         goEffect_1?.SetActive(false);
         goCheck?.SetActive(false);
