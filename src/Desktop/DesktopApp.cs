@@ -85,8 +85,6 @@ public sealed class DesktopApp
             }
             else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer(LevelSmoke.Choose);
             else Tindle.GameBoot.Start();
-            // the engine's warning reaches the terminal only: the game's log gets the reason
-            if (!audio.IsAvailable) Tindle.Debug.LogWarning($"audio: {audio.Failure ?? "no sound device"}; the game runs silent");
             using var signals = new QuitSignals();
             return Loop(world, graphics, player, preview, signals);
         }
