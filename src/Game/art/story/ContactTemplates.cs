@@ -70,9 +70,9 @@ public static class ContactTemplates
         var stand = PopupTemplateKit.Node(t, "goCharContainer", 330f, -300f, 10f, 10f);
         p.goCharContainer = stand;
 
-        var panel = PopupTemplateKit.Panel(t, "slidePanel", 470f, 620f);
-        // the panel's left edge sits at the screen's left once it has slid in to x 50
-        ((RectTransform)panel.transform).anchoredPosition = Vector2.Zero;
+        // the panel slides between x -500 and 50 of this holder, which keeps it on the screen's left half
+        var slideHolder = PopupTemplateKit.Node(t, "slideHolder", -400f, 0f, 10f, 10f);
+        var panel = PopupTemplateKit.Panel(slideHolder.transform, "slidePanel", 470f, 620f);
         p.slidePanel = panel;
         var mask = UiBuild.Node(panel.transform, "mask", PopupContactCharacter.MASK_WIDTH, PopupContactCharacter.MASK_HEIGHT);
         mask.anchoredPosition = new Vector2(0f, -20f);
