@@ -118,7 +118,10 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
                 break;
             case E_ScriptType.EPI_END: OnEpisodeEnd(episodeID); break;
             case E_ScriptType.BUY_FURNITURE: OnFurnitureScriptEnd(); break;
-            case E_ScriptType.CALL_CHARACTER: GardenManager.Instance.SetIconVisible(true); break;
+            case E_ScriptType.CALL_CHARACTER:
+                GardenManager.Instance.SetIconVisible(true);
+                PopupContactCharacter.OpenAfterCall(episodeID);
+                break;
             case E_ScriptType.NONE:
             default: isTouchabled = true; break;
         }

@@ -14,12 +14,28 @@ public static class EpisodeSelectTemplates
     const string CARD = "Lobby_EpisodeCard";
     const string ARROW = "Lobby_EpisodeArrow";
     const string BADGE = "Lobby_EpisodeBadge";
+    const string POSTER = "Lobby_EpisodePoster";
+    // one tint per episode's poster; the coming-soon poster is grey
+    static readonly Color[] PosterColors =
+        { Color.Hex(0x9CCB6B), Color.Hex(0xE9A65B), Color.Hex(0x7BB6E0), Color.Hex(0xD98BB8), Color.Hex(0xB7A0E0) };
     const float CardW = 640f, CardH = 420f;
 
     static void Register()
     {
         TemplateRegistry.Register(nameof(PopupEpisodeSelect), BuildPopup);
         TemplateRegistry.Register(EpisodeSelectItem.TEMPLATE, BuildCard);
+        for (int n = 1; n <= PosterColors.Length; n++)
+        {
+            int episode = n;
+            TemplateRegistry.Register(string.Format(EpisodeSelectItem.POSTER_TEMPLATE, Utils.GetIntFormatToThreeDigitString(n)), h => BuildPoster(h, episode));
+        }
+        TemplateRegistry.Register(EpisodeSelectItem.POSTER_COMING, h => BuildPoster(h, 0));
+        SpriteRegistry.Register(POSTER, new SpriteRecipe(96, 96, c =>
+        {
+            c.FillRoundedRect(0, 0, 96, 96, 20, Color.white);
+            c.FillCircle(70, 66, 14, new Color(1f, 1f, 1f, 0.55f));
+            c.FillPolygon(new[] { new Vector2(0, 10), new Vector2(34, 52), new Vector2(60, 24), new Vector2(96, 56), new Vector2(96, 10) }, new Color(0f, 0f, 0f, 0.18f));
+        }) { Border = new Vector4(24, 24, 24, 24) });
         SpriteRegistry.Register(CARD, new SpriteRecipe(96, 96, c =>
         {
             c.FillRoundedRect(2, 2, 92, 92, 24, Color.Hex(0x6B4F3A));
@@ -61,6 +77,16 @@ public static class EpisodeSelectTemplates
         plate.raycastTarget = false;
         var card = plate.sceneObject.AddComponent<EpisodeSelectItem>();
         var t = plate.transform;
+        // a tap on the card centres it
+        plate.sceneObject.tag = ListSwipeHandler.ITEM_TAG;
+        plate.sceneObject.AddComponent<BoxCollider2D>().size = new Vector2(CardW, CardH);
+        var posterHolder = UiBuild.Node(t, "transEpisodeContainer", CardW - 40f, CardH - 40f);
+        card.transEpisodeContainer = posterHolder;
+        var shade = UiBuild.Image(t, "goBlocker", null, CardW - 20f, CardH - 20f);
+        shade.color = new Color(0f, 0f, 0f, 0.25f);
+        shade.raycastTarget = false;
+        shade.sceneObject.SetActive(false);
+        card.goBlocker = shade.sceneObject;
         card.tfTitle = UiBuild.Label(t, "tfTitle", "", 38, UiBuild.Ink, CardW - 60f, 56f);
         card.tfTitle.rectTransform!.anchoredPosition = new Vector2(0f, 140f);
         card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 120f);
@@ -84,6 +110,15 @@ public static class EpisodeSelectTemplates
         card.btnLeftArrow = Arrow(t, "btnLeftArrow", -CardW * 0.5f - 50f, true);
         card.btnRightArrow = Arrow(t, "btnRightArrow", CardW * 0.5f + 50f, false);
         return plate.sceneObject;
+    }
+
+    // a landscape in the episode's colour behind the card's texts
+    static SceneObject BuildPoster(Transform holder, int episode)
+    {
+        var poster = UiBuild.Image(holder, "poster", POSTER, CardW - 40f, CardH - 40f, ImageMode.Sliced);
+        poster.color = episode == 0 ? Color.Hex(0xB8B2A8) : PosterColors[episode - 1];
+        poster.raycastTarget = false;
+        return poster.sceneObject;
     }
 
     // a coloured seal in the card's corner: green cleared, grey locked, blue coming soon

@@ -23,11 +23,12 @@ public sealed class SmokePlayer : Component
     SmokeLevelRound? _round;
     float _roundDoneAt = -1f;
     FurnitureSmokePlayer? _furniture;
+    StorySmokePlayer? _story;
 
     /// <summary>The quit question showed after the back key and Stay closed it with the game still running.</summary>
     public bool quitQuestionAnswered { get; private set; }
     /// <summary>The scripted steps are done, or start-up stopped on an error: nothing more will happen.</summary>
-    public bool isFinished => ErrorShown != null || _round?.problem != null || _furniture is { isFailed: true }
+    public bool isFinished => ErrorShown != null || _round?.problem != null || _furniture is { isFailed: true } || _story is { isFailed: true }
         || (_checkQuitQuestion ? quitQuestionAnswered : IsLobbyReady);
 
     /// <summary>The furniture step after the round, once it has started.</summary>
@@ -42,7 +43,7 @@ public sealed class SmokePlayer : Component
     /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
     public string? TakeScreenshotRequest()
     {
-        var r = _screenshotRequest ?? _round?.TakeScreenshotRequest() ?? _furniture?.TakeScreenshotRequest();
+        var r = _screenshotRequest ?? _round?.TakeScreenshotRequest() ?? _furniture?.TakeScreenshotRequest() ?? _story?.TakeScreenshotRequest();
         _screenshotRequest = null;
         return r;
     }
@@ -122,6 +123,8 @@ public sealed class SmokePlayer : Component
         if (_roundDoneAt < 0f) _roundDoneAt = now;
         // after the won level the coins buy the first furniture on offer
         if (_round != null && (_furniture ??= FurnitureSmokePlayer.Attach()) is { isDone: false, isFailed: false }) return;
+        // then the contacts list and the episode carousel, each moved with the mouse
+        if (_round != null && (_story ??= StorySmokePlayer.Attach()) is { isDone: false, isFailed: false }) return;
         if (!quitQuestionAnswered) AskToQuitAndStay(now);
     }
 

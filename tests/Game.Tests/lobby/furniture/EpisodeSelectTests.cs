@@ -13,20 +13,22 @@ public sealed class EpisodeSelectTests
         var popup = PopupManager.Instance.Show<PopupEpisodeSelect>();
         var list = popup.scrollHandler!;
         var swipe = popup.swipeHandler!;
+        Assert.Equal(600f, popup.goGroupItems!.transform.localPosition.Y);
+        // the cards are filled two frames after they are made
+        run.World.Step(2);
         // one card per episode and the coming-soon card
         Assert.Equal(new[] { EpisodeSelectItem.STATUS_CURRENT_EPI, EpisodeSelectItem.STATUS_COMINGSOON_EPI }, list.items.Select(i => i.status));
         Assert.Equal("The Mill Garden", list.items[0].tfTitle!.text);
         Assert.True(list.items[0].btnEnter!.sceneObject.activeSelf);
         Assert.False(list.items[1].btnEnter!.sceneObject.activeSelf);
-        Assert.Equal(600f, popup.goGroupItems!.transform.localPosition.Y);
         run.World.Advance(0.3);
         Assert.False(swipe.isAvailable);
         run.World.Advance(0.4);
         Assert.True(swipe.isAvailable);
-        Assert.Equal(0f, popup.goGroupItems.transform.localPosition.Y, 0.01f);
+        Assert.Equal(0f, popup.goGroupItems!.transform.localPosition.Y, 0.01f);
 
         list.OnArrowClick(1);
-        run.World.Advance(1);
+        run.World.Advance(1.5);
         Assert.Equal(1, swipe.currentIdx);
         Assert.Equal(-850f, list.transform.localPosition.X, 0.01f);
         popup.OnBtnClose();

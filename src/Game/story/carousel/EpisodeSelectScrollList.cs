@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -13,6 +14,7 @@ public sealed class EpisodeSelectScrollList : Component
     public int ITEM_GAP_X = 850;
     readonly List<EpisodeSelectItem> _itemList = new();
     EpisodeSelectSwipeHandler? _swipeHandler;
+    Transform? _listTransform;
     Action? _OnClose;
 
     public IReadOnlyList<EpisodeSelectItem> items => _itemList;
@@ -25,11 +27,12 @@ public sealed class EpisodeSelectScrollList : Component
 
     public void Initialize(int targetIdx_, Action onClose_)
     {
+        _listTransform = transform;
         _swipeHandler = GetComponent<EpisodeSelectSwipeHandler>();
         int max = DataManager.Option("max_episode", 1);
         for (int i = 0; i <= max; i++)
         {
-            var card = TemplateRegistry.Instantiate(EpisodeSelectItem.TEMPLATE, transform)?.GetComponent<EpisodeSelectItem>();
+            var card = TemplateRegistry.Instantiate(EpisodeSelectItem.TEMPLATE, _listTransform)?.GetComponent<EpisodeSelectItem>();
             if (card == null) continue;
             card.transform.localPosition = new Vector3(ITEM_GAP_X * i, 0f, 0f);
             card.OnSelected = OnSelectItem;
@@ -44,8 +47,7 @@ public sealed class EpisodeSelectScrollList : Component
             _swipeHandler.itemCount = _itemList.Count;
             _swipeHandler.itemGap = ITEM_GAP_X;
         }
-        for (int i = 0; i < _itemList.Count; i++) _itemList[i].SetData(i);
-        OnShow(targetIdx_);
+        StartCoroutine(Initializing(targetIdx_));
     }
 
     /// <summary>Centres a card again and recomputes every card's status.</summary>
@@ -72,10 +74,17 @@ public sealed class EpisodeSelectScrollList : Component
     /// <summary>Enter on the centred card: another episode becomes the focused one and the lobby swaps its garden.</summary>
     public void OnSelectItem()
     {
-        Current()?.OnItemSelected();
-        int e = (_swipeHandler?.currentIdx ?? 0) + 1;
+        int c = _swipeHandler?.currentIdx ?? 0;
+        int e = c + 1;
+        for (int i = c - 1; i <= c + 1; i++)
+        {
+            if (i < 0 || i >= _itemList.Count) continue;
+            if (i == c) _itemList[i].OnItemClick?.Invoke();
+            else _itemList[i].OnOtherItemClick?.Invoke(c);
+        }
         if (e != UserData.FOCUSED_EPISODE)
         {
+            AppEventManager.InstanceOrNull?.EpisodeSelectClick(UserData.FOCUSED_EPISODE, e);
             UserData.FOCUSED_EPISODE = e;
             if (e < LobbyPlayer.Basic.episodeID) LobbyUIManager.InstanceOrNull?.ShowRegisteredUI(false, 0f);
             var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_OLD, needTitle = false };
@@ -84,19 +93,35 @@ public sealed class EpisodeSelectScrollList : Component
         _OnClose?.Invoke();
     }
 
+    // the cards settle for a frame under their new parent before they are placed and filled
+    IEnumerator Initializing(int targetIdx_)
+    {
+        yield return null;
+        _swipeHandler?.SetInitialCenterPosition(targetIdx_);
+        yield return null;
+        for (int i = 0; i < _itemList.Count; i++)
+        {
+            var card = _itemList[i];
+            card.transform.localPosition = new Vector3(ITEM_GAP_X * i, 0f, 0f);
+            card.SetData(i);
+            card.SetDisplay();
+            card.sceneObject.SetActive(false);
+        }
+        SetItemScaling();
+    }
+
     /// <summary>The centred card and its neighbours show, scaled by their distance from the centre.</summary>
     void SetItemScaling()
     {
         int center = _swipeHandler?.currentIdx ?? 0;
-        float x = transform.localPosition.X;
+        float x = (_listTransform ?? transform).localPosition.X;
         for (int i = 0; i < _itemList.Count; i++)
         {
             var card = _itemList[i];
             if (Math.Abs(card.idx - center) <= 1)
             {
                 card.sceneObject.SetActive(true);
-                float s = 0.8f + 0.2f * MathF.Max(1f - MathF.Abs(x + i * ITEM_GAP_X) / ITEM_GAP_X, 0f);
-                card.transform.localScale = new Vector3(s, s, 0.8f);
+                card.SetScale(1f - MathF.Abs(x + i * ITEM_GAP_X) / ITEM_GAP_X);
             }
             else if (_swipeHandler is not { selectMove: true }) card.sceneObject.SetActive(false);
         }

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+
+namespace Tindle;
+
+/// <summary>
+/// "PopupContactCharacter": a dimming blocker, the list panel that slides in from the left (a 426 x 535 mask with
+/// its scrolling content), the puppet's stand on the right and the cannot-call sign; "ContactListItem": one row
+/// with a face per partner, the intimacy gauge, emotion icons and the Call button; "eff_heart" and
+/// "eff_firework_style", the celebrations of a call.
+/// </summary>
+[ContentSource]
+public static class ContactTemplates
+{
+    const string ROW = "Story_ContactRow";
+    const string FACE = "Story_ContactFace";
+    const string EMOTION = "Story_ContactEmotion";
+    const string PHONE = "Story_ContactPhone";
+    const string HEART_SPRITE = "Story_ContactHeart";
+    const string SPARK = "Story_ContactSpark";
+    const float RowW = 416f, RowH = 80f;
+    // the face colours of the partners of episodes 1 to 5
+    static readonly Color[] FaceColors =
+        { Color.Hex(0xF2C7A5), Color.Hex(0xD9A27E), Color.Hex(0xF5D6B8), Color.Hex(0xB98563), Color.Hex(0xEBC09A) };
+    // emotion icons from cold to warm, one per intimacy step
+    static readonly Color[] EmotionColors =
+        { Color.Hex(0x8DA2B5), Color.Hex(0xB8C98A), Color.Hex(0xF0C75E), Color.Hex(0xF39A5B), Color.Hex(0xE9557A) };
+
+    static void Register()
+    {
+        TemplateRegistry.Register(nameof(PopupContactCharacter), BuildPopup);
+        TemplateRegistry.Register(ContactListItem.TEMPLATE, BuildRow);
+        TemplateRegistry.Register(PopupContactCharacter.HEART, BuildHeart);
+        TemplateRegistry.Register(PopupContactCharacter.FIREWORK, BuildFirework);
+        SpriteRegistry.Register(ROW, new SpriteRecipe(64, 64, c => c.FillRoundedRect(0, 0, 64, 64, 16, Color.white)) { Border = new Vector4(20, 20, 20, 20) });
+        SpriteRegistry.Register(FACE, 64, 64, c =>
+        {
+            c.FillCircle(32, 32, 30, Color.white);
+            c.FillCircle(22, 36, 4, UiBuild.Ink);
+            c.FillCircle(42, 36, 4, UiBuild.Ink);
+            c.FillRoundedRect(22, 18, 20, 5, 2, UiBuild.Ink);
+        });
+        SpriteRegistry.Register(EMOTION, 40, 40, c => c.FillStar(20, 20, 19, 12, Color.white, 10));
+        SpriteRegistry.Register(PHONE, 48, 48, c =>
+        {
+            c.FillCircle(24, 24, 23, Color.white);
+            c.FillRoundedRect(14, 12, 20, 24, 6, new Color(0f, 0f, 0f, 0.45f));
+        });
+        SpriteRegistry.Register(HEART_SPRITE, 64, 64, c =>
+        {
+            var red = Color.Hex(0xE9557A);
+            c.FillCircle(20, 40, 16, red);
+            c.FillCircle(44, 40, 16, red);
+            c.FillPolygon(new[] { new Vector2(5, 34), new Vector2(59, 34), new Vector2(32, 6) }, red);
+        });
+        SpriteRegistry.Register(SPARK, 16, 16, c => c.FillStar(8, 8, 8, 3, Color.white, 8));
+    }
+
+    static SceneObject BuildPopup(Transform holder)
+    {
+        var p = PopupTemplateKit.Root<PopupContactCharacter>(holder, nameof(PopupContactCharacter));
+        var t = p.transform;
+        var dim = UiBuild.Image(t, "goBlocker", null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        dim.color = new Color(0f, 0f, 0f, 0f);
+        p.goBlocker = dim;
+        p.btnBlocker = dim.sceneObject.AddComponent<Button>();
+        p.btnBlocker.normalColor = p.btnBlocker.pressedColor = Color.white;
+
+        var stand = PopupTemplateKit.Node(t, "goCharContainer", 330f, -300f, 10f, 10f);
+        p.goCharContainer = stand;
+
+        // the panel slides between x -500 and 50 of this holder, which keeps it on the screen's left half
+        var slideHolder = PopupTemplateKit.Node(t, "slideHolder", -400f, 0f, 10f, 10f);
+        var panel = PopupTemplateKit.Panel(slideHolder.transform, "slidePanel", 470f, 620f);
+        p.slidePanel = panel;
+        var mask = UiBuild.Node(panel.transform, "mask", PopupContactCharacter.MASK_WIDTH, PopupContactCharacter.MASK_HEIGHT);
+        mask.anchoredPosition = new Vector2(0f, -20f);
+        mask.sceneObject.AddComponent<RectMask2D>();
+        var hit = mask.sceneObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var content = UiBuild.Node(mask, "Content", PopupContactCharacter.MASK_WIDTH, PopupContactCharacter.MASK_HEIGHT);
+        p.Content = content;
+        var scroll = mask.sceneObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = mask;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        p.btnClose = PopupTemplateKit.CloseButton(panel.transform, "btnClose", 205f, 280f);
+
+        var sign = PopupTemplateKit.Node(t, "goInfoSign", 330f, 250f, 420f, 70f);
+        var signPlate = sign.AddComponent<Image>();
+        signPlate.sprite = PopupSprites.Panel;
+        signPlate.type = ImageMode.Sliced;
+        signPlate.raycastTarget = false;
+        p.tfCannotCall = PopupTemplateKit.Text(sign.transform, "tfCannotCall", -1, 0f, 0f, 400f, 60f, 22);
+        sign.SetActive(false);
+        p.goInfoSign = sign;
+        return p.sceneObject;
+    }
+
+    static SceneObject BuildRow(Transform parent)
+    {
+        var root = PopupTemplateKit.Node(parent, ContactListItem.TEMPLATE, 0f, 0f, RowW, RowH);
+        var row = root.AddComponent<ContactListItem>();
+        var t = root.transform;
+        var normal = UiBuild.Image(t, "imgNormal", ROW, RowW, RowH, ImageMode.Sliced);
+        normal.color = Color.Hex(0xFFF1DA);
+        normal.raycastTarget = false;
+        row.imgNormal = normal.sceneObject;
+        var selected = UiBuild.Image(t, "imgSelected", ROW, RowW, RowH, ImageMode.Sliced);
+        selected.color = Color.Hex(0xFFD58A);
+        selected.raycastTarget = false;
+        row.imgSelected = selected.sceneObject;
+        var select = UiBuild.Image(t, "btnSelect", null, RowW, RowH);
+        select.color = Color.clear;
+        row.btnSelect = select.sceneObject.AddComponent<Button>();
+
+        // faces are listed out of order on purpose: the row sorts them by the number after '_'
+        for (int i = FaceColors.Length; i >= 1; i--)
+        {
+            var face = UiBuild.Image(t, "face_" + i, FACE, 60f, 60f);
+            face.color = FaceColors[i - 1];
+            face.raycastTarget = false;
+            face.rectTransform!.anchoredPosition = new Vector2(-RowW / 2f + 42f, 0f);
+            row.listCharacterFaces.Add(face.sceneObject);
+        }
+        row.tfName = UiBuild.Label(t, "tfName", "", 24, UiBuild.Ink, 200f, 30f);
+        row.tfName.rectTransform!.anchoredPosition = new Vector2(-40f, 16f);
+        row.tfJobName = UiBuild.Label(t, "tfJobName", "", 18, UiBuild.Ink, 200f, 24f);
+        row.tfJobName.rectTransform!.anchoredPosition = new Vector2(-40f, -8f);
+
+        var gaugeBack = UiBuild.Image(t, "gaugeBack", null, ContactListItem.GAUGEBAR_MAX_WIDTH, ContactListItem.GAUGEBAR_MAX_HEIGHT);
+        gaugeBack.color = new Color(0f, 0f, 0f, 0.2f);
+        gaugeBack.raycastTarget = false;
+        gaugeBack.rectTransform!.anchoredPosition = new Vector2(-80f, -28f);
+        var bar = UiBuild.Image(t, "goGauge", null, 0f, ContactListItem.GAUGEBAR_MAX_HEIGHT);
+        bar.color = Color.Hex(0xE9557A);
+        bar.raycastTarget = false;
+        // grows rightwards from the back's left edge
+        bar.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        bar.rectTransform.anchoredPosition = new Vector2(-80f - ContactListItem.GAUGEBAR_MAX_WIDTH / 2f, -28f);
+        row.goGauge = bar.sceneObject;
+        row.tfProgress = UiBuild.Label(t, "tfProgress", "", 16, UiBuild.Ink, 60f, 20f);
+        row.tfProgress.rectTransform!.anchoredPosition = new Vector2(-20f, -28f);
+        for (int i = 1; i <= EmotionColors.Length; i++)
+        {
+            var icon = UiBuild.Image(t, "emotion_" + i, EMOTION, 34f, 34f);
+            icon.color = EmotionColors[i - 1];
+            icon.raycastTarget = false;
+            icon.rectTransform!.anchoredPosition = new Vector2(80f, 0f);
+            row.listEmotions.Add(icon.sceneObject);
+        }
+        var tag = UiBuild.Label(t, "goNewTag", "NEW", 16, Color.Hex(0xE9557A), 50f, 20f);
+        tag.rectTransform!.anchoredPosition = new Vector2(-RowW / 2f + 42f, 30f);
+        row.goNewTag = tag.sceneObject;
+
+        var call = UiBuild.Image(t, "btnCall", null, 56f, 56f);
+        call.color = Color.clear;
+        call.rectTransform!.anchoredPosition = new Vector2(RowW / 2f - 40f, 0f);
+        row.btnCall = call.sceneObject.AddComponent<Button>();
+        var on = UiBuild.Image(call.transform, "imgOn", PHONE, 48f, 48f);
+        on.color = Color.Hex(0x6CC24A);
+        on.raycastTarget = false;
+        row.imgOn = on.sceneObject;
+        var off = UiBuild.Image(call.transform, "imgOff", PHONE, 48f, 48f);
+        off.color = Color.Hex(0xA8A29A);
+        off.raycastTarget = false;
+        row.imgOff = off.sceneObject;
+        return root;
+    }
+
+    static SceneObject BuildHeart(Transform parent)
+    {
+        var heart = UiBuild.Image(parent, PopupContactCharacter.HEART, HEART_SPRITE, 80f, 80f);
+        heart.raycastTarget = false;
+        // the popup turns it half a turn about x; a flipped heart drawn upside down reads right side up again
+        heart.transform.localScale = new Vector3(1f, -1f, 1f);
+        return heart.sceneObject;
+    }
+
+    static SceneObject BuildFirework(Transform parent)
+    {
+        var root = new SceneObject(PopupContactCharacter.FIREWORK);
+        root.transform.SetParent(parent, false);
+        var sparks = root.AddComponent<ParticleSystem>();
+        sparks.sprite = SpriteRegistry.Get(SPARK);
+        sparks.duration = 0.2f;
+        sparks.emissionRate = 0f;
+        sparks.bursts = new[] { new ParticleBurst(0f, 28) };
+        sparks.maxParticles = 28;
+        // the popup scales the effect by 7: sizes and speeds here are a seventh of what shows
+        sparks.startLifetimeMin = 0.5f;
+        sparks.startLifetimeMax = 0.8f;
+        sparks.startSpeedMin = 20f;
+        sparks.startSpeedMax = 40f;
+        sparks.startSizeMin = 2f;
+        sparks.startSizeMax = 3.5f;
+        sparks.startColor = Color.Hex(0xF0C75E);
+        sparks.startColorMax = Color.Hex(0xE9557A);
+        sparks.shape = ParticleShape.Circle;
+        sparks.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        return root;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+
+namespace Tindle;
+
+/// <summary>
+/// The window smoke's story step: opens the contacts list, photographs it and closes it with the mouse; then
+/// opens the episode carousel, drags it with the mouse one card on and back, photographs it mid-way and closes it.
+/// </summary>
+public sealed class StorySmokePlayer : Component
+{
+    enum StepState { OpenContacts, ShotContacts, CloseContacts, OpenCarousel, DragCarousel, ShotCarousel, DragBack, CloseCarousel, Done, Failed }
+
+    const float StepPause = 0.8f, StepLimit = 10f;
+    const int DragFrames = 12;
+
+    StepState _state = StepState.OpenContacts;
+    float _timer;
+    string? _screenshotRequest;
+    PopupContactCharacter? _contacts;
+    PopupEpisodeSelect? _carousel;
+
+    public bool isDone => _state == StepState.Done;
+    public bool isFailed => _state == StepState.Failed;
+
+    /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var r = _screenshotRequest;
+        _screenshotRequest = null;
+        return r;
+    }
+
+    public static StorySmokePlayer Attach()
+    {
+        var host = new SceneObject("StorySmokePlayer");
+        DontDestroyOnLoad(host);
+        return host.AddComponent<StorySmokePlayer>();
+    }
+
+    protected override void Update()
+    {
+        _timer += Time.unscaledDeltaTime;
+        switch (_state)
+        {
+            case StepState.OpenContacts:
+                _contacts = PopupContactCharacter.Open();
+                SetState(StepState.ShotContacts);
+                break;
+            case StepState.ShotContacts:
+                if (_contacts is not { openComplete: true }) { CheckLimit("the contacts never opened"); break; }
+                if (_timer < StepPause) break;
+                _screenshotRequest = "contacts";
+                SmokeTap.At(_contacts.btnClose!.transform, "the contacts' close button");
+                SetState(StepState.CloseContacts);
+                break;
+            case StepState.CloseContacts:
+                if (_contacts != null && _contacts.IsAlive) { CheckLimit("the contacts never closed"); break; }
+                SetState(StepState.OpenCarousel);
+                break;
+            case StepState.OpenCarousel:
+                if (_timer < StepPause) break;
+                _carousel = PopupManager.Instance.Show<PopupEpisodeSelect>();
+                SetState(StepState.DragCarousel);
+                break;
+            case StepState.DragCarousel:
+                if (_carousel?.swipeHandler is not { isAvailable: true }) { CheckLimit("the carousel never took swipes"); break; }
+                Drag(900f, 500f);
+                SetState(StepState.ShotCarousel);
+                break;
+            case StepState.ShotCarousel:
+                if (_timer < 0.25f) break;
+                _screenshotRequest = "carousel";
+                SetState(StepState.DragBack);
+                break;
+            case StepState.DragBack:
+                if (_carousel!.swipeHandler!.isSwiping) { CheckLimit("the carousel never came to rest"); break; }
+                Debug.Log($"smoke: the carousel rests on card {_carousel.swipeHandler.currentIdx + 1}");
+                Drag(400f, 1000f);
+                SetState(StepState.CloseCarousel);
+                break;
+            case StepState.CloseCarousel:
+                if (_timer < 0.2f || _carousel!.swipeHandler!.isSwiping) { CheckLimit("the carousel never came back"); break; }
+                Debug.Log($"smoke: the carousel is back on card {_carousel.swipeHandler.currentIdx + 1}");
+                SmokeTap.At(_carousel.btnClose!.transform, "the carousel's close button");
+                SetState(StepState.Done);
+                break;
+            case StepState.Done:
+            case StepState.Failed: break;
+        }
+    }
+
+    void SetState(StepState state)
+    {
+        _state = state;
+        _timer = 0f;
+    }
+
+    void CheckLimit(string what)
+    {
+        if (_timer < StepLimit) return;
+        Debug.LogError("smoke: " + what);
+        SetState(StepState.Failed);
+    }
+
+    static void Drag(float fromX, float toX)
+    {
+        var input = World.Current.Input;
+        const float y = 360f;
+        input.QueuePointer(new Vector2(fromX, y), true);
+        for (int i = 1; i <= DragFrames; i++) input.QueuePointer(new Vector2(fromX + (toX - fromX) * i / DragFrames, y), true);
+        input.QueuePointer(new Vector2(toX, y), false);
+        Debug.Log($"smoke: dragging the carousel from x {fromX:0} to {toX:0}");
+    }
+}
