@@ -8,7 +8,7 @@ namespace Tindle;
 /// registered bars (coin, setting, episode, play, life) go out together when a board, a popup or a story takes
 /// the screen and come back afterwards.
 /// </summary>
-public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
+public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
 {
     const float SlideSeconds = 0.5f;
 
@@ -54,6 +54,7 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         Register(uiBottomEpisodeBar);
         Register(uiBottomPlayBtn);
         Register(uiTopLifeBar);
+        InitializeScriptBoard();
     }
 
     /// <summary>Back from a cleared level: the play button shows the next level, the coin bar waits for the shower.</summary>
@@ -113,20 +114,30 @@ public sealed class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         ShowRegisteredUI(false, 0f);
     }
 
-    /// <summary>Story mode: the bars and the gauge make way for the story and come back after it (not after a call).</summary>
+    /// <summary>
+    /// Story mode: the bars and the gauge make way for the story board and come back after it (not after a call); on
+    /// a complete garden only the board moves.
+    /// </summary>
     public void SetScriptMode(bool isShow, E_ScriptType sType)
     {
+        _currentScriptBoard = uiBoardScript;
         var basic = _bsUser ?? LobbyPlayer.Basic;
-        if (LobbyPlayer.Garden.GetEpisodeGarden(basic.episodeID).hasFullProp) return;
+        if (LobbyPlayer.Garden.GetEpisodeGarden(basic.episodeID).hasFullProp)
+        {
+            ShowScriptBoard(isShow, 0f, 0f);
+            return;
+        }
         if (isShow)
         {
             ShowRegisteredUI(false, 0.3f);
             ShowSlideUI(false, uiBoardSelect, 0f, 0.4f);
             ShowSlideUI(false, uiBottomGardenProgress, 0f, 0.4f);
             uiBottomGardenProgress?.SetValue(true, 0f);
+            ShowScriptBoard(true, 0.5f, 0.3f);
             return;
         }
         if (sType != E_ScriptType.CALL_CHARACTER) ShowRegisteredUI(true, 0.5f);
+        ShowScriptBoard(false, 0.2f, 0f);
     }
 
     /// <summary>A select icon's refusal or guide text in the play button's bubble.</summary>

@@ -1,30 +1,99 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>
-/// Plays the lobby's story scripts. This build has no dialogue board, so every script is played as one without
-/// lines: it ends at once with its lasting effect on the episode's garden record, the lobby leaves story mode and
-/// hears which script ended.
+/// Plays one story script at a time on the lobby's dialogue board: picks the lines for the occasion, puts the lobby
+/// into story mode, advances a line per tap, and at the end records what the script changes in the episode's garden
+/// record, takes the lobby out of story mode and tells the lobby which script ended.
 /// </summary>
 public sealed class ScriptManager : ComponentSingleton<ScriptManager>
 {
+    public const int END_SCRIPT_RANGE = 99;
+    public const string USER_NAME_TAG = "{USER_NAME}";
+
     E_ScriptType _currentType = E_ScriptType.NONE;
+    List<ScriptInfo>? _currentPlayingScript;
+    UIBoardScriptBase? _currentBoard;
+    UIBoardScript? _scriptBoard;
+    int _currentScriptStep;
+    int _totalScriptCount;
     int _currentEpisodeID;
+    int _currentScriptRangeID;
     bool _isOnPlaying;
+    // the lines as shown, name filled in; the table rows keep their "{USER_NAME}"
+    readonly List<string> _shownLines = new();
 
     public bool isOnPlaying => _isOnPlaying;
+    public E_ScriptType currentType => _currentType;
+    public int currentScriptStep => _currentScriptStep;
+    public int totalScriptCount => _totalScriptCount;
+    public int currentScriptRangeID => _currentScriptRangeID;
 
-    public void Initialize() => _isOnPlaying = false;
+    /// <summary>Binds the lobby's story board.</summary>
+    public void Initialize()
+    {
+        _scriptBoard = LobbyUIManager.InstanceOrNull?.uiBoardScript;
+        _isOnPlaying = false;
+    }
 
     public void PlayScript(E_ScriptType stType, int episodeID, int subID)
     {
+        GameConfig.SCRIPT_START_TIME_FROM_EPOCH = Utils.GetCurrentTimeSecondFromEpoch();
         _currentType = stType;
         _currentEpisodeID = episodeID;
+        _currentScriptRangeID = episodeID * 100;
+        _currentScriptStep = 0;
         _isOnPlaying = true;
-        FinishScript(false);
+        _currentBoard = _scriptBoard;
+
+        var index = DataManager.InstanceOrNull?.GetSpecData()?.scriptSpecData;
+        if (index != null) index.targetEpisode = episodeID;
+        switch (stType)
+        {
+            case E_ScriptType.EPI_START:
+                _currentPlayingScript = index?.ParseEpisode(episodeID).startScriptList;
+                break;
+            case E_ScriptType.EPI_END:
+                _currentPlayingScript = index?.ParseEpisode(episodeID).endScriptList;
+                _currentScriptRangeID += END_SCRIPT_RANGE;
+                break;
+            case E_ScriptType.BUY_FURNITURE:
+                _currentPlayingScript = index?.ParseEpisode(episodeID).GetFurnitureScript(subID);
+                _currentScriptRangeID += subID;
+                break;
+            case E_ScriptType.CALL_CHARACTER:
+            case E_ScriptType.NONE:
+                break;
+        }
+
+        if (_currentPlayingScript == null || _currentPlayingScript.Count == 0)
+        {
+            FinishScript(false);
+            return;
+        }
+        _totalScriptCount = _currentPlayingScript.Count;
+        FillInName(_currentPlayingScript);
+        ScriptAppEvents.CutsceneStartAppEvent(_currentScriptRangeID);
+        _currentBoard?.PrepareFirstScript(_currentPlayingScript[0], episodeID);
+        LobbyUIManager.InstanceOrNull?.SetScriptMode(true, stType);
+    }
+
+    /// <summary>The board's Next on a line fully shown.</summary>
+    public void PlayNextStep()
+    {
+        // a tap that arrives after the script ended must not start finishing it a second time
+        if (_currentPlayingScript == null) return;
+        _currentScriptStep++;
+        if (_currentScriptStep < _totalScriptCount) _currentBoard?.SetScript(_currentPlayingScript[_currentScriptStep], false);
+        else FinishScript(false);
+        ScriptAppEvents.ScriptUnitCompleteAppEvent(_currentScriptRangeID, false);
     }
 
     public void FinishScript(bool isSkip)
     {
+        // Skip on a board whose script already ended has nothing left to finish
+        if (!_isOnPlaying) return;
         _isOnPlaying = false;
         var record = GardenUserData.Current?.GetEpisodeGarden(_currentEpisodeID);
         switch (_currentType)
@@ -35,11 +104,49 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
             case E_ScriptType.BUY_FURNITURE:
             case E_ScriptType.NONE: break;
         }
+        _currentBoard?.FinishScript();
         var type = _currentType;
         int episode = _currentEpisodeID;
+        int range = _currentScriptRangeID;
         LobbyUIManager.InstanceOrNull?.SetScriptMode(false, type);
         Lobby.InstanceOrNull?.OnFinishScript(type, episode);
-        _currentEpisodeID = 0;
-        _currentType = E_ScriptType.NONE;
+        // a reaction that started the next script keeps its own state
+        if (!_isOnPlaying)
+        {
+            _currentEpisodeID = 0;
+            _currentPlayingScript = null;
+            _currentScriptStep = 0;
+            _totalScriptCount = 0;
+            _currentType = E_ScriptType.NONE;
+            _shownLines.Clear();
+        }
+        ScriptAppEvents.CutsceneEndAppEvent(range, isSkip);
+        if (isSkip)
+        {
+            ScriptAppEvents.CutsceneSkippedAppEvent(range);
+            ScriptAppEvents.ScriptUnitCompleteAppEvent(range, true);
+        }
+    }
+
+    /// <summary>The text the board shows for a line of the playing script: the player's name as it was at the start.</summary>
+    public string GetShownLine(ScriptInfo info)
+    {
+        if (_currentPlayingScript != null)
+            for (int i = 0; i < _currentPlayingScript.Count && i < _shownLines.Count; i++)
+                if (ReferenceEquals(_currentPlayingScript[i], info)) return _shownLines[i];
+        return info.script;
+    }
+
+    void FillInName(List<ScriptInfo> lines)
+    {
+        string name = RichText.Escape(PlayerName());
+        _shownLines.Clear();
+        for (int i = 0; i < lines.Count; i++) _shownLines.Add(lines[i].script.Replace(USER_NAME_TAG, name));
+    }
+
+    static string PlayerName()
+    {
+        var dm = DataManager.InstanceOrNull;
+        return dm?.GetUserData() is { } user ? user.basicUserData.name : "";
     }
 }

@@ -33,14 +33,15 @@ sealed class GardenWorld : IDisposable
     /// the player data loads (stored records of an earlier run go there).
     /// </summary>
     public static GardenWorld Start(IEnumerable<GardenRow> rows, int maxEpisode = 2, int furnitureFlag = 20, int exposure = 4,
-        int maxIntimacy = 3, Action? beforeLoad = null, string? dataDir = null)
-        => StartWithTable(GardenTable(rows), maxEpisode, furnitureFlag, exposure, maxIntimacy, beforeLoad, dataDir);
+        int maxIntimacy = 3, Action? beforeLoad = null, string? dataDir = null, string? script = null)
+        => StartWithTable(GardenTable(rows), maxEpisode, furnitureFlag, exposure, maxIntimacy, beforeLoad, dataDir, script);
 
     /// <summary>The garden table the game ships, with its own options for episodes and flags.</summary>
     public static GardenWorld StartShipped(Action? beforeLoad = null)
         => StartWithTable(File.ReadAllText(Path.Combine(RepoRoot(), "content", "tables", "garden.json")), 1, 20, 4, 3, beforeLoad, null);
 
-    static GardenWorld StartWithTable(string garden, int maxEpisode, int furnitureFlag, int exposure, int maxIntimacy, Action? beforeLoad, string? dataDir)
+    static GardenWorld StartWithTable(string garden, int maxEpisode, int furnitureFlag, int exposure, int maxIntimacy, Action? beforeLoad, string? dataDir,
+        string? script = null)
     {
         var options = Enumerable.Range(1, 22).Select(id => (id, id switch
         {
@@ -51,7 +52,9 @@ sealed class GardenWorld : IDisposable
             Table_configRow.MAX_INTIMACY_LEVEL => maxIntimacy,
             _ => 5,
         })).ToArray();
-        var pkg = TableFixture.Package(new Dictionary<string, string> { ["garden"] = garden, ["config"] = TableFixture.Config(options) });
+        var tables = new Dictionary<string, string> { ["garden"] = garden, ["config"] = TableFixture.Config(options) };
+        if (script != null) tables["script"] = script;
+        var pkg = TableFixture.Package(tables);
         var world = new TestWorld(packagedDir: pkg.Root, dataDir: dataDir);
         GameContent.EnsureRegistered();
         Assert.Null(TableFixture.Load(world));

@@ -1,16 +1,18 @@
 namespace Tindle;
 
 /// <summary>
-/// The game's static tuning data, built from the tables once they are loaded: the option data and the garden
-/// catalogue; the story-script index and the jewel-shop catalogue join it as their subsystems land.
+/// The game's static tuning data, built from the tables once they are loaded: the option data, the garden
+/// catalogue and the story-script index.
 /// </summary>
 public sealed class SpecData
 {
     OptionSpecData? _optionSpecData;
     GardenSpecData? _gardenSpecData;
+    ScriptSpecData? _scriptSpecData;
 
     public OptionSpecData? optionSpecData => _optionSpecData;
     public GardenSpecData? gardenSpecData => _gardenSpecData;
+    public ScriptSpecData? scriptSpecData => _scriptSpecData;
 
     /// <summary>Before the player data, which needs the options for a new player.</summary>
     public void ParseBeforeUserData()
@@ -20,8 +22,12 @@ public sealed class SpecData
         ParseGardenSpecData();
     }
 
-    /// <summary>After the player data.</summary>
-    public void ParseData() { }
+    /// <summary>After the player data: the story index starts from the player's episode.</summary>
+    public void ParseData()
+    {
+        _scriptSpecData = new ScriptSpecData();
+        _scriptSpecData.ParseData();
+    }
 
     public void ParseOptionSpecData()
     {

@@ -395,7 +395,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         Verdelune.AddComponent<DataManager>();
         Verdelune.AddComponent<SceneTransitionManager>();
         Verdelune.AddComponent<DataSyncManager>();
-        StartupSeams.AddManager(Verdelune, "CharacterFactory");
+        Verdelune.AddComponent<CharacterFactory>();
         StartupSeams.AddManager(Verdelune, "PropFactory");
     }
 

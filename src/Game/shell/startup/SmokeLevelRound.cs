@@ -3,18 +3,19 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The window smoke's round from the lobby: photographs the lobby with its bars in, taps Play, photographs the
+/// The window smoke's round from the lobby: photographs the story board when a script plays and taps its Skip,
+/// photographs the lobby with its bars in, taps Play, photographs the
 /// pre-level popup and taps its Play, lets the level player win the level, photographs the reward and taps
 /// Continue, and once the lobby has counted the coins in photographs it again.
 /// </summary>
 public sealed class SmokeLevelRound
 {
-    enum Step { Lobby, TapPlay, Prelevel, TapStart, Level, Reward, TapContinue, BackInLobby, Done }
+    enum Step { Story, TapSkip, Lobby, TapPlay, Prelevel, TapStart, Level, Reward, TapContinue, BackInLobby, Done }
 
     const float SettleDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f, RewardCountDelay = 1.6f;
 
     readonly Func<Board, SmokeMove?> _chooser;
-    Step _step = Step.Lobby;
+    Step _step = Step.Story;
     float _stepAt;
     LevelSmokePlayer? _level;
     string? _screenshotRequest;
@@ -45,6 +46,8 @@ public sealed class SmokeLevelRound
         if (problem != null) return;
         switch (_step)
         {
+            case Step.Story: UpdateStory(now); break;
+            case Step.TapSkip: UpdateTapSkip(now); break;
             case Step.Lobby: UpdateLobby(now); break;
             case Step.TapPlay: UpdateTapPlay(now); break;
             case Step.Prelevel: UpdatePrelevel(now); break;
@@ -61,6 +64,27 @@ public sealed class SmokeLevelRound
     {
         _step = step;
         _stepAt = now;
+    }
+
+    // a first start opens on the episode's story: its first line is photographed, then skipped
+    void UpdateStory(float now)
+    {
+        if (ScriptManager.InstanceOrNull is not { isOnPlaying: true })
+        {
+            SetStep(Step.Lobby, now);
+            return;
+        }
+        var board = LobbyUIManager.InstanceOrNull?.uiBoardScript;
+        if (board == null || !board.isReady || board.isMoving || now - _stepAt < SettleDelay) return;
+        _screenshotRequest = "story";
+        SetStep(Step.TapSkip, now);
+    }
+
+    void UpdateTapSkip(float now)
+    {
+        if (now - _stepAt < AfterShotDelay || LobbyUIManager.Instance.uiBoardScript?.btnSkip is not { } skip) return;
+        SmokeTap.At(skip.transform, "the story's Skip");
+        SetStep(Step.Lobby, now);
     }
 
     void UpdateLobby(float now)

@@ -65,7 +65,8 @@ public static class StartupScenes
         c.lobbyUI = Child(root, "lobbyUI");
         c.gameUI = Child(root, "gameUI");
         c.ingameBGImg = Child(root, "ingameBGImg");
-        c.PartnerCallBG = Child(root, "PartnerCallBG");
+        GameContent.EnsureRegistered();
+        c.PartnerCallBG = TemplateRegistry.Instantiate(StoryTemplates.CALL_BACKGROUND, root.transform);
         c.goContainerBindingList = Child(root, "ContainerBindingList");
         // the shared effect pools serve the lobby and the level screens, so they live with the container
         Child(root, "CommonEffectManager").AddComponent<CommonEffectManager>();

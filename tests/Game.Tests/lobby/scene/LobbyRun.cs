@@ -11,7 +11,17 @@ sealed class LobbyRun : IDisposable
     {
         World = new TestWorld(seed: seed);
         StartupDriver.BootToLobby(World);
+        SkipScript(World);
         Assert.True(World.World.StepUntil(BarsAtRest, 600), "the bars never came in");
+    }
+
+    /// <summary>Skips the story script on the board, as the player does once its first line is up.</summary>
+    public static void SkipScript(TestWorld world)
+    {
+        if (ScriptManager.InstanceOrNull is not { isOnPlaying: true }) return;
+        var board = LobbyUIManager.Instance.uiBoardScript!;
+        Assert.True(world.World.StepUntil(() => board.isReady && !board.isMoving, 600), "the script's first line never showed");
+        board.OnBtnSkip();
     }
 
     public TestWorld World { get; }

@@ -11,6 +11,7 @@ public sealed class LobbyStoryTests
         using var run = new LobbyRun();
         LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
         Lobby.Instance.OnEpisodeClear();
+        LobbyRun.SkipScript(run.World);
         run.World.Advance(1);
 
         Assert.True(LobbyRun.Record(1).hasPassedEnd);
@@ -52,7 +53,9 @@ public sealed class LobbyStoryTests
         Lobby.Instance.OnFinishScript(E_ScriptType.BUY_FURNITURE, 1);
         // the garden's completion show comes first; its end plays the episode's end
         Assert.False(Lobby.Instance.isTouchabled);
-        Assert.True(run.World.World.StepUntil(() => LobbyRun.Record(1).hasPassedEnd, 60 * 30), "the episode's end never played");
+        Assert.True(run.World.World.StepUntil(() => ScriptManager.Instance.currentType == E_ScriptType.EPI_END, 60 * 30), "the end script never started");
+        LobbyRun.SkipScript(run.World);
+        Assert.True(LobbyRun.Record(1).hasPassedEnd);
         Assert.True(LobbyRun.Showing<PopupEndGame>());
     }
 
@@ -119,6 +122,9 @@ public sealed class LobbyPurchaseTests
         Assert.Equal(40, basic.coin);
         Assert.True(LobbyRun.Record(1).isOpenedFurniture(offered.furnitureID));
         Assert.Equal(1, GameConfig.PROP_INSTALL_THIS_SESSION);
+        // the furniture's own lines play once it is installed
+        Assert.True(run.World.World.StepUntil(() => ScriptManager.Instance.currentType == E_ScriptType.BUY_FURNITURE, 900), "the purchase script never started");
+        LobbyRun.SkipScript(run.World);
         Assert.True(run.World.World.StepUntil(() => Lobby.Instance.isTouchabled && LobbyRun.BarsAtRest(), 900), "the lobby never came back");
         Assert.Equal("40", LobbyRun.Ui.uiTopCoinBar!.txt!.text);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);

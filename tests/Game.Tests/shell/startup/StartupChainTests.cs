@@ -57,7 +57,7 @@ public class StartupChainTests
         var root = SceneObject.Find("Verdelune");
         Assert.NotNull(root);
         var managers = root!.GetComponents<Component>().Select(c => c.GetType().Name).ToArray();
-        Assert.Equal(new[] { "DataManager", "SceneTransitionManager", "DataSyncManager", "PropFactory" }, managers);
+        Assert.Equal(new[] { "DataManager", "SceneTransitionManager", "DataSyncManager", "CharacterFactory", "PropFactory" }, managers);
         Assert.Equal("DontDestroyOnLoad", root.scene!.name);
         // made in the loader scene, yet it keeps the player's identifiers for the whole run
         Assert.True(AuthManager.IsRegistered, "the login manager went with the loader scene");

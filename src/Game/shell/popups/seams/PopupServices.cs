@@ -167,8 +167,18 @@ public static class PopupServices
         CoverHide = static reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
         InitializePurchaser = static (ready, _) => ready();
         ShowToast = static text => Debug.Log("toast: " + text);
-        GetCharacter = static (_, _) => null;
-        ReleaseCharacter = static o => EngineObject.Destroy(o);
+        GetCharacter = static (name, animation) =>
+        {
+            var puppet = CharacterFactory.Instance.GetCharacter(name);
+            var skeleton = puppet?.GetComponent<Engine.Animation.SkeletonAnimation>();
+            if (skeleton != null)
+            {
+                puppet!.SetActive(true);
+                AnimationPlayer.PlaySkeleton(skeleton, animation, true);
+            }
+            return puppet;
+        };
+        ReleaseCharacter = static o => CharacterFactory.Instance.ReleaseItem(o);
         PlaySkeleton = static (_, _, _, done) => done?.Invoke();
         ReviewPopupLaterAppEvent = static () => { };
         ReviewPopupOkayAppEvent = static () => { };
