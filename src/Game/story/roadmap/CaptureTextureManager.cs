@@ -81,7 +81,13 @@ public sealed class CaptureTextureManager : ComponentSingleton<CaptureTextureMan
         Init();
         _hasInit = true;
         _objectToSnapshot = template;
-        _texture = _snapshotCamera!.Render(template, _backgroundColor, _position, _rotation, _scale * scale, TEXTURE_WIDTH, TEXTURE_HEIGHT, prepare);
+        // the copy goes onto the layer the camera draws, whatever layer its template sits on
+        Action<SceneObject> onLayer = copy =>
+        {
+            Utility.SetLayerObjAndChild(copy, SNAPSHOT_LAYER);
+            prepare?.Invoke(copy);
+        };
+        _texture = _snapshotCamera!.Render(template, _backgroundColor, _position, _rotation, _scale * scale, TEXTURE_WIDTH, TEXTURE_HEIGHT, onLayer);
         renderCount++;
         return new Sprite(name, TEXTURE_WIDTH, TEXTURE_HEIGHT) { Pixels = _texture, pivot = pivot, pixelsPerUnit = 1f };
     }
