@@ -68,6 +68,9 @@ public static class RoadmapSceneTemplates
         roadmap.goBackgroundStage = stage;
         roadmap.goListContainer = list;
         roadmap.goSwipehandler = swipe;
+        // the scene stays loaded after a visit: its stage only shows while it is the current scene
+        roadmap.goStage = canvas.sceneObject;
+        canvas.sceneObject.SetActive(false);
         root.SetActive(true);
     }
 

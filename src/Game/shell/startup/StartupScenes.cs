@@ -33,7 +33,7 @@ public static class StartupScenes
         SceneManager.Register("Lobby", LobbySceneTemplates.Build);
         SceneManager.Register("IngameScene", s => BuildContent<IngameScene>("IngameScene", LAYER_GAME, new Color(0.30f, 0.42f, 0.62f, 1f), withGame: true));
         SceneManager.Register("Roadmap", RoadmapSceneTemplates.Build);
-        SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
+        SceneManager.Register("Prologue", PrologueSceneTemplates.Build);
     }
 
     /// <summary>Starts the game as the program does (tests use it).</summary>
@@ -173,13 +173,6 @@ public static class StartupScenes
         root.layer = layer;
         var back = Rect(root, "backdrop", RenderSystem.DesignWidth, RenderSystem.DesignHeight, backdrop, -10);
         back.layer = layer;
-        // the in-game scene is filled by its board; the others show their name until their own screens exist
-        if (!withGame)
-        {
-            var label = Label(root, "sceneName", name, 48f, new Vector3(0, 280, 0));
-            label.sceneObject.layer = layer;
-            label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
-        }
         root.AddComponent<T>();
         if (withGame)
         {

@@ -22,6 +22,8 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     public SceneObject? goBackgroundStage;
     public SceneObject? goListContainer;
     public SceneObject? goSwipehandler;
+    /// <summary>Everything the roadmap draws; shown only while the roadmap is the current scene.</summary>
+    public SceneObject? goStage;
     RoadmapSceneParam? _sceneParam;
     SwipeHandler? _swipeHandler;
     ScrollList? _scrollList;
@@ -53,6 +55,7 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
         _sceneParam = param_ as RoadmapSceneParam;
         isReady = false;
         ShowCamera(true);
+        goStage?.SetActive(true);
         SwitchLight(false);
         Place(goDarkBlocker, new Vector3(0, 0, blockerDepth));
         Place(goCurtainTop, new Vector3(0, 140, 1));
@@ -113,6 +116,7 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     {
         isReady = false;
         _scrollList?.HideCenterThreeItem();
+        goStage?.SetActive(false);
         ShowCamera(false);
     }
 
