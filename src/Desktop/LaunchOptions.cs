@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N]";
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N] [--scene roadmap|prologue]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>A scene opened straight after start-up for its screenshot: "roadmap" or "prologue".</summary>
+    public string? Scene { get; private set; }
     public double? SmokeSeconds { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>A level whose board opens straight after start-up, in place of the lobby.</summary>
@@ -36,6 +38,10 @@ public sealed class LaunchOptions
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value(args, ref i, a)); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
+                case "--scene":
+                    o.Scene = Value(args, ref i, a);
+                    if (Array.IndexOf(Tindle.SceneShowcase.Names, o.Scene) < 0) throw new ArgumentException("--scene takes roadmap or prologue");
+                    break;
                 case "--smoke":
                     o.SmokeSeconds = double.TryParse(Value(args, ref i, a), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0
                         ? s : throw new ArgumentException("--smoke takes a positive number of seconds");
