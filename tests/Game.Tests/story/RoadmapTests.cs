@@ -114,3 +114,31 @@ public class RoadmapTests
         Assert.Equal(Vector3.Zero, roadmap.goCurtainLeft!.transform.localPosition);
     }
 }
+
+public class ScrollListTests
+{
+    [Fact]
+    public void A_second_set_up_stops_the_first_so_the_list_shows_only_once_centred_on_the_later_index()
+    {
+        using var w = new TestWorld();
+        var o = new SceneObject("list");
+        var handler = o.AddComponent<SwipeHandler>();
+        var list = o.AddComponent<ScrollList>();
+        w.Step(1);
+        list.SetReady(3);
+        w.Step(1);
+        Assert.Equal(3, handler.currentIdx);
+        list.SetReady(5);
+        for (int i = 0; i < 2; i++)
+        {
+            w.Step(1);
+            Assert.Equal(0f, o.transform.localScale.X);
+        }
+        Assert.True(w.World.StepUntil(() => list.isInitialized, 10));
+        Assert.Equal(5, handler.currentIdx);
+        Assert.Equal(-5f * ScrollList.ITEM_GAP, o.transform.localPosition.X);
+        Assert.Equal(1f, o.transform.localScale.X);
+        Assert.Empty(list.items);
+        list.ShowCurrentButton();   // no poster at the centre: nothing to show
+    }
+}
