@@ -15,6 +15,13 @@ public class PrologueTests
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_PROLOGUE, new BaseSceneParam(), false);
         var prologue = Prologue.Instance;
         Assert.True(w.World.StepUntil(() => prologue.isReady, 300), "the prologue never started");
+        // the narration reads script rows 1, 2 and 3 in turn, and the popup opens after the third
+        var narration = prologue.narratiaveBoard!.transform.GetChild(0).sceneObject.GetComponent<Text>()!;
+        string Row(int id) => TableManager.Instance.GetscriptRow(id)!.GetLocalString();
+        Assert.True(w.World.StepUntil(() => narration.text == Row(1), 10));
+        Assert.True(w.World.StepUntil(() => narration.text == Row(2), 60 * 5));
+        Assert.True(w.World.StepUntil(() => narration.text == Row(3), 60 * 8));
+        Assert.False(prologue.userNamePopup!.activeSelf);
         Assert.True(w.World.StepUntil(() => prologue.isInputEnabled, 60 * 15), "the name popup never took input");
         Assert.True(prologue.userNamePopup!.activeSelf);
         Assert.True(prologue.tfNameInput!.isFocused);
