@@ -6,12 +6,13 @@ namespace Tindle;
 /// <summary>
 /// The window smoke's furniture step: in the lobby, with the coins for it, buys the first furniture on offer
 /// through its buy icon with the mouse (tap style: the body then the price tag; drag style: the bubble dragged
-/// onto the target), confirms the design board when the furniture has designs, waits for the install; it asks
-/// for pictures of the opened icon, of the board when it opens and of the garden with the furniture in it.
+/// onto the target), confirms the design board when the furniture has designs, waits for the install, taps Skip
+/// on the furniture's story once its first line is up; it asks for pictures of the opened icon, of the board when
+/// it opens, of the story's first line and of the garden with the furniture in it.
 /// </summary>
 public sealed class FurnitureSmokePlayer : Component
 {
-    enum StepState { WaitIcons, OpenIcon, Buy, Board, WaitInstalled, Done, Failed }
+    enum StepState { WaitIcons, OpenIcon, Buy, Board, WaitInstalled, Script, Done, Failed }
 
     // pauses between mouse actions, in seconds, so each animation has started before the next tap
     const float StepPause = 0.5f, InstallLimit = 20f, DragFrames = 12;
@@ -20,7 +21,7 @@ public sealed class FurnitureSmokePlayer : Component
     float _timer;
     int _furniture;
     string? _screenshotRequest;
-    bool _openShot, _boardShot;
+    bool _openShot, _boardShot, _scriptShot;
 
     public bool isDone => _state == StepState.Done;
     public bool isFailed => _state == StepState.Failed;
@@ -52,6 +53,7 @@ public sealed class FurnitureSmokePlayer : Component
             case StepState.Buy: UpdateBuy(); break;
             case StepState.Board: UpdateBoard(); break;
             case StepState.WaitInstalled: UpdateWaitInstalled(); break;
+            case StepState.Script: UpdateScript(); break;
             case StepState.Done:
             case StepState.Failed: break;
         }
@@ -126,6 +128,11 @@ public sealed class FurnitureSmokePlayer : Component
 
     void UpdateWaitInstalled()
     {
+        if (ScriptManager.InstanceOrNull is { isOnPlaying: true })
+        {
+            SetState(StepState.Script);
+            return;
+        }
         var record = GardenUserData.Current?.GetEpisodeGarden(UserData.FOCUSED_EPISODE);
         bool installed = record != null && record.isOpenedFurniture(_furniture) && Lobby.InstanceOrNull is { isTouchabled: true }
             && LobbyUIManager.InstanceOrNull?.uiBoardSelect is not { isBusy: true };
@@ -137,6 +144,28 @@ public sealed class FurnitureSmokePlayer : Component
             return;
         }
         if (_timer > InstallLimit) Fail($"furniture {_furniture} was not installed");
+    }
+
+    void UpdateScript()
+    {
+        if (ScriptManager.InstanceOrNull is not { isOnPlaying: true })
+        {
+            SetState(StepState.WaitInstalled);
+            return;
+        }
+        if (_timer > InstallLimit) { Fail("the furniture's script never took Skip"); return; }
+        var board = LobbyUIManager.InstanceOrNull?.uiBoardScript;
+        if (_timer < StepPause || board is not { isReady: true, isMoving: false, btnSkip: { } skip } || !skip.sceneObject.activeInHierarchy) return;
+        if (!_scriptShot)
+        {
+            _scriptShot = true;
+            _screenshotRequest = "script";
+            return;
+        }
+        Click(skip.sceneObject);
+        Debug.Log("smoke: skipping the furniture's script");
+        // the skip lands on the next frame; the pause keeps a second tap from going out before it
+        _timer = 0f;
     }
 
     void Fail(string why)

@@ -5,7 +5,7 @@ namespace Tindle;
 
 /// <summary>
 /// A finished episode: the heroine is surprised, a reward box opens, and Continue (or the back key, once the box
-/// is open) grants an hour of unlimited lives. Every showing is a new instance with a puppet of its own.
+/// is open) grants an hour of unlimited lives. Every showing is a new instance; the puppet is the character factory's.
 /// </summary>
 public sealed class PopupEpisodeComplete : AbstractPopup
 {
@@ -57,10 +57,11 @@ public sealed class PopupEpisodeComplete : AbstractPopup
 
     public void SetCharacter()
     {
-        var template = ResourceManager.Instance.Get(CHARACTER_TEMPLATE);
-        if (template != null && goActressContainer != null)
+        // the heroine is the story's one puppet, borrowed from the character factory and given back on close
+        if (goActressContainer != null) _character = PopupServices.GetCharacter(CHARACTER_TEMPLATE, ANI_SURPRISE);
+        if (_character != null && goActressContainer != null)
         {
-            _character = SceneObject.Instantiate(template, goActressContainer.transform, false);
+            _character.transform.SetParent(goActressContainer.transform, false);
             _character.transform.localPosition = System.Numerics.Vector3.Zero;
             _character.transform.localRotation = System.Numerics.Quaternion.Identity;
             _character.transform.localScale = new System.Numerics.Vector3(0.9f, 0.9f, 0.9f);
@@ -153,8 +154,9 @@ public sealed class PopupEpisodeComplete : AbstractPopup
 
     public override void TindleOnDisable()
     {
-        if (_character != null && _character.IsAlive) EngineObject.Destroy(_character);
+        if (_character != null && _character.IsAlive) PopupServices.ReleaseCharacter(_character);
         _character = null;
+        _skAniCharacter = null;
         base.TindleOnDisable();
     }
 

@@ -18,6 +18,7 @@ public sealed class EpisodeClearTests
         Assert.Equal(1, installs);
         Assert.Equal(0, LobbyRun.Basic.coin);
         Assert.True(LobbyRun.Record(1).hasFullProp);
+        run.SkipNextScript(60 * 30);
         Assert.True(run.World.World.StepUntil(() => LobbyRun.Basic.episodeID == 2, 60 * 30), "the episode never ended");
         Assert.True(LobbyRun.Record(1).hasPassedEnd);
         Assert.Equal(2, UserData.FOCUSED_EPISODE);
@@ -32,6 +33,7 @@ public sealed class EpisodeClearTests
     {
         using var run = new FurnitureRun(coins: 250);
         BuyLastFurniture(run);
+        run.SkipNextScript(60 * 30);
         Assert.True(run.World.World.StepUntil(() => LobbyRun.Showing<PopupEndGame>(), 60 * 30), "no end popup");
         Assert.Equal(2, LobbyRun.Basic.episodeID);
         Assert.Equal(1, UserData.FOCUSED_EPISODE);
@@ -53,7 +55,7 @@ public sealed class EpisodeClearTests
         Assert.True(LobbyRun.BarsAtRest());
     }
 
-    /// <summary>Owns all but the last furniture, then buys the last through its icon; the install bursts seen.</summary>
+    /// <summary>Owns all but the last furniture, then buys the last through its icon and skips its story; the install bursts seen.</summary>
     static int BuyLastFurniture(FurnitureRun run)
     {
         var record = LobbyRun.Record(1);
@@ -71,6 +73,7 @@ public sealed class EpisodeClearTests
             int shown = CommonEffectManager.Instance.GetComponentsInChildren<CommonPropInstallEffect>().Count(e => e.sceneObject.activeInHierarchy);
             most = Math.Max(most, shown);
         }
+        run.SkipPurchaseScript();
         return most;
     }
 }

@@ -40,6 +40,29 @@ sealed class FurnitureRun : IDisposable
             : new Vector2(target.transform.position.X + RenderSystem.DesignWidth * 0.5f, target.transform.position.Y + RenderSystem.DesignHeight * 0.5f);
     }
 
+    /// <summary>A new furniture plays its story: taps Skip once its first line is up, as the player does.</summary>
+    public void SkipPurchaseScript()
+    {
+        Assert.True(ScriptManager.Instance.isOnPlaying, "the purchase played no script");
+        TapSkip();
+    }
+
+    /// <summary>Waits, within so many frames, for the next story script, then taps its Skip.</summary>
+    public void SkipNextScript(int frames)
+    {
+        Assert.True(World.World.StepUntil(() => ScriptManager.Instance.isOnPlaying, frames), "no script played");
+        TapSkip();
+    }
+
+    void TapSkip()
+    {
+        var board = LobbyUIManager.Instance.uiBoardScript!;
+        Assert.True(World.World.StepUntil(() => board.isReady && !board.isMoving, 600), "the script's first line never showed");
+        Tap(board.btnSkip!);
+        Assert.False(ScriptManager.Instance.isOnPlaying, "Skip left the script playing");
+        World.Advance(1);
+    }
+
     public void Tap(Component target) => Tap(target.sceneObject);
 
     public void Tap(SceneObject target)

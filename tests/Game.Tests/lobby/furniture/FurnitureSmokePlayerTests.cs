@@ -22,7 +22,7 @@ public sealed class FurnitureSmokePlayerTests
         Assert.Equal(1, player.boughtFurniture);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(1));
         Assert.Equal(0, LobbyRun.Basic.coin);
-        Assert.Equal(new[] { "icon", "furniture" }, shots);
+        Assert.Equal(new[] { "icon", "script", "furniture" }, shots);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class FurnitureSmokePlayerTests
             if (player.TakeScreenshotRequest() is { } shot) shots.Add(shot);
             return player.isDone || player.isFailed;
         }, 60 * 30));
-        Assert.Equal(new[] { "icon", "board", "furniture" }, shots);
+        Assert.Equal(new[] { "icon", "board", "script", "furniture" }, shots);
         Assert.True(player.isDone);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(2));
         Assert.Equal(0, LobbyRun.Basic.coin);

@@ -14,6 +14,7 @@ public sealed class PurchaseTests
         Assert.True(icon.isSelected);
         run.Tap(icon.infoBtn!);
         run.World.Advance(3);
+        run.SkipPurchaseScript();
 
         Assert.Equal(0, LobbyRun.Basic.coin);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(1));
@@ -79,6 +80,7 @@ public sealed class PurchaseTests
         Assert.Equal(3, FurnitureRun.Record.GetCurrentType(2));
         Assert.Equal(4, FurnitureRun.Record.possessionTypeList[1]);
         Assert.False(board.isVisible);
+        run.SkipPurchaseScript();
         Assert.True(LobbyRun.BarsAtRest());
     }
 
@@ -227,5 +229,6 @@ public sealed class PurchaseTests
         run.Tap(icon.infoBtn!);
         run.World.Advance(3);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(1));
+        run.SkipPurchaseScript();
     }
 }

@@ -68,7 +68,10 @@ public class RewardPopupTests
         Assert.True(life.isUnlimitedMode);
         Assert.Equal(life.maxLife, life.currentLife);
         Assert.InRange(run.user.itemUserData.GetItemUserDatatSpecByIDX(31)!.item_cnt, now + 3600, now + 3601);
-        Assert.False(puppet.IsAlive, "the popup's own puppet outlives it");
+        // the heroine is the story's puppet: handed back to the character factory, not destroyed with the popup
+        Assert.Same(CharacterFactory.Instance.GetCharacter("Davazero"), puppet);
+        Assert.False(puppet.activeSelf, "the puppet stays shown after the popup closed");
+        Assert.Same(CharacterFactory.Instance.transform, puppet.transform.parent);
         Assert.Null(PopupManager.Instance.currentPopup as PopupEpisodeComplete);
 
         // a second one while the hour runs adds an hour to its end, this time by the back key

@@ -26,7 +26,7 @@ public class SmokePlayerTests
 
         Assert.True(done, $"the smoke's steps never finished: {player.round!.step}, shots {string.Join(",", shots)}");
         Assert.Null(player.round!.problem);
-        Assert.Equal(new[] { "story", "lobby", "prelevel", "level", "reward", "won", "icon", "furniture", "quit" }, shots);
+        Assert.Equal(new[] { "story", "lobby", "prelevel", "level", "reward", "won", "icon", "script", "furniture", "quit" }, shots);
         var basic = DataManager.Instance.GetUserData().basicUserData;
         Assert.Equal(1, player.furniture!.boughtFurniture);
         Assert.True(GardenUserData.Current!.GetEpisodeGarden(1).isOpenedFurniture(1));

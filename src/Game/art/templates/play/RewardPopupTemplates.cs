@@ -7,12 +7,11 @@ namespace Tindle;
 
 /// <summary>
 /// Templates of the reward popups (level reward, level complete banner, episode complete, game clear), the
-/// tutorial pages and the heroine's puppet, in the look of the other popups.
+/// tutorial pages, in the look of the other popups.
 /// </summary>
 [ContentSource]
 public static class RewardPopupTemplates
 {
-    public const string PUPPET_SKELETON = "Davazero";
     const int TEXT_OK = 1;
     const float SIDE_HOME_X = 820f;
 
@@ -25,13 +24,12 @@ public static class RewardPopupTemplates
         [nameof(PopupTutorial)] = BuildPopupTutorial,
     };
 
-    /// <summary>The popup templates; the puppet "Davazero" is registered beside them.</summary>
+    /// <summary>The popup templates; the heroine's puppet is the story's.</summary>
     public static IEnumerable<string> Names => Builders.Keys;
 
     static void Register()
     {
         foreach (var (name, builder) in Builders) TemplateRegistry.Register(name, builder);
-        TemplateRegistry.Register(PopupEpisodeComplete.CHARACTER_TEMPLATE, BuildPuppet);
     }
 
     // ---- level reward ----
@@ -218,43 +216,6 @@ public static class RewardPopupTemplates
             }
         }
         return p.sceneObject;
-    }
-
-    // ---- the heroine's puppet ----
-
-    static SceneObject BuildPuppet(Transform parent)
-    {
-        AnimationSystem.Current.RegisterSkeleton(PUPPET_SKELETON, PuppetSkeleton);
-        var root = new SceneObject(PopupEpisodeComplete.CHARACTER_TEMPLATE);
-        root.transform.SetParent(parent, false);
-        root.layer = PopupRoot.UILayer;
-        root.AddComponent<SkeletonRenderer>();
-        var skeleton = root.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonDataName = PUPPET_SKELETON;
-        skeleton.AnimationName = "IDLE";
-        skeleton.loop = true;
-        return root;
-    }
-
-    static SkeletonData PuppetSkeleton()
-    {
-        var d = new SkeletonData(PUPPET_SKELETON);
-        d.AddBone("root", null);
-        d.AddBone("body", "root", 0f, 60f);
-        d.AddBone("head", "body", 0f, 100f);
-        d.AddSlot("body", "body", "body");
-        d.AddSlot("head", "head", "head");
-        d.AddSlot("hair", "head", "hair");
-        d.DefaultSkin.SetAttachment("body", "body", new SkeletonAttachment("body", RewardSprites.Get(RewardSprites.PuppetBody)));
-        d.DefaultSkin.SetAttachment("head", "head", new SkeletonAttachment("head", RewardSprites.Get(RewardSprites.PuppetHead)));
-        d.DefaultSkin.SetAttachment("hair", "hair", new SkeletonAttachment("hair", RewardSprites.Get(RewardSprites.PuppetHair)) { Offset = new Vector2(0f, 14f) });
-        var outfit = d.AddSkin(string.Format(PopupEpisodeComplete.CHARACTER_SKIN, Utils.GetIntFormatToThreeDigitString(10)));
-        outfit.SetAttachment("body", "body", new SkeletonAttachment("body", RewardSprites.Get(RewardSprites.PuppetBody10)));
-        d.AddAnimation("IDLE", 1.6f).Scale("body", (0f, 1f, 1f), (0.8f, 1.02f, 0.98f), (1.6f, 1f, 1f));
-        d.AddAnimation(PopupEpisodeComplete.ANI_SURPRISE, 0.8f)
-            .Translate("head", (0f, 0f, 100f), (0.2f, 0f, 112f), (0.8f, 0f, 100f))
-            .Rotate("head", (0f, 0f), (0.2f, -8f), (0.5f, 6f), (0.8f, 0f));
-        return d;
     }
 
     static string RewardBoxSkeleton()

@@ -19,7 +19,6 @@ public static class RewardSprites
     static readonly Color Petal = Color.Hex(0xF4A6B8);
     static readonly Color Lilac = Color.Hex(0xB79CE0);
     static readonly Color Skin = Color.Hex(0xF6D2B4);
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
 
     const string RibbonName = "Reward_Ribbon";
     const string BouquetRoseName = "Reward_Bouquet_Rose";
@@ -29,11 +28,6 @@ public static class RewardSprites
     const string BoxLidName = "Reward_Box_Lid";
     const string HandName = "Reward_Hand";
     const string GlowName = "Reward_Glow";
-    /// <summary>Puppet parts: body, head and hair, in the default look and in the skin of the tenth outfit.</summary>
-    public const string PuppetBody = "Puppet_Davazero_Body";
-    public const string PuppetHead = "Puppet_Davazero_Head";
-    public const string PuppetHair = "Puppet_Davazero_Hair";
-    public const string PuppetBody10 = "Puppet_Davazero_Body_010";
 
     static void Register()
     {
@@ -45,10 +39,6 @@ public static class RewardSprites
         SpriteRegistry.Register(BoxLidName, 140, 40, PaintLid);
         SpriteRegistry.Register(HandName, 64, 64, PaintHand);
         SpriteRegistry.Register(GlowName, 128, 128, c => c.FillCircle(64, 64, 62, PixelCanvas.RadialGradient(64, 64, 62, new Color(1f, 0.95f, 0.6f, 0.9f), new Color(1f, 0.95f, 0.6f, 0f))));
-        SpriteRegistry.Register(PuppetBody, 96, 128, c => PaintDress(c, Leaf, LeafDark));
-        SpriteRegistry.Register(PuppetBody10, 96, 128, c => PaintDress(c, Rose, RoseDark));
-        SpriteRegistry.Register(PuppetHead, 80, 80, PaintHead);
-        SpriteRegistry.Register(PuppetHair, 96, 72, PaintHair);
     }
 
     public static Sprite Ribbon => Get(RibbonName);
@@ -130,33 +120,5 @@ public static class RewardSprites
         c.FillRoundedRect(12, 28, 40, 32, 12, Skin);
         c.StrokeRoundedRect(12, 28, 40, 32, 12, 2f, Color.Hex(0xB9896A));
         c.StrokeRoundedRect(24, 4, 14, 36, 7, 2f, Color.Hex(0xB9896A));
-    }
-
-    static void PaintDress(PixelCanvas c, Color face, Color edge)
-    {
-        float w = c.Width, h = c.Height;
-        c.FillPolygon(new[] { new Vector2(w / 2 - 18, 4), new Vector2(w / 2 + 18, 4), new Vector2(w - 6, h - 4), new Vector2(6, h - 4) }, edge);
-        c.FillPolygon(new[] { new Vector2(w / 2 - 15, 7), new Vector2(w / 2 + 15, 7), new Vector2(w - 11, h - 8), new Vector2(11, h - 8) }, face);
-        c.FillCircle(w / 2, 30, 5, Color.Hex(0xFFF3C8));
-    }
-
-    static void PaintHead(PixelCanvas c)
-    {
-        float m = c.Width / 2f;
-        c.FillCircle(m, m, m - 4, Skin);
-        c.FillCircle(m - 12, m + 2, 4, Ink);
-        c.FillCircle(m + 12, m + 2, 4, Ink);
-        c.FillEllipse(m, m + 18, 7, 5, RoseDark);
-        c.FillEllipse(m - 22, m + 12, 6, 4, new Color(0.95f, 0.55f, 0.55f, 0.5f));
-        c.FillEllipse(m + 22, m + 12, 6, 4, new Color(0.95f, 0.55f, 0.55f, 0.5f));
-    }
-
-    static void PaintHair(PixelCanvas c)
-    {
-        var hair = Color.Hex(0x6B4226);
-        c.FillEllipse(c.Width / 2f, 30, 44, 28, hair);
-        c.FillEllipse(12, 50, 12, 20, hair);
-        c.FillEllipse(c.Width - 12, 50, 12, 20, hair);
-        c.FillCircle(c.Width - 22, 12, 9, Petal);
     }
 }
