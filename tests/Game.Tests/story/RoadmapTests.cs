@@ -141,4 +141,30 @@ public class ScrollListTests
         Assert.Empty(list.items);
         list.ShowCurrentButton();   // no poster at the centre: nothing to show
     }
+
+    [Fact]
+    public void A_list_without_posters_dragged_left_springs_straight_back_to_its_start()
+    {
+        using var w = new TestWorld();
+        var o = new SceneObject("list");
+        var handler = o.AddComponent<SwipeHandler>();
+        var list = o.AddComponent<ScrollList>();
+        Assert.True(w.World.StepUntil(() => list.isInitialized, 10));
+        handler.isAvailable = true;
+        var from = new Vector2(640f, 360f);
+        w.World.Input.QueuePointer(from, true);
+        for (int i = 1; i <= 20; i++) w.World.Input.QueuePointer(from + new Vector2(-300f * i / 20, 0f), true);
+        w.World.Input.QueuePointer(from + new Vector2(-300f, 0f), false);
+        w.Step(21);
+        Assert.True(o.transform.localPosition.X < 0f, "the drag moved the list");
+        float furthest = float.MinValue;
+        Assert.True(w.World.StepUntil(() =>
+        {
+            furthest = Math.Max(furthest, o.transform.localPosition.X);
+            return !handler.isSwiping;
+        }, 3000), "the list never came to rest");
+        // it comes back from the left and never overshoots past its start
+        Assert.True(furthest <= 0f, $"the list went to {furthest}");
+        Assert.Equal((0, 0f), (handler.currentIdx, o.transform.localPosition.X));
+    }
 }

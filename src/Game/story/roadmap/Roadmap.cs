@@ -45,6 +45,13 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     {
         _swipeHandler = goSwipehandler?.GetComponent<SwipeHandler>();
         _scrollList = goSwipehandler?.GetComponent<ScrollList>();
+        if (_swipeHandler != null)
+        {
+            // the stage is drawn through the lobby's camera, so a tap on a poster is found through it too
+            _swipeHandler.targetCamera = roadMainCamera ?? Container.InstanceOrNull?.lobbyCamera;
+            // the list takes no swipe until the entrance has played
+            _swipeHandler.isAvailable = false;
+        }
         _blockerRenderer = goDarkBlocker?.GetComponent<Graphic>();
         if (goDarkBlocker != null) blockerDepth = goDarkBlocker.transform.localPosition.Z;
         if (_blockerRenderer != null) blockerColor = _blockerRenderer.color;

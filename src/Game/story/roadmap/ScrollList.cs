@@ -47,6 +47,8 @@ public sealed class ScrollList : Component
                 _swipeHandler.itemGap = _itemGap;
             }
         }
+        // no swipe moves the list while it is placed; the roadmap opens input once its entrance has played
+        if (_swipeHandler != null) _swipeHandler.isAvailable = false;
         // a second call before the first has finished wins: the earlier set-up would otherwise centre on its own index
         if (_initializing != null) StopCoroutine(_initializing);
         isInitialized = false;
@@ -56,11 +58,7 @@ public sealed class ScrollList : Component
     IEnumerator Initializing(int targetIdx_)
     {
         yield return null;
-        if (_swipeHandler != null)
-        {
-            _swipeHandler.isAvailable = false;
-            _swipeHandler.SetInitialCenterPosition(targetIdx_);
-        }
+        _swipeHandler?.SetInitialCenterPosition(targetIdx_);
         yield return null;
         SetItemScaling();
         yield return null;
@@ -151,7 +149,11 @@ public sealed class ScrollList : Component
         _tutorialCursor = null;
     }
 
-    public void ResetList(int targetIdx_) => StartCoroutine(Initializing(targetIdx_));
+    public void ResetList(int targetIdx_)
+    {
+        if (_swipeHandler != null) _swipeHandler.isAvailable = false;
+        StartCoroutine(Initializing(targetIdx_));
+    }
 
     public void OnSelectItem()
     {
