@@ -83,6 +83,8 @@ public sealed class DesktopApp
                 // a smoke of a level plays it: each move chosen as the level player chooses it
                 if (_options.SmokeSeconds != null) preview.PlayWith(LevelSmoke.Choose);
             }
+            // a showcase runs for the smoke's seconds and keeps its last frame as the screenshot
+            else if (_options.Scene is string scene) Tindle.SceneShowcase.Open(scene);
             else if (_options.SmokeSeconds != null) player = Tindle.GameBoot.StartWithSmokePlayer(LevelSmoke.Choose);
             else Tindle.GameBoot.Start();
             using var signals = new QuitSignals();

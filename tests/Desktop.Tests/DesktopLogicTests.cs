@@ -55,6 +55,8 @@ public class DesktopLogicTests
     [InlineData("--level", "two")]
     [InlineData("--level", "1.5")]
     [InlineData("--level", "99999999999")]
+    [InlineData("--scene", "garden")]
+    [InlineData("--scene")]
     public void Bad_command_lines_are_refused(params string[] args)
         => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
 

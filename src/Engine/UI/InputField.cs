@@ -174,13 +174,14 @@ public class InputField : Component, IPointerClickHandler, IDeselectHandler
     /// <summary>The characters a validation allows once, as present in the text so far.</summary>
     struct Seen
     {
-        public bool Minus, Dot, At;
+        public bool Minus, Dot, At, Apostrophe;
 
         public Seen(string text)
         {
             Minus = text.Contains('-');
             Dot = text.Contains('.');
             At = text.Contains('@');
+            Apostrophe = text.Contains('\'');
         }
 
         public void Add(char c)
@@ -188,6 +189,7 @@ public class InputField : Component, IPointerClickHandler, IDeselectHandler
             Minus |= c == '-';
             Dot |= c == '.';
             At |= c == '@';
+            Apostrophe |= c == '\'';
         }
     }
 
@@ -206,8 +208,11 @@ public class InputField : Component, IPointerClickHandler, IDeselectHandler
             case CharacterValidation.Alphanumeric:
                 return char.IsAsciiLetterOrDigit(c) ? c : '\0';
             case CharacterValidation.Name:
-                if (char.IsLetter(c)) return c;
-                return c == ' ' && caret > 0 && previous != ' ' ? c : '\0';
+                // words in title case: a letter after the start, a space or the apostrophe opens a word
+                if (char.IsLetter(c))
+                    return caret == 0 || previous == ' ' || previous == '\'' ? char.ToUpperInvariant(c) : char.ToLowerInvariant(c);
+                if (c == '\'') return !seen.Apostrophe && previous != ' ' ? c : '\0';
+                return c == ' ' && caret > 0 && previous != ' ' && previous != '\'' ? c : '\0';
             case CharacterValidation.EmailAddress:
                 if (char.IsAsciiLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.".Contains(c)) return c;
                 return c == '@' && !seen.At ? c : '\0';

@@ -23,7 +23,9 @@ public sealed class SnapshotCamera : Component
     }
 
     /// <summary>Renders a copy of <paramref name="template"/> placed at the given offset from the camera.</summary>
-    public PixelCanvas Render(SceneObject template, Color background, Vector3 position, Quaternion rotation, Vector3 scale, int width, int height)
+    /// <remarks><paramref name="prepare"/> adjusts the copy before it is drawn, leaving the template as it was.</remarks>
+    public PixelCanvas Render(SceneObject template, Color background, Vector3 position, Quaternion rotation, Vector3 scale, int width, int height,
+        Action<SceneObject>? prepare = null)
     {
         var canvas = new PixelCanvas(width, height);
         canvas.Clear(background);
@@ -31,6 +33,7 @@ public sealed class SnapshotCamera : Component
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
         copy.transform.localScale = scale;
+        prepare?.Invoke(copy);
         copy.SetActive(true);
         try
         {
@@ -51,9 +54,9 @@ public sealed class SnapshotCamera : Component
 
     /// <summary>As <see cref="Render"/>, wrapped in a sprite with the given pivot and pixels per unit.</summary>
     public Sprite RenderToSprite(SceneObject template, string name, Color background, Vector3 position, Quaternion rotation, Vector3 scale,
-        int width, int height, Vector2 pivot, float pixelsPerUnit = 1f)
+        int width, int height, Vector2 pivot, float pixelsPerUnit = 1f, Action<SceneObject>? prepare = null)
     {
-        var pixels = Render(template, background, position, rotation, scale, width, height);
+        var pixels = Render(template, background, position, rotation, scale, width, height, prepare);
         return new Sprite(name, width, height) { Pixels = pixels, pivot = pivot, pixelsPerUnit = pixelsPerUnit };
     }
 

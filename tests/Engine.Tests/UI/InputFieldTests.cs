@@ -98,6 +98,7 @@ public class InputFieldTests
     [InlineData(InputField.CharacterValidation.Decimal, 0, "1.5", 1, "-2.7x", "127.5")]     // the dot after the caret counts
     [InlineData(InputField.CharacterValidation.Integer, 0, "12", 0, "-3-4", "-3412")]       // a minus only at the very start
     [InlineData(InputField.CharacterValidation.Name, 0, "Ann", 3, "  Lee  Ray", "Ann Lee Ray")]
+    [InlineData(InputField.CharacterValidation.Name, 0, "O'Neil", 6, "'s ann'e", "O'Neils Anne")]   // one apostrophe in the whole text, words in title case
     [InlineData(InputField.CharacterValidation.EmailAddress, 0, "a@b", 1, "x@y", "axy@b")]
     [InlineData(InputField.CharacterValidation.None, 6, "abcd", 2, "XYZ", "abXYcd")]         // the limit counts the text after the caret
     public void A_paste_in_the_middle_is_checked_against_the_whole_text(InputField.CharacterValidation validation, int limit,

@@ -26,6 +26,22 @@ public class SnapshotAndShapeTests
     }
 
     [Fact]
+    public void A_prepared_copy_draws_its_change_and_leaves_the_template_as_it_was()
+    {
+        using var w = new TestWorld();
+        var template = SceneObject.CreateWith<RectTransform>("pic");
+        ((RectTransform)template.transform).sizeDelta = new Vector2(40, 40);
+        template.AddComponent<Image>().color = Color.red;
+        var cam = SnapshotCamera.Create(-1, "snapshot");
+
+        var px = cam.Render(template, Color.clear, Vector3.Zero, Quaternion.Identity, Vector3.One, 60, 60,
+            copy => copy.GetComponent<Image>()!.color = Color.blue);
+
+        Assert.Equal(Color.blue, px.Get(30, 30));
+        Assert.Equal(Color.red, template.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
     public void Shapes_are_anti_aliased_at_their_edges_and_solid_inside()
     {
         var c = new PixelCanvas(40, 40);

@@ -63,7 +63,7 @@ public static class ShellWiring
         PopupServices.ForceToQuitGame = () => IngameScene.InstanceOrNull?.ForceToQuitGame();
         PopupServices.RoadmapBack = () =>
         {
-            if (User() is { } user) UserData.FOCUSED_EPISODE = user.basicUserData.episodeID;
+            if (User() is { } user) UserData.FOCUSED_EPISODE = user.basicUserData.lobbyEpisode;
             Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
         };
         PopupServices.CoverHideAll = () => CoverManager.InstanceOrNull?.HideAll();

@@ -16,6 +16,8 @@ public static class StartupScenes
     public const int LAYER_GAME_EFFECT = 10;
     /// <summary>Objects lifted over a dimmed screen, drawn by the interface camera over everything else.</summary>
     public const int LAYER_HIGHLIGHT = 11;
+    /// <summary>What the roadmap's snapshot camera draws.</summary>
+    public const int LAYER_SNAPSHOT = 12;
     /// <summary>The cover sits above the popups' canvas.</summary>
     public const int CoverSortingOrder = 900;
     /// <summary>The loader's own interface sits over the scenes loading beneath it and under the popups.</summary>
@@ -27,12 +29,13 @@ public static class StartupScenes
     {
         LayerMask.SetLayerName(LAYER_GAME_EFFECT, "GameEffect");
         LayerMask.SetLayerName(LAYER_HIGHLIGHT, GameConfig.CAMERA_HIGHLIGHT);
+        LayerMask.SetLayerName(LAYER_SNAPSHOT, CaptureTextureManager.SNAPSHOT_LAYER);
         SceneManager.Register("Container", BuildContainer);
         SceneManager.Register("Loader", BuildLoader);
         SceneManager.Register("Lobby", LobbySceneTemplates.Build);
         SceneManager.Register("IngameScene", s => BuildContent<IngameScene>("IngameScene", LAYER_GAME, new Color(0.30f, 0.42f, 0.62f, 1f), withGame: true));
-        SceneManager.Register("Roadmap", s => BuildContent<Roadmap>("Roadmap", LAYER_LOBBY, new Color(0.85f, 0.75f, 0.52f, 1f), withGame: false));
-        SceneManager.Register("Prologue", s => BuildContent<Prologue>("Prologue", LAYER_LOBBY, new Color(0.70f, 0.62f, 0.80f, 1f), withGame: false));
+        SceneManager.Register("Roadmap", RoadmapSceneTemplates.Build);
+        SceneManager.Register("Prologue", PrologueSceneTemplates.Build);
         SceneManager.Register("Reconnect", static _ => new SceneObject("Reconnect").AddComponent<Reconnect>());
     }
 
@@ -244,13 +247,6 @@ public static class StartupScenes
         root.layer = layer;
         var back = Rect(root, "backdrop", RenderSystem.DesignWidth, RenderSystem.DesignHeight, backdrop, -10);
         back.layer = layer;
-        // the in-game scene is filled by its board; the others show their name until their own screens exist
-        if (!withGame)
-        {
-            var label = Label(root, "sceneName", name, 48f, new Vector3(0, 280, 0));
-            label.sceneObject.layer = layer;
-            label.color = new Color(0.1f, 0.15f, 0.1f, 1f);
-        }
         root.AddComponent<T>();
         if (withGame)
         {

@@ -200,7 +200,8 @@ public abstract class ListSwipeHandler : Component
         currentIdx = index;
     }
 
-    float MinX => itemGap * (1 - itemCount);
+    // an empty list rests at its start like a list of one
+    float MinX => itemGap * (1 - Math.Max(itemCount, 1));
 
     void MoveBy(float dx)
     {

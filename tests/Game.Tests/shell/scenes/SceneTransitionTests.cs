@@ -59,7 +59,8 @@ public class SceneTransitionTests
         Assert.False(CoverManager.Instance.IsShowInHierarchy());
 
         Roadmap.Instance.PrepareEndScene(false, false);
-        Assert.True(w.World.StepUntil(() => !switcher.isChanging, 600));
+        // the stage closes for 0.4 s before the change starts
+        Assert.True(w.World.StepUntil(() => switcher.currentSceneType == SceneType.E_LOBBY && !switcher.isChanging, 600));
         Assert.Equal(SceneType.E_LOBBY, switcher.currentSceneType);
         Assert.True(Lobby.Instance.isReady);
     }
