@@ -135,22 +135,24 @@ public static class LobbySceneTemplates
     static UIBottomEpisodeBar EpisodeBar(Transform parent)
     {
         var bar = Widget<UIBottomEpisodeBar>(parent, "UIBottomEpisodeBar", new Vector2(-560f, -288f), 110f, 100f, out var panel);
+        bar.btnEpisode = IconButton(panel, LobbySprites.Episode);
+        return bar;
+    }
+
+    /// <summary>A square bottom button: the wooden plate takes the tap, the icon sits on it.</summary>
+    static Button IconButton(RectTransform panel, string icon)
+    {
         var plate = UiBuild.Image(panel, "plate", LobbySprites.Bar, 110f, 100f, ImageMode.Sliced);
-        UiBuild.Image(panel, "icon", LobbySprites.Episode, 64f, 64f).raycastTarget = false;
+        UiBuild.Image(panel, "icon", icon, 64f, 64f).raycastTarget = false;
         var button = panel.sceneObject.AddComponent<Button>();
         button.targetGraphic = plate;
-        bar.btnEpisode = button;
-        return bar;
+        return button;
     }
 
     static UIBottomContactBtn ContactButton(Transform parent)
     {
         var btn = Widget<UIBottomContactBtn>(parent, "UIBottomContactBtn", new Vector2(-440f, -288f), 110f, 100f, out var panel);
-        var plate = UiBuild.Image(panel, "plate", LobbySprites.Bar, 110f, 100f, ImageMode.Sliced);
-        UiBuild.Image(panel, "icon", LobbySprites.Phone, 64f, 64f).raycastTarget = false;
-        var button = panel.sceneObject.AddComponent<Button>();
-        button.targetGraphic = plate;
-        btn.contactBtn = button;
+        btn.contactBtn = IconButton(panel, LobbySprites.Phone);
         var badge = UiBuild.Image(panel, "goNewIcon", LobbySprites.Badge, 34f, 34f);
         badge.rectTransform!.anchoredPosition = new Vector2(40f, 36f);
         badge.raycastTarget = false;
