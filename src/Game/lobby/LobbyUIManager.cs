@@ -4,8 +4,8 @@ using Engine.Tweens;
 namespace Tindle;
 
 /// <summary>
-/// The lobby's interface: holds the bars and the garden gauge, starts them once, and slides them. The five
-/// registered bars (coin, setting, episode, play, life) go out together when a board, a popup or a story takes
+/// The lobby's interface: holds the bars and the garden gauge, starts them once, and slides them. The six
+/// registered bars (coin, setting, episode, play, life, contacts) go out together when a board, a popup or a story takes
 /// the screen and come back afterwards.
 /// </summary>
 public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
@@ -18,6 +18,7 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
     public UIBottomPlayBtn? uiBottomPlayBtn;
     public UITopLifeBar? uiTopLifeBar;
     public UIBottomGardenProgress? uiBottomGardenProgress;
+    public UIBottomContactBtn? uiBottomContactBtn;
     public UIBoardSelect? uiBoardSelect;
     BasicUserData? _bsUser;
     readonly List<SlidableUIBase> _list = new();
@@ -36,7 +37,7 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         }
     }
 
-    /// <summary>Starts every widget hidden and registers the five bars; once per run.</summary>
+    /// <summary>Starts the widgets, all hidden but the contacts button, and registers the six bars; once per run.</summary>
     public void Initialize()
     {
         _bsUser = LobbyPlayer.Basic;
@@ -48,12 +49,15 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         uiBottomGardenProgress?.StartScene();
         uiBottomGardenProgress?.SetValue(false, 0f);
         uiBoardSelect?.StartScene();
+        uiBottomContactBtn?.StartScene(true);
         _list.Clear();
         Register(uiTopCoinBar);
         Register(uiTopSettingBar);
         Register(uiBottomEpisodeBar);
         Register(uiBottomPlayBtn);
         Register(uiTopLifeBar);
+        // the contacts button comes and goes with the bars, so it rings on each return to the lobby
+        Register(uiBottomContactBtn);
         InitializeScriptBoard();
     }
 

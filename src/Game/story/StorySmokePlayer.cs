@@ -4,7 +4,7 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The window smoke's story step: opens the contacts list, photographs it and closes it with the mouse; then
+/// The window smoke's story step: opens the contacts list with the mouse on the lobby's button, photographs it and closes it with the mouse; then
 /// opens the episode carousel, drags it with the mouse one card on and back, photographs it mid-way and closes it.
 /// </summary>
 public sealed class StorySmokePlayer : Component
@@ -44,10 +44,13 @@ public sealed class StorySmokePlayer : Component
         switch (_state)
         {
             case StepState.OpenContacts:
-                _contacts = PopupContactCharacter.Open();
+                if (LobbyUIManager.InstanceOrNull?.uiBottomContactBtn is not { isVisible: true, isMoving: false, contactBtn: { } button })
+                { CheckLimit("the contacts button never came in"); break; }
+                SmokeTap.At(button.transform, "the contacts button");
                 SetState(StepState.ShotContacts);
                 break;
             case StepState.ShotContacts:
+                _contacts ??= PopupManager.Instance.currentPopup as PopupContactCharacter;
                 if (_contacts is not { openComplete: true }) { CheckLimit("the contacts never opened"); break; }
                 if (_timer < StepPause) break;
                 _screenshotRequest = "contacts";

@@ -6,7 +6,7 @@ namespace Tindle;
 
 /// <summary>
 /// The scene "Lobby" built in code: the root with the lobby controller (the garden manager is made under it when
-/// the lobby first starts), and the lobby interface canvas with the bars and the garden gauge above the garden.
+/// the lobby first starts), and the lobby interface canvas with the bars, the contacts button and the garden gauge above the garden.
 /// </summary>
 [ContentSource]
 public static class LobbySceneTemplates
@@ -49,6 +49,7 @@ public static class LobbySceneTemplates
         manager.uiBottomEpisodeBar = EpisodeBar(t);
         manager.uiBottomGardenProgress = GardenProgress(t);
         manager.uiBottomPlayBtn = PlayButton(t);
+        manager.uiBottomContactBtn = ContactButton(t);
         manager.uiBoardSelect = DesignBoardTemplates.Build(t);
         root.AddComponent<Lobby>();
         root.SetActive(true);
@@ -134,12 +135,40 @@ public static class LobbySceneTemplates
     static UIBottomEpisodeBar EpisodeBar(Transform parent)
     {
         var bar = Widget<UIBottomEpisodeBar>(parent, "UIBottomEpisodeBar", new Vector2(-560f, -288f), 110f, 100f, out var panel);
+        bar.btnEpisode = IconButton(panel, LobbySprites.Episode);
+        return bar;
+    }
+
+    /// <summary>A square bottom button: the wooden plate takes the tap, the icon sits on it.</summary>
+    static Button IconButton(RectTransform panel, string icon)
+    {
         var plate = UiBuild.Image(panel, "plate", LobbySprites.Bar, 110f, 100f, ImageMode.Sliced);
-        UiBuild.Image(panel, "icon", LobbySprites.Episode, 64f, 64f).raycastTarget = false;
+        UiBuild.Image(panel, "icon", icon, 64f, 64f).raycastTarget = false;
         var button = panel.sceneObject.AddComponent<Button>();
         button.targetGraphic = plate;
-        bar.btnEpisode = button;
-        return bar;
+        return button;
+    }
+
+    static UIBottomContactBtn ContactButton(Transform parent)
+    {
+        var btn = Widget<UIBottomContactBtn>(parent, "UIBottomContactBtn", new Vector2(-440f, -288f), 110f, 100f, out var panel);
+        btn.contactBtn = IconButton(panel, LobbySprites.Phone);
+        var badge = UiBuild.Image(panel, "goNewIcon", LobbySprites.Badge, 34f, 34f);
+        badge.rectTransform!.anchoredPosition = new Vector2(40f, 36f);
+        badge.raycastTarget = false;
+        badge.sceneObject.SetActive(false);
+        btn.goNewIcon = badge.sceneObject;
+        // the ring: the receiver shakes and swells, then rests
+        var animator = panel.sceneObject.AddComponent<Animator>();
+        var controller = new AnimatorController("UIBottomContactBtn") { DefaultState = UIBottomContactBtn.ANIM_IDLE };
+        controller.AddState(UIBottomContactBtn.ANIM_IDLE, 0f, false);
+        controller.AddState(new AnimationClip(UIBottomContactBtn.ANIM_CALL, 0.6f)
+            .Curve("icon", ClipProperty.RotationZ, (0f, 0f), (0.1f, 14f), (0.2f, -14f), (0.3f, 14f), (0.4f, -14f), (0.5f, 0f), (0.6f, 0f))
+            .Curve("icon", ClipProperty.ScaleX, (0f, 1f), (0.25f, 1.15f), (0.6f, 1f))
+            .Curve("icon", ClipProperty.ScaleY, (0f, 1f), (0.25f, 1.15f), (0.6f, 1f)));
+        animator.runtimeAnimatorController = controller;
+        btn.animCall = animator;
+        return btn;
     }
 
     static UIBottomGardenProgress GardenProgress(Transform parent)

@@ -4,8 +4,8 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The lobby bars' sprite recipes: a soft wooden plate for the bars, the Play button, coin, gear, episode and
-/// unlimited marks, the guide bubble and the garden gauge, in the popups' garden colours.
+/// The lobby bars' sprite recipes: a soft wooden plate for the bars, the Play button, coin, gear, episode, phone and
+/// unlimited marks, the new-contact badge, the guide bubble and the garden gauge, in the popups' garden colours.
 /// </summary>
 [ContentSource]
 public static class LobbySprites
@@ -27,6 +27,8 @@ public static class LobbySprites
     public const string Gear = "Lobby_Gear";
     public const string Episode = "Lobby_Episode";
     public const string Unlimited = "Lobby_Unlimited";
+    public const string Phone = "Lobby_Phone";
+    public const string Badge = "Lobby_Badge";
     public const string Bubble = "Lobby_Bubble";
     public const string GaugeBack = "Lobby_GaugeBack";
     public const string GaugeFill = "Lobby_GaugeFill";
@@ -42,6 +44,8 @@ public static class LobbySprites
         SpriteRegistry.Register(Gear, 64, 64, PaintGear);
         SpriteRegistry.Register(Episode, 64, 64, PaintEpisode);
         SpriteRegistry.Register(Unlimited, 64, 40, PaintUnlimited);
+        SpriteRegistry.Register(Phone, 64, 64, PaintPhone);
+        SpriteRegistry.Register(Badge, 32, 32, PaintBadge);
     }
 
     public static Sprite Get(string name)
@@ -114,5 +118,28 @@ public static class LobbySprites
     {
         c.StrokeCircle(20, 20, 12, 6f, Color.Hex(0xE0475B));
         c.StrokeCircle(44, 20, 12, 6f, Color.Hex(0xE0475B));
+    }
+
+    static void PaintPhone(PixelCanvas c)
+    {
+        // a handset with a partner on its screen and the ring's marks beside it
+        c.FillRoundedRect(17, 5, 30, 54, 7, Paper);
+        c.FillRoundedRect(20, 11, 24, 40, 3, Color.Hex(0x8ED46F));
+        c.FillCircle(32, 24, 6, Paper);
+        c.FillEllipse(32, 40, 10, 7, Paper);
+        c.FillCircle(32, 55, 2, Wood);
+        c.DrawLine(8, 18, 12, 26, 3f, Gold);
+        c.DrawLine(56, 18, 52, 26, 3f, Gold);
+        c.DrawLine(7, 34, 12, 34, 3f, Gold);
+        c.DrawLine(57, 34, 52, 34, 3f, Gold);
+    }
+
+    static void PaintBadge(PixelCanvas c)
+    {
+        c.FillCircle(16, 17, 14, new Color(0f, 0f, 0f, 0.3f));
+        c.FillCircle(16, 15, 14, Paper);
+        c.FillCircle(16, 15, 11, Color.Hex(0xE0475B));
+        c.DrawLine(16, 8, 16, 17, 3.5f, Paper);
+        c.FillCircle(16, 22, 2, Paper);
     }
 }

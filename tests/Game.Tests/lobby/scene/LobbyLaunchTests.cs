@@ -11,7 +11,7 @@ public sealed class LobbyLaunchTests
     {
         using var run = new LobbyRun();
         var ui = LobbyRun.Ui;
-        Assert.Equal(new[] { "UITopCoinBar", "UITopSettingBar", "UIBottomEpisodeBar", "UIBottomPlayBtn", "UITopLifeBar" },
+        Assert.Equal(new[] { "UITopCoinBar", "UITopSettingBar", "UIBottomEpisodeBar", "UIBottomPlayBtn", "UITopLifeBar", "UIBottomContactBtn" },
             ui.registeredList.Select(b => b.name).ToArray());
         Assert.Equal(LobbyBarText.Count(LobbyRun.Basic.coin), ui.uiTopCoinBar!.txt!.text);
         Assert.Equal("1", ui.uiBottomPlayBtn!.levelTxt!.text);
