@@ -153,7 +153,7 @@ public static class StartupSeams
         var type = typeof(StartupSeams).Assembly.GetType("Tindle." + typeName);
         if (type == null || !typeof(Component).IsAssignableFrom(type))
         {
-            Announce(typeName, $"{typeName} is not part of this build yet; the persistent root goes without it");
+            Announce(typeName, $"no component named {typeName}; the persistent root goes without it");
             return null;
         }
         return root.AddComponent(type);

@@ -1,7 +1,7 @@
 namespace Tindle;
 
 /// <summary>
-/// Stand-in for the sound facade until it is wired: keeps the switches in "sop" (music bit 0, effects bit 1)
+/// The sound facade before the media wiring replaces it (tests without media use it): keeps the switches in "sop" (music bit 0, effects bit 1)
 /// exactly as the facade stores them, and records plays instead of sounding them.
 /// </summary>
 public sealed class PrefsPopupSound : IPopupSound
