@@ -155,6 +155,26 @@ public class PropWrapperTests
         Assert.Equal("C", GardenScene.Shown(Child(trim.prop!, "PostActionEff_1_19")));
     }
 
+    [Theory]
+    [InlineData(17, 2)]
+    [InlineData(18, 2)]
+    [InlineData(19, 3)]
+    public void After_its_action_a_planting_step_looks_as_the_rebuilt_garden_shows_it(int furniture, int design)
+    {
+        using var g = GardenWorld.StartShipped();
+        var scene = new GardenScene();
+        var record = g.Garden.GetEpisodeGarden(1);
+        var step = PropFactory.Instance.GetInitialPropWrapper(1, furniture);
+        record.UpdateOnFurnitureOpen(furniture, design);
+        step.SetPropOpenInstall();
+        Assert.True(g.World.World.StepUntil(() => scene.Host.Calls.Contains("action installed"), 300), "the action never ended");
+        string installed = GardenScene.Shown(step.prop!);
+
+        step.SetPropType(record.GetCurrentType(furniture));
+        Assert.Equal(GardenScene.Shown(step.prop!), installed);
+        Assert.StartsWith(furniture == 17 ? "B," : "ABC,", installed);
+    }
+
     [Fact]
     public void An_action_template_without_its_action_stage_completes_at_once()
     {

@@ -25,8 +25,9 @@ public static class GardenSceneTemplates
 
     // the clouds drift in from local x 780; their holder puts that point inside the screen
     const float CLOUD_HOLDER_X = -720f;
-    // an icon hangs above its furniture
-    const float ICON_LIFT = 90f;
+    // an icon hangs above its furniture, but no higher than this: above it the opened icon and its price tag
+    // would lie under the lobby's top bars (their lower edge is at 274), where a tap reaches the bar instead
+    const float ICON_LIFT = 90f, ICON_CEILING = 220f;
 
     static void Register() => TemplateRegistry.Register(NAME, Build);
 
@@ -78,7 +79,8 @@ public static class GardenSceneTemplates
         for (int n = 1; n <= GardenFurnitureTemplates.FURNITURE_COUNT; n++)
         {
             var slot = UiBuild.Node(icons, IconSlot(n), 0f, 0f);
-            slot.anchoredPosition = GardenFurnitureTemplates.SlotPosition[n] + new Vector2(0f, ICON_LIFT);
+            var above = GardenFurnitureTemplates.SlotPosition[n] + new Vector2(0f, ICON_LIFT);
+            slot.anchoredPosition = above with { Y = Math.Min(above.Y, ICON_CEILING) };
             iconSlots.Add(slot.sceneObject);
         }
         var release = UiBuild.Image(icons, RELEASE_ICON, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);

@@ -48,18 +48,14 @@ public sealed class PropWrapperAction : PropWrapperBase
         if (piece == null || !piece.IsAlive) return;
         bool owned = isOpenedProp;
         bool checker = HasChecker(piece);
-        string body = !checker && Catalogue.CheckNoOptionType(_propID) ? "ABC" : DesignName(propType_);
+        string body = BodyName(checker, propType_);
         string stage = (owned ? POST_ACTION : PRE_ACTION) + StageSuffix;
         bool trim = rawData?.type == (int)SelectIconType.ACTION_TRIM;
         var t = piece.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).sceneObject;
-            if (IsDesignName(child.name) || child.name == "ABC")
-            {
-                if (checker && child.transform.childCount > 0) child.transform.GetChild(0).sceneObject.SetActive(false);
-                child.SetActive(child.name == body);
-            }
+            if (IsBody(child.name)) ShowBody(child, body, checker);
             else if (child.name == stage)
             {
                 child.SetActive(true);
@@ -146,11 +142,15 @@ public sealed class PropWrapperAction : PropWrapperBase
             string postAction = POST_ACTION + StageSuffix;
             // the chain's last step shows the flower the seed was bought as
             string outcome = _propID == Catalogue.GetActionPropCompleteIdx() ? Record?.GetSeedType() ?? "" : "ABC";
+            // the body comes back beside the result, as the garden lays owned action furniture out when it is built
+            bool checker = HasChecker(piece);
+            string body = BodyName(checker, propType);
             var t = piece.transform;
             for (int i = 0; i < t.childCount; i++)
             {
                 var child = t.GetChild(i).sceneObject;
-                if (child.name == postAction)
+                if (IsBody(child.name)) ShowBody(child, body, checker);
+                else if (child.name == postAction)
                 {
                     child.SetActive(true);
                     for (int j = 0; j < child.transform.childCount; j++)
@@ -173,6 +173,17 @@ public sealed class PropWrapperAction : PropWrapperBase
         var animator = result.GetComponent<Animator>();
         string controller = animator?.runtimeAnimatorController?.Name ?? animator?.controllerName ?? "";
         Play(result, controller + "_install", () => Garden?.OnActionInstallComplete());
+    }
+
+    string BodyName(bool checker, int design) => !checker && Catalogue.CheckNoOptionType(_propID) ? "ABC" : DesignName(design);
+
+    static bool IsBody(string name) => IsDesignName(name) || name == "ABC";
+
+    // with the checker the design's first child is its picture for the design board, never shown in the garden
+    static void ShowBody(SceneObject child, string body, bool checker)
+    {
+        if (checker && child.transform.childCount > 0) child.transform.GetChild(0).sceneObject.SetActive(false);
+        child.SetActive(child.name == body);
     }
 
     string StageSuffix => Utility.UseStringBuilder("{0}_{1}", _episodeID, _propID);
