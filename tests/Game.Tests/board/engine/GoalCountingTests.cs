@@ -236,7 +236,8 @@ public class GoalCountingTests
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
         icons.Remove(sprite);
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
-        Assert.Null(s.collectTargets[1].GetTargetIcon());      // grass has no icon name
+        // grass has the empty icon name: its goal shows the icon named "ICON_"
+        Assert.Equal("ICON_", s.collectTargets[1].GetTargetIcon()?.name);
     }
 
     [Fact]

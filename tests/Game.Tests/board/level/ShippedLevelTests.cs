@@ -44,6 +44,22 @@ public class ShippedLevelTests
     }
 
     [Fact]
+    public void Every_goal_of_the_shipped_levels_has_an_icon_with_something_drawn_on_it()
+    {
+        using var w = new TestWorld();
+        var missing = new List<string>();
+        foreach (var file in LevelFiles().Select(f => (string)f[0]))
+            foreach (var goal in Goals(Read(file)))
+            {
+                var icon = Tindle.IconBinder.Instance.GetIconSpriteFromRawData(goal);
+                var painted = icon == null ? null : Engine.SpriteRegistry.Paint(icon);
+                bool drawn = painted != null && Enumerable.Range(0, painted.Width * painted.Height).Any(i => painted.Get(i % painted.Width, i / painted.Width).a > 0f);
+                if (!drawn) missing.Add($"{file} {goal}");
+            }
+        Assert.True(missing.Count == 0, "goals without an icon: " + string.Join(", ", missing.Distinct()));
+    }
+
+    [Fact]
     public void The_config_table_offers_every_level_file_and_no_more()
     {
         var config = File.ReadAllText(Path.Combine(LevelsFolder(), "../tables/config.json"));
