@@ -236,7 +236,8 @@ public class GoalCountingTests
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
         icons.Remove(sprite);
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
-        // grass has the empty icon name: its goal shows the icon named "ICON_"
+        // grass has no icon name; its goal shows the bare "ICON_", the game's grass picture
+        Assert.Equal("", s.collectTargets[1].GetIconTemplateString());
         Assert.Equal("ICON_", s.collectTargets[1].GetTargetIcon()?.name);
     }
 
