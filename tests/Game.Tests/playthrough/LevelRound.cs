@@ -18,6 +18,7 @@ sealed class LevelRound
     readonly TestWorld _w;
     readonly Finger _finger;
     readonly Journal _journal;
+    int _drawnEpisode;
 
     public LevelRound(TestWorld w, Finger finger, Journal journal)
     {
@@ -63,8 +64,23 @@ sealed class LevelRound
         Assert.Null(IngameScene.Instance.levelError);
     }
 
-    /// <summary>Swaps on each of the player's turns until the reward shows (true) or the moves run out (false).</summary>
+    /// <summary>
+    /// Swaps on each of the player's turns until the reward shows (true) or the moves run out (false). The board is
+    /// drawn for the first level of each episode; the others are played undrawn, as drawing them only takes time.
+    /// </summary>
     bool PlayAttempt()
+    {
+        var render = _w.World.Render;
+        render.Enabled = Basic.episodeID != _drawnEpisode;
+        try { return PlayTurns(); }
+        finally
+        {
+            if (render.Enabled) _drawnEpisode = Basic.episodeID;
+            render.Enabled = true;
+        }
+    }
+
+    bool PlayTurns()
     {
         var engine = IngameScene.Instance.engine!;
         int refused = 0;
