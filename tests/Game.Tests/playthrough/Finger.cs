@@ -27,6 +27,22 @@ sealed class Finger
         _w.Step(3);
     }
 
+    /// <summary>Presses on an object, moves to a screen point over some frames, and lets go there.</summary>
+    public void Drag(SceneObject from, Vector2 to, int frames = 12)
+    {
+        var input = _w.World.Input;
+        var start = ScreenOf(from);
+        input.QueuePointer(start, true);
+        _w.Step(2);
+        for (int i = 1; i <= frames; i++)
+        {
+            input.QueuePointer(Vector2.Lerp(start, to, i / (float)frames), true);
+            _w.Step();
+        }
+        input.QueuePointer(to, false);
+        _w.Step(3);
+    }
+
     /// <summary>A swap as the mouse gives it: press on one cell, drag onto the other, release; a double tap on one cell.</summary>
     public void Move(BoardCell from, BoardCell to, bool isTap)
     {

@@ -12,17 +12,21 @@ public sealed class PlayThroughTests
     // episode 1's stories are read line by line, every opening and closing too; the other purchases' lines are skipped
     static bool ReadsLineByLine(E_ScriptType type, int episode) => episode == 1 || type != E_ScriptType.BUY_FURNITURE;
 
-    [Fact]
-    public void From_a_first_start_every_episode_is_cleared_to_the_end_and_a_restart_comes_back_to_it()
+    // the seed decides at the first start which style the buy icons take
+    [Theory]
+    [InlineData(11, "tap")]
+    [InlineData(10, "drag")]
+    public void From_a_first_start_every_episode_is_cleared_to_the_end_and_a_restart_comes_back_to_it(int seed, string iconStyle)
     {
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));
         try
         {
             LobbyView atTheEnd;
-            using (var first = new TestWorld(seed: 11, dataDir: dir))
+            using (var first = new TestWorld(seed: seed, dataDir: dir))
             {
                 var player = new WholeGamePlayer(first, ReadsLineByLine);
                 player.Start();
+                Assert.Equal("buy icons in the " + iconStyle + " style", player.journal.lines[0]);
                 try { player.PlayToTheEnd(); }
                 finally { _output.WriteLine(string.Join("\n", player.journal.lines)); }
                 AssertWholeGamePlayed(player.journal);
@@ -30,7 +34,7 @@ public sealed class PlayThroughTests
                 atTheEnd = LobbyView.Now();
             }
 
-            using var second = new TestWorld(seed: 12, dataDir: dir);
+            using var second = new TestWorld(seed: seed + 100, dataDir: dir);
             var again = new WholeGamePlayer(second, ReadsLineByLine);
             again.Start();
             again.WaitForTheLobby();

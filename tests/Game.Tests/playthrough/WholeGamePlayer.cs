@@ -45,6 +45,7 @@ sealed class WholeGamePlayer
         _w.Advance(0.5);
         _finger.TapAt(Loader.Instance.goPlay.GetComponent<StartupButton>()!.ScreenCentre);
         Assert.True(_w.World.StepUntil(StartupDriver.LobbyReady, 900), "the lobby never became ready");
+        journal.Add(PrefsManager.GetInt(Garden.ICON_STYLE_KEY) == 1 ? "buy icons in the drag style" : "buy icons in the tap style");
     }
 
     /// <summary>Plays on until the end-of-content popup shows, and closes it with its button.</summary>
@@ -135,18 +136,31 @@ sealed class WholeGamePlayer
         journal.Add($"away {wait:0} s for a life");
     }
 
-    /// <summary>The icon's body, then its price tag; a furniture with designs opens the board, where one is confirmed.</summary>
+    /// <summary>
+    /// Opens the icon and buys: the tap style's price tag, or the drag style's price bubble dragged onto the target;
+    /// a furniture with designs then opens the board, where one is confirmed.
+    /// </summary>
     void Buy(SelectIconBase icon)
     {
         int episode = UserData.FOCUSED_EPISODE, furniture = icon.furnitureIdx, price = (int)icon.info!.price, coins = Basic.coin;
         var record = GardenUserData.Current!.GetEpisodeGarden(episode);
-        var click = Assert.IsType<SelectClickIcon>(icon);
-        _finger.Tap(click.selectBtn!);
-        Assert.True(_w.World.StepUntil(() => !click.isExpanding && click.infoBtn!.sceneObject.activeInHierarchy, SettleFrames), "the icon never opened");
-        _finger.Tap(click.infoBtn!);
+        if (icon is SelectClickIcon click)
+        {
+            _finger.Tap(click.selectBtn!);
+            Assert.True(_w.World.StepUntil(() => !click.isExpanding && click.infoBtn!.sceneObject.activeInHierarchy, SettleFrames), "the icon never opened");
+            _finger.Tap(click.infoBtn!);
+        }
+        else
+        {
+            var drag = (SelectDragIcon)icon;
+            _finger.Tap(drag.btnSelect!);
+            Assert.True(_w.World.StepUntil(() => !drag.isExpanding && drag.goDragableIcon!.activeInHierarchy, SettleFrames), "the icon never opened");
+            // the bubble rides a thumb's height above the finger, so the finger stops that far below the target
+            _finger.Drag(drag.goDragableIcon!, Finger.ScreenOf(drag.goExpandedIcon!) - new Vector2(0f, drag.dragableIcon!.THUMB_SIZE));
+        }
         var board = Ui.uiBoardSelect!;
         Assert.True(_w.World.StepUntil(() => record.isOpenedFurniture(furniture) || (board.isVisible && !board.isMoving), SettleFrames),
-            $"furniture {furniture} was neither bought nor offered in designs: {Covering(click.infoBtn!)}");
+            $"furniture {furniture} was neither bought nor offered in designs: {Covering(icon)}");
         int design = record.isOpenedFurniture(furniture) ? record.GetCurrentType(furniture) : ChooseDesign(board);
         Assert.True(_w.World.StepUntil(() => record.isOpenedFurniture(furniture), SettleFrames), $"furniture {furniture} was never bought");
         Assert.Equal(coins - price, Basic.coin);
@@ -204,11 +218,12 @@ sealed class WholeGamePlayer
         journal.Add($"{what}: {lines.Count} lines read");
     }
 
-    // what the finger's tap on a button reached instead of it
-    static string Covering(Button button)
+    // what the finger reached where it bought
+    static string Covering(SelectIconBase icon)
     {
-        var top = UiEventSystem.current!.RaycastTop(Finger.ScreenOf(button.sceneObject));
-        return top == null ? "the tap reached nothing" : $"the tap reached {top.transform.parent?.name}/{top.name}";
+        var at = icon is SelectClickIcon click ? click.infoBtn!.sceneObject : ((SelectDragIcon)icon).goDragableIcon!;
+        var top = UiEventSystem.current!.RaycastTop(Finger.ScreenOf(at));
+        return top == null ? "the finger reached nothing" : $"the finger reached {top.transform.parent?.name}/{top.name}";
     }
 
     static List<ScriptInfo> Expected(E_ScriptType type, int episode, int sub)
