@@ -117,6 +117,8 @@ public static class PopupServices
     public static Func<bool> SocialLoggedIn { get; set; } = null!;
     public static Action SocialLogout { get; set; } = null!;
     public static Action<Action<bool>> SocialLogin { get; set; } = null!;
+    /// <summary>The logged-in account's user id (the current access token's), or empty.</summary>
+    public static Func<string> SocialUserId { get; set; } = null!;
 
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
@@ -195,6 +197,7 @@ public static class PopupServices
         SocialLoggedIn = static () => PlatformServices.Social.IsLoggedIn;
         SocialLogout = static () => PlatformServices.Social.LogOut();
         SocialLogin = static answer => PlatformServices.Social.LogInWithReadPermissions(SocialPermissions, () => answer(PlatformServices.Social.IsLoggedIn));
+        SocialUserId = static () => PlatformServices.Social.CurrentUserId;
         PackageId = Application.identifier;
     }
 }
