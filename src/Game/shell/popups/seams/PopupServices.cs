@@ -115,6 +115,8 @@ public static class PopupServices
     public static Action<bool> SetNotificationPermission { get; set; } = null!;
     public static Action CancelAllLocalPushNotification { get; set; } = null!;
 
+    /// <summary>The social-network SDK has started.</summary>
+    public static Func<bool> SocialInitialized { get; set; } = null!;
     /// <summary>The social-network account: logged in, log out, log in (answers whether it is logged in).</summary>
     public static Func<bool> SocialLoggedIn { get; set; } = null!;
     public static Action SocialLogout { get; set; } = null!;
@@ -196,6 +198,7 @@ public static class PopupServices
         GetNotificationPermission = static () => LocalPushManager.Instance.hasPermission;
         SetNotificationPermission = static v => LocalPushManager.Instance.hasPermission = v;
         CancelAllLocalPushNotification = static () => LocalPushManager.Instance.CancelAllLocalPushNotification();
+        SocialInitialized = static () => PlatformServices.Social.IsInitialized;
         SocialLoggedIn = static () => PlatformServices.Social.IsLoggedIn;
         SocialLogout = static () => PlatformServices.Social.LogOut();
         SocialLogin = static answer => PlatformServices.Social.LogInWithReadPermissions(SocialPermissions, () => answer(PlatformServices.Social.IsLoggedIn));

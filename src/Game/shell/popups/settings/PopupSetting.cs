@@ -67,6 +67,7 @@ public sealed class PopupSetting : AbstractPopup
         ShowAccount(_isFBLogin);
         profileImg?.SetActive(false);
         goDummy?.SetActive(true);
+        if (PopupServices.SocialInitialized() && _isFBLogin) StartCoroutine(ProfilePicture.Download(PopupServices.SocialUserId(), ShowProfilePicture));
     }
 
     public override void OnShow()
@@ -196,6 +197,16 @@ public sealed class PopupSetting : AbstractPopup
         var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW };
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
         Hide();
+    }
+
+    /// <summary>The downloaded picture replaces the placeholder, unless the account was disconnected meanwhile.</summary>
+    void ShowProfilePicture(Sprite picture)
+    {
+        if (!_isFBLogin || profileImg == null) return;
+        var image = profileImg.GetComponent<Image>();
+        if (image != null) image.sprite = picture;
+        profileImg.SetActive(true);
+        goDummy?.SetActive(false);
     }
 
     void HideLanguages() => goLanguagesPopup?.SetActive(false);
