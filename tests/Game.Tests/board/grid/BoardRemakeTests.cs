@@ -48,6 +48,29 @@ public class BoardRemakeTests
     }
 
     [Fact]
+    public void A_block_put_on_an_occupied_cell_or_taken_from_an_empty_one_is_refused_with_a_console_line()
+    {
+        var lines = new List<string>();
+        void Listen(ConsoleLevel _, string line) => lines.Add(line);
+        using var f = new ObjectBoard((c, r) => c == 0 && r == 0 ? "TA:BA.C1" : c == 1 && r == 0 ? "TA" : null);
+        EngineConsole.Line += Listen;
+        try
+        {
+            var present = f.Cell(0, 0).block;
+            var other = GameBoardManager.Instance.AllocBlock(E_Blocktype.NORMAL, null)!;
+            f.Cell(0, 0).AttachBlock(other);
+            f.Cell(1, 0).DetachBlock();
+            Assert.Same(present, f.Cell(0, 0).block);
+            Assert.Null(f.Cell(1, 0).block);
+            Assert.Equal(new[] { "[BoardCell][AttachBlock] 블럭이 이미 있다", "[BoardCell][detachBlock] 블럭이 없다" }, lines);
+        }
+        finally
+        {
+            EngineConsole.Line -= Listen;
+        }
+    }
+
+    [Fact]
     public void The_registry_and_the_pool_say_when_they_start_and_go_on_the_engine_console()
     {
         var lines = new List<string>();
