@@ -99,20 +99,34 @@ public sealed partial class NetworkManager
     /// <summary>A JSON object reply: its "error" above 0 takes the error path; anything but an object is code -1.</summary>
     bool AcceptReply(string text, E_Packet packet, DelegateOnFail? onFail)
     {
-        int error;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            error = root.TryGetProperty("error", out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int code) ? code : 0;
-        }
-        catch (JsonException)
+        int? error = ErrorOf(text);
+        if (error == null)
         {
             ExecuteError(packet, -1, null, onFail);
             return false;
         }
-        return !CheckError(error, packet, onFail);
+        return !CheckError(error.Value, packet, onFail);
+    }
+
+    /// <summary>
+    /// The reply's server error: 0 for none (absent, or 0 and below), the code above 0, or null for a reply that is
+    /// not a JSON object or whose "error" is not a number.
+    /// </summary>
+    static int? ErrorOf(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            if (!root.TryGetProperty("error", out var e)) return 0;
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double code)) return null;
+            return code <= 0 ? 0 : (int)Math.Min(Math.Ceiling(code), int.MaxValue);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     static UserData? User() => DataManager.InstanceOrNull is { hasInit: true } dm ? dm.GetUserData() : null;

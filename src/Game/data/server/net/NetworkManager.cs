@@ -267,19 +267,5 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     }
 
     /// <summary>A JSON object whose "error" is absent or 0 or below.</summary>
-    static bool IsReplyWithoutError(string text)
-    {
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
-            if (!root.TryGetProperty("error", out var error)) return true;
-            return error.ValueKind == System.Text.Json.JsonValueKind.Number && error.TryGetDouble(out double code) && code <= 0;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return false;
-        }
-    }
+    static bool IsReplyWithoutError(string text) => ErrorOf(text) == 0;
 }

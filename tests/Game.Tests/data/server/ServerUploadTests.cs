@@ -1,0 +1,48 @@
+using Engine;
+using Tindle;
+
+namespace Game.Tests.Data.Server;
+
+/// <summary>The uploads of the data sync: filled from the player's records, their replies checked.</summary>
+public class ServerUploadTests
+{
+    [Theory]
+    [InlineData("{\"error\":0}", null)]
+    [InlineData("{}", null)]
+    [InlineData("{\"error\":1001}", "1001")]
+    [InlineData("{\"error\":\"bad\"}", "-1")]
+    [InlineData("[1,2]", "-1")]
+    [InlineData("not json", "-1")]
+    public void An_upload_reply_with_a_server_error_or_no_record_shows_the_network_error(string reply, string? code)
+    {
+        using var w = new TestWorld();
+        using var server = new LocalGameServer();
+        Settings.Current.Override("server.game_url", server.BaseUrl);
+        var user = Data.PlayerDataStart.Load();
+        user.basicUserData.EarnJewel(5, false);
+        Assert.True(AccessToken.Instance.SetData(LocalGameServer.Token(1_800_000_000, 1_800_003_600)));
+        GameConfig.KZ_UID = 8;
+        server.On("/v1/user/8/update", 200, reply);
+
+        NetworkManager.Instance.UserUpdate();
+
+        Assert.True(NetworkManagerTests.StepUntil(w, () => server.Requests.Length == 1 && NetworkManager.Instance.requestsInUse.Count == 0));
+        w.Step(2);
+        var body = System.Text.Json.Nodes.JsonNode.Parse(server.Requests[0].Body)!;
+        Assert.Equal((user.basicUserData.gid, user.basicUserData.credit), ((int)body["level"]!, (int)body["jewel"]!));
+        var popup = PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true ? PopupManager.Instance.Get<PopupCommon>() : null;
+        Assert.Equal(code, popup?.descText!.text.Split('\n')[^1]);
+    }
+
+    [Fact]
+    public void Without_a_server_address_nothing_is_sent_and_a_fetch_fails_at_once()
+    {
+        using var w = new TestWorld();
+        Data.PlayerDataStart.Load();
+        bool failed = false;
+        NetworkManager.Instance.UserUpdate();
+        NetworkManager.Instance.UserGet(_ => { }, () => failed = true);
+        Assert.True(failed);
+        Assert.Empty(NetworkManager.Instance.requestsInUse);
+    }
+}
