@@ -34,6 +34,29 @@ public class ServerUploadTests
         Assert.Equal(code, popup?.descText!.text.Split('\n')[^1]);
     }
 
+    [Theory]
+    [InlineData("{\"error\":0,\"user\":null}", false)]
+    [InlineData("{\"error\":0,\"user\":{\"uid\":8,\"level\":3},\"item\":null,\"furniture\":null}", true)]
+    public void A_fetched_record_without_the_player_fails_through_the_network_error(string reply, bool fetched)
+    {
+        using var w = new TestWorld();
+        using var server = new LocalGameServer();
+        Settings.Current.Override("server.game_url", server.BaseUrl);
+        Data.PlayerDataStart.Load();
+        Assert.True(AccessToken.Instance.SetData(LocalGameServer.Token(1_800_000_000, 1_800_003_600)));
+        GameConfig.KZ_UID = 8;
+        server.On("/v1/user/8", 200, reply);
+        UserGetRes? got = null;
+        bool failed = false;
+
+        NetworkManager.Instance.UserGet(res => got = res, () => failed = true);
+
+        Assert.True(NetworkManagerTests.StepUntil(w, () => got != null || PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true));
+        if (!fetched) PopupManager.Instance.Get<PopupCommon>()!.buttonSmallOne!.Press();
+        Assert.Equal((fetched, !fetched), (got != null, failed));
+        if (fetched) Assert.Equal(3, got!.user.level);
+    }
+
     [Fact]
     public void Without_a_server_address_nothing_is_sent_and_a_fetch_fails_at_once()
     {

@@ -23,6 +23,12 @@ public sealed partial class NetworkManager
         {
             var res = Read<UserGetRes>(text, packet, fail);
             if (res == null || CheckError(res.error, packet, fail)) return false;
+            // the sync reads the player's record; a reply without one is no answer
+            if (res.user == null)
+            {
+                ExecuteError(packet, -1, null, fail);
+                return false;
+            }
             got = res;
             return true;
         }
