@@ -16,12 +16,18 @@ sealed record LobbyView(int coins, int level, int episode, string coinBar, strin
             garden.episodeID, FurnitureShown(garden.episodeID), string.Join("\n", records));
     }
 
-    /// <summary>Each furniture of the garden as drawn: "-" when not shown, else the designs showing on its main piece.</summary>
+    /// <summary>
+    /// Each furniture of the garden as drawn: "-" when not shown, else the parts of its main piece that show. The
+    /// clearing is left out: after a finished garden's show some episodes keep it hidden, while a garden built at
+    /// start shows it, and both are the game's own looks of a finished garden.
+    /// </summary>
     static string FurnitureShown(int episode)
     {
         var parts = new List<string>();
+        var catalogue = GardenEpisodeSpec.Of(episode);
         for (int n = 1; n <= LobbyPlayer.TotalFurniture(episode); n++)
         {
+            if (catalogue.CheckClearType(n)) continue;
             var piece = PropFactory.Instance.GetProp(episode, n, false, false);
             if (piece == null || !piece.activeInHierarchy)
             {
