@@ -96,7 +96,7 @@ public sealed class IconTests
     [Theory]
     [InlineData(1, 160f, 160f, -45f, "TU_UPRIGHT")]
     [InlineData(3, -160f, 160f, 45f, "TU_UPLEFT")]
-    [InlineData(4, -160f, -160f, 135f, "TU_DOWNLEFT")]
+    [InlineData(4, 160f, -160f, -135f, "TU_DOWNRIGHT")]
     public void The_rows_icon_position_places_the_info_board_and_turns_the_arrow_and_the_hand(int furniture, float x, float y, float degrees, string hand)
     {
         using var run = new FurnitureRun(coins: 0, dragStyle: true);
