@@ -104,12 +104,15 @@ public sealed class TableManager : ComponentSingleton<TableManager>
 
     Table_Base[] Tables() => new Table_Base[] { character!, config!, garden!, script!, shop!, stringtable! };
 
+    // kept a frame of its own and the trace started above it: once the accessors are compiled hot they may take
+    // this in, and a fixed count of frames skipped would then skip the caller the line is there to name
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static T? Lookup<T>(Dictionary<int, T>? rows, int id, string text) where T : class
     {
         T? row = null;
         bool found = rows != null && rows.TryGetValue(id, out row);
         if (id != 0 && (id == EMPTY || found)) return row;
-        Debug.LogError(text + id + ", \nStackTraceInfo\n" + new StackTrace(2, true));
+        Debug.LogError(text + id + ", \nStackTraceInfo\n" + new StackTrace(1, true));
         return row;
     }
 
