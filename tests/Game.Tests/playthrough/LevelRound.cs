@@ -18,13 +18,15 @@ sealed class LevelRound
     readonly TestWorld _w;
     readonly Finger _finger;
     readonly Journal _journal;
+    readonly FrameDrawing _drawing;
     int _drawnEpisode;
 
-    public LevelRound(TestWorld w, Finger finger, Journal journal)
+    public LevelRound(TestWorld w, Finger finger, Journal journal, FrameDrawing drawing)
     {
         _w = w;
         _finger = finger;
         _journal = journal;
+        _drawing = drawing;
     }
 
     static BasicUserData Basic => DataManager.Instance.GetUserData().basicUserData;
@@ -70,13 +72,13 @@ sealed class LevelRound
     /// </summary>
     bool PlayAttempt()
     {
-        var render = _w.World.Render;
-        render.Enabled = Basic.episodeID != _drawnEpisode;
+        bool drawn = Basic.episodeID != _drawnEpisode;
+        _drawing.paused = !drawn;
         try { return PlayTurns(); }
         finally
         {
-            if (render.Enabled) _drawnEpisode = Basic.episodeID;
-            render.Enabled = true;
+            if (drawn) _drawnEpisode = Basic.episodeID;
+            _drawing.paused = false;
         }
     }
 

@@ -15,11 +15,14 @@ sealed class WholeGamePlayer
 {
     // a minute of game time for any show, slide or count to finish before the game counts as stuck
     const int SettleFrames = 60 * 60;
+    // one frame in so many is drawn
+    const int DrawEvery = 4;
     static readonly Vector2 BoardCentre = new(640, 360);
 
     readonly TestWorld _w;
     readonly Finger _finger;
     readonly LevelRound _round;
+    readonly FrameDrawing _drawing;
     readonly Func<E_ScriptType, int, bool> _tapThrough;
     int _design;
 
@@ -28,7 +31,8 @@ sealed class WholeGamePlayer
     {
         _w = w;
         _finger = new Finger(w);
-        _round = new LevelRound(w, _finger, journal);
+        _drawing = FrameDrawing.Attach(DrawEvery);
+        _round = new LevelRound(w, _finger, journal, _drawing);
         _tapThrough = tapThrough;
     }
 
