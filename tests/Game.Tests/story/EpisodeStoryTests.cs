@@ -25,6 +25,8 @@ public class EpisodeStoryTests
     public void The_story_plays_from_the_opening_through_every_purchase_to_the_closing(int episode)
     {
         using var w = new TestWorld(seed: 40 + episode);
+        var errors = new List<string>();
+        EngineConsole.Line += (level, message) => { if (level >= ConsoleLevel.Error) errors.Add(message); };
         StartupDriver.BootToLobby(w);
         if (episode > 1) ArriveIn(w, episode);
         var story = Index.ParseEpisode(episode);
@@ -72,7 +74,7 @@ public class EpisodeStoryTests
             Assert.True(w.World.StepUntil(() => ScriptManager.Instance.currentType == E_ScriptType.EPI_START && UserData.FOCUSED_EPISODE == episode + 1, 60 * 20),
                 "the next episode's opening never started");
         else Assert.True(w.World.StepUntil(() => PopupManager.Instance.IsShow<PopupEndGame>(), 300), "the end of the content never showed");
-        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+        Assert.Empty(errors);
     }
 
     /// <summary>The player cleared the episodes before this one: the lobby changes to it as an episode's end does.</summary>
