@@ -67,21 +67,22 @@ static class EpisodePosterArt
 
     static void Mill(Plan p)
     {
-        p.Poly(Color.Hex(0xF1E4CC), (430, Ground), (550, Ground), (530, 140), (450, 140));
-        p.Stroke(4f, (430, Ground), (550, Ground), (530, 140), (450, 140), (430, Ground));
-        p.Poly(Color.Hex(0xB5533C), (440, 142), (540, 142), (490, 96));
-        p.Rect(478, 240, 26, 50, Color.Hex(0x8A5A2B));
+        // kept low on the right, under the texts the carousel's cards write over the sky
+        p.Poly(Color.Hex(0xF1E4CC), (476, Ground), (568, Ground), (554, 192), (490, 192));
+        p.Stroke(4f, (476, Ground), (568, Ground), (554, 192), (490, 192), (476, Ground));
+        p.Poly(Color.Hex(0xB5533C), (484, 194), (560, 194), (522, 156));
+        p.Rect(510, 252, 24, 38, Color.Hex(0x8A5A2B));
+        var hub = new Vector2(522, 200);
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.PI * 0.5f * i + 0.4f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var side = new Vector2(-dir.Y, dir.X) * 14f;
-            var hub = new Vector2(490, 150);
-            var tip = hub + dir * 100f;
+            var side = new Vector2(-dir.Y, dir.X) * 12f;
+            var tip = hub + dir * 72f;
             p.Poly(Color.Hex(0xFFF8EC), (hub.X + side.X * 0.2f, hub.Y + side.Y * 0.2f), (tip.X + side.X, tip.Y + side.Y), (tip.X - side.X, tip.Y - side.Y));
             p.Line(hub.X, hub.Y, tip.X, tip.Y, 4f, Color.Hex(0x8A5A2B));
         }
-        p.Circle(490, 150, 10, Ink);
+        p.Circle(hub.X, hub.Y, 9, Ink);
         p.Ellipse(230, 318, 170, 11, Color.Hex(0x7CC3E8));
     }
 

@@ -229,6 +229,51 @@ static class PuppetPainter
         c.FillEllipse(104, 48, 12, 7, cheek);
     };
 
+    /// <summary>A 64 × 64 head-and-shoulders badge of the puppet, for lists too small for the figure.</summary>
+    public static void Portrait(PixelCanvas c, PuppetLook look)
+    {
+        c.FillCircle(32, 32, 31, Cream);
+        c.FillEllipse(32, 62, 22, 14, look.outfit);
+        if (look.hairStyle is PuppetLook.Hair.Long or PuppetLook.Hair.Bob)
+            c.FillRoundedRect(12, 22, 40, look.hairStyle == PuppetLook.Hair.Long ? 34 : 24, 10, look.hair);
+        c.FillCircle(32, 34, 17, look.skin);
+        c.FillEllipse(32, 22, 19, 10, look.hair);
+        switch (look.hairStyle)
+        {
+            case PuppetLook.Hair.Curly:
+                for (int i = 0; i < 5; i++) c.FillCircle(16 + i * 8, 19 + (i % 2) * 2, 6, look.hair);
+                break;
+            case PuppetLook.Hair.Braid:
+                for (int i = 0; i < 3; i++) c.FillCircle(48, 30 + i * 7, 5, look.hair);
+                break;
+            case PuppetLook.Hair.Short:
+                c.FillEllipse(24, 17, 5, 2.5f, Color.Hex(0x8ED46B));
+                break;
+        }
+        switch (look.hat)
+        {
+            case PuppetLook.Hat.Toque:
+                c.FillCircle(26, 10, 6.5f, Color.white);
+                c.FillCircle(38, 10, 6.5f, Color.white);
+                c.FillCircle(32, 8, 6.5f, Color.white);
+                c.FillRoundedRect(22, 11, 20, 8, 3, Color.white);
+                c.StrokeRoundedRect(22, 11, 20, 8, 3, 1.5f, Outline);
+                break;
+            case PuppetLook.Hat.Beekeeper:
+                c.FillEllipse(32, 14, 12, 8, Color.Hex(0xE9D8A6));
+                c.FillEllipse(32, 19, 24, 4, Color.Hex(0xE9D8A6));
+                break;
+            case PuppetLook.Hat.Cap:
+                c.FillEllipse(32, 16, 17, 8, Color.Hex(0x2E4A7A));
+                c.FillEllipse(44, 20, 10, 3, Color.Hex(0x1C2E4D));
+                break;
+        }
+        c.FillCircle(26, 35, 2.2f, Outline);
+        c.FillCircle(38, 35, 2.2f, Outline);
+        c.DrawPolyline(new[] { new Vector2(28, 42), new Vector2(32, 44), new Vector2(36, 42) }, 1.5f, Outline);
+        c.StrokeCircle(32, 32, 31, 2f, Outline);
+    }
+
     // a horizontal band across the body's trapezoid, which widens from 80 at the top to 180 at the bottom
     static void Band(PixelCanvas c, float y0, float y1, Color color)
     {

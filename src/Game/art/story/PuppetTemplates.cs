@@ -71,6 +71,12 @@ public static class PuppetTemplates
     /// <summary>The name the story gives the partner of an episode; empty past the last partner.</summary>
     public static string PartnerActor(int episode) => episode >= 1 && episode <= Partners.Length ? Partners[episode - 1].actor : "";
 
+    /// <summary>Paints the badge of an episode's partner (the contacts list's face); past the last partner, nothing.</summary>
+    public static void PaintPortrait(PixelCanvas c, int episode)
+    {
+        if (episode >= 1 && episode <= Partners.Length) PuppetPainter.Portrait(c, Partners[episode - 1]);
+    }
+
     static SceneObject BuildPuppet(Transform parent, PuppetLook look)
     {
         AnimationSystem.Current.RegisterSkeleton(look.name, () => BuildSkeleton(look));
