@@ -23,7 +23,7 @@ public static class PuppetTemplates
 
     public static readonly string[] Actions = { IDLE, POSITIVE, NEGATIVE, SURPRISE };
     // the dress of each episode's skin, and the one the story board puts on
-    public static readonly int[] HeroineSkins = { 1, 2, 3, 4, 5, 10 };
+    static readonly int[] HeroineSkins = { 1, 2, 3, 4, 5, 10 };
     static readonly Color[] Dresses =
     {
         Color.Hex(0xE8736C), Color.Hex(0x6FA8DC), Color.Hex(0xF2C14E), Color.Hex(0x8E7CC3), Color.Hex(0x5BB38A), Color.Hex(0xF08CAE),
