@@ -32,6 +32,8 @@ public sealed class EpisodeClearTests
     public void Past_the_last_episode_the_end_popup_opens_once_and_every_close_path_closes_it_once()
     {
         using var run = new FurnitureRun(coins: FurnitureRun.Price(Last));
+        // episode 1 as the last one
+        LobbyRun.LastEpisodeIs(1);
         BuyLastFurniture(run);
         run.SkipNextScript(60 * 30);
         Assert.True(run.World.World.StepUntil(() => LobbyRun.Showing<PopupEndGame>(), 60 * 30), "no end popup");
