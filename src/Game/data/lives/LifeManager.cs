@@ -53,6 +53,7 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         var timers = TimerManager.Instance;
         while (!timers.isReady) yield return null;
         _bInitialize = true;
+        KeepAsideUnreadableLives();
         int stored = PrefsManager.GetInt(PrefsManager.LIFE, _nMaxLife);
         // the game never holds fewer than none nor more than the maximum: a stored number outside is no count of ours
         _nCurrentLife = Math.Clamp(stored, 0, Math.Max(0, _nMaxLife));
@@ -179,6 +180,18 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         var entry = user?.itemUserData.GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_UNLIMITED_LIFE);
         long? end = ItemUserData.UnlimitedEnd(entry?.item_cnt ?? 0);
         return end == null ? 0 : (int)Math.Clamp(end.Value - Utils.NowSeconds(), int.MinValue, int.MaxValue);
+    }
+
+    // the count is a whole number; text in its place (garbage, a cut write) would read as a full set without a word
+    static void KeepAsideUnreadableLives()
+    {
+        const string NotText = "\0";
+        if (!PrefsManager.HasKey(PrefsManager.LIFE)) return;
+        string text = PrefsManager.GetString(PrefsManager.LIFE, NotText);
+        if (text == NotText) return;
+        string aside = PrefsManager.KeepAside(PrefsManager.LIFE, text);
+        PrefsManager.DeleteKey(PrefsManager.LIFE);
+        Debug.LogError($"stored {PrefsManager.LIFE} is no number; kept aside under {aside}, starting with full lives");
     }
 
     double NextChargeSeconds() => TimerManager.Instance.GetRemainSeconds(TIMER_ID);
