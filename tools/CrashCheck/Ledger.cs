@@ -60,7 +60,7 @@ public sealed class Ledger
     /// <summary>What a state holds that the next start relies on beyond the ledger: a life short of the maximum is
     /// on its timer.</summary>
     public string? SnapshotProblem(SavedRecords onDisk)
-        => onDisk.lives < maxLives && onDisk.lifeTimer == null ? $"{onDisk.lives} lives with no next-life timer saved" : null;
+        => onDisk.lives < maxLives && !onDisk.hasNextLife ? $"{onDisk.lives} lives with no next life on its way" : null;
 
     // the coins plus what the owned furniture cost: only a cleared level's reward changes it
     long Worth(SavedRecords s, HashSet<(int episode, int furniture)> owned)

@@ -7,10 +7,11 @@ namespace CrashCheck;
 
 /// <summary>
 /// What the game keeps of the player, read through the game's own record classes: the basic record (level and
-/// coins), the garden records, the lives and the next-life timer of the timer snapshot. The same reading serves
+/// coins), the garden records, the lives and whether the next life is on its way (its due time in the store, or
+/// its timer in the timer snapshot). The same reading serves
 /// the running game's store (what it has flushed) and a data folder on disk after a kill.
 /// </summary>
-public sealed record SavedRecords(int gid, int coins, int episode, int lives, string gardens, double? lifeTimer, string? problem)
+public sealed record SavedRecords(int gid, int coins, int episode, int lives, string gardens, bool hasNextLife, string? problem)
 {
     /// <summary>One line, also the child's report format: "gid=3 coins=250 episode=1 lives=4 garden=1:5,0".</summary>
     public string Line => string.Create(CultureInfo.InvariantCulture,
@@ -26,14 +27,14 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
             if (eq > 0) fields[part[..eq]] = part[(eq + 1)..];
         }
         int Int(string key) => int.Parse(fields[key], CultureInfo.InvariantCulture);
-        return new SavedRecords(Int("gid"), Int("coins"), Int("episode"), Int("lives"), fields["garden"], null, null);
+        return new SavedRecords(Int("gid"), Int("coins"), Int("episode"), Int("lives"), fields["garden"], false, null);
     }
 
     /// <summary>The records the store holds; lives read as the maximum when the store has none yet.</summary>
     public static SavedRecords FromStore(KeyValueStore store, int maxLives)
     {
         string? prefix = UserPrefix(store);
-        if (prefix == null) return new SavedRecords(0, 0, 0, maxLives, "", null, "no basic record");
+        if (prefix == null) return new SavedRecords(0, 0, 0, maxLives, "", false, "no basic record");
         BasicUserData? basic;
         try
         {
@@ -41,9 +42,9 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
         }
         catch (System.Text.Json.JsonException ex)
         {
-            return new SavedRecords(0, 0, 0, maxLives, "", null, "the basic record is unreadable: " + ex.Message);
+            return new SavedRecords(0, 0, 0, maxLives, "", false, "the basic record is unreadable: " + ex.Message);
         }
-        if (basic == null) return new SavedRecords(0, 0, 0, maxLives, "", null, "the basic record is empty");
+        if (basic == null) return new SavedRecords(0, 0, 0, maxLives, "", false, "the basic record is empty");
         var gardens = new StringBuilder();
         string? problem = null;
         for (int e = 1; store.HasKey(prefix + GardenUserEpisodeSpec.RecordKey(e)); e++)
@@ -60,7 +61,7 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
             }
         }
         int lives = store.GetInt(prefix + PrefsManager.LIFE, maxLives);
-        return new SavedRecords(basic.gid, basic.coin, basic.episodeID, lives, gardens.ToString(), null, problem);
+        return new SavedRecords(basic.gid, basic.coin, basic.episodeID, lives, gardens.ToString(), false, problem);
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
     public static SavedRecords FromFolder(string dataDir, int maxLives)
     {
         string prefs = Path.Combine(dataDir, "prefs.json");
-        if (!File.Exists(prefs)) return new SavedRecords(0, 0, 0, maxLives, "", null, "no store");
+        if (!File.Exists(prefs)) return new SavedRecords(0, 0, 0, maxLives, "", false, "no store");
         string copy = Path.Combine(Path.GetTempPath(), "crashcheck-prefs-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
@@ -79,13 +80,13 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
             if (store.SetAsidePath != null)
             {
                 File.Delete(store.SetAsidePath);
-                return new SavedRecords(0, 0, 0, maxLives, "", null, "the store is unreadable");
+                return new SavedRecords(0, 0, 0, maxLives, "", false, "the store is unreadable");
             }
             var records = FromStore(store, maxLives);
             string? prefix = UserPrefix(store);
             if (prefix == null) return records;
             string uid = prefix[..^1];
-            return records with { lifeTimer = LifeTimer(dataDir, uid) };
+            return records with { hasNextLife = store.HasKey(prefix + LifeManager.LIFE_DUE) || HasLifeTimer(dataDir, uid) };
         }
         finally
         {
@@ -93,14 +94,14 @@ public sealed record SavedRecords(int gid, int coins, int episode, int lives, st
         }
     }
 
-    /// <summary>The next-life timer's seconds in the snapshot on disk as of its writing, null when it holds none.</summary>
-    static double? LifeTimer(string dataDir, string uid)
+    /// <summary>Whether the timer snapshot on disk holds the next-life timer.</summary>
+    static bool HasLifeTimer(string dataDir, string uid)
     {
         string path = Path.Combine(dataDir, "localdata", "uid_" + uid, "data", typeof(SerializableList<TimerItem>).Name + ".dat");
-        if (!LocalDataManager.Instance.Open(path, out SerializableList<TimerItem>? timers) || timers == null) return null;
+        if (!LocalDataManager.Instance.Open(path, out SerializableList<TimerItem>? timers) || timers == null) return false;
         for (int i = 0; i < timers.Count; i++)
-            if (timers[i].id == LifeManager.TIMER_ID) return timers[i].remainSeconds;
-        return null;
+            if (timers[i].id == LifeManager.TIMER_ID) return true;
+        return false;
     }
 
     // every per-user key is "{uid}_{key}"; the basic record's key names the user

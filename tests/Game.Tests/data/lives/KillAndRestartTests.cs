@@ -118,4 +118,22 @@ public class KillAndRestartTests
         Assert.Equal(4, after.lives);
         Assert.InRange(after.nextLife, 1099, 1101);
     }
+
+    [Fact]
+    public void A_kill_after_a_refill_reached_the_store_but_not_the_snapshot_grants_that_life_once()
+    {
+        var after = KillAndRestart((w, life) =>
+        {
+            life.Decrease(2);
+            w.Step(2);
+            // from here on no snapshot reaches the disk: the kill comes right after each refill's store write
+            LocalRecordFiles.WriteAllBytes = (_, _) => { };
+            w.Advance(1810);
+            Assert.Equal(4, life.currentLife);
+        }, awaySeconds: 10);
+
+        // the refill restarted the timer with 10 s run on it; 10 s away make it 20 s run, and no second life
+        Assert.Equal(4, after.lives);
+        Assert.InRange(after.nextLife, 1779, 1781);
+    }
 }

@@ -55,6 +55,7 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
             ("key:Garden_1", Loses.Garden),
             ("key:ItemUser", Loses.Items),
             ("key:life_count", Loses.Lives),
+            ("key:life_due", Loses.Nothing),
             // files of the data folder; the whole store holds every record above
             ("prefs.json", Loses.Progress | Loses.Garden | Loses.Lives | Loses.Items),
             ("localdata/uid_common/data/DateTime.dat", Loses.Nothing),
