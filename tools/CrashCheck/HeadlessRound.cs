@@ -8,7 +8,7 @@ namespace CrashCheck;
 /// The game headless in a data folder, played by the window smoke's scripted player (start-up, the lobby, a level
 /// won by the level player, the reward, a furniture bought, the quit question) as fast as the frames compute. It
 /// reports on standard output, one line each: "prices E:P1,P2,..." per episode, "flagwidth N", "maxlives N", "reward MIN MAX", "lobby" once the
-/// lobby is ready, "state ..." each time the flushed records change, and "done" or "stopped: why" at the end.
+/// lobby is ready, "state ..." each time a write of the store changes the records, and "done" or "stopped: why" at the end.
 /// The wall clock runs <c>speed</c> times faster than real time from <c>origin</c>, so that lives refill between
 /// rounds; it is computed from the real clock, so it never runs back from one process to the next.
 /// </summary>
@@ -37,6 +37,15 @@ public sealed class HeadlessRound
         var player = GameBoot.StartWithSmokePlayer(Choose);
         bool lobby = false, pricesTold = false;
         string last = "";
+        // told from inside each write of the store, so every state that reached the disk is told, in order
+        world.Store.Flushed += () =>
+        {
+            if (DataManager.InstanceOrNull is not { hasInit: true }) return;
+            var records = SavedRecords.FromStore(world.Store, DataManager.Option("max_life", 5));
+            if (records.problem != null || records.Line == last) return;
+            last = records.Line;
+            Console.WriteLine("state " + last);
+        };
         for (int frame = 0; frame < MaxFrames; frame++)
         {
             world.Step(1);
@@ -50,16 +59,6 @@ public sealed class HeadlessRound
             {
                 lobby = true;
                 Console.WriteLine("lobby");
-            }
-            if (DataManager.InstanceOrNull is { hasInit: true } && !world.Store.IsDirty)
-            {
-                var records = SavedRecords.FromStore(world.Store, LifeManager.Instance.maxLife);
-                string line = records.Line;
-                if (line != last)
-                {
-                    last = line;
-                    Console.WriteLine("state " + line);
-                }
             }
             if (player.isFinished)
             {
