@@ -8,7 +8,7 @@ namespace CrashCheck;
 /// The game headless in a data folder, played by the window smoke's scripted player (start-up, the lobby, a level
 /// won by the level player, the reward, a furniture bought, the quit question) as fast as the frames compute. It
 /// reports on standard output, one line each: "prices E:P1,P2,..." per episode, "flagwidth N", "maxlives N", "reward MIN MAX", "lobby" once the
-/// lobby is ready, "state ..." each time a write of the store changes the records, and "done" or "stopped: why" at the end.
+/// lobby is ready, "mark PHASE" as the round moves on (its steps, the furniture, the quit question), "state ..." each time a write of the store changes the records, and "done" or "stopped: why" at the end.
 /// The wall clock runs <c>speed</c> times faster than real time from <c>origin</c>, so that lives refill between
 /// rounds; it is computed from the real clock, so it never runs back from one process to the next.
 /// </summary>
@@ -60,6 +60,7 @@ public sealed class HeadlessRound
                 lobby = true;
                 Console.WriteLine("lobby");
             }
+            TellPhase(player);
             if (player.isFinished)
             {
                 string? problem = player.ErrorShown ?? player.round?.problem;
@@ -70,6 +71,17 @@ public sealed class HeadlessRound
         }
         Console.WriteLine($"stopped: the round did not finish in {MaxFrames} frames");
         return 1;
+    }
+
+    string _phase = "";
+
+    // the round's steps, so that kills can be spread over its phases rather than over its time
+    void TellPhase(SmokePlayer player)
+    {
+        string phase = player.quitQuestionShown ? "quit" : player.furniture != null ? "furniture" : player.round?.step ?? "";
+        if (phase == _phase || phase.Length == 0) return;
+        _phase = phase;
+        Console.WriteLine("mark " + phase);
     }
 
     DateTimeOffset Now() => _origin.AddSeconds((DateTimeOffset.UtcNow - _origin).TotalSeconds * _speed);

@@ -4,15 +4,19 @@ using System.Globalization;
 namespace CrashCheck;
 
 /// <summary>
-/// Starts the headless game again and again in one data folder and kills it (SIGKILL) at a random moment: now
-/// during start-up, mostly once the lobby is up (the level, the reward, the purchase, the quit question). Before
-/// each start it reads what the folder holds and checks it against the last records the game reported as flushed;
-/// each start after a kill must reach the lobby and load exactly what was on disk.
+/// Starts the headless game again and again in one data folder and kills it (SIGKILL) at a random moment: first
+/// while the first start stores the content, then now during start-up, mostly once the lobby is up (the level,
+/// the reward, the purchase, the quit question). Before each start it reads what the folder holds and checks it
+/// against the last records the game reported as written; each start after a kill must reach the lobby and load
+/// exactly what was on disk.
 /// </summary>
 public sealed class KillLoop
 {
     // a start that has not reached the lobby in this long is stuck
     const double LobbyLimitSeconds = 60;
+    // kills in the first start-ups, within its first second, before anything is played
+    const int FreshStartKills = 5;
+    const double FreshStartSeconds = 1;
     // a round that has not finished in this long is stuck
     const double RoundLimitSeconds = 180;
 
@@ -21,8 +25,10 @@ public sealed class KillLoop
     readonly Random _random;
     readonly List<string> _faults = new();
     SavedRecords? _lastFlushed;
-    double _startupSeconds = 2, _roundSeconds = 4;
-    int _kills, _startupKills, _rounds, _restartsChecked, _stopped;
+    double _startupSeconds = 2;
+    // the first round's phases: each line that starts one and the seconds until the next
+    readonly List<(string mark, double seconds)> _phases = new();
+    int _starts, _kills, _startupKills, _rounds, _restartsChecked, _stopped;
 
     public KillLoop(CrashOptions options)
     {
@@ -33,8 +39,10 @@ public sealed class KillLoop
     public int Run()
     {
         Directory.CreateDirectory(_options.dataDir);
-        // the first round runs whole: it measures the start-up and the round that the kill moments are drawn from
-        var first = Start(killAfter: null, duringStartup: false);
+        // the very first starts are killed while they store the packaged content in the fresh folder
+        for (int i = 0; i < FreshStartKills && _kills < _options.kills; i++) Start(new KillPlan(Launch, _random.NextDouble() * FreshStartSeconds));
+        // the first round runs whole: it measures the start-up and the phases that the kill moments are drawn from
+        var first = Start(null);
         if (!first.reachedLobby) Fault("the first start never reached the lobby" + first.Tail());
         bool lastReachedLobby = first.reachedLobby;
         while (_kills < _options.kills && _faults.Count < 20)
@@ -43,14 +51,15 @@ public sealed class KillLoop
             Check(onDisk);
             // a start killed before its lobby is only ever followed by one that must reach it
             bool duringStartup = lastReachedLobby && _random.NextDouble() < _options.startupShare;
-            double at = duringStartup ? _random.NextDouble() * _startupSeconds * 1.2 : _random.NextDouble() * _roundSeconds;
-            var run = Start(at, duringStartup);
+            var plan = duringStartup ? new KillPlan(Launch, _random.NextDouble() * _startupSeconds * 1.2) : PhasePlan();
+            var run = Start(plan);
             if (run.firstState is { } loaded && onDisk.problem == null && !SameProgress(onDisk, loaded))
-                Fault($"start {_restartsChecked + _kills + 1} loaded {loaded.Line}, the folder held {onDisk.Line}");
+                Fault($"start {_starts} loaded {loaded.Line}, the folder held {onDisk.Line}");
             if (!duringStartup && !run.reachedLobby) Fault("a restart never reached the lobby" + run.Tail());
             lastReachedLobby = run.reachedLobby;
             if (!duringStartup && run.reachedLobby) _restartsChecked++;
-            if (_options.verbose) Console.WriteLine($"kill {_kills}: {(run.killed ? $"at {at:0.000} s" : "none, the round ended")} {(duringStartup ? "of start-up" : "after the lobby")}; {_lastFlushed?.Line}");
+            if (_options.verbose)
+                Console.WriteLine($"start {_starts}: {(run.killed ? $"killed {plan.delay:0.000} s after {plan.anchor}" : "not killed, the round ended")}; {_lastFlushed?.Line}");
         }
         Check(SavedRecords.FromFolder(_options.dataDir, _ledger.maxLives));
         var last = _lastFlushed;
@@ -66,6 +75,20 @@ public sealed class KillLoop
         if (_ledger.SnapshotProblem(onDisk) is { } s) Fault($"after kill {_kills}: {s}");
     }
 
+    /// <summary>Kill <c>delay</c> seconds after the line <c>anchor</c> (or the launch).</summary>
+    sealed record KillPlan(string anchor, double delay);
+
+    const string Launch = "launch";
+
+    // a phase of the first round, each as likely as any other, and a moment within it: the short phases (the
+    // reward, the purchase) are killed in as often as the long level
+    KillPlan PhasePlan()
+    {
+        if (_phases.Count == 0) return new KillPlan("lobby", _random.NextDouble() * 2);
+        int i = _random.Next(_phases.Count);
+        return new KillPlan(_phases[i].mark, _random.NextDouble() * _phases[i].seconds);
+    }
+
     static bool SameProgress(SavedRecords a, SavedRecords b)
         => a.gid == b.gid && a.coins == b.coins && a.episode == b.episode && a.gardens == b.gardens;
 
@@ -77,9 +100,12 @@ public sealed class KillLoop
         public string Tail() => tail.Count == 0 ? "" : "; its last lines: " + string.Join(" | ", tail);
     }
 
-    RunResult Start(double? killAfter, bool duringStartup)
+    RunResult Start(KillPlan? plan)
     {
+        _starts++;
         var result = new RunResult();
+        bool measuring = plan == null;
+        var marks = new List<(string mark, double at)>();
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -87,7 +113,7 @@ public sealed class KillLoop
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(typeof(KillLoop).Assembly.Location);
-        foreach (var a in new[] { "--play", _options.dataDir, (_options.seed + _kills + _rounds).ToString(CultureInfo.InvariantCulture),
+        foreach (var a in new[] { "--play", _options.dataDir, (_options.seed + _starts).ToString(CultureInfo.InvariantCulture),
                      _options.origin.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), _options.speed.ToString(CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
         using var child = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
@@ -98,7 +124,7 @@ public sealed class KillLoop
         child.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
         double lobbyAt = -1;
-        double? killAt = duringStartup ? killAfter : null;
+        double? killAt = plan?.anchor == Launch ? plan.delay : null;
         bool statePrinted = false;
         while (!lines.IsCompleted)
         {
@@ -119,22 +145,28 @@ public sealed class KillLoop
             double wait = Math.Min(killAt ?? limit, limit) - now;
             if (!lines.TryTake(out var line, TimeSpan.FromSeconds(Math.Clamp(wait, 0.001, 0.05)))) continue;
             Take(line, result, ref statePrinted);
+            now = clock.Elapsed.TotalSeconds;
             if (line == "lobby")
             {
-                lobbyAt = clock.Elapsed.TotalSeconds;
+                lobbyAt = now;
                 result.reachedLobby = true;
-                if (killAfter == null) _startupSeconds = lobbyAt;
-                else if (!duringStartup) killAt = lobbyAt + killAfter.Value;
+                if (measuring) _startupSeconds = lobbyAt;
             }
-            if (line == "done" && killAfter == null) _roundSeconds = clock.Elapsed.TotalSeconds - lobbyAt;
+            // the phases are those of the round from the lobby on; a first start's story comes before it
+            string? mark = line == "lobby" || line == "done" ? line : line.StartsWith("mark ", StringComparison.Ordinal) ? line : null;
+            if (mark == null || !result.reachedLobby) continue;
+            if (measuring) marks.Add((mark, now));
+            if (plan != null && killAt == null && mark == plan.anchor) killAt = now + plan.delay;
         }
+        if (measuring)
+            for (int i = 0; i + 1 < marks.Count; i++) _phases.Add((marks[i].mark, marks[i + 1].at - marks[i].at));
         child.WaitForExit();
         // the lines already written before the kill still count: they were flushed before it
         while (lines.TryTake(out var rest)) Take(rest, result, ref statePrinted);
         if (result.killed)
         {
             _kills++;
-            if (duringStartup) _startupKills++;
+            if (!result.reachedLobby) _startupKills++;
         }
         else if (child.ExitCode == 0) _rounds++;
         return result;

@@ -21,6 +21,9 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
 
         public SavedGame()
         {
+            // the player's own settings beside the records: the game reads it and never writes it
+            Directory.CreateDirectory(Dir);
+            File.WriteAllText(Path.Combine(Dir, "settings.json"), "{\"store.sandbox\": false}");
             using var w = new TestWorld(seed: 3, dataDir: Dir);
             StartupDriver.BootToLobby(w);
             var basic = DataManager.Instance.GetUserData().basicUserData;
@@ -61,6 +64,8 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
             ("localdata/uid_common/data/DateTime.dat", Loses.Nothing),
             ("localdata/uid_common/data/SerializableList`1.dat", Loses.Nothing),
             ("analytics.jsonl", Loses.Nothing),
+            ("settings.json", Loses.Nothing),
+            ("Log/*", Loses.Nothing),
             // the content bundles stored at the first start, restored from the package
             ("JsonData/tables", Loses.Nothing),
             ("JsonData/tables.manifest", Loses.Nothing),
@@ -93,17 +98,24 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
             Assert.Equal(loses.HasFlag(Loses.Progress) ? (1, 0) : (4, 777), (basic.gid, basic.coin));
             Assert.Equal(!loses.HasFlag(Loses.Garden), GardenUserData.Current!.GetEpisodeGarden(1).isOpenedFurniture(1));
             var hammers = DataManager.Instance.GetUserData().itemUserData.GetItemUserDatatSpecByIDX(ItemDefinition.ITEM_IDX_SINGLE_HAMMER)!;
-            // a life may come at once when the snapshot of its timer was lost: the lost timer restarts as due
-            int lives = LifeManager.Instance.currentLife;
-            if (loses.HasFlag(Loses.Lives)) Assert.Equal(5, lives);
-            else Assert.InRange(lives, 3, 4);
+            var life = LifeManager.Instance;
+            if (loses.HasFlag(Loses.Lives)) Assert.Equal(5, life.currentLife);
+            else
+            {
+                // the next life is still on its way, on the time it had: neither granted at once nor started over
+                Assert.Equal(3, life.currentLife);
+                Assert.InRange(life.GetNextChargeSeconds(), 1700, 1799);
+            }
             Assert.True(hammers.item_cnt > 0);
             Assert.True(Lobby.Instance.isReady);
             string log = string.Concat(Debug.logList);
             w.World.Quit();
 
-            if (bad.Length > 0 && !target.StartsWith("analytics", StringComparison.Ordinal)) AssertKeptBeside(dir, target, bad);
-            if (target.StartsWith("key:", StringComparison.Ordinal) || target is "prefs.json" || target.EndsWith(".dat", StringComparison.Ordinal))
+            // the event log and the old logs are only ever appended to or left alone; the player's settings stay as typed
+            if (target is "settings.json") Assert.Equal(bad, File.ReadAllBytes(Path.Combine(dir, target)));
+            else if (bad.Length > 0 && !target.StartsWith("analytics", StringComparison.Ordinal) && !target.StartsWith("Log/", StringComparison.Ordinal))
+                AssertKeptBeside(dir, target, bad);
+            if (target.StartsWith("key:", StringComparison.Ordinal) || target is "prefs.json" or "settings.json" || target.EndsWith(".dat", StringComparison.Ordinal))
                 Assert.Contains(Path.GetFileName(target.StartsWith("key:") ? target[4..] : target), log);
         }
         finally
@@ -114,7 +126,7 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
 
     static byte[] DamageFile(string dir, string target, Damage damage)
     {
-        string path = Path.Combine(dir, target);
+        string path = target == "Log/*" ? Directory.GetFiles(Path.Combine(dir, "Log"))[0] : Path.Combine(dir, target);
         byte[] good = File.ReadAllBytes(path);
         byte[] bad = damage switch
         {
