@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using Desktop;
 
 namespace Desktop.Tests;
@@ -49,36 +47,5 @@ public class ScreenshotFileTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir));
     }
 
-    static byte[] Png(byte colourType)
-    {
-        int channels = colourType == 6 ? 4 : 3;
-        var ms = new MemoryStream();
-        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var header = new byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(header, 4);
-        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), 4);
-        header[8] = 8;
-        header[9] = colourType;
-        Chunk(ms, "IHDR", header);
-        var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, true))
-            for (int y = 0; y < 4; y++)
-            {
-                z.WriteByte(0);
-                for (int x = 0; x < 4 * channels; x++) z.WriteByte((byte)(x * 13 + y * 7));
-            }
-        Chunk(ms, "IDAT", raw.ToArray());
-        Chunk(ms, "IEND", Array.Empty<byte>());
-        return ms.ToArray();
-    }
-
-    static void Chunk(Stream s, string type, byte[] body)
-    {
-        var buf = new byte[12 + body.Length];
-        BinaryPrimitives.WriteUInt32BigEndian(buf, (uint)body.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, buf.AsSpan(4));
-        body.CopyTo(buf, 8);
-        BinaryPrimitives.WriteUInt32BigEndian(buf.AsSpan(8 + body.Length), PngCheck.Crc(buf.AsSpan(4, 4 + body.Length)));
-        s.Write(buf);
-    }
+    static byte[] Png(byte colourType) => TestPng.Make(4, 4, colourType, (x, y) => (byte)(x * 13 + y * 7));
 }

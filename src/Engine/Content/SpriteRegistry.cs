@@ -24,8 +24,12 @@ public static class SpriteRegistry
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
+    /// <summary>Raised with the name when a recipe painted by other code takes the place of one already held.</summary>
+    public static event Action<string>? Replaced;
+
     public static void Register(string name, SpriteRecipe recipe)
     {
+        if (Recipes.TryGetValue(name, out var had) && had.Painter.Method != recipe.Painter.Method) Replaced?.Invoke(name);
         Recipes[name] = recipe;
         Made.Remove(name);
     }

@@ -18,9 +18,13 @@ public static class TemplateRegistry
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
+    /// <summary>Raised with the name when a builder from other code takes the place of one already held.</summary>
+    public static event Action<string>? Replaced;
+
     /// <summary>Registers (or replaces) the builder of a name; a template already built for it is dropped.</summary>
     public static void Register(string name, TemplateBuilder builder)
     {
+        if (Builders.TryGetValue(name, out var had) && had.Method != builder.Method) Replaced?.Invoke(name);
         Builders[name] = builder;
         if (Built.Remove(name, out var old)) EngineObject.DestroyImmediate(old);
     }

@@ -61,6 +61,9 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         InitializeScriptBoard();
     }
 
+    /// <summary>Called after jewels were spent in the item shop and the life shops; the lobby shows no jewel count to follow.</summary>
+    public void OnConsumeJewel() { }
+
     /// <summary>Back from a cleared level: the play button shows the next level, the coin bar waits for the shower.</summary>
     public void PrepareLobbyOnClear()
     {

@@ -1,5 +1,7 @@
 using Engine;
 
+using static Tindle.SeamDefaults;
+
 namespace Tindle;
 
 /// <summary>
@@ -39,16 +41,16 @@ public static class PlayServices
     static void Reset()
     {
         // the analytics entry points are quiet until the analytics manager takes them over
-        LevelFailed = static () => { };
-        LevelClearRatePercentage = static _ => { };
-        FirstTimeLevelFailed = static () => { };
-        FirstTimeNoMoreLives = static () => { };
-        JewelSpent = static (_, _, _) => { };
-        IngameItemUsed = static _ => { };
-        IngameItemEarned = static (_, _, _) => { };
-        LifeSpent = static _ => { };
-        LifeNoMoreLives = static () => { };
-        OnConsumeJewel = static () => { };
+        LevelFailed = Placeholder<Action>(static () => { });
+        LevelClearRatePercentage = Placeholder<Action<bool>>(static _ => { });
+        FirstTimeLevelFailed = Placeholder<Action>(static () => { });
+        FirstTimeNoMoreLives = Placeholder<Action>(static () => { });
+        JewelSpent = Placeholder<Action<int, int, int>>(static (_, _, _) => { });
+        IngameItemUsed = Placeholder<Action<int>>(static _ => { });
+        IngameItemEarned = Placeholder<Action<int, int, string>>(static (_, _, _) => { });
+        LifeSpent = Placeholder<Action<string>>(static _ => { });
+        LifeNoMoreLives = Placeholder<Action>(static () => { });
+        OnConsumeJewel = Placeholder<Action>(static () => { });
         ShowJewelShopForMove = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.MOVE, closed);
     }
 }

@@ -17,6 +17,7 @@ sealed class RecordingSdk : ISocialNetworkSdk
     public bool IsInitialized { get; set; } = true;
     public bool IsLoggedIn => false;
     public string CurrentUserId => "";
+    public string CurrentAccessToken => "";
     public readonly List<SentEvent> Sent = new();
 
     public void Init(Action onInitComplete, Action<bool>? onHideGame) { IsInitialized = true; onInitComplete(); }

@@ -85,6 +85,14 @@ public class ContentNamesTests
     }
 
     [Fact]
+    public void No_two_sources_make_one_name()
+    {
+        using var w = new TestWorld();
+        GameContent.EnsureRegistered();
+        Assert.True(GameContent.Clashes.Count == 0, "made by two sources: " + string.Join(", ", GameContent.Clashes));
+    }
+
+    [Fact]
     public void The_scan_finds_literal_lookups()
     {
         // the interface's own templates ask for their sprites by constant, so check the scanner on a known shape

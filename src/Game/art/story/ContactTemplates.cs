@@ -7,8 +7,8 @@ namespace Tindle;
 /// <summary>
 /// "PopupContactCharacter": a dimming blocker, the list panel that slides in from the left (a 426 x 535 mask with
 /// its scrolling content), the puppet's stand on the right and the cannot-call sign; "ContactListItem": one row
-/// with a face per partner, the intimacy gauge, emotion icons and the Call button; "eff_heart" and
-/// "eff_firework_style", the celebrations of a call.
+/// with a face per partner, the intimacy gauge, emotion icons and the Call button; "eff_heart", the celebration of
+/// a call (its firework is the garden's).
 /// </summary>
 [ContentSource]
 public static class ContactTemplates
@@ -18,7 +18,6 @@ public static class ContactTemplates
     const string EMOTION = "Story_ContactEmotion";
     const string PHONE = "Story_ContactPhone";
     const string HEART_SPRITE = "Story_ContactHeart";
-    const string SPARK = "Story_ContactSpark";
     const float RowW = 416f, RowH = 80f;
     // the face colours of the partners of episodes 1 to 5
     static readonly Color[] FaceColors =
@@ -32,7 +31,6 @@ public static class ContactTemplates
         TemplateRegistry.Register(nameof(PopupContactCharacter), BuildPopup);
         TemplateRegistry.Register(ContactListItem.TEMPLATE, BuildRow);
         TemplateRegistry.Register(PopupContactCharacter.HEART, BuildHeart);
-        TemplateRegistry.Register(PopupContactCharacter.FIREWORK, BuildFirework);
         SpriteRegistry.Register(ROW, new SpriteRecipe(64, 64, c => c.FillRoundedRect(0, 0, 64, 64, 16, Color.white)) { Border = new Vector4(20, 20, 20, 20) });
         SpriteRegistry.Register(FACE, 64, 64, c =>
         {
@@ -54,7 +52,6 @@ public static class ContactTemplates
             c.FillCircle(44, 40, 16, red);
             c.FillPolygon(new[] { new Vector2(5, 34), new Vector2(59, 34), new Vector2(32, 6) }, red);
         });
-        SpriteRegistry.Register(SPARK, 16, 16, c => c.FillStar(8, 8, 8, 3, Color.white, 8));
     }
 
     static SceneObject BuildPopup(Transform holder)
@@ -177,29 +174,5 @@ public static class ContactTemplates
         // the popup turns it half a turn about x; a flipped heart drawn upside down reads right side up again
         heart.transform.localScale = new Vector3(1f, -1f, 1f);
         return heart.sceneObject;
-    }
-
-    static SceneObject BuildFirework(Transform parent)
-    {
-        var root = new SceneObject(PopupContactCharacter.FIREWORK);
-        root.transform.SetParent(parent, false);
-        var sparks = root.AddComponent<ParticleSystem>();
-        sparks.sprite = SpriteRegistry.Get(SPARK);
-        sparks.duration = 0.2f;
-        sparks.emissionRate = 0f;
-        sparks.bursts = new[] { new ParticleBurst(0f, 28) };
-        sparks.maxParticles = 28;
-        // the popup scales the effect by 7: sizes and speeds here are a seventh of what shows
-        sparks.startLifetimeMin = 0.5f;
-        sparks.startLifetimeMax = 0.8f;
-        sparks.startSpeedMin = 20f;
-        sparks.startSpeedMax = 40f;
-        sparks.startSizeMin = 2f;
-        sparks.startSizeMax = 3.5f;
-        sparks.startColor = Color.Hex(0xF0C75E);
-        sparks.startColorMax = Color.Hex(0xE9557A);
-        sparks.shape = ParticleShape.Circle;
-        sparks.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
-        return root;
     }
 }

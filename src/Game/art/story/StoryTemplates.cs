@@ -80,8 +80,9 @@ public static class StoryTemplates
         nameRt.localPosition = new Vector3(-560f, 100f, 0f);
         name.SetOutline(Color.Hex(0x3E6B35), 2f);
 
-        var line = UiBuild.Label(panel, "tfScript", "", 30, UiBuild.Ink, 700, 150, TextAnchor.MiddleLeft);
-        line.transform.localPosition = new Vector3(130f, -10f, 0f);
+        // the speakers stand above the box, so the line has the box's width, clear of the next arrow
+        var line = UiBuild.Label(panel, "tfScript", "", 30, UiBuild.Ink, 1000, 150, TextAnchor.MiddleLeft);
+        line.transform.localPosition = new Vector3(-20f, -10f, 0f);
         line.lineSpacing = 1.15f;
 
         var arrow = UiBuild.Image(panel, "nextArrow", NEXT_ARROW, 40, 32);

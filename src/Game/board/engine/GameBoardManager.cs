@@ -25,6 +25,16 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     readonly Dictionary<E_BlockLayeredType, Func<IBoardBlockLayered>> _blockLayeredClasses = new();
 
 
+    public GameBoardManager() => World.Resetting += OnReleased;
+
+    // the run (or the test's world) lets go of the registry: one line on the engine console, written on the main
+    // thread rather than from the collector's finaliser thread
+    void OnReleased()
+    {
+        World.Resetting -= OnReleased;
+        EngineConsole.Info("???? GameBoardMAnager destroyed");
+    }
+
     public IReadOnlyList<IBoardTile> tiles => _listTile;
     public IReadOnlyList<IBoardTileLayered> tileLayereds => _listTileLayered;
     public IReadOnlyList<IBoardBlock> blocks => _listBlock;

@@ -93,6 +93,25 @@ public sealed partial class Board
         for (int i = 0; i < _listBoardCells.Count; i++) _listBoardCells[i].Destroy();
     }
 
+    /// <summary>
+    /// Re-makes every cell from an empty cell text and walks the drop routes again. Everything the cells held goes
+    /// first (destroyed once, through the registry), so no piece, floor, collider or outline of the old board stays
+    /// behind on screen or in the registry. A debugging aid; no flow calls it.
+    /// </summary>
+    public void TestInit()
+    {
+        GameBoardManager.Instance.Clear();
+        for (int i = 0; i < _listBoardCells.Count; i++)
+        {
+            var cell = _listBoardCells[i];
+            cell.ForgetContents();
+            cell.dropFromRouteVertices.Clear();
+            cell.dropToRouteVertices.Clear();
+        }
+        for (int i = 0; i < _listBoardCells.Count; i++) _listBoardCells[i].Init("", touchLayer);
+        initDroppingGrid();
+    }
+
     public void SetTouchEnabled(bool enabled)
     {
         for (int i = 0; i < _listBoardCells.Count; i++) _listBoardCells[i].SetTouchEnabled(enabled);

@@ -299,6 +299,31 @@ public partial class BoardCell
         _outlines.Clear();
     }
 
+    /// <summary>
+    /// Lets go of the tile, block, collider and outlines (their objects were destroyed by the registry) and of
+    /// everything the last cell text set, so the cell can be made again as if new.
+    /// </summary>
+    public void ForgetContents()
+    {
+        block = null;
+        tile = null;
+        if (_bccCollider != null)
+        {
+            _bccCollider.Destroy();
+            _bccCollider = null;
+        }
+        for (int i = 0; i < _outlines.Count; i++) _outlines[i].item?.Release();
+        _outlines.Clear();
+        initialBoardCellData = new BoardCellData();
+        isUsing = true;
+        isGenerator = false;
+        generator = null;
+        isBringdownDestination = false;
+        goldBar = null;
+        _presetData = null;
+        SetDropDirection("S");
+    }
+
     void RefreshDisplayPosition()
     {
         displayX = MathF.Floor(Col * GameEngineConfig.BOARDCELL_WIDTH + GameEngineConfig.BOARDCELL_WIDTH / 2)

@@ -17,8 +17,8 @@ public sealed class AuthManager : ComponentSingleton<AuthManager>
     Action? _OnInitComplete;
     Action? _OnResult;
 
-    /// <summary>The server link; dormant unless a test or a server build hands one in.</summary>
-    public ISyncServer server = new DormantSyncServer();
+    /// <summary>The server link: the game-server client (which fails at once without a server address); tests hand in their own.</summary>
+    public ISyncServer server = new GameServerSync();
 
     public int currentKZID => _currentKZID;
     public string currentFBID => _currentFBID;

@@ -4,21 +4,24 @@ namespace Tindle;
 
 /// <summary>
 /// Reconciles the game server's copy of the player with the local records. In local mode (every start of this
-/// build) it calls back at once and sends nothing.
+/// build) it calls back at once and sends nothing; a social login syncs through the game server.
 /// </summary>
 public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
 {
     public const string FBL_KEY = "fbl";
 
-    public SyncServerUser? userServerData;
+    /// <summary>The server's record of the player from the last user-get reply.</summary>
+    public UserGetRes? userServerData;
+    /// <summary>The server's spec versions from the last reply.</summary>
+    public SpecVersionParamData[]? versionSpecRes;
     Action? _onInit;
     Action<bool>? _onLoginComplete;
     Action<bool>? _OnGameEndNetComplete;
     AuthManager? _authManager;
     string _fbID = "";
 
-    /// <summary>The local records the sync rule reads and updates; the player data hands in its own.</summary>
-    public ISyncLocalRecords localRecords = new NoLocalRecords();
+    /// <summary>The local records the sync rule reads and updates: the player data's; tests hand in their own.</summary>
+    public ISyncLocalRecords localRecords = new UserDataSyncRecords();
 
     ISyncServer Server => (_authManager ?? AuthManager.Instance).server;
 
@@ -44,12 +47,12 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
     {
         var server = userServerData;
         if (server == null) return;
-        localRecords.UpdateKZID(server.uid);
+        localRecords.UpdateKZID(server.user.uid);
         int g = localRecords.Level;
-        if (server.level == g) localRecords.SaveServerGardenSnapshot(server);
-        else if (server.level < g) UpdateServerWithLocalData();
+        if (server.user.level == g) localRecords.SaveServerGardenSnapshot(server);
+        else if (server.user.level < g) UpdateServerWithLocalData();
         else UpdateLocalWithServerData();
-        localRecords.ParseSpecVersionData();
+        localRecords.ParseSpecVersionData(versionSpecRes);
     }
 
     public void UpdateServerWithLocalData()
@@ -60,7 +63,7 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
         s.ItemUpload();
         s.FurnitureAllSet();
         localRecords.SaveLocalGardenSnapshot();
-        if (userServerData != null && userServerData.nickname != localRecords.Name) s.Nickname(localRecords.Name);
+        if (userServerData != null && userServerData.user.nickname != localRecords.Name) s.Nickname(localRecords.Name);
     }
 
     public void UpdateLocalWithServerData()
@@ -71,8 +74,8 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
     public bool CheckDivergedUser()
     {
         if (userServerData == null) return false;
-        return userServerData.level < localRecords.Level
-            || (userServerData.level == localRecords.Level && localRecords.Jewels != userServerData.jewels);
+        var server = userServerData.user;
+        return server.level < localRecords.Level || (server.level == localRecords.Level && localRecords.Jewels != server.jewel);
     }
 
     public void OnFacebookAccountConnected(string fbID, Action<bool> onLoginComplete)
@@ -92,7 +95,7 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
     {
         if (isLocal) UpdateServerWithLocalData();
         else UpdateLocalWithServerData();
-        if (userServerData != null) localRecords.UpdateKZID(userServerData.uid);
+        if (userServerData != null) localRecords.UpdateKZID(userServerData.user.uid);
         _onLoginComplete?.Invoke(true);
     }
 
@@ -137,13 +140,15 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
 
     void OnFBUserGetFail() => _onLoginComplete?.Invoke(false);
 
-    void OnFBUserGetComplete(SyncServerUser server)
+    void OnFBUserGetComplete(UserGetRes server)
     {
         userServerData = server;
+        versionSpecRes = server.data_ver;
         int g = localRecords.Level;
-        if (server.level < g) UpdateServerWithLocalData();
-        else if (server.level > g) UpdateLocalWithServerData();
-        localRecords.UpdateKZID(server.uid);
+        if (server.user.level < g) UpdateServerWithLocalData();
+        else if (server.user.level > g) UpdateLocalWithServerData();
+        localRecords.UpdateServerVersionData(versionSpecRes);
+        localRecords.UpdateKZID(server.user.uid);
         _onLoginComplete?.Invoke(true);
     }
 

@@ -8,10 +8,13 @@ public interface ISyncLocalRecords
     string Name { get; }
     void UpdateKZID(int uid);
     /// <summary>The server's garden records become the change-detection snapshot.</summary>
-    void SaveServerGardenSnapshot(SyncServerUser server);
+    void SaveServerGardenSnapshot(UserGetRes server);
     /// <summary>The local garden records become the snapshot.</summary>
     void SaveLocalGardenSnapshot();
     /// <summary>Takes the server's player, item and garden records.</summary>
-    void TakeServerData(SyncServerUser server);
-    void ParseSpecVersionData();
+    void TakeServerData(UserGetRes server);
+    /// <summary>Creates the spec-version record from the server's versions when there is none yet.</summary>
+    void ParseSpecVersionData(SpecVersionParamData[]? versions);
+    /// <summary>Updates the existing spec-version record (none in local mode) from the server's versions.</summary>
+    void UpdateServerVersionData(SpecVersionParamData[]? versions);
 }

@@ -4,7 +4,8 @@ namespace Tindle;
 public interface ISyncServer
 {
     void Verify(string fbId, string deviceId, string adId, string attributionId, Action onSuccess, Action onFail);
-    void UserGet(Action<SyncServerUser> onSuccess, Action onFail);
+    /// <summary>The server's whole record of the player: user, items, boosters, gardens and spec versions.</summary>
+    void UserGet(Action<UserGetRes> onSuccess, Action onFail);
     void UserUpdate();
     void Nickname(string name);
     void FurnitureAllSet();

@@ -131,6 +131,27 @@ public class BasicUserData
         SaveUserData();
     }
 
+    /// <summary>Takes the server's record of the player; a player without a nickname is shown as "Davazero".</summary>
+    public void UpdateWithServerData(UserGetRes userGet)
+    {
+        var user = userGet.user;
+        kz_uid = user.uid;
+        name = string.IsNullOrEmpty(user.nickname) ? "Davazero" : user.nickname;
+        gid = user.level;
+        episodeID = user.stage;
+        coin = user.coin;
+        credit = user.jewel;
+        life_time = user.life_time;
+        reg_date = user.reg_date;
+        login_date = user.login_date;
+        pay_cnt = user.pay_cnt;
+        pay_total = user.pay_total;
+        pay_date = user.pay_date;
+        hasSetName = !string.IsNullOrEmpty(user.nickname) || gid > 1;
+        UserData.FOCUSED_EPISODE = Math.Min(episodeID, MaxEpisode);
+        SaveUserData();
+    }
+
     public void UpdateCoinWithServerData(int cnt)
     {
         coin = cnt;

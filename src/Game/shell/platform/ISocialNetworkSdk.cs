@@ -7,6 +7,8 @@ public interface ISocialNetworkSdk
     bool IsLoggedIn { get; }
     /// <summary>The current access token's user id, or empty.</summary>
     string CurrentUserId { get; }
+    /// <summary>The current access token's text, or empty: the proof of the login the game server checks. Never logged or stored.</summary>
+    string CurrentAccessToken { get; }
     void Init(Action onInitComplete, Action<bool>? onHideGame);
     void ActivateApp();
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult);

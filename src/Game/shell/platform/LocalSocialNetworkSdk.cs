@@ -31,6 +31,7 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn => false;
     public string CurrentUserId => "";
+    public string CurrentAccessToken => "";
     public int ActivateCount { get; private set; }
 
     public static string EventFilePath => Path.Combine(World.Current.PersistentPath, EVENT_FILE);

@@ -22,8 +22,10 @@ public static class PlatformServices
     public static ILocalNotifications Notifications { get => _notifications ??= new LocalNotifications(); set => _notifications = value; }
     public static IAttributionSdk Attribution { get => _attribution ??= new LocalAttributionSdk(); set => _attribution = value; }
 
-    /// <summary>Resends the stored server requests; the dormant server link has none in this build.</summary>
-    public static Action ResendStoredRequests = () => Debug.Log("reachability: verified; no stored requests to resend");
+    /// <summary>Resends the stored server requests (the "packet" record files) once the internet is verified.</summary>
+    public static Action ResendStoredRequests = SendStoredRequests;
+
+    static void SendStoredRequests() => LocalPacketManager.Instance.SendAllToServer();
 
     static void Reset()
     {
@@ -32,6 +34,6 @@ public static class PlatformServices
         _apple = null;
         _notifications = null;
         _attribution = null;
-        ResendStoredRequests = () => Debug.Log("reachability: verified; no stored requests to resend");
+        ResendStoredRequests = SendStoredRequests;
     }
 }

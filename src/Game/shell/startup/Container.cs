@@ -79,9 +79,10 @@ public sealed class Container : ComponentSingleton<Container>
         yield return null;
         if (uiCamera != null) uiCamera.enabled = false;
         PopupManager.InstanceOrNull?.HideAll();
-        StartupSeams.ClearHighlightsAndPurchases();
+        HighlightManager.InstanceOrNull?.UnregistAll();
         SoundManager.InstanceOrNull?.bgm.Stop();
         BundleManager.InstanceOrNull?.UnloadAll();
+        InAppPurchaser.Clear();
         if (goContainerBindingList != null) Destroy(goContainerBindingList);
         try
         {

@@ -72,6 +72,9 @@ public static class ShellWiring
         PopupServices.CoverHide = reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
         PopupServices.NetStatus = () => ReachabilityManager.Instance.currentNetStatus;
         PopupServices.SendSupportMail = MailSender.SendEmail;
+        // a jewel spend in the shops tells the lobby (the analytics wiring adds its reports to the life refill)
+        PlayServices.OnConsumeJewel = static () => LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
+        PopupServices.OnLifePurchased = static (_, _) => LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
     }
 
     static UserData? User() => DataManager.InstanceOrNull is { hasInit: true } dm ? dm.GetUserData() : null;

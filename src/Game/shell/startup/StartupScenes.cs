@@ -76,6 +76,8 @@ public static class StartupScenes
         c.goContainerBindingList = Child(root, "ContainerBindingList");
         // the shared effect pools serve the lobby and the level screens, so they live with the container
         Child(root, "CommonEffectManager").AddComponent<CommonEffectManager>();
+        // follows the internet for the whole run and resends stored requests once it is verified
+        Child(root, "ReachabilityManager").AddComponent<ReachabilityManager>();
         // wakes the cover (it registers and turns itself off) and then the container
         root.SetActive(true);
     }

@@ -1,5 +1,7 @@
 using Engine;
 
+using static Tindle.SeamDefaults;
+
 namespace Tindle;
 
 /// <summary>
@@ -63,8 +65,6 @@ public static class StartupSeams
     public static Action<string, Action> ShowErrorWithRetry = null!;
     /// <summary>The system's one-button dialog: message, button action, button text.</summary>
     public static Action<string, Action?, string> ShowOneButtonDialog = null!;
-    /// <summary>The reconnect's tear-down of the level's highlight layer and the store service.</summary>
-    public static Action ClearHighlightsAndPurchases = null!;
     /// <summary>Tells the popup on top that the language changed.</summary>
     public static Action OnChangeLanguagesOfPopup = null!;
     /// <summary>The network-failure popup: kind, error code, close action.</summary>
@@ -97,49 +97,48 @@ public static class StartupSeams
         _announced.Clear();
         PendingErrorText = null;
         PendingErrorRetry = null;
-        PlaySfx = id => Announce("sound", "sound effects are silent until the sound manager is wired in");
-        SetUserInitialSoundStat = () => Announce("sound", "sound effects are silent until the sound manager is wired in");
-        InitializeLanguageAndFont = () => Announce("language", "language and font stay at English and the window font");
-        PrepareBundles = done => { Announce("bundles", "no content bundles to prepare yet"); done(null); };
-        LoadTables = done => { Announce("tables", "no data tables to load yet"); done(null); };
-        TargetFrameFromConfig = () => null;
-        GetString = _ => null;
-        SetUserId = uid => _userId = uid;
-        PrefsHasKey = key => Prefs.HasKey(UserKey(key));
-        PrefsGetInt = (key, def) => Prefs.GetInt(UserKey(key), def);
-        PrefsSetInt = (key, value) => Prefs.SetInt(UserKey(key), value);
-        PrefsGetString = (key, def) => Prefs.GetString(UserKey(key), def);
-        PrefsSetString = (key, value) => Prefs.SetString(UserKey(key), value);
-        LoadPlayerData = done => { Announce("player", "no player data manager yet; the chain goes on"); done(null); };
-        CurrentLevel = () => 0;
+        PlaySfx = Placeholder<Action<int>>(id => Announce("sound", "sound effects are silent until the sound manager is wired in"));
+        SetUserInitialSoundStat = Placeholder<Action>(() => Announce("sound", "sound effects are silent until the sound manager is wired in"));
+        InitializeLanguageAndFont = Placeholder<Action>(() => Announce("language", "language and font stay at English and the window font"));
+        PrepareBundles = Placeholder<Action<Action<string?>>>(done => { Announce("bundles", "no content bundles to prepare yet"); done(null); });
+        LoadTables = Placeholder<Action<Action<string?>>>(done => { Announce("tables", "no data tables to load yet"); done(null); });
+        TargetFrameFromConfig = Placeholder<Func<int?>>(() => null);
+        GetString = Placeholder<Func<int, string?>>(_ => null);
+        SetUserId = Placeholder<Action<string>>(uid => _userId = uid);
+        PrefsHasKey = Placeholder<Func<string, bool>>(key => Prefs.HasKey(UserKey(key)));
+        PrefsGetInt = Placeholder<Func<string, int, int>>((key, def) => Prefs.GetInt(UserKey(key), def));
+        PrefsSetInt = Placeholder<Action<string, int>>((key, value) => Prefs.SetInt(UserKey(key), value));
+        PrefsGetString = Placeholder<Func<string, string, string>>((key, def) => Prefs.GetString(UserKey(key), def));
+        PrefsSetString = Placeholder<Action<string, string>>((key, value) => Prefs.SetString(UserKey(key), value));
+        LoadPlayerData = Placeholder<Action<Action<string?>>>(done => { Announce("player", "no player data manager yet; the chain goes on"); done(null); });
+        CurrentLevel = Placeholder<Func<int>>(() => 0);
         StartAnalytics = AnalyticsWiring.StartAnalytics;
         DeviceMediaVolumeAppEvent = AnalyticsWiring.ReportEndOfStartup;
-        FocusedEpisode = () => 1;
-        PlayerName = () => "";
-        PlayerUserId = () => 0;
-        EpisodeTitle = _ => null;
-        StartLives = () => Announce("lives", "lives not started: no life manager yet");
-        ShowSequenceNotice = done => done();
-        ShowErrorWithRetry = (text, retry) =>
+        FocusedEpisode = Placeholder<Func<int>>(() => 1);
+        PlayerName = Placeholder<Func<string>>(() => "");
+        PlayerUserId = Placeholder<Func<long>>(() => 0);
+        EpisodeTitle = Placeholder<Func<int, string?>>(_ => null);
+        StartLives = Placeholder<Action>(() => Announce("lives", "lives not started: no life manager yet"));
+        ShowSequenceNotice = Placeholder<Action<Action>>(done => done());
+        ShowErrorWithRetry = Placeholder<Action<string, Action>>((text, retry) =>
         {
             Debug.LogError($"start-up error shown to the player: {text}");
             PendingErrorText = text;
             PendingErrorRetry = retry;
-        };
-        ShowOneButtonDialog = (text, action, button) =>
+        });
+        ShowOneButtonDialog = Placeholder<Action<string, Action?, string>>((text, action, button) =>
         {
             Debug.LogError($"dialog: {text} [{button}]");
             PendingErrorText = text;
             PendingErrorRetry = action;
-        };
-        ClearHighlightsAndPurchases = InAppPurchaser.Clear;
-        ShowNetworkFailure = (kind, code, closed) =>
+        });
+        ShowNetworkFailure = Placeholder<Action<int, int, Action>>((kind, code, closed) =>
         {
             Debug.LogError($"network failure shown to the player: Code: {kind}_{code}");
             PendingErrorText = $"Code: {kind}_{code}";
             PendingErrorRetry = closed;
-        };
-        OnChangeLanguagesOfPopup = () => { };
+        });
+        OnChangeLanguagesOfPopup = Placeholder<Action>(() => { });
         AddManager = AddByName;
         _userId = "";
     }

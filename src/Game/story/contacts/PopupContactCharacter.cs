@@ -266,7 +266,8 @@ public sealed class PopupContactCharacter : AbstractPopup
             if (_goEffect != null)
             {
                 _goEffect.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-                _goEffect.transform.localScale = new Vector3(7f, 7f, 7f);
+                // the one firework of the game is made at screen size, as the garden and the posters show it
+                _goEffect.transform.localScale = Vector3.One;
                 _goEffect.layer = LayerMask.NameToLayer("UI");
             }
         }

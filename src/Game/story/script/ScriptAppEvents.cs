@@ -1,5 +1,7 @@
 using Engine;
 
+using static Tindle.SeamDefaults;
+
 namespace Tindle;
 
 /// <summary>
@@ -21,9 +23,9 @@ public static class ScriptAppEvents
 
     static void Reset()
     {
-        CutsceneStartAppEvent = static range => Debug.Log($"script {range} started");
-        CutsceneEndAppEvent = static (range, skip) => Debug.Log($"script {range} ended{(skip ? " by skip" : "")}");
-        CutsceneSkippedAppEvent = static _ => { };
-        ScriptUnitCompleteAppEvent = static (_, _) => { };
+        CutsceneStartAppEvent = Placeholder<Action<int>>(static range => Debug.Log($"script {range} started"));
+        CutsceneEndAppEvent = Placeholder<Action<int, bool>>(static (range, skip) => Debug.Log($"script {range} ended{(skip ? " by skip" : "")}"));
+        CutsceneSkippedAppEvent = Placeholder<Action<int>>(static _ => { });
+        ScriptUnitCompleteAppEvent = Placeholder<Action<int, bool>>(static (_, _) => { });
     }
 }

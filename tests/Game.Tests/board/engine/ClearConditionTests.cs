@@ -99,7 +99,7 @@ public class ClearConditionTests
         Assert.Null(widget.data);
 
         var goal = new CollectData();
-        goal.ParseData("YA:3");
+        goal.ParseData("BA.C9:3");      // no icon is made for a colour 9
         widget.Init(goal);
         Assert.Same(placeholder, widget.imageCondition.sprite);
         Assert.Equal("3", widget.textCount!.text);

@@ -236,7 +236,9 @@ public class GoalCountingTests
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
         icons.Remove(sprite);
         Assert.Same(sprite, s.collectTargets[0].GetTargetIcon());
-        Assert.Null(s.collectTargets[1].GetTargetIcon());      // grass has no icon name
+        // grass has no icon name; its goal shows the bare "ICON_", the game's grass picture
+        Assert.Equal("", s.collectTargets[1].GetIconTemplateString());
+        Assert.Equal("ICON_", s.collectTargets[1].GetTargetIcon()?.name);
     }
 
     [Fact]

@@ -10,7 +10,8 @@ public sealed class LocalGameServer : IDisposable
 {
     public sealed record Received(string Path, string Body, string? Authorization, string? ContentType);
 
-    public sealed record Answer(int Status, string Body, bool Cut = false, TimeSpan Delay = default);
+    /// <summary>A reply: its status and text, or <paramref name="Bytes"/> instead of the text; a <paramref name="Location"/> for a redirect.</summary>
+    public sealed record Answer(int Status, string Body, bool Cut = false, TimeSpan Delay = default, byte[]? Bytes = null, string? Location = null);
 
     readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, Func<Received, Answer>> _answers = new();
@@ -24,12 +25,16 @@ public sealed class LocalGameServer : IDisposable
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/v1";
+        Root = $"http://127.0.0.1:{port}";
+        BaseUrl = Root + "/v1";
         _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         _listener.Start();
         _thread = new Thread(Serve) { IsBackground = true, Name = "local game server" };
         _thread.Start();
     }
+
+    /// <summary>The server's own address, without a path.</summary>
+    public string Root { get; }
 
     /// <summary>The server address as the client's setting takes it: no trailing separator, paths follow.</summary>
     public string BaseUrl { get; }
@@ -74,8 +79,9 @@ public sealed class LocalGameServer : IDisposable
                 ctx.Response.Abort();
                 return;
             }
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
             ctx.Response.StatusCode = answer.Status;
+            if (answer.Location != null) ctx.Response.RedirectLocation = answer.Location;
             ctx.Response.ContentLength64 = bytes.Length;
             ctx.Response.OutputStream.Write(bytes);
             ctx.Response.Close();

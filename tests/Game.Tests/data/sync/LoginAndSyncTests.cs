@@ -12,17 +12,18 @@ public class LoginAndSyncTests
         public string Name { get; set; } = "Rare";
         public List<string> Calls { get; } = new();
         public void UpdateKZID(int uid) => Calls.Add($"uid {uid}");
-        public void SaveServerGardenSnapshot(SyncServerUser server) => Calls.Add("server snapshot");
+        public void SaveServerGardenSnapshot(UserGetRes server) => Calls.Add("server snapshot");
         public void SaveLocalGardenSnapshot() => Calls.Add("local snapshot");
-        public void TakeServerData(SyncServerUser server) => Calls.Add("take server");
-        public void ParseSpecVersionData() => Calls.Add("spec versions");
+        public void TakeServerData(UserGetRes server) => Calls.Add("take server");
+        public void ParseSpecVersionData(SpecVersionParamData[]? versions) => Calls.Add("spec versions");
+        public void UpdateServerVersionData(SpecVersionParamData[]? versions) => Calls.Add("spec versions updated");
     }
 
     sealed class Server : ISyncServer
     {
         public List<string> Sent { get; } = new();
         public void Verify(string fbId, string deviceId, string adId, string attributionId, Action onSuccess, Action onFail) { Sent.Add("verify"); onFail(); }
-        public void UserGet(Action<SyncServerUser> onSuccess, Action onFail) => Sent.Add("user get");
+        public void UserGet(Action<UserGetRes> onSuccess, Action onFail) => Sent.Add("user get");
         public void UserUpdate() => Sent.Add("user update");
         public void Nickname(string name) => Sent.Add("nickname " + name);
         public void FurnitureAllSet() => Sent.Add("furniture");
@@ -78,7 +79,7 @@ public class LoginAndSyncTests
         var records = new Records();
         var sync = DataSyncManager.Instance;
         sync.localRecords = records;
-        sync.userServerData = new SyncServerUser { uid = 42, level = serverLevel, jewels = 99, nickname = "Other" };
+        sync.userServerData = new UserGetRes { user = new UserGetResData { uid = 42, level = serverLevel, jewel = 99, nickname = "Other" } };
         sync.DataSyncLevelDivider();
         Assert.Equal(local, records.Calls);
         Assert.Equal(sent, server.Sent);

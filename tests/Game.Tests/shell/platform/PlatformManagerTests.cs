@@ -10,6 +10,7 @@ public class PlatformManagerTests
         public bool IsInitialized => true;
         public bool IsLoggedIn => true;
         public string CurrentUserId => "1234";
+        public string CurrentAccessToken => "token-1234";
         public void Init(Action onInitComplete, Action<bool>? onHideGame) => onInitComplete();
         public void ActivateApp() { }
         public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult) => onResult();

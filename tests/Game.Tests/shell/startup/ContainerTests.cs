@@ -77,6 +77,8 @@ public class ContainerReconnectTests
         SceneManager.Register("Reconnect", s => new SceneObject("ReconnectRoot"));
         var container = Container.Instance;
         var binding = container.goContainerBindingList!;
+        var highlights = HighlightManager.Instance;
+        highlights.Regist(new SceneObject("lit"));
         container.Reconnect();
         w.Step(2);
         Assert.Equal("Lobby", SceneManager.GetActiveScene().name);
@@ -84,5 +86,6 @@ public class ContainerReconnectTests
         Assert.Equal("Reconnect", SceneManager.GetActiveScene().name);
         Assert.Null(SceneManager.GetSceneByName("Lobby"));
         Assert.False(binding.IsAlive);
+        Assert.Empty(highlights.highlightObjects);
     }
 }

@@ -12,6 +12,7 @@ public class LoaderOnlineTests
         public bool IsInitialized => true;
         public bool IsLoggedIn => true;
         public string CurrentUserId => "555";
+        public string CurrentAccessToken => "token-555";
         public void Init(Action onInitComplete, Action<bool>? onHideGame) => onInitComplete();
         public void ActivateApp() { }
         public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult)
@@ -27,7 +28,7 @@ public class LoaderOnlineTests
     {
         public bool ok = true;
         public void Verify(string fbId, string deviceId, string adId, string attributionId, Action onSuccess, Action onFail) { if (ok) onSuccess(); else onFail(); }
-        public void UserGet(Action<SyncServerUser> onSuccess, Action onFail) => onSuccess(new SyncServerUser { uid = 9, level = 1 });
+        public void UserGet(Action<UserGetRes> onSuccess, Action onFail) => onSuccess(new UserGetRes { user = new UserGetResData { uid = 9, level = 1 } });
         public void UserUpdate() { }
         public void Nickname(string name) { }
         public void FurnitureAllSet() { }
@@ -55,7 +56,8 @@ public class LoaderOnlineTests
     {
         using var w = new TestWorld(seed: 3);
         StartupDriver.BootToPlay(w);
-        PlatformServices.Reachability = new FixedReachability(ReachabilityManager.NET_VERIFIED);
+        // the reachability manager follows the verifier the game started with
+        ((SettingsReachability)PlatformServices.Reachability).SetStatus(ReachabilityManager.NET_VERIFIED);
         PlatformServices.Social = new LoggedIn();
         AuthManager.Instance.server = new Answering { ok = serverAnswers };
         var loader = Loader.Instance;
@@ -99,12 +101,5 @@ public class LoaderOnlineTests
         loader.OnUpdateClosed();
         Assert.Equal(1f, loader.progressAlpha);
         Assert.Contains("login", loader.completedSteps.Skip(before));
-    }
-
-    sealed class FixedReachability : IReachability
-    {
-        public FixedReachability(int status) => Status = status;
-        public int Status { get; }
-        public event Action<int>? StatusChanged { add { } remove { } }
     }
 }

@@ -8,7 +8,7 @@ namespace Tindle;
 /// token, pools its HTTP requests and hands each reply text to a receive handler. Every failure (no reply, an empty
 /// reply, an HTTP error status, a time-out) reaches the caller's failure callback through the error popup.
 /// </summary>
-public sealed class NetworkManager : Singleton<NetworkManager>
+public sealed partial class NetworkManager : Singleton<NetworkManager>
 {
     public enum E_Packet
     {
@@ -26,6 +26,8 @@ public sealed class NetworkManager : Singleton<NetworkManager>
     public const string CATEGORY_USER = "user";
     public const string CATEGORY_GAME = "game";
     public const string CATEGORY_SHOP = "shop";
+    /// <summary>The verify kind that carries a social login's access token in "verify_id".</summary>
+    public const string SOCIAL_TOKEN_TYPE = "social_token";
 
     static readonly char DirectorySeparator = Path.DirectorySeparatorChar;
 
@@ -164,6 +166,12 @@ public sealed class NetworkManager : Singleton<NetworkManager>
             facebook_id = socialId,
             app_ver = GameConfig.DEV_VERSION,
         };
+        // a social id alone proves nothing: its login's access token goes with it for the server to check
+        if (socialId != AuthManager.INITIAL_ID && socialId.Length > 0)
+        {
+            req.verify_id = PlatformServices.Social.CurrentAccessToken;
+            req.verify_type = SOCIAL_TOKEN_TYPE;
+        }
         SendAndWaitPacket(JsonRecord.ToJson(req), E_Packet.VERIFY, OnVerify, onSuccess, onFail);
     }
 
@@ -205,6 +213,8 @@ public sealed class NetworkManager : Singleton<NetworkManager>
             ExecuteError(packet, -1, null, onFail);
             return false;
         }
+        // the user id of the request paths comes with the token
+        if (res.uid > 0) GameConfig.KZ_UID = res.uid;
         return true;
     }
 
@@ -257,19 +267,5 @@ public sealed class NetworkManager : Singleton<NetworkManager>
     }
 
     /// <summary>A JSON object whose "error" is absent or 0 or below.</summary>
-    static bool IsReplyWithoutError(string text)
-    {
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
-            if (!root.TryGetProperty("error", out var error)) return true;
-            return error.ValueKind == System.Text.Json.JsonValueKind.Number && error.TryGetDouble(out double code) && code <= 0;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return false;
-        }
-    }
+    static bool IsReplyWithoutError(string text) => ErrorOf(text) == 0;
 }

@@ -1,5 +1,7 @@
 using Engine;
 
+using static Tindle.SeamDefaults;
+
 namespace Tindle;
 
 /// <summary>
@@ -113,10 +115,14 @@ public static class PopupServices
     public static Action<bool> SetNotificationPermission { get; set; } = null!;
     public static Action CancelAllLocalPushNotification { get; set; } = null!;
 
+    /// <summary>The social-network SDK has started.</summary>
+    public static Func<bool> SocialInitialized { get; set; } = null!;
     /// <summary>The social-network account: logged in, log out, log in (answers whether it is logged in).</summary>
     public static Func<bool> SocialLoggedIn { get; set; } = null!;
     public static Action SocialLogout { get; set; } = null!;
     public static Action<Action<bool>> SocialLogin { get; set; } = null!;
+    /// <summary>The logged-in account's user id (the current access token's), or empty.</summary>
+    public static Func<string> SocialUserId { get; set; } = null!;
 
     /// <summary>The app's first package identifier, for the store page.</summary>
     public static string PackageId { get; set; } = "";
@@ -135,8 +141,8 @@ public static class PopupServices
 
     static void Reset()
     {
-        Sound = new PrefsPopupSound();
-        Player = new LocalPopupPlayer();
+        Sound = Placeholder<IPopupSound>(new PrefsPopupSound());
+        Player = Placeholder<IPopupPlayer>(new LocalPopupPlayer());
         Prefs = new StorePopupPrefs();
         GetString = TableOrBuiltIn;
         GetTemplate = static name => ResourceManager.Instance.Get(name);
@@ -152,8 +158,8 @@ public static class PopupServices
         QuitApplication = Application.Quit;
         NetStatus = static () => ReachabilityManager.InstanceOrNull?.currentNetStatus ?? PlatformServices.Reachability.Status;
         OpenUrl = Application.OpenURL;
-        SoundChangeAppEvent = static () => { };
-        BGMChangeAppEvent = static (_, _) => { };
+        SoundChangeAppEvent = Placeholder<Action>(static () => { });
+        BGMChangeAppEvent = Placeholder<Action<int, int>>(static (_, _) => { });
         GetCurrentLanguage = static () => LocalizationManager.Instance.GetCurrentLanguage();
         ChangeLanguage = static language =>
         {
@@ -179,22 +185,24 @@ public static class PopupServices
             return puppet;
         };
         ReleaseCharacter = static o => CharacterFactory.Instance.ReleaseItem(o);
-        PlaySkeleton = static (_, _, _, done) => done?.Invoke();
-        ReviewPopupLaterAppEvent = static () => { };
-        ReviewPopupOkayAppEvent = static () => { };
-        SendSupportMail = static () => OpenUrl("mailto:");
+        PlaySkeleton = Placeholder<Action<SceneObject, string, bool, Action?>>(static (_, _, _, done) => done?.Invoke());
+        ReviewPopupLaterAppEvent = Placeholder<Action>(static () => { });
+        ReviewPopupOkayAppEvent = Placeholder<Action>(static () => { });
+        SendSupportMail = Placeholder<Action>(static () => OpenUrl("mailto:"));
         ShowGamePlay = static () => PopupManager.Instance.Show<PopupGamePlay>();
         ShowJewelShopForLife = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.LIFE, closed);
         RequestShopInfo = static (done, failed) => NetworkManager.Instance.ShopInfo(() => done(), () => failed());
-        OnLifePurchased = static (_, _) => { };
-        PlayAnimator = static (_, _) => { };
-        StopAnimator = static _ => { };
+        OnLifePurchased = Placeholder<Action<int, int>>(static (_, _) => { });
+        PlayAnimator = Placeholder<Action<SceneObject, string>>(static (_, _) => { });
+        StopAnimator = Placeholder<Action<SceneObject>>(static _ => { });
         GetNotificationPermission = static () => LocalPushManager.Instance.hasPermission;
         SetNotificationPermission = static v => LocalPushManager.Instance.hasPermission = v;
         CancelAllLocalPushNotification = static () => LocalPushManager.Instance.CancelAllLocalPushNotification();
+        SocialInitialized = static () => PlatformServices.Social.IsInitialized;
         SocialLoggedIn = static () => PlatformServices.Social.IsLoggedIn;
         SocialLogout = static () => PlatformServices.Social.LogOut();
         SocialLogin = static answer => PlatformServices.Social.LogInWithReadPermissions(SocialPermissions, () => answer(PlatformServices.Social.IsLoggedIn));
+        SocialUserId = static () => PlatformServices.Social.CurrentUserId;
         PackageId = Application.identifier;
     }
 }

@@ -67,6 +67,7 @@ public sealed class PopupSetting : AbstractPopup
         ShowAccount(_isFBLogin);
         profileImg?.SetActive(false);
         goDummy?.SetActive(true);
+        if (PopupServices.SocialInitialized() && _isFBLogin) StartCoroutine(ProfilePicture.Download(PopupServices.SocialUserId(), ShowProfilePicture));
     }
 
     public override void OnShow()
@@ -170,12 +171,42 @@ public sealed class PopupSetting : AbstractPopup
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
             return;
         }
-        PopupServices.SocialLogin(loggedIn =>
-        {
-            if (!loggedIn) return;
-            _isFBLogin = true;
-            ShowAccount(true);
-        });
+        PopupServices.SocialLogin(OnSocialLogin);
+    }
+
+    /// <summary>A login the network confirmed is registered with the game server, which syncs the player's records.</summary>
+    public void OnSocialLogin(bool loggedIn)
+    {
+        if (!loggedIn) return;
+        DataSyncManager.Instance.OnFacebookAccountConnected(PopupServices.SocialUserId(), UpdateDataComplete);
+    }
+
+    /// <summary>
+    /// The sync's answer. A refused registration or record fetch leaves the popup as it was (the account stays
+    /// unconnected); a finished one shows the account, the server's id and name, and brings the lobby up again
+    /// with the records it now holds.
+    /// </summary>
+    public void UpdateDataComplete(bool ok)
+    {
+        if (!ok) return;
+        _isFBLogin = true;
+        ShowAccount(true);
+        if (tfUserID != null) tfUserID.text = PopupServices.Player.userId.ToString(CultureInfo.InvariantCulture);
+        if (tfName != null) tfName.text = PopupServices.Player.name;
+        LobbyUIManager.InstanceOrNull?.PrepareLobbyOnClear();
+        var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW };
+        SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
+        Hide();
+    }
+
+    /// <summary>The downloaded picture replaces the placeholder, unless the account was disconnected meanwhile.</summary>
+    void ShowProfilePicture(Sprite picture)
+    {
+        if (!_isFBLogin || profileImg == null) return;
+        var image = profileImg.GetComponent<Image>();
+        if (image != null) image.sprite = picture;
+        profileImg.SetActive(true);
+        goDummy?.SetActive(false);
     }
 
     void HideLanguages() => goLanguagesPopup?.SetActive(false);

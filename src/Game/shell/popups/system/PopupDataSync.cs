@@ -17,11 +17,6 @@ public sealed class PopupDataSync : AbstractPopup
     public PopupText? tfLocalJewel;
     Action<bool>? _OnClose;
 
-    /// <summary>The server's record as the data sync holds it: level and jewels.</summary>
-    public static Func<(int level, int jewel)> ServerRecord { get; set; } = static () => (0, 0);
-
-    static PopupDataSync() => World.Resetting += () => ServerRecord = static () => (0, 0);
-
     public void Set(Action<bool> onClose) => _OnClose = onClose;
 
     protected override void Start()
@@ -38,10 +33,11 @@ public sealed class PopupDataSync : AbstractPopup
     /// <summary>Shows both records; the base callback is not run here.</summary>
     public override void OnShow()
     {
-        var server = ServerRecord();
+        // the server's record as the data sync last received it; none shows as nothing
+        var server = DataSyncManager.InstanceOrNull?.userServerData?.user;
         var player = PopupServices.Player;
-        if (tfFoundLevel != null) tfFoundLevel.text = Grouped(server.level);
-        if (tfFoundJewel != null) tfFoundJewel.text = Grouped(server.jewel);
+        if (tfFoundLevel != null) tfFoundLevel.text = Grouped(server?.level ?? 0);
+        if (tfFoundJewel != null) tfFoundJewel.text = Grouped(server?.jewel ?? 0);
         if (tfLocalLevel != null) tfLocalLevel.text = Grouped(player.level);
         if (tfLocalJewel != null) tfLocalJewel.text = Grouped(player.jewel);
     }
