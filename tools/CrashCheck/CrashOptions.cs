@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CrashCheck;
 
-/// <summary>The command line: --kills N, --seed S, --speed K, --startup-share F, --data-dir DIR, --verbose.</summary>
+/// <summary>The command line: --kills N, --seed S, --speed K, --startup-share PERCENT, --data-dir DIR, --verbose.</summary>
 public sealed class CrashOptions
 {
     public int kills { get; private set; } = 200;
