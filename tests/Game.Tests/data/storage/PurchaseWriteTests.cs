@@ -12,14 +12,14 @@ public class PurchaseWriteTests
     [InlineData(true)]
     public void No_write_of_a_purchase_holds_the_coins_paid_without_the_furniture(bool withDesigns)
     {
-        using var run = new FurnitureRun(coins: withDesigns ? 150 : 100);
+        int furniture = withDesigns ? 2 : 1;
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(furniture));
         if (withDesigns)
         {
             LobbyRun.Own(1, 1);
             GardenManager.Instance.SetGardenEpisode();
             GardenManager.Instance.SetIconVisible(true);
         }
-        int furniture = withDesigns ? 2 : 1;
         LobbyRun.Basic.SaveUserData();
         int coinsBefore = LobbyRun.Basic.coin;
         var written = new List<(int coins, bool owned)>();
