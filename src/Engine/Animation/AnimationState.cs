@@ -9,6 +9,8 @@ public sealed class AnimationState
 {
     readonly SkeletonData _data;
     TrackEntry?[] _tracks = new TrackEntry?[2];
+    // ended entries, handed out again by the next SetAnimation or AddAnimation
+    readonly Stack<TrackEntry> _free = new(2);
 
     public AnimationState(SkeletonData data) => _data = data;
 
@@ -31,7 +33,11 @@ public sealed class AnimationState
         Grow(track);
         var old = _tracks[track];
         _tracks[track] = entry;
-        if (old != null) Safe(old, static (s, e) => s.RaiseEnd(e));
+        if (old != null)
+        {
+            Safe(old, static (s, e) => s.RaiseEnd(e));
+            Retire(old);
+        }
         Begin(entry);
         return entry;
     }
@@ -58,6 +64,7 @@ public sealed class AnimationState
         if (old == null) return;
         _tracks[track] = null;
         Safe(old, static (s, e) => s.RaiseEnd(e));
+        Retire(old);
     }
 
     public void ClearTracks()
@@ -78,7 +85,9 @@ public sealed class AnimationState
             {
                 var next = e.Next;
                 _tracks[i] = next;
+                e.Next = null;
                 Safe(e, static (s, x) => s.RaiseEnd(x));
+                Retire(e);
                 Begin(next);
             }
         }
@@ -132,6 +141,7 @@ public sealed class AnimationState
 
     void Advance(TrackEntry e, float delta)
     {
+        int track = e.TrackIndex;
         float before = e.TrackTime;
         float after = before + delta;
         e.TrackTime = after;
@@ -156,7 +166,8 @@ public sealed class AnimationState
             {
                 e.CompletedOnce = true;
                 Safe(e, static (s, x) => s.RaiseComplete(x));
-                if (GetCurrent(e.TrackIndex) != e) return;
+                // a listener may have replaced the entry, which its state may already have handed out again
+                if (GetCurrent(track) != e) return;
             }
         }
         else if (before < d && after >= d)
@@ -183,6 +194,7 @@ public sealed class AnimationState
 
     void FireRange(TrackEntry e, SkeletonClip clip, float from, float to, bool includeStart)
     {
+        int track = e.TrackIndex;
         var events = clip.Events;
         for (int i = 0; i < events.Count; i++)
         {
@@ -198,7 +210,7 @@ public sealed class AnimationState
                 {
                     EngineConsole.Exception(ex);
                 }
-                if (GetCurrent(e.TrackIndex) != e) return;
+                if (GetCurrent(track) != e) return;
             }
         }
     }
@@ -207,7 +219,22 @@ public sealed class AnimationState
     {
         var clip = _data.FindAnimation(name);
         if (clip == null) EngineConsole.Warning($"skeleton {_data.Name} has no animation \"{name}\"; it completes at once");
-        return new TrackEntry(track, name, clip, loop);
+        if (_free.Count == 0) return new TrackEntry(track, name, clip, loop);
+        var entry = _free.Pop();
+        entry.Reset(track, name, clip, loop);
+        return entry;
+    }
+
+    // an ended entry and the queue behind it, which never began, go back for reuse
+    void Retire(TrackEntry e)
+    {
+        while (e != null)
+        {
+            var next = e.Next;
+            e.Next = null;
+            if (!_free.Contains(e)) _free.Push(e);
+            e = next!;
+        }
     }
 
     void Begin(TrackEntry e)

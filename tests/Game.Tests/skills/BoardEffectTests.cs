@@ -75,7 +75,7 @@ public class BoardEffectTests
     }
 
     [Fact]
-    public void Clear_mid_flight_returns_every_borrowed_skin_once_and_leaves_no_container()
+    public void Clear_mid_flight_returns_every_borrowed_skin_once_and_leaves_no_container_showing()
     {
         using var stage = new EffectStage();
         var m = stage.effects;
@@ -89,7 +89,9 @@ public class BoardEffectTests
         stage.world.Step(1);
 
         Assert.Empty(m.independentEffects);
-        Assert.All(held, h => Assert.False(h.container.IsAlive));
+        // the containers wait, switched off and empty, for the effects to be used again
+        Assert.All(held, h => Assert.False(h.container.activeSelf));
+        Assert.All(held, h => Assert.Equal(0, h.container.transform.childCount));
         // every skin is back under its group and free, and none was handed back twice
         foreach (var t in templates)
         {

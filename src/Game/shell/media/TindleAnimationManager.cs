@@ -23,6 +23,9 @@ public class TindleAnimationManager : ComponentSingleton<TindleAnimationManager>
 
     public static void StopAnimator(Animator animator) => Instance.Get(animator).StopAnimator();
 
+    /// <summary>Forgets the animator's pending one-shot without calling it, when it is <paramref name="callback"/>.</summary>
+    public static void CancelCallBack(Animator animator, Action callback) => InstanceOrNull?.Find(animator)?.CancelCallBack(callback);
+
     public static void AddPersistentCompleteCallBack(Animator animator, Action callback)
         => Instance.Get(animator).AddPersistentCompleteCallBack(callback);
 

@@ -97,6 +97,14 @@ public class TindleAnimator
         callback?.Invoke();
     }
 
+    public void CancelCallBack(Action callback)
+    {
+        if (_bCallBackFired || _callbackByParam != callback) return;
+        _callbackByParam = null;
+        _bCallBackFired = true;
+        CheckAndClearSelf();
+    }
+
     public void Destroy()
     {
         _bDestroyed = true;
