@@ -9,8 +9,11 @@ public sealed class AnimationState
 {
     readonly SkeletonData _data;
     TrackEntry?[] _tracks = new TrackEntry?[2];
-    // ended entries, handed out again by the next SetAnimation or AddAnimation
+    // ended entries, handed out again by the next SetAnimation or AddAnimation; those that end while listeners
+    // are being called wait until the last listener returned, so every listener sees the entry it was called with
     readonly Stack<TrackEntry> _free = new(2);
+    readonly List<TrackEntry> _retiring = new(2);
+    int _raising;
 
     public AnimationState(SkeletonData data) => _data = data;
 
@@ -141,7 +144,7 @@ public sealed class AnimationState
 
     void Advance(TrackEntry e, float delta)
     {
-        int track = e.TrackIndex;
+        int track = e.TrackIndex, use = e.Generation;
         float before = e.TrackTime;
         float after = before + delta;
         e.TrackTime = after;
@@ -167,7 +170,7 @@ public sealed class AnimationState
                 e.CompletedOnce = true;
                 Safe(e, static (s, x) => s.RaiseComplete(x));
                 // a listener may have replaced the entry, which its state may already have handed out again
-                if (GetCurrent(track) != e) return;
+                if (GetCurrent(track) != e || e.Generation != use) return;
             }
         }
         else if (before < d && after >= d)
@@ -194,13 +197,14 @@ public sealed class AnimationState
 
     void FireRange(TrackEntry e, SkeletonClip clip, float from, float to, bool includeStart)
     {
-        int track = e.TrackIndex;
+        int track = e.TrackIndex, use = e.Generation;
         var events = clip.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var ev = events[i];
             if ((ev.Time > from || includeStart && ev.Time >= from) && ev.Time <= to)
             {
+                _raising++;
                 try
                 {
                     e.RaiseEvent(ev);
@@ -210,7 +214,11 @@ public sealed class AnimationState
                 {
                     EngineConsole.Exception(ex);
                 }
-                if (GetCurrent(track) != e) return;
+                finally
+                {
+                    EndRaise();
+                }
+                if (GetCurrent(track) != e || e.Generation != use) return;
             }
         }
     }
@@ -232,7 +240,8 @@ public sealed class AnimationState
         {
             var next = e.Next;
             e.Next = null;
-            if (!_free.Contains(e)) _free.Push(e);
+            if (_raising > 0) { if (!_retiring.Contains(e)) _retiring.Add(e); }
+            else if (!_free.Contains(e)) _free.Push(e);
             e = next!;
         }
     }
@@ -252,6 +261,7 @@ public sealed class AnimationState
     // entry's own listeners first, then the state's
     void Safe(TrackEntry e, Action<AnimationState, TrackEntry> raise)
     {
+        _raising++;
         try
         {
             raise(this, e);
@@ -260,6 +270,19 @@ public sealed class AnimationState
         {
             EngineConsole.Exception(ex);
         }
+        finally
+        {
+            EndRaise();
+        }
+    }
+
+    void EndRaise()
+    {
+        _raising--;
+        if (_raising > 0 || _retiring.Count == 0) return;
+        for (int i = 0; i < _retiring.Count; i++)
+            if (!_free.Contains(_retiring[i])) _free.Push(_retiring[i]);
+        _retiring.Clear();
     }
 
     void RaiseStart(TrackEntry e) { e.RaiseStart(); Start?.Invoke(e); }

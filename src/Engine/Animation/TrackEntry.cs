@@ -9,12 +9,15 @@ public sealed class TrackEntry
 {
     internal TrackEntry? Next;
     internal bool CompletedOnce, Begun;
+    // counts the entry's uses, so a pass that raised a callback can tell that the entry was handed out meanwhile
+    internal int Generation;
 
     internal TrackEntry(int track, string name, SkeletonClip? clip, bool loop) => Reset(track, name, clip, loop);
 
     /// <summary>As new: every listener, time and flag of the entry's earlier use is gone.</summary>
     internal void Reset(int track, string name, SkeletonClip? clip, bool loop)
     {
+        Generation++;
         TrackIndex = track;
         AnimationName = name;
         Animation = clip;
