@@ -9,13 +9,18 @@ public sealed class AnimationState
 {
     readonly SkeletonData _data;
     TrackEntry?[] _tracks = new TrackEntry?[2];
-    // ended entries, handed out again by the next SetAnimation or AddAnimation; those that end while listeners
-    // are being called wait until the last listener returned, so every listener sees the entry it was called with
-    readonly Stack<TrackEntry> _free = new(2);
+    // ended entries, handed out again by the next SetAnimation or AddAnimation of any state of the skeleton; those
+    // that end while listeners are being called wait until the last listener returned, so every listener sees the
+    // entry it was called with
+    readonly Stack<TrackEntry> _free;
     readonly List<TrackEntry> _retiring = new(2);
     int _raising;
 
-    public AnimationState(SkeletonData data) => _data = data;
+    public AnimationState(SkeletonData data)
+    {
+        _data = data;
+        _free = data.FreeEntries;
+    }
 
     public float TimeScale { get; set; } = 1f;
     public int TrackCount => _tracks.Length;

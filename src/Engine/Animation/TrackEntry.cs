@@ -1,8 +1,8 @@
 namespace Engine.Animation;
 
 /// <summary>
-/// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Entries are reused by their
-/// state once they ended (after their End listeners ran) or were dropped from a queue, coming back with no
+/// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Entries are reused by the
+/// states of their skeleton once they ended (after their End listeners ran) or were dropped from a queue, coming back with no
 /// listeners: hold an entry only until it ends.
 /// </summary>
 public sealed class TrackEntry
