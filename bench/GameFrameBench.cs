@@ -94,7 +94,9 @@ public static class GameFrameBench
             SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, new LobbySceneParam(), false);
             if (!world.StepUntil(() => SceneTransitionManager.Instance.isChanging, 60) || !world.StepUntil(LobbyReady, BootFrames))
                 throw new InvalidOperationException("the lobby never came back");
+            SkipScripts(world);
             world.Step(LobbyWarmFrames);
+            Console.WriteLine($"DBG popup {PopupManager.Instance.currentPopup?.name ?? "none"}, script {ScriptManager.InstanceOrNull?.isOnPlaying}, items {world.Render.Frame.Count}, touch {Tindle.Lobby.Instance.isTouchabled}");
 
             var times = new double[LobbyFrames];
             var watch = new Stopwatch();
@@ -114,6 +116,18 @@ public static class GameFrameBench
             Console.WriteLine($"  allocated: {bytes / 1024.0:0.0} KiB in {LobbyFrames} steady frames, {GC.CollectionCount(0) - collections} collections");
             world.Quit();
         }, keepDir);
+    }
+
+    // the story lines the lobby plays are skipped as a player does once the first line is up
+    static void SkipScripts(World world)
+    {
+        for (int i = 0; i < 10 && ScriptManager.InstanceOrNull is { isOnPlaying: true }; i++)
+        {
+            var board = LobbyUIManager.Instance.uiBoardScript!;
+            if (!world.StepUntil(() => board.isReady && !board.isMoving, BootFrames)) throw new InvalidOperationException("the story's first line never showed");
+            board.OnBtnSkip();
+            world.Step(120);
+        }
     }
 
     static bool LobbyReady() =>
