@@ -32,6 +32,13 @@ public class BusyTurnAllocationTests
             Assert.True(++warmRounds < 12, "no replay of the turn ever ran without allocating");
         Assert.Equal(0, PlayRound(b));
         Assert.True(toasts.combos > 0, "the cascades never made a combo");
+
+        // then the player waits: the hint comes up and plays on, and nothing allocates
+        b.world.Step(60);
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        b.world.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - idle);
+        Assert.True(b.engine.hintModule!.isHintOn, "the hint never showed");
     }
 
     sealed class QuietToasts : IEngineSceneEffects
