@@ -96,7 +96,6 @@ public static class GameFrameBench
                 throw new InvalidOperationException("the lobby never came back");
             SkipScripts(world);
             world.Step(LobbyWarmFrames);
-            Console.WriteLine($"DBG popup {PopupManager.Instance.currentPopup?.name ?? "none"}, script {ScriptManager.InstanceOrNull?.isOnPlaying}, items {world.Render.Frame.Count}, touch {Tindle.Lobby.Instance.isTouchabled}");
 
             var times = new double[LobbyFrames];
             var watch = new Stopwatch();
