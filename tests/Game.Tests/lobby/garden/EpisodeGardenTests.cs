@@ -213,6 +213,12 @@ public class EpisodeGardenTests
             string script = "script " + n;
             LobbyGarden.StepUntil(g.World, () => lobby.Calls.Any(c => c.call == script), 10);
             Assert.True(record.isOpenedFurniture(n), $"furniture {n} of episode {episode} was not recorded");
+            // what lies in the ground comes into view as it is; everything else pops in
+            if (spec.GetFurnitureIconTypeInt(n) <= GameConfig.ACTION_PROP_DIVIDE_INDEX + 1)
+            {
+                var animator = PropFactory.Instance.GetProp(episode, n, false, false)!.GetComponent<Animator>()!;
+                Assert.Equal(!spec.CheckFixtureType(episode, n), animator.GetCurrentAnimatorStateInfo(0).IsName(PropWrapperBase.FT_APPEAR));
+            }
             installed.Add(n);
             lobby.isTouchabled = true;
         }
