@@ -22,6 +22,10 @@ public class EpisodeStoryTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void The_story_plays_from_the_opening_through_every_purchase_to_the_closing(int episode)
     {
         using var w = new TestWorld(seed: 40 + episode);

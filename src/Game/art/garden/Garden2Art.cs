@@ -15,7 +15,7 @@ public static class Garden2Art
     public const int EPISODE = 2;
     public const int LAMPS = 8, FIREFLIES = 17;
     public const string SHOOTING_STAR = "Garden_2_ShootingStar";
-    const string MUSHROOMS = "Garden_2_Mushrooms", STAR = "Garden_2_Star", FIREFLY = "Garden_2_Firefly", MOON_RING = "Garden_2_MoonRing";
+    const string STAR = "Garden_2_Star", FIREFLY = "Garden_2_Firefly", MOON_RING = "Garden_2_MoonRing";
 
     static readonly GardenPalette P = new(
         Wood: 0x6C6E8F, WoodDark: 0x3E3F5E, Stone: 0x8C93B0, StoneLight: 0xC9CEE4, Metal: 0x2C2F45, Leaf: 0x3E7D6E, LeafDark: 0x24544A,
@@ -26,7 +26,7 @@ public static class Garden2Art
         Episode = EPISODE,
         Pieces = new GardenPiece[]
         {
-            new(-450, -60, 220, 150, (c, d) => GardenPaintKit.Clearing(c, d, P)),
+            new(-450, -60, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x2E5E58), P.Accent(d), P.C(P.Light), 0)),
             new(-250, -190, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
             new(-20, -280, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
             new(-500, 170, 200, 120, (c, d) => GardenPaintKit.Fence(c, d, P)),
@@ -53,12 +53,7 @@ public static class Garden2Art
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, Color.Hex(0x5A6390, 0.75f)),
         Clouds = new GardenScenery[] { new("cloud_01", "", 220f, 90f, 780f, 300f), new("cloud_02", "", 160f, 66f, 780f, 240f) },
-        AfterClear = new GardenScenery[]
-        {
-            new("mushrooms_01", MUSHROOMS, 300f, 70f, -520f, -300f), new("mushrooms_02", MUSHROOMS, 300f, 70f, 540f, -320f),
-        },
-        Clearing = 1,
-        Worn = c => GardenPaintKit.Litter(c, 0x2A4A48, 0x1E5A3A, 0x6A4A7A, 0),
+        AfterClear = Array.Empty<GardenScenery>(),
         SubPiece = 4,
         SubAt = new Vector2(430, 220),
         ShadowColour = new Color(0.02f, 0.03f, 0.12f, 0.45f),
@@ -73,7 +68,6 @@ public static class Garden2Art
     static void Register()
     {
         Art.RegisterSprites();
-        SpriteRegistry.Register(MUSHROOMS, 300, 70, PaintMushrooms);
         SpriteRegistry.Register(STAR, 160, 40, PaintShootingStar);
         SpriteRegistry.Register(FIREFLY, 24, 24, c => c.FillCircle(12, 12, 11, PixelCanvas.RadialGradient(12, 12, 11, Color.Hex(0xEFFF9A), Color.Hex(0xC8FF6A, 0f))));
         SpriteRegistry.Register(MOON_RING, 200, 200, c => c.FillCircle(100, 100, 98, PixelCanvas.RadialGradient(100, 100, 98, Color.Hex(0xFFF6D0, 0.55f), Color.Hex(0xBFD0FF, 0f))));

@@ -61,7 +61,7 @@ public static class Garden3Art
             new("poppies_01", POPPIES, 300f, 70f, -520f, -300f), new("poppies_02", POPPIES, 300f, 70f, 540f, -320f),
         },
         Clearing = CLEARING,
-        Worn = c => GardenPaintKit.Litter(c, 0x8EA850, 0x6A4526, 0x3F7A2E, 1),
+        Worn = c => GardenPaintKit.Litter(c, Color.Hex(0x8EA850), Color.Hex(0x6A4526), Color.Hex(0x3F7A2E), 1),
         SubPiece = 4,
         SubAt = new Vector2(-300, 190),
         Tile = Color.Hex(0xA8D060),

@@ -14,7 +14,7 @@ public static class Garden4Art
 {
     public const int EPISODE = 4;
     public const int LAMPS = 8, FROG = 18, KOI = 26;
-    const string IRISES = "Garden_4_Irises", FISH_A = "Garden_4_26_FishA", FISH_B = "Garden_4_26_FishB", SPLASH = "Garden_4_18_Splash",
+    const string FISH_A = "Garden_4_26_FishA", FISH_B = "Garden_4_26_FishB", SPLASH = "Garden_4_18_Splash",
         DRAGONFLY = "Garden_4_Dragonfly", LOTUS_GLOW = "Garden_4_LotusGlow";
 
     static readonly GardenPalette P = new(
@@ -26,7 +26,7 @@ public static class Garden4Art
         Episode = EPISODE,
         Pieces = new GardenPiece[]
         {
-            new(-430, -60, 220, 150, (c, d) => GardenPaintKit.Clearing(c, d, P)),
+            new(-430, -60, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x5E9A6A), P.Accent(d), P.C(P.Light), 2)),
             new(-240, -200, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
             new(-20, -285, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
             new(-510, 150, 200, 120, Bamboo),
@@ -56,12 +56,7 @@ public static class Garden4Art
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.85f)),
         Clouds = new GardenScenery[] { new("cloud_01", "", 200f, 80f, 780f, 310f), new("cloud_02", "", 150f, 60f, 780f, 260f) },
-        AfterClear = new GardenScenery[]
-        {
-            new("irises_01", IRISES, 300f, 70f, -520f, -300f), new("irises_02", IRISES, 300f, 70f, 540f, -320f),
-        },
-        Clearing = 1,
-        Worn = c => GardenPaintKit.Litter(c, 0x5E8A60, 0x8A9A4A, 0x4A6A3A, 2),
+        AfterClear = Array.Empty<GardenScenery>(),
         SubPiece = 4,
         SubAt = new Vector2(300, 230),
         ShadowColour = new Color(0.02f, 0.15f, 0.12f, 0.35f),
@@ -76,7 +71,6 @@ public static class Garden4Art
     static void Register()
     {
         Art.RegisterSprites();
-        SpriteRegistry.Register(IRISES, 300, 70, c => GardenPaintKit.FlowerStrip(c, 0x2E7050, 0x7A6AE0, 0xF2B8C8, 0xFFE2A0));
         SpriteRegistry.Register(FISH_A, 70, 40, c => PaintFish(c, 0xF28A3A, 0xFFFFFF));
         SpriteRegistry.Register(FISH_B, 70, 40, c => PaintFish(c, 0xFFFFFF, 0xE2543A));
         SpriteRegistry.Register(SPLASH, 110, 100, PaintSplash);

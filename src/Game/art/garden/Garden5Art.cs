@@ -14,7 +14,7 @@ public static class Garden5Art
 {
     public const int EPISODE = 5;
     public const int TERRACE = 4, LAMPS = 8, FIRE_PIT = 16, MOSAIC = 23;
-    const string ASTERS = "Garden_5_Asters", LEAF = "Garden_5_Leaf", FLAMES = "Garden_5_16_Flames", WARM_GLOW = "Garden_5_WarmGlow";
+    const string LEAF = "Garden_5_Leaf", FLAMES = "Garden_5_16_Flames", WARM_GLOW = "Garden_5_WarmGlow";
 
     static readonly GardenPalette P = new(
         Wood: 0xB0703Eu, WoodDark: 0x6A3E22u, Stone: 0x9A8C7Eu, StoneLight: 0xDCCFBEu, Metal: 0x3E3430u, Leaf: 0x8A9A3Au, LeafDark: 0x5E6A2Au,
@@ -25,7 +25,7 @@ public static class Garden5Art
         Episode = EPISODE,
         Pieces = new GardenPiece[]
         {
-            new(-440, -50, 220, 150, (c, d) => GardenPaintKit.Clearing(c, d, P)),
+            new(-440, -50, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0xA89A5A), P.Accent(d), P.C(P.Light), 3)),
             new(-240, -200, 200, 110, Pumpkins),
             new(-10, -285, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
             new(230, -150, 260, 110, (c, d) => GardenPaintKit.Lawn(c, d, P, 0xB89A7A), PieceKind.Flat),
@@ -52,12 +52,7 @@ public static class Garden5Art
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, Color.Hex(0xFFE2C8, 0.85f)),
         Clouds = new GardenScenery[] { new("cloud_01", "", 220f, 90f, 780f, 305f), new("cloud_02", "", 160f, 66f, 780f, 245f) },
-        AfterClear = new GardenScenery[]
-        {
-            new("asters_01", ASTERS, 300f, 70f, -520f, -300f), new("asters_02", ASTERS, 300f, 70f, 540f, -320f),
-        },
-        Clearing = 1,
-        Worn = c => GardenPaintKit.Litter(c, 0x8A7A3A, 0xC8602A, 0xE8B43A, 3),
+        AfterClear = Array.Empty<GardenScenery>(),
         ShadowColour = new Color(0.2f, 0.08f, 0.02f, 0.35f),
         Tile = Color.Hex(0xB8A05A),
         Soil = Color.Hex(0x6A4226),
@@ -70,7 +65,6 @@ public static class Garden5Art
     static void Register()
     {
         Art.RegisterSprites();
-        SpriteRegistry.Register(ASTERS, 300, 70, c => GardenPaintKit.FlowerStrip(c, 0x5E6A2A, 0x9A6AD0, 0xE8892E, 0xFFE890));
         SpriteRegistry.Register(LEAF, 30, 30, PaintLeaf);
         SpriteRegistry.Register(FLAMES, 80, 80, PaintFlames);
         SpriteRegistry.Register(WARM_GLOW, 200, 200, c => c.FillCircle(100, 100, 98, PixelCanvas.RadialGradient(100, 100, 98, Color.Hex(0xFFB050, 0.55f), Color.Hex(0xFF8A30, 0f))));

@@ -563,12 +563,12 @@ public static class GardenPaintKit
         c.StrokeCircle(16, 12, 10, 5f, p.Accent(0));
     }
 
-    /// <summary>A heap of the garden's litter (vines, branches, reeds, leaves) that the clearing furniture removes.</summary>
-    public static void Litter(PixelCanvas c, uint ground, uint litter, uint bits, int kind)
+    /// <summary>A clump of growth or a heap of litter on a patch of ground: vines (0), branches (1), reeds (2) or leaves (3).</summary>
+    public static void Litter(PixelCanvas c, Color ground, Color litter, Color bits, int kind)
     {
         float w = c.Width, h = c.Height;
-        c.FillEllipse(w / 2, h * 0.73f, w * 0.48f, h * 0.24f, Color.Hex(ground));
-        var l = Color.Hex(litter);
+        c.FillEllipse(w / 2, h * 0.73f, w * 0.48f, h * 0.24f, ground);
+        var l = litter;
         for (int i = 0; i < 16; i++)
         {
             float x = w * 0.06f + i * w * 0.057f;
@@ -577,10 +577,10 @@ public static class GardenPaintKit
                 case 0: c.DrawPolyline(new[] { V(x, h * 0.86f), V(x + 10, h * 0.55f), V(x - 6, h * 0.35f), V(x + 8, h * (0.15f + (i % 4) * 0.06f)) }, 3f, l); break;
                 case 1: c.DrawLine(x - 14, h * (0.55f + (i % 3) * 0.1f), x + 30, h * (0.5f + ((i + 1) % 3) * 0.12f), 6f, l); break;
                 case 2: c.DrawLine(x, h * 0.87f, x + ((i % 3) - 1) * 8, h * (0.08f + (i * 37) % 30 / 100f), 3f, l); break;
-                default: c.FillEllipse(x + 6, h * (0.5f + (i % 4) * 0.08f), 14, 8, i % 2 == 0 ? l : Color.Hex(bits)); break;
+                default: c.FillEllipse(x + 6, h * (0.5f + (i % 4) * 0.08f), 14, 8, i % 2 == 0 ? l : bits); break;
             }
         }
-        for (int i = 0; i < 5; i++) c.FillCircle(w * (0.2f + i * 0.15f), h * (0.7f + (i % 2) * 0.08f), 5, Color.Hex(bits));
+        for (int i = 0; i < 5; i++) c.FillCircle(w * (0.2f + i * 0.15f), h * (0.7f + (i % 2) * 0.08f), 5, bits);
     }
 
     public static Vector2[] ArcPoints(float cx, float cy, float rx, float ry)

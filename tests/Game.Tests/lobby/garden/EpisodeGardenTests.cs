@@ -186,6 +186,72 @@ public class EpisodeGardenTests
         Assert.All(Enumerable.Range(1, episode), e => Assert.True(g.Garden.GetEpisodeGarden(e) is { hasFullProp: true, hasPassedStart: true, hasPassedEnd: true }));
     }
 
+    public static TheoryData<int> Episodes => new(Enumerable.Range(1, GardenFurnitureTemplates.All.Length));
+
+    [Theory]
+    [MemberData(nameof(Episodes))]
+    public void Every_furniture_bought_in_offer_order_installs_to_its_end_and_the_garden_shows_it(int episode)
+    {
+        using var g = Start(episode);
+        var lobby = new RecordingLobby();
+        var garden = LobbyGarden.Manager(lobby).currentGarden!;
+        var spec = g.Catalogue.GetEpisodeGarden(episode);
+        var record = g.Garden.GetEpisodeGarden(episode);
+        var installed = new List<int>();
+        while (record.GetUserIconList() is { Count: > 0 } offer)
+        {
+            int n = offer[0].furnitureID;
+            garden.OnClickForBuy(n);
+            if (spec.CheckNoOptionType(n)) garden.ConfirmNoOption();
+            else
+            {
+                garden.ShowTempFurniture(n, 1);
+                garden.ShowTempFurniture(n, 3);
+                garden.ConfirmSelect();
+            }
+            // an install that never ends leaves the lobby untouchable and the story unplayed
+            string script = "script " + n;
+            LobbyGarden.StepUntil(g.World, () => lobby.Calls.Any(c => c.call == script), 10);
+            Assert.True(record.isOpenedFurniture(n), $"furniture {n} of episode {episode} was not recorded");
+            // what lies in the ground comes into view as it is; everything else pops in
+            if (spec.GetFurnitureIconTypeInt(n) <= GameConfig.ACTION_PROP_DIVIDE_INDEX + 1)
+            {
+                var animator = PropFactory.Instance.GetProp(episode, n, false, false)!.GetComponent<Animator>()!;
+                Assert.Equal(!spec.CheckFixtureType(episode, n), animator.GetCurrentAnimatorStateInfo(0).IsName(PropWrapperBase.FT_APPEAR));
+            }
+            installed.Add(n);
+            lobby.isTouchabled = true;
+        }
+        Assert.Equal(Enumerable.Range(1, spec.totalFurnitureNum), installed.Order());
+        Assert.True(record.hasFullProp);
+        var shown = LobbyGarden.Shown(garden);
+        for (int n = 1; n <= spec.totalFurnitureNum; n++)
+            Assert.True(shown.Any(s => s.Contains(":" + Utility.UseStringBuilder(PropFactory.PROP_ADD, episode, n) + "[", StringComparison.Ordinal)),
+                $"furniture {n} of episode {episode} is not shown after its purchase");
+    }
+
+    [Theory]
+    [MemberData(nameof(Episodes))]
+    public void The_completion_show_of_a_finished_garden_brings_every_piece_back_and_gives_the_lobby_back(int episode)
+    {
+        using var g = Start(episode + 1 > GardenFurnitureTemplates.All.Length ? episode : episode + 1);
+        GardenShowcase.Complete(episode);
+        g.User.basicUserData.episodeID = episode + 1;
+        var lobby = new RecordingLobby();
+        var manager = LobbyGarden.Manager(lobby);
+        manager.BringCurrentGarden(episode);
+        g.World.Step();
+        var garden = manager.currentGarden!;
+        Assert.Equal(episode, garden.episodeID);
+        var before = LobbyGarden.Shown(garden);
+
+        garden.ShowGradenCompleteInstantEffect();
+        LobbyGarden.StepUntil(g.World, () => !garden.onGardenShow, 30);
+        Assert.Contains(lobby.Calls, c => c.call == "input on");
+        Assert.DoesNotContain(lobby.Calls, c => c.call == "episode clear");
+        Assert.Equal(before, LobbyGarden.Shown(garden));
+    }
+
     static Garden GardenManagerRebuild(GardenWorld g, int episode)
     {
         GardenManager.Instance.BringCurrentGarden(episode);
