@@ -174,6 +174,28 @@ public class GardenContentTests
         Assert.Equal(chain, bought);
     }
 
+    [Theory]
+    [MemberData(nameof(Episodes))]
+    public void Every_design_of_every_furniture_with_a_choice_has_a_fitted_picture_on_the_design_board(int episode)
+    {
+        using var g = Start();
+        var spec = g.Catalogue.GetEpisodeGarden(episode);
+        var button = UiBuild.Node(new SceneObject("board").transform, "button", 178f, 116f);
+        var thumbs = new ThumbnailFactory();
+        for (int n = 1; n <= spec.totalFurnitureNum; n++)
+        {
+            if (spec.CheckNoOptionType(n)) continue;
+            for (int d = 1; d <= 3; d++)
+            {
+                var picture = thumbs.SetFurnitureThumbnail(episode, n, d, button);
+                Assert.True(picture != null, $"furniture {n} of episode {episode} has no picture of design {d}");
+                float scale = picture!.transform.localScale.X;
+                Assert.True(float.IsFinite(scale) && scale > 0.2f && scale < 3f, $"furniture {n} design {d}: the picture is scaled by {scale}");
+                Assert.True(picture.transform.Find(PropWrapperBase.DesignName(d))!.sceneObject.activeSelf, $"furniture {n}: design {d} is not the one shown");
+            }
+        }
+    }
+
     [Fact]
     public void The_garden_table_holds_exactly_the_episodes_that_have_a_garden()
     {

@@ -106,6 +106,23 @@ public class EpisodeGardenTests
         Assert.InRange(TimerManager.Instance.GetRemainSeconds(GardenEffectTimer.TIMER_GARDEN_3_PROP_21), 88, 90);
     }
 
+    [Theory]
+    [InlineData(3, 17f, 11f)]
+    [InlineData(4, 0f, 0f)]
+    public void Only_episode_3_s_clouds_drift_across_its_sky(int episode, float first, float second)
+    {
+        using var g = Start(episode);
+        var garden = LobbyGarden.Manager(new RecordingLobby()).currentGarden!;
+        Assert.Equal(2, garden.goCloudList.Length);
+        Assert.All(garden.goCloudList, c => Assert.Equal(780f, c.transform.localPosition.X));
+        g.World.Advance(1);
+        Assert.Equal(780f + first, garden.goCloudList[0].transform.localPosition.X, 0);
+        Assert.Equal(780f + second, garden.goCloudList[1].transform.localPosition.X, 0);
+        // drifting in from the left of the sky, the clouds are on screen at the start
+        var canvas = garden.goCloudList[0].transform.parent!.localPosition.X + 780f;
+        Assert.InRange(canvas, -RenderSystem.DesignWidth / 2, RenderSystem.DesignWidth / 2);
+    }
+
     [Fact]
     public void Episode_4_s_koi_leap_one_after_the_other_on_their_own_timers()
     {
