@@ -38,7 +38,8 @@ public static class LevelPopupTemplates
     {
         var p = Root<PopupGamePlay>(holder, nameof(PopupGamePlay));
         p.btnBlocker = Blocker(p.transform, "btnBlocker", 0f);
-        p.goCharContainer = Node(p.transform, "goCharContainer", -430f, -40f, 300f, 520f);
+        // the heroine's origin is at her feet: she stands near the screen's foot, her head clear of its top
+        p.goCharContainer = Node(p.transform, "goCharContainer", -430f, -330f, 300f, 520f);
         p.panel = Panel(p.transform, "panel", 660f, 540f);
         p.panel.transform.localPosition = new Vector3(90f, 0f, 0f);
         var pt = p.panel.transform;
