@@ -1,5 +1,5 @@
 using Engine;
-using Game.Tests.BoardLevel;
+using Game.Tests.BoardEngine;
 using Tindle;
 
 namespace Game.Tests.art;
@@ -19,13 +19,7 @@ public class GoalIconTests
     {
         using var w = new TestWorld(seed: 3);
         GameContent.EnsureRegistered();
-        var info = LevelFixtures.Plain();
-        info.clear_condition = goal;
-        var level = new GameLevelData();
-        Assert.True(level.ParseTempData(info), level.formatError);
-        var state = GameState.Instance;
-        state.PrepareLevel(level, 0);
-        state.InitEngineState();
+        var state = GoalCountingTests.Start(goal);
 
         var icon = state.collectTargets[0].GetTargetIcon();
         Assert.NotNull(icon);
