@@ -8,14 +8,17 @@ namespace Bench;
 /// <summary>
 /// The busiest combinations the rules allow, played by the turn engine with the game's runners and a camera that
 /// draws the board: a full board with two rainbows swapped together, then a board of nothing but specials with
-/// a rainbow swapped onto a bomb. Each scenario runs once to warm the pools, then again measured frame by frame
-/// (fixed steps, updates, routines, draw-list build) from the swap until the player's turn comes back. Prints the
-/// worst and 99th-percentile frame and the bytes allocated in the frames after the swap's own. With NODRAW set
-/// in the environment the camera stays off, which splits the logic's share from the drawing's.
+/// a rainbow swapped onto a bomb. Each scenario replays the same refills (the game's random stream is reseeded) three
+/// times to warm the pools, then once more measured frame by frame (fixed steps, updates, routines, draw-list build)
+/// from the swap until the player's turn comes back. Prints the worst and 99th-percentile frame and the bytes
+/// allocated in the steady frames, apart from the frame that hands the turn back (it searches the next hint, once
+/// a move). With NODRAW set in the environment the camera stays off, which splits the logic's share from the
+/// drawing's; ALLOCFRAMES lists every steady frame that allocated.
 /// </summary>
 public static class CombinationBench
 {
-    const int MaxFrames = 3000;
+    // three passes warm the pools; the fourth is measured
+    const int MaxFrames = 3000, Passes = 4;
     static readonly E_Blocktype[] Specials = { E_Blocktype.VERTICAL, E_Blocktype.HORIZONTAL, E_Blocktype.BOMB, E_Blocktype.BOOMERANG };
 
     public static int Run()
@@ -26,9 +29,9 @@ public static class CombinationBench
             using var world = new World(new WorldOptions { DataDir = dir, Seed = 5, VirtualWallClock = true });
             var engine = BuildEngine(world);
             Console.WriteLine("combination bench (headless, board drawn; a frame is 1/60 s with its fixed steps)");
-            for (int round = 0; round < 2; round++)
+            for (int pass = 0; pass < Passes; pass++)
             {
-                bool measured = round == 1;
+                bool measured = pass == Passes - 1;
                 Scenario(world, engine, "rainbow + rainbow on a full board", measured, board =>
                 {
                     for (int c = 0; c < 12; c++)
@@ -55,6 +58,7 @@ public static class CombinationBench
     static GameEngine BuildEngine(World world)
     {
         GameContent.EnsureRegistered();
+        MediaWiring.Apply();                   // the game's own effects player, with its clips
         var cells = new string[108];
         for (int i = 0; i < cells.Length; i++) cells[i] = (i % 9 == 0 ? "TA.S1" : "TA") + ":BA.C" + (1 + (i / 9 + 2 * (8 - i % 9)) % 4);
         var info = new PacketGameInfo
@@ -83,13 +87,15 @@ public static class CombinationBench
     static void Scenario(World world, GameEngine engine, string name, bool measured, Action<Board> lay)
     {
         var board = engine.board!;
+        // each pass replays the same refills and cascades, so the warm passes leave the pools as the measured one needs
+        Engine.Random.InitState(11);
         lay(board);
         world.Step(2);
         var times = new double[MaxFrames];
         var watch = new Stopwatch();
         GC.Collect();
         int frames = 0, allocatingFrames = 0;
-        long swapBytes = 0, laterBytes = 0;
+        long handBackBytes = 0, steadyBytes = 0;
         int collections = GC.CollectionCount(0);
         engine.HandleSwap(board.getBoardCellByPos(5, 4)!, board.getBoardCellByPos(6, 4)!);
         if (engine.engineState != GameEngine.E_EngineState.COMBINE) throw new InvalidOperationException(name + ": no combination started");
@@ -101,10 +107,11 @@ public static class CombinationBench
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             times[frames] = watch.Elapsed.TotalMilliseconds;
-            if (frames == 0) swapBytes = bytes;
+            if (engine.engineState == GameEngine.E_EngineState.USERTURN) handBackBytes = bytes;
             else if (bytes > 0)
             {
-                laterBytes += bytes;
+                if (measured && Environment.GetEnvironmentVariable("ALLOCFRAMES") != null) Console.WriteLine($"    frame {frames}: {bytes} B in {engine.engineState}");
+                steadyBytes += bytes;
                 allocatingFrames++;
             }
             frames++;
@@ -117,7 +124,7 @@ public static class CombinationBench
         double p99 = sorted[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
         Console.WriteLine($"  {name}: {frames} frames to the next turn, worst {sorted[^1]:0.000} ms, 99th percentile {p99:0.000} ms, "
                           + $"mean {sorted.Average():0.000} ms; draw items {world.Render.Frame.Count}");
-        Console.WriteLine($"    allocated: {swapBytes / 1024.0:0.0} KiB in the first frame, {laterBytes / 1024.0:0.0} KiB in {allocatingFrames} later frames, {collections} collections");
+        Console.WriteLine($"    allocated: {steadyBytes} B in {allocatingFrames} of {frames - 1} steady frames; {handBackBytes / 1024.0:0.0} KiB in the frame that hands the turn back; {collections} collections");
     }
 
     // a piece of the kind in place of whatever stood on the cell

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Uncapped frame times of the real window on the loader, the lobby, an idle board and a board being played.
-# Run by hand: bench/window_frames.sh [seconds]. Each run logs "frame times: <scene>: ..." every two seconds.
+# Uncapped frame times of the real window on the loader, the lobby, the lobby with episode 1's garden complete, an
+# idle board, a board being played and the busiest shipped level being played.
+# Run by hand: bench/window_frames.sh [seconds]. Each run logs "frame times: <scene>: ..." every two seconds: the
+# whole frame's mean, 95th and 99th percentiles and worst, then the drawing's share (mean, 99th percentile).
 # VERDELUNE_DLL=path measures another build of the program (an older one, to compare).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,6 +17,8 @@ if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24" "${ru
 measure() {
     local label="$1"; shift
     local dir; dir="$(mktemp -d)"
+    # a prepared data folder to start from, when one is named
+    if [ -n "${FROM_DATA:-}" ]; then cp -r "$FROM_DATA" "$dir/data"; fi
     echo "== $label"
     # a plain run stays on its screen until it is ended: SIGINT ends it in order
     timeout -s INT "$((secs + 10))" "${run[@]}" --data-dir "$dir/data" --screenshot "$dir/shot.png" "$@" 2>&1 \
@@ -25,3 +29,9 @@ measure "loader (Play showing)"
 measure "lobby (scripted player)" --smoke "$secs"
 measure "board, idle" --level 1
 measure "board, played (cascades, specials, effects)" --level 1 --smoke "$secs"
+measure "busiest shipped level (26), played" --level 26 --smoke "$secs"
+# the headless game bench buys every piece of episode 1's furniture and keeps its data folder
+garden="$(mktemp -d)"
+dotnet run -c Release --project bench -v q -- lobby "$garden/data" >/dev/null
+FROM_DATA="$garden/data" measure "lobby, episode 1's garden complete (scripted player)" --smoke "$secs"
+rm -rf "$garden"

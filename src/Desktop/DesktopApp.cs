@@ -202,7 +202,7 @@ public sealed class DesktopApp
                 long tick = Stopwatch.GetTimestamp();
                 double ms = Stopwatch.GetElapsedTime(lastTick, tick).TotalMilliseconds;
                 lastTick = tick;
-                if (times.Add(clock.Elapsed.TotalSeconds, ms)) Tindle.Debug.Log(times.Report(SceneName()));
+                if (times.Add(clock.Elapsed.TotalSeconds, ms, graphics.TakeDrawMilliseconds())) Tindle.Debug.Log(times.Report(SceneName()));
             }
         };
 

@@ -63,6 +63,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public string? FontName { get; }
     public int Presented { get; private set; }
     public int LastItemCount { get; private set; }
+    long _drawTicks;
 
     /// <summary>Where the next frames go in the window: set by the loop before each frame.</summary>
     public void SetWindow(in Letterbox box) => _box = box;
@@ -71,6 +72,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Present(DrawList frame)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _atlas.Frame = Presented;
         _atlas.PaintAhead();
         if (!_drawing)
@@ -83,6 +85,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         _last = frame;
         Presented++;
         LastItemCount = frame.Count;
+        _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>Time spent drawing (the frame's items, the bars, showing the picture) since the last call.</summary>
+    public double TakeDrawMilliseconds()
+    {
+        double ms = _drawTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _drawTicks = 0;
+        return ms;
     }
 
     public Vector2 MeasureText(string text, float fontSize, int fontId, float maxWidth = 0f)
@@ -97,6 +108,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Ends the window's frame: covers the bars beside the picture and shows it.</summary>
     public void ShowOnWindow(in Letterbox box)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!_drawing)
         {
             // no frame was built (rendering off): the window still shows and reads its events
@@ -112,6 +124,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (top > 0) Raylib.DrawRectangle(0, 0, ww, top, RColor.Black);
         if (bottom < wh) Raylib.DrawRectangle(0, bottom, ww, wh - bottom, RColor.Black);
         Raylib.EndDrawing();
+        _drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Writes the last frame as PNG; tells whether it was written and whether it is one flat colour.</summary>

@@ -180,15 +180,17 @@ public class WindowPartsTests
     }
 
     [Fact]
-    public void Frame_times_are_reported_once_per_window_with_mean_percentile_and_worst()
+    public void Frame_times_are_reported_once_per_window_with_mean_percentiles_worst_and_the_drawing_share()
     {
         var times = new FrameTimes();
-        // 100 frames of 10 ms and one of 50 ms within the first two seconds
-        for (int i = 0; i <= 100; i++) Assert.False(times.Add(i * 0.01, i == 50 ? 50 : 10));
-        Assert.True(times.Add(2.5, 10));
-        Assert.Equal("frame times: Lobby: mean 10.39 ms, p95 10.00 ms, worst 50.00 ms over 102 frames", times.Report("Lobby"));
+        // 100 frames of 10 ms (4 of them drawing) and one of 50 ms (30 drawing) within the first two seconds
+        for (int i = 0; i <= 100; i++) Assert.False(times.Add(i * 0.01, i == 50 ? 50 : 10, i == 50 ? 30 : 4));
+        Assert.True(times.Add(2.5, 10, 4));
+        Assert.Equal("frame times: Lobby: mean 10.39 ms, p95 10.00 ms, p99 10.00 ms, worst 50.00 ms over 102 frames; drawing mean 4.25 ms, p99 4.00 ms",
+            times.Report("Lobby"));
         Assert.False(times.Add(2.6, 10));
-        Assert.True(times.Add(4.6, 20));
-        Assert.Equal("frame times: Board: mean 15.00 ms, p95 20.00 ms, worst 20.00 ms over 2 frames", times.Report("Board"));
+        Assert.True(times.Add(4.6, 20, 12));
+        Assert.Equal("frame times: Board: mean 15.00 ms, p95 20.00 ms, p99 20.00 ms, worst 20.00 ms over 2 frames; drawing mean 6.00 ms, p99 12.00 ms",
+            times.Report("Board"));
     }
 }

@@ -9,8 +9,18 @@ public sealed class AnimationState
 {
     readonly SkeletonData _data;
     TrackEntry?[] _tracks = new TrackEntry?[2];
+    // ended entries, handed out again by the next SetAnimation or AddAnimation of any state of the skeleton; those
+    // that end while listeners are being called wait until the last listener returned, so every listener sees the
+    // entry it was called with
+    readonly Stack<TrackEntry> _free;
+    readonly List<TrackEntry> _retiring = new(2);
+    int _raising;
 
-    public AnimationState(SkeletonData data) => _data = data;
+    public AnimationState(SkeletonData data)
+    {
+        _data = data;
+        _free = data.FreeEntries;
+    }
 
     public float TimeScale { get; set; } = 1f;
     public int TrackCount => _tracks.Length;
@@ -31,7 +41,11 @@ public sealed class AnimationState
         Grow(track);
         var old = _tracks[track];
         _tracks[track] = entry;
-        if (old != null) Safe(old, static (s, e) => s.RaiseEnd(e));
+        if (old != null)
+        {
+            Safe(old, static (s, e) => s.RaiseEnd(e));
+            Retire(old);
+        }
         Begin(entry);
         return entry;
     }
@@ -58,6 +72,7 @@ public sealed class AnimationState
         if (old == null) return;
         _tracks[track] = null;
         Safe(old, static (s, e) => s.RaiseEnd(e));
+        Retire(old);
     }
 
     public void ClearTracks()
@@ -78,7 +93,9 @@ public sealed class AnimationState
             {
                 var next = e.Next;
                 _tracks[i] = next;
+                e.Next = null;
                 Safe(e, static (s, x) => s.RaiseEnd(x));
+                Retire(e);
                 Begin(next);
             }
         }
@@ -132,6 +149,7 @@ public sealed class AnimationState
 
     void Advance(TrackEntry e, float delta)
     {
+        int track = e.TrackIndex, use = e.Generation;
         float before = e.TrackTime;
         float after = before + delta;
         e.TrackTime = after;
@@ -156,7 +174,8 @@ public sealed class AnimationState
             {
                 e.CompletedOnce = true;
                 Safe(e, static (s, x) => s.RaiseComplete(x));
-                if (GetCurrent(e.TrackIndex) != e) return;
+                // a listener may have replaced the entry, which its state may already have handed out again
+                if (GetCurrent(track) != e || e.Generation != use) return;
             }
         }
         else if (before < d && after >= d)
@@ -183,12 +202,14 @@ public sealed class AnimationState
 
     void FireRange(TrackEntry e, SkeletonClip clip, float from, float to, bool includeStart)
     {
+        int track = e.TrackIndex, use = e.Generation;
         var events = clip.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var ev = events[i];
             if ((ev.Time > from || includeStart && ev.Time >= from) && ev.Time <= to)
             {
+                _raising++;
                 try
                 {
                     e.RaiseEvent(ev);
@@ -198,7 +219,11 @@ public sealed class AnimationState
                 {
                     EngineConsole.Exception(ex);
                 }
-                if (GetCurrent(e.TrackIndex) != e) return;
+                finally
+                {
+                    EndRaise();
+                }
+                if (GetCurrent(track) != e || e.Generation != use) return;
             }
         }
     }
@@ -207,7 +232,23 @@ public sealed class AnimationState
     {
         var clip = _data.FindAnimation(name);
         if (clip == null) EngineConsole.Warning($"skeleton {_data.Name} has no animation \"{name}\"; it completes at once");
-        return new TrackEntry(track, name, clip, loop);
+        if (_free.Count == 0) return new TrackEntry(track, name, clip, loop);
+        var entry = _free.Pop();
+        entry.Reset(track, name, clip, loop);
+        return entry;
+    }
+
+    // an ended entry and the queue behind it, which never began, go back for reuse
+    void Retire(TrackEntry e)
+    {
+        while (e != null)
+        {
+            var next = e.Next;
+            e.Next = null;
+            if (_raising > 0) { if (!_retiring.Contains(e)) _retiring.Add(e); }
+            else if (!_free.Contains(e)) _free.Push(e);
+            e = next!;
+        }
     }
 
     void Begin(TrackEntry e)
@@ -225,6 +266,7 @@ public sealed class AnimationState
     // entry's own listeners first, then the state's
     void Safe(TrackEntry e, Action<AnimationState, TrackEntry> raise)
     {
+        _raising++;
         try
         {
             raise(this, e);
@@ -233,6 +275,19 @@ public sealed class AnimationState
         {
             EngineConsole.Exception(ex);
         }
+        finally
+        {
+            EndRaise();
+        }
+    }
+
+    void EndRaise()
+    {
+        _raising--;
+        if (_raising > 0 || _retiring.Count == 0) return;
+        for (int i = 0; i < _retiring.Count; i++)
+            if (!_free.Contains(_retiring[i])) _free.Push(_retiring[i]);
+        _retiring.Clear();
     }
 
     void RaiseStart(TrackEntry e) { e.RaiseStart(); Start?.Invoke(e); }

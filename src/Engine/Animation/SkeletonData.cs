@@ -11,6 +11,9 @@ public sealed class SkeletonData
     readonly Dictionary<string, SkeletonSkin> _skins = new();
     readonly Dictionary<string, SkeletonClip> _animations = new();
 
+    // ended track entries of every state of this skeleton: pooled skins take turns, so one pool warms faster
+    internal readonly Stack<TrackEntry> FreeEntries = new(8);
+
     public SkeletonData(string name)
     {
         Name = name;

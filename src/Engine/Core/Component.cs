@@ -93,6 +93,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Starts a routine hosted on this component; it runs at once up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+
+    /// <summary>As <see cref="StartCoroutine(IEnumerator)"/>, on a routine this component owns once it is reusable.</summary>
+    public Routine StartCoroutine(IEnumerator routine, Routine? reuse) => World.Current.Routines.Start(this, routine, reuse);
     public void StopCoroutine(Routine? routine) => routine?.Stop();
     public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 

@@ -52,6 +52,11 @@ public sealed class Routine : YieldInstruction
     internal long _yieldFrame;
     // place in the host's own list, so stopping a host costs what that host runs
     internal int _hostSlot = -1;
+    // on the scheduler's lists: a stopped routine stays there until the scheduler's next pass drops it
+    internal bool _scheduled;
+
+    /// <summary>Ended and dropped by its scheduler: its owner may start it again with a new body.</summary>
+    public bool IsReusable => !IsRunning && !_scheduled;
 
     public bool IsRunning { get; internal set; }
     public bool IsDone => !IsRunning;
@@ -107,9 +112,26 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count + _added.Count;
 
-    public Routine Start(Component host, IEnumerator body)
+    public Routine Start(Component host, IEnumerator body) => Start(host, body, null);
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on <paramref name="reuse"/> when that routine is reusable (ended and dropped),
+    /// so an owner that starts many short routines keeps a few handles instead of making one each time. Only the
+    /// routine's owner may pass it: a handle someone else still holds would see it running again.
+    /// </summary>
+    public Routine Start(Component host, IEnumerator body, Routine? reuse)
     {
-        var r = new Routine { _host = host, IsRunning = true };
+        Routine r;
+        if (reuse is { IsReusable: true })
+        {
+            r = reuse;
+            r._host = host;
+            r._waitOn = null;
+            r._wakeAt = 0;
+            r._yieldFrame = 0;
+            r.IsRunning = true;
+        }
+        else r = new Routine { _host = host, IsRunning = true };
         if (!host.isActiveAndEnabled && !(host.IsAlive && host.sceneObject.activeInHierarchy))
         {
             EngineConsole.Warning($"routine not started: {host.name} is inactive");
@@ -122,6 +144,7 @@ public sealed class RoutineScheduler
         Advance(r);
         if (r.IsRunning)
         {
+            r._scheduled = true;
             if (_iterating) _added.Add(r);
             else _running.Add(r);
         }
@@ -138,8 +161,8 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
-        for (int i = 0; i < _running.Count; i++) _running[i].Stop();
-        for (int i = 0; i < _added.Count; i++) _added[i].Stop();
+        for (int i = 0; i < _running.Count; i++) Drop(_running[i]);
+        for (int i = 0; i < _added.Count; i++) Drop(_added[i]);
         _running.Clear();
         _added.Clear();
     }
@@ -164,12 +187,25 @@ public sealed class RoutineScheduler
         {
             _iterating = false;
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning) _running[kept++] = r;
+            else r._scheduled = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
         if (_added.Count > 0)
         {
             _running.AddRange(_added);
             _added.Clear();
         }
+    }
+
+    static void Drop(Routine r)
+    {
+        r.Stop();
+        r._scheduled = false;
     }
 
     bool Ready(Routine r, Phase phase)

@@ -15,6 +15,12 @@ public class Camera : Component, IRenderPass
     public int cullingMask = -1;
     public Color backgroundColor = Color.black;
     public bool clearColor;
+    /// <summary>
+    /// When true the camera draws among the overlay canvases rather than before all of them: each renderer at
+    /// <see cref="overlaySortingOrder"/> plus its own order, so its objects can sit over one canvas and under another.
+    /// </summary>
+    public bool drawInOverlay;
+    public int overlaySortingOrder;
 
     int _seq;
 
@@ -36,7 +42,7 @@ public class Camera : Component, IRenderPass
 
     public static IReadOnlyList<Camera> allCameras => All;
 
-    public int PassOrder => (int)(depth * 100);
+    public int PassOrder => drawInOverlay ? Canvas.OverlayPass : (int)(depth * 100);
     public bool PassActive => isActiveAndEnabled;
 
     /// <summary>Design pixels per world unit.</summary>
@@ -88,18 +94,19 @@ public class Camera : Component, IRenderPass
         if (clearColor) list.ClearColor = backgroundColor;
         _seq = 0;
         var m = WorldToScreen;
+        int orderOffset = drawInOverlay ? overlaySortingOrder : 0;
         var scenes = World.Current.Scenes;
         for (int i = 0; i < scenes.Loaded.Count; i++)
         {
             var roots = scenes.Loaded[i].Roots;
-            for (int j = 0; j < roots.Count; j++) Visit(roots[j], list, m, Matrix4x4.Identity);
+            for (int j = 0; j < roots.Count; j++) Visit(roots[j], list, m, Matrix4x4.Identity, orderOffset);
         }
         var pr = scenes.Persistent.Roots;
-        for (int j = 0; j < pr.Count; j++) Visit(pr[j], list, m, Matrix4x4.Identity);
+        for (int j = 0; j < pr.Count; j++) Visit(pr[j], list, m, Matrix4x4.Identity, orderOffset);
     }
 
     // the world matrix is carried down the tree, so each object's placement is composed once per frame
-    void Visit(SceneObject o, DrawList list, in Matrix3x2 view, in Matrix4x4 parentWorld)
+    void Visit(SceneObject o, DrawList list, in Matrix3x2 view, in Matrix4x4 parentWorld, int orderOffset)
     {
         if (!o.activeInHierarchy) return;
         var t = o.transform;
@@ -110,9 +117,9 @@ public class Camera : Component, IRenderPass
             var c = comps[i];
             if (c is IRenderRoot && c.enabled) return;
             if (c is Renderer r && r.enabled && r.IsAlive && (cullingMask & (1 << o.layer)) != 0)
-                r.EmitTo(list, ToMatrix3x2(world) * view, world.M43, PassOrder, _seq++);
+                r.EmitTo(list, ToMatrix3x2(world) * view, world.M43, PassOrder, orderOffset, _seq++);
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).sceneObject, list, view, world);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).sceneObject, list, view, world, orderOffset);
     }
 
     public static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -137,14 +144,14 @@ public abstract class Renderer : Component
         Emit(list, canvasItem.Transform, ref item);
     }
 
-    internal void EmitTo(DrawList list, in Matrix3x2 toScreen, float worldZ, int passOrder, int seq)
+    internal void EmitTo(DrawList list, in Matrix3x2 toScreen, float worldZ, int passOrder, int orderOffset, int seq)
     {
         if (!visible) return;
         var item = new DrawItem
         {
             PassOrder = passOrder,
             SortingLayer = World.Current.Render.SortingLayerIndex(sortingLayerName),
-            SortingOrder = sortingOrder,
+            SortingOrder = sortingOrder + orderOffset,
             Z = worldZ,
             Sequence = seq,
             Transform = toScreen,

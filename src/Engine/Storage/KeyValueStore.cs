@@ -26,6 +26,7 @@ public sealed class KeyValueStore
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     readonly List<string> _order = new();
     bool _dirty;
+    int _holds;
 
     readonly Func<DateTimeOffset> _now;
     // one writer at a time: flushes from several threads neither share a half-written file nor overtake each other
@@ -128,17 +129,21 @@ public sealed class KeyValueStore
 
     public IReadOnlyList<string> Keys => _order;
 
-    /// <summary>Writes the store when it changed. Returns false (and keeps the error) when the write failed; never throws.</summary>
+    /// <summary>
+    /// Writes the store when it changed. Returns false (and keeps the error) when the write failed; never throws.
+    /// While flushes are held it writes nothing and returns true: the write comes when the last hold ends.
+    /// </summary>
     public bool Flush()
     {
         lock (_gate)
         {
-            if (!_dirty) return true;
+            if (!_dirty || _holds > 0) return true;
             try
             {
                 AtomicFile.WriteAllText(FilePath, Serialize());
                 _dirty = false;
                 LastFlushError = null;
+                Flushed?.Invoke();
                 return true;
             }
             catch (IOException ex)
@@ -152,6 +157,35 @@ public sealed class KeyValueStore
             }
         }
     }
+
+    /// <summary>
+    /// Holds every flush until the returned handle is disposed, then writes once: changes that only make sense
+    /// together (a price paid and the thing it bought) reach the disk in one write or not at all.
+    /// </summary>
+    public IDisposable HoldFlushes()
+    {
+        lock (_gate) _holds++;
+        return new FlushHold(this);
+    }
+
+    sealed class FlushHold : IDisposable
+    {
+        KeyValueStore? _store;
+
+        public FlushHold(KeyValueStore store) => _store = store;
+
+        public void Dispose()
+        {
+            var store = _store;
+            if (store == null) return;
+            _store = null;
+            lock (store._gate) store._holds--;
+            store.Flush();
+        }
+    }
+
+    /// <summary>Raised on the flushing thread after each write that reached the disk.</summary>
+    public event Action? Flushed;
 
     /// <summary>Raised on the flushing thread after each failed write, for whoever tells the player.</summary>
     public event Action<IOException>? FlushFailed;

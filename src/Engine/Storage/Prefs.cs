@@ -15,4 +15,6 @@ public static class Prefs
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Writes the store to disk; false when the write failed.</summary>
     public static bool Save() => S.Flush();
+    /// <summary>Holds every save until the handle is disposed, then writes once.</summary>
+    public static IDisposable HoldSaves() => S.HoldFlushes();
 }

@@ -81,7 +81,7 @@ public sealed class SnapshotCamera : Component
                 return;
             }
             if (c is Renderer r && r.enabled && (cullingMask & (1 << o.layer)) != 0)
-                r.EmitTo(_list, Camera.ToMatrix3x2(o.transform.localToWorldMatrix) * view, o.transform.position.Z, 0, 0);
+                r.EmitTo(_list, Camera.ToMatrix3x2(o.transform.localToWorldMatrix) * view, o.transform.position.Z, 0, 0, 0);
         }
         var t = o.transform;
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).sceneObject, view);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Tindle;
 
@@ -19,11 +20,13 @@ public sealed partial class Lobby
     public void OnTryPropSelect(int furId, int typeId) => GardenManager.Instance.OnSelectFurniture(furId, typeId);
 
     /// <summary>
-    /// Buys and installs furniture currentID: the price leaves the coins first (saved), then the garden records
-    /// and installs. A price the coins cannot pay is refused whole: nothing is spent and the preview is dropped.
+    /// Buys and installs furniture currentID: the price leaves the coins, then the garden records and installs,
+    /// both saved in one write. A price the coins cannot pay is refused whole: nothing is spent and the preview is dropped.
     /// </summary>
     public void OnInstallPropConfirm(int currentID)
     {
+        // the coins paid and the garden's record reach the disk in one write: a kill between them would lose the coins
+        using var hold = Prefs.HoldSaves();
         var basic = LobbyPlayer.Basic;
         int price = GardenEpisodeSpec.Of(basic.episodeID).GetFurniturePrice(currentID);
         if (!basic.UpdateForBuyFurniture(price))

@@ -1,4 +1,7 @@
-/// <summary>The one place that tells the registry which class each board-object kind is made from.</summary>
+/// <summary>
+/// The one place that tells the registry which class each board-object kind is made from. The pieces that come
+/// and go in every cascade are reusable; obstacles, with state of their own, are made anew.
+/// </summary>
 public static class BoardObjectClasses
 {
     public static void Register(GameBoardManager registry)
@@ -9,13 +12,13 @@ public static class BoardObjectClasses
         registry.RegisterTileLayeredClass(E_TileLayeredType.GRASS, static () => new GrassTileLayered());
         registry.RegisterTileLayeredClass(E_TileLayeredType.CARPET, static () => new CarpetTileLayered());
 
-        registry.RegisterBlockClass(E_Blocktype.NORMAL, static () => new NormalBlock());
-        registry.RegisterBlockClass(E_Blocktype.VERTICAL, static () => new VerticalBlock());
-        registry.RegisterBlockClass(E_Blocktype.HORIZONTAL, static () => new HorizontalBlock());
-        registry.RegisterBlockClass(E_Blocktype.BOMB, static () => new BombBlock());
-        registry.RegisterBlockClass(E_Blocktype.BONUSBOMB, static () => new BonusBombBlock());
-        registry.RegisterBlockClass(E_Blocktype.RAINBOW, static () => new RainbowBlock());
-        registry.RegisterBlockClass(E_Blocktype.BOOMERANG, static () => new BoomerangBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.NORMAL, static () => new NormalBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.VERTICAL, static () => new VerticalBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.HORIZONTAL, static () => new HorizontalBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.BOMB, static () => new BombBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.BONUSBOMB, static () => new BonusBombBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.RAINBOW, static () => new RainbowBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.BOOMERANG, static () => new BoomerangBlock());
         registry.RegisterBlockClass(E_Blocktype.BRINGDOWN, static () => new BringdownBlock());
         registry.RegisterBlockClass(E_Blocktype.BOX, static () => new BoxBlock());
         registry.RegisterBlockClass(E_Blocktype.WOODBLOCK, static () => new WoodBlock());
@@ -24,7 +27,7 @@ public static class BoardObjectClasses
         registry.RegisterBlockClass(E_Blocktype.JACKINTHEBOX, static () => new JackInTheBoxBlock());
         registry.RegisterBlockClass(E_Blocktype.BIGPLATE, static () => new BigPlateBlock());
         registry.RegisterBlockClass(E_Blocktype.GAMCHO, static () => new GamchoBlock());
-        registry.RegisterBlockClass(E_Blocktype.BIGBONUSBOMB, static () => new BigBonusBombBlock());
+        registry.RegisterReusableBlockClass(E_Blocktype.BIGBONUSBOMB, static () => new BigBonusBombBlock());
 
         registry.RegisterBlockLayeredClass(E_BlockLayeredType.SPRINGJAIL, static () => new SpringJailBlockLayered());
         registry.RegisterBlockLayeredClass(E_BlockLayeredType.SLIME, static () => new SlimeBlockLayered());

@@ -40,6 +40,30 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_camera_drawn_among_the_overlay_canvases_sits_between_lower_and_higher_canvases_keeping_its_own_orders()
+    {
+        using var w = new TestWorld();
+        var plain = new SceneObject("plain-cam").AddComponent<Camera>();
+        plain.cullingMask = 1 << 0;
+        var fx = new SceneObject("fx-cam").AddComponent<Camera>();
+        fx.cullingMask = 1 << 3;
+        fx.drawInOverlay = true;
+        fx.overlaySortingOrder = 600;
+        Put("world", 0);
+        Put("fx-high", 0, 5).sceneObject.layer = 3;
+        Put("fx-low", 0, 1).sceneObject.layer = 3;
+        foreach (var (name, order) in new[] { ("popups", 500), ("cover", 900) })
+        {
+            var canvas = Engine.Tests.UI.UiFixture.Canvas(name + "-canvas", order);
+            Engine.Tests.UI.UiFixture.Image(canvas.transform, name);
+        }
+        w.Step(1);
+        var names = new List<string?>();
+        foreach (var it in w.World.Render.Frame.Items) names.Add(it.Tag);
+        Assert.Equal(new[] { "world", "popups", "fx-low", "fx-high", "cover" }, names);
+    }
+
+    [Fact]
     public void The_item_transform_places_the_object_on_the_design_screen()
     {
         using var w = new TestWorld();

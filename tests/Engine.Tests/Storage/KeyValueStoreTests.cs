@@ -41,6 +41,37 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void Held_flushes_write_nothing_until_the_last_hold_ends_then_write_once()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            var s = new KeyValueStore(path);
+            int writes = 0;
+            s.Flushed += () => writes++;
+            using (s.HoldFlushes())
+            {
+                s.SetInt("coins", 50);
+                Assert.True(s.Flush());
+                using (s.HoldFlushes())
+                {
+                    s.SetInt("furniture", 1);
+                    s.Flush();
+                }
+                // the inner hold's end is no write while the outer one holds
+                Assert.False(File.Exists(path));
+                Assert.True(s.IsDirty);
+            }
+
+            Assert.Equal(1, writes);
+            var again = new KeyValueStore(path);
+            Assert.Equal((50, 1), (again.GetInt("coins"), again.GetInt("furniture")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_previous_file_whole_and_the_store_dirty()
     {
         string dir = TempDir();

@@ -64,6 +64,48 @@ public class ContentNamesTests
         Assert.True(missing.Count == 0, "not provided:\n" + string.Join("\n", missing));
     }
 
+    /// <summary>The episodes the shipped config table holds, from its last-episode row.</summary>
+    static int ShippedEpisodes()
+    {
+        var root = Directory.GetParent(GameSourceDir())!.Parent!.FullName;
+        using var config = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "config.json")));
+        return config.RootElement.GetProperty("listconfigRow").EnumerateArray()
+            .Single(r => r.GetProperty("id").GetInt32() == Table_configRow.MAX_EPISODE).GetProperty("value").GetInt32();
+    }
+
+    // names the code builds from an episode's three-digit number, which the literal scan above cannot see
+    static readonly string[] EpisodeTemplates =
+    {
+        GardenManager.GARDEN_TEMPLATE + "{0}", PuppetTemplates.PARTNER, EpisodeSelectItem.POSTER_TEMPLATE, PosterTemplates.POSTER,
+    };
+
+    [Fact]
+    public void Every_episode_has_the_content_named_after_it()
+    {
+        using var w = new TestWorld();
+        GameContent.EnsureRegistered();
+        int episodes = ShippedEpisodes();
+        Assert.True(episodes >= 1);
+        var missing = new List<string>();
+        var heroine = TemplateRegistry.Get(PuppetTemplates.HEROINE)!.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        heroine.Initialize(false);
+        for (int e = 1; e <= episodes; e++)
+        {
+            string number = Utils.GetIntFormatToThreeDigitString(e);
+            foreach (var pattern in EpisodeTemplates)
+                if (!TemplateRegistry.Contains(string.Format(pattern, number))) missing.Add($"template \"{string.Format(pattern, number)}\"");
+            // the heroine dresses for the episode on its poster pictures and in the jewel shop
+            if (heroine.Skeleton.Data.FindSkin(PuppetTemplates.SkinName(e)) == null) missing.Add($"skin \"{PuppetTemplates.SkinName(e)}\"");
+            var partner = TemplateRegistry.Get(PuppetTemplates.PartnerName(e))?.GetComponent<Engine.Animation.SkeletonAnimation>();
+            partner?.Initialize(false);
+            // the contacts list plays the partner's emotion for the intimacy level
+            foreach (var emotion in new[] { PuppetTemplates.NEGATIVE, PuppetTemplates.IDLE, PuppetTemplates.POSITIVE })
+                if (partner != null && !partner.HasAnimation(emotion)) missing.Add($"animation {emotion} of {PuppetTemplates.PartnerName(e)}");
+        }
+        if (!TemplateRegistry.Contains(EpisodeSelectItem.POSTER_COMING)) missing.Add("template \"" + EpisodeSelectItem.POSTER_COMING + "\"");
+        Assert.True(missing.Count == 0, "not provided:\n" + string.Join("\n", missing));
+    }
+
     [Fact]
     public void Registered_content_builds_and_paints_without_errors()
     {

@@ -37,8 +37,8 @@ sealed class GardenWorld : IDisposable
         => StartWithTable(GardenTable(rows), maxEpisode, furnitureFlag, exposure, maxIntimacy, beforeLoad, dataDir, script);
 
     /// <summary>The garden table the game ships, with its own options for episodes and flags.</summary>
-    public static GardenWorld StartShipped(Action? beforeLoad = null)
-        => StartWithTable(File.ReadAllText(Path.Combine(RepoRoot(), "content", "tables", "garden.json")), 1, 20, 4, 3, beforeLoad, null);
+    public static GardenWorld StartShipped(Action? beforeLoad = null, int maxEpisode = 1)
+        => StartWithTable(File.ReadAllText(Path.Combine(RepoRoot(), "content", "tables", "garden.json")), maxEpisode, 20, 4, 3, beforeLoad, null);
 
     static GardenWorld StartWithTable(string garden, int maxEpisode, int furnitureFlag, int exposure, int maxIntimacy, Action? beforeLoad, string? dataDir,
         string? script = null)
@@ -73,6 +73,19 @@ sealed class GardenWorld : IDisposable
     /// <summary>Rows 1..count of one episode, in one group with rising priorities, of type 1 unless given.</summary>
     public static IEnumerable<GardenRow> Episode(int episode, int count, Func<int, int>? type = null, Func<int, int>? group = null)
         => Enumerable.Range(1, count).Select(n => new GardenRow(episode * 1000 + n, episode, group?.Invoke(n) ?? 1, n, type?.Invoke(n) ?? 1));
+
+    /// <summary>
+    /// What furniture n of an episode costs in the shipped garden table, as the purchase charges it; tests that buy
+    /// shipped furniture take their coins from here, so they hold whatever the table's prices are.
+    /// </summary>
+    public static int ShippedPrice(int episode, int furnitureID)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "content", "tables", "garden.json")));
+        foreach (var row in doc.RootElement.GetProperty("listgardenRow").EnumerateArray())
+            if (row.GetProperty("episode").GetInt32() == episode && row.GetProperty("id").GetInt32() % 100 == furnitureID)
+                return (int)row.GetProperty("price").GetSingle();
+        throw new ArgumentOutOfRangeException(nameof(furnitureID), $"episode {episode} has no furniture {furnitureID}");
+    }
 
     public static string RepoRoot()
     {

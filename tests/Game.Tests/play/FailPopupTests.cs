@@ -39,6 +39,24 @@ public class FailPopupTests
     }
 
     [Fact]
+    public void The_side_picture_slides_in_beside_the_retry_board_and_out_with_it()
+    {
+        using var g = new LevelPopupWorld();
+        g.SetLevel(3);
+        var p = Fail(g);
+        var picture = ScreenBox.Of(g.w.World, "sidePicture");
+        var board = ScreenBox.Of(g.w.World, PopupGameFail.RETRY_BOARD_TEMPLATE);
+        Assert.NotNull(picture);
+        Assert.True(ScreenBox.OnScreen(picture!.Value), $"the side picture spans {picture}");
+        Assert.True(picture.Value.max.X <= board!.Value.min.X, $"the side picture at {picture} lies over the board at {board}");
+
+        p.retryBoard!.buttonCancel!.Press();
+        g.Advance(0.3);
+        var leaving = ScreenBox.Of(g.w.World, "sidePicture");
+        Assert.True(leaving == null || leaving.Value.min.X < picture.Value.min.X, "the side picture stays while the popup closes");
+    }
+
+    [Fact]
     public void Retry_with_boosters_plays_the_level_again_in_place_and_the_back_key_cannot_undo_it()
     {
         using var g = new LevelPopupWorld();

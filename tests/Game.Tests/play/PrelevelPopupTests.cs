@@ -28,6 +28,20 @@ public class PrelevelPopupTests
     }
 
     [Fact]
+    public void The_heroine_stands_wholly_on_screen_beside_the_panel()
+    {
+        using var g = new LevelPopupWorld();
+        g.SetLevel(3);
+        var p = g.Show<PopupGamePlay>();
+        g.Advance(1);
+        var heroine = ScreenBox.Of(g.w.World, LevelPuppet.MAIN_CHARACTER_NAME);
+        var panel = ScreenBox.Of(g.w.World, "panel");
+        Assert.NotNull(heroine);
+        Assert.True(ScreenBox.OnScreen(heroine!.Value), $"the heroine spans {heroine} of the screen");
+        Assert.True(heroine.Value.max.X <= panel!.Value.min.X + 40f, $"the heroine at {heroine} stands over the panel at {panel}");
+    }
+
+    [Fact]
     public void A_level_mask_of_5_leaves_the_middle_slot_locked_and_counts_show_from_the_records()
     {
         using var g = new LevelPopupWorld();

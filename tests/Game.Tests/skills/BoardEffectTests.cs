@@ -61,6 +61,79 @@ public class BoardEffectTests
     }
 
     [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void An_effect_used_again_starts_as_new(string name)
+    {
+        var e = Effects.Single(x => x.name == name);
+        using var stage = new EffectStage();
+        var m = stage.effects;
+        e.add(m);
+        var first = m.independentEffects[0];
+        Assert.True(stage.world.World.StepUntil(() => { m.UpdateMe(EffectStage.Dt); return m.independentEffects.Count == 0; }, 400));
+        first.container.transform.localPosition = new Vector3(7, 7, 7);     // moved while it waited
+
+        e.add(m);
+        var again = Assert.Single(m.independentEffects);
+        Assert.Same(first, again);
+        Assert.False(again.isDone);
+        Assert.False(again.isDestroyed);
+        Assert.True(again.container.activeInHierarchy);
+        var layer = GameBoardDisplayManager.Instance.GetLayer(e.inner ? GameBoardDisplayManager.E_DPLAYER.INNEREFFECT : GameBoardDisplayManager.E_DPLAYER.OUTEREFFECT)!;
+        Assert.Same(layer.transform, again.container.transform.parent);
+        Assert.Equal(new Vector3(50, 50, 0), again.container.transform.localPosition);
+        Assert.Equal(e.template, again.skin!.name);
+        Assert.True(again.skin.activeInHierarchy);
+        Assert.Same(again.container.transform, again.skin.transform.parent);
+        Assert.True(stage.world.World.StepUntil(() => { m.UpdateMe(EffectStage.Dt); return m.independentEffects.Count == 0; }, 400),
+            "the reused effect never ended");
+        Assert.Empty(stage.problems);
+    }
+
+    [Fact]
+    public void A_flash_cleared_mid_play_does_not_end_the_flash_that_reuses_its_skin()
+    {
+        using var stage = new EffectStage();
+        var m = stage.effects;
+        m.AddVerticalEffect(0, 0);
+        var first = m.independentEffects[0];
+        var skin = first.skin;
+        stage.Frames(2);
+        m.Clear();                                   // the level ends while the line flash plays
+
+        m.AddVerticalEffect(0, 0);
+        var again = Assert.Single(m.independentEffects);
+        Assert.Same(first, again);
+        Assert.Same(skin, again.skin);
+        Assert.False(again.isDone);
+        stage.Frames(3);
+        Assert.Single(m.independentEffects);        // still playing its own flash
+        Assert.True(again.skin!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Cascades_of_pops_reuse_the_effects_and_make_no_new_ones()
+    {
+        using var stage = new EffectStage();
+        var m = stage.effects;
+        // the skins come round first in, first out: every pooled skin has played once after these
+        for (int burst = 0; burst < 5; burst++)
+        {
+            for (int i = 0; i < 30; i++) m.AddNormalPopEffect(i * 10, 0, 1 + i % 6);
+            m.AddBombEffect(0, 0, 1f);              // and its board shake, whose tween is pooled
+            stage.Frames(60);
+        }
+        stage.Frames(5);
+        Assert.Empty(m.independentEffects);
+        int free = m.freeEffectCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) m.AddNormalPopEffect(i * 10, 0, 1 + i % 6);
+        m.AddBombEffect(0, 0, 1f);
+        stage.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(free, m.freeEffectCount);
+    }
+
+    [Theory]
     [InlineData(1f, 51)]
     [InlineData(5f, 251)]
     public void A_timed_effect_goes_in_the_tick_its_timer_runs_out(float seconds, int ticks)
@@ -75,7 +148,7 @@ public class BoardEffectTests
     }
 
     [Fact]
-    public void Clear_mid_flight_returns_every_borrowed_skin_once_and_leaves_no_container()
+    public void Clear_mid_flight_returns_every_borrowed_skin_once_and_leaves_no_container_showing()
     {
         using var stage = new EffectStage();
         var m = stage.effects;
@@ -89,7 +162,9 @@ public class BoardEffectTests
         stage.world.Step(1);
 
         Assert.Empty(m.independentEffects);
-        Assert.All(held, h => Assert.False(h.container.IsAlive));
+        // the containers wait, switched off and empty, for the effects to be used again
+        Assert.All(held, h => Assert.False(h.container.activeSelf));
+        Assert.All(held, h => Assert.Equal(0, h.container.transform.childCount));
         // every skin is back under its group and free, and none was handed back twice
         foreach (var t in templates)
         {

@@ -5,8 +5,13 @@ namespace Game.Tests.Story;
 
 public class CallBoardTests
 {
-    [Fact]
-    public void A_call_shows_both_puppets_enlarges_the_speaker_and_hands_them_back_when_it_slides_out()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_call_shows_both_puppets_enlarges_the_speaker_and_hands_them_back_when_it_slides_out(int episode)
     {
         using var w = new TestWorld(seed: 7);
         GameBoot.Start();
@@ -15,10 +20,10 @@ public class CallBoardTests
         var ui = LobbyUIManager.Instance;
         var board = TemplateRegistry.Instantiate(StoryTemplates.CALL_BOARD, ui.transform)!.GetComponentInChildren<UIBoardCallScript>(true)!;
         board.StartScene();
-        var lines = DataManager.Instance.GetSpecData()!.scriptSpecData!.ParseCharacterEpisode(1).GetNormalCallScript(1);
-        Assert.Equal(new[] { "Olive", "Davazero" }, lines.Select(l => l.resource_name));
+        var lines = DataManager.Instance.GetSpecData()!.scriptSpecData!.ParseCharacterEpisode(episode).GetNormalCallScript(1);
+        Assert.Equal(new[] { PuppetTemplates.PartnerActor(episode), "Davazero" }, lines.Select(l => l.resource_name));
 
-        board.PrepareFirstScript(lines[0], 1);
+        board.PrepareFirstScript(lines[0], episode);
         board.SetLetterBox(true, 0f, 0.5f);
         board.Show(true);
         board.SetCharacterDelay(true, 0.5f);
@@ -29,7 +34,7 @@ public class CallBoardTests
         var heroine = board.character!;
         var partner = board.partnerCharacter!;
         Assert.Equal("Davazero", heroine.name);
-        Assert.Equal("Client_001", partner.name);
+        Assert.Equal(PuppetTemplates.PartnerName(episode), partner.name);
         Assert.Same(board.characterContainer!.transform, heroine.transform.parent);
         Assert.Same(board.partnerContainer!.transform, partner.transform.parent);
         Assert.Equal(0.9f, partner.transform.localScale.X, 2);

@@ -78,10 +78,41 @@ public class CharacterFactoryTests
             Assert.True(skeleton!.HasAnimation(action), $"{resource} has no {action}");
         }
         var heroine = factory.GetCharacter("Davazero")!.GetComponent<SkeletonAnimation>()!;
-        foreach (var episode in new[] { 1, 10 })
+        // a dress of her own in every episode, and the story board's
+        var dresses = new List<Sprite?>();
+        foreach (var episode in new[] { 1, 2, 3, 4, 5, 10 })
+        {
             Assert.True(heroine.Skeleton.SetSkin(PuppetTemplates.SkinName(episode)), $"no skin for episode {episode}");
-        // the heroine and the partner are told apart by their bodies, not only by name
-        var partner = factory.GetCharacter("Client_001")!.GetComponent<SkeletonAnimation>()!;
-        Assert.NotSame(heroine.Skeleton.GetAttachment("hair")!.Sprite, partner.Skeleton.GetAttachment("hair")!.Sprite);
+            dresses.Add(heroine.Skeleton.GetAttachment("body")!.Sprite);
+        }
+        // told apart by colour: the middle of the skirt, below the belt
+        var skirts = dresses.Select(d => SpriteRegistry.Paint(d!)!).Select(p => p.Pixels[200 * p.Width + p.Width / 2]).ToList();
+        Assert.Equal(dresses.Count, skirts.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1, "Olive")]
+    [InlineData(2, "Basil")]
+    [InlineData(3, "Juniper")]
+    [InlineData(4, "Wren")]
+    [InlineData(5, "Sorrel")]
+    public void Each_episodes_partner_is_a_figure_of_its_own_under_its_template_and_its_story_name(int episode, string actor)
+    {
+        using var w = new TestWorld();
+        var factory = Factory();
+        string template = PuppetTemplates.PartnerName(episode);
+        var partner = factory.GetCharacter(template)!.GetComponent<SkeletonAnimation>()!;
+        var named = factory.GetCharacter(actor)!.GetComponent<SkeletonAnimation>()!;
+        Assert.NotSame(partner, named);
+        // the contacts list shows the partner's emotions, the story the four actions
+        foreach (var action in PuppetTemplates.Actions) Assert.True(partner.HasAnimation(action), $"{template} has no {action}");
+        string[] slots = { "hair", "head", "body", "arm" };
+        Assert.Equal(slots.Select(s => partner.Skeleton.GetAttachment(s)?.Sprite), slots.Select(s => named.Skeleton.GetAttachment(s)?.Sprite));
+        // no two partners, nor a partner and the heroine, share a body or a head of hair
+        var others = Enumerable.Range(1, PuppetTemplates.PartnerCount).Where(e => e != episode).Select(PuppetTemplates.PartnerName).Append("Davazero")
+            .Select(n => factory.GetCharacter(n)!.GetComponent<SkeletonAnimation>()!.Skeleton).ToList();
+        foreach (var slot in new[] { "hair", "body" })
+            Assert.DoesNotContain(partner.Skeleton.GetAttachment(slot)!.Sprite, others.Select(o => o.GetAttachment(slot)!.Sprite));
+        Assert.Equal(actor, PuppetTemplates.PartnerActor(episode));
     }
 }

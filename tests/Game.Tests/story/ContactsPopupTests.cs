@@ -40,6 +40,34 @@ public sealed class ContactsPopupTests
     }
 
     [Fact]
+    public void Every_partner_s_row_names_the_partner_and_the_job_and_selecting_it_brings_the_partner_s_own_puppet()
+    {
+        using var run = Lobby(5);
+        var popup = Opened(run);
+        var tables = TableManager.Instance;
+        for (int i = 0; i < 5; i++)
+        {
+            var row = popup.items[i];
+            Assert.Equal(PuppetTemplates.PartnerActor(i + 1), row.tfName!.text);
+            Assert.Equal(tables.GetcharacterRow((i + 1) * 10 + 1)!.English, row.tfJobName!.text);
+            Assert.NotEqual("", row.tfJobName.text);
+            Assert.Equal(new[] { i }, Enumerable.Range(0, row.listCharacterFaces.Count).Where(f => row.listCharacterFaces[f].activeSelf));
+        }
+        // partner 1 stands at the opening; a tap on another row swaps in that partner, downcast while never called
+        foreach (int episode in new[] { 1, 2, 3, 4, 5 })
+        {
+            if (episode > 1) popup.OnItemSelect(episode - 1);
+            run.World.Advance(0.5);
+            var shown = popup.goCharContainer!.transform;
+            Assert.Equal(1, shown.childCount);
+            var puppet = shown.GetChild(0).sceneObject;
+            Assert.Equal(PuppetTemplates.PartnerName(episode), puppet.name);
+            Assert.True(puppet.activeInHierarchy);
+            Assert.Equal(PuppetTemplates.NEGATIVE, puppet.GetComponent<Engine.Animation.SkeletonAnimation>()!.AnimationState.GetCurrent(0)!.AnimationName);
+        }
+    }
+
+    [Fact]
     public void A_call_raises_the_partner_a_level_and_reopens_on_that_row_with_the_old_emotion_turning_to_the_new()
     {
         using var run = Lobby(7);

@@ -7,7 +7,7 @@ namespace Tindle;
 /// <summary>
 /// The pooled effects of <see cref="CommonEffectManager"/>: the appear burst (leaves and sparkles), the install
 /// burst (a ring and stars), the spinning coin and the tailed collect throw. They are world objects on the
-/// "GameEffect" layer, drawn by the interface camera over the lobby and the board.
+/// "GameEffect" layer, drawn by the effects camera over the lobby, the board, their interface and the popups.
 /// </summary>
 [ContentSource]
 public static class CommonEffectTemplates

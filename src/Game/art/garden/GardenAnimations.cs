@@ -72,13 +72,31 @@ public static class GardenAnimations
         Register(FLUTTER, flutter);
     }
 
+    /// <summary>A looping drift of an effect's "body": it bobs up and down and sways, for the gardens' ambient creatures.</summary>
+    public static void RegisterDrift(string name, float seconds, float dx, float dy)
+    {
+        var drift = new AnimationClip("drift", seconds, loop: true);
+        drift.Curve("body", ClipProperty.PositionX, (0f, -dx), (seconds * 0.5f, dx), (seconds, -dx));
+        drift.Curve("body", ClipProperty.PositionY, (0f, 0f), (seconds * 0.25f, dy), (seconds * 0.5f, 0f), (seconds * 0.75f, dy), (seconds, 0f));
+        Register(name, drift);
+    }
+
+    /// <summary>A looping pulse of an effect's "body": it swells and glows, then fades back.</summary>
+    public static void RegisterPulse(string name, float seconds)
+    {
+        var pulse = new AnimationClip("pulse", seconds, loop: true);
+        Scale(pulse, "body", (0f, 0.85f), (seconds * 0.5f, 1.1f), (seconds, 0.85f));
+        pulse.Curve("body", ClipProperty.Alpha, (0f, 0.45f), (seconds * 0.5f, 1f), (seconds, 0.45f));
+        Register(name, pulse);
+    }
+
     static void Scale(AnimationClip clip, string path, params (float, float)[] keys)
     {
         clip.Curve(path, ClipProperty.ScaleX, keys);
         clip.Curve(path, ClipProperty.ScaleY, keys);
     }
 
-    static void Register(string name, params AnimationClip[] states)
+    public static void Register(string name, params AnimationClip[] states)
     {
         var controller = new AnimatorController(name);
         foreach (var s in states) controller.AddState(s);

@@ -5,9 +5,9 @@ using Engine.Animation;
 namespace Tindle;
 
 /// <summary>
-/// Episode 1's furniture templates: "GardenAdd_1_{n}" for every furniture with its "A", "B", "C" designs (or the
-/// "ABC" body of a step without options), the fence's second piece, the worn corner, the planting chain's stages,
-/// the furniture effects and the garden's default effect.
+/// The furniture templates of every episode's garden: "GardenAdd_{e}_{n}" for every furniture with its "A", "B",
+/// "C" designs (or the "ABC" body of a step without options), the second piece, the worn object of the clearing
+/// furniture and the planting chain's stages; and the recipes the episodes' furniture effects share.
 /// </summary>
 [ContentSource]
 public static class GardenFurnitureTemplates
@@ -18,119 +18,120 @@ public static class GardenFurnitureTemplates
     public const int FENCE = 4;
     public const int LANTERNS = 8;
     public const int FOUNTAIN = 9;
-    public const int PLANTER = 16;
-    public const int SEED = 17;
-    public const int WATER = 18;
-    public const int TRIM = 19;
 
-    /// <summary>Where each furniture's slot stands on the garden's 1280 x 720 canvas (y up), by furniture number.</summary>
-    public static readonly Vector2[] SlotPosition =
-    {
-        Vector2.Zero,
-        new(-470, -40), new(-240, -205), new(10, -265), new(-500, 130), new(-330, 40),
-        new(170, 95), new(330, -190), new(-150, 110), new(-20, -40), new(480, 70),
-        new(10, 215), new(-200, -40), new(300, -40), new(-320, 240), new(220, 235),
-        new(500, -220), new(500, -200), new(500, -190), new(500, -190),
-    };
+    /// <summary>Every episode's garden art, episode 1 first.</summary>
+    public static readonly GardenArt[] All = { GardenSprites.Art, Garden2Art.Art, Garden3Art.Art, Garden4Art.Art, Garden5Art.Art };
 
-    /// <summary>The second piece of the fence stands on the far side of the garden.</summary>
-    public static readonly Vector2 FenceSubPosition = new(430, 240);
+    public static GardenArt? Of(int episode) => episode >= 1 && episode <= All.Length ? All[episode - 1] : null;
 
     static void Register()
     {
-        for (int n = 1; n <= FURNITURE_COUNT; n++)
+        foreach (var art in All)
         {
-            int id = n;
-            TemplateRegistry.Register(Name(PropFactory.PROP_ADD, id), p => BuildFurniture(p, id));
+            for (int n = 1; n <= art.FurnitureCount; n++)
+            {
+                int id = n;
+                var a = art;
+                TemplateRegistry.Register(Name(art, PropFactory.PROP_ADD, id), p => BuildFurniture(p, a, id));
+            }
+            var owner = art;
+            if (art.SubPiece > 0)
+                TemplateRegistry.Register(Name(art, PropFactory.PROP_ADD_SUB, art.SubPiece),
+                    p => BuildPiece(p, owner, Name(owner, PropFactory.PROP_ADD_SUB, owner.SubPiece), owner.SubPiece, withShadow: false));
+            if (art.Clearing > 0)
+                TemplateRegistry.Register(Name(art, PropFactory.PROP_REMOVE, art.Clearing), p => BuildWorn(p, owner));
         }
-        TemplateRegistry.Register(Name(PropFactory.PROP_ADD_SUB, FENCE), p => BuildPiece(p, Name(PropFactory.PROP_ADD_SUB, FENCE), FENCE, withShadow: false));
-        TemplateRegistry.Register(Name(PropFactory.PROP_REMOVE, CLEARING), BuildWorn);
-        TemplateRegistry.Register(Name(PropFactory.PROP_EFFECT, LANTERNS), BuildLanternGlow);
-        TemplateRegistry.Register(Name(PropFactory.PROP_EFFECT, FOUNTAIN), BuildFountainSpray);
+        TemplateRegistry.Register(Name(GardenSprites.Art, PropFactory.PROP_EFFECT, FOUNTAIN),
+            p => OneEffect(p, GardenSprites.Art, FOUNTAIN, GardenSprites.Spray, 120f, 110f, 70f));
         TemplateRegistry.Register(Utility.UseStringBuilder(PropFactory.DEFAULT_EFFECT, EPISODE, 0, 1), BuildButterflies);
     }
 
     public static string Name(string format, int furnitureID) => Utility.UseStringBuilder(format, EPISODE, furnitureID, 0);
+    public static string Name(GardenArt art, string format, int furnitureID) => Utility.UseStringBuilder(format, art.Episode, furnitureID, 0);
 
-    static SceneObject BuildFurniture(Transform parent, int n) => n switch
+    static SceneObject BuildFurniture(Transform parent, GardenArt art, int n) => art.Piece(n).Build?.Invoke(parent) ?? art.Piece(n).Kind switch
     {
-        SEED => BuildSeed(parent),
-        WATER => BuildStep(parent, WATER, "ABC"),
-        TRIM => BuildStep(parent, TRIM, "ABC"),
-        3 => BuildPath(parent),
-        _ => BuildPiece(parent, Name(PropFactory.PROP_ADD, n), n, withShadow: true),
+        PieceKind.Seed => BuildSeed(parent, art, n),
+        PieceKind.Water or PieceKind.Trim => BuildStep(parent, art, n),
+        PieceKind.Flat => BuildFlat(parent, art, n),
+        _ => BuildPiece(parent, art, Name(art, PropFactory.PROP_ADD, n), n, withShadow: true),
     };
 
     // ---- ordinary furniture ----
 
-    static SceneObject BuildPiece(Transform parent, string name, int n, bool withShadow)
+    static SceneObject BuildPiece(Transform parent, GardenArt art, string name, int n, bool withShadow)
     {
-        var (w, h) = GardenSprites.Size[n];
+        var piece = art.Piece(n);
+        float w = piece.W, h = piece.H;
         var root = Root(parent, name, w, h);
         if (withShadow)
         {
-            var shadow = UiBuild.Image(root.transform, "shadow", GardenSprites.Shadow, w * 0.9f, 30f);
+            var shadow = UiBuild.Image(root.transform, "shadow", art.ShadowSprite, w * 0.9f, 30f);
             shadow.rectTransform!.anchoredPosition = new Vector2(0, -h * 0.5f + 8f);
             shadow.raycastTarget = false;
         }
-        for (int d = 1; d <= 3; d++) Design(root.transform, PropWrapperBase.DesignName(d), GardenSprites.Design(n, d), w, h);
+        for (int d = 1; d <= 3; d++) Design(root.transform, PropWrapperBase.DesignName(d), art.Design(n, d), w, h);
         return root;
     }
 
-    /// <summary>The path is flat and wide in the garden, so its designs carry a compact picture for the design board.</summary>
-    static SceneObject BuildPath(Transform parent)
+    /// <summary>A piece that lies flat and wide in the garden: its designs carry a compact picture for the design board.</summary>
+    static SceneObject BuildFlat(Transform parent, GardenArt art, int n)
     {
-        var (w, h) = GardenSprites.Size[3];
-        var root = Root(parent, Name(PropFactory.PROP_ADD, 3), w, h);
+        var piece = art.Piece(n);
+        float w = piece.W, h = piece.H;
+        var root = Root(parent, Name(art, PropFactory.PROP_ADD, n), w, h);
         UiBuild.Node(root.transform, PropWrapperBase.ICON_CHECKER, 0f, 0f);
+        float fit = MathF.Min(130f / w, 90f / h);
         for (int d = 1; d <= 3; d++)
         {
             var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), w, h);
-            BoardPicture(design, GardenSprites.PathIcon(d), 150f, 110f);
-            UiBuild.Image(design, "body", GardenSprites.Design(3, d), w, h);
+            var icon = UiBuild.Node(design, "ICON", 150f, 110f);
+            UiBuild.Image(icon, "tile", art.TileSprite, 150f, 110f).raycastTarget = false;
+            UiBuild.Image(icon, "picture", art.Design(n, d), w * fit, h * fit).raycastTarget = false;
+            UiBuild.Image(design, "body", art.Design(n, d), w, h);
         }
         return root;
     }
 
     // ---- the planting chain ----
 
-    static SceneObject BuildSeed(Transform parent)
+    static SceneObject BuildSeed(Transform parent, GardenArt art, int n)
     {
-        var root = Root(parent, Name(PropFactory.PROP_ADD, SEED), 210f, 130f);
+        var piece = art.Piece(n);
+        var root = Root(parent, Name(art, PropFactory.PROP_ADD, n), 210f, 130f);
         UiBuild.Node(root.transform, PropWrapperBase.ICON_CHECKER, 0f, 0f);
         for (int d = 1; d <= 3; d++)
         {
-            var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), 80f, 100f);
+            var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), piece.W, piece.H);
             design.anchoredPosition = new Vector2(-40, 50);
-            BoardPicture(design, GardenSprites.SeedIcon(d), 110f, 130f);
-            UiBuild.Image(design, "body", GardenSprites.Design(SEED, d), 80f, 100f);
+            BoardPicture(design, art.SeedIcon(d), 110f, 130f);
+            UiBuild.Image(design, "body", art.Design(n, d), piece.W, piece.H);
         }
-        Stages(root.transform, SEED, (GardenSprites.Stage(SEED, "Pre"), 70f), GardenSprites.Stage(SEED, "On"),
-            new[] { ("ABC", GardenSprites.Stage(SEED, "Post"), 90f) });
+        Stages(root.transform, art, n, (art.Stage(n, "Pre"), 70f), art.Stage(n, "On"), new[] { ("ABC", art.Stage(n, "Post"), 90f) });
         return root;
     }
 
-    static SceneObject BuildStep(Transform parent, int n, string body)
+    static SceneObject BuildStep(Transform parent, GardenArt art, int n)
     {
-        var root = Root(parent, Name(PropFactory.PROP_ADD, n), 210f, 130f);
-        var (w, h) = GardenSprites.Size[n];
-        var tool = UiBuild.Node(root.transform, body, w, h);
+        var piece = art.Piece(n);
+        bool water = piece.Kind == PieceKind.Water;
+        var root = Root(parent, Name(art, PropFactory.PROP_ADD, n), 210f, 130f);
+        var tool = UiBuild.Node(root.transform, "ABC", piece.W, piece.H);
         // each step's tool leans at its own end of the planter
-        tool.anchoredPosition = n == WATER ? new Vector2(-95, 45) : new Vector2(95, 45);
-        UiBuild.Image(tool, "body", GardenSprites.Design(n, 2), w, h);
-        if (n == WATER)
-            Stages(root.transform, n, (GardenSprites.Stage(n, "Pre"), 90f), GardenSprites.Stage(n, "On"),
-                new[] { ("ABC", GardenSprites.Stage(n, "Post"), 110f) });
+        tool.anchoredPosition = water ? new Vector2(-95, 45) : new Vector2(95, 45);
+        UiBuild.Image(tool, "body", art.Design(n, 2), piece.W, piece.H);
+        if (water)
+            Stages(root.transform, art, n, (art.Stage(n, "Pre"), 90f), art.Stage(n, "On"), new[] { ("ABC", art.Stage(n, "Post"), 110f) });
         else
-            Stages(root.transform, n, (GardenSprites.Stage(n, "Pre"), 120f), GardenSprites.Stage(n, "On"),
-                new[] { ("A", GardenSprites.Bloom(1), 120f), ("B", GardenSprites.Bloom(2), 120f), ("C", GardenSprites.Bloom(3), 120f) });
+            Stages(root.transform, art, n, (art.Stage(n, "Pre"), 120f), art.Stage(n, "On"),
+                new[] { ("A", art.Bloom(1), 120f), ("B", art.Bloom(2), 120f), ("C", art.Bloom(3), 120f) });
         return root;
     }
 
     /// <summary>The look before, the action (an "ABC" object with its "_action" state) and one result per outcome.</summary>
-    static void Stages(Transform root, int n, (string sprite, float height) pre, string action, (string name, string sprite, float height)[] results)
+    static void Stages(Transform root, GardenArt art, int n, (string sprite, float height) pre, string action, (string name, string sprite, float height)[] results)
     {
-        string suffix = Utility.UseStringBuilder("{0}_{1}", EPISODE, n);
+        string suffix = Utility.UseStringBuilder("{0}_{1}", art.Episode, n);
         var before = UiBuild.Node(root, PropWrapperAction.PRE_ACTION + suffix, 200f, pre.height);
         UiBuild.Image(before, "body", pre.sprite, 200f, pre.height).raycastTarget = false;
 
@@ -154,35 +155,54 @@ public static class GardenFurnitureTemplates
         ClickArea(root);
     }
 
-    // ---- the worn corner and the effects ----
+    // ---- the worn object and the effects ----
 
-    static SceneObject BuildWorn(Transform parent)
+    static SceneObject BuildWorn(Transform parent, GardenArt art)
     {
         GardenAnimations.RegisterWorn();
-        var root = UiBuild.Node(parent, Name(PropFactory.PROP_REMOVE, CLEARING), 220f, 150f).sceneObject;
-        UiBuild.Image(root.transform, "body", GardenSprites.Worn, 220f, 150f).raycastTarget = false;
+        var piece = art.Piece(art.Clearing);
+        var root = UiBuild.Node(parent, Name(art, PropFactory.PROP_REMOVE, art.Clearing), piece.W, piece.H).sceneObject;
+        UiBuild.Image(root.transform, "body", art.WornSprite, piece.W, piece.H).raycastTarget = false;
         root.AddComponent<Animator>().controllerName = GardenAnimations.WORN;
         return root;
     }
 
-    /// <summary>One glow per lantern design; the effect container stands at the canvas centre.</summary>
-    static SceneObject BuildLanternGlow(Transform parent)
+    /// <summary>
+    /// A light's glow: one soft disc per design in the design's colour ("Garden_{e}_{nn}_Glow_{L}") and the effect of
+    /// furniture n that shows the one of the shown design.
+    /// </summary>
+    public static void RegisterGlow(GardenArt art, int n, Func<int, Color> colour, float alpha, float size, float lift)
     {
-        var root = UiBuild.Node(parent, Name(PropFactory.PROP_EFFECT, LANTERNS), 120f, 120f);
-        root.localPosition = new Vector3(SlotPosition[LANTERNS].X, SlotPosition[LANTERNS].Y + 45f, 0f);
+        Func<int, string> sprite = d => art.Stage(n, "Glow_" + PropWrapperBase.DesignName(d));
         for (int d = 1; d <= 3; d++)
         {
-            var glow = UiBuild.Image(root, "glow_" + PropWrapperBase.DesignName(d), GardenSprites.Glow(d), 110f, 110f);
-            glow.raycastTarget = false;
+            var tint = colour(d - 1);
+            SpriteRegistry.Register(sprite(d), 60, 60, c => c.FillCircle(30, 30, 29, PixelCanvas.RadialGradient(30, 30, 29, tint with { a = alpha }, tint with { a = 0f })));
         }
+        TemplateRegistry.Register(Name(art, PropFactory.PROP_EFFECT, n), p => GlowEffect(p, art, n, sprite, size, lift));
+    }
+
+    /// <summary>
+    /// One glow per design of furniture n, over its slot; the effect container stands at the canvas centre, so the
+    /// effect's own position is the slot's.
+    /// </summary>
+    static SceneObject GlowEffect(Transform parent, GardenArt art, int n, Func<int, string> sprite, float size, float lift)
+    {
+        var root = UiBuild.Node(parent, Name(art, PropFactory.PROP_EFFECT, n), size, size);
+        var at = art.Piece(n).At;
+        root.localPosition = new Vector3(at.X, at.Y + lift, 0f);
+        for (int d = 1; d <= 3; d++)
+            UiBuild.Image(root, "glow_" + PropWrapperBase.DesignName(d), sprite(d), size, size).raycastTarget = false;
         return root.sceneObject;
     }
 
-    static SceneObject BuildFountainSpray(Transform parent)
+    /// <summary>One effect for every design of furniture n (its first child is "ABC"), over its slot.</summary>
+    public static SceneObject OneEffect(Transform parent, GardenArt art, int n, string sprite, float w, float h, float lift)
     {
-        var root = UiBuild.Node(parent, Name(PropFactory.PROP_EFFECT, FOUNTAIN), 120f, 110f);
-        root.localPosition = new Vector3(SlotPosition[FOUNTAIN].X, SlotPosition[FOUNTAIN].Y + 70f, 0f);
-        UiBuild.Image(root, "ABC", GardenSprites.Spray, 120f, 110f).raycastTarget = false;
+        var root = UiBuild.Node(parent, Name(art, PropFactory.PROP_EFFECT, n), w, h);
+        var at = art.Piece(n).At;
+        root.localPosition = new Vector3(at.X, at.Y + lift, 0f);
+        UiBuild.Image(root, "ABC", sprite, w, h).raycastTarget = false;
         return root.sceneObject;
     }
 
@@ -203,7 +223,7 @@ public static class GardenFurnitureTemplates
     // ---- helpers ----
 
     /// <summary>A piece's root: the rectangle of its pictures, the animator of its designs and its change button.</summary>
-    static SceneObject Root(Transform parent, string name, float w, float h)
+    public static SceneObject Root(Transform parent, string name, float w, float h)
     {
         GardenAnimations.RegisterProp();
         var root = UiBuild.Node(parent, name, w, h).sceneObject;
@@ -213,7 +233,7 @@ public static class GardenFurnitureTemplates
     }
 
     /// <summary>The design board's own picture of a design: an "ICON" holder, measured by what it holds.</summary>
-    static void BoardPicture(Transform design, string sprite, float w, float h)
+    public static void BoardPicture(Transform design, string sprite, float w, float h)
     {
         var icon = UiBuild.Node(design, "ICON", w, h);
         UiBuild.Image(icon, "picture", sprite, w, h).raycastTarget = false;

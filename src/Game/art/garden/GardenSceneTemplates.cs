@@ -4,9 +4,9 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Episode 1's garden scene "Garden_001": the furniture canvas with the ground, the clouds, the scenery shown after
-/// the garden is cleared, one slot per furniture piece, the effect container and the white flash; the icon canvas
-/// with one icon slot per furniture and the catch-all release button. Slot names carry the furniture number
+/// Every episode's garden scene "Garden_00e": the furniture canvas with the ground, the clouds, the scenery shown
+/// after the garden is cleared, one slot per furniture piece, the effect container and the white flash; the icon
+/// canvas with one icon slot per furniture and the catch-all release button. Slot names carry the furniture number
 /// zero-padded, so their text order is the furniture order.
 /// </summary>
 [ContentSource]
@@ -29,44 +29,47 @@ public static class GardenSceneTemplates
     // would lie under the lobby's top bars (their lower edge is at 274), where a tap reaches the bar instead
     const float ICON_LIFT = 90f, ICON_CEILING = 220f;
 
-    static void Register() => TemplateRegistry.Register(NAME, Build);
+    static void Register()
+    {
+        foreach (var art in GardenFurnitureTemplates.All)
+        {
+            var a = art;
+            TemplateRegistry.Register(art.SceneName, p => Build(p, a));
+        }
+    }
 
     public static string PropSlot(int furnitureID) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PROP_SLOT, furnitureID);
     public static string IconSlot(int furnitureID) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ICON_SLOT, furnitureID);
 
-    static SceneObject Build(Transform parent)
+    static SceneObject Build(Transform parent, GardenArt art)
     {
-        var root = UiBuild.Node(parent, NAME, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        var root = UiBuild.Node(parent, art.SceneName, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
 
         var props = UiBuild.Fill(root, CANVAS_PROP);
         var propCanvas = props.sceneObject.AddComponent<Canvas>();
-        UiBuild.Image(props, "ground", GardenSprites.Ground, RenderSystem.DesignWidth, RenderSystem.DesignHeight).raycastTarget = false;
+        UiBuild.Image(props, "ground", art.GroundSprite, RenderSystem.DesignWidth, RenderSystem.DesignHeight).raycastTarget = false;
 
         var clouds = UiBuild.Node(props, CLOUDS, 0f, 0f);
         clouds.anchoredPosition = new Vector2(CLOUD_HOLDER_X, 0f);
-        var cloudList = new[]
-        {
-            Scenery(clouds, "cloud_01", GardenSprites.Cloud, 220f, 90f, new Vector2(780f, 300f)),
-            Scenery(clouds, "cloud_02", GardenSprites.Cloud, 160f, 66f, new Vector2(780f, 250f)),
-        };
+        var cloudList = Array.ConvertAll(art.Clouds, s => Scenery(clouds, s with { Sprite = art.CloudSprite }));
 
         var afterClear = UiBuild.Node(props, AFTER_CLEAR, 0f, 0f);
-        Scenery(afterClear, "wildflowers_01", GardenSprites.Wildflowers, 300f, 70f, new Vector2(-520f, -300f));
-        Scenery(afterClear, "wildflowers_02", GardenSprites.Wildflowers, 300f, 70f, new Vector2(540f, -320f));
+        foreach (var s in art.AfterClear) Scenery(afterClear, s);
 
         var propSlots = new List<SceneObject>();
-        for (int n = 1; n <= GardenFurnitureTemplates.FURNITURE_COUNT; n++)
+        // drawn back to front: what lies flat on the ground first, then what stands further up the garden
+        var depth = new List<(bool flat, float y, int order, SceneObject slot)>();
+        for (int n = 1; n <= art.FurnitureCount; n++)
         {
-            var slot = UiBuild.Node(props, PropSlot(n), 0f, 0f);
-            slot.anchoredPosition = GardenFurnitureTemplates.SlotPosition[n];
-            propSlots.Add(slot.sceneObject);
-            if (n == GardenFurnitureTemplates.FENCE)
-            {
-                var sub = UiBuild.Node(props, PropSlot(n) + "_sub", 0f, 0f);
-                sub.anchoredPosition = GardenFurnitureTemplates.FenceSubPosition;
-                propSlots.Add(sub.sceneObject);
-            }
+            var piece = art.Piece(n);
+            propSlots.Add(Slot(props, PropSlot(n), piece.At));
+            depth.Add((piece.Kind == PieceKind.Flat, piece.Y, propSlots.Count, propSlots[^1]));
+            if (n != art.SubPiece) continue;
+            propSlots.Add(Slot(props, PropSlot(n) + "_sub", art.SubAt));
+            depth.Add((false, art.SubAt.Y, propSlots.Count, propSlots[^1]));
         }
+        depth.Sort(static (a, b) => a.flat != b.flat ? (a.flat ? -1 : 1) : a.y != b.y ? b.y.CompareTo(a.y) : a.order.CompareTo(b.order));
+        for (int i = 0; i < depth.Count; i++) depth[i].slot.transform.SetSiblingIndex(props.childCount - depth.Count + i);
         var container = UiBuild.Fill(props, CONTAINER_EFFECT);
         var white = UiBuild.Image(props, WHITE_BLOCKER, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         white.color = new Color(1, 1, 1, 0);
@@ -76,10 +79,10 @@ public static class GardenSceneTemplates
         var iconCanvas = icons.sceneObject.AddComponent<Canvas>();
         iconCanvas.sortingOrder = 1;
         var iconSlots = new List<SceneObject>();
-        for (int n = 1; n <= GardenFurnitureTemplates.FURNITURE_COUNT; n++)
+        for (int n = 1; n <= art.FurnitureCount; n++)
         {
             var slot = UiBuild.Node(icons, IconSlot(n), 0f, 0f);
-            var above = GardenFurnitureTemplates.SlotPosition[n] + new Vector2(0f, ICON_LIFT);
+            var above = art.Piece(n).At + new Vector2(0f, ICON_LIFT);
             slot.anchoredPosition = above with { Y = Math.Min(above.Y, ICON_CEILING) };
             iconSlots.Add(slot.sceneObject);
         }
@@ -103,11 +106,18 @@ public static class GardenSceneTemplates
         return root.sceneObject;
     }
 
-    static SceneObject Scenery(RectTransform parent, string name, string sprite, float w, float h, Vector2 at)
+    static SceneObject Slot(RectTransform parent, string name, Vector2 at)
     {
-        var img = UiBuild.Image(parent, name, sprite, w, h);
+        var slot = UiBuild.Node(parent, name, 0f, 0f);
+        slot.anchoredPosition = at;
+        return slot.sceneObject;
+    }
+
+    static SceneObject Scenery(RectTransform parent, GardenScenery s)
+    {
+        var img = UiBuild.Image(parent, s.Name, s.Sprite, s.W, s.H);
         img.raycastTarget = false;
-        img.rectTransform!.anchoredPosition = at;
+        img.rectTransform!.anchoredPosition = new Vector2(s.X, s.Y);
         return img.sceneObject;
     }
 }

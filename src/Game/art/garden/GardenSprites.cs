@@ -4,83 +4,56 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// Episode 1's garden drawn by code: the ground and sky, every furniture in its three designs, the worn corner,
-/// the planting chain's stages and the ambient effects. Designs of one furniture differ in shape and colour so
-/// that the design board's three pictures tell apart at a glance.
+/// Episode 1's garden drawn by code: a sunny cottage garden with its ground and sky, every furniture in its three
+/// designs, the worn corner, the planting chain's flowers and the ambient effects. Designs of one furniture differ
+/// in shape and colour so that the design board's three pictures tell apart at a glance.
 /// </summary>
 [ContentSource]
 public static class GardenSprites
 {
-    public const string Ground = "Garden_1_Ground";
-    public const string Cloud = "Garden_1_Cloud";
     public const string Wildflowers = "Garden_1_Wildflowers";
-    public const string Shadow = "Garden_1_Shadow";
-    public const string Worn = "Garden_1_01_Worn";
     public const string Butterfly = "Garden_1_Butterfly";
     public const string Spray = "Garden_1_09_Spray";
 
+    public static readonly GardenArt Art = new()
+    {
+        Episode = 1,
+        Pieces = new GardenPiece[]
+        {
+            new(-470, -40, 220, 150, Corner), new(-240, -205, 200, 110, FlowerBed), new(10, -265, 360, 120, StonePath, PieceKind.Flat),
+            new(-500, 130, 200, 120, Fence), new(-330, 40, 150, 150, RoseBush), new(170, 95, 190, 110, Bench),
+            new(330, -190, 170, 110, ClayPots), new(-150, 110, 120, 170, Lanterns), new(-20, -40, 170, 200, Fountain),
+            new(480, 70, 190, 190, Shed), new(10, 215, 200, 190, Arch), new(-200, -40, 120, 140, BirdBath),
+            new(300, -40, 210, 120, Picnic), new(-320, 240, 90, 150, WindChime), new(220, 235, 220, 110, Hedge),
+            new(-10, -205, 210, 100, Planter), new(-10, -185, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(-10, -175, 90, 90, WateringCan, PieceKind.Water), new(-10, -175, 90, 80, Shears, PieceKind.Trim),
+        },
+        Ground = PaintGround,
+        Cloud = PaintCloud,
+        Clouds = new GardenScenery[] { new("cloud_01", "", 220f, 90f, 780f, 300f), new("cloud_02", "", 160f, 66f, 780f, 250f) },
+        AfterClear = new GardenScenery[]
+        {
+            new("wildflowers_01", Wildflowers, 300f, 70f, -520f, -300f), new("wildflowers_02", Wildflowers, 300f, 70f, 540f, -320f),
+        },
+        Clearing = 1,
+        Worn = PaintWorn,
+        SubPiece = 4,
+        SubAt = new Vector2(430, 240),
+        Flower = Flower,
+    };
+
     /// <summary>Pixel size of each furniture's design pictures, by furniture number.</summary>
-    public static readonly (int w, int h)[] Size =
-    {
-        (0, 0),
-        (220, 150), (200, 110), (360, 120), (200, 120), (150, 150),
-        (190, 110), (170, 110), (120, 170), (170, 200), (190, 190),
-        (200, 190), (120, 140), (210, 120), (90, 150), (220, 110),
-        (210, 100), (80, 100), (90, 90), (90, 80),
-    };
+    public static (int w, int h) Size(int furnitureID) => (Art.Piece(furnitureID).W, Art.Piece(furnitureID).H);
 
-    public static string Design(int furnitureID, int design) => $"Garden_1_{furnitureID:00}_{PropWrapperBase.DesignName(design)}";
-    public static string PathIcon(int design) => $"Garden_1_03_{PropWrapperBase.DesignName(design)}_Icon";
-    public static string SeedIcon(int design) => $"Garden_1_17_{PropWrapperBase.DesignName(design)}_Icon";
-    public static string Stage(int furnitureID, string stage) => $"Garden_1_{furnitureID:00}_{stage}";
-    public static string Bloom(int design) => $"Garden_1_19_Post_{PropWrapperBase.DesignName(design)}";
-    public static string Glow(int design) => $"Garden_1_08_Glow_{PropWrapperBase.DesignName(design)}";
-
-    static readonly Painter?[] Painters =
-    {
-        null, Corner, FlowerBed, StonePath, Fence, RoseBush, Bench, ClayPots, Lanterns, Fountain, Shed,
-        Arch, BirdBath, Picnic, WindChime, Hedge, Planter, SeedPacket, WateringCan, Shears,
-    };
-
-    delegate void Painter(PixelCanvas c, int design);
+    public static string Design(int furnitureID, int design) => Art.Design(furnitureID, design);
 
     static void Register()
     {
-        SpriteRegistry.Register(Ground, 1280, 720, PaintGround);
-        SpriteRegistry.Register(Cloud, 220, 90, PaintCloud);
+        Art.RegisterSprites();
         SpriteRegistry.Register(Wildflowers, 300, 70, PaintWildflowers);
-        SpriteRegistry.Register(Shadow, 120, 40, c => c.FillEllipse(60, 20, 58, 18, new Color(0.1f, 0.2f, 0.05f, 0.35f)));
-        SpriteRegistry.Register(Worn, 220, 150, PaintWorn);
         SpriteRegistry.Register(Butterfly, 60, 50, PaintButterfly);
         SpriteRegistry.Register(Spray, 120, 110, PaintSpray);
-        for (int n = 1; n < Painters.Length; n++)
-        {
-            var painter = Painters[n]!;
-            var (w, h) = Size[n];
-            for (int d = 1; d <= 3; d++)
-            {
-                // the watering and trimming steps have no design choice: one body, recorded as design 2
-                if (n >= 18 && d != 2) continue;
-                int design = d;
-                SpriteRegistry.Register(Design(n, d), w, h, c => painter(c, design - 1));
-            }
-        }
-        for (int d = 1; d <= 3; d++)
-        {
-            int design = d - 1;
-            SpriteRegistry.Register(PathIcon(d), 150, 110, c => PathIconPaint(c, design));
-            SpriteRegistry.Register(SeedIcon(d), 110, 130, c => SeedIconPaint(c, design));
-            SpriteRegistry.Register(Bloom(d), 200, 120, c => PaintBloom(c, design));
-            SpriteRegistry.Register(Glow(d), 60, 60, c => c.FillCircle(30, 30, 29, PixelCanvas.RadialGradient(30, 30, 29, Tint(design, 0xFFE27A, 0x9FE8FF, 0xFFA0D8, 0.85f), Tint(design, 0xFFE27A, 0x9FE8FF, 0xFFA0D8, 0f))));
-        }
-        SpriteRegistry.Register(Stage(17, "Pre"), 200, 70, c => Soil(c, 0));
-        SpriteRegistry.Register(Stage(17, "On"), 120, 90, PaintFallingSeeds);
-        SpriteRegistry.Register(Stage(17, "Post"), 200, 90, c => { Soil(c, 20); Sprouts(c, 20, 0.6f); });
-        SpriteRegistry.Register(Stage(18, "Pre"), 200, 90, c => { Soil(c, 20); Sprouts(c, 20, 0.45f, Color.Hex(0xA8A05A)); });
-        SpriteRegistry.Register(Stage(18, "On"), 120, 100, PaintDrops);
-        SpriteRegistry.Register(Stage(18, "Post"), 200, 110, c => { Soil(c, 40, Color.Hex(0x5A3A22)); Sprouts(c, 40, 1f); });
-        SpriteRegistry.Register(Stage(19, "Pre"), 200, 120, PaintOvergrown);
-        SpriteRegistry.Register(Stage(19, "On"), 120, 100, PaintSnips);
+        GardenFurnitureTemplates.RegisterGlow(Art, GardenFurnitureTemplates.LANTERNS, d => Tint(d, 0xFFE27A, 0x9FE8FF, 0xFFA0D8), 0.85f, 110f, 45f);
     }
 
     static Vector2 V(float x, float y) => new(x, y);
@@ -89,38 +62,11 @@ public static class GardenSprites
 
     // ---- scenery ----
 
-    static void PaintGround(PixelCanvas c)
-    {
-        c.VerticalGradient(Color.Hex(0x8FD3F4), Color.Hex(0xD8F1FF));
-        c.FillEllipse(320, 250, 520, 140, Color.Hex(0x9BCB6B));
-        c.FillEllipse(980, 240, 480, 120, Color.Hex(0x8CC063));
-        c.FillRoundedRect(-20, 230, 1320, 520, 60, PixelCanvas.LinearGradient(0, 230, 0, 720, Color.Hex(0x8DCB5A), Color.Hex(0x5E9E3A)));
-        for (int i = 0; i < 60; i++)
-        {
-            float x = (i * 97) % 1280, y = 260 + (i * 53) % 440;
-            c.DrawLine(x, y, x - 4, y - 10, 2f, Color.Hex(0x4E8A2E, 0.6f));
-            c.DrawLine(x, y, x + 4, y - 9, 2f, Color.Hex(0x4E8A2E, 0.6f));
-        }
-    }
+    static void PaintGround(PixelCanvas c) => GardenPaintKit.Ground(c, 0x8FD3F4, 0xD8F1FF, 0x9BCB6B, 0x8CC063, 0x8DCB5A, 0x5E9E3A, 0x4E8A2E);
 
-    static void PaintCloud(PixelCanvas c)
-    {
-        var white = new Color(1, 1, 1, 0.92f);
-        c.FillEllipse(70, 55, 60, 30, white);
-        c.FillEllipse(120, 40, 55, 36, white);
-        c.FillEllipse(165, 58, 50, 28, white);
-    }
+    static void PaintCloud(PixelCanvas c) => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.92f));
 
-    static void PaintWildflowers(PixelCanvas c)
-    {
-        for (int i = 0; i < 14; i++)
-        {
-            float x = 12 + i * 21, y = 40 + (i % 3) * 8;
-            c.DrawLine(x, y, x, 68, 2f, Color.Hex(0x3F7F2A));
-            c.FillCircle(x, y, 7, i % 2 == 0 ? Color.Hex(0xFFD34D) : Color.Hex(0xF47FB0));
-            c.FillCircle(x, y, 3, Color.Hex(0xFFF4D0));
-        }
-    }
+    static void PaintWildflowers(PixelCanvas c) => GardenPaintKit.FlowerStrip(c, 0x3F7F2A, 0xFFD34D, 0xF47FB0, 0xFFF4D0);
 
     static void PaintWorn(PixelCanvas c)
     {
@@ -214,8 +160,8 @@ public static class GardenSprites
                     c.DrawLine(x - 26, y, x + 26, y, 2f, Color.Hex(0xE7C9A8));
                     break;
                 default:
-                    c.FillPolygon(HexPoints(x, y, 24), Color.Hex(0xE2C48A));
-                    c.StrokePolygon(HexPoints(x, y, 24), 2f, Color.Hex(0xB08A50));
+                    c.FillPolygon(GardenPaintKit.HexPoints(x, y, 24), Color.Hex(0xE2C48A));
+                    c.StrokePolygon(GardenPaintKit.HexPoints(x, y, 24), 2f, Color.Hex(0xB08A50));
                     break;
             }
         }
@@ -381,7 +327,7 @@ public static class GardenSprites
         c.FillRoundedRect(164, 80, 16, 110, 0, wood);
         switch (d)
         {
-            case 0: c.DrawPolyline(ArcPoints(100, 90, 72), 14f, wood); break;
+            case 0: c.DrawPolyline(GardenPaintKit.ArcPoints(100, 90, 72, 72), 14f, wood); break;
             case 1:
                 c.DrawLine(28, 82, 100, 8, 14f, wood);
                 c.DrawLine(172, 82, 100, 8, 14f, wood);
@@ -494,11 +440,6 @@ public static class GardenSprites
         }
     }
 
-    static void SeedPacket(PixelCanvas c, int d)
-    {
-        c.FillRoundedRect(10, 10, 60, 80, 6, Color.Hex(0xFFF3D6));
-        Flower(c, 40, 44, 18, d);
-    }
 
     static void WateringCan(PixelCanvas c, int d)
     {
@@ -515,88 +456,7 @@ public static class GardenSprites
         c.StrokeCircle(16, 12, 10, 5f, Color.Hex(0xE84855));
     }
 
-    // ---- the planting chain's stages ----
 
-    static void Soil(PixelCanvas c, float top, Color? colour = null)
-        => c.FillRoundedRect(6, top + 10, c.Width - 12, 44, 18, colour ?? Color.Hex(0x6E4A2E));
-
-    static void Sprouts(PixelCanvas c, float top, float height, Color? colour = null)
-    {
-        for (int i = 0; i < 6; i++)
-        {
-            float x = 25 + i * 30, h = 40 * height;
-            c.DrawLine(x, top + 18, x, top + 18 - h, 3f, colour ?? Color.Hex(0x4FA048));
-            c.FillEllipse(x - 7, top + 18 - h, 8, 5, colour ?? Color.Hex(0x5DBB4A));
-            c.FillEllipse(x + 7, top + 18 - h, 8, 5, colour ?? Color.Hex(0x5DBB4A));
-        }
-    }
-
-    static void PaintFallingSeeds(PixelCanvas c)
-    {
-        for (int i = 0; i < 12; i++) c.FillEllipse(15 + (i * 37) % 90, 10 + (i * 23) % 70, 4, 6, Color.Hex(0x8A5A36));
-    }
-
-    static void PaintDrops(PixelCanvas c)
-    {
-        for (int i = 0; i < 10; i++)
-        {
-            float x = 15 + (i * 31) % 90, y = 14 + (i * 19) % 70;
-            c.FillPolygon(new[] { V(x, y - 10), V(x + 6, y + 2), V(x - 6, y + 2) }, Color.Hex(0x6EC6FF));
-            c.FillCircle(x, y + 2, 6, Color.Hex(0x6EC6FF));
-        }
-    }
-
-    static void PaintOvergrown(PixelCanvas c)
-    {
-        Soil(c, 60);
-        for (int i = 0; i < 14; i++)
-        {
-            float x = 14 + i * 13;
-            c.DrawLine(x, 80, x + ((i % 3) - 1) * 18, 8 + (i * 17) % 40, 4f, Color.Hex(0x4F8A2E));
-        }
-    }
-
-    static void PaintSnips(PixelCanvas c)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            float x = 14 + (i * 29) % 92, y = 16 + (i * 41) % 70;
-            c.FillEllipse(x, y, 9, 4, Color.Hex(0x5DBB4A));
-        }
-    }
-
-    static void PaintBloom(PixelCanvas c, int d)
-    {
-        Soil(c, 66);
-        for (int i = 0; i < 5; i++)
-        {
-            float x = 25 + i * 38, y = 30 + (i % 2) * 16;
-            c.DrawLine(x, y, x, 84, 4f, Color.Hex(0x3F7F2A));
-            Flower(c, x, y, 17, d);
-        }
-    }
-
-    static void PathIconPaint(PixelCanvas c, int d)
-    {
-        c.FillRoundedRect(4, 4, 142, 102, 16, Color.Hex(0x9BCB6B));
-        for (int i = 0; i < 3; i++)
-        {
-            float x = 35 + i * 40, y = 80 - i * 25;
-            switch (d)
-            {
-                case 0: c.FillEllipse(x, y, 18, 13, Color.Hex(0x9A9A94)); break;
-                case 1: c.FillRoundedRect(x - 18, y - 11, 36, 22, 3, Color.Hex(0xB5523B)); break;
-                default: c.FillPolygon(HexPoints(x, y, 17), Color.Hex(0xE2C48A)); break;
-            }
-        }
-    }
-
-    static void SeedIconPaint(PixelCanvas c, int d)
-    {
-        c.FillRoundedRect(8, 8, 94, 114, 10, Color.Hex(0xFFF3D6));
-        c.StrokeRoundedRect(8, 8, 94, 114, 10, 3f, Color.Hex(0xB08A50));
-        Flower(c, 55, 60, 30, d);
-    }
 
     /// <summary>The three flowers of the seed: a sunflower, a tulip, a lavender spike.</summary>
     static void Flower(PixelCanvas c, float x, float y, float r, int d)
@@ -615,19 +475,5 @@ public static class GardenSprites
                 for (int i = 0; i < 5; i++) c.FillEllipse(x, y - r + i * r * 0.45f, r * 0.3f, r * 0.22f, Color.Hex(0x9B6BD6));
                 break;
         }
-    }
-
-    static Vector2[] ArcPoints(float cx, float cy, float r)
-    {
-        var pts = new Vector2[13];
-        for (int i = 0; i < pts.Length; i++) pts[i] = V(cx - r * MathF.Cos(i * MathF.PI / 12f), cy - r * MathF.Sin(i * MathF.PI / 12f));
-        return pts;
-    }
-
-    static Vector2[] HexPoints(float cx, float cy, float r)
-    {
-        var pts = new Vector2[6];
-        for (int i = 0; i < 6; i++) pts[i] = V(cx + r * MathF.Cos(i * MathF.PI / 3f), cy + r * 0.7f * MathF.Sin(i * MathF.PI / 3f));
-        return pts;
     }
 }

@@ -14,28 +14,22 @@ public static class EpisodeSelectTemplates
     const string CARD = "Lobby_EpisodeCard";
     const string ARROW = "Lobby_EpisodeArrow";
     const string BADGE = "Lobby_EpisodeBadge";
-    const string POSTER = "Lobby_EpisodePoster";
-    // one tint per episode's poster; the coming-soon poster is grey
-    static readonly Color[] PosterColors =
-        { Color.Hex(0x9CCB6B), Color.Hex(0xE9A65B), Color.Hex(0x7BB6E0), Color.Hex(0xD98BB8), Color.Hex(0xB7A0E0) };
+    // the episode's garden behind the card's texts; number 0 is the coming-soon picture
+    const string POSTER = "Lobby_EpisodePoster_{0}";
     const float CardW = 640f, CardH = 420f;
+    const int PosterW = (int)CardW - 40, PosterH = (int)CardH - 40;
 
     static void Register()
     {
         TemplateRegistry.Register(nameof(PopupEpisodeSelect), BuildPopup);
         TemplateRegistry.Register(EpisodeSelectItem.TEMPLATE, BuildCard);
-        for (int n = 1; n <= PosterColors.Length; n++)
+        for (int n = 0; n <= EpisodePosterArt.EPISODE_COUNT; n++)
         {
             int episode = n;
-            TemplateRegistry.Register(string.Format(EpisodeSelectItem.POSTER_TEMPLATE, Utils.GetIntFormatToThreeDigitString(n)), h => BuildPoster(h, episode));
+            SpriteRegistry.Register(PosterSprite(n), PosterW, PosterH, c => PaintPoster(c, episode));
+            string template = n == 0 ? EpisodeSelectItem.POSTER_COMING : string.Format(EpisodeSelectItem.POSTER_TEMPLATE, Utils.GetIntFormatToThreeDigitString(n));
+            TemplateRegistry.Register(template, h => BuildPoster(h, episode));
         }
-        TemplateRegistry.Register(EpisodeSelectItem.POSTER_COMING, h => BuildPoster(h, 0));
-        SpriteRegistry.Register(POSTER, new SpriteRecipe(96, 96, c =>
-        {
-            c.FillRoundedRect(0, 0, 96, 96, 20, Color.white);
-            c.FillCircle(70, 66, 14, new Color(1f, 1f, 1f, 0.55f));
-            c.FillPolygon(new[] { new Vector2(0, 10), new Vector2(34, 52), new Vector2(60, 24), new Vector2(96, 56), new Vector2(96, 10) }, new Color(0f, 0f, 0f, 0.18f));
-        }) { Border = new Vector4(24, 24, 24, 24) });
         SpriteRegistry.Register(CARD, new SpriteRecipe(96, 96, c =>
         {
             c.FillRoundedRect(2, 2, 92, 92, 24, Color.Hex(0x6B4F3A));
@@ -112,13 +106,23 @@ public static class EpisodeSelectTemplates
         return plate.sceneObject;
     }
 
-    // a landscape in the episode's colour behind the card's texts
     static SceneObject BuildPoster(Transform holder, int episode)
     {
-        var poster = UiBuild.Image(holder, "poster", POSTER, CardW - 40f, CardH - 40f, ImageMode.Sliced);
-        poster.color = episode == 0 ? Color.Hex(0xB8B2A8) : PosterColors[episode - 1];
+        var poster = UiBuild.Image(holder, "poster", PosterSprite(episode), PosterW, PosterH);
         poster.raycastTarget = false;
         return poster.sceneObject;
+    }
+
+    static string PosterSprite(int episode) => string.Format(POSTER, episode);
+
+    // the card's texts sit on the upper half: a pale veil there keeps them readable over the picture
+    static void PaintPoster(PixelCanvas c, int episode)
+    {
+        EpisodePosterArt.Paint(c, episode);
+        c.FillRoundedRect(30, 20, PosterW - 60, 190, 24, new Color(1f, 0.98f, 0.93f, 0.55f));
+        var corners = new PixelCanvas(PosterW, PosterH);
+        corners.FillRoundedRect(0, 0, PosterW, PosterH, 16, Color.white);
+        for (int i = 0; i < c.Pixels.Length; i++) c.Pixels[i] = c.Pixels[i] with { a = c.Pixels[i].a * corners.Pixels[i].a };
     }
 
     // a coloured seal in the card's corner: green cleared, grey locked, blue coming soon

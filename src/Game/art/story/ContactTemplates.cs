@@ -14,14 +14,12 @@ namespace Tindle;
 public static class ContactTemplates
 {
     const string ROW = "Story_ContactRow";
-    const string FACE = "Story_ContactFace";
+    // one badge per partner, numbered by episode
+    const string FACE = "Story_ContactFace_";
     const string EMOTION = "Story_ContactEmotion";
     const string PHONE = "Story_ContactPhone";
     const string HEART_SPRITE = "Story_ContactHeart";
     const float RowW = 416f, RowH = 80f;
-    // the face colours of the partners of episodes 1 to 5
-    static readonly Color[] FaceColors =
-        { Color.Hex(0xF2C7A5), Color.Hex(0xD9A27E), Color.Hex(0xF5D6B8), Color.Hex(0xB98563), Color.Hex(0xEBC09A) };
     // emotion icons from cold to warm, one per intimacy step
     static readonly Color[] EmotionColors =
         { Color.Hex(0x8DA2B5), Color.Hex(0xB8C98A), Color.Hex(0xF0C75E), Color.Hex(0xF39A5B), Color.Hex(0xE9557A) };
@@ -32,13 +30,11 @@ public static class ContactTemplates
         TemplateRegistry.Register(ContactListItem.TEMPLATE, BuildRow);
         TemplateRegistry.Register(PopupContactCharacter.HEART, BuildHeart);
         SpriteRegistry.Register(ROW, new SpriteRecipe(64, 64, c => c.FillRoundedRect(0, 0, 64, 64, 16, Color.white)) { Border = new Vector4(20, 20, 20, 20) });
-        SpriteRegistry.Register(FACE, 64, 64, c =>
+        for (int i = 1; i <= PuppetTemplates.PartnerCount; i++)
         {
-            c.FillCircle(32, 32, 30, Color.white);
-            c.FillCircle(22, 36, 4, UiBuild.Ink);
-            c.FillCircle(42, 36, 4, UiBuild.Ink);
-            c.FillRoundedRect(22, 18, 20, 5, 2, UiBuild.Ink);
-        });
+            int episode = i;
+            SpriteRegistry.Register(FACE + episode, 64, 64, c => PuppetTemplates.PaintPortrait(c, episode));
+        }
         SpriteRegistry.Register(EMOTION, 40, 40, c => c.FillStar(20, 20, 19, 12, Color.white, 10));
         SpriteRegistry.Register(PHONE, 48, 48, c =>
         {
@@ -114,10 +110,9 @@ public static class ContactTemplates
         row.btnSelect = select.sceneObject.AddComponent<Button>();
 
         // faces are listed out of order on purpose: the row sorts them by the number after '_'
-        for (int i = FaceColors.Length; i >= 1; i--)
+        for (int i = PuppetTemplates.PartnerCount; i >= 1; i--)
         {
-            var face = UiBuild.Image(t, "face_" + i, FACE, 60f, 60f);
-            face.color = FaceColors[i - 1];
+            var face = UiBuild.Image(t, "face_" + i, FACE + i, 60f, 60f);
             face.raycastTarget = false;
             face.rectTransform!.anchoredPosition = new Vector2(-RowW / 2f + 42f, 0f);
             row.listCharacterFaces.Add(face.sceneObject);

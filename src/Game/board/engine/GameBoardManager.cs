@@ -24,6 +24,11 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     readonly Dictionary<E_Blocktype, Func<IBoardBlock>> _blockClasses = new();
     readonly Dictionary<E_BlockLayeredType, Func<IBoardBlockLayered>> _blockLayeredClasses = new();
 
+    // Destroyed blocks of the reusable kinds wait in _releasedBlocks until the board has come to rest, so a skill
+    // still holding one from the turn that destroyed it never finds it living again as another piece.
+    readonly HashSet<E_Blocktype> _reusableKinds = new();
+    readonly List<BlockBase> _releasedBlocks = new();
+    readonly Dictionary<E_Blocktype, Stack<BlockBase>> _freeBlocks = new();
 
     public GameBoardManager() => World.Resetting += OnReleased;
 
@@ -43,6 +48,31 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     public void RegisterTileClass(E_Tiletype kind, Func<IBoardTile> create) => _tileClasses[kind] = create;
     public void RegisterTileLayeredClass(E_TileLayeredType kind, Func<IBoardTileLayered> create) => _tileLayeredClasses[kind] = create;
     public void RegisterBlockClass(E_Blocktype kind, Func<IBoardBlock> create) => _blockClasses[kind] = create;
+
+    /// <summary>A kind whose destroyed blocks are reset and handed out again instead of being made anew.</summary>
+    public void RegisterReusableBlockClass(E_Blocktype kind, Func<IBoardBlock> create)
+    {
+        _blockClasses[kind] = create;
+        _reusableKinds.Add(kind);
+        if (!_freeBlocks.ContainsKey(kind)) _freeBlocks[kind] = new Stack<BlockBase>();
+    }
+
+    /// <summary>
+    /// The board is at rest and no skill runs: the blocks destroyed since the last rest may be handed out again.
+    /// </summary>
+    public void RecycleReleasedBlocks()
+    {
+        for (int i = 0; i < _releasedBlocks.Count; i++)
+        {
+            var block = _releasedBlocks[i];
+            block.ResetForReuse();
+            _freeBlocks[block.type].Push(block);
+        }
+        _releasedBlocks.Clear();
+    }
+
+    /// <summary>Reset blocks waiting to be handed out, by kind.</summary>
+    public int FreeBlockCount(E_Blocktype kind) => _freeBlocks.TryGetValue(kind, out var free) ? free.Count : 0;
     public void RegisterBlockLayeredClass(E_BlockLayeredType kind, Func<IBoardBlockLayered> create) => _blockLayeredClasses[kind] = create;
 
     public void Init() { _bInited = true; BoardObjectClasses.Register(this); }
@@ -90,7 +120,7 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     public IBoardBlock? AllocBlock(E_Blocktype type, GameBoardObjectParameter? param)
     {
         if (type == E_Blocktype.NONE || type == E_Blocktype.TOYBALL || !_blockClasses.TryGetValue(type, out var create)) return null;
-        var block = create();
+        var block = _freeBlocks.TryGetValue(type, out var free) && free.Count > 0 ? free.Pop() : create();
         if (type == E_Blocktype.BRINGDOWN)
         {
             var state = GameState.Instance;
@@ -134,6 +164,7 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     public void Dispose()
     {
         DisposeList(_listTileLayeredToDispose, _listTileLayered);
+        for (int i = 0; i < _listBlockToDispose.Count; i++) Release(_listBlockToDispose[i]);
         DisposeList(_listBlockToDispose, _listBlock);
         DisposeList(_listBlockLayeredToDispose, _listBlockLayered);
     }
@@ -156,10 +187,20 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
         _listTile.Clear();
         for (int i = 0; i < _listTileLayered.Count; i++) _listTileLayered[i].Destroy();
         _listTileLayered.Clear();
-        for (int i = 0; i < _listBlock.Count; i++) _listBlock[i].Destroy();
+        for (int i = 0; i < _listBlock.Count; i++)
+        {
+            _listBlock[i].Destroy();
+            Release(_listBlock[i]);
+        }
         _listBlock.Clear();
         for (int i = 0; i < _listBlockLayered.Count; i++) _listBlockLayered[i].Destroy();
         _listBlockLayered.Clear();
+    }
+
+    // called before or after Destroy: the block only waits here, and is reset when it is recycled
+    void Release(IBoardBlock block)
+    {
+        if (block is BlockBase b && _reusableKinds.Contains(b.type) && !_releasedBlocks.Contains(b)) _releasedBlocks.Add(b);
     }
 
     void Step<T>(T obj, List<T> toDispose, float delta) where T : class, IStepBoardObject

@@ -117,6 +117,8 @@ public sealed partial class GameEngine
             state.IsItemTurn = false;
             var hint = _moduleHint!;
             bool hasMove = _board != null && hint.SetHint(_board);
+            // at rest with the new hint chosen: nothing holds the blocks this turn destroyed any more
+            GameBoardManager.Instance.RecycleReleasedBlocks();
             bool soft = false;
             if (hasMove && softsuffleallowed)
             {

@@ -1,31 +1,54 @@
 /// <summary>Match searches: runs of same-coloured matchable blocks and 2x2 squares around a cell.</summary>
 public static partial class BoardUtil
 {
-    /// <summary>Null for an empty origin or one whose block is busy; otherwise a record, possibly without a match.</summary>
+    /// <summary>The records and cell list a search fills again each time, so cascades search without allocating.</summary>
+    sealed class MatchScratch
+    {
+        // each search sets the origin before anything reads it
+        public MatchInfo Found = new(null!), Best = new(null!), Candidate = new(null!);
+        public readonly List<BoardCell> Cells = new(16);
+    }
+
+    [ThreadStatic] static MatchScratch? t_scratch;
+
+    /// <summary>
+    /// Null for an empty origin or one whose block is busy; otherwise a record, possibly without a match. The
+    /// record is reused by the next search: read it, or copy what is needed, before searching again.
+    /// </summary>
     public static MatchInfo? FindMatch(Board board, BoardCell origin)
     {
         if (origin.block is not BlockBase block || !block.IsMatchableState()) return null;
-        return FindInnerBetterMatch(board, Search(board, origin, block.color));
+        var scratch = t_scratch ??= new MatchScratch();
+        Search(board, origin, block.color, scratch.Found);
+        return FindInnerBetterMatch(board, scratch.Found);
     }
 
     public static void GetRowMatchInfo(Board board, int col, int row, int color, MatchInfo matchinfo)
     {
-        var bucket = new List<BoardCell>();
+        var bucket = matchinfo.rowBucket;
+        bucket.Clear();
         for (int c = col - 1; CheckBlock(board, c, row, color, bucket); c--) { }
         for (int c = col + 1; CheckBlock(board, c, row, color, bucket); c++) { }
-        if (bucket.Count < 2) return;
+        if (bucket.Count < 2)
+        {
+            bucket.Clear();
+            return;
+        }
         matchinfo.rowMatch += bucket.Count;
-        matchinfo.rowBucket = bucket;
     }
 
     public static void GetColMatchInfo(Board board, int col, int row, int color, MatchInfo matchinfo)
     {
-        var bucket = new List<BoardCell>();
+        var bucket = matchinfo.colBucket;
+        bucket.Clear();
         for (int r = row - 1; CheckBlock(board, col, r, color, bucket); r--) { }
         for (int r = row + 1; CheckBlock(board, col, r, color, bucket); r++) { }
-        if (bucket.Count < 2) return;
+        if (bucket.Count < 2)
+        {
+            bucket.Clear();
+            return;
+        }
         matchinfo.colMatch += bucket.Count;
-        matchinfo.colBucket = bucket;
     }
 
     /// <summary>Every 2x2 square holding the origin adds its three other cells: left ones first, upper before lower.</summary>
@@ -52,20 +75,28 @@ public static partial class BoardUtil
     public static MatchInfo FindInnerBetterMatch(Board board, MatchInfo matchinfo)
     {
         if (!matchinfo.isMatchableSet()) return matchinfo;
+        var scratch = t_scratch ??= new MatchScratch();
         int best = matchinfo.getMatchBlockCount();
         var result = matchinfo;
-        var cells = matchinfo.getMatchingBoardCells();
+        var cells = scratch.Cells;
+        cells.Clear();
+        matchinfo.AddMatchingBoardCells(cells);
         for (int i = 0; i < cells.Count; i++)
         {
             if (cells[i].block is not BlockBase block) continue;
-            var candidate = Search(board, cells[i], block.color);
+            var candidate = scratch.Candidate;
+            Search(board, cells[i], block.color, candidate);
             int count = candidate.getMatchBlockCount();
             if (count > 3 && count > best)
             {
                 best = count;
+                // the better record is kept and the one it beat becomes the next candidate's space
+                scratch.Candidate = scratch.Best;
+                scratch.Best = candidate;
                 result = candidate;
             }
         }
+        cells.Clear();
         return result;
     }
 
@@ -78,12 +109,11 @@ public static partial class BoardUtil
         return true;
     }
 
-    static MatchInfo Search(Board board, BoardCell origin, int color)
+    static void Search(Board board, BoardCell origin, int color, MatchInfo info)
     {
-        var info = new MatchInfo(origin);
+        info.Reset(origin);
         GetRowMatchInfo(board, origin.Col, origin.Row, color, info);
         GetColMatchInfo(board, origin.Col, origin.Row, color, info);
         if (info.colMatch <= 3 && info.rowMatch <= 3) GetTwoByTwoMatchInfo(board, origin.Col, origin.Row, color, info);
-        return info;
     }
 }

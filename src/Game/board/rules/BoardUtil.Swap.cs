@@ -111,7 +111,7 @@ public static partial class BoardUtil
     {
         if (!MatchUtil.CheckMatch(match)) return;
         var hint = new HintInfo { matchType = match!.GetMatchResultType() };
-        hint.hintBlocks.AddRange(match.getMatchingBlocks());
+        match.AddMatchingBlocks(hint.hintBlocks);
         hints.Add(hint);
     }
 

@@ -15,6 +15,17 @@ public sealed class MatchInfo
 
     public MatchInfo(BoardCell origin) => matchOrigin = origin;
 
+    /// <summary>Empties the record for a new search from <paramref name="origin"/>.</summary>
+    public void Reset(BoardCell origin)
+    {
+        matchOrigin = origin;
+        colMatch = rowMatch = 1;
+        colBucket.Clear();
+        rowBucket.Clear();
+        squareBucket.Clear();
+        IsCarpet = false;
+    }
+
     public bool isMatchableSet() => colMatch > 2 || rowMatch > 2 || squareBucket.Count > 0;
 
     /// <summary>The cells of the cross through the origin; squares alone count 1.</summary>
@@ -24,21 +35,33 @@ public sealed class MatchInfo
     public List<BoardCell> getMatchingBoardCells()
     {
         var list = new List<BoardCell>(colBucket.Count + rowBucket.Count + squareBucket.Count);
+        AddMatchingBoardCells(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="getMatchingBoardCells"/>, appended to a list the caller keeps.</summary>
+    public void AddMatchingBoardCells(List<BoardCell> list)
+    {
         if (colMatch > 2) list.AddRange(colBucket);
         if (rowMatch > 2) list.AddRange(rowBucket);
         list.AddRange(squareBucket);
-        return list;
     }
 
     /// <summary>The blocks of the column run, the row run, the origin, then the squares; empty cells are skipped.</summary>
     public List<BlockBase> getMatchingBlocks()
     {
         var list = new List<BlockBase>();
+        AddMatchingBlocks(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="getMatchingBlocks"/>, appended to a list the caller keeps.</summary>
+    public void AddMatchingBlocks(List<BlockBase> list)
+    {
         if (colMatch > 2) AddBlocks(list, colBucket);
         if (rowMatch > 2) AddBlocks(list, rowBucket);
         if (matchOrigin.block is BlockBase origin) list.Add(origin);
         AddBlocks(list, squareBucket);
-        return list;
     }
 
     public bool isMatchBaordCell(BoardCell cell)

@@ -173,7 +173,7 @@ public abstract class BundleLoaderBase
         return loaded;
     }
 
-    /// <summary>The stored manage bundle; a stored one that does not load is deleted.</summary>
+    /// <summary>The stored manage bundle; a stored one that does not load is set aside.</summary>
     public BundleArchive? GetBundle()
     {
         string manage = Path.Combine(_strLocalPath, _strPlatform);
@@ -183,8 +183,7 @@ public abstract class BundleLoaderBase
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         if (BundleManifestObject.FromManageBundle(bundle, out var refused) == null)
         {
-            Debug.LogWarning($"stored manage file refused ({refused}); it is deleted");
-            TryDelete(manage);
+            CorruptFile.SetAside(manage, "stored manage file", $"refused ({refused})");
             return null;
         }
         return bundle;

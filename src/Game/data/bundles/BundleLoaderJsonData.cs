@@ -51,6 +51,7 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
             // one restore from the package, then one more check: start-up never loops on a bad store
             copied = true;
             Debug.LogWarning("stored content failed its check; restoring the packaged set");
+            SetAsideDamaged();
             yield return CopyAllFilesFromStreamAssets();
             ResetRecords();
             yield return CheckVersionBundle(serverAllowed: false);
@@ -278,8 +279,31 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         // a new build ships new content under the same content version: compare with what was copied last
         byte[]? manage = ReadPackaged(ContentPacker.ManageFileName);
         if (manage == null) return false;
-        string stamp = ReadText(Path.Combine(_strLocalPath, PACKAGE_STAMP_FILE));
+        string stampPath = Path.Combine(_strLocalPath, PACKAGE_STAMP_FILE);
+        string stamp = ReadText(stampPath);
+        if (stamp.Length > 0 && !IsHashText(stamp)) CorruptFile.SetAside(stampPath, "content stamp", "holds no hash");
         return stamp != ContentHash.ToHex(ContentHash.Of(manage));
+    }
+
+    static bool IsHashText(string text)
+    {
+        if (text.Length != 32) return false;
+        foreach (char c in text)
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
+    }
+
+    // a stored file that no longer deciphers is damaged, not merely older than the manage file: it is kept beside
+    // the store before the package is copied over it
+    void SetAsideDamaged()
+    {
+        foreach (var name in _dicBundleData.Keys)
+        {
+            if (StoreFile(name) is not { } path) continue;
+            if (File.Exists(path + ".manifest") && DecryptFile(path + ".manifest") == null)
+                CorruptFile.SetAside(path + ".manifest", "content bundle", "does not decipher");
+            if (File.Exists(path) && DecryptFile(path) == null) CorruptFile.SetAside(path, "content bundle", "does not decipher");
+        }
     }
 
     /// <summary>Current when the stored ".manifest" deciphers and carries the expected hash and the stored bundle

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 
 namespace Tindle;
@@ -11,6 +12,9 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
 {
     public const int TIMER_ID = 1999999997;
     public const int TIMER_ID_UNLIMITED = 1999999998;
+    // the next life's due time in UTC milliseconds since 1970, stored beside the lives while one is on its way
+    internal const string LIFE_DUE = "life_due";
+    const double SaneDueMs = 10 * 365.25 * 24 * 3600 * 1000;
 
     float _nChargeTotalSeconds;
     int _nMaxLife;
@@ -53,6 +57,7 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         var timers = TimerManager.Instance;
         while (!timers.isReady) yield return null;
         _bInitialize = true;
+        KeepAsideUnreadableLives();
         int stored = PrefsManager.GetInt(PrefsManager.LIFE, _nMaxLife);
         // the game never holds fewer than none nor more than the maximum: a stored number outside is no count of ours
         _nCurrentLife = Math.Clamp(stored, 0, Math.Max(0, _nMaxLife));
@@ -61,10 +66,13 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
             Debug.LogError($"lives: the stored {stored} is outside 0 to {_nMaxLife}; {_nCurrentLife} kept");
             SaveLives();
         }
+        bool due = RestoreDueTime(timers);
         // a timer restored under a clock that was set back (or written down so) would hold the next life back for years
         if (timers.IsUse(TIMER_ID) && timers.GetRemainSeconds(TIMER_ID) > _nChargeTotalSeconds) timers.Modify(TIMER_ID, _nChargeTotalSeconds);
         // registered at 0 so the refill that follows grants one life at once and restarts the full period
         if (_nCurrentLife < _nMaxLife && !timers.IsUse(TIMER_ID)) timers.Regist(TIMER_ID, NextChargeSeconds());
+        // what start-up made of the timer goes into the store with the lives, so the next start begins from it
+        if (due || _nCurrentLife < _nMaxLife) SaveLives();
     }
 
     public bool IsFreeChargeMax() => _nCurrentLife >= _nMaxLife;
@@ -181,6 +189,18 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         return end == null ? 0 : (int)Math.Clamp(end.Value - Utils.NowSeconds(), int.MinValue, int.MaxValue);
     }
 
+    // the count is a whole number; text in its place (garbage, a cut write) would read as a full set without a word
+    static void KeepAsideUnreadableLives()
+    {
+        const string NotText = "\0";
+        if (!PrefsManager.HasKey(PrefsManager.LIFE)) return;
+        string text = PrefsManager.GetString(PrefsManager.LIFE, NotText);
+        if (text == NotText) return;
+        string aside = PrefsManager.KeepAside(PrefsManager.LIFE, text);
+        PrefsManager.DeleteKey(PrefsManager.LIFE);
+        Debug.LogError($"stored {PrefsManager.LIFE} is no number; kept aside under {aside}, starting with full lives");
+    }
+
     double NextChargeSeconds() => TimerManager.Instance.GetRemainSeconds(TIMER_ID);
 
     void AddLives(int count)
@@ -198,13 +218,44 @@ public sealed class LifeManager : ComponentSingleton<LifeManager>
         }
     }
 
-    // the lives and their timer reach the disk in the same call: a kill between two frames cannot keep the one
-    // without the other (lives granted while the timer moved on, or a life taken while its timer never started)
+    // the lives and the next life's due time reach the disk in one write of the store, and the timer snapshot right
+    // after: a kill between the two finds the due time beside the lives, so a refill is neither lost nor granted twice
     void SaveLives()
     {
         PrefsManager.SetInt(PrefsManager.LIFE, _nCurrentLife);
+        var timers = TimerManager.Instance;
+        if (_nCurrentLife < _nMaxLife && timers.IsUse(TIMER_ID))
+        {
+            long dueMs = World.Current.Clock.UtcNow.ToUnixTimeMilliseconds() + (long)Math.Round(timers.GetRemainSeconds(TIMER_ID) * 1000);
+            PrefsManager.SetString(LIFE_DUE, dueMs.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            PrefsManager.DeleteKey(LIFE_DUE);
+        }
         Prefs.Save();
         SaveTimers();
+    }
+
+    /// <summary>Sets the next-life timer from the due time stored with the lives; whether there was one.</summary>
+    bool RestoreDueTime(TimerManager timers)
+    {
+        if (!PrefsManager.HasKey(LIFE_DUE)) return false;
+        string text = PrefsManager.GetString(LIFE_DUE, "");
+        long nowMs = World.Current.Clock.UtcNow.ToUnixTimeMilliseconds();
+        // a cut number still parses: a due time years away from now is no time this game wrote
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long dueMs) || Math.Abs((double)dueMs - nowMs) > SaneDueMs)
+        {
+            string aside = PrefsManager.KeepAside(LIFE_DUE, text);
+            PrefsManager.DeleteKey(LIFE_DUE);
+            Debug.LogError($"stored {LIFE_DUE} is no time; kept aside under {aside}, the timer snapshot holds the next life");
+            return false;
+        }
+        if (_nCurrentLife >= _nMaxLife) return true;
+        double seconds = (dueMs - nowMs) / 1000.0;
+        if (timers.IsUse(TIMER_ID)) timers.Modify(TIMER_ID, seconds);
+        else timers.Regist(TIMER_ID, seconds);
+        return true;
     }
 
     static void SaveTimers()

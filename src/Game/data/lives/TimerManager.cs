@@ -104,7 +104,7 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
 
     public void StopTimer() => StopTick();
 
-    /// <summary>Writes the snapshot now: the UTC time, then every running timer.</summary>
+    /// <summary>Writes the snapshot now: the UTC time, then every running timer with that time in the same file.</summary>
     public void SaveToLocal()
     {
         var store = LocalDataManager.Instance;
@@ -112,7 +112,8 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         bool written = store.Write(now).Length > 0;
         _listTimerItemSaved.Clear();
         foreach (var item in _dicTimerItemUse.Values) _listTimerItemSaved.Add(item);
-        written &= store.Write(_listTimerItemSaved).Length > 0;
+        // a kill between the two files must not pair these timers with the other file's time
+        written &= store.Write(new TimerSnapshot { savedAt = now, timers = _listTimerItemSaved }, ListFile).Length > 0;
         _snapshotSeconds.Clear();
         if (!written) return;
         _snapshotAt = now;
@@ -139,14 +140,23 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         var store = LocalDataManager.Instance;
         while (!store.isReady) yield return null;
         bool restored = false;
-        if (store.Open(out DateTime savedAt))
+        bool timed = store.OpenOrSetAside(out DateTime savedAt);
+        store.OpenOrSetAside(out TimerSnapshot? snapshot, ListFile);
+        // the list's own time wins: the date-time file may be one write ahead of it
+        if (snapshot?.savedAt is { } listAt)
+        {
+            savedAt = listAt;
+            timed = true;
+        }
+        if (timed)
         {
             // a clock set back since the snapshot takes nothing off, rather than adding the difference to every timer
             double elapsed = Math.Max(0, (World.Current.Clock.UtcNow.UtcDateTime - savedAt).TotalSeconds);
-            if (store.Open(out SerializableList<TimerItem>? saved) && saved != null && SnapshotProblem(saved, elapsed) is { } problem)
+            var saved = snapshot?.timers;
+            if (saved != null && SnapshotProblem(saved, elapsed) is { } problem)
             {
                 // one bad number would stop every start or hand out lives: the timers start fresh instead
-                store.SetAside<SerializableList<TimerItem>>(problem);
+                store.SetAside(ListFile, problem);
                 saved = null;
             }
             if (saved != null)
@@ -171,6 +181,9 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         if (!restored) StartTimer();
         _bReady = true;
     }
+
+    // the stamped list keeps the bare list's file name, so a snapshot written before the list carried its time still restores
+    static readonly string ListFile = typeof(SerializableList<TimerItem>).Name;
 
     // no countdown of this game runs anywhere near ten years, nor is a snapshot that old still worth catching up
     const double SaneSeconds = 10 * 365.25 * 24 * 3600;

@@ -114,26 +114,26 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
     }
 
     /// <summary>
+    /// Like <see cref="Open{R}(out R)"/>, but a file that is there and holds no whole record (garbage, cut short,
+    /// emptied) is set aside, so it is neither read again nor lost under the next write.
+    /// </summary>
+    public bool OpenOrSetAside<R>(out R? record) => OpenOrSetAside(out record, typeof(R).Name);
+
+    public bool OpenOrSetAside<R>(out R? record, string fileName)
+    {
+        if (Open(out record, fileName)) return true;
+        string path = GetPath(fileName);
+        if (path.Length > 0 && File.Exists(path)) SetAside(fileName, "unreadable, not a whole record");
+        return false;
+    }
+
+    /// <summary>
     /// Moves a record that holds no sane values beside itself ("{file}.corrupt-{UTC stamp}"), so the next start
     /// begins fresh and nothing the player had is deleted.
     /// </summary>
-    public void SetAside<R>(string why)
-    {
-        string path = GetPath(typeof(R).Name);
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
-        string aside = path + ".corrupt-" + World.Current.Clock.UtcNow.UtcDateTime.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string candidate = aside;
-        for (int n = 1; File.Exists(candidate); n++) candidate = aside + "-" + n;
-        try
-        {
-            File.Move(path, candidate);
-            Debug.LogError($"local record {Path.GetFileName(path)}: {why}; set aside as {Path.GetFileName(candidate)}, starting fresh");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"local record {Path.GetFileName(path)}: {why}; could not set it aside ({ex.Message}), starting fresh");
-        }
-    }
+    public void SetAside<R>(string why) => SetAside(typeof(R).Name, why);
+
+    public void SetAside(string fileName, string why) => CorruptFile.SetAside(GetPath(fileName), "local record", why);
 
     public void Delete<R>() => Delete(GetPath(typeof(R).Name));
 

@@ -234,9 +234,14 @@ public sealed partial class Garden : Component, IPropGarden
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).sceneObject;
-            if (child.name != "GardenAdd_3_20" || child.GetComponent<SkeletonAnimation>() is not { } skeleton) continue;
-            AnimationPlayer.SetSkeletonSkin(skeleton, skin);
-            skeleton.ApplyState();
+            if (child.name != "GardenAdd_3_20") continue;
+            if (child.GetComponent<SkeletonAnimation>() is { } skeleton)
+            {
+                AnimationPlayer.SetSkeletonSkin(skeleton, skin);
+                skeleton.ApplyState();
+            }
+            // the garden draws in a canvas, so the swing is a canvas skeleton; its state goes on from the new pose
+            else if (child.GetComponent<SkeletonGraphic>() is { } graphic) AnimationPlayer.SetSkeletonSkin(graphic, skin);
         }
     }
 

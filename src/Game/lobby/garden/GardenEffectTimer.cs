@@ -142,10 +142,6 @@ public sealed class GardenEffectTimer
             AnimationPlayer.SetSkeletonSkin(skeleton, skin);
             skeleton.ApplyState();
         }
-        else if (effect.GetComponent<SkeletonGraphic>() is { } graphic && graphic.Skeleton is { } s)
-        {
-            s.SetSkin(skin);
-            s.SetToSetupPose();
-        }
+        else if (effect.GetComponent<SkeletonGraphic>() is { } graphic) AnimationPlayer.SetSkeletonSkin(graphic, skin);
     }
 }

@@ -183,6 +183,25 @@ public abstract class AbstractGameBoardObject
         _goSkin = null;
     }
 
+    /// <summary>
+    /// Back to the state of a new object before its kind reuses it: no cell, no skin, first placement. The
+    /// completion handlers stay, as they belong to this object whatever skin it wears.
+    /// </summary>
+    protected void ResetBoardObject()
+    {
+        boardcell = null;
+        lastboardcell = null;
+        _poolItem = null;
+        _goSkin = null;
+        _skeletonSkin = null;
+        _aniSkin = null;
+        _bIsAnimationControlledBySkeleton = false;
+        _fScale = 1f;
+        _fAlpha = 1f;
+        _bVisible = true;
+        _fx = _fy = _fz = 0f;
+    }
+
     public virtual void OnAnimationComplete() { }
     public virtual void OnAnimationCompleteForSkeleton(TrackEntry entry) => OnAnimationComplete();
 }

@@ -36,15 +36,15 @@ public abstract partial class BlockBase
     // ---- names ----
 
     public virtual string GetIdleAnimationName() => _property.animation_idle;
-    public virtual string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle;
+    public virtual string GetIdleAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_idle);
     public virtual string GetPopAnimationName() => _property.animation_pop;
-    public virtual string GetPopAnimationForSkeleton() => _property.animation_prefix + _property.animation_pop;
+    public virtual string GetPopAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_pop);
     public virtual string GetMakeAnimationName() => _property.animation_make;
-    public virtual string GetMakeAnimationForSkeleton() => _property.animation_prefix + _property.animation_make;
+    public virtual string GetMakeAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_make);
     public virtual string GetHintAnimationName() => _property.animation_hint;
-    public virtual string GetHintAnimationForSkeleton() => _property.animation_prefix + _property.animation_hint;
+    public virtual string GetHintAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_hint);
     public virtual string GetCountdownAnimationName() => _property.animation_countdown;
-    public virtual string GetCountdownAnimationForSkeleton() => _property.animation_prefix + _property.animation_countdown;
+    public virtual string GetCountdownAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_countdown);
     /// <summary>The landing bounce of a skeleton skin has no prefix.</summary>
     public virtual string GetBounceAnimationName() => _property.animation_bounce;
 

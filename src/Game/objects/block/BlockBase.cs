@@ -83,6 +83,36 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
 
     // ---- creation and cell links ----
 
+    /// <summary>
+    /// Makes a destroyed block of a reusable kind as its constructor left it, for the registry to hand out again.
+    /// A kind with fields of its own resets them too.
+    /// </summary>
+    public virtual void ResetForReuse()
+    {
+        ResetBoardObject();
+        health = 1;
+        color = direction = distance = 0;
+        _enumGeneralState = E_BlockState.STABLE;
+        _fStateTimer = 0f;
+        _bSuspendMoving = false;
+        _enumMovingState = E_BlockMovingState.IDLE;
+        _v2MovingVector = Vector2.Zero;
+        _fMovingSpeed = 0f;
+        _v2CustomTargetPosition = Vector2.Zero;
+        _fCustomAcceleration = 0f;
+        _fCustomDelay = 0f;
+        _bStateAnimationPlaying = false;
+        _bPlayingAlphaScale = _bPlayingAlpha = _bPlayingScale = false;
+        _v2PlayingAlphaOriginPos = Vector2.Zero;
+        _layered = null;
+        countTargeted = 0;
+        isPopByUser = false;
+        IsPopBySomthingCarpeted = false;
+        IsFurtherActionPrevented = false;
+        _goSwapEffect = null;
+        _goSwapEffectBack = null;
+    }
+
     public virtual void SetParam(GameBoardObjectParameter? param)
     {
         if (param == null) return;

@@ -16,6 +16,12 @@ public sealed class RainbowBlock : SpecialBlockBase
         _enumMovingState = E_BlockMovingState.IDLE;
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        isDone = false;
+    }
+
     /// <summary>The rainbow's colour is chosen when it is set off, never by the level.</summary>
     public override void SetParam(GameBoardObjectParameter? param)
     {

@@ -23,7 +23,10 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     protected PoolItemContainer? _poolItemForBringdownIndicator;
     protected SceneObject? _goBringdownIndicator;
 
-    Action<TrackEntry>? _glowComplete;
+    // made with the floor, so the first highlight in a busy cascade allocates nothing
+    readonly Action<TrackEntry> _glowComplete;
+
+    protected TileBase() => _glowComplete = OnTileGlowComplete;
 
     public TileLayeredBase? layered => _layered;
     public SceneObject? bringdownIndicator => _goBringdownIndicator;
@@ -131,7 +134,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
         if (_skeletonTileGlow != null)
         {
             _skeletonTileGlow.enabled = true;
-            if (_glowComplete != null && _skeletonTileGlow.valid) _skeletonTileGlow.AnimationState.Complete -= _glowComplete;
+            if (_skeletonTileGlow.valid) _skeletonTileGlow.AnimationState.Complete -= _glowComplete;
             _skeletonTileGlow = null;
         }
         DestroyCover();
@@ -259,7 +262,6 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
         if (_skeletonTileGlow == null || _goTileGlow == null) return;
         _goTileGlow.SetActive(true);
         _skeletonTileGlow.enabled = true;
-        _glowComplete ??= OnTileGlowComplete;
         _skeletonTileGlow.AnimationState.Complete -= _glowComplete;
         _skeletonTileGlow.AnimationState.Complete += _glowComplete;
         _skeletonTileGlow.AnimationState.SetAnimation(0, "HIGHLIGHTTILE", false);
@@ -269,7 +271,7 @@ public abstract class TileBase : AbstractTileObject, IBoardTile
     public void OnTileGlowComplete(TrackEntry entry)
     {
         if (_skeletonTileGlow == null) return;
-        if (_glowComplete != null) _skeletonTileGlow.AnimationState.Complete -= _glowComplete;
+        _skeletonTileGlow.AnimationState.Complete -= _glowComplete;
         _skeletonTileGlow.enabled = false;
     }
 

@@ -86,6 +86,15 @@ public static class AnimationPlayer
         graphic.Initialize(true);
     }
 
+    /// <summary>A canvas skeleton takes the skin and its setup pose; the skin is kept when the skeleton is built again.</summary>
+    public static void SetSkeletonSkin(SkeletonGraphic graphic, string skin)
+    {
+        graphic.initialSkinName = skin;
+        if (graphic.Skeleton is not { } skeleton) return;
+        skeleton.SetSkin(skin);
+        skeleton.SetToSetupPose();
+    }
+
     public static void StopSkeleton(SkeletonGraphic graphic) => graphic.timeScale = 0f;
 
     public static void ResumeSkeleton(SkeletonGraphic graphic) => graphic.timeScale = 1f;

@@ -12,6 +12,9 @@ public class SFXPlayer : SoundPlayerBase
     static bool _sfxMute;
 
     Dictionary<E_SFX, Routine> _dicLoop = null!;
+    // the one-frame forgetting routines, kept with their bodies so each effect played starts one without allocating
+    readonly List<Routine> _forgetRoutines = new();
+    readonly List<ForgetNowClipStep> _forgetSteps = new();
 
     static SFXPlayer() => World.Resetting += () => _sfxMute = false;
 
@@ -39,7 +42,7 @@ public class SFXPlayer : SoundPlayerBase
         var clip = ClipOf((int)id);
         if (clip == null || clip == _nowAudioClip) return;
         _nowAudioClip = clip;
-        StartCoroutine(ForgetNowClip());
+        StartForgetNowClip();
         audioSource.PlayOneShot(clip);
     }
 
@@ -75,10 +78,49 @@ public class SFXPlayer : SoundPlayerBase
         StopLoop(id);
     }
 
-    IEnumerator ForgetNowClip()
+    // every play starts its own forgetting routine, as before; a finished one and its body are used again
+    void StartForgetNowClip()
     {
-        yield return null;
-        _nowAudioClip = null;
+        for (int i = 0; i < _forgetRoutines.Count; i++)
+        {
+            if (!_forgetRoutines[i].IsReusable) continue;
+            var step = _forgetSteps[i];
+            step.Reset();
+            _forgetRoutines[i] = StartCoroutine(step, _forgetRoutines[i]);
+            return;
+        }
+        var made = new ForgetNowClipStep(this);
+        _forgetSteps.Add(made);
+        _forgetRoutines.Add(StartCoroutine(made));
+    }
+
+    /// <summary>Waits one frame, then forgets the clip played now; an object, so it can be run again.</summary>
+    sealed class ForgetNowClipStep : IEnumerator
+    {
+        readonly SFXPlayer _player;
+        int _state;
+
+        public ForgetNowClipStep(SFXPlayer player) => _player = player;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    return true;                // one frame
+                case 1:
+                    _state = 2;
+                    _player._nowAudioClip = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _state = 0;
     }
 
     IEnumerator Loop(Engine.Audio.AudioClip clip)

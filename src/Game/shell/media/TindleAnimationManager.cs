@@ -10,6 +10,7 @@ namespace Tindle;
 public class TindleAnimationManager : ComponentSingleton<TindleAnimationManager>
 {
     readonly Dictionary<int, TindleAnimator> _dictAnimator = new();
+    readonly Stack<TindleAnimator> _freeRecords = new();
 
     internal int Count => _dictAnimator.Count;
 
@@ -23,6 +24,9 @@ public class TindleAnimationManager : ComponentSingleton<TindleAnimationManager>
 
     public static void StopAnimator(Animator animator) => Instance.Get(animator).StopAnimator();
 
+    /// <summary>Forgets the animator's pending one-shot without calling it, when it is <paramref name="callback"/>.</summary>
+    public static void CancelCallBack(Animator animator, Action callback) => InstanceOrNull?.Find(animator)?.CancelCallBack(callback);
+
     public static void AddPersistentCompleteCallBack(Animator animator, Action callback)
         => Instance.Get(animator).AddPersistentCompleteCallBack(callback);
 
@@ -34,9 +38,11 @@ public class TindleAnimationManager : ComponentSingleton<TindleAnimationManager>
     public static void ClearAnimator(TindleAnimator wrapper)
     {
         var inst = InstanceOrNull;
-        if (inst != null && inst._dictAnimator.TryGetValue(wrapper.animator.InstanceId, out var kept) && kept == wrapper)
-            inst._dictAnimator.Remove(wrapper.animator.InstanceId);
+        bool registered = inst != null && inst._dictAnimator.TryGetValue(wrapper.animator.InstanceId, out var kept) && kept == wrapper;
+        if (registered) inst!._dictAnimator.Remove(wrapper.animator.InstanceId);
         wrapper.Destroy();
+        // a record that left the registry waits to serve the next animator, so every play does not make one
+        if (registered && !inst!._freeRecords.Contains(wrapper)) inst._freeRecords.Push(wrapper);
     }
 
     /// <summary>The record of an animator, or null when it has none.</summary>
@@ -46,7 +52,12 @@ public class TindleAnimationManager : ComponentSingleton<TindleAnimationManager>
     {
         if (!_dictAnimator.TryGetValue(animator.InstanceId, out var w))
         {
-            w = new TindleAnimator(animator);
+            if (_freeRecords.Count > 0)
+            {
+                w = _freeRecords.Pop();
+                w.Rebind(animator);
+            }
+            else w = new TindleAnimator(animator);
             _dictAnimator[animator.InstanceId] = w;
         }
         return w;

@@ -13,13 +13,36 @@ public class TindleAnimator
     Animator _animator;
     bool _bDestroyed;
     List<Action>? _listPersistentCallback = new();
+    // kept through Destroy, so a record the registry hands out again makes neither list nor routine anew
+    readonly List<Action> _persistentStore;
+    readonly PollStep _poll;
+    Routine? _ownRoutine;
     bool _bPresistentCallBackCompleted;
     Routine? _currentCallbackCoroutine;
     Action? _callbackByParam;
     bool _bCallBackFired = true;
     float _fNextNormalizeTime;
 
-    public TindleAnimator(Animator animator) => _animator = animator;
+    public TindleAnimator(Animator animator)
+    {
+        _animator = animator;
+        _persistentStore = _listPersistentCallback!;
+        _poll = new PollStep(this);
+    }
+
+    /// <summary>A destroyed record made the record of another animator, as a new one would be.</summary>
+    internal void Rebind(Animator animator)
+    {
+        _animator = animator;
+        _bDestroyed = false;
+        _persistentStore.Clear();
+        _listPersistentCallback = _persistentStore;
+        _bPresistentCallBackCompleted = false;
+        _currentCallbackCoroutine = null;
+        _callbackByParam = null;
+        _bCallBackFired = true;
+        _fNextNormalizeTime = 0f;
+    }
 
     public Animator animator => _animator;
     public bool isDestroyed => _bDestroyed;
@@ -97,6 +120,14 @@ public class TindleAnimator
         callback?.Invoke();
     }
 
+    public void CancelCallBack(Action callback)
+    {
+        if (_bCallBackFired || _callbackByParam != callback) return;
+        _callbackByParam = null;
+        _bCallBackFired = true;
+        CheckAndClearSelf();
+    }
+
     public void Destroy()
     {
         _bDestroyed = true;
@@ -109,7 +140,8 @@ public class TindleAnimator
     {
         if (_bCallBackFired && (PersistentCount == 0 || _bPresistentCallBackCompleted)) return false;
         if (_currentCallbackCoroutine != null && _currentCallbackCoroutine.IsRunning) return true;
-        _currentCallbackCoroutine = TindleDK.Instance.StartCoroutine(PlayAnimatorCoroutine());
+        _poll.Reset();
+        _currentCallbackCoroutine = _ownRoutine = TindleDK.Instance.StartCoroutine(_poll, _ownRoutine);
         return true;
     }
 
@@ -145,32 +177,46 @@ public class TindleAnimator
 
     bool Active() => EngineObject.Alive(_animator) && _animator.sceneObject.activeInHierarchy;
 
-    IEnumerator PlayAnimatorCoroutine()
+    /// <summary>
+    /// The polling routine: a frame's wait, then each frame until the play is past its end, the callbacks; it
+    /// ends when nothing is left to wait for, or at once when the animator is gone or off.
+    /// </summary>
+    sealed class PollStep : IEnumerator
     {
-        yield return null;
-        while (true)
+        readonly TindleAnimator _owner;
+        bool _started;
+
+        public PollStep(TindleAnimator owner) => _owner = owner;
+
+        public object? Current => null;
+
+        public void Reset() => _started = false;
+
+        public bool MoveNext()
         {
-            if (_bDestroyed || !Active())
+            if (!_started)
             {
-                CancelCallBacks();
-                CheckAndClearSelf();
-                _currentCallbackCoroutine = null;
-                yield break;
+                _started = true;
+                return true;
             }
-            if (_animator.GetCurrentAnimatorStateInfo(0).normalizedTime <= _fNextNormalizeTime)
+            var o = _owner;
+            if (o._bDestroyed || !o.Active())
             {
-                yield return null;
-                continue;
+                o.CancelCallBacks();
+                o.CheckAndClearSelf();
+                o._currentCallbackCoroutine = null;
+                return false;
             }
-            ParameterCallBack();
-            PersistentCallback();
-            if (!CheckAndRunCoroutine())
+            if (o._animator.GetCurrentAnimatorStateInfo(0).normalizedTime <= o._fNextNormalizeTime) return true;
+            o.ParameterCallBack();
+            o.PersistentCallback();
+            if (!o.CheckAndRunCoroutine())
             {
-                CheckAndClearSelf();
-                _currentCallbackCoroutine = null;
-                yield break;
+                o.CheckAndClearSelf();
+                o._currentCallbackCoroutine = null;
+                return false;
             }
-            yield return null;
+            return true;
         }
     }
 }

@@ -18,10 +18,13 @@ public sealed class PersistentRoutineHost : ComponentSingleton<PersistentRoutine
         DontDestroyOnLoad(sceneObject);
     }
 
-    public Routine Run(IEnumerator body)
+    public Routine Run(IEnumerator body) => Run(body, null);
+
+    /// <summary>Runs <paramref name="body"/> on <paramref name="reuse"/> when that routine of the caller's is reusable.</summary>
+    public Routine Run(IEnumerator body, Routine? reuse)
     {
         Forget();
-        var r = StartCoroutine(body);
+        var r = StartCoroutine(body, reuse);
         if (r.IsRunning) _byBody[body] = r;
         return r;
     }

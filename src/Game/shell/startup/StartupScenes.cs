@@ -12,7 +12,7 @@ public static class StartupScenes
 {
     public const int LAYER_LOBBY = 8;
     public const int LAYER_GAME = 9;
-    /// <summary>The banners' layer, drawn by the interface camera in front of the board.</summary>
+    /// <summary>The banners' and common effects' layer, drawn by its own camera over the interface (see <see cref="EffectSortingOrder"/>).</summary>
     public const int LAYER_GAME_EFFECT = 10;
     /// <summary>Objects lifted over a dimmed screen, drawn by the interface camera over everything else.</summary>
     public const int LAYER_HIGHLIGHT = 11;
@@ -20,6 +20,11 @@ public static class StartupScenes
     public const int LAYER_SNAPSHOT = 12;
     /// <summary>The cover sits above the popups' canvas.</summary>
     public const int CoverSortingOrder = 900;
+    /// <summary>
+    /// Where the "GameEffect" layer draws among the interface canvases: over the scenes' interface and the popups
+    /// (coins fly into the reward popup and the lobby's coin bar), under the tutorial's dimming and the cover.
+    /// </summary>
+    public const int EffectSortingOrder = PopupRoot.SortingOrder + 100;
     /// <summary>The loader's own interface sits over the scenes loading beneath it and under the popups.</summary>
     const int LoaderCanvasOrder = PopupRoot.SortingOrder - 10;
 
@@ -51,13 +56,17 @@ public static class StartupScenes
 
         var ui = Child(root, "uiCamera").AddComponent<Camera>();
         ui.depth = 10;
-        ui.cullingMask = ~((1 << LAYER_LOBBY) | (1 << LAYER_GAME));
+        ui.cullingMask = ~((1 << LAYER_LOBBY) | (1 << LAYER_GAME) | (1 << LAYER_GAME_EFFECT));
         ui.clearColor = true;
         ui.backgroundColor = new Color(0.09f, 0.13f, 0.10f, 1f);
         var lobbyCam = Child(root, "lobbyCamera").AddComponent<Camera>();
         lobbyCam.cullingMask = 1 << LAYER_LOBBY;
         var gameCam = Child(root, "gameCamera").AddComponent<Camera>();
         gameCam.cullingMask = 1 << LAYER_GAME;
+        var effectCam = Child(root, "effectCamera").AddComponent<Camera>();
+        effectCam.cullingMask = 1 << LAYER_GAME_EFFECT;
+        effectCam.drawInOverlay = true;
+        effectCam.overlaySortingOrder = EffectSortingOrder;
 
         var letterBox = LetterBox(root);
         var loading = BuildLoadingUI(root);

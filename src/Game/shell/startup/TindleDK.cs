@@ -51,6 +51,9 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     /// <summary>Starts a routine on a host that outlives the scene this facade belongs to.</summary>
     public new Routine StartCoroutine(IEnumerator routine) => PersistentRoutineHost.Instance.Run(routine);
 
+    /// <summary>As <see cref="StartCoroutine(IEnumerator)"/>, on a routine the caller owns once it is reusable.</summary>
+    public new Routine StartCoroutine(IEnumerator routine, Routine? reuse) => PersistentRoutineHost.Instance.Run(routine, reuse);
+
     public void StopCoroutine(IEnumerator routine) => PersistentRoutineHost.Instance.StopRoutineBody(routine);
 
     public new void StopCoroutine(Routine? routine) => routine?.Stop();

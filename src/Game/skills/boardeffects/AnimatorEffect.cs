@@ -44,6 +44,8 @@ public abstract class AnimatorEffect : GameEffectBase
 
     public override void Destroy()
     {
+        // a play cut short would call this effect back later, when it may already be showing another pop
+        if (_aniSkin != null) TindleAnimationManager.CancelCallBack(_aniSkin, _onComplete);
         _aniSkin = null;
         base.Destroy();
     }

@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// A short visual on the board: an empty container of its own placed at a board-local position on a display
 /// layer, with a skin borrowed from the in-game pool. Pure presentation: nothing on the board waits for it or
-/// changes when it ends. The skin goes back to the pool exactly once, in <see cref="Destroy"/>.
+/// changes when it ends. The skin goes back to the pool exactly once, in <see cref="Destroy"/>; the effect and
+/// its switched-off container then wait in the effect manager to be used again.
 /// </summary>
 public abstract class GameEffectBase : IRunningEntry
 {
@@ -13,6 +14,8 @@ public abstract class GameEffectBase : IRunningEntry
     protected PoolItemContainer? _poolItem;
     protected SceneObject? _goSkin;
     bool _bDestroyed;
+    // which of its class's variants the manager made it as; below 0 for an effect made elsewhere
+    internal int poolVariant = -1;
 
     protected GameEffectBase() => _goContainer = new SceneObject(GetType().Name);
 
@@ -20,13 +23,25 @@ public abstract class GameEffectBase : IRunningEntry
     public SceneObject container => _goContainer;
     public SceneObject? skin => _goSkin;
 
-    /// <summary>Returns the skin, then detaches and destroys the container. A second call does nothing.</summary>
+    /// <summary>Returns the skin, then switches the container off. A second call does nothing.</summary>
     public virtual void Destroy()
     {
         if (_bDestroyed) return;
         _bDestroyed = true;
         SkinLoan.Return(ref _poolItem, ref _goSkin);
-        SkinLoan.DestroyContainer(_goContainer);
+        if (_goContainer.IsAlive) _goContainer.SetActive(false);
+    }
+
+    /// <summary>
+    /// A destroyed effect made ready for <see cref="Init"/> again: not done, its container on (or made anew when
+    /// the board's scene took the old one with it).
+    /// </summary>
+    internal void Revive()
+    {
+        _bDestroyed = false;
+        isDone = false;
+        if (_goContainer.IsAlive) _goContainer.SetActive(true);
+        else _goContainer = new SceneObject(GetType().Name);
     }
 
     /// <param name="pos_">board units, as a cell's display position or a board object's x and y</param>

@@ -20,6 +20,11 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
     int _tweenerCount;
     readonly Action _onShakeComplete;
 
+    // destroyed effects by class and variant (colour, size, chain), reused so a cascade's pops make nothing new
+    readonly Dictionary<(Type kind, int variant), Stack<GameEffectBase>> _free = new();
+    readonly Dictionary<(Type kind, int variant), int> _made = new();
+    readonly List<GameEffectBase> _clearing = new();
+
     public GameEffectManager() => _onShakeComplete = OnShakeComplete;
 
     public IReadOnlyList<GameEffectBase> waitedEffects => _listEffects;
@@ -41,16 +46,16 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
         if (!_bInited) return;
         RunningList.Tick(_listEffects, _listEffectsToDispose, delta_);
         RunningList.Tick(_listIndependentEffects, _listIndependentEffectsToDispose, delta_);
-        RunningList.Dispose(_listEffects, _listEffectsToDispose);
-        RunningList.Dispose(_listIndependentEffects, _listIndependentEffectsToDispose);
+        DisposeDone(_listEffects, _listEffectsToDispose);
+        DisposeDone(_listIndependentEffects, _listIndependentEffectsToDispose);
     }
 
     /// <summary>Destroys every effect, which returns every borrowed skin. A running shake goes on and puts the board back itself.</summary>
     public void Clear()
     {
         if (!_bInited) return;
-        RunningList.DestroyAll(_listEffects);
-        RunningList.DestroyAll(_listIndependentEffects);
+        DestroyAll(_listEffects);
+        DestroyAll(_listIndependentEffects);
         _listEffectsToDispose.Clear();
         _listIndependentEffectsToDispose.Clear();
     }
@@ -59,23 +64,23 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
 
     // ---- the effects ----
 
-    public void AddNormalPopEffect(float localx_, float localy_, int color_) => Add(new NormalPopEffect(color_), localx_, localy_);
+    public void AddNormalPopEffect(float localx_, float localy_, int color_) => Add(Take(color_, static c => new NormalPopEffect(c)), localx_, localy_);
 
     public void AddVerticalEffect(float localx_, float localy_)
     {
-        Add(new VerticalEffect(), localx_, localy_);
+        Add(Take(0, static _ => new VerticalEffect()), localx_, localy_);
         ShakeBoard(false, 5f);
     }
 
     public void AddHorizontalEffect(float localx_, float localy_)
     {
-        Add(new HorizontalEffect(), localx_, localy_);
+        Add(Take(0, static _ => new HorizontalEffect()), localx_, localy_);
         ShakeBoard(false, 5f);
     }
 
     public void AddBombEffect(float localx_, float localy_, float scale_)
     {
-        var effect = new BombEffect();
+        var effect = Take(0, static _ => new BombEffect());
         effect.Init(new Vector2(localx_, localy_));
         effect.SetScale(scale_);
         effect.Play();
@@ -83,22 +88,34 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
         ShakeBoard(false, 5f);
     }
 
-    public void AddBonusBombEffect(float localx_, float localy_) => Add(new BonusBombEffect(), localx_, localy_);
-    public void AddPlaneTakeOffEffect(float localx_, float localy_, bool isbig) => Add(new PlaneTakeOffEffect(isbig), localx_, localy_);
-    public void AddPlaneFinalPopEffect(float localx_, float localy_) => Add(new PlanePopEffect(), localx_, localy_);
-    public void AddSpecialBlockMergeEffect(float localx_, float localy_) => Add(new SpecialBlockMergeEffect(), localx_, localy_);
-    public void AddWildTargetPopEffect(float localx_, float localy_) => Add(new WildTargetPopEffect(), localx_, localy_);
-    public void AddWildOriginPopEffect(float localx_, float localy_) => Add(new WildOriginPopEffect(), localx_, localy_);
-    public void AddWildWildBGEffect(float localx_, float localy_) => Add(new WildWildBGEffect(), localx_, localy_);
-    public void AddColorBombPopEffect(float localx_, float localy_) => Add(new ColorBombPopEffect(), localx_, localy_);
-    public void AddHiddenTilePopEffect(float localx_, float localy_) => Add(new HiddenTilePopEffect(), localx_, localy_);
-    public void AddRopeLayeredPopEffect(float localx_, float localy_) => Add(new RopeLayeredPopEffect(), localx_, localy_);
-    public void AddJellyPopEffect(float localx_, float localy_) => Add(new JellyPopEffect(), localx_, localy_);
-    public void AddIcePopEffect(float localx_, float localy_) => Add(new IcePopEffect(), localx_, localy_);
-    public void AddShieldPopEffect(float localx_, float localy_) => Add(new ShieldPopEffect(), localx_, localy_);
-    public void AddWoodBoxPopEffect(float localx_, float localy_, int health_) => Add(new WoodBoxPopEffect(health_), localx_, localy_);
-    public void AddScissorStartEffect(float localx_, float localy_) => Add(new ScissorStartEffect(), localx_, localy_);
-    public void AddScissorPopEffect(float localx_, float localy_) => Add(new ScissorPopEffect(), localx_, localy_);
+    public void AddBonusBombEffect(float localx_, float localy_) => Add(Take(0, static _ => new BonusBombEffect()), localx_, localy_);
+    public void AddPlaneTakeOffEffect(float localx_, float localy_, bool isbig) => Add(Take(isbig ? 1 : 0, static big => new PlaneTakeOffEffect(big == 1)), localx_, localy_);
+    public void AddPlaneFinalPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new PlanePopEffect()), localx_, localy_);
+    public void AddSpecialBlockMergeEffect(float localx_, float localy_) => Add(Take(0, static _ => new SpecialBlockMergeEffect()), localx_, localy_);
+    public void AddWildTargetPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new WildTargetPopEffect()), localx_, localy_);
+    public void AddWildOriginPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new WildOriginPopEffect()), localx_, localy_);
+    public void AddWildWildBGEffect(float localx_, float localy_) => Add(Take(0, static _ => new WildWildBGEffect()), localx_, localy_);
+    public void AddColorBombPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new ColorBombPopEffect()), localx_, localy_);
+    public void AddHiddenTilePopEffect(float localx_, float localy_) => Add(Take(0, static _ => new HiddenTilePopEffect()), localx_, localy_);
+    public void AddRopeLayeredPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new RopeLayeredPopEffect()), localx_, localy_);
+    public void AddJellyPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new JellyPopEffect()), localx_, localy_);
+    public void AddIcePopEffect(float localx_, float localy_) => Add(Take(0, static _ => new IcePopEffect()), localx_, localy_);
+    public void AddShieldPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new ShieldPopEffect()), localx_, localy_);
+    // the two looks of the box are two variants, so a reused effect keeps the look it was made with
+    public void AddWoodBoxPopEffect(float localx_, float localy_, int health_) => Add(Take(health_ > 2 ? 3 : 2, static h => new WoodBoxPopEffect(h)), localx_, localy_);
+    public void AddScissorStartEffect(float localx_, float localy_) => Add(Take(0, static _ => new ScissorStartEffect()), localx_, localy_);
+    public void AddScissorPopEffect(float localx_, float localy_) => Add(Take(0, static _ => new ScissorPopEffect()), localx_, localy_);
+
+    /// <summary>Destroyed effects waiting to be used again, of every class.</summary>
+    public int freeEffectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in _free.Values) n += stack.Count;
+            return n;
+        }
+    }
 
     // ---- the board shake ----
 
@@ -141,6 +158,55 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
     public int shakeCount => _tweenerCount;
 
     // ---- helpers ----
+
+    /// <summary>A destroyed effect of the class and variant made ready again, or a new one.</summary>
+    T Take<T>(int variant, Func<int, T> create) where T : GameEffectBase
+    {
+        if (_free.TryGetValue((typeof(T), variant), out var free) && free.Count > 0)
+        {
+            var reused = (T)free.Pop();
+            reused.Revive();
+            return reused;
+        }
+        // the free stack is made with the effect, so giving it back later never allocates
+        if (free == null) _free[(typeof(T), variant)] = free = new Stack<GameEffectBase>();
+        var made = create(variant);
+        made.poolVariant = variant;
+        _made[(typeof(T), variant)] = _made.GetValueOrDefault((typeof(T), variant)) + 1;
+        free.EnsureCapacity(_made[(typeof(T), variant)]);
+        return made;
+    }
+
+    void Recycle(GameEffectBase effect)
+    {
+        if (effect.poolVariant < 0 || !_free.TryGetValue((effect.GetType(), effect.poolVariant), out var free)) return;
+        if (!free.Contains(effect)) free.Push(effect);
+    }
+
+    void DisposeDone(List<GameEffectBase> running, List<GameEffectBase> done)
+    {
+        for (int i = 0; i < done.Count; i++)
+        {
+            if (!running.Remove(done[i])) continue;
+            done[i].Destroy();
+            Recycle(done[i]);
+        }
+        done.Clear();
+    }
+
+    void DestroyAll(List<GameEffectBase> running)
+    {
+        if (running.Count == 0) return;
+        _clearing.Clear();
+        _clearing.AddRange(running);
+        running.Clear();
+        for (int i = 0; i < _clearing.Count; i++)
+        {
+            _clearing[i].Destroy();
+            Recycle(_clearing[i]);
+        }
+        _clearing.Clear();
+    }
 
     void Add(GameEffectBase effect, float x, float y)
     {

@@ -5,13 +5,15 @@ namespace Tindle;
 
 /// <summary>
 /// Opens the roadmap or the prologue straight after start-up, for the window's screenshots of scenes that no
-/// flow of a fresh game reaches: the roadmap through the lobby, the prologue from the loader.
+/// flow of a fresh game reaches: the roadmap through the lobby, the prologue from the loader; or stays in the lobby,
+/// to photograph the garden the data folder holds.
 /// </summary>
 public sealed class SceneShowcase : Component
 {
     public const string ROADMAP = "roadmap";
     public const string PROLOGUE = "prologue";
-    public static readonly string[] Names = { ROADMAP, PROLOGUE };
+    public const string LOBBY = "lobby";
+    public static readonly string[] Names = { ROADMAP, PROLOGUE, LOBBY };
 
     string _scene = ROADMAP;
 
@@ -39,6 +41,6 @@ public sealed class SceneShowcase : Component
         }
         Loader.Instance.OnBtnPlay();
         while (!(Lobby.InstanceOrNull is { isReady: true } && !switcher.isChanging && !CoverManager.Instance.IsShowInHierarchy())) yield return null;
-        UIBottomHomeEpiBtn.EnterRoadmap();
+        if (_scene == ROADMAP) UIBottomHomeEpiBtn.EnterRoadmap();
     }
 }

@@ -97,4 +97,43 @@ public class KillAndRestartTests
         Assert.Equal(4, after.lives);
         Assert.InRange(after.nextLife, 1709, 1711);
     }
+
+    [Fact]
+    public void A_kill_between_the_snapshot_time_and_its_timers_keeps_the_time_the_timers_were_taken_at()
+    {
+        var after = KillAndRestart((w, life) =>
+        {
+            life.Decrease(1);
+            w.Step(2);
+            w.Advance(100);
+            // the kill comes after the date-time file of the next snapshot, before its timer list
+            LocalRecordFiles.WriteAllBytes = (path, bytes) =>
+            {
+                if (!path.EndsWith("SerializableList`1.dat", StringComparison.Ordinal)) Engine.AtomicFile.WriteAllBytes(path, bytes);
+            };
+            w.World.SetFocus(false);
+        }, awaySeconds: 600);
+
+        // the list on disk was taken at the life's loss: 700 s have run off it since, not the 600 s since the date
+        Assert.Equal(4, after.lives);
+        Assert.InRange(after.nextLife, 1099, 1101);
+    }
+
+    [Fact]
+    public void A_kill_after_a_refill_reached_the_store_but_not_the_snapshot_grants_that_life_once()
+    {
+        var after = KillAndRestart((w, life) =>
+        {
+            life.Decrease(2);
+            w.Step(2);
+            // from here on no snapshot reaches the disk: the kill comes right after each refill's store write
+            LocalRecordFiles.WriteAllBytes = (_, _) => { };
+            w.Advance(1810);
+            Assert.Equal(4, life.currentLife);
+        }, awaySeconds: 10);
+
+        // the refill restarted the timer with 10 s run on it; 10 s away make it 20 s run, and no second life
+        Assert.Equal(4, after.lives);
+        Assert.InRange(after.nextLife, 1779, 1781);
+    }
 }

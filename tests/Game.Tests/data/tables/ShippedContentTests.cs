@@ -89,11 +89,12 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Every_episode_has_its_garden_in_furniture_order_its_titles_and_its_partner()
+    public void Every_episode_has_its_garden_in_furniture_order_its_titles_its_partner_and_the_partners_calls()
     {
         using var w = new TestWorld();
         var tables = LoadShipped(w);
         int maxEpisode = tables.GetconfigRow(Table_configRow.MAX_EPISODE)!.value;
+        int maxIntimacy = tables.GetconfigRow(Table_configRow.MAX_INTIMACY_LEVEL)!.value;
         for (int e = 1; e <= maxEpisode; e++)
         {
             var furniture = tables.GetAllgardenRow().Where(r => r.episode == e).Select(r => r.furnitureID).ToArray();
@@ -103,6 +104,15 @@ public class ShippedContentTests
             Assert.NotNull(tables.GetscriptRow(e * 10000 + 1));
             Assert.NotNull(tables.GetcharacterRow(e * 10));
             Assert.NotEmpty(tables.Getscript()!.GetAllScriptByEpisode(e));
+            // the contacts list names the partner and the job, and the story has the partner speak under that name
+            Assert.NotNull(tables.GetcharacterRow(e * 10 + 1));
+            string partner = tables.GetcharacterRow(e * 10)!.English;
+            Assert.Contains(tables.Getscript()!.GetAllScriptByEpisode(e), r => r.range % 100 == 0 && r.actor == partner);
+            // a call script for every intimacy level and at least one for the top
+            var calls = new CharacterContactScript();
+            calls.ParseData(e);
+            for (int level = 1; level <= maxIntimacy; level++) Assert.NotEmpty(calls.GetNormalCallScript(level));
+            Assert.True(calls.maxScriptCnt > 0, $"partner {e} has no top-level call");
         }
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }

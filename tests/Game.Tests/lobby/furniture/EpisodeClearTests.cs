@@ -11,7 +11,7 @@ public sealed class EpisodeClearTests
     [Fact]
     public void The_last_furniture_plays_the_show_then_opens_episode_2_with_one_new_record()
     {
-        using var run = new FurnitureRun(coins: 250);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(Last));
         DataManager.Instance.GetSpecData()!.optionSpecData!.max_episode = 2;
         int installs = BuyLastFurniture(run);
 
@@ -31,7 +31,9 @@ public sealed class EpisodeClearTests
     [Fact]
     public void Past_the_last_episode_the_end_popup_opens_once_and_every_close_path_closes_it_once()
     {
-        using var run = new FurnitureRun(coins: 250);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(Last));
+        // episode 1 as the last one
+        LobbyRun.LastEpisodeIs(1);
         BuyLastFurniture(run);
         run.SkipNextScript(60 * 30);
         Assert.True(run.World.World.StepUntil(() => LobbyRun.Showing<PopupEndGame>(), 60 * 30), "no end popup");

@@ -10,6 +10,8 @@ public sealed class EpisodeSelectTests
     public void The_carousel_drops_in_takes_swipes_only_after_landing_and_recentres_on_the_lobby_episode_when_reopened()
     {
         using var run = new FurnitureRun(coins: 0);
+        // a game of one episode: its card and the coming-soon card
+        LobbyRun.LastEpisodeIs(1);
         var popup = PopupManager.Instance.Show<PopupEpisodeSelect>();
         var list = popup.scrollHandler!;
         var swipe = popup.swipeHandler!;

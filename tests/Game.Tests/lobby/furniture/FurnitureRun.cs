@@ -10,6 +10,9 @@ sealed class FurnitureRun : IDisposable
     readonly LobbyRun _run;
 
     /// <param name="dragStyle">the icons in the drag style (stored "siy" 1), the garden rebuilt with them</param>
+    /// <summary>The shipped price of episode 1's furniture n.</summary>
+    public static int Price(int furnitureID) => GardenWorld.ShippedPrice(1, furnitureID);
+
     public FurnitureRun(int coins, bool dragStyle = false, int seed = 5)
     {
         _run = new LobbyRun(seed);

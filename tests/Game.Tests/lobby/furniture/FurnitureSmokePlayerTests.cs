@@ -10,7 +10,7 @@ public sealed class FurnitureSmokePlayerTests
     [InlineData(true)]
     public void The_scripted_mouse_buys_the_first_furniture_in_either_icon_style(bool dragStyle)
     {
-        using var run = new FurnitureRun(coins: 100, dragStyle: dragStyle);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1), dragStyle: dragStyle);
         var player = FurnitureSmokePlayer.Attach();
         var shots = new List<string>();
         Assert.True(run.World.World.StepUntil(() =>
@@ -28,7 +28,7 @@ public sealed class FurnitureSmokePlayerTests
     [Fact]
     public void A_furniture_with_designs_is_bought_through_the_design_board()
     {
-        using var run = new FurnitureRun(coins: 150);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(2));
         LobbyRun.Own(1, 1);
         GardenManager.Instance.SetGardenEpisode();
         GardenManager.Instance.SetIconVisible(true);

@@ -28,9 +28,9 @@ public sealed class IconTests
     [InlineData(100f, 50f, false)]
     public void The_bubble_let_go_within_the_target_radius_buys(float dx, float dy, bool buys)
     {
-        using var run = new FurnitureRun(coins: 100, dragStyle: true);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1), dragStyle: true);
         var icon = run.Icon<SelectDragIcon>(1);
-        Assert.Equal("100", icon.tfPrice!.text);
+        Assert.Equal(Utils.GetIntFormatToThreeDigitString(FurnitureRun.Price(1)), icon.tfPrice!.text);
         run.Tap(icon.btnSelect!);
         run.World.Advance(1);
         Assert.False(icon.isExpanding);
@@ -39,7 +39,7 @@ public sealed class IconTests
         run.World.Advance(2);
 
         Assert.Equal(buys, FurnitureRun.Record.isOpenedFurniture(1));
-        Assert.Equal(buys ? 0 : 100, LobbyRun.Basic.coin);
+        Assert.Equal(buys ? 0 : FurnitureRun.Price(1), LobbyRun.Basic.coin);
         // the bubble goes home either way
         Assert.Equal(Vector3.Zero, icon.dragableIcon.transform.localPosition);
     }
@@ -47,7 +47,7 @@ public sealed class IconTests
     [Fact]
     public void A_short_release_wiggles_keeps_the_icon_open_and_a_later_release_with_coins_buys()
     {
-        using var run = new FurnitureRun(coins: 99, dragStyle: true);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) - 1, dragStyle: true);
         var icon = run.Icon<SelectDragIcon>(1);
         run.Tap(icon.btnSelect!);
         run.World.Advance(1);
@@ -55,11 +55,11 @@ public sealed class IconTests
         run.Drag(icon.goDragableIcon!, target);
         Assert.True(icon.goNotEnoughCoin!.activeSelf);
         Assert.True(icon.isSelected);
-        Assert.Equal(99, LobbyRun.Basic.coin);
+        Assert.Equal(FurnitureRun.Price(1) - 1, LobbyRun.Basic.coin);
         run.World.Advance(1);
         Assert.Equal(Vector3.Zero, icon.goNotEnoughCoin.transform.localScale);
 
-        LobbyRun.Basic.coin = 100;
+        LobbyRun.Basic.coin = FurnitureRun.Price(1);
         run.Drag(icon.goDragableIcon!, target);
         run.World.Advance(2);
         Assert.True(FurnitureRun.Record.isOpenedFurniture(1));

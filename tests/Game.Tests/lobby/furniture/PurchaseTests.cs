@@ -8,7 +8,7 @@ public sealed class PurchaseTests
     [Fact]
     public void Exact_coins_buy_a_furniture_without_designs_at_once_and_the_record_and_coins_are_saved_together()
     {
-        using var run = new FurnitureRun(coins: 100);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1));
         var icon = run.Icon<SelectClickIcon>(1);
         run.Tap(icon.selectBtn!);
         Assert.True(icon.isSelected);
@@ -33,7 +33,7 @@ public sealed class PurchaseTests
     [Fact]
     public void One_coin_short_locks_the_icon_shows_the_guide_and_spends_nothing()
     {
-        using var run = new FurnitureRun(coins: 99);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) - 1);
         var icon = run.Icon<SelectClickIcon>(1);
         run.Tap(icon.selectBtn!);
         int clicks = GameConfig.SELECT_ICON_CLICK_COUNT;
@@ -47,7 +47,7 @@ public sealed class PurchaseTests
         Assert.False(icon.onProcess);
         Assert.False(icon.isSelected);
         Assert.False(FurnitureRun.Garden.isExpandMode);
-        Assert.Equal(99, LobbyRun.Basic.coin);
+        Assert.Equal(FurnitureRun.Price(1) - 1, LobbyRun.Basic.coin);
         Assert.False(FurnitureRun.Record.isOpenedFurniture(1));
         Assert.True(GameConfig.TRACK_AFTER_NO_COIN_ACTION_ON);
         Assert.Contains(E_SFX.qn_sfx_common_feedback_negative.ToString(), ((Engine.Audio.HeadlessAudioDevice)Engine.Audio.AudioSystem.Current.Device).Played);
@@ -56,7 +56,7 @@ public sealed class PurchaseTests
     [Fact]
     public void A_furniture_with_designs_opens_the_board_previews_each_design_and_confirm_buys_the_chosen_one()
     {
-        using var run = new FurnitureRun(coins: 100 + 150);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) + FurnitureRun.Price(2));
         BuyFirst(run);
         int coins = LobbyRun.Basic.coin;
         var icon = run.Icon<SelectClickIcon>(2);
@@ -76,7 +76,7 @@ public sealed class PurchaseTests
         run.Tap(board.btnConfirm!);
         run.World.Advance(2);
 
-        Assert.Equal(coins - 150, LobbyRun.Basic.coin);
+        Assert.Equal(coins - FurnitureRun.Price(2), LobbyRun.Basic.coin);
         Assert.Equal(3, FurnitureRun.Record.GetCurrentType(2));
         Assert.Equal(4, FurnitureRun.Record.possessionTypeList[1]);
         Assert.False(board.isVisible);
@@ -87,7 +87,7 @@ public sealed class PurchaseTests
     [Fact]
     public void Taps_on_the_board_while_it_slides_in_are_ignored()
     {
-        using var run = new FurnitureRun(coins: 100 + 150);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) + FurnitureRun.Price(2));
         BuyFirst(run);
         var icon = run.Icon<SelectClickIcon>(2);
         run.Tap(icon.selectBtn!);
@@ -100,7 +100,7 @@ public sealed class PurchaseTests
         Assert.False(board.buttonList[2].selectBack!.activeSelf);
         run.World.Advance(1);
         Assert.True(board.isVisible);
-        Assert.Equal(150, LobbyRun.Basic.coin);
+        Assert.Equal(FurnitureRun.Price(2), LobbyRun.Basic.coin);
         Assert.False(FurnitureRun.Record.isOpenedFurniture(2));
         run.Tap(board.btnConfirm!);
         run.World.Advance(2);
@@ -111,18 +111,18 @@ public sealed class PurchaseTests
     [Fact]
     public void A_confirm_the_coins_no_longer_pay_is_refused_whole_and_never_goes_below_zero()
     {
-        using var run = new FurnitureRun(coins: 100 + 150);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) + FurnitureRun.Price(2));
         BuyFirst(run);
         var icon = run.Icon<SelectClickIcon>(2);
         run.Tap(icon.selectBtn!);
         run.Tap(icon.infoBtn!);
         run.World.Advance(1);
         // the coins went elsewhere while the board was open
-        LobbyRun.Basic.coin = 149;
+        LobbyRun.Basic.coin = FurnitureRun.Price(2) - 1;
         run.Tap(FurnitureRun.Board.btnConfirm!);
         run.World.Advance(2);
 
-        Assert.Equal(149, LobbyRun.Basic.coin);
+        Assert.Equal(FurnitureRun.Price(2) - 1, LobbyRun.Basic.coin);
         Assert.False(FurnitureRun.Record.isOpenedFurniture(2));
         Assert.False(PropFactory.Instance.GetProp(1, 2, false, false)!.activeSelf);
         Assert.True(Lobby.Instance.isTouchabled);
@@ -132,7 +132,7 @@ public sealed class PurchaseTests
     [Fact]
     public void Cancelling_the_board_spends_nothing_hides_the_preview_and_brings_the_icons_back()
     {
-        using var run = new FurnitureRun(coins: 100 + 150);
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(1) + FurnitureRun.Price(2));
         BuyFirst(run);
         var icon = run.Icon<SelectClickIcon>(2);
         run.Tap(icon.selectBtn!);
@@ -144,7 +144,7 @@ public sealed class PurchaseTests
         run.Tap(FurnitureRun.Board.btnCancle!);
         run.World.Advance(1);
         Assert.False(preview.activeSelf);
-        Assert.Equal(150, LobbyRun.Basic.coin);
+        Assert.Equal(FurnitureRun.Price(2), LobbyRun.Basic.coin);
         Assert.False(FurnitureRun.Record.isOpenedFurniture(2));
         Assert.True(FurnitureRun.Garden.activeIcons.All(i => i.transform.parent!.sceneObject.activeSelf));
         Assert.True(LobbyRun.BarsAtRest());
@@ -201,7 +201,7 @@ public sealed class PurchaseTests
             {
                 Game.Tests.Shell.StartupDriver.BootToLobby(first);
                 var basic = LobbyRun.Basic;
-                basic.coin = 300;
+                basic.coin = FurnitureRun.Price(1) + 200;
                 basic.SaveUserData();
                 Assert.True(first.World.StepUntil(() => FurnitureRun.Garden.activeIcons.Count > 0, 300));
                 first.Step(30);

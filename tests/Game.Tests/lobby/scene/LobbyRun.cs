@@ -45,6 +45,14 @@ sealed class LobbyRun : IDisposable
         for (int n = 1; n <= count; n++) record.UpdateOnFurnitureOpen(n, 1);
     }
 
+    /// <summary>Makes the game end after that episode, its garden catalogue rebuilt as start-up builds it.</summary>
+    public static void LastEpisodeIs(int episode)
+    {
+        var spec = DataManager.Instance.GetSpecData()!;
+        spec.optionSpecData!.max_episode = episode;
+        spec.gardenSpecData!.ParseData(spec.optionSpecData);
+    }
+
     public static bool Showing<T>() where T : AbstractPopup => PopupManager.Instance.IsShow<T>();
 
     /// <summary>Changes scene through the switcher and waits until the lobby is ready again.</summary>

@@ -9,6 +9,8 @@ public sealed class LobbyStoryTests
     public void The_last_episodes_end_opens_the_end_of_content_popup_and_stays_in_the_lobby()
     {
         using var run = new LobbyRun();
+        // episode 1 as the last one
+        LobbyRun.LastEpisodeIs(1);
         LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
         Lobby.Instance.OnEpisodeClear();
         LobbyRun.SkipScript(run.World);
@@ -55,6 +57,7 @@ public sealed class LobbyStoryTests
     public void The_purchase_that_completes_the_garden_plays_the_episodes_end()
     {
         using var run = new LobbyRun();
+        LobbyRun.LastEpisodeIs(1);
         LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
         Lobby.Instance.OnFinishScript(E_ScriptType.BUY_FURNITURE, 1);
         // the garden's completion show comes first; its end plays the episode's end

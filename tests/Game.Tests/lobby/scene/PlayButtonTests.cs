@@ -59,7 +59,7 @@ public sealed class PlayButtonTests
 
         basic.gid = LobbyPlayer.MaxLevel + 1;
         Assert.Equal(UIBottomPlayBtn.ROW_ALL_LEVELS, play.CheckNeedTutorial());
-        basic.episodeID = basic.lobbyEpisode + 1;
+        basic.episodeID = DataManager.Option("max_episode", 1) + 1;
         Assert.Equal(UIBottomPlayBtn.ROW_ALL_EPISODES, play.CheckNeedTutorial());
 
         LobbyRun.Ui.ShowRegisteredUI(false, 0f);

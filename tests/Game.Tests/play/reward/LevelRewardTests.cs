@@ -105,6 +105,26 @@ public class LevelRewardTests
     }
 
     [Fact]
+    public void The_flying_coins_draw_over_the_dimmed_screen_and_the_panel_they_fly_into()
+    {
+        using var run = new IngameRun();
+        Win(run, 8);
+        Shown(run);
+        run.w.Advance(1.6);    // the first flight in the air
+
+        var items = run.w.World.Render.Frame.Items;
+        int lastPopupItem = -1, firstCoin = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Tag is "btnFullScreen" or "panel" or "transCoinIcon") lastPopupItem = i;
+            if (items[i].Tag == "goCoinSpin" && firstCoin < 0) firstCoin = i;
+        }
+        Assert.True(lastPopupItem >= 0, "the popup's dimming and panel are not drawn");
+        Assert.True(firstCoin >= 0, "no coin is drawn during the flight");
+        Assert.True(firstCoin > lastPopupItem, "a coin is drawn under the reward popup");
+    }
+
+    [Fact]
     public void After_the_show_a_tap_anywhere_continues_and_the_back_key_does_nothing()
     {
         using var run = new IngameRun();

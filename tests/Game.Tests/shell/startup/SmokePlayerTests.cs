@@ -31,7 +31,7 @@ public class SmokePlayerTests
         var basic = DataManager.Instance.GetUserData().basicUserData;
         Assert.Equal(1, player.furniture!.boughtFurniture);
         Assert.True(GardenUserData.Current!.GetEpisodeGarden(1).isOpenedFurniture(1));
-        Assert.Equal($"level 1 won, {basic.coin + 100} coins, furniture 1 bought", player.ResultLine);
+        Assert.Equal($"level 1 won, {basic.coin + GardenLobby.GardenWorld.ShippedPrice(1, 1)} coins, furniture 1 bought", player.ResultLine);
         Assert.True(basic.coin > 0);
         Assert.Equal(LobbyBarText.Count(basic.coin), LobbyUIManager.Instance.uiTopCoinBar!.txt!.text);
         Assert.True(player.quitQuestionAnswered);

@@ -15,7 +15,7 @@ public static class GoalIconSprites
     {
         ("VERTICAL", "BOARD_LINE_V"), ("HORIZONTAL", "BOARD_LINE_H"), ("BOMB", "BOARD_BOMB"), ("WILD", "BOARD_WILD"),
         ("PLANE", "BOARD_PLANE"), ("BRINGDOWN", "BOARD_BRINGDOWN_0"), ("SLIME_BEAR", "BOARD_SLIME_1"),
-        ("WOODBLOCK", "BOARD_WOOD_1"), ("SHIELD", "BOARD_CUSION_1"), ("BUBBLE", "BOARD_JELLYRING_1"),
+        ("WOODBLOCK", "BOARD_WOOD_1"), ("SHIELD", "BOARD_CUSION_1"), ("BUBBLE", "BOARD_SAND"),
         ("JACKINTHEBOX", "BOARD_TRUCK"), ("BIGPLATE", "BOARD_PLATE_0"), ("GAMCHO", "BOARD_GAMCHO_1"),
         ("ROPE", "BOARD_ROPE_1"), ("ICE", "BOARD_ICE_1"), ("HIDDEN_OBJECT", "BOARD_GOLD_1X1"), ("CARPET", "BOARD_CARPET"),
         // grass has no icon name of its own, and it is the only goal kind without one, so the bare "ICON_" is grass

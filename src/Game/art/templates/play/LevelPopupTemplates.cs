@@ -38,7 +38,8 @@ public static class LevelPopupTemplates
     {
         var p = Root<PopupGamePlay>(holder, nameof(PopupGamePlay));
         p.btnBlocker = Blocker(p.transform, "btnBlocker", 0f);
-        p.goCharContainer = Node(p.transform, "goCharContainer", -430f, -40f, 300f, 520f);
+        // the heroine's origin is at her feet: she stands near the screen's foot, her head clear of its top
+        p.goCharContainer = Node(p.transform, "goCharContainer", -430f, -330f, 300f, 520f);
         p.panel = Panel(p.transform, "panel", 660f, 540f);
         p.panel.transform.localPosition = new Vector3(90f, 0f, 0f);
         var pt = p.panel.transform;
@@ -128,7 +129,9 @@ public static class LevelPopupTemplates
         // the dimmer is the first child: the popup fades it in and out
         var dim = FullScreenBlocker.Create(p.transform, new Color(0f, 0f, 0f, 0f), "dimmer");
         dim.sceneObject.layer = PopupRoot.UILayer;
-        p.actressContainer = Node(p.transform, "actressContainer", -1000f, -40f, 300f, 520f);
+        p.actressContainer = Node(p.transform, "actressContainer", -1000f, -150f, 260f, 360f);
+        // the container stops at x -400, just short of the centred retry board: the picture keeps to its outer side
+        Picture(p.actressContainer.transform, "sidePicture", RewardSprites.BouquetFaded, -40f, 0f, 200f, 275f);
         p.slateContainer = Node(p.transform, "slateContainer", 0f, 0f, 100f, 100f);
         return p.sceneObject;
     }

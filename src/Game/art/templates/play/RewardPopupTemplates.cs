@@ -73,8 +73,9 @@ public static class RewardPopupTemplates
         var ad = Node(bg, "cgShowAdButton", -120f, 0f, 220f, 90f);
         p.cgShowAdButton = ad.AddComponent<CanvasGroup>();
         p.btnShowAd = Button(ad.transform, "btnShowAd", -1, 0f, 0f, 220f, 76f, PopupSprites.ButtonGray);
-        p.goExtraCoinIcon = Picture(p.btnShowAd.transform, "goExtraCoinIcon", RewardSprites.Coin, -80f, 0f, 40f, 40f);
-        p.tfExtraCoin = Text(p.btnShowAd.transform, "tfExtraCoin", -1, 20f, 0f, 170f, 60f, 22);
+        p.goExtraCoinIcon = Picture(p.btnShowAd.transform, "goExtraCoinIcon", RewardSprites.Coin, -84f, 0f, 40f, 40f);
+        // the label runs close to the button's width: a size smaller keeps it clear of the coin and the edge
+        p.tfExtraCoin = Text(p.btnShowAd.transform, "tfExtraCoin", -1, 24f, 0f, 164f, 60f, 20);
         p.tfExtraCoin.color = Color.white;
         p.tfExtraCoin.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
         p.goAdSign = Node(ad.transform, "goAdSign", 0f, 62f, 120f, 36f);

@@ -23,6 +23,7 @@ public static class RewardSprites
     const string RibbonName = "Reward_Ribbon";
     const string BouquetRoseName = "Reward_Bouquet_Rose";
     const string BouquetLilacName = "Reward_Bouquet_Lilac";
+    const string BouquetFadedName = "Reward_Bouquet_Faded";
     const string CoinName = "Reward_Coin";
     const string BoxName = "Reward_Box";
     const string BoxLidName = "Reward_Box_Lid";
@@ -34,6 +35,8 @@ public static class RewardSprites
         SpriteRegistry.Register(RibbonName, new SpriteRecipe(192, 64, PaintRibbon) { Border = new Vector4(48, 16, 48, 16) });
         SpriteRegistry.Register(BouquetRoseName, 128, 176, c => PaintBouquet(c, Rose, Petal));
         SpriteRegistry.Register(BouquetLilacName, 128, 176, c => PaintBouquet(c, Lilac, Color.Hex(0xE6DAF6)));
+        // the failed level's side picture: the same bouquet, its blooms gone pale
+        SpriteRegistry.Register(BouquetFadedName, 128, 176, c => PaintBouquet(c, Color.Hex(0xB8A9A4), Color.Hex(0xE2DAD4)));
         SpriteRegistry.Register(CoinName, 96, 96, PaintCoin);
         SpriteRegistry.Register(BoxName, 128, 96, PaintBox);
         SpriteRegistry.Register(BoxLidName, 140, 40, PaintLid);
@@ -44,6 +47,7 @@ public static class RewardSprites
     public static Sprite Ribbon => Get(RibbonName);
     public static Sprite BouquetRose => Get(BouquetRoseName);
     public static Sprite BouquetLilac => Get(BouquetLilacName);
+    public static Sprite BouquetFaded => Get(BouquetFadedName);
     public static Sprite Coin => Get(CoinName);
     public static Sprite Box => Get(BoxName);
     public static Sprite BoxLid => Get(BoxLidName);

@@ -1,0 +1,17 @@
+using System.Collections.Concurrent;
+
+/// <summary>
+/// Animation names joined from a kind's prefix and a base name, made once per pair: the skins ask for them on
+/// every pop, landing and idle, so building the text each time would allocate in every busy frame.
+/// </summary>
+public static class AnimationNames
+{
+    static readonly ConcurrentDictionary<(string prefix, string name), string> Joined = new();
+
+    public static string Join(string prefix, string name)
+    {
+        if (prefix.Length == 0) return name;
+        if (name.Length == 0) return prefix;
+        return Joined.GetOrAdd((prefix, name), static key => key.prefix + key.name);
+    }
+}

@@ -1,0 +1,95 @@
+using Game.Tests.BoardEngine;
+using Tindle;
+using static GameEngine.E_EngineState;
+
+namespace Game.Tests.Skills;
+
+/// <summary>
+/// The busiest turn the rules allow, played by the real runners with the game's own sound player: once its pools
+/// are warm, the frames between the swap and the turn coming back allocate nothing.
+/// </summary>
+public class BusyTurnAllocationTests
+{
+    // a full board of four colours under generators, so the cleared board refills and cascades
+    static string? FullBoard(int c, int r) => (r == 8 ? "TA.S1" : "TA") + ":BA.C" + (1 + (c + 2 * r) % 4);
+
+    [Fact]
+    public void Two_rainbows_clearing_a_warm_full_board_allocate_nothing_until_the_turn_comes_back()
+    {
+        using var b = new EngineBoard(FullBoard, moves: 20, goals: "BA:9999", seed: 5, start: false);
+        b.UseRealRunners();
+        MediaWiring.Apply();
+        GameSoundManager.Instance.player = null;            // the game's effects player, one-frame routines and all
+        var toasts = new QuietToasts();
+        b.engine.sceneEffects = toasts;                      // the fixture's own double writes a line per toast
+        b.engine.StartLevel();
+        b.RunUntil(USERTURN);
+
+        // the pooled skins come round first in, first out, so a few replays pass before every one has served;
+        // a turn that allocates for each pop or piece never gets there
+        int warmRounds = 0;
+        while (PlayRound(b) != 0)
+            Assert.True(++warmRounds < 12, "no replay of the turn ever ran without allocating");
+        Assert.Equal(0, PlayRound(b));
+        Assert.True(toasts.combos > 0, "the cascades never made a combo");
+
+        // then the player waits: the hint comes up and plays on, and nothing allocates
+        b.world.Step(60);
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        b.world.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - idle);
+        Assert.True(b.engine.hintModule!.isHintOn, "the hint never showed");
+    }
+
+    sealed class QuietToasts : IEngineSceneEffects
+    {
+        public int combos;
+        public bool IsStable() => true;
+        public void AddShuffleEffect() { }
+        public void AddComboToastEffect(int comboCount, bool isenginewaitforit) => combos++;
+    }
+
+    /// <summary>Lays the board, swaps the two rainbows and answers the bytes of the frames until the turn comes back.</summary>
+    static long PlayRound(EngineBoard b)
+    {
+        // every round replays the same refills and cascades
+        Engine.Random.InitState(11);
+        b.states.Clear();                                      // the fixture's record of states, kept from growing
+        for (int c = 0; c < 12; c++)
+            for (int r = 0; r < 9; r++) Put(b.board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        Put(b.board, 5, 4, E_Blocktype.RAINBOW);
+        Put(b.board, 6, 4, E_Blocktype.RAINBOW);
+        b.world.Step(2);
+        b.Drag((5, 4), (6, 4));
+        Assert.Equal(COMBINE, b.Now);
+        long steady = 0;
+        for (int frames = 0; frames < 3000; frames++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            b.world.Step(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // the frame that hands the turn back searches the next hint, once a move
+            if (b.Now == USERTURN) return steady;
+            steady += bytes;
+        }
+        Assert.Fail($"the turn never came back (engine in {b.Now})");
+        return steady;
+    }
+
+    // a piece of the kind in place of whatever stood on the cell
+    static void Put(Board board, int col, int row, E_Blocktype kind, int colour = -1)
+    {
+        var cell = board.getBoardCellByPos(col, row)!;
+        if (cell.block is BlockBase old)
+        {
+            cell.DetachBlock();
+            old.DetachFromBoardCell();
+            old.SetReadyToDispose();
+        }
+        var param = colour < 0 ? null : new GameBoardObjectParameter { C = colour };
+        var block = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, param)!;
+        cell.AttachBlock(block);
+        block.AssignBoardCell(cell);
+        cell.ResetPosition();
+    }
+}
