@@ -64,14 +64,13 @@ sealed class WholeGamePlayer
                     CloseEndOfContent();
                     return;
                 case Seen.Story: WatchStory(); break;
-                case Seen.Unlocked: ClaimUnlocked(); break;
                 case Seen.Lobby: Decide(); break;
             }
         }
         Assert.Fail("the game never reached its end: " + journal.Tail());
     }
 
-    enum Seen { Lobby, Story, Unlocked, EndOfContent }
+    enum Seen { Lobby, Story, EndOfContent }
 
     /// <summary>Steps until the lobby waits for the player with nothing over it.</summary>
     public void WaitForTheLobby() => Assert.Equal(Seen.Lobby, Settle());
@@ -89,7 +88,6 @@ sealed class WholeGamePlayer
     static Seen? Looking()
     {
         if (LevelRound.Live<PopupEndGame>() is { bNowShow: true, isClosing: false }) return Seen.EndOfContent;
-        if (LevelRound.Live<PopupItemUnlocked>() is { bNowShow: true, isClosing: false }) return Seen.Unlocked;
         if (!StartupDriver.LobbyReady()) return null;
         var script = ScriptManager.Instance;
         if (script.isOnPlaying) return LineUp(Ui.uiBoardScript!) ? Seen.Story : null;
@@ -240,16 +238,6 @@ sealed class WholeGamePlayer
             E_ScriptType.BUY_FURNITURE => stories.GetFurnitureScript(sub) ?? new List<ScriptInfo>(),
             _ => throw new InvalidOperationException($"no flow of the play-through plays a {type} story"),
         };
-    }
-
-    void ClaimUnlocked()
-    {
-        var popup = LevelRound.Live<PopupItemUnlocked>()!;
-        int item = popup.targetIdx;
-        _w.Advance(0.6);
-        _finger.Tap(popup.btnClaim!);
-        Assert.True(_w.World.StepUntil(() => LevelRound.Live<PopupItemUnlocked>() == null, SettleFrames), "the unlock popup never closed");
-        journal.Add($"item {item} unlocked");
     }
 
     void CloseEndOfContent()
