@@ -109,12 +109,16 @@ public static class LevelFormat
         if (values.Length < 6) return $"drop_data has {values.Length} values, needs 6 or 8";
         if (values.Length == 7) return "drop_data has a bring-down maximum without its probability";
         int count = Math.Min(values.Length, 8);
+        int colours = 0;
         for (int i = 0; i < count; i++)
         {
             if (!TryParseCount(values[i], out int value)) return $"drop_data value {i + 1} '{values[i]}' is not a whole number";
             // the weights are summed into the draw range, which must not overflow
             if (value > MAX_DROP_VALUE) return $"drop_data value {i + 1} is above {MAX_DROP_VALUE}";
+            if (i < 6 && value > 0) colours++;
         }
+        // with one colour (none draws colour 1) every piece the refill drops matches: the board never comes to rest
+        if (colours < 2) return $"drop_data gives {colours} of the six colours a weight, needs at least 2";
         return null;
     }
 

@@ -15,6 +15,9 @@ public class MalformedLevelTests
     [InlineData("drop_data", "10,10,10,-4,10,10", "drop_data value 4 '-4' is not a whole number")]
     [InlineData("drop_data", "10,10,10,10,10,10,2,3q", "drop_data value 8 '3q'")]
     [InlineData("drop_data", "2000000000,2000000000,10,10,10,10", "drop_data value 1 is above")]
+    // with one colour every refill matches, and with none the refill draws colour 1: the board never rests
+    [InlineData("drop_data", "0,0,0,0,0,0", "drop_data gives 0 of the six colours a weight, needs at least 2")]
+    [InlineData("drop_data", "0,0,9,0,0,0,2,30", "drop_data gives 1 of the six colours a weight, needs at least 2")]
     [InlineData("board_data", "", "board_data is empty")]
     [InlineData("board_data", "short", "board_data has 1 cell texts, needs 108")]
     [InlineData("clear_condition", "BA:10-LC", "goal 'LC' is not token:count")]
