@@ -17,6 +17,7 @@ public sealed class BotOptions
     public bool isFuzzWorker, fuzzShrink;
     /// <summary>Games of long play in one process, or 0.</summary>
     public int soakCount;
+    public bool soakFreshWorlds;
     /// <summary>Where the smallest mutant of each fault is saved, or null.</summary>
     public string? fuzzOut;
     /// <summary>One saved level text to run as a hostile one, with the booster flag it starts with.</summary>
@@ -88,6 +89,9 @@ public sealed class BotOptions
                     break;
                 case "--soak":
                     o.soakCount = Count(flag, Value(), 1, 1_000_000);
+                    break;
+                case "--fresh-worlds":
+                    o.soakFreshWorlds = true;
                     break;
                 case "--fuzz-seed":
                     o.fuzzSeed = Count(flag, Value(), 0, int.MaxValue);

@@ -7,7 +7,8 @@ namespace LevelBot;
 /// <summary>
 /// Long play: the shipped levels one after another in one process, one world and one engine, as the in-game
 /// scene plays them from level to level, with the managed memory read after a full collection at the end of each
-/// game. Memory that grows from the first hundred games to the last is a leak; so is an error line or a stuck game.
+/// game (with --fresh-worlds each game has a world of its own, as the level player's games do, so what the
+/// worlds leave behind in statics shows). Memory that grows from the first hundred games to the last is a leak; so is an error line or a stuck game.
 /// </summary>
 public static class SoakRun
 {
@@ -22,18 +23,20 @@ public static class SoakRun
         for (int level = 1; options.LevelInfo(level) is { } info; level++) levels.Add(info);
         if (levels.Count == 0) throw new ArgumentException("no shipped levels to play");
         var memory = new long[games];
+        var pooled = new long[games];
         int errors = 0, stuck = 0, won = 0;
         var watch = Stopwatch.StartNew();
         string dataDir = Path.Combine(Path.GetTempPath(), "verdelune-soak-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var world = new World(new WorldOptions { DataDir = dataDir, Seed = 1, VirtualWallClock = true });
+            using var world = options.soakFreshWorlds ? null : new World(new WorldOptions { DataDir = dataDir, Seed = 1, VirtualWallClock = true });
             GameEngine? engine = null;
             Camera? camera = null;
             for (int i = 0; i < games; i++)
             {
                 var info = levels[i % levels.Count];
-                var result = new BotGame(info, seed: 1 + i / levels.Count).PlayIn(world, ref engine, ref camera);
+                var bot = new BotGame(info, seed: 1 + i / levels.Count);
+                var result = options.soakFreshWorlds ? bot.Play() : bot.PlayIn(world!, ref engine, ref camera);
                 if (result.error != null)
                 {
                     errors++;
@@ -42,9 +45,10 @@ public static class SoakRun
                 }
                 else if (result.won) won++;
                 memory[i] = ManagedAfterCollection();
+                pooled[i] = IngameObjectPoolManager.InstanceOrNull?.freeItemCount ?? 0;
                 if ((i + 1) % WINDOW == 0 || i + 1 == games)
                     Console.WriteLine($"games {i + 1 - (i % WINDOW)}-{i + 1}: managed memory after collection {Mib(Median(memory, i - i % WINDOW, i + 1)):0.00} MiB (median), "
-                        + $"{errors} errors so far, {watch.Elapsed.TotalSeconds:0} s");
+                        + $"{pooled[i]} objects in the in-game pool, {errors} errors so far, {watch.Elapsed.TotalSeconds:0} s");
             }
         }
         finally
@@ -56,7 +60,7 @@ public static class SoakRun
         double growth = first > 0 ? (last - first) / first : 0;
         Console.WriteLine($"soak: {games} games in one process in {watch.Elapsed.TotalSeconds:0} s, {won} won, {errors} errors ({stuck} stuck); "
             + $"managed memory after collection, median of the first {window} {Mib(first):0.00} MiB, of the last {window} {Mib(last):0.00} MiB "
-            + $"({growth * 100:+0.0;-0.0;0.0}%)");
+            + $"({growth * 100:+0.0;-0.0;0.0}%); in-game pool {pooled[window - 1]} objects after game {window}, {pooled[games - 1]} after the last");
         return errors > 0 || growth > NOISE_FRACTION ? 1 : 0;
     }
 

@@ -54,13 +54,18 @@ public class HostileLevelTests
         Assert.True(o.turns > 0, o.detail);
     }
 
-    [Fact]
-    public void The_smallest_text_whose_refill_had_no_colour_is_refused_naming_the_weights()
+    [Theory]
+    // every weight 0: the refill drew colour 1 for ever and the cascade never ended
+    [InlineData("no_colour_weights", 0, "drop_data gives 0 of the six colours a weight")]
+    // one colour with 99.7% of the weight: the cascade ran for the whole ten minutes the level had
+    [InlineData("nearly_one_colour", 0, "drop_data gives one colour more than 90% of the weight")]
+    // a rainbow with two health: the first hit held it for a skill that never started
+    [InlineData("rainbow_with_two_health", 6, "a RAINBOW piece has health 2")]
+    public void The_smallest_texts_whose_board_never_came_to_rest_are_refused_naming_the_fault(string name, int boosterFlag, string reason)
     {
-        // every weight 0: the refill drew colour 1 for ever and the cascade never ended
-        var o = LevelFuzz.Run(File.ReadAllBytes(Hostile("no_colour_weights")), 0);
+        var o = LevelFuzz.Run(File.ReadAllBytes(Hostile(name)), boosterFlag);
         Assert.Equal(FuzzVerdict.Refused, o.verdict);
-        Assert.Contains("drop_data gives 0 of the six colours a weight", o.detail);
+        Assert.Contains(reason, o.detail);
     }
 
     [Theory]
