@@ -47,8 +47,11 @@ public class HostileLevelTests
     [Theory]
     // an east-dropping cell and the south-dropping cell above and right of it: a block fell between them for ever
     [InlineData("diagonal_drop_loop", 3)]
-    // a gamcho under slime released by its group: it waited for its cover to go before it could, for ever
+    // blocks that went with a cover on them (a gamcho under slime released by its group, a jack-in-the-box done
+    // and a big plate gone under spring jails): the cover held their disposal for ever
     [InlineData("gamcho_released_under_slime", 0)]
+    [InlineData("jack_in_the_box_done_under_spring_jail", 0)]
+    [InlineData("big_plate_gone_under_spring_jail", 0)]
     public void The_smallest_texts_that_got_a_board_stuck_are_played(string name, int boosterFlag)
     {
         var o = LevelFuzz.Run(File.ReadAllBytes(Hostile(name)), boosterFlag);

@@ -18,7 +18,40 @@ public static class LevelFormat
             ?? CheckBoardData(info.board_data)
             ?? CheckClearCondition(info.clear_condition)
             ?? CheckSystemData(info.system_data)
-            ?? CheckMissionData(info.mission_data);
+            ?? CheckMissionData(info.mission_data)
+            ?? (Refills(info) ? CheckDropColours(info.drop_data!) : null);
+    }
+
+    /// <summary>Whether anything on the board makes new pieces: a generator floor or a generator table.</summary>
+    static bool Refills(PacketGameInfo info)
+    {
+        if (SectionTexts(info.system_data, GameEngineConfig.BOARD_SYSTEM_GENERATOR).Count > 0) return true;
+        string[] cells = SplitBoardData(info.board_data, out _);
+        for (int i = 0; i < CELL_TEXT_COUNT && i < cells.Length; i++)
+            if (BoardCellData.Parse(cells[i]).tileparam is { S: 1 or 2 }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// With one colour (none draws colour 1) every piece the refill drops matches, and the board never comes to
+    /// rest; nearly one colour does the same in practice (boards at 95% cascaded for minutes, at 90% they settled).
+    /// A board that never refills may hold one colour.
+    /// </summary>
+    static string? CheckDropColours(string text)
+    {
+        string[] values = text.Split(',');
+        int colours = 0;
+        long total = 0, heaviest = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            TryParseCount(values[i], out int value);
+            if (value > 0) colours++;
+            total += value;
+            heaviest = Math.Max(heaviest, value);
+        }
+        if (colours < 2) return $"drop_data gives {colours} of the six colours a weight, and the board refills: needs at least 2";
+        if (heaviest * 10 > total * 9) return "drop_data gives one colour more than 90% of the weight, and the board refills";
+        return null;
     }
 
     // ---- splitting, shared with the board's set-up ----
@@ -109,22 +142,12 @@ public static class LevelFormat
         if (values.Length < 6) return $"drop_data has {values.Length} values, needs 6 or 8";
         if (values.Length == 7) return "drop_data has a bring-down maximum without its probability";
         int count = Math.Min(values.Length, 8);
-        int colours = 0;
-        long total = 0, heaviest = 0;
         for (int i = 0; i < count; i++)
         {
             if (!TryParseCount(values[i], out int value)) return $"drop_data value {i + 1} '{Clip(values[i])}' is not a whole number";
             // the weights are summed into the draw range, which must not overflow
             if (value > MAX_DROP_VALUE) return $"drop_data value {i + 1} is above {MAX_DROP_VALUE}";
-            if (i >= 6) continue;
-            if (value > 0) colours++;
-            total += value;
-            heaviest = Math.Max(heaviest, value);
         }
-        // with one colour (none draws colour 1) every piece the refill drops matches: the board never comes to rest;
-        // nearly one colour does the same in practice (boards at 95% cascaded for minutes, at 90% they settled)
-        if (colours < 2) return $"drop_data gives {colours} of the six colours a weight, needs at least 2";
-        if (heaviest * 10 > total * 9) return $"drop_data gives one colour more than 90% of the weight";
         return null;
     }
 

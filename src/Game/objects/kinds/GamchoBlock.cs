@@ -33,9 +33,6 @@ public sealed class GamchoBlock : BlockBase
     public bool Release(int groupid)
     {
         if (_bReleased || groupid != color) return false;
-        // a cover keeps its gamcho: released under it, the gamcho could never be disposed of (its cover never
-        // ends) and the board never came to rest; it goes once its cover has broken and it is hit
-        if (_layered != null) return false;
         if (_enumGeneralState == E_BlockState.POPPING && health <= 0) return false;
         _enumGeneralState = E_BlockState.POPPING;
         health = 0;

@@ -16,9 +16,9 @@ public class MalformedLevelTests
     [InlineData("drop_data", "10,10,10,10,10,10,2,3q", "drop_data value 8 '3q'")]
     [InlineData("drop_data", "2000000000,2000000000,10,10,10,10", "drop_data value 1 is above")]
     // with one colour every refill matches, and with none the refill draws colour 1: the board never rests
-    [InlineData("drop_data", "0,0,0,0,0,0", "drop_data gives 0 of the six colours a weight, needs at least 2")]
-    [InlineData("drop_data", "0,0,9,0,0,0,2,30", "drop_data gives 1 of the six colours a weight, needs at least 2")]
-    [InlineData("drop_data", "1,10510,10,10,010,0", "drop_data gives one colour more than 90% of the weight")]
+    [InlineData("drop_data", "0,0,0,0,0,0", "drop_data gives 0 of the six colours a weight, and the board refills: needs at least 2")]
+    [InlineData("drop_data", "0,0,9,0,0,0,2,30", "drop_data gives 1 of the six colours a weight, and the board refills")]
+    [InlineData("drop_data", "1,10510,10,10,010,0", "drop_data gives one colour more than 90% of the weight, and the board refills")]
     [InlineData("board_data", "", "board_data is empty")]
     [InlineData("board_data", "short", "board_data has 1 cell texts, needs 108")]
     [InlineData("clear_condition", "BA:10-LC", "goal 'LC' is not token:count")]
@@ -100,6 +100,18 @@ public class MalformedLevelTests
         var level = new GameLevelData();
         Assert.False(level.TryParseTempData(info));
         Assert.InRange(level.formatError!.Length, 1, 200);
+    }
+
+    [Theory]
+    [InlineData("TA", "", true)]
+    [InlineData("TA", "G=5.0:BA,99,70", false)]
+    [InlineData("TA.S1", "", false)]
+    public void One_colour_is_refused_only_on_a_board_that_refills(string top, string system, bool accepted)
+    {
+        var info = LevelFixtures.Plain((c, r) => r == 8 ? top : "TA");
+        info.drop_data = "0,0,0,0,10,0";
+        info.system_data = system;
+        Assert.Equal(accepted, LevelFormat.Check(info) == null);
     }
 
     [Fact]
