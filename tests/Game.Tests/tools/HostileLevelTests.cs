@@ -52,6 +52,8 @@ public class HostileLevelTests
     [InlineData("gamcho_released_under_slime", 0)]
     [InlineData("jack_in_the_box_done_under_spring_jail", 0)]
     [InlineData("big_plate_gone_under_spring_jail", 0)]
+    // a jack-in-the-box in the cell a big plate claims at set-up: it stayed on its cell unstepped, driving for ever
+    [InlineData("jack_in_the_box_under_a_big_plate", 0)]
     public void The_smallest_texts_that_got_a_board_stuck_are_played(string name, int boosterFlag)
     {
         var o = LevelFuzz.Run(File.ReadAllBytes(Hostile(name)), boosterFlag);
