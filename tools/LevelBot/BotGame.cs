@@ -5,8 +5,12 @@ using Tindle;
 
 namespace LevelBot;
 
-/// <summary>How one game ended.</summary>
-public sealed record BotResult(int level, int seed, bool won, int movesUsed, int movesTotal, int goalsLeft, string? error, int turns)
+/// <summary>
+/// How one game ended. A refused level is an error for a shipped level; <paramref name="refusal"/> names the fault
+/// the level was refused for, so hostile texts can tell a refusal from a fault.
+/// </summary>
+public sealed record BotResult(int level, int seed, bool won, int movesUsed, int movesTotal, int goalsLeft, string? error, int turns,
+    string? refusal = null)
 {
     public string Line => error != null
         ? $"level {level} seed {seed}: error, {error}"
@@ -28,17 +32,26 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     readonly PacketGameInfo _info;
-    readonly int _level, _seed;
+    readonly int _level, _seed, _maxTurns, _boosterFlag;
     GameEngine? _engine;
     Camera? _camera;
-    bool _cleared, _failed;
+    bool _cleared, _failed, _shuffled;
+    int _errorsBefore;
 
-    public BotGame(PacketGameInfo info, int seed)
+    /// <summary>A game of the level; it ends early after <paramref name="maxTurns"/> turns taken, and starts with the boosters of the flag placed.</summary>
+    public BotGame(PacketGameInfo info, int seed, int maxTurns = int.MaxValue, int boosterFlag = 0)
     {
         _info = info;
         _level = info.gid;
         _seed = seed;
+        _maxTurns = maxTurns;
+        _boosterFlag = boosterFlag;
     }
+
+    /// <summary>Frames the game may take before it counts as stuck.</summary>
+    public int maxFrames { get; init; } = MAX_FRAMES;
+    /// <summary>Where the exception that ended the last game was thrown ("Type.Method"), or null.</summary>
+    public string? faultSite { get; private set; }
 
     /// <summary>Player turns taken by the last game.</summary>
     public int turns { get; private set; }
@@ -64,7 +77,8 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         }
         catch (Exception ex)
         {
-            return new BotResult(_level, _seed, false, 0, _info.move_cnt, -1, ex.GetType().Name + ": " + ex.Message, turns);
+            faultSite = SiteOf(ex);
+            return new BotResult(_level, _seed, false, 0, _info.move_cnt, -1, ex.GetType().Name + ": " + ex.Message + " at " + faultSite, turns);
         }
         finally
         {
@@ -72,38 +86,71 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         }
     }
 
+    /// <summary>
+    /// Plays in a world that outlives the game, on the engine an earlier game of the same world left (made on
+    /// first use), and clears the engine afterwards, as the in-game scene does from one level to the next.
+    /// </summary>
+    public BotResult PlayIn(World world, ref GameEngine? engine, ref Camera? camera)
+    {
+        _engine = engine;
+        _camera = camera;
+        try { return Run(world); }
+        catch (Exception ex)
+        {
+            faultSite = SiteOf(ex);
+            return new BotResult(_level, _seed, false, 0, _info.move_cnt, -1, ex.GetType().Name + ": " + ex.Message + " at " + faultSite, turns);
+        }
+        finally
+        {
+            _engine?.Clear();
+            engine = _engine;
+            camera = _camera;
+        }
+    }
+
     BotResult Run(World world)
     {
         GameContent.EnsureRegistered();
+        _errorsBefore = Tindle.Debug.ErrorLineCount;
         var level = new GameLevelData();
-        if (!level.ParseTempData(_info)) return Result(error: "the level was refused: " + level.formatError);
+        if (!level.ParseTempData(_info)) return Refused("the level was refused: ", level.formatError ?? "no fault named");
         var engine = BuildEngine();
-        GameState.Instance.PrepareLevel(level, 0);
-        if (!engine.Init(null)) return Result(error: "the board was not built: " + (engine.board?.levelError ?? "no board"));
+        GameState.Instance.PrepareLevel(level, _boosterFlag);
+        if (!engine.Init(null)) return Refused("the board was not built: ", engine.board?.levelError ?? "no board");
+        // the refusal's own lines are the only error lines a level may bring
+        if (Tindle.Debug.ErrorLineCount > _errorsBefore) return Result(error: "the game logged an error building the board: " + LastErrorLine());
         engine.StartLevel();
         var played = System.Diagnostics.Stopwatch.StartNew();
+        engine.StateChanged += OnStateChanged;
         try { return Loop(world, engine); }
-        finally { playSeconds = played.Elapsed.TotalSeconds; }
+        finally
+        {
+            engine.StateChanged -= OnStateChanged;
+            playSeconds = played.Elapsed.TotalSeconds;
+        }
+    }
+
+    void OnStateChanged(GameEngine.E_EngineState state)
+    {
+        if (state == GameEngine.E_EngineState.SHUFFLE) _shuffled = true;
     }
 
     BotResult Loop(World world, GameEngine engine)
     {
         int refused = 0;
-        bool shuffled = false;
-        engine.StateChanged += s => { if (s == GameEngine.E_EngineState.SHUFFLE) shuffled = true; };
         var watch = new System.Diagnostics.Stopwatch();
-        for (int frame = 0; frame < MAX_FRAMES; frame++)
+        for (int frame = 0; frame < maxFrames; frame++)
         {
-            shuffled = false;
+            _shuffled = false;
             watch.Restart();
             world.Step(1);
-            if (shuffled)
+            if (_shuffled)
             {
                 shuffles++;
                 worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
             }
-            if (Tindle.Debug.ErrorLineCount > 0) return Result(error: "the game logged an error: " + LastErrorLine());
-            if (_cleared || _failed) return Result(null);
+            if (Tindle.Debug.ErrorLineCount > _errorsBefore) return Result(error: "the game logged an error: " + LastErrorLine());
+            if (_cleared || _failed || turns >= _maxTurns) return Result(null);
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;
             var move = BotMoves.Choose(engine.board!);
             if (move == null) return Result(error: "no move found on the player's turn");
@@ -113,7 +160,43 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
             if (GameState.Instance.CurrentMove < movesBefore) { refused = 0; turns++; }
             else if (++refused > MAX_REFUSED) return Result(error: "every move was refused");
         }
-        return Result(error: $"stuck in {engine.engineState} after {MAX_FRAMES} frames");
+        return Result(error: $"stuck in {engine.engineState} after {maxFrames} frames, waiting on {Unsettled(engine)}");
+    }
+
+    // what keeps the board from being stable, for the stuck line: the first unsettled object, or the runner
+    static string Unsettled(GameEngine engine)
+    {
+        if (engine.board is { } board)
+            for (int i = 0; i < board._listBoardCells.Count; i++)
+            {
+                var cell = board._listBoardCells[i];
+                if (cell.tile is TileBase tile && !tile.IsStableState())
+                    return $"the floor at {cell.Col},{cell.Row} ({tile.generalState})";
+                if (cell.block is BlockBase block && !block.IsStableState())
+                    return $"a {block.type} block at {cell.Col},{cell.Row} ({block.generalState}, {block.movingState}"
+                        + (block.layered is { } cover ? $", cover {cover.type})" : ")");
+            }
+        if (!GameBoardManager.Instance.IsStable()) return "an object off the cells";
+        if (engine.skills != null && !engine.skills.IsStable()) return "a skill";
+        if (engine.effects != null && !engine.effects.IsStable()) return "a board effect";
+        if (engine.sceneEffects != null && !engine.sceneEffects.IsStable()) return "an interface effect";
+        return "nothing: the state does not move on";
+    }
+
+    BotResult Refused(string what, string fault) => new(_level, _seed, false, 0, _info.move_cnt, -1, what + fault, 0, fault);
+
+    // the first frame of the game's own code, so one fault is one site however the level reached it
+    static string SiteOf(Exception ex)
+    {
+        var frames = new System.Diagnostics.StackTrace(ex, false).GetFrames();
+        foreach (var f in frames)
+        {
+            var method = f.GetMethod();
+            var type = method?.DeclaringType;
+            if (type == null || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) continue;
+            return type.Name + "." + method!.Name;
+        }
+        return frames.Length > 0 && frames[0].GetMethod() is { } m ? (m.DeclaringType?.Name + "." + m.Name) : "unknown";
     }
 
     static string LastErrorLine()
@@ -126,10 +209,13 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
 
     GameEngine BuildEngine()
     {
-        _camera = new SceneObject("camera").AddComponent<Camera>();
-        // the camera only turns cells into pointer positions: nothing is drawn, so play runs at full speed
-        _camera.enabled = false;
-        _engine = GameEngine.CreateEngineObject(null);
+        if (_engine == null || _camera == null)
+        {
+            _camera = new SceneObject("camera").AddComponent<Camera>();
+            // the camera only turns cells into pointer positions: nothing is drawn, so play runs at full speed
+            _camera.enabled = false;
+            _engine = GameEngine.CreateEngineObject(null);
+        }
         var runners = new EngineRunners();
         _engine.skills = runners;
         _engine.effects = runners;

@@ -12,6 +12,17 @@ public sealed class BotOptions
     /// <summary>Where to save the difficulty curve's picture, or null for none.</summary>
     public string? curvePath;
     public bool isWorker;
+    /// <summary>Hostile level texts to run, or 0 to play levels; a worker runs mutants fuzzFrom..fuzzTo-1.</summary>
+    public int fuzzCount, fuzzSeed = 1, fuzzFrom, fuzzTo;
+    public bool isFuzzWorker, fuzzShrink;
+    /// <summary>Games of long play in one process, or 0.</summary>
+    public int soakCount;
+    public bool soakFreshWorlds;
+    /// <summary>Where the smallest mutant of each fault is saved, or null.</summary>
+    public string? fuzzOut;
+    /// <summary>One saved level text to run as a hostile one, with the booster flag it starts with.</summary>
+    public string? fuzzFile;
+    public int fuzzBoosterFlag;
     public int workerIndex, workerCount = 1;
     readonly List<string> _forwarded = new();
     PacketGameInfo? _fileLevel;
@@ -73,12 +84,52 @@ public sealed class BotOptions
                     o.isWorker = true;
                     break;
                 }
+                case "--fuzz":
+                    o.fuzzCount = Count(flag, Value(), 1, 10_000_000);
+                    break;
+                case "--soak":
+                    o.soakCount = Count(flag, Value(), 1, 1_000_000);
+                    break;
+                case "--fresh-worlds":
+                    o.soakFreshWorlds = true;
+                    break;
+                case "--fuzz-seed":
+                    o.fuzzSeed = Count(flag, Value(), 0, int.MaxValue);
+                    break;
+                case "--fuzz-out":
+                    o.fuzzOut = Path.GetFullPath(Value());
+                    if (!Directory.Exists(o.fuzzOut)) throw new ArgumentException("no folder " + o.fuzzOut);
+                    break;
+                case "--fuzz-file":
+                    o.fuzzFile = Path.GetFullPath(Value());
+                    if (!File.Exists(o.fuzzFile)) throw new ArgumentException("no file at " + o.fuzzFile);
+                    break;
+                case "--booster-flag":
+                    o.fuzzBoosterFlag = Count(flag, Value(), 0, 7);
+                    break;
+                case "--shrink":
+                    o.fuzzShrink = true;
+                    break;
+                case "--fuzz-range":
+                {
+                    string v = Value();
+                    var parts = v.Split('-');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.fuzzFrom)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.fuzzTo) || o.fuzzTo < o.fuzzFrom)
+                        throw new ArgumentException("--fuzz-range takes A-B");
+                    o.isFuzzWorker = true;
+                    break;
+                }
                 default:
                     throw new ArgumentException("unknown flag " + flag);
             }
         }
         return o;
     }
+
+    static int Count(string flag, string text, int min, int max)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
+            ? n : throw new ArgumentException($"{flag} takes a whole number from {min} to {max}, not {text}");
 
     static bool TryLevel(string text, out int level)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;

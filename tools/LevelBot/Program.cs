@@ -6,15 +6,25 @@ using LevelBot;
 // (seeds 1..K), --level-file PATH, --jobs J (games side by side, each job its own process: the engine's world is
 // one per process), --curve PATH.png (the difficulty curve as a picture). On a terminal a progress bar shows while
 // the games run and the lines follow once they are done; other output gets the lines alone, as they come.
+// --fuzz N [--fuzz-seed S] [--fuzz-out DIR [--shrink]] runs N hostile level texts instead (see FuzzRun);
+// --fuzz-file PATH [--booster-flag B] [--shrink] runs one saved text that way; --soak N plays N games of the
+// shipped levels in turn in one process and world, reading the managed memory after each (see SoakRun).
 try
 {
     var options = BotOptions.Parse(args);
+    if (options.isFuzzWorker) return FuzzRun.RunWorker(options);
+    if (options.fuzzFile != null) return FuzzRun.RunFile(options);
+    if (options.soakCount > 0) return SoakRun.Run(options);
+    if (options.fuzzCount > 0) return FuzzRun.RunAll(options);
     return options.isWorker ? RunWorker(options) : RunAll(options);
 }
 catch (ArgumentException ex)
 {
     Console.Error.WriteLine("levelbot: " + ex.Message);
     Console.Error.WriteLine("usage: LevelBot [--levels A-B] [--seeds K] [--level-file PATH] [--jobs J] [--curve PATH.png]");
+    Console.Error.WriteLine("       LevelBot --fuzz N [--fuzz-seed S] [--jobs J] [--fuzz-out DIR [--shrink]]");
+    Console.Error.WriteLine("       LevelBot --fuzz-file PATH [--booster-flag B] [--shrink]");
+    Console.Error.WriteLine("       LevelBot --soak N");
     return 2;
 }
 

@@ -50,6 +50,17 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
         _dictPool[templateName] = group;
     }
 
+    /// <summary>Containers waiting in every group: after a level's clear, all the pool holds.</summary>
+    public int freeItemCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var group in _dictPool.Values) count += group.freeCount;
+            return count;
+        }
+    }
+
     public PoolGroup? GetGroup(string templateName) => _dictPool.TryGetValue(templateName, out var g) ? g : null;
 
     public PoolItemContainer? GetItem(string templateName)

@@ -64,6 +64,7 @@ public sealed partial class Board
         InitBoardCellEvents();
         initDroppingGrid();
         InitBoardSystems();
+        BreakDropRouteLoops();
         InitMission();
         InitOutLines();
         InitDropGridDepth();

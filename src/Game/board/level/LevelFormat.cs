@@ -18,7 +18,40 @@ public static class LevelFormat
             ?? CheckBoardData(info.board_data)
             ?? CheckClearCondition(info.clear_condition)
             ?? CheckSystemData(info.system_data)
-            ?? CheckMissionData(info.mission_data);
+            ?? CheckMissionData(info.mission_data)
+            ?? (Refills(info) ? CheckDropColours(info.drop_data!) : null);
+    }
+
+    /// <summary>Whether anything on the board makes new pieces: a generator floor or a generator table.</summary>
+    static bool Refills(PacketGameInfo info)
+    {
+        if (SectionTexts(info.system_data, GameEngineConfig.BOARD_SYSTEM_GENERATOR).Count > 0) return true;
+        string[] cells = SplitBoardData(info.board_data, out _);
+        for (int i = 0; i < CELL_TEXT_COUNT && i < cells.Length; i++)
+            if (BoardCellData.Parse(cells[i]).tileparam is { S: 1 or 2 }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// With one colour (none draws colour 1) every piece the refill drops matches, and the board never comes to
+    /// rest; nearly one colour does the same in practice (boards at 95% cascaded for minutes, at 90% they settled).
+    /// A board that never refills may hold one colour.
+    /// </summary>
+    static string? CheckDropColours(string text)
+    {
+        string[] values = text.Split(',');
+        int colours = 0;
+        long total = 0, heaviest = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            TryParseCount(values[i], out int value);
+            if (value > 0) colours++;
+            total += value;
+            heaviest = Math.Max(heaviest, value);
+        }
+        if (colours < 2) return $"drop_data gives {colours} of the six colours a weight, and the board refills: needs at least 2";
+        if (heaviest * 10 > total * 9) return "drop_data gives one colour more than 90% of the weight, and the board refills";
+        return null;
     }
 
     // ---- splitting, shared with the board's set-up ----
@@ -111,7 +144,7 @@ public static class LevelFormat
         int count = Math.Min(values.Length, 8);
         for (int i = 0; i < count; i++)
         {
-            if (!TryParseCount(values[i], out int value)) return $"drop_data value {i + 1} '{values[i]}' is not a whole number";
+            if (!TryParseCount(values[i], out int value)) return $"drop_data value {i + 1} '{Clip(values[i])}' is not a whole number";
             // the weights are summed into the draw range, which must not overflow
             if (value > MAX_DROP_VALUE) return $"drop_data value {i + 1} is above {MAX_DROP_VALUE}";
         }
@@ -147,7 +180,7 @@ public static class LevelFormat
     public static string? CheckCellText(string text, int col, int row)
     {
         if (text == BoardCellData.NOT_USING_TEXT) return null;
-        if (text.Length < 2) return $"cell text '{text}' is shorter than two characters";
+        if (text.Length < 2) return $"cell text '{Clip(text)}' is shorter than two characters";
         string[] tokens = text.Split(':');
         for (int t = 0; t < tokens.Length; t++)
         {
@@ -155,21 +188,34 @@ public static class LevelFormat
             if (fault != null) return fault;
         }
         var data = BoardCellData.Parse(text);
-        if (data.tileparam == null) return $"cell text '{text}' has no tile token";
-        if (data.tiletype == E_Tiletype.NONE) return $"cell text '{text}' names an unknown tile kind";
+        if (data.tileparam == null) return $"cell text '{Clip(text)}' has no tile token";
+        if (CheckSpecialHealth(data) is { } health) return health;
+        if (data.tiletype == E_Tiletype.NONE) return $"cell text '{Clip(text)}' names an unknown tile kind";
         if (data.tiletype == E_Tiletype.NORMAL && data.blocktype == E_Blocktype.BIGPLATE
             && (col + 1 >= GameEngineConfig.MAX_BOARD_COLUMN || row - 1 < 0))
             return "a big plate here would reach off the board";
         return null;
     }
 
+    /// <summary>
+    /// A special piece goes off at its first hit and its skill takes it away; with more health the hit held it for
+    /// a skill that never came, and the board never came to rest.
+    /// </summary>
+    static string? CheckSpecialHealth(BoardCellData data)
+    {
+        bool special = data.blocktype is E_Blocktype.VERTICAL or E_Blocktype.HORIZONTAL or E_Blocktype.BOMB
+            or E_Blocktype.RAINBOW or E_Blocktype.BOOMERANG;
+        int health = data.blockparam?.L ?? -1;
+        return special && health != -1 && health != 1 ? $"a {data.blocktype} piece has health {health}: special pieces take one hit" : null;
+    }
+
     /// <summary>An object token: a first part of at least two characters, then parameter parts of at least two.</summary>
     public static string? CheckToken(string token)
     {
         string[] parts = token.Split('.');
-        if (parts[0].Length < 2) return $"token '{token}' is shorter than two characters";
+        if (parts[0].Length < 2) return $"token '{Clip(token)}' is shorter than two characters";
         for (int p = 1; p < parts.Length; p++)
-            if (parts[p].Length < 2) return $"token '{token}' has a parameter shorter than two characters";
+            if (parts[p].Length < 2) return $"token '{Clip(token)}' has a parameter shorter than two characters";
         return null;
     }
 
@@ -179,15 +225,15 @@ public static class LevelFormat
         for (int e = 0; e < entries.Length; e++)
         {
             int colon = entries[e].IndexOf(':');
-            if (colon < 0) return $"entry '{entries[e]}' has no ':'";
+            if (colon < 0) return $"entry '{Clip(entries[e])}' has no ':'";
             if (!TryParseCount(entries[e].Substring(0, colon), out _))
-                return $"entry '{entries[e]}' has no column number";
+                return $"entry '{Clip(entries[e])}' has no column number";
             string[] elements = entries[e].Substring(colon + 1).Split('-');
             for (int i = 0; i < elements.Length; i++)
             {
                 if (elements[i] == BoardCellData.NOT_USING_TEXT) continue;
-                string? fault = CheckToken(elements[i]);
-                if (fault != null) return $"entry '{entries[e]}': {fault}";
+                string? fault = CheckToken(elements[i]) ?? CheckSpecialHealth(BoardCellData.Parse(elements[i]));
+                if (fault != null) return $"entry '{Clip(entries[e])}': {fault}";
             }
         }
         return null;
@@ -243,12 +289,12 @@ public static class LevelFormat
         for (int g = 0; g < goals.Length; g++)
         {
             string[] pieces = goals[g].Split(':');
-            if (pieces.Length != 2) return $"clear_condition goal '{goals[g]}' is not token:count";
+            if (pieces.Length != 2) return $"clear_condition goal '{Clip(goals[g])}' is not token:count";
             string? fault = CheckToken(pieces[0]);
-            if (fault != null) return $"clear_condition goal '{goals[g]}': {fault}";
-            if (!TryParseCount(pieces[1], out _)) return $"clear_condition goal '{goals[g]}' has no whole-number count";
+            if (fault != null) return $"clear_condition goal '{Clip(goals[g])}': {fault}";
+            if (!TryParseCount(pieces[1], out _)) return $"clear_condition goal '{Clip(goals[g])}' has no whole-number count";
             // floors stay on the board for the whole level, so such a goal could never be met
-            if (pieces[0][0] == 'T') return $"clear_condition goal '{goals[g]}' asks for floors, which nothing on the board ever removes";
+            if (pieces[0][0] == 'T') return $"clear_condition goal '{Clip(goals[g])}' asks for floors, which nothing on the board ever removes";
         }
         return null;
     }
@@ -261,7 +307,7 @@ public static class LevelFormat
         for (int s = 0; s < sections.Length; s++)
         {
             int eq = sections[s].IndexOf('=');
-            if (eq < 0) return $"system_data section '{sections[s]}' has no '='";
+            if (eq < 0) return $"system_data section '{Clip(sections[s])}' has no '='";
             string key = sections[s].Substring(0, eq);
             string[] texts = sections[s].Substring(eq + 1).Split('-');
             if (key == GameEngineConfig.BOARD_SYSTEM_BELT)
@@ -269,16 +315,22 @@ public static class LevelFormat
                 if (hasBelt) return "system_data has two belt sections";
                 hasBelt = true;
                 for (int i = 0; i < texts.Length; i++)
-                    if (!BeltPathData.TryParse(texts[i], out _, out string fault)) return $"system_data belt '{texts[i]}': {fault}";
+                    if (!BeltPathData.TryParse(texts[i], out _, out string fault)) return $"system_data belt '{Clip(texts[i])}': {fault}";
             }
             else if (key == GameEngineConfig.BOARD_SYSTEM_GENERATOR)
             {
                 if (hasGenerator) return "system_data has two generator sections";
                 hasGenerator = true;
+                // one table per cell: a text that names a cell again would stack generators on it without end
+                var placed = new bool[CELL_TEXT_COUNT];
                 for (int i = 0; i < texts.Length; i++)
                 {
                     string? fault = CheckGeneratorText(texts[i]);
-                    if (fault != null) return $"system_data generator '{texts[i]}': {fault}";
+                    if (fault != null) return $"system_data generator '{Clip(texts[i])}': {fault}";
+                    TryParseCellPosition(texts[i].Substring(0, texts[i].IndexOf(':')), out int col, out int row);
+                    if (placed[col + row * GameEngineConfig.MAX_BOARD_COLUMN])
+                        return $"system_data has two generator tables for column {col}, row {row}";
+                    placed[col + row * GameEngineConfig.MAX_BOARD_COLUMN] = true;
                 }
             }
         }
@@ -290,19 +342,22 @@ public static class LevelFormat
     {
         string[] parts = text.Split(':');
         if (parts.Length < 2) return "no entry after the cell";
-        if (!TryParseCellPosition(parts[0], out int col, out int row)) return $"cell '{parts[0]}' is not col.row";
-        if (!IsOnGrid(col, row)) return $"cell '{parts[0]}' is off the board";
+        if (!TryParseCellPosition(parts[0], out int col, out int row)) return $"cell '{Clip(parts[0])}' is not col.row";
+        if (!IsOnGrid(col, row)) return $"cell '{Clip(parts[0])}' is off the board";
         for (int e = 1; e < parts.Length; e++)
         {
             string[] fields = parts[e].Split(',');
-            if (fields.Length != 3) return $"entry '{parts[e]}' is not token,max,prob";
-            string? fault = CheckToken(fields[0]);
+            if (fields.Length != 3) return $"entry '{Clip(parts[e])}' is not token,max,prob";
+            string? fault = CheckToken(fields[0]) ?? CheckSpecialHealth(BoardCellData.Parse(fields[0]));
             if (fault != null) return fault;
             if (!TryParseCount(fields[1], out _) || !TryParseCount(fields[2], out _))
-                return $"entry '{parts[e]}' has a maximum or weight that is not a whole number";
+                return $"entry '{Clip(parts[e])}' has a maximum or weight that is not a whole number";
         }
         return null;
     }
+
+    // a refusal names the text it refuses, but never a whole huge one
+    static string Clip(string text) => text.Length <= 80 ? text : text.Substring(0, 80) + "…";
 
     public static string? CheckMissionData(string? text)
     {
@@ -312,14 +367,14 @@ public static class LevelFormat
         for (int s = 0; s < sections.Length; s++)
         {
             int eq = sections[s].IndexOf('=');
-            if (eq < 0) return $"mission_data section '{sections[s]}' has no '='";
+            if (eq < 0) return $"mission_data section '{Clip(sections[s])}' has no '='";
             if (sections[s].Substring(0, eq) != "C") continue;
             if (hasGoldBars) return "mission_data has two gold-bar sections";
             hasGoldBars = true;
             string[] groups = sections[s].Substring(eq + 1).Split('-');
             for (int g = 0; g < groups.Length; g++)
                 if (!GoldBarGroupData.TryParse(groups[g], out _, out string fault))
-                    return $"mission_data gold-bar group '{groups[g]}': {fault}";
+                    return $"mission_data gold-bar group '{Clip(groups[g])}': {fault}";
         }
         return null;
     }

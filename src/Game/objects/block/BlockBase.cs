@@ -307,6 +307,9 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     {
         _enumGeneralState = E_BlockState.READYTODISPOSE;
         StopAlphaScale();
+        // a block that goes under its cover (a jack-in-the-box done, a big plate, a released gamcho) takes the
+        // cover with it: left, the cover held the block's disposal, and the board's rest, for ever
+        _layered?.SetTerminate();
     }
 
     public virtual void SetSuspendMoving(bool suspend) => _bSuspendMoving = suspend;

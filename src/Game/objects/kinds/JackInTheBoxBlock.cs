@@ -304,8 +304,16 @@ public sealed class JackInTheBoxBlock : BlockBase
         PlaySound(E_SoundType.OBSTACLE_TRUCK_OUT2);
     }
 
-    /// <summary>The truck's own sequence has already taken it off its cell.</summary>
-    public override void SetTerminate(bool iscollect) => SetReadyToDispose();
+    /// <summary>
+    /// The truck's own sequence has already taken it off its cell. Ended from outside while still on one (a big
+    /// plate claiming its cell at set-up) it leaves the cell as any block does: kept there, it stayed on the board
+    /// with nothing stepping it, and its drive never ended.
+    /// </summary>
+    public override void SetTerminate(bool iscollect)
+    {
+        if (boardcell != null) base.SetTerminate(iscollect);
+        else SetReadyToDispose();
+    }
 
     public override void OnAnimationCompleteForSkeleton(TrackEntry entry)
     {

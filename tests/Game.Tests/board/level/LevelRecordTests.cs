@@ -43,7 +43,7 @@ public class LevelRecordTests
 
     [Theory]
     [InlineData("10,0,10,0,10,0", "1,3,5", "10,10,20,20,30,30", 30)]
-    [InlineData("0,0,0,0,0,7", "6", "0,0,0,0,0,7", 7)]
+    [InlineData("0,0,0,0,2,7", "5,6", "0,0,0,0,2,9", 9)]
     public void Drop_weights_give_colours_running_sums_and_total(string drop, string colors, string cumulative, int total)
     {
         var info = LevelFixtures.Plain();

@@ -15,6 +15,10 @@ public class MalformedLevelTests
     [InlineData("drop_data", "10,10,10,-4,10,10", "drop_data value 4 '-4' is not a whole number")]
     [InlineData("drop_data", "10,10,10,10,10,10,2,3q", "drop_data value 8 '3q'")]
     [InlineData("drop_data", "2000000000,2000000000,10,10,10,10", "drop_data value 1 is above")]
+    // with one colour every refill matches, and with none the refill draws colour 1: the board never rests
+    [InlineData("drop_data", "0,0,0,0,0,0", "drop_data gives 0 of the six colours a weight, and the board refills: needs at least 2")]
+    [InlineData("drop_data", "0,0,9,0,0,0,2,30", "drop_data gives 1 of the six colours a weight, and the board refills")]
+    [InlineData("drop_data", "1,10510,10,10,010,0", "drop_data gives one colour more than 90% of the weight, and the board refills")]
     [InlineData("board_data", "", "board_data is empty")]
     [InlineData("board_data", "short", "board_data has 1 cell texts, needs 108")]
     [InlineData("clear_condition", "BA:10-LC", "goal 'LC' is not token:count")]
@@ -35,6 +39,7 @@ public class MalformedLevelTests
     [InlineData("system_data", "G=5.0:BA,many,70", "maximum or weight that is not a whole number")]
     [InlineData("system_data", "G=5.0:B,9,70", "token 'B' is shorter than two characters")]
     [InlineData("system_data", "G=12.0:BA,9,70", "cell '12.0' is off the board")]
+    [InlineData("system_data", "G=5.0:BA,99,70-6.0:BA,9,30-5.0:BA,9,30", "two generator tables for column 5, row 8")]
     [InlineData("mission_data", "C=1.2:2", "is not pivots:sizeX:sizeY")]
     [InlineData("mission_data", "C=1.2:0:2", "size is not two whole numbers of at least 1")]
     [InlineData("mission_data", "C=11.2:2:1", "the bar at pivot '11.2' reaches off the board")]
@@ -63,6 +68,8 @@ public class MalformedLevelTests
     [InlineData(3, 4, "BA.C2", "cell text 'BA.C2' has no tile token")]
     [InlineData(3, 4, "TC:BA", "cell text 'TC:BA' names an unknown tile kind")]
     [InlineData(11, 4, "TA:BM", "column 11, row 4): a big plate here would reach off the board")]
+    [InlineData(3, 4, "TA:BH.L2", "a RAINBOW piece has health 2: special pieces take one hit")]
+    [InlineData(3, 4, "TA:BE.L0", "a BOMB piece has health 0: special pieces take one hit")]
     [InlineData(4, 0, "TA:BM", "column 4, row 0): a big plate here would reach off the board")]
     public void A_malformed_cell_is_refused_naming_the_cell(int col, int row, string text, string fault)
     {
@@ -80,6 +87,31 @@ public class MalformedLevelTests
         var info = LevelFixtures.Plain();
         info.board_data += presets;
         AssertRefused(info, fault);
+    }
+
+    [Fact]
+    public void Tens_of_thousands_of_tables_for_one_cell_are_refused_and_the_fault_quotes_no_huge_text()
+    {
+        // a hostile text stacked this many generators on one cell, and each step of its board took seconds
+        var info = LevelFixtures.Plain();
+        info.system_data = "G=" + string.Join("-", Enumerable.Repeat("8.0:BA,99,80:BG,3,10:LC,3,100", 50_000));
+        AssertRefused(info, "two generator tables for column 8, row 8");
+        info.system_data = "B" + new string('x', 100_000);
+        var level = new GameLevelData();
+        Assert.False(level.TryParseTempData(info));
+        Assert.InRange(level.formatError!.Length, 1, 200);
+    }
+
+    [Theory]
+    [InlineData("TA", "", true)]
+    [InlineData("TA", "G=5.0:BA,99,70", false)]
+    [InlineData("TA.S1", "", false)]
+    public void One_colour_is_refused_only_on_a_board_that_refills(string top, string system, bool accepted)
+    {
+        var info = LevelFixtures.Plain((c, r) => r == 8 ? top : "TA");
+        info.drop_data = "0,0,0,0,10,0";
+        info.system_data = system;
+        Assert.Equal(accepted, LevelFormat.Check(info) == null);
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+using Engine;
+using LevelBot;
+
+namespace Game.Tests.Tools;
+
+/// <summary>Long play on one engine: level after level, nothing is left behind but what the in-game pool keeps.</summary>
+public class LongPlayTests
+{
+    const int Levels = 8;
+
+    [Fact]
+    public void The_same_levels_played_again_on_one_engine_leave_the_same_objects_and_no_error()
+    {
+        using var w = new TestWorld(seed: 4);
+        var options = BotOptions.Parse(Array.Empty<string>());
+        GameEngine? engine = null;
+        Camera? camera = null;
+        var left = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int level = 1; level <= Levels; level++)
+            {
+                var result = new BotGame(options.LevelInfo(level)!, seed: 1).PlayIn(w.World, ref engine, ref camera);
+                Assert.True(result.error == null, result.Line);
+            }
+            // what the last clear destroyed goes at the end of a frame
+            w.World.Step(1);
+            left.Add(ObjectsOutsideThePool());
+        }
+        // the first round may leave what the first level starts once (the engine, its cursor); none after that
+        Assert.Equal(left[1], left[2]);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    // every live scene object of the loaded scenes, without the pool's free items and their containers
+    static int ObjectsOutsideThePool()
+    {
+        var pool = IngameObjectPoolManager.InstanceOrNull?.sceneObject;
+        int count = 0;
+        for (int s = 0; s < SceneManager.sceneCount; s++)
+        {
+            var roots = SceneManager.GetSceneAt(s).Roots;
+            for (int i = 0; i < roots.Count; i++) count += Count(roots[i].transform, pool);
+        }
+        return count;
+    }
+
+    static int Count(Transform t, SceneObject? skip)
+    {
+        if (skip != null && ReferenceEquals(t.sceneObject, skip)) return 0;
+        int count = 1;
+        for (int i = 0; i < t.childCount; i++) count += Count(t.GetChild(i), skip);
+        return count;
+    }
+}
