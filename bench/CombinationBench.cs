@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// The busiest combinations the rules allow, played by the turn engine with the game's runners and a camera that
 /// draws the board: a full board with two rainbows swapped together, then a board of nothing but specials with
-/// a rainbow swapped onto a bomb. Each scenario replays the same refills (the game's random stream is reseeded) three
+/// a rainbow swapped onto a bomb. Each scenario replays the same refills (the game's random stream is reseeded) seven
 /// times to warm the pools, then once more measured frame by frame (fixed steps, updates, routines, draw-list build)
 /// from the swap until the player's turn comes back. Prints the worst and 99th-percentile frame and the bytes
 /// allocated in the steady frames, apart from the frame that hands the turn back (it searches the next hint, once
@@ -17,8 +17,8 @@ namespace Bench;
 /// </summary>
 public static class CombinationBench
 {
-    // three passes warm the pools; the fourth is measured
-    const int MaxFrames = 3000, Passes = 4;
+    // seven passes warm the pools (the effects' peaks shift a little from pass to pass); the eighth is measured
+    const int MaxFrames = 3000, Passes = 8;
     static readonly E_Blocktype[] Specials = { E_Blocktype.VERTICAL, E_Blocktype.HORIZONTAL, E_Blocktype.BOMB, E_Blocktype.BOOMERANG };
 
     public static int Run()

@@ -22,6 +22,24 @@ public sealed class AnimationState
         _free = data.FreeEntries;
     }
 
+    /// <summary>
+    /// Back to what a new state is: nothing playing, no listeners, normal speed. The entries it held end silently,
+    /// as a replaced state's did, and serve again. False while listeners are being called: it cannot start over then.
+    /// </summary>
+    internal bool StartOver()
+    {
+        if (_raising > 0 || _tracks.Length != 2) return false;
+        for (int i = 0; i < _tracks.Length; i++)
+        {
+            if (_tracks[i] is { } held) Retire(held);
+            _tracks[i] = null;
+        }
+        Start = Complete = End = null;
+        Event = null;
+        TimeScale = 1f;
+        return true;
+    }
+
     public float TimeScale { get; set; } = 1f;
     public int TrackCount => _tracks.Length;
 

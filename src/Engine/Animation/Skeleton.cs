@@ -38,6 +38,22 @@ public sealed class Skeleton
         return true;
     }
 
+    /// <summary>Back to what a new skeleton of its data is: no skin, white, the setup pose, its world placed.</summary>
+    internal void StartOver()
+    {
+        Skin = null;
+        Color = Color.white;
+        SetBonesToSetupPose();
+        var slots = Data.Slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            SlotColor[i] = slots[i].Color;
+            SlotAttachmentName[i] = slots[i].AttachmentName;
+            SlotAttachment[i] = Resolve(i, slots[i].AttachmentName);
+        }
+        UpdateWorldTransform();
+    }
+
     public void SetToSetupPose()
     {
         SetBonesToSetupPose();

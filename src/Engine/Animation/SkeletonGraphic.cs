@@ -41,7 +41,7 @@ public class SkeletonGraphic : Graphic
     public void Initialize(bool overwrite)
     {
         if (_skeleton != null && !overwrite) return;
-        SkeletonPose.Build(skeletonDataName, initialSkinName, startingAnimation, startingLoop, out _skeleton, out _state);
+        SkeletonPose.Rebuild(skeletonDataName, initialSkinName, startingAnimation, startingLoop, ref _skeleton, ref _state);
     }
 
     public bool HasAnimation(string? animation) => SkeletonData?.FindAnimation(animation) != null;

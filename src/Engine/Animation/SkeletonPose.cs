@@ -16,6 +16,25 @@ internal static class SkeletonPose
         skeleton.UpdateWorldTransform();
     }
 
+    /// <summary>
+    /// As <see cref="Build"/>, but a skeleton and state already built from the same asset start over in place
+    /// instead of being made again.
+    /// </summary>
+    public static void Rebuild(string dataName, string? skinName, string? animation, bool loop, ref Skeleton? skeleton, ref AnimationState? state)
+    {
+        var data = AnimationSystem.Current.FindSkeleton(dataName);
+        if (data == null || skeleton == null || state == null || skeleton.Data != data || state.Data != data || !state.StartOver())
+        {
+            Build(dataName, skinName, animation, loop, out skeleton, out state);
+            return;
+        }
+        skeleton.StartOver();
+        if (!string.IsNullOrEmpty(skinName)) skeleton.SetSkin(skinName);
+        if (!string.IsNullOrEmpty(animation)) state.SetAnimation(0, animation, loop);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+    }
+
     public static void Step(Skeleton? skeleton, AnimationState? state, float scaledDelta)
     {
         if (skeleton == null || state == null) return;

@@ -86,9 +86,12 @@ public sealed class DrawList
             return Sequence.CompareTo(y.Sequence);
         }
     }
-    DrawItem[] _items = new DrawItem[1024];
-    DrawItem[] _sorted = new DrawItem[1024];
-    SortKey[] _keys = new SortKey[1024];
+    // made once at the size of the busiest frame the game draws (the busiest level's particle peak is near 1200
+    // items), so no frame in play stops to double and copy the arrays; a bigger frame still grows them, for good
+    const int Capacity = 2048;
+    DrawItem[] _items = new DrawItem[Capacity];
+    DrawItem[] _sorted = new DrawItem[Capacity];
+    SortKey[] _keys = new SortKey[Capacity];
     int _count;
 
     public int Count => _count;

@@ -34,6 +34,43 @@ public class SkeletonGraphicTests
         Assert.Equal(1, Count(w, "box"));
     }
 
+    [Fact]
+    public void A_rebuild_starts_the_same_skeleton_over_as_new_without_allocating()
+    {
+        using var w = new TestWorld();
+        var d = new SkeletonData("SPARK");
+        d.AddSlot("glow", "root", "glow");
+        d.DefaultSkin.SetAttachment("glow", new Sprite("glow", 10, 10));
+        var bright = d.AddSkin("bright");
+        bright.SetAttachment("glow", new Sprite("bright", 20, 20));
+        d.AddAnimation("idle", 1f);
+        AnimationSystem.Current.RegisterSkeleton(d);
+        var g = new SceneObject("spark").AddComponent<SkeletonGraphic>();
+        g.skeletonDataName = "SPARK";
+        g.startingAnimation = "idle";
+        g.initialSkinName = "bright";
+        g.Initialize(true);
+        var skeleton = g.Skeleton!;
+        int completions = 0;
+        g.AnimationState!.Complete += _ => completions++;
+        skeleton.Color = Color.red;
+        g.AnimationState.TimeScale = 3f;
+        g.Initialize(true);                                  // the first rebuild may make the entry it plays
+        g.initialSkinName = "";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Initialize(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(skeleton, g.Skeleton);
+        Assert.Null(skeleton.Skin);
+        Assert.Equal("glow", skeleton.GetAttachment("glow")!.Sprite!.name);
+        Assert.Equal(Color.white, skeleton.Color);
+        Assert.Equal(1f, g.AnimationState.TimeScale);
+        Assert.Equal("idle", g.AnimationState.GetCurrent(0)!.Animation!.Name);
+        g.AnimationState.Update(1.5f);
+        Assert.Equal(0, completions);                        // the listener of before went with it
+    }
+
     static int Count(TestWorld w, string tag)
     {
         int n = 0;

@@ -111,4 +111,28 @@ public class DrawListTests
         w.Step(300);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void A_frame_far_busier_than_the_usual_one_is_taken_and_sorted_without_growing_the_list()
+    {
+        // a particle burst on the busiest board: over a thousand items, out of order
+        var list = new DrawList();
+        var item = new DrawItem { Kind = DrawKind.Rect };
+        void Frame(int items)
+        {
+            list.Clear();
+            for (int i = 0; i < items; i++)
+            {
+                item.Z = i % 7;
+                list.Add(item);
+            }
+            list.Sort();
+        }
+        Frame(10);                                           // the usual frame, which sets up the sort once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(1500);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1500, list.Count);
+        Assert.Equal(6f, list.Items[0].Z);
+    }
 }

@@ -16,21 +16,15 @@ public class BusyTurnAllocationTests
     [Fact]
     public void Two_rainbows_clearing_a_warm_full_board_allocate_nothing_until_the_turn_comes_back()
     {
-        using var b = new EngineBoard(FullBoard, moves: 20, goals: "BA:9999", seed: 5, start: false);
-        b.UseRealRunners();
-        MediaWiring.Apply();
-        GameSoundManager.Instance.player = null;            // the game's effects player, one-frame routines and all
         var toasts = new QuietToasts();
-        b.engine.sceneEffects = toasts;                      // the fixture's own double writes a line per toast
-        b.engine.StartLevel();
-        b.RunUntil(USERTURN);
+        using var b = LevelAtPlayersTurn(toasts);
 
         // the pooled skins come round first in, first out, so a few replays pass before every one has served;
         // a turn that allocates for each pop or piece never gets there
         int warmRounds = 0;
-        while (PlayRound(b) != 0)
+        while (PlayRound(b, LayTwoRainbows) != 0)
             Assert.True(++warmRounds < 12, "no replay of the turn ever ran without allocating");
-        Assert.Equal(0, PlayRound(b));
+        Assert.Equal(0, PlayRound(b, LayTwoRainbows));
         Assert.True(toasts.combos > 0, "the cascades never made a combo");
 
         // then the player waits: the hint comes up and plays on, and nothing allocates
@@ -41,6 +35,82 @@ public class BusyTurnAllocationTests
         Assert.True(b.engine.hintModule!.isHintOn, "the hint never showed");
     }
 
+    [Fact]
+    public void A_rainbow_onto_a_bomb_on_a_warm_board_of_specials_makes_no_skill_per_special()
+    {
+        using var b = LevelAtPlayersTurn(new QuietToasts());
+
+        // every special on the board goes off, one setting off the next: dozens of blasts, beams and planes a turn,
+        // each a skill taken from its pool; the effects' pools reach their peaks over a few replays
+        int warmRounds = 0;
+        while (PlayRound(b, LaySpecialsAndRainbowOnBomb) != 0)
+            Assert.True(++warmRounds < 12, "no replay of the turn ever ran without allocating");
+        Assert.Equal(0, PlayRound(b, LaySpecialsAndRainbowOnBomb));
+    }
+
+    [Fact]
+    public void Skills_taken_again_from_their_pools_replay_the_turn_as_new_ones_did()
+    {
+        using var b = LevelAtPlayersTurn(new QuietToasts());
+
+        // the first turn makes every skill new; the next ones run on the same objects handed back, and a line,
+        // bomb or plane keeping any target, ring, timer or heading of its last use would end on another board
+        var first = PlayToBoard(b);
+        for (int round = 0; round < 2; round++) Assert.Equal(first, PlayToBoard(b));
+    }
+
+    // the turn's frames and the pieces it leaves, column by column
+    static string PlayToBoard(EngineBoard b)
+    {
+        Engine.Random.InitState(11);
+        b.states.Clear();
+        LaySpecialsAndRainbowOnBomb(b.board);
+        b.world.Step(2);
+        b.Drag((5, 4), (6, 4));
+        int frames = 0;
+        while (b.Now != USERTURN && frames < 3000)
+        {
+            b.world.Step(1);
+            frames++;
+        }
+        var text = new System.Text.StringBuilder().Append(frames).Append(':');
+        for (int c = 0; c < 12; c++)
+            for (int r = 0; r < 9; r++)
+                text.Append(b.Cell(c, r).block is BlockBase block ? $"{block.type}.{block.color} " : "- ");
+        return text.ToString();
+    }
+
+    static readonly E_Blocktype[] Specials = { E_Blocktype.VERTICAL, E_Blocktype.HORIZONTAL, E_Blocktype.BOMB, E_Blocktype.BOOMERANG };
+
+    static void LayTwoRainbows(Board board)
+    {
+        for (int c = 0; c < 12; c++)
+            for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        Put(board, 5, 4, E_Blocktype.RAINBOW);
+        Put(board, 6, 4, E_Blocktype.RAINBOW);
+    }
+
+    static void LaySpecialsAndRainbowOnBomb(Board board)
+    {
+        for (int c = 0; c < 12; c++)
+            for (int r = 0; r < 9; r++) Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
+        Put(board, 5, 4, E_Blocktype.RAINBOW);
+        Put(board, 6, 4, E_Blocktype.BOMB);
+    }
+
+    /// <summary>The level on the real runners with the game's own sound player, waiting for the first move.</summary>
+    static EngineBoard LevelAtPlayersTurn(QuietToasts toasts)
+    {
+        var b = new EngineBoard(FullBoard, moves: 20, goals: "BA:9999", seed: 5, start: false);
+        b.UseRealRunners();
+        MediaWiring.Apply();
+        GameSoundManager.Instance.player = null;            // the game's effects player, one-frame routines and all
+        b.engine.sceneEffects = toasts;                      // the fixture's own double writes a line per toast
+        b.engine.StartLevel();
+        b.RunUntil(USERTURN);
+        return b;
+    }
+
     sealed class QuietToasts : IEngineSceneEffects
     {
         public int combos;
@@ -49,16 +119,13 @@ public class BusyTurnAllocationTests
         public void AddComboToastEffect(int comboCount, bool isenginewaitforit) => combos++;
     }
 
-    /// <summary>Lays the board, swaps the two rainbows and answers the bytes of the frames until the turn comes back.</summary>
-    static long PlayRound(EngineBoard b)
+    /// <summary>Lays the board, swaps the pieces at (5, 4) and (6, 4) and answers the bytes of the frames until the turn comes back.</summary>
+    static long PlayRound(EngineBoard b, Action<Board> lay)
     {
         // every round replays the same refills and cascades
         Engine.Random.InitState(11);
         b.states.Clear();                                      // the fixture's record of states, kept from growing
-        for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) Put(b.board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-        Put(b.board, 5, 4, E_Blocktype.RAINBOW);
-        Put(b.board, 6, 4, E_Blocktype.RAINBOW);
+        lay(b.board);
         b.world.Step(2);
         b.Drag((5, 4), (6, 4));
         Assert.Equal(COMBINE, b.Now);

@@ -23,6 +23,7 @@ sealed class SkillBoard : IDisposable
         GameEffectManager.Instance.Init();
         runner.Init();
         runner.SetBoard(board);
+        runner.reuseSkills = false;        // the tests read each skill of a run after it ended
     }
 
     public Board board => f.board;

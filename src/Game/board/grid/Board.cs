@@ -164,7 +164,19 @@ public sealed partial class Board
     }
 
     /// <summary>Blocks of a kind, per cell in the scan order (a block linked to several cells is listed for each).</summary>
-    public List<BlockBase> GetBlocksByType(E_Blocktype type) => CollectBlocks(b => b.type == type);
+    public List<BlockBase> GetBlocksByType(E_Blocktype type)
+    {
+        var list = new List<BlockBase>();
+        AddBlocksByType(type, list);
+        return list;
+    }
+
+    /// <summary>As <see cref="GetBlocksByType"/>, added to the caller's list.</summary>
+    public void AddBlocksByType(E_Blocktype type, List<BlockBase> into)
+    {
+        for (int i = 0; i < _listBoardCells.Count; i++)
+            if (_listBoardCells[i].block is BlockBase b && b.type == type) into.Add(b);
+    }
 
     public List<BlockBase> GetBlocksByColor(int color) => CollectBlocks(b => b.color == color);
 
@@ -181,25 +193,40 @@ public sealed partial class Board
     /// </summary>
     public List<BlockBase> GetNumerousColoredNormalBlocks()
     {
-        var groups = new List<List<BlockBase>>();
-        var colors = new List<int>();
-        var normals = CollectBlocks(b => b.type == E_Blocktype.NORMAL);
-        for (int i = 0; i < normals.Count; i++)
+        var list = new List<BlockBase>();
+        AddNumerousColoredNormalBlocks(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="GetNumerousColoredNormalBlocks"/>, added to the caller's list in the scan order.</summary>
+    public void AddNumerousColoredNormalBlocks(List<BlockBase> into)
+    {
+        // colours in the order the scan meets them, with their counts; kept for the next call
+        _listColorsMet.Clear();
+        _listColorCounts.Clear();
+        for (int i = 0; i < _listBoardCells.Count; i++)
         {
-            int at = colors.IndexOf(normals[i].color);
+            if (_listBoardCells[i].block is not BlockBase { type: E_Blocktype.NORMAL } b) continue;
+            int at = _listColorsMet.IndexOf(b.color);
             if (at < 0)
             {
-                colors.Add(normals[i].color);
-                groups.Add(new List<BlockBase>());
-                at = groups.Count - 1;
+                _listColorsMet.Add(b.color);
+                _listColorCounts.Add(0);
+                at = _listColorsMet.Count - 1;
             }
-            groups[at].Add(normals[i]);
+            _listColorCounts[at]++;
         }
-        List<BlockBase>? best = null;
-        for (int i = 0; i < groups.Count; i++)
-            if (best == null || groups[i].Count >= best.Count) best = groups[i];
-        return best ?? new List<BlockBase>();
+        int best = -1;
+        for (int i = 0; i < _listColorCounts.Count; i++)
+            if (best < 0 || _listColorCounts[i] >= _listColorCounts[best]) best = i;
+        if (best < 0) return;
+        int color = _listColorsMet[best];
+        for (int i = 0; i < _listBoardCells.Count; i++)
+            if (_listBoardCells[i].block is BlockBase { type: E_Blocktype.NORMAL } b && b.color == color) into.Add(b);
     }
+
+    readonly List<int> _listColorsMet = new(8);
+    readonly List<int> _listColorCounts = new(8);
 
     List<BlockBase> CollectBlocks(Func<BlockBase, bool> wanted)
     {

@@ -37,77 +37,77 @@ public static class Debug
     internal static bool WriteEnabled { get => bWrite; set => bWrite = value; }
 
     // the caller's member and file are taken where it calls, so inlining can never shift the named caller
-    public static void LogError(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Error(message, null, callerMember, callerFile);
+    public static void LogError(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Error(message, null, callerMember, callerFile, callerLine);
 
-    public static void LogError(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Error(message, context, callerMember, callerFile);
+    public static void LogError(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Error(message, context, callerMember, callerFile, callerLine);
 
-    public static void LogError(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+    public static void LogError(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         _errorLines++;
         Echo(ConsoleLevel.Error, DefaultText(contexts));
-        WriteLine("", contexts, callerMember, callerFile);
+        WriteLine("", contexts, callerMember, callerFile, callerLine);
     }
 
-    public static void Log(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Info(message, null, callerMember, callerFile);
+    public static void Log(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Info(message, null, callerMember, callerFile, callerLine);
 
-    public static void Log(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Info(message, context, callerMember, callerFile);
+    public static void Log(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Info(message, context, callerMember, callerFile, callerLine);
 
-    public static void Log(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+    public static void Log(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         if (!bWrite) return;
         Echo(ConsoleLevel.Info, DefaultText(contexts));
-        WriteLine("", contexts, callerMember, callerFile);
+        WriteLine("", contexts, callerMember, callerFile, callerLine);
     }
 
-    public static void LogWarning(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Warn(message, null, callerMember, callerFile);
+    public static void LogWarning(object? message, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Warn(message, null, callerMember, callerFile, callerLine);
 
-    public static void LogWarning(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
-        => Warn(message, context, callerMember, callerFile);
+    public static void LogWarning(object? message, EngineObject? context, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
+        => Warn(message, context, callerMember, callerFile, callerLine);
 
-    public static void LogWarning(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+    public static void LogWarning(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         if (!bWrite) return;
         Echo(ConsoleLevel.Warning, DefaultText(contexts));
-        WriteLine("", contexts, callerMember, callerFile);
+        WriteLine("", contexts, callerMember, callerFile, callerLine);
     }
 
     public static void LogException(Exception exception, EngineObject? context = null,
-        [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "")
+        [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         _errorLines++;
         Echo(ConsoleLevel.Exception, exception);
-        WriteLine("", new object?[] { exception.ToString() }, callerMember, callerFile);
+        WriteLine("", new object?[] { exception.ToString() }, callerMember, callerFile, callerLine);
     }
 
     public static void RecordCustomException(string text) { }
 
-    static void Error(object? message, EngineObject? context, string member, string file)
+    static void Error(object? message, EngineObject? context, string member, string file, int line)
     {
         _errorLines++;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Error, context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, member, file);
+        WriteLine(text, null, member, file, line);
     }
 
-    static void Info(object? message, EngineObject? context, string member, string file)
+    static void Info(object? message, EngineObject? context, string member, string file, int line)
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Info, context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, member, file);
+        WriteLine(text, null, member, file, line);
     }
 
-    static void Warn(object? message, EngineObject? context, string member, string file)
+    static void Warn(object? message, EngineObject? context, string member, string file, int line)
     {
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Warning, context == null ? text : $"{text} ({context})");
-        WriteLine(text, null, member, file);
+        WriteLine(text, null, member, file, line);
     }
 
     static string DefaultText(object?[] contexts) => contexts.GetType().ToString();
@@ -168,10 +168,10 @@ public static class Debug
     static void OnEngineLine(ConsoleLevel level, string message)
     {
         if (_echoing || !World.HasCurrent) return;
-        WriteLine(message, null, "Write", "EngineConsole");
+        WriteLine(message, null, "Write", "EngineConsole", 0);
     }
 
-    static void WriteLine(string message, object?[]? contexts, string member, string file)
+    static void WriteLine(string message, object?[]? contexts, string member, string file, int callerLine)
     {
         try
         {
@@ -179,8 +179,8 @@ public static class Debug
             var sb = outputString!;
             sb.Clear();
             var now = NowLocal();
-            sb.Append(now.ToString("yyyy/MM/dd,HH:mm:ss.fff,", CultureInfo.InvariantCulture));
-            AppendCaller(sb, member, file);
+            sb.Append(CultureInfo.InvariantCulture, $"{now:yyyy/MM/dd,HH:mm:ss.fff,}");
+            sb.Append(CallerName(member, file, callerLine));
             sb.Append(',');
             if (!string.IsNullOrEmpty(message)) sb.Append(message);
             if (contexts != null && contexts.Length > 0)
@@ -237,7 +237,19 @@ public static class Debug
     /// "Class.Method()": the method as the caller names itself; the class that declares it from the call stack, or,
     /// when the compiler folded the caller into another method, from its source file (one type per file).
     /// </summary>
-    static void AppendCaller(StringBuilder sb, string member, string file)
+    static string CallerName(string member, string file, int line)
+    {
+        // a call site names the same caller every time: the stack is walked once for it (a line of the engine's
+        // own, with no call site, every time)
+        if (line <= 0) return FindCallerName(member, file);
+        var site = (file, line, member);
+        if (!_callerNames.TryGetValue(site, out var name)) _callerNames.TryAdd(site, name = FindCallerName(member, file));
+        return name;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string file, int line, string member), string> _callerNames = new();
+
+    static string FindCallerName(string member, string file)
     {
         string? typeName = null;
         var frames = new StackTrace(1, false).GetFrames();
@@ -264,7 +276,7 @@ public static class Debug
         int tick = typeName.IndexOf('`');
         if (tick > 0) typeName = typeName[..tick];
         if (typeName.Length == 0) typeName = "Unknown";
-        sb.Append(typeName).Append('.').Append(member.Length > 0 ? member : "Unknown").Append("()");
+        return typeName + "." + (member.Length > 0 ? member : "Unknown") + "()";
     }
 
     // "Speak", "get_Speak", "<Speak>b__0", "<Speak>d__3" all name the member Speak

@@ -15,6 +15,8 @@ public class SFXPlayer : SoundPlayerBase
     // the one-frame forgetting routines, kept with their bodies so each effect played starts one without allocating
     readonly List<Routine> _forgetRoutines = new();
     readonly List<ForgetNowClipStep> _forgetSteps = new();
+    // each effect's loop body and routine, kept so a loop started again allocates nothing
+    readonly Dictionary<E_SFX, LoopStep> _loopSteps = new();
 
     static SFXPlayer() => World.Resetting += () => _sfxMute = false;
 
@@ -50,7 +52,10 @@ public class SFXPlayer : SoundPlayerBase
     {
         var clip = ClipOf((int)id);
         if (clip == null || _dicLoop.ContainsKey(id)) return;
-        _dicLoop[id] = StartCoroutine(Loop(clip));
+        if (!_loopSteps.TryGetValue(id, out var step)) _loopSteps[id] = step = new LoopStep(this);
+        step.Reset();
+        step.clip = clip;
+        _dicLoop[id] = step.routine = StartCoroutine(step, step.routine);
     }
 
     public void StopLoop(E_SFX id)
@@ -123,14 +128,25 @@ public class SFXPlayer : SoundPlayerBase
         public void Reset() => _state = 0;
     }
 
-    IEnumerator Loop(Engine.Audio.AudioClip clip)
+    /// <summary>Plays the clip, waits its length, and again, until stopped.</summary>
+    sealed class LoopStep : IEnumerator
     {
-        float length = clip.length;
-        while (true)
+        readonly SFXPlayer _player;
+        public Engine.Audio.AudioClip? clip;
+        public Routine? routine;
+
+        public LoopStep(SFXPlayer player) => _player = player;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
             // plays on the muted source too, so the loop is heard again when effects come back on
-            audioSource.PlayOneShot(clip);
-            yield return WaitCache.WaitSeconds(length);
+            _player.audioSource.PlayOneShot(clip!);
+            Current = WaitCache.WaitSeconds(clip!.length);
+            return true;
         }
+
+        public void Reset() => Current = null;
     }
 }

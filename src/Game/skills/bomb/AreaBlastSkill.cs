@@ -55,6 +55,15 @@ public abstract class AreaBlastSkill : GameSkillBase, ICarpetSkill
 
     public override void Destroy() { }
 
+    protected override void ResetForReuse()
+    {
+        _intOriginCol = _intOriginRow = 0;
+        origin = null;
+        _listTargetCells.Clear();
+        _fTimer = 0;
+        IsCarpet = false;
+    }
+
     /// <summary>The origin's floor glows and, for a carpet-laying bomb, gets carpet.</summary>
     protected void HitOrigin(bool carpet)
     {

@@ -83,6 +83,14 @@ public sealed class SkillBomb2 : AreaBlastSkill
         _listSecondCarpetable.Clear();
     }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _listSecondTarget.Clear();
+        _listSecondCarpetable.Clear();
+        _bSecondPhaseDone = false;
+    }
+
     void AddBehind(int neighbour, List<BoardCell> into)
     {
         var cells = Behind[neighbour];

@@ -15,7 +15,8 @@ public sealed class SkillWildCombination : SkillCombinationBase
     E_Blocktype _combinedtype;
     readonly List<BlockBase> _listTargets = new(GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW);
     readonly List<BlockBase> _listPopTargets = new(GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW);
-    string _animationPrefix = "";
+    // the standby's two clips, whole names so playing them makes no string
+    string _startAnimation = "START", _idleAnimation = "IDLE";
     SkeletonAnimation? _skeletonSkin;
     bool _bLoopPlaying;
     readonly Action<TrackEntry> _onStandbyComplete;
@@ -45,8 +46,9 @@ public sealed class SkillWildCombination : SkillCombinationBase
         _effect = SkillVisual.Take("WILD_SKELETON", _bbMaster!.x, _bbMaster.y, 0, out _poolItem);
         _skeletonSkin = SkillVisual.Skeleton(_effect);
         _effect?.SetActive(false);
-        _animationPrefix = _combinedtype is E_Blocktype.VERTICAL or E_Blocktype.HORIZONTAL or E_Blocktype.BOMB or E_Blocktype.BOOMERANG
-            ? "WILDPOP_" : "";
+        bool popClips = _combinedtype is E_Blocktype.VERTICAL or E_Blocktype.HORIZONTAL or E_Blocktype.BOMB or E_Blocktype.BOOMERANG;
+        _startAnimation = popClips ? "WILDPOP_START" : "START";
+        _idleAnimation = popClips ? "WILDPOP_IDLE" : "IDLE";
     }
 
     public override void Ignite()
@@ -83,7 +85,7 @@ public sealed class SkillWildCombination : SkillCombinationBase
             if (_skeletonSkin != null)
             {
                 _skeletonSkin.AnimationState.Complete += _onStandbyComplete;
-                SkillVisual.Play(_skeletonSkin, _animationPrefix + "START", false);
+                SkillVisual.Play(_skeletonSkin, _startAnimation, false);
             }
         }
         GameSoundManager.Instance.PlaySFXLoop(E_SoundType.BLOCK_WILD_PLAY, 0);
@@ -94,7 +96,7 @@ public sealed class SkillWildCombination : SkillCombinationBase
     public void SetTargets()
     {
         _listTargets.Clear();
-        _listTargets.AddRange(_board.GetNumerousColoredNormalBlocks());
+        _board.AddNumerousColoredNormalBlocks(_listTargets);
         DiagonalOrder.Sort(_listTargets);
     }
 
@@ -102,7 +104,7 @@ public sealed class SkillWildCombination : SkillCombinationBase
     {
         if (_skeletonSkin == null) return;
         _skeletonSkin.AnimationState.Complete -= _onStandbyComplete;
-        SkillVisual.Play(_skeletonSkin, _animationPrefix + "IDLE", true);
+        SkillVisual.Play(_skeletonSkin, _idleAnimation, true);
     }
 
     protected override void UpdateStep(float delta_)
@@ -188,9 +190,9 @@ public sealed class SkillWildCombination : SkillCombinationBase
     public void SetPopTargets()
     {
         _listPopTargets.Clear();
-        _listPopTargets.AddRange(_board.GetBlocksByType(_combinedtype));
-        if (_combinedtype == E_Blocktype.VERTICAL) _listPopTargets.AddRange(_board.GetBlocksByType(E_Blocktype.HORIZONTAL));
-        else if (_combinedtype == E_Blocktype.HORIZONTAL) _listPopTargets.AddRange(_board.GetBlocksByType(E_Blocktype.VERTICAL));
+        _board.AddBlocksByType(_combinedtype, _listPopTargets);
+        if (_combinedtype == E_Blocktype.VERTICAL) _board.AddBlocksByType(E_Blocktype.HORIZONTAL, _listPopTargets);
+        else if (_combinedtype == E_Blocktype.HORIZONTAL) _board.AddBlocksByType(E_Blocktype.VERTICAL, _listPopTargets);
         DiagonalOrder.Sort(_listPopTargets);
     }
 

@@ -23,9 +23,16 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
     public bool IsCarpet { get; set; }
     Tweener _flightX, _flightY;
     Routine? _landing;
+    // the landing's routine handle and body, kept for the skill's next use from its pool
+    Routine? _landingHandle;
+    readonly LandingStep _landingStep;
     readonly Action _onThrowComplete;
 
-    public SkillWildCombinationProjectile(Board board_) : base(board_) => _onThrowComplete = OnThrowComplete;
+    public SkillWildCombinationProjectile(Board board_) : base(board_)
+    {
+        _onThrowComplete = OnThrowComplete;
+        _landingStep = new LandingStep(this);
+    }
 
     public BlockBase? target => _target;
     public BlockBase? newblock => _newblock;
@@ -66,15 +73,45 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
     public void OnThrowComplete()
     {
         if (_itemLaser == null) return;
-        _landing = TindleDK.Instance.StartCoroutine(OnThrowCompleteCoroutine());
+        _landingStep.Reset();
+        _landing = _landingHandle = TindleDK.Instance.StartCoroutine(_landingStep, _landingHandle);
     }
 
-    public IEnumerator OnThrowCompleteCoroutine()
+    void OnLandingWaited()
     {
-        yield return WaitCache.WaitSeconds(LANDING_WAIT_SECONDS);
         _landing = null;
         SkillVisual.Give(ref _itemLaser, ref _effect);
         Land();
+    }
+
+    /// <summary>The wait after the flight, then the landing.</summary>
+    sealed class LandingStep : IEnumerator
+    {
+        readonly SkillWildCombinationProjectile _owner;
+        bool _waited;
+
+        public LandingStep(SkillWildCombinationProjectile owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public void Reset()
+        {
+            _waited = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = WaitCache.WaitSeconds(LANDING_WAIT_SECONDS);
+                return true;
+            }
+            Current = null;
+            _owner.OnLandingWaited();
+            return false;
+        }
     }
 
     void Land()
@@ -123,5 +160,17 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
         if (_flightX.IsActive) _flightX.Kill();
         if (_flightY.IsActive) _flightY.Kill();
         SkillVisual.Give(ref _itemLaser, ref _effect);
+    }
+
+    protected override void ResetForReuse()
+    {
+        _origin = default;
+        _target = _newblock = null;
+        _combinedtype = default;
+        _itemLaser = null;
+        _effect = null;
+        IsCarpet = false;
+        _flightX = _flightY = default;
+        _landing = null;
     }
 }

@@ -67,6 +67,15 @@ public sealed class SkillLineRemove : GameSkillBase, ILineSkill
 
     public override void Destroy() { }
 
+    protected override void ResetForReuse()
+    {
+        _enumDirection = default;
+        _v2Direction = default;
+        _fX = _fY = _fSpeed = _fDelay = 0;
+        _origin = _bcPrevTarget = null;
+        IsCarpet = _bIgnoreShield = _bIgnoreOrigin = _bScissor = false;
+    }
+
     void HitCell(BoardCell cell, TileBase? floor)
     {
         if (cell.IsPoppable())

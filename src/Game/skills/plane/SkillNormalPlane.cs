@@ -45,4 +45,10 @@ public sealed class SkillNormalPlane : GameSkillBase
     public override void UpdateMe(float delta_) { }
 
     public override void Destroy() { }
+
+    protected override void ResetForReuse()
+    {
+        _origin = null;
+        IsCarpet = _bNoEffect = false;
+    }
 }

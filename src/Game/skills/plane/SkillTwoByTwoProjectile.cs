@@ -239,6 +239,21 @@ public class SkillTwoByTwoProjectile : GameSkillBase
         DestroyEffect();
     }
 
+    protected override void ResetForReuse()
+    {
+        _bcOrigin = _bcTarget = null;
+        _bAfterblow = IsCarpet = _bStartEffectDone = _bLanded = false;
+        _poolItem = _poolItemForSmoke = _poolItemForTargeting = null;
+        _goSkin = _goSkinForSmoke = _goSkinForTargeting = null;
+        _skeletonAni = _skeletonAniForTargeting = null;
+        _intStep = 0;
+        _fStartDelay = 0.3f;
+        _fStartRotate = _fRatate = 0;
+        _v2OriginMoveVector = new(-1, 0);
+        _v2MoveVector = _v2Position = default;
+        _intClockwise = 1;
+    }
+
     void DestroyEffect()
     {
         if (_goSkin != null) _goSkin.transform.localEulerAngles = Vector3.Zero;

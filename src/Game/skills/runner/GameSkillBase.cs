@@ -10,6 +10,10 @@ public abstract class GameSkillBase : IRunningEntry
     public bool isIgnited;
     public bool isDone { get; set; }
 
+    // the pool a skill taken from one goes back to once destroyed; a free one is never handed out twice
+    ISkillPool? _pool;
+    bool _bFree;
+
     protected GameSkillBase(Board board_) => _board = board_;
 
     /// <summary>Lets go of what the skill holds: pooled objects, callbacks, lists.</summary>
@@ -17,4 +21,30 @@ public abstract class GameSkillBase : IRunningEntry
     public abstract void Ignite();
     /// <param name="delta_">one fixed step, in seconds</param>
     public abstract void UpdateMe(float delta_);
+
+    /// <summary>
+    /// Puts every field a set-up, run or destroy may have changed back as a new skill has it, so a pooled skill
+    /// carries no target, timer, list or callback into its next use. Only pooled kinds override it.
+    /// </summary>
+    protected virtual void ResetForReuse() { }
+
+    internal void JoinPool(ISkillPool pool) => _pool = pool;
+
+    /// <summary>Back to its pool after the runner destroyed it; a skill made with new, or already back, stays put.</summary>
+    internal void Recycle()
+    {
+        if (_pool == null || _bFree) return;
+        _bFree = true;
+        isIgnited = false;
+        isDone = false;
+        ResetForReuse();
+        _pool.Return(this);
+    }
+
+    /// <summary>Out of its pool for a new use on the board.</summary>
+    internal void Reuse(Board board_)
+    {
+        _bFree = false;
+        _board = board_;
+    }
 }

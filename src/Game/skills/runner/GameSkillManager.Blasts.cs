@@ -26,14 +26,14 @@ public sealed partial class GameSkillManager
     public void AddLineRemoveSkill(Board board_, BoardCell origin_, E_SkillLDirection dir_, bool iscarpet_, float speed_, float delay_ = 0,
         bool ignoreOrigin_ = false, bool ignoreShield_ = false, bool isscissor = false)
     {
-        var skill = new SkillLineRemove(board_);
+        var skill = _lineSkills.Take(board_);
         skill.SetSkill(origin_, dir_, iscarpet_, delay_, ignoreOrigin_, ignoreShield_, speed_, isscissor);
         AddAndIgnite(skill);
     }
 
     public void AddBombSkill(Board board_, BoardCell origin_, bool noeffect_, bool iscarpet_)
     {
-        var skill = new SkillBomb(board_);
+        var skill = _bombSkills.Take(board_);
         skill.SetSkill(origin_, iscarpet_);
         AddAndIgnite(skill);
         if (!noeffect_) GameEffectManager.Instance.AddBombEffect(origin_.displayX, origin_.displayY, 1f);
@@ -42,7 +42,7 @@ public sealed partial class GameSkillManager
 
     public void AddBombSkill2(Board board_, BoardCell origin_, bool iscarpet_)
     {
-        var skill = new SkillBomb2(board_);
+        var skill = _bomb2Skills.Take(board_);
         skill.SetSkill(origin_, iscarpet_);
         AddAndIgnite(skill);
         GameEffectManager.Instance.AddBombEffect(origin_.displayX, origin_.displayY, 1f);
@@ -51,7 +51,7 @@ public sealed partial class GameSkillManager
 
     public void AddBonusBombSkill(Board board_, BoardCell origin_)
     {
-        var skill = new SkillBonusBomb(board_);
+        var skill = _bonusBombSkills.Take(board_);
         skill.SetSkill(origin_);
         GameEffectManager.Instance.AddBonusBombEffect(origin_.displayX, origin_.displayY);
         AddAndIgnite(skill);

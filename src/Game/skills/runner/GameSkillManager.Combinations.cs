@@ -37,7 +37,7 @@ public sealed partial class GameSkillManager
 
     public void AddWildCombinationProjectileSkill(Board board_, float x_, float y_, BlockBase target_, E_Blocktype kind_, bool iscarpet_)
     {
-        var skill = new SkillWildCombinationProjectile(board_);
+        var skill = _laserSkills.Take(board_);
         skill.SetSkill(new Vector2(x_, y_), target_, kind_, iscarpet_);
         AddAndIgnite(skill);
     }

@@ -12,6 +12,15 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
     List<GameSkillBase> _listSkills = new();
     List<GameSkillBase> _listSkillsToDispose = new();
     Board? _board;
+    readonly Action<GameSkillBase> _recycle;
+
+    /// <summary>
+    /// Off, a destroyed skill is not taken again and keeps its last state, for tests that read the skills of a run
+    /// after they ended.
+    /// </summary>
+    internal bool reuseSkills = true;
+
+    public GameSkillManager() => _recycle = Recycle;
 
     public IReadOnlyList<GameSkillBase> skills => _listSkills;
 
@@ -35,7 +44,7 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
         if (GameState.InstanceOrNull is { } state) state.IsBoardFreeze = false;
         if (!_bInited) return;
         _listSkillsToDispose.Clear();
-        RunningList.DestroyAll(_listSkills);
+        RunningList.DestroyAll(_listSkills, _recycle);
         _board?._listSpecialPop.Clear();
     }
 
@@ -45,7 +54,7 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
         StartSpecialPopSkills();
         RunningList.Tick(_listSkills, _listSkillsToDispose, delta_);
         StartSpecialPopSkills();
-        RunningList.Dispose(_listSkills, _listSkillsToDispose);
+        RunningList.Dispose(_listSkills, _listSkillsToDispose, _recycle);
     }
 
     public bool IsStable() => _listSkills.Count == 0;
@@ -58,6 +67,11 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
         if (!_bInited) Init();
         _listSkills.Add(skill);
         skill.Ignite();
+    }
+
+    void Recycle(GameSkillBase skill)
+    {
+        if (reuseSkills) skill.Recycle();
     }
 
     // a special started here may pop further specials while igniting; they join the list and start in this loop

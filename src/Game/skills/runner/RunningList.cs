@@ -15,19 +15,28 @@ public static class RunningList
         }
     }
 
-    public static void Dispose<T>(List<T> running, List<T> done) where T : class, IRunningEntry
+    /// <param name="destroyed">called with each entry after its Destroy (the skills go back to their pools)</param>
+    public static void Dispose<T>(List<T> running, List<T> done, Action<T>? destroyed = null) where T : class, IRunningEntry
     {
         for (int i = 0; i < done.Count; i++)
-            if (running.Remove(done[i])) done[i].Destroy();
+        {
+            if (!running.Remove(done[i])) continue;
+            done[i].Destroy();
+            destroyed?.Invoke(done[i]);
+        }
         done.Clear();
     }
 
     /// <summary>Empties the list, then destroys what it held, so an entry's Destroy that clears again finds nothing.</summary>
-    public static void DestroyAll<T>(List<T> running) where T : class, IRunningEntry
+    public static void DestroyAll<T>(List<T> running, Action<T>? destroyed = null) where T : class, IRunningEntry
     {
         if (running.Count == 0) return;
         var all = running.ToArray();
         running.Clear();
-        for (int i = 0; i < all.Length; i++) all[i].Destroy();
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i].Destroy();
+            destroyed?.Invoke(all[i]);
+        }
     }
 }

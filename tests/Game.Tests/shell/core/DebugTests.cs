@@ -185,4 +185,19 @@ public class DebugTests
         Assert.Contains(",Talker.Speak(),from a method\r\n", Debug.logList[0]);
         Assert.Contains(",Talker.Chatter(),from a routine\r\n", Debug.logList[1]);
     }
+
+    [Fact]
+    public void A_call_site_logged_again_names_the_same_caller_for_the_cost_of_its_line()
+    {
+        using var w = new TestWorld();
+        var t = new SceneObject("t").AddComponent<Talker>();
+        t.Speak();                                           // the first line of the call site finds its caller
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) t.Speak();
+        long each = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        Assert.Equal(11, Debug.logList.Count);
+        Assert.All(Debug.logList, l => Assert.Contains(",Talker.Speak(),from a method\r\n", l));
+        // the line and its echo; walking the stack again would cost kilobytes
+        Assert.InRange(each, 1, 1024);
+    }
 }
