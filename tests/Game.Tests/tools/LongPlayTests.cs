@@ -32,7 +32,8 @@ public class LongPlayTests
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }
 
-    // every live scene object of the loaded scenes, without the pool's free items and their containers
+    // every live scene object of the loaded scenes, without the pool's free items and their containers, and
+    // without what is switched off: the board's own pools keep their free effects and pieces that way
     static int ObjectsOutsideThePool()
     {
         var pool = IngameObjectPoolManager.InstanceOrNull?.sceneObject;
@@ -48,6 +49,7 @@ public class LongPlayTests
     static int Count(Transform t, SceneObject? skip)
     {
         if (skip != null && ReferenceEquals(t.sceneObject, skip)) return 0;
+        if (!t.sceneObject.activeSelf) return 0;
         int count = 1;
         for (int i = 0; i < t.childCount; i++) count += Count(t.GetChild(i), skip);
         return count;
