@@ -12,7 +12,7 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
 
     /// <summary>The server's record of the player from the last user-get reply.</summary>
     public UserGetRes? userServerData;
-    /// <summary>The server's spec versions from the last reply.</summary>
+    /// <summary>The server's table versions from the last reply.</summary>
     public SpecVersionParamData[]? versionSpecRes;
     Action? _onInit;
     Action<bool>? _onLoginComplete;

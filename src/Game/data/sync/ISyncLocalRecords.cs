@@ -13,8 +13,8 @@ public interface ISyncLocalRecords
     void SaveLocalGardenSnapshot();
     /// <summary>Takes the server's player, item and garden records.</summary>
     void TakeServerData(UserGetRes server);
-    /// <summary>Creates the spec-version record from the server's versions when there is none yet.</summary>
+    /// <summary>Creates the table-version record from the server's versions when there is none yet.</summary>
     void ParseSpecVersionData(SpecVersionParamData[]? versions);
-    /// <summary>Updates the existing spec-version record (none in local mode) from the server's versions.</summary>
+    /// <summary>Updates the existing table-version record (none in local mode) from the server's versions.</summary>
     void UpdateServerVersionData(SpecVersionParamData[]? versions);
 }

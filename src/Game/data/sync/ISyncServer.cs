@@ -4,7 +4,7 @@ namespace Tindle;
 public interface ISyncServer
 {
     void Verify(string fbId, string deviceId, string adId, string attributionId, Action onSuccess, Action onFail);
-    /// <summary>The server's whole record of the player: user, items, boosters, gardens and spec versions.</summary>
+    /// <summary>The server's whole record of the player: user, items, boosters, gardens and table versions.</summary>
     void UserGet(Action<UserGetRes> onSuccess, Action onFail);
     void UserUpdate();
     void Nickname(string name);
