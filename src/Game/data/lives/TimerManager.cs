@@ -80,6 +80,17 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         if (!SnapshotRestores(nID_, nRemainSeconds_)) SaveToLocalPreventDuplicate();
     }
 
+    /// <summary>
+    /// Sets the seconds like <see cref="Modify"/>, but the change goes to disk with the next snapshot write (another
+    /// change, focus loss, quit) instead of its own: for timers that pair with no stored record, which a kill may
+    /// only set back to where the snapshot had them, come due again (the garden's ambient effects, re-armed every
+    /// few seconds).
+    /// </summary>
+    public void ModifyUnsaved(int nID_, double nRemainSeconds_)
+    {
+        if (_dicTimerItemUse.TryGetValue(nID_, out var item)) item.remainSeconds = nRemainSeconds_;
+    }
+
     public void Unregist(int nID_)
     {
         if (!_dicTimerItemUse.TryGetValue(nID_, out var item)) return;

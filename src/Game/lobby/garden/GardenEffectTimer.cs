@@ -64,7 +64,8 @@ public sealed class GardenEffectTimer
             int id = _registeredTimerID[i];
             if (!timers.IsUse(id) || timers.GetRemainSeconds(id) > 0) continue;
             ShowEffect(id);
-            timers.Modify(id, GetEffectLoopTime(id, false));
+            // a re-arm lost to a kill only plays the effect once more at the next start: not worth a write each time
+            timers.ModifyUnsaved(id, GetEffectLoopTime(id, false));
         }
         if (_cloudList == null) return;
         float delta = Time.deltaTime;

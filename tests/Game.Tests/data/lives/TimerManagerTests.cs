@@ -172,6 +172,33 @@ public class TimerManagerTests
     }
 
     [Fact]
+    public void An_unsaved_change_waits_for_the_next_write_of_the_timers()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(11020, 25);
+        timers.Regist(LifeManager.TIMER_ID, 1800);
+        w.Step();
+        w.Advance(25);
+        timers.ModifyUnsaved(11020, 25);
+        w.Step(3);
+
+        // a kill now restores the effect as due, the state on disk since its registration
+        static double OnDisk(int id)
+        {
+            Assert.True(LocalDataManager.Instance.Open(out TimerSnapshot? snapshot, typeof(SerializableList<TimerItem>).Name));
+            return snapshot!.timers.Single(t => t.id == id).remainSeconds;
+        }
+        Assert.Equal(25, OnDisk(11020));
+        Assert.Equal(1800, OnDisk(LifeManager.TIMER_ID));
+
+        timers.Modify(LifeManager.TIMER_ID, 1000);
+        w.Step();
+        Assert.Equal(1000, OnDisk(LifeManager.TIMER_ID));
+        Assert.InRange(OnDisk(11020), 24, 25);
+    }
+
+    [Fact]
     public void A_clock_set_back_takes_no_time_off_and_a_long_timer_still_counts_each_second()
     {
         string dir = PlayerDataStart.NewDataDir();
