@@ -137,10 +137,11 @@ public class BasicUserData
         var user = userGet.user;
         kz_uid = user.uid;
         name = string.IsNullOrEmpty(user.nickname) ? "Davazero" : user.nickname;
-        gid = user.level;
-        episodeID = user.stage;
-        coin = user.coin;
-        credit = user.jewel;
+        // a number no play can reach is no record of this player: the device's own stays rather than roll it back
+        gid = ServerValue("level", user.level, 1, gid);
+        episodeID = ServerValue("stage", user.stage, 1, episodeID);
+        coin = ServerValue("coin", user.coin, 0, coin);
+        credit = ServerValue("jewel", user.jewel, 0, credit);
         life_time = user.life_time;
         reg_date = user.reg_date;
         login_date = user.login_date;
@@ -154,8 +155,15 @@ public class BasicUserData
 
     public void UpdateCoinWithServerData(int cnt)
     {
-        coin = cnt;
+        coin = ServerValue("coin", cnt, 0, coin);
         SaveUserData();
+    }
+
+    static int ServerValue(string name, int server, int least, int local)
+    {
+        if (server >= least) return server;
+        Debug.LogError($"server record: {name} {server} refused (below {least}); {local} kept");
+        return local;
     }
 
     public void SetGIDForDebugger(int value)

@@ -257,6 +257,12 @@ public class ItemUserData
 
     void TakeServerCount(int idx, int type, int cnt)
     {
+        // no count goes below none: such a reply would take what the player holds
+        if (cnt < 0)
+        {
+            Debug.LogError($"server record: item {idx} count {cnt} refused; the device's count kept");
+            return;
+        }
         var entry = GetItemUserDataSpecFromTempByIDX(idx);
         if (entry == null)
         {

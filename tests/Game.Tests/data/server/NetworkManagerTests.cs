@@ -163,6 +163,26 @@ public class NetworkManagerTests
     }
 
     [Fact]
+    public void Without_a_server_address_the_token_queue_fails_its_requests_quietly()
+    {
+        using var w = new TestWorld(seed: 3);
+        Game.Tests.Shell.StartupDriver.BootToLobby(w);
+        var failed = new List<string>();
+        Net.SendAndWaitPacket("{}", E_Packet.SHOP_INFO, (_, _, _) => true, null, () => failed.Add("shop"));
+        Net.SendAndWaitPacket("{}", E_Packet.USER_GET, (_, _, _) => true, null, () => failed.Add("user"));
+        bool verifyFailed = false;
+        Net.Verify("0", "device", "", "", null, () => verifyFailed = true);
+
+        Assert.Equal(new[] { "shop", "user" }, failed);
+        Assert.True(verifyFailed);
+        w.Step(30);
+        Assert.Null(ErrorPopup());
+        Assert.Empty(Net.requestsInUse);
+        Assert.False(AccessToken.Instance.isLoading);
+        Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains("[Net Error]"));
+    }
+
+    [Fact]
     public void Finished_requests_are_reused_in_order()
     {
         var (w, server) = Start();

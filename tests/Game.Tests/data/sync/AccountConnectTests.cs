@@ -97,6 +97,39 @@ public class AccountConnectTests
     }
 
     [Fact]
+    public void Numbers_no_play_can_reach_in_a_server_record_leave_the_devices_own()
+    {
+        var (w, server, popup) = OpenSettingsOnline();
+        using var _w = w;
+        using var _s = server;
+        server.On("/v1/user/77", 200, UserRecord(9, "Moss").Replace("\"stage\":1", "\"stage\":0").Replace("\"coin\":500", "\"coin\":-500")
+            .Replace("\"jewel\":30", "\"jewel\":-30").Replace("\"booster_id\":21,\"cnt\":4", "\"booster_id\":21,\"cnt\":-4"));
+        var basic = DataManager.Instance.GetUserData().basicUserData;
+        (basic.coin, basic.credit) = (120, 7);
+        basic.SaveUserData();
+        var before = Stored(w);
+        var items = DataManager.Instance.GetUserData().itemUserData;
+        int boosters = items.GetItemUserDatatSpecByIDX(21)!.item_cnt;
+
+        PressConnect(popup);
+
+        Assert.True(NetworkManagerTests.StepUntil(w, () => !popup.bNowShow && StartupDriver.LobbyReady()), "the lobby never came up again");
+        var bud = Stored(w);
+        // the level the server is ahead by is taken; the impossible numbers beside it are not
+        Assert.Equal((9, (int)before["episodeID"]!, (int)before["coin"]!, (int)before["credit"]!),
+            ((int)bud["gid"]!, (int)bud["episodeID"]!, (int)bud["coin"]!, (int)bud["credit"]!));
+        Assert.Equal(boosters, items.GetItemUserDatatSpecByIDX(21)!.item_cnt);
+        Assert.Equal(7, items.GetItemUserDatatSpecByIDX(11)!.item_cnt);
+
+        // a server record chosen over the device's cannot take the level back to none
+        var sync = DataSyncManager.Instance;
+        sync.userServerData!.user.level = 0;
+        sync.OnUserSelect(false);
+        Assert.Equal(9, (int)Stored(w)["gid"]!);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("level 0 refused"));
+    }
+
+    [Fact]
     public void A_device_ahead_of_the_server_uploads_its_records_in_order_and_its_name_when_they_differ()
     {
         var (w, server, popup) = OpenSettingsOnline();

@@ -157,6 +157,12 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     /// <summary>Asks for an access token; the reply stores it before <paramref name="onSuccess"/> runs.</summary>
     public void Verify(string socialId, string deviceId, string adId, string attributionId, DelegateOnSuccess? onSuccess, DelegateOnFail? onFail)
     {
+        // without a server address there is no one to ask: it fails quietly, as every other request does then
+        if (!HasServer)
+        {
+            onFail?.Invoke();
+            return;
+        }
         var req = new VerifyReq
         {
             device = GetDevice(),
