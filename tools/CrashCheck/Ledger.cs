@@ -5,8 +5,9 @@ namespace CrashCheck;
 /// <summary>
 /// The rules one saved state must keep against an earlier one: the level only goes up, and by one level per
 /// clear; the garden only grows; every coin is accounted for (coins plus the price of every furniture owned grow
-/// only by a level's reward, once per level cleared); the lives stay within their bounds. The game's prices,
-/// reward range and maximum lives come from the headless game's own report.
+/// only by a level's reward, once per level cleared); the lives stay within their bounds, and a cleared level
+/// comes with its life given back. The game's prices, reward range and maximum lives come from the headless game's
+/// own report.
 /// </summary>
 public sealed class Ledger
 {
@@ -54,6 +55,10 @@ public sealed class Ledger
         if (worth < (long)levels * rewardMin || worth > (long)levels * rewardMax)
             return $"{later.coins - earlier.coins:+#;-#;0} coins with {levels} level(s) cleared and {after.Count - before.Count} furniture bought";
         if (later.lives < 0 || later.lives > maxLives) return $"{later.lives} lives";
+        // a level is played on a life taken and cleared with it given back in the same write: nothing takes a life in
+        // between, so a level up with fewer lives than that is a clear whose life never came back
+        if (levels == 1 && later.lives < Math.Min(maxLives, earlier.lives + 1))
+            return $"level {earlier.gid} cleared with {later.lives} lives after {earlier.lives}: the level's life was not given back";
         return null;
     }
 

@@ -172,9 +172,8 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         switch (_sceneParam?.state ?? LobbyState.NONE)
         {
             case LobbyState.INGAME_CLEAR:
-                var lives = LifeManager.Instance;
-                if (!lives.IsFreeChargeMax()) lives.Increase(1);
-                // the reward popup has credited the reward already: the bar counts it in as the coins land
+                // the reward popup has credited the reward and given the level's life back already: the bar counts
+                // the coins in as they land
                 LobbyUIManager.Instance.uiTopCoinBar?.SetValue(LobbyPlayer.Basic.coin - (GameState.InstanceOrNull?.CurrentRewardCoin ?? 0), false);
                 GameClear();
                 break;

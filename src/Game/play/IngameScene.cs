@@ -26,6 +26,9 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     public SceneObject? engineRoot;
 
     readonly IngamePopups _popups = new();
+    // the boosters paid at standby wait in the store for the life the start takes, so both reach the disk in one
+    // write: a kill while the cover lifts leaves neither, never boosters paid for a level that was not played
+    IDisposable? _levelStartSaves;
 
     public GameEngine? engine => GameEngine;
     /// <summary>The built board of the level being played.</summary>
@@ -59,10 +62,12 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     {
         isReady = true;
         if (board != null && levelError == null) StartME();
+        else ReleaseLevelStartSaves();
     }
 
     public void EndScene()
     {
+        ReleaseLevelStartSaves();
         isReady = false;
         ShowGameRoots(false);
         ClearME();
@@ -83,8 +88,13 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         GameSceneEffectManager.InstanceOrNull?.Clear();
         var state = GameState.Instance;
         state.PrepareLevel(leveldata, boosterflag);
-        // the boosters are paid here, before the cover lifts
-        if (DataManager.InstanceOrNull is { hasInit: true } dm) dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
+        // the boosters are paid here, before the cover lifts; their write goes with the life's in StartME
+        if (DataManager.InstanceOrNull is { hasInit: true } dm)
+        {
+            ReleaseLevelStartSaves();
+            _levelStartSaves = Prefs.HoldSaves();
+            dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
+        }
         uiIngame?.Init();
         if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
     }
@@ -92,6 +102,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     public void StartME()
     {
         if (!GameConfig.UNLIMITED_LIFE_MODE) LifeManager.Instance.Decrease(1);
+        ReleaseLevelStartSaves();
         AppEventManager.InstanceOrNull?.LevelStarted();
         GameConfig.InitGameStateOnLevelStart();
         GameEngine?.StartLevel();
@@ -112,7 +123,11 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (param != null) StartScene(param);
         else if (GameState.Instance.leveldata is { } previous) StandbyME(previous, GameState.Instance.boosterFlag);
         if (board != null && levelError == null) StartME();
-        else LeaveAfterFailedRetry(levelError ?? "there is no level to play again");
+        else
+        {
+            ReleaseLevelStartSaves();
+            LeaveAfterFailedRetry(levelError ?? "there is no level to play again");
+        }
     }
 
     public void OnLoadLevelData(ResPacketLevelData? levelData)
@@ -239,6 +254,15 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     }
 
     // ---- helpers ----
+
+    public override void Term() => ReleaseLevelStartSaves();
+
+    void ReleaseLevelStartSaves()
+    {
+        var hold = _levelStartSaves;
+        _levelStartSaves = null;
+        hold?.Dispose();
+    }
 
     /// <summary>A retry with nothing to play would leave the scene in its end state: back to the lobby, saying why.</summary>
     void LeaveAfterFailedRetry(string why)

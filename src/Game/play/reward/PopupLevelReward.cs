@@ -236,9 +236,21 @@ public sealed class PopupLevelReward : AbstractPopup
     // the game-server link is dormant in a local build, so the level end is never uploaded
     static bool IsNetworkOn => !GameConfig.IS_LOCAL;
 
+    /// <summary>
+    /// Credits the cleared level: the reward coins, the next level and the life the level took (unless the lives are
+    /// full), in one write, so a kill before the lobby comes back cannot keep the level cleared and lose the life.
+    /// </summary>
+    public static void CreditLevelClear()
+    {
+        using var hold = Prefs.HoldSaves();
+        DataManager.Instance.GetUserData().basicUserData.UpdateForLevelClear();
+        var lives = LifeManager.Instance;
+        if (!lives.IsFreeChargeMax()) lives.Increase(1);
+    }
+
     IEnumerator ProcessPopup()
     {
-        DataManager.Instance.GetUserData().basicUserData.UpdateForLevelClear();
+        CreditLevelClear();
         if (IsNetworkOn) DataSyncManager.Instance.OnLevelCleared(OnLevelNetComplete);
         else OnLevelNetComplete(false);
         if (actressContainer != null) Tween.LocalMoveX(actressContainer.transform, -SIDE_X, 0.7f).SetEase(Ease.OutSine);

@@ -16,14 +16,16 @@ public sealed class ClearedLevelTests
         run.StartLevel();
         var basic = LobbyRun.Basic;
         int before = basic.coin;
-        // the level took its life at the start; the reward popup credits the reward before handing back
+        // the level took its life at the start; the reward popup credits the reward and gives it back
         Assert.Equal(4, LifeManager.Instance.currentLife);
         GameState.Instance.CurrentRewardCoin = reward;
-        basic.UpdateForLevelClear();
+        PopupLevelReward.CreditLevelClear();
+        Assert.Equal(5, LifeManager.Instance.currentLife);
 
         run.EnterLobby(new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_CLEAR });
         var bar = LobbyRun.Ui.uiTopCoinBar!;
         Assert.Equal(LobbyBarText.Count(before), bar.txt!.text);
+        // given back once, not again by the lobby
         Assert.Equal(5, LifeManager.Instance.currentLife);
         Assert.Equal("2", LobbyRun.Ui.uiBottomPlayBtn!.levelTxt!.text);
 

@@ -40,6 +40,37 @@ public class LevelRewardTests
         run.w.Step(2);
     }
 
+    [Fact]
+    public void A_level_from_its_start_to_the_lobby_reaches_the_disk_only_in_whole_steps()
+    {
+        using var run = new IngameRun();
+        var items = run.user.itemUserData;
+        items.GetItemUserDatatSpecByIDX(21)!.item_cnt = 2;
+        items.SaveData();
+        int gid = run.user.basicUserData.gid;
+        // what each write of the store leaves for the next start: booster 21, the lives and the level
+        var writes = new List<(int booster, int lives, int gid)>();
+        run.w.World.Store.Flushed += () =>
+        {
+            var stored = new ItemUserData();
+            stored.ParseData();
+            var state = (stored.GetItemUserDatatSpecByIDX(21)!.item_cnt, PrefsManager.GetInt(PrefsManager.LIFE, -1), Saved().gid);
+            if (writes.Count == 0 || writes[^1] != state) writes.Add(state);
+        };
+
+        run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:3", moves: 5), boosterFlag: 1);
+        run.RunUntil(USERTURN);
+        run.Drag((3, 4), (4, 4));
+        run.RunUntil(POSTFINALE);
+        run.w.Advance(6);
+        run.Tap(Shown(run).btnContinue!);
+        run.UntilLobby();
+
+        // the booster paid with the life taken, then the level cleared with the life back: never one without the other
+        Assert.Equal(new[] { (1, 4, gid), (1, 5, gid + 1) }, writes);
+        Assert.Equal(5, LifeManager.Instance.currentLife);
+    }
+
     [Theory]
     [InlineData(90, 1, 7, 97)]
     [InlineData(90, 1, 35, 110)]
