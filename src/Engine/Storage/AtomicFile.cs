@@ -13,16 +13,17 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) Directory.CreateDirectory(dir);
         string temp = path + ".tmp";
         lock (Gate)
         {
             try
             {
-                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                // a bare handle: a stream would bring a buffer of its own for every write
+                using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    fs.Write(bytes);
-                    fs.Flush(flushToDisk: true);
+                    RandomAccess.Write(handle, bytes, 0);
+                    RandomAccess.FlushToDisk(handle);
                 }
                 File.Move(temp, path, overwrite: true);
             }

@@ -219,6 +219,31 @@ public class KeyValueStoreTests
         Assert.False(AtomicFile.IsDiskFull(new InvalidOperationException("disk full")));
     }
 
+    [Fact]
+    public void A_whole_file_write_replaces_the_file_and_brings_no_stream_buffer_along()
+    {
+        string dir = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "record.dat");
+            var bytes = new byte[] { 1, 2, 3, 4 };
+            AtomicFile.WriteAllBytes(path, new byte[64]);
+            AtomicFile.WriteAllBytes(path, bytes);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            AtomicFile.WriteAllBytes(path, bytes);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+            Assert.False(File.Exists(path + ".tmp"));
+            // a buffered stream alone takes 4 KiB; the handle, the temp name and the rename take a few hundred bytes
+            Assert.InRange(allocated, 0, 1024);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
