@@ -21,4 +21,25 @@ public sealed partial class GameSkillManager
     readonly SkillPool<SkillDoubleThreeByThreeCombination2> _doubleBomb2Skills = new(board => new SkillDoubleThreeByThreeCombination2(board));
     readonly SkillPool<SkillThreeByThreePlusFourByOne> _bombLineSkills = new(board => new SkillThreeByThreePlusFourByOne(board));
     readonly SkillPool<SkillDoubleFourByOne> _doubleLineSkills = new(board => new SkillDoubleFourByOne(board));
+    ISkillPool[]? _pools;
+
+    ISkillPool[] Pools => _pools ??= new ISkillPool[]
+    {
+        _lineSkills, _bombSkills, _bomb2Skills, _bonusBombSkills, _planeSkills, _homingPlaneSkills, _laserSkills,
+        _payloadPlaneSkills, _rainbowSkills, _doubleWildSkills, _wildPairSkills, _doublePlaneSkills, _planePairSkills,
+        _doubleBombSkills, _doubleBomb2Skills, _bombLineSkills, _doubleLineSkills,
+    };
+
+    /// <summary>
+    /// At a level's clear: each kind keeps no more free skills than that level had running at once. A clear with
+    /// no skill taken since the last one (the engine clears again before the next board) leaves them.
+    /// </summary>
+    void TrimPools()
+    {
+        var pools = Pools;
+        bool taken = false;
+        for (int i = 0; i < pools.Length; i++) taken |= pools[i].takenSinceTrim;
+        if (!taken) return;
+        for (int i = 0; i < pools.Length; i++) pools[i].TrimToPeak();
+    }
 }
