@@ -11,8 +11,8 @@ namespace Bench;
 /// a rainbow swapped onto a bomb. Each scenario replays the same refills (the game's random stream is reseeded) seven
 /// times to warm the pools, then once more measured frame by frame (fixed steps, updates, routines, draw-list build)
 /// from the swap until the player's turn comes back. Prints the worst and 99th-percentile frame and the bytes
-/// allocated in the steady frames, apart from the frame that hands the turn back (it searches the next hint, once
-/// a move). With NODRAW set in the environment the camera stays off, which splits the logic's share from the
+/// allocated by the swap itself and in the steady frames, apart from the frame that hands the turn back (it
+/// searches the next hint, once a move). With NODRAW set in the environment the camera stays off, which splits the logic's share from the
 /// drawing's; ALLOCFRAMES lists every steady frame that allocated.
 /// </summary>
 public static class CombinationBench
@@ -97,7 +97,10 @@ public static class CombinationBench
         int frames = 0, allocatingFrames = 0;
         long handBackBytes = 0, steadyBytes = 0;
         int collections = GC.CollectionCount(0);
+        // the swap itself starts the combination: its skill and slides come from pools too
+        long swapBytes = GC.GetAllocatedBytesForCurrentThread();
         engine.HandleSwap(board.getBoardCellByPos(5, 4)!, board.getBoardCellByPos(6, 4)!);
+        swapBytes = GC.GetAllocatedBytesForCurrentThread() - swapBytes;
         if (engine.engineState != GameEngine.E_EngineState.COMBINE) throw new InvalidOperationException(name + ": no combination started");
         while (frames < MaxFrames)
         {
@@ -124,7 +127,7 @@ public static class CombinationBench
         double p99 = sorted[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
         Console.WriteLine($"  {name}: {frames} frames to the next turn, worst {sorted[^1]:0.000} ms, 99th percentile {p99:0.000} ms, "
                           + $"mean {sorted.Average():0.000} ms; draw items {world.Render.Frame.Count}");
-        Console.WriteLine($"    allocated: {steadyBytes} B in {allocatingFrames} of {frames - 1} steady frames; {handBackBytes / 1024.0:0.0} KiB in the frame that hands the turn back; {collections} collections");
+        Console.WriteLine($"    allocated: {swapBytes} B in the swap, {steadyBytes} B in {allocatingFrames} of {frames - 1} steady frames; {handBackBytes / 1024.0:0.0} KiB in the frame that hands the turn back; {collections} collections");
     }
 
     // a piece of the kind in place of whatever stood on the cell

@@ -60,6 +60,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "board") return BoardBench.Run();
         if (args.Length > 0 && args[0] == "combos") return CombinationBench.Run();
         if (args.Length > 0 && args[0] == "level") return GameFrameBench.Level(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : GameFrameBench.BusiestLevel);
+        if (args.Length > 0 && args[0] == "level-again") return ReplayBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : GameFrameBench.BusiestLevel);
         if (args.Length > 0 && args[0] == "lobby") return GameFrameBench.Lobby(args.Length > 1 ? Path.GetFullPath(args[1]) : null);
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-bench-" + Guid.NewGuid().ToString("N"));
         try

@@ -50,6 +50,12 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
 
     /// <summary>Frames the game may take before it counts as stuck.</summary>
     public int maxFrames { get; init; } = MAX_FRAMES;
+
+    /// <summary>
+    /// Told after each frame of play the bytes it allocated and the engine's state before and after it, for the
+    /// frame bench; the move's choice and the pointer queued for it are not counted.
+    /// </summary>
+    public Action<long, GameEngine.E_EngineState, GameEngine.E_EngineState>? frameAllocated { get; init; }
     /// <summary>Where the exception that ended the last game was thrown ("Type.Method"), or null.</summary>
     public string? faultSite { get; private set; }
 
@@ -143,7 +149,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         {
             _shuffled = false;
             watch.Restart();
-            world.Step(1);
+            Step(world, engine, 1);
             if (_shuffled)
             {
                 shuffles++;
@@ -156,11 +162,27 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
             if (move == null) return Result(error: "no move found on the player's turn");
             int movesBefore = GameState.Instance.CurrentMove;
             Act(world, move.Value);
-            world.Step(4);
+            Step(world, engine, 4);
             if (GameState.Instance.CurrentMove < movesBefore) { refused = 0; turns++; }
             else if (++refused > MAX_REFUSED) return Result(error: "every move was refused");
         }
         return Result(error: $"stuck in {engine.engineState} after {maxFrames} frames, waiting on {Unsettled(engine)}");
+    }
+
+    void Step(World world, GameEngine engine, int frames)
+    {
+        if (frameAllocated == null)
+        {
+            world.Step(frames);
+            return;
+        }
+        for (int i = 0; i < frames; i++)
+        {
+            var before = engine.engineState;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1);
+            frameAllocated(GC.GetAllocatedBytesForCurrentThread() - bytes, before, engine.engineState);
+        }
     }
 
     // what keeps the board from being stable, for the stuck line: the first unsettled object, or the runner

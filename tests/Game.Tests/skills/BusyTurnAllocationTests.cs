@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.BoardEngine;
 using Tindle;
 using static GameEngine.E_EngineState;
@@ -5,8 +6,9 @@ using static GameEngine.E_EngineState;
 namespace Game.Tests.Skills;
 
 /// <summary>
-/// The busiest turn the rules allow, played by the real runners with the game's own sound player: once its pools
-/// are warm, the frames between the swap and the turn coming back allocate nothing.
+/// The busiest turn the rules allow, and each swap of a rainbow or of two specials, played by the real runners with
+/// the game's own sound player: once the pools are warm, the frames from the swap to the turn coming back
+/// allocate nothing.
 /// </summary>
 public class BusyTurnAllocationTests
 {
@@ -48,6 +50,33 @@ public class BusyTurnAllocationTests
         Assert.Equal(0, PlayRound(b, LaySpecialsAndRainbowOnBomb));
     }
 
+    // the swaps on a full board of plain pieces: a rainbow onto a plain piece, then every pair of specials the
+    // engine combines (the pair of rainbows is the test above)
+    public static TheoryData<string, E_Blocktype, E_Blocktype> Swaps() => new()
+    {
+        { "a rainbow onto a plain piece", E_Blocktype.RAINBOW, E_Blocktype.NORMAL },
+        { "a rainbow onto a line", E_Blocktype.RAINBOW, E_Blocktype.HORIZONTAL },
+        { "a rainbow onto a plane", E_Blocktype.RAINBOW, E_Blocktype.BOOMERANG },
+        { "two bombs", E_Blocktype.BOMB, E_Blocktype.BOMB },
+        { "a bomb onto a line", E_Blocktype.BOMB, E_Blocktype.VERTICAL },
+        { "two lines", E_Blocktype.VERTICAL, E_Blocktype.HORIZONTAL },
+        { "two planes", E_Blocktype.BOOMERANG, E_Blocktype.BOOMERANG },
+        { "a plane onto a bomb", E_Blocktype.BOOMERANG, E_Blocktype.BOMB },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void A_warm_swap_allocates_nothing_from_the_swap_until_the_turn_comes_back(string swap, E_Blocktype dragged, E_Blocktype onto)
+    {
+        using var b = LevelAtPlayersTurn(new QuietToasts());
+        Action<Board> lay = board => LayPair(board, dragged, onto);
+
+        int warmRounds = 0;
+        while (PlayRound(b, lay) != 0)
+            Assert.True(++warmRounds < 12, $"{swap}: no replay of the swap ever ran without allocating");
+        Assert.Equal(0, PlayRound(b, lay));
+    }
+
     [Fact]
     public void Skills_taken_again_from_their_pools_replay_the_turn_as_new_ones_did()
     {
@@ -55,16 +84,35 @@ public class BusyTurnAllocationTests
 
         // the first turn makes every skill new; the next ones run on the same objects handed back, and a line,
         // bomb or plane keeping any target, ring, timer or heading of its last use would end on another board
-        var first = PlayToBoard(b);
-        for (int round = 0; round < 2; round++) Assert.Equal(first, PlayToBoard(b));
+        var first = PlayToBoard(b, LaySpecialsAndRainbowOnBomb);
+        for (int round = 0; round < 2; round++) Assert.Equal(first, PlayToBoard(b, LaySpecialsAndRainbowOnBomb));
+    }
+
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void A_rainbow_or_combination_taken_again_from_its_pool_replays_the_swap_as_a_new_one_did(string swap, E_Blocktype dragged, E_Blocktype onto)
+    {
+        using var b = LevelAtPlayersTurn(new QuietToasts());
+        Action<Board> lay = board => LayPair(board, dragged, onto);
+
+        // a rainbow keeping its colour, lasers or targets, a pair keeping its pieces, step, timer, slides or
+        // standby listener, would play the second swap otherwise, or not come back to the player at all; the
+        // fixed step's phase may move the turn's end by a frame, with skills made new too
+        var first = PlayToBoard(b, lay);
+        for (int round = 0; round < 2; round++)
+        {
+            var again = PlayToBoard(b, lay);
+            Assert.True(first[(first.IndexOf(':') + 1)..] == again[(again.IndexOf(':') + 1)..], $"{swap}: replay {round + 1} ends on another board");
+            Assert.InRange(int.Parse(again[..again.IndexOf(':')]), int.Parse(first[..first.IndexOf(':')]) - 1, int.Parse(first[..first.IndexOf(':')]) + 1);
+        }
     }
 
     // the turn's frames and the pieces it leaves, column by column
-    static string PlayToBoard(EngineBoard b)
+    static string PlayToBoard(EngineBoard b, Action<Board> lay)
     {
         Engine.Random.InitState(11);
         b.states.Clear();
-        LaySpecialsAndRainbowOnBomb(b.board);
+        lay(b.board);
         b.world.Step(2);
         b.Drag((5, 4), (6, 4));
         int frames = 0;
@@ -88,6 +136,15 @@ public class BusyTurnAllocationTests
             for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
         Put(board, 5, 4, E_Blocktype.RAINBOW);
         Put(board, 6, 4, E_Blocktype.RAINBOW);
+    }
+
+    // plain pieces of four colours, the dragged piece at (5, 4) and the other at (6, 4)
+    static void LayPair(Board board, E_Blocktype dragged, E_Blocktype onto)
+    {
+        for (int c = 0; c < 12; c++)
+            for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        Put(board, 5, 4, dragged);
+        Put(board, 6, 4, onto, onto == E_Blocktype.NORMAL ? 3 : -1);
     }
 
     static void LaySpecialsAndRainbowOnBomb(Board board)
@@ -119,7 +176,10 @@ public class BusyTurnAllocationTests
         public void AddComboToastEffect(int comboCount, bool isenginewaitforit) => combos++;
     }
 
-    /// <summary>Lays the board, swaps the pieces at (5, 4) and (6, 4) and answers the bytes of the frames until the turn comes back.</summary>
+    /// <summary>
+    /// Lays the board, swaps the pieces at (5, 4) and (6, 4) and answers the bytes of the frames from the press on
+    /// the first piece until the turn comes back.
+    /// </summary>
     static long PlayRound(EngineBoard b, Action<Board> lay)
     {
         // every round replays the same refills and cascades
@@ -127,16 +187,22 @@ public class BusyTurnAllocationTests
         b.states.Clear();                                      // the fixture's record of states, kept from growing
         lay(b.board);
         b.world.Step(2);
-        b.Drag((5, 4), (6, 4));
-        Assert.Equal(COMBINE, b.Now);
+        var input = b.world.World.Input;
+        Vector2 from = b.ScreenOf(5, 4), to = b.ScreenOf(6, 4);
+        input.QueuePointer(from, true);
+        input.QueuePointer(to, true);
+        input.QueuePointer(to, false);
         long steady = 0;
+        bool left = false;
         for (int frames = 0; frames < 3000; frames++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             b.world.Step(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (b.Now != USERTURN) left = true;
             // the frame that hands the turn back searches the next hint, once a move
-            if (b.Now == USERTURN) return steady;
+            else if (left) return steady;
+            else if (frames > 3) Assert.Fail($"the swap never started (engine in {b.Now})");
             steady += bytes;
         }
         Assert.Fail($"the turn never came back (engine in {b.Now})");

@@ -61,6 +61,21 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
         }
     }
 
+    // something was taken out since the groups were last trimmed: a clear after a level, not a second clear
+    internal bool takenSinceTrim;
+
+    /// <summary>
+    /// The level is over and cleared: every group keeps no more spares than the level held out at once (nor fewer
+    /// than its set-up size), so the next level's steady frames find what an ordinary level needs while a rare
+    /// burst's spares go. A clear with nothing taken since the last one leaves the groups as they are.
+    /// </summary>
+    public void TrimToLevelPeak()
+    {
+        if (!takenSinceTrim) return;
+        takenSinceTrim = false;
+        foreach (var group in _dictPool.Values) group.TrimToPeak();
+    }
+
     public PoolGroup? GetGroup(string templateName) => _dictPool.TryGetValue(templateName, out var g) ? g : null;
 
     public PoolItemContainer? GetItem(string templateName)

@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>The free containers of one template, first in first out, growing by its step when it runs dry.</summary>
+/// <summary>
+/// The free containers of one template, first in first out, growing by its step when it runs dry. At a level's
+/// end it lets go of the spares beyond what that level held out at once, so a rare burst is not kept for good.
+/// </summary>
 public sealed class PoolGroup
 {
     readonly IngameObjectPoolManager _manager;
@@ -10,6 +13,7 @@ public sealed class PoolGroup
     int _intPoolsize;
     int _intExpandUnit = 1;
     public int expandsize;
+    PoolPeak _peak;
 
     public PoolGroup(IngameObjectPoolManager manager)
     {
@@ -22,6 +26,9 @@ public sealed class PoolGroup
     public SceneObject container => _container;
     public string templateName => _strTemplatename;
     public int freeCount => _listItems.Count;
+    public int inUseCount => _peak.inUse;
+    /// <summary>The most containers held out at once since the last trim.</summary>
+    public int peakInUse => _peak.peak;
 
     public void SetItem(string templateName, int size, int expandUnit)
     {
@@ -45,6 +52,8 @@ public sealed class PoolGroup
         if (_listItems.Count == 0) return null;
         var item = _listItems.Dequeue();
         item.isFree = false;
+        _peak.Took();
+        _manager.takenSinceTrim = true;
         return item;
     }
 
@@ -58,7 +67,18 @@ public sealed class PoolGroup
     public void ReleaseItem(PoolItemContainer item)
     {
         if (item.isFree) return;
+        _peak.Gave();
         Add(item);
+    }
+
+    /// <summary>
+    /// Destroys the free containers beyond the set-up size or the peak since the last trim, whichever is more,
+    /// counting those still held out; the peak starts again from what is held out now.
+    /// </summary>
+    public void TrimToPeak()
+    {
+        int keep = _peak.Trim(_intPoolsize);
+        while (_listItems.Count > keep) _listItems.Dequeue().Discard();
     }
 
     public override string ToString() => "+" + _strTemplatename + ":" + expandsize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "+";

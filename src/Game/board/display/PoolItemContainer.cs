@@ -58,4 +58,11 @@ public sealed class PoolItemContainer
         }
         _group.ReleaseItem(this);
     }
+
+    /// <summary>A free container its group no longer keeps: the object goes at the end of the frame.</summary>
+    internal void Discard()
+    {
+        if (_object != null && _object.IsAlive) EngineObject.Destroy(_object);
+        _object = null;
+    }
 }

@@ -190,6 +190,8 @@ public sealed partial class GameEngine : Component
             _currentItem = null;
         }
         _currentItem = null;
+        // all the level took from the pool is back by now
+        IngameObjectPoolManager.InstanceOrNull?.TrimToLevelPeak();
     }
 
     /// <summary>The debugging set-up: the board of the level in the game state again, without the module set-up, the board's goals or the handlers.</summary>

@@ -180,6 +180,13 @@ public sealed partial class Board
 
     public List<BlockBase> GetBlocksByColor(int color) => CollectBlocks(b => b.color == color);
 
+    /// <summary>As <see cref="GetBlocksByColor"/>, added to the caller's list.</summary>
+    public void AddBlocksByColor(int color, List<BlockBase> into)
+    {
+        for (int i = 0; i < _listBoardCells.Count; i++)
+            if (_listBoardCells[i].block is BlockBase b && b.color == color) into.Add(b);
+    }
+
     /// <summary>Blocks whose kind and cover allow matching, whatever they are busy with.</summary>
     public List<BlockBase> GetNormalBlocksMatchable() => CollectBlocks(b => b.IsMatchable());
 

@@ -1,11 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Tindle;
 
 /// <summary>
 /// The rainbow's target laser: a beam head flies from the rainbow to its target at a fixed speed, marks the target
-/// on arrival and pops it when the rainbow skill says so. The skill steps it and finally pops and destroys it.
+/// on arrival and pops it when the rainbow skill says so. The skill steps it and finally pops and destroys it;
+/// a destroyed laser may be aimed again (<see cref="Reuse"/>), so a rainbow's many lasers are made once.
 /// </summary>
 public sealed class TVLaser
 {
@@ -13,8 +13,8 @@ public sealed class TVLaser
     const float ArriveDistance = 10f;
     const float HideSeconds = 0.4f;
 
-    readonly BlockBase _origin;
-    readonly BlockBase _target;
+    BlockBase _origin = null!;
+    BlockBase _target = null!;
     PoolItemContainer? _itemLaser;
     SceneObject? _skinLaser;
     PoolItemContainer? _itemFront;
@@ -22,10 +22,17 @@ public sealed class TVLaser
     PoolItemContainer? _itemBack;
     SceneObject? _skinBack;
     int _currentStep;
-    readonly bool _bIscarpet;
-    Routine? _hideRoutine;
+    bool _bIscarpet;
+    readonly WaitThenCall _hide;
 
     public TVLaser(BlockBase target, BlockBase origin, bool iscarpet)
+    {
+        _hide = new WaitThenCall(HideSeconds, HideLaser);
+        Reuse(target, origin, iscarpet);
+    }
+
+    /// <summary>A destroyed laser aimed anew: not yet flying, with its three objects taken again.</summary>
+    public void Reuse(BlockBase target, BlockBase origin, bool iscarpet)
     {
         _currentStep = -1;
         _target = target;
@@ -89,7 +96,7 @@ public sealed class TVLaser
         if (Vector2.Distance(next, t) <= ArriveDistance)
         {
             _currentStep = 1;
-            _hideRoutine = TindleDK.Instance.StartCoroutine(HideLaserCoroutine());
+            _hide.Start(TindleDK.Instance);
             PlaceMarkers(t, true);
             return;
         }
@@ -99,12 +106,7 @@ public sealed class TVLaser
     /// <summary>The markers follow the target, which may still be moving.</summary>
     public void UpdateStep1(float delta) => PlaceMarkers(new Vector2(_target.x, _target.y), false);
 
-    public IEnumerator HideLaserCoroutine()
-    {
-        yield return WaitCache.WaitSeconds(HideSeconds);
-        _hideRoutine = null;
-        _skinLaser?.SetActive(false);
-    }
+    void HideLaser() => _skinLaser?.SetActive(false);
 
     public void Pop()
     {
@@ -120,14 +122,20 @@ public sealed class TVLaser
     /// <summary>Gives the three objects back; a hide still pending is cancelled so it never touches a reused head.</summary>
     public void Destroy()
     {
-        _hideRoutine?.Stop();
-        _hideRoutine = null;
+        _hide.Stop();
         var pool = IngameObjectPoolManager.Instance;
         pool.ReleaseItem(_itemLaser);
         pool.ReleaseItem(_itemFront);
         pool.ReleaseItem(_itemBack);
         _itemLaser = _itemFront = _itemBack = null;
         _skinLaser = _skinFront = _skinBack = null;
+    }
+
+    /// <summary>Lets go of the two pieces while the laser waits unused, so it keeps no board alive.</summary>
+    internal void Forget()
+    {
+        _target = null!;
+        _origin = null!;
     }
 
     void PlaceMarkers(Vector2 at, bool show)

@@ -23,6 +23,9 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
     // destroyed effects by class and variant (colour, size, chain), reused so a cascade's pops make nothing new
     readonly Dictionary<(Type kind, int variant), Stack<GameEffectBase>> _free = new();
     readonly Dictionary<(Type kind, int variant), int> _made = new();
+    readonly Dictionary<(Type kind, int variant), PoolPeak> _peaks = new();
+    // an effect was taken since the last trim: a clear after a level, not a second clear
+    bool _bTakenSinceTrim;
     readonly List<GameEffectBase> _clearing = new();
 
     public GameEffectManager() => _onShakeComplete = OnShakeComplete;
@@ -50,7 +53,10 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
         DisposeDone(_listIndependentEffects, _listIndependentEffectsToDispose);
     }
 
-    /// <summary>Destroys every effect, which returns every borrowed skin. A running shake goes on and puts the board back itself.</summary>
+    /// <summary>
+    /// Destroys every effect, which returns every borrowed skin, and keeps no more destroyed effects of a kind than
+    /// the level had running at once. A running shake goes on and puts the board back itself.
+    /// </summary>
     public void Clear()
     {
         if (!_bInited) return;
@@ -58,6 +64,24 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
         DestroyAll(_listIndependentEffects);
         _listEffectsToDispose.Clear();
         _listIndependentEffectsToDispose.Clear();
+        TrimToLevelPeak();
+    }
+
+    void TrimToLevelPeak()
+    {
+        if (!_bTakenSinceTrim) return;
+        _bTakenSinceTrim = false;
+        foreach (var (key, free) in _free)
+        {
+            var peak = _peaks.GetValueOrDefault(key);
+            int keep = peak.Trim(0);
+            _peaks[key] = peak;
+            while (free.Count > keep)
+            {
+                EngineObject.Destroy(free.Pop().container);
+                _made[key]--;
+            }
+        }
     }
 
     public bool IsStable() => _listEffects.Count == 0;
@@ -162,7 +186,12 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
     /// <summary>A destroyed effect of the class and variant made ready again, or a new one.</summary>
     T Take<T>(int variant, Func<int, T> create) where T : GameEffectBase
     {
-        if (_free.TryGetValue((typeof(T), variant), out var free) && free.Count > 0)
+        _bTakenSinceTrim = true;
+        var key = (typeof(T), variant);
+        var peak = _peaks.GetValueOrDefault(key);
+        peak.Took();
+        _peaks[key] = peak;
+        if (_free.TryGetValue(key, out var free) && free.Count > 0)
         {
             var reused = (T)free.Pop();
             reused.Revive();
@@ -179,8 +208,13 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
 
     void Recycle(GameEffectBase effect)
     {
-        if (effect.poolVariant < 0 || !_free.TryGetValue((effect.GetType(), effect.poolVariant), out var free)) return;
-        if (!free.Contains(effect)) free.Push(effect);
+        var key = (effect.GetType(), effect.poolVariant);
+        if (effect.poolVariant < 0 || !_free.TryGetValue(key, out var free)) return;
+        if (free.Contains(effect)) return;
+        free.Push(effect);
+        var peak = _peaks[key];
+        peak.Gave();
+        _peaks[key] = peak;
     }
 
     void DisposeDone(List<GameEffectBase> running, List<GameEffectBase> done)

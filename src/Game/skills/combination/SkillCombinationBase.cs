@@ -26,6 +26,7 @@ public abstract class SkillCombinationBase : GameSkillBase, ICarpetSkill
     public bool IsCarpet { get; set; }
 
     Tweener _mergeX, _mergeY;
+    readonly BlockSlide _slideMaster = new(), _slideSlave = new();
     readonly Action _onMergeDone;
     readonly Action _onEffectDone;
 
@@ -75,6 +76,22 @@ public abstract class SkillCombinationBase : GameSkillBase, ICarpetSkill
         ReleaseEffect();
     }
 
+    /// <summary>Back as new: no pair, step, timer, effect or slide left of the last use.</summary>
+    protected override void ResetForReuse()
+    {
+        KillMerge();
+        _slideMaster.Stop();
+        _slideSlave.Stop();
+        _bbMaster = _bbSlave = null;
+        _bcOrigin = null;
+        _intStep = 0;
+        _bStepDone = _bEffectDone = false;
+        _poolItem = null;
+        _effect = null;
+        _fTimer = 0;
+        IsCarpet = false;
+    }
+
     // ---- the frame's pieces ----
 
     /// <summary>
@@ -96,11 +113,11 @@ public abstract class SkillCombinationBase : GameSkillBase, ICarpetSkill
     /// <summary>Slides a block to the point in 0.1 s; the master's y slide reports the merge done.</summary>
     protected void MoveTogether(BlockBase block, float x, float y, bool isMaster)
     {
-        var tx = Tween.To(() => block.x, v => block.x = v, x, MERGE_SECONDS);
-        var ty = Tween.To(() => block.y, v => block.y = v, y, MERGE_SECONDS);
+        var slide = (isMaster ? _slideMaster : _slideSlave).For(block);
+        slide.Move(x, y, MERGE_SECONDS);
         if (!isMaster) return;
-        _mergeX = tx;
-        _mergeY = ty.OnComplete(_onMergeDone);
+        _mergeX = slide.x;
+        _mergeY = slide.y.OnComplete(_onMergeDone);
     }
 
     void OnMergeDone()

@@ -23,6 +23,8 @@ public sealed class SkillDoubleWildCombination : SkillCombinationBase
     SkeletonAnimation? _skeletonSkin;
     float _radius;
     readonly List<Target> _listTargets = new(GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW);
+    // every target made so far, kept for the skill's next use from its pool
+    readonly List<Target> _madeTargets = new(GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW);
     readonly Action<TrackEntry> _onComplete;
 
     public SkillDoubleWildCombination(Board board_) : base(board_) => _onComplete = AnimationState_Complete;
@@ -75,7 +77,12 @@ public sealed class SkillDoubleWildCombination : SkillCombinationBase
                 var cell = _board.getBoardCellByPos(c, r);
                 if (cell == null) continue;
                 float dx = cell.displayX - _v2Origin.X, dy = cell.displayY - _v2Origin.Y;
-                _listTargets.Add(new Target { bc = cell, distance = MathF.Sqrt(dx * dx + dy * dy) });
+                if (_madeTargets.Count == _listTargets.Count) _madeTargets.Add(new Target());
+                var target = _madeTargets[_listTargets.Count];
+                target.bc = cell;
+                target.distance = MathF.Sqrt(dx * dx + dy * dy);
+                target.isChecked = false;
+                _listTargets.Add(target);
             }
     }
 
@@ -155,6 +162,16 @@ public sealed class SkillDoubleWildCombination : SkillCombinationBase
     {
         StopListening();
         base.Destroy();
+    }
+
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        StopListening();
+        _v2Origin = default;
+        _radius = 0;
+        for (int i = 0; i < _madeTargets.Count; i++) _madeTargets[i].bc = null!;
+        _listTargets.Clear();
     }
 
     void StopListening()

@@ -17,7 +17,8 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
 
     readonly List<BlockBase> _listSuspended = new(8);
     readonly List<BoardCell> _listOwned = new(8);
-    readonly List<Tweener> _listShrink = new(8);
+    // one slide per gathered piece, in the order of the gathered list; made once and kept for the next use
+    readonly List<BlockSlide> _listSlides = new(8);
 
     public SkillThreeByThreePlusFourByOne(Board board_) : base(board_) { }
 
@@ -61,10 +62,11 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
         if (block.type == E_Blocktype.BRINGDOWN || block == _bbMaster) return;
         block.SetInvinsibleByExternal();
         if (block.generalState != E_BlockState.INVINCIBLEBYEXTERNAL) return;
-        _listShrink.Add(Tween.To(() => block.Scale, v => block.Scale = v, 0f, GATHER_SHRINK_SECONDS).SetDelay(GATHER_SHRINK_DELAY));
+        if (_listSlides.Count == _listSuspended.Count) _listSlides.Add(new BlockSlide());
+        var slide = _listSlides[_listSuspended.Count].For(block);
+        slide.Shrink(GATHER_SHRINK_SECONDS, GATHER_SHRINK_DELAY);
         var s = _bbSlave!;
-        Tween.To(() => block.x, v => block.x = v, s.x, MERGE_SECONDS).SetEase(Ease.InBack);
-        Tween.To(() => block.y, v => block.y = v, s.y, MERGE_SECONDS).SetEase(Ease.InBack);
+        slide.Move(s.x, s.y, MERGE_SECONDS, Ease.InBack);
         _listSuspended.Add(block);
     }
 
@@ -115,7 +117,6 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
             if (block.boardcell != null) block.SetSoftTerminate();
         }
         _listSuspended.Clear();
-        _listShrink.Clear();
     }
 
     /// <summary>Hands the held cells back; one no other skill holds is reported empty so it refills.</summary>
@@ -181,13 +182,20 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
             _listSuspended[i].SetUninvinsibleByExternal();
         }
         _listSuspended.Clear();
-        _listShrink.Clear();
         for (int i = 0; i < _listOwned.Count; i++) _listOwned[i].SetDeOwned();
+        _listOwned.Clear();
+    }
+
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        for (int i = 0; i < _listSlides.Count; i++) _listSlides[i].Stop();
+        _listSuspended.Clear();
         _listOwned.Clear();
     }
 
     void StopShrink(int index)
     {
-        if (index < _listShrink.Count && _listShrink[index].IsActive) _listShrink[index].Kill();
+        if (index < _listSlides.Count) _listSlides[index].StopShrink();
     }
 }

@@ -17,6 +17,12 @@ public sealed class SkillTwoByTwoCombinationProjectile2 : SkillTwoByTwoProjectil
         _combinedtype = combinedtype_;
     }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _combinedtype = default;
+    }
+
     public override void Ignite()
     {
         base.Ignite();

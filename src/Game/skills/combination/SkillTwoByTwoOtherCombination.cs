@@ -16,6 +16,12 @@ public sealed class SkillTwoByTwoOtherCombination : SkillPlaneCombinationBase
         _combinedtype = master_.type == E_Blocktype.BOOMERANG ? slave_.type : master_.type;
     }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _combinedtype = default;
+    }
+
     protected override void CombineEffectAt(out float x, out float y)
     {
         x = _bcOrigin!.displayX;

@@ -232,6 +232,18 @@ public sealed class SkillWildCombination : SkillCombinationBase
         base.Destroy();
     }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        StopListening();
+        _combinedtype = default;
+        _listTargets.Clear();
+        _listPopTargets.Clear();
+        _startAnimation = "START";
+        _idleAnimation = "IDLE";
+        _bLoopPlaying = false;
+    }
+
     void StopListening()
     {
         if (_skeletonSkin != null && _skeletonSkin.valid) _skeletonSkin.AnimationState.Complete -= _onStandbyComplete;

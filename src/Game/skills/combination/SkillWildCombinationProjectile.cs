@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -22,16 +21,14 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
     BlockBase? _newblock;
     public bool IsCarpet { get; set; }
     Tweener _flightX, _flightY;
-    Routine? _landing;
-    // the landing's routine handle and body, kept for the skill's next use from its pool
-    Routine? _landingHandle;
-    readonly LandingStep _landingStep;
+    // the wait after the flight, kept for the skill's next use from its pool
+    readonly WaitThenCall _landing;
     readonly Action _onThrowComplete;
 
     public SkillWildCombinationProjectile(Board board_) : base(board_)
     {
         _onThrowComplete = OnThrowComplete;
-        _landingStep = new LandingStep(this);
+        _landing = new WaitThenCall(LANDING_WAIT_SECONDS, OnLandingWaited);
     }
 
     public BlockBase? target => _target;
@@ -73,45 +70,13 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
     public void OnThrowComplete()
     {
         if (_itemLaser == null) return;
-        _landingStep.Reset();
-        _landing = _landingHandle = TindleDK.Instance.StartCoroutine(_landingStep, _landingHandle);
+        _landing.Start(TindleDK.Instance);
     }
 
     void OnLandingWaited()
     {
-        _landing = null;
         SkillVisual.Give(ref _itemLaser, ref _effect);
         Land();
-    }
-
-    /// <summary>The wait after the flight, then the landing.</summary>
-    sealed class LandingStep : IEnumerator
-    {
-        readonly SkillWildCombinationProjectile _owner;
-        bool _waited;
-
-        public LandingStep(SkillWildCombinationProjectile owner) => _owner = owner;
-
-        public object? Current { get; private set; }
-
-        public void Reset()
-        {
-            _waited = false;
-            Current = null;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = WaitCache.WaitSeconds(LANDING_WAIT_SECONDS);
-                return true;
-            }
-            Current = null;
-            _owner.OnLandingWaited();
-            return false;
-        }
     }
 
     void Land()
@@ -152,11 +117,7 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
     /// <summary>Cleared away in flight or waiting: the landing never comes and the laser goes back.</summary>
     public override void Destroy()
     {
-        if (_landing != null)
-        {
-            TindleDK.Instance.StopCoroutine(_landing);
-            _landing = null;
-        }
+        _landing.Stop();
         if (_flightX.IsActive) _flightX.Kill();
         if (_flightY.IsActive) _flightY.Kill();
         SkillVisual.Give(ref _itemLaser, ref _effect);
@@ -171,6 +132,6 @@ public sealed class SkillWildCombinationProjectile : GameSkillBase, ICarpetSkill
         _effect = null;
         IsCarpet = false;
         _flightX = _flightY = default;
-        _landing = null;
+        _landing.Stop();
     }
 }

@@ -24,6 +24,8 @@ public sealed class SkillRainbow3 : GameSkillBase
     SceneObject? _goSkinBack;
     bool _bStandbyEffectDone;
     readonly List<TVLaser> _listLaser = new();
+    // destroyed lasers, aimed again before another is made
+    readonly List<TVLaser> _spareLasers = new();
     bool _bLoopPlaying;
     readonly Action<TrackEntry> _onStandbyComplete;
 
@@ -40,7 +42,13 @@ public sealed class SkillRainbow3 : GameSkillBase
         var state = GameState.Instance;
         _intColor = block_.color;
         if (_intColor == 0) _intColor = state.PickColorFromDropTableCollectDataFirst();
-        if (_intColor == 0 && _board.GetNumerousColoredNormalBlocks() is { Count: > 0 } most) _intColor = most[0].color;
+        if (_intColor == 0)
+        {
+            _listCandidates.Clear();
+            _board.AddNumerousColoredNormalBlocks(_listCandidates);
+            if (_listCandidates.Count > 0) _intColor = _listCandidates[0].color;
+            _listCandidates.Clear();
+        }
         if (_intColor == 0) _intColor = state.PickColorFromDropTable();
         IsCarpet = iscarpet_ || block_.IsPopBySomthingCarpeted;
         InitEffect();
@@ -109,7 +117,7 @@ public sealed class SkillRainbow3 : GameSkillBase
     public void MakeTargetList()
     {
         _listCandidates.Clear();
-        _listCandidates.AddRange(_board.GetBlocksByColor(_intColor));
+        _board.AddBlocksByColor(_intColor, _listCandidates);
         Utility.ShuffleList(_listCandidates);
     }
 
@@ -135,7 +143,14 @@ public sealed class SkillRainbow3 : GameSkillBase
 
     public void Targeting(BlockBase block_)
     {
-        var laser = new TVLaser(block_, _block!, IsCarpet);
+        TVLaser laser;
+        if (_spareLasers.Count > 0)
+        {
+            laser = _spareLasers[^1];
+            _spareLasers.RemoveAt(_spareLasers.Count - 1);
+            laser.Reuse(block_, _block!, IsCarpet);
+        }
+        else laser = new TVLaser(block_, _block!, IsCarpet);
         _listLaser.Add(laser);
         laser.Play();
     }
@@ -157,6 +172,7 @@ public sealed class SkillRainbow3 : GameSkillBase
         {
             _listLaser[i].Pop();
             _listLaser[i].Destroy();
+            _spareLasers.Add(_listLaser[i]);
         }
         _listLaser.Clear();
         _goSkinPoint?.SetActive(false);
@@ -180,8 +196,29 @@ public sealed class SkillRainbow3 : GameSkillBase
         SkillVisual.Give(ref _poolItem, ref _goSkin);
         SkillVisual.Give(ref _poolItemPoint, ref _goSkinPoint);
         SkillVisual.Give(ref _poolItemBack, ref _goSkinBack);
-        for (int i = 0; i < _listLaser.Count; i++) _listLaser[i].Destroy();
+        for (int i = 0; i < _listLaser.Count; i++)
+        {
+            _listLaser[i].Destroy();
+            _spareLasers.Add(_listLaser[i]);
+        }
         _listLaser.Clear();
+    }
+
+    protected override void ResetForReuse()
+    {
+        _block = null;
+        _origin = null;
+        _intColor = 0;
+        _fTimer = 0;
+        _listCandidates.Clear();
+        isTargetingFinished = false;
+        IsCarpet = false;
+        _poolItem = _poolItemPoint = _poolItemBack = null;
+        _goSkin = _goSkinPoint = _goSkinBack = null;
+        _skeletonSkin = null;
+        _bStandbyEffectDone = false;
+        _bLoopPlaying = false;
+        for (int i = 0; i < _spareLasers.Count; i++) _spareLasers[i].Forget();
     }
 
     void StopLoop()

@@ -38,6 +38,8 @@ public abstract class GameSkillBase : IRunningEntry
         isIgnited = false;
         isDone = false;
         ResetForReuse();
+        // a free skill waits across levels: it must not keep the board of its last use, and all that board holds
+        _board = null!;
         _pool.Return(this);
     }
 

@@ -5,7 +5,7 @@ public sealed partial class GameSkillManager
 {
     public void AddRainbowSkill(Board board_, BoardCell origin_, RainbowBlock block_, bool iscarpet_)
     {
-        var skill = new SkillRainbow3(board_);
+        var skill = _rainbowSkills.Take(board_);
         skill.SetSkill(origin_, block_, iscarpet_);
         AddAndIgnite(skill);
     }

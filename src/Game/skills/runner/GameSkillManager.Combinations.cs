@@ -4,33 +4,33 @@ using System.Numerics;
 public sealed partial class GameSkillManager
 {
     public void AddDoubleWildCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillDoubleWildCombination(board_), master_, slave_);
+        => AddCombination(_doubleWildSkills.Take(board_), master_, slave_);
 
     public void AddWildCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillWildCombination(board_), master_, slave_);
+        => AddCombination(_wildPairSkills.Take(board_), master_, slave_);
 
     public void AddDoubleTwoByTwoCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillTwoByTwoCombination(board_), master_, slave_);
+        => AddCombination(_doublePlaneSkills.Take(board_), master_, slave_);
 
     public void AddTwoByTwoCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillTwoByTwoOtherCombination(board_), master_, slave_);
+        => AddCombination(_planePairSkills.Take(board_), master_, slave_);
 
     public void AddDoubleThreeByThreeCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillDoubleThreeByThreeCombination(board_), master_, slave_);
+        => AddCombination(_doubleBombSkills.Take(board_), master_, slave_);
 
     /// <summary>The other bomb pair, with one large bomb and a big bonus bomb; the engine never picks it.</summary>
     public void AddDoubleThreeByThreeCombination2Skill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillDoubleThreeByThreeCombination2(board_), master_, slave_);
+        => AddCombination(_doubleBomb2Skills.Take(board_), master_, slave_);
 
     public void AddThreeByThreePlusFourByOneCombinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillThreeByThreePlusFourByOne(board_), master_, slave_);
+        => AddCombination(_bombLineSkills.Take(board_), master_, slave_);
 
     public void AddDoubleFourByOneCOmbinationSkill(Board board_, BlockBase master_, BlockBase slave_)
-        => AddCombination(new SkillDoubleFourByOne(board_), master_, slave_);
+        => AddCombination(_doubleLineSkills.Take(board_), master_, slave_);
 
     public void AddTwoByTwoCombinationProjectileSkill(Board board_, BoardCell origin_, E_Blocktype combinedtype_, bool iscarpet_)
     {
-        var skill = new SkillTwoByTwoCombinationProjectile2(board_);
+        var skill = _payloadPlaneSkills.Take(board_);
         skill.SetSkill(origin_, combinedtype_, iscarpet_);
         AddAndIgnite(skill);
     }

@@ -46,6 +46,7 @@ public sealed partial class GameSkillManager : Singleton<GameSkillManager>
         _listSkillsToDispose.Clear();
         RunningList.DestroyAll(_listSkills, _recycle);
         _board?._listSpecialPop.Clear();
+        TrimPools();
     }
 
     public void UpdateMe(float delta_)

@@ -71,6 +71,59 @@ public class PoolAndLayersTests
     }
 
     [Fact]
+    public void A_level_end_keeps_the_spares_the_level_held_out_at_once_and_no_more()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        pool.InitGroup("FX", 3, 1);
+        var group = pool.GetGroup("FX")!;
+        var held = new List<PoolItemContainer>();
+        void Level(int atOnce)
+        {
+            for (int i = 0; i < atOnce; i++) held.Add(pool.GetItem("FX")!);
+            foreach (var item in held) item.Release();
+            held.Clear();
+            pool.TrimToLevelPeak();
+        }
+
+        // a burst of 40 at once, then a level end: the next level may need as many
+        Level(40);
+        Assert.Equal(40, group.freeCount);
+        // an ordinary level after it: the burst's spares go, their objects with them
+        Level(5);
+        Assert.Equal(5, group.freeCount);
+        w.Step(1);
+        Assert.Equal(5, group.container.transform.childCount);
+        // the engine clears again before the next board: nothing was taken, nothing goes
+        pool.TrimToLevelPeak();
+        Assert.Equal(5, group.freeCount);
+        // never below the set-up size, and a long run of ordinary levels does not grow it
+        Level(1);
+        Assert.Equal(3, group.freeCount);
+        for (int level = 0; level < 50; level++) Level(2 + level % 2);
+        Assert.Equal(3, group.freeCount);
+    }
+
+    [Fact]
+    public void A_container_held_out_over_a_level_end_comes_back_into_the_kept_spares()
+    {
+        using var w = new TestWorld(seed: 3);
+        var pool = Pool();
+        pool.InitGroup("FX", 1, 1);
+        var group = pool.GetGroup("FX")!;
+        var cursor = pool.GetItem("FX")!;              // kept from level to level, as the cursor is
+        var burst = new[] { pool.GetItem("FX")!, pool.GetItem("FX")!, pool.GetItem("FX")! };
+        foreach (var item in burst) item.Release();
+        pool.TrimToLevelPeak();
+        Assert.Equal(3, group.freeCount);              // four at once, one of them still out
+        pool.GetItem("FX")!.Release();
+        pool.TrimToLevelPeak();
+        Assert.Equal(1, group.freeCount);
+        cursor.Release();
+        Assert.Equal(2, group.freeCount);
+    }
+
+    [Fact]
     public void Releasing_twice_never_hands_one_object_to_two_owners()
     {
         using var w = new TestWorld(seed: 3);
