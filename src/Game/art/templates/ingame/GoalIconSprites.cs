@@ -16,7 +16,8 @@ public static class GoalIconSprites
         ("VERTICAL", "BOARD_LINE_V"), ("HORIZONTAL", "BOARD_LINE_H"), ("BOMB", "BOARD_BOMB"), ("WILD", "BOARD_WILD"),
         ("PLANE", "BOARD_PLANE"), ("BRINGDOWN", "BOARD_BRINGDOWN_0"), ("SLIME_BEAR", "BOARD_SLIME_1"),
         ("WOODBLOCK", "BOARD_WOOD_1"), ("SHIELD", "BOARD_CUSION_1"), ("BUBBLE", "BOARD_SAND"),
-        ("JACKINTHEBOX", "BOARD_TRUCK"), ("BIGPLATE", "BOARD_PLATE_0"), ("GAMCHO", "BOARD_GAMCHO_1"),
+        // a big plate's goal counts the lipsticks taken off it, not plates: its icon is the lipstick its throw carries
+        ("JACKINTHEBOX", "BOARD_TRUCK"), ("BIGPLATE", EffectSprites.LIPSTICK), ("GAMCHO", "BOARD_GAMCHO_1"),
         ("ROPE", "BOARD_ROPE_1"), ("ICE", "BOARD_ICE_1"), ("HIDDEN_OBJECT", "BOARD_GOLD_1X1"), ("CARPET", "BOARD_CARPET"),
         // grass has no icon name of its own, and it is the only goal kind without one, so the bare "ICON_" is grass
         ("", "BOARD_GRASS_1"),
@@ -48,16 +49,22 @@ public static class GoalIconSprites
         Copy(c, BoardSprites.Piece(4), half, half, half);
     }
 
-    /// <summary>Draws a board skin scaled into a square of the canvas (nearest pixel); nothing when the skin is missing.</summary>
+    /// <summary>
+    /// Draws a board skin scaled into a square of the canvas (nearest pixel), its longer side filling the square and
+    /// the other centred; nothing when the skin is missing.
+    /// </summary>
     static void Copy(PixelCanvas into, string boardSprite, int x0, int y0, int size)
     {
         if (!SpriteRegistry.Contains(boardSprite) || SpriteRegistry.Get(boardSprite) is not { } sprite) return;
         if (SpriteRegistry.Paint(sprite) is not { } source) return;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        int longer = Math.Max(source.Width, source.Height);
+        int w = size * source.Width / longer, h = size * source.Height / longer;
+        int dx = x0 + (size - w) / 2, dy = y0 + (size - h) / 2;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                var p = source.Get(x * source.Width / size, y * source.Height / size);
-                if (p.a > 0f) into.Blend(x0 + x, y0 + y, p, 1f);
+                var p = source.Get(x * source.Width / w, y * source.Height / h);
+                if (p.a > 0f) into.Blend(dx + x, dy + y, p, 1f);
             }
     }
 }
