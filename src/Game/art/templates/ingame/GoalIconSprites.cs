@@ -10,6 +10,9 @@ namespace Tindle;
 public static class GoalIconSprites
 {
     const int SIZE = 96;
+    // drawn on the board (a generator's table at 0.4, a goal throw) an icon stands 60 units tall: a generator's
+    // three icons, 25 units apart, then sit side by side instead of on top of each other
+    const float BOARD_UNITS = 60f;
 
     static readonly (string icon, string board)[] Kinds =
     {
@@ -28,17 +31,20 @@ public static class GoalIconSprites
         for (int color = 1; color <= 6; color++)
         {
             string piece = BoardSprites.Piece(color);
-            SpriteRegistry.Register("ICON_NORMAL_" + color, SIZE, SIZE, c => Copy(c, piece, 0, 0, SIZE));
+            Icon("ICON_NORMAL_" + color, c => Copy(c, piece, 0, 0, SIZE));
             string bringdown = BoardSprites.Bringdown(color);
-            SpriteRegistry.Register("ICON_BRINGDOWN_" + color, SIZE, SIZE, c => Copy(c, bringdown, 0, 0, SIZE));
+            Icon("ICON_BRINGDOWN_" + color, c => Copy(c, bringdown, 0, 0, SIZE));
         }
-        SpriteRegistry.Register("ICON_NORMAL", SIZE, SIZE, PaintAnyColour);
+        Icon("ICON_NORMAL", PaintAnyColour);
         for (int i = 0; i < Kinds.Length; i++)
         {
             string board = Kinds[i].board;
-            SpriteRegistry.Register("ICON_" + Kinds[i].icon, SIZE, SIZE, c => Copy(c, board, 0, 0, SIZE));
+            Icon("ICON_" + Kinds[i].icon, c => Copy(c, board, 0, 0, SIZE));
         }
     }
+
+    static void Icon(string name, SpritePainter painter)
+        => SpriteRegistry.Register(name, new SpriteRecipe(SIZE, SIZE, painter) { PixelsPerUnit = SIZE / BOARD_UNITS });
 
     static void PaintAnyColour(PixelCanvas c)
     {
