@@ -122,7 +122,12 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         ClearME();
         if (param != null) StartScene(param);
         else if (GameState.Instance.leveldata is { } previous) StandbyME(previous, GameState.Instance.boosterFlag);
-        if (board != null && levelError == null) StartME();
+        if (board != null && levelError == null)
+        {
+            // no cover lifts over a level played again in place: it is running as soon as it starts
+            isReady = true;
+            StartME();
+        }
         else
         {
             ReleaseLevelStartSaves();

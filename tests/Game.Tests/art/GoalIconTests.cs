@@ -15,6 +15,11 @@ public class GoalIconTests
     [InlineData("BL:2", "BOARD_TRUCK")]
     [InlineData("BN:2", "BOARD_GAMCHO_1")]
     [InlineData("LC:5", "BOARD_ICE_1")]
+    // the box and the slime cover share their icon, so they must look alike on the board
+    [InlineData("BG:5", "BOARD_JELLYRING_1")]
+    [InlineData("LB:5", "BOARD_SLIME_1")]
+    // a big plate's goal counts the lipsticks taken off it
+    [InlineData("BM:2", "FX_LIPSTICK")]
     public void A_block_goal_shows_the_blocks_own_picture(string goal, string boardSprite)
     {
         using var w = new TestWorld(seed: 3);

@@ -111,4 +111,20 @@ public class IngameBoardTests
         foreach (Layer layer in new[] { Layer.TILE, Layer.INNEREFFECT, Layer.BLOCK, Layer.OUTEREFFECT })
             Assert.Equal(StartupScenes.LAYER_GAME, LayerOf(layer).layer);
     }
+
+    [Fact]
+    public void A_generator_s_three_icons_stand_side_by_side_over_its_cell()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        // as level 70 has them: pieces, slime bears and ice from one generator at the top of column 4
+        var level = Level(11, (c, r) => true);
+        level.system_data = "G=4.0:BA,99,80:BG,3,10:LC,3,10";
+        Enter(w, level);
+        w.Step();
+        var boxes = new[] { "icon0", "icon1", "icon2" }.Select(tag => ScreenBox.Of(w.World, tag)).ToList();
+        Assert.All(boxes, b => Assert.NotNull(b));
+        for (int i = 1; i < boxes.Count; i++)
+            Assert.True(boxes[i - 1]!.Value.max.X <= boxes[i]!.Value.min.X + 1f, $"icon {i - 1} at {boxes[i - 1]} lies over icon {i} at {boxes[i]}");
+    }
 }

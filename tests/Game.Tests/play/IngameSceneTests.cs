@@ -166,6 +166,25 @@ public class IngameSceneTests
     }
 
     [Fact]
+    public void A_level_played_again_in_place_is_ready_like_a_fresh_one_and_the_scripted_player_plays_it()
+    {
+        using var run = new IngameRun();
+        run.user.basicUserData.gid = 1;
+        run.Enter(IngameRun.OneMoveLevel(goals: "BA.C1:30", moves: 1));
+        run.RunUntil(USERTURN);
+        run.Drag((3, 4), (4, 4));
+        FailChoices.GiveUp(run.w, retry: true);
+        Assert.True(run.w.World.StepUntil(() => run.state.CurrentLevel == 1, 600), "the retry never reloaded");
+        Assert.True(run.scene.isReady);
+
+        // what waits on the scene being ready: the scripted player wins the level played again
+        var player = LevelSmokePlayer.Attach(board => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null);
+        Assert.True(run.w.World.StepUntil(() => player.isFinished, 20000), "the scripted player never finished the level played again");
+        Assert.Null(player.problem);
+        Assert.True(player.won);
+    }
+
+    [Fact]
     public void A_level_from_the_console_is_played_without_boosters_and_an_empty_answer_is_ignored()
     {
         using var run = new IngameRun();

@@ -176,11 +176,22 @@ public static class BoardSprites
 
     // ---- obstacles ----
 
+    /// <summary>
+    /// The box: a lump of the slime cover's goo shaped as a bear, denser for more health, so the box and the slime
+    /// cover, which share one goal icon, read as the same slime.
+    /// </summary>
     static void PaintJellyRing(PixelCanvas c, int level)
     {
-        var body = Color.Lerp(new Color(1f, 0.6f, 0.75f), new Color(0.85f, 0.2f, 0.45f), (level - 1) / 2f);
-        Glossy(c, Subtract(Circle(48, 49, 40), Circle(48, 49, 14)), body);
-        for (int i = 0; i < level; i++) c.FillCircle(36 + i * 12, 80, 3.5f, Color.white);
+        var goo = new Color(0.45f, 0.85f, 0.3f, 0.62f + 0.12f * level);
+        var rim = new Color(0.25f, 0.6f, 0.15f, 0.9f);
+        var body = Union(RoundRect(12, 24, 72, 62, 22), Union(Circle(24, 24, 12), Circle(72, 24, 12)));
+        Glaze(c, body, goo, rim);
+        c.FillEllipse(34, 34, 10, 5, new Color(1, 1, 1, 0.5f));
+        var face = new Color(0.15f, 0.35f, 0.1f, 0.9f);
+        c.FillCircle(38, 52, 4, face);
+        c.FillCircle(58, 52, 4, face);
+        c.FillEllipse(48, 62, 6, 4, face);
+        for (int i = 0; i < level; i++) c.FillCircle(36 + i * 12, 78, 3.5f, Color.white);
     }
 
     static void PaintSlime(PixelCanvas c, int level)

@@ -34,6 +34,7 @@ public static class ClearConditionTemplate
         burstImage.sprite = new Sprite("FX_COLLECT_BURST", 64, 64, PaintBurst);
         burstImage.raycastTarget = false;
         burst.SetActive(false);
+        burst.AddComponent<CollectBurst>();
         widget.effectCollect = burst;
         return root;
     }

@@ -70,6 +70,14 @@ public sealed class CollectData
         }
     }
 
+    /// <summary>Asks for count fewer, not below none: objects the board removes uncounted before play begins.</summary>
+    public void LeaveOut(int count)
+    {
+        targetcount = Math.Max(0, targetcount - count);
+        currentRealCount = Math.Max(0, currentRealCount - count);
+        currentcount = Math.Max(0, _intCurrentCount - count);
+    }
+
     public bool CheckTarget(char category, int type, int color)
         => _charCategory == category && _intTypeEnum == type && CheckColor(color);
 

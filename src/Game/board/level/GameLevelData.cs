@@ -83,7 +83,76 @@ public sealed class GameLevelData
             data.ParseData(tokens[i]);
             list.Add(data);
         }
+        LeaveOutWhatBigPlatesTake(list);
         return list;
+    }
+
+    /// <summary>
+    /// A big plate claims the three other cells of its square when the board is built, and what they hold goes
+    /// uncounted; a goal that counted it could then never be met, so it asks for that much less from the start.
+    /// Plain pieces there are not left out: the refill brings more.
+    /// </summary>
+    void LeaveOutWhatBigPlatesTake(List<CollectData> goals)
+    {
+        if (goals.Count == 0) return;
+        var taken = TakenByBigPlates();
+        for (int t = 0; t < taken.Count; t++)
+        {
+            var data = taken[t];
+            if (data.blocktype is not (E_Blocktype.NONE or E_Blocktype.NORMAL))
+            {
+                int items = data.blocktype == E_Blocktype.BIGPLATE
+                    ? (data.blockparam?.L is > 0 and var l ? l : Properties.BIGPLATE_BLOCK.default_level) : 1;
+                LeaveOut(goals, 'B', (int)data.blocktype, data.blockparam?.C ?? -1, items);
+            }
+            if (data.blocklayeredtype != E_BlockLayeredType.NONE)
+                LeaveOut(goals, 'L', (int)data.blocklayeredtype, data.blocklayeredparam?.C ?? -1, 1);
+        }
+    }
+
+    static void LeaveOut(List<CollectData> goals, char category, int type, int color, int count)
+    {
+        for (int g = 0; g < goals.Count; g++)
+        {
+            if (!goals[g].CheckTarget(category, type, color)) continue;
+            goals[g].LeaveOut(count);
+            if (category == 'B' && type == (int)E_Blocktype.JACKINTHEBOX)
+                GameState.Instance.jackintheboxRemain = Math.Max(0, GameState.Instance.jackintheboxRemain - count);
+        }
+    }
+
+    /// <summary>
+    /// The cells the big plates claim as the board is built, visited as the board visits them (column by column,
+    /// each from the top row down), with what each held but a bare plain piece.
+    /// </summary>
+    List<BoardCellData> TakenByBigPlates()
+    {
+        var taken = new List<BoardCellData>();
+        const int columns = GameEngineConfig.MAX_BOARD_COLUMN, rows = GameEngineConfig.MAX_BOARD_ROW;
+        string[] texts = LevelFormat.SplitBoardData(board_rawdata, out _);
+        if (texts.Length < LevelFormat.CELL_TEXT_COUNT || board_rawdata.IndexOf("BM", StringComparison.Ordinal) < 0) return taken;
+        var cells = new BoardCellData?[LevelFormat.CELL_TEXT_COUNT];
+        for (int i = 0; i < LevelFormat.CELL_TEXT_COUNT; i++)
+            if (texts[i] != BoardCellData.NOT_USING_TEXT) cells[i / rows + (rows - 1 - i % rows) * columns] = BoardCellData.Parse(texts[i]);
+        var claimed = new bool[cells.Length];
+        for (int col = 0; col < columns; col++)
+            for (int row = rows - 1; row >= 0; row--)
+            {
+                if (claimed[col + row * columns] || cells[col + row * columns] is not { blocktype: E_Blocktype.BIGPLATE }) continue;
+                Claim(col, row - 1);
+                Claim(col + 1, row);
+                Claim(col + 1, row - 1);
+            }
+        return taken;
+
+        void Claim(int col, int row)
+        {
+            if (!LevelFormat.IsOnGrid(col, row)) return;
+            int at = col + row * columns;
+            if (claimed[at] || cells[at] is not { } data) return;
+            claimed[at] = true;
+            if (data.blocktype is not (E_Blocktype.NONE or E_Blocktype.NORMAL) || data.blocklayeredtype != E_BlockLayeredType.NONE) taken.Add(data);
+        }
     }
 
     public bool hasIngameItemPermission(int order) => order >= 0 && order < 32 && (items & (1 << order)) != 0;

@@ -309,7 +309,7 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
         StopAlphaScale();
         // a block that goes under its cover (a jack-in-the-box done, a big plate, a released gamcho) takes the
         // cover with it: left, the cover held the block's disposal, and the board's rest, for ever
-        _layered?.SetTerminate();
+        EndCover(true);
     }
 
     public virtual void SetSuspendMoving(bool suspend) => _bSuspendMoving = suspend;
@@ -405,9 +405,20 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
             boardcell = null;
         }
         // a cover left on an ended block would hold its disposal, and the board's rest, for ever
-        _layered?.SetTerminate();
+        EndCover(collect);
         _bStateAnimationPlaying = false;
         SetReadyToDispose();
+    }
+
+    /// <summary>
+    /// Ends the cover with its block. Taken along in play it counts for the goals as a broken cover does: left
+    /// uncounted, a goal for it could never be met. Removed with a block that goes uncounted (a big plate claiming
+    /// its cell at set-up), it goes uncounted too, and the level's goals leave it out from the start.
+    /// </summary>
+    void EndCover(bool count)
+    {
+        if (_layered is not { } cover || !cover.SetTerminate() || !count) return;
+        GameState.Instance.CollectBlockLayered(cover.type, cover.color, cover.IsCollectEffectNeeded(), cover.GetWorldPosition());
     }
 
     public virtual void SetSoftTerminate()

@@ -110,11 +110,13 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     public void SetReadyToDispose() => _enumGeneralState = E_BlockLayeredState.READYTODISPOSE;
 
-    /// <summary>Ended with its block: ready to go at once, without a hit or a count.</summary>
-    internal void SetTerminate()
+    /// <summary>Ended with its block: ready to go at once, without a hit. False when it had already ended.</summary>
+    internal bool SetTerminate()
     {
+        bool live = _enumGeneralState != E_BlockLayeredState.READYTODISPOSE;
         _enumGeneralState = E_BlockLayeredState.READYTODISPOSE;
         _bStateAnimationPlaying = false;
+        return live;
     }
 
     public bool IsStableState() => _enumGeneralState == E_BlockLayeredState.STABLE;

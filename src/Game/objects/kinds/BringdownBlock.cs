@@ -61,6 +61,16 @@ public sealed class BringdownBlock : BlockBase
         GameSkillManager.Instance.AddBringDownColorBombSkill(cell.board, cell, this);
     }
 
+    /// <summary>
+    /// Ended from outside while on its cell (a big plate claiming the cell at set-up): it no longer counts as on
+    /// the board, where one held back every new bring-down item the level still had to drop.
+    /// </summary>
+    public override void SetTerminate(bool collect)
+    {
+        if (boardcell != null) GameState.Instance.bringdownCountOnBoard--;
+        base.SetTerminate(collect);
+    }
+
     /// <summary>Counts for the bring-down goal and leaves the board.</summary>
     public void Collect()
     {

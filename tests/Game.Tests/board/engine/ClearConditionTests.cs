@@ -34,10 +34,14 @@ public class ClearConditionTests
         Assert.Same(icon, widget.imageCondition!.sprite);
         Assert.False(widget.iconCheck!.activeSelf);
 
+        Assert.False(widget.effectCollect!.activeSelf);
         GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
         Assert.Equal("1", widget.textCount.text);
-        Assert.True(widget.effectCollect!.activeSelf);
+        Assert.True(widget.effectCollect.activeSelf);
         Assert.Equal(new[] { Tindle.E_SFX.qn_sfx_level_mission_collect }, heard.played);
+        // the burst flashes once, then leaves the goal unlit until its next change
+        w.Advance(CollectBurst.SECONDS + 0.2);
+        Assert.False(widget.effectCollect.activeSelf);
 
         GameState.Instance.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
         Assert.Equal("0", widget.textCount.text);
