@@ -232,8 +232,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         {
             if (clipping) Raylib.EndScissorMode();
             Rlgl.SetTexture(0);
-            Rlgl.EnableBackfaceCulling();
+            // the last batch is drawn when the mode ends: culling back on before that would drop its mirrored quads
             Raylib.EndMode2D();
+            Rlgl.EnableBackfaceCulling();
         }
     }
 

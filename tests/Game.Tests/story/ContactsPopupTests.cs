@@ -68,6 +68,23 @@ public sealed class ContactsPopupTests
     }
 
     [Fact]
+    public void A_new_partner_s_tag_stands_clear_of_the_face_inside_the_row_and_goes_once_called()
+    {
+        using var run = Lobby(2);
+        LobbyRun.Record(2).intimacyLevel = 1;
+        var popup = Opened(run);
+        var fresh = popup.items[0];
+        Assert.True(fresh.goNewTag!.activeInHierarchy);
+        var text = fresh.goNewTag.GetComponent<Text>()!;
+        var tag = text.transform;
+        var face = fresh.listCharacterFaces[0].transform;
+        Assert.False(UiRects.Overlap(tag, face), $"the tag {UiRects.Bounds(tag)} covers the face {UiRects.Bounds(face)}");
+        Assert.True(UiRects.Inside(tag, fresh.transform) && UiRects.Inside(face, fresh.transform));
+        Assert.True(text.preferredWidth <= ((RectTransform)tag).rect.width, "the tag's text runs past its box");
+        Assert.False(popup.items[1].goNewTag!.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_call_raises_the_partner_a_level_and_reopens_on_that_row_with_the_old_emotion_turning_to_the_new()
     {
         using var run = Lobby(7);

@@ -154,12 +154,14 @@ public static class SelectIconTemplates
         arrowImage.rectTransform!.anchoredPosition = new Vector2(0f, 110f);
         arrowImage.raycastTarget = false;
 
-        var board = UiBuild.Image(wiggle, "goInfoBoard", BOARD, 220f, 150f);
+        // the bubble rests at the board's centre, so the name takes a strip above the resting circle, clear of it
+        // even at the circle's widest pulse (x 1.12)
+        var board = UiBuild.Image(wiggle, "goInfoBoard", BOARD, 220f, 180f);
         board.raycastTarget = false;
         icon.goInfoBoard = board.sceneObject;
         icon.tfName = UiBuild.Label(board.transform, "tfName", "", 18, UiBuild.Ink, 200f, 26f);
-        icon.tfName.rectTransform!.anchoredPosition = new Vector2(0f, 50f);
-        var here = UiBuild.Image(board.transform, "animHere", HERE, 110f, 110f);
+        icon.tfName.rectTransform!.anchoredPosition = new Vector2(0f, 73f);
+        var here = UiBuild.Image(board.transform, "animHere", HERE, 104f, 104f);
         here.raycastTarget = false;
         var badge = UiBuild.Label(board.transform, "goNotEnoughCoin", "", 18, Color.Hex(0xD0504A), 200f, 26f);
         badge.text = "×";

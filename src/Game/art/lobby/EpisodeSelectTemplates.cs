@@ -17,6 +17,7 @@ public static class EpisodeSelectTemplates
     // the episode's garden behind the card's texts; number 0 is the coming-soon picture
     const string POSTER = "Lobby_EpisodePoster_{0}";
     const float CardW = 640f, CardH = 420f;
+    const float ButtonY = -150f, ButtonW = 200f, ButtonH = 72f;
     const int PosterW = (int)CardW - 40, PosterH = (int)CardH - 40;
 
     static void Register()
@@ -85,22 +86,24 @@ public static class EpisodeSelectTemplates
         card.tfTitle.rectTransform!.anchoredPosition = new Vector2(0f, 140f);
         card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 120f);
         card.tfDesc.rectTransform!.anchoredPosition = new Vector2(0f, 40f);
-        var dim = UiBuild.Image(t, "goDisalbed", null, CardW - 20f, 70f);
-        dim.color = new Color(0f, 0f, 0f, 0.08f);
-        dim.raycastTarget = false;
-        dim.rectTransform!.anchoredPosition = new Vector2(0f, -70f);
-        card.goDisalbed = dim.sceneObject;
         card.goComplete = Badge(t, "goComplete", Color.Hex(0x6CC24A));
         card.goLocked = Badge(t, "goLocked", Color.Hex(0x8E887E));
         card.goComingSoon = Badge(t, "goComingSoon", Color.Hex(0x58B7E8));
-        var caption = UiBuild.Node(t, "tfLock", CardW - 60f, 40f);
-        caption.anchoredPosition = new Vector2(0f, -70f);
+        // the status caption is the label of the card's button: on the greyed face while Enter is off (a locked or
+        // coming-soon card, a card beside the centre), on the Enter button once it shows over the face
+        var face = PopupTemplateKit.Picture(t, "goDisalbed", PopupSprites.ButtonGray, 0f, ButtonY, ButtonW, ButtonH);
+        face.GetComponent<Image>()!.type = ImageMode.Sliced;
+        face.GetComponent<Image>()!.raycastTarget = false;
+        card.goDisalbed = face;
+        card.btnEnter = PopupTemplateKit.Button(t, "btnEnter", -1, 0f, ButtonY, ButtonW, ButtonH);
+        var caption = UiBuild.Node(t, "tfLock", ButtonW - 16f, ButtonH - 8f);
+        caption.anchoredPosition = new Vector2(0f, ButtonY);
         card.tfLock = caption.sceneObject.AddComponent<LocalizationText>();
-        card.tfLock.fontSize = 26;
-        card.tfLock.color = UiBuild.Ink;
+        card.tfLock.fontSize = 28;
+        card.tfLock.color = Color.white;
+        card.tfLock.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
         card.tfLock.alignment = TextAnchor.MiddleCenter;
         card.tfLock.raycastTarget = false;
-        card.btnEnter = PopupTemplateKit.Button(t, "btnEnter", EpisodeSelectItem.ROW_ENTER, 0f, -150f);
         card.btnLeftArrow = Arrow(t, "btnLeftArrow", -CardW * 0.5f - 50f, true);
         card.btnRightArrow = Arrow(t, "btnRightArrow", CardW * 0.5f + 50f, false);
         return plate.sceneObject;

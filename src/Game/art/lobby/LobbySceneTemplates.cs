@@ -173,7 +173,9 @@ public static class LobbySceneTemplates
 
     static UIBottomGardenProgress GardenProgress(Transform parent)
     {
-        var gauge = Widget<UIBottomGardenProgress>(parent, "UIBottomGardenProgress", new Vector2(0f, -300f), 460f, 84f, out var panel);
+        // the bottom-left corner: the bottom middle is where each garden lays its path, hidden there while its
+        // designs were tried; the contact and episode buttons of the corner are out while the gauge is in
+        var gauge = Widget<UIBottomGardenProgress>(parent, "UIBottomGardenProgress", new Vector2(-400f, -300f), 460f, 84f, out var panel);
         UiBuild.Image(panel, "plate", LobbySprites.Bar, 460f, 84f, ImageMode.Sliced);
         gauge.tfStage = UiBuild.Label(panel, "tfStage", "", 22, Color.white, 200f, 30f);
         gauge.tfStage.rectTransform!.anchoredPosition = new Vector2(0f, 22f);

@@ -20,6 +20,8 @@ public static class ContactTemplates
     const string PHONE = "Story_ContactPhone";
     const string HEART_SPRITE = "Story_ContactHeart";
     const float RowW = 416f, RowH = 80f;
+    const float FaceSize = 54f, TagH = 18f;
+    const float FaceX = -RowW / 2f + 42f, FaceY = RowH / 2f - TagH - FaceSize / 2f;
     // emotion icons from cold to warm, one per intimacy step
     static readonly Color[] EmotionColors =
         { Color.Hex(0x8DA2B5), Color.Hex(0xB8C98A), Color.Hex(0xF0C75E), Color.Hex(0xF39A5B), Color.Hex(0xE9557A) };
@@ -112,9 +114,9 @@ public static class ContactTemplates
         // faces are listed out of order on purpose: the row sorts them by the number after '_'
         for (int i = PuppetTemplates.PartnerCount; i >= 1; i--)
         {
-            var face = UiBuild.Image(t, "face_" + i, FACE + i, 60f, 60f);
+            var face = UiBuild.Image(t, "face_" + i, FACE + i, FaceSize, FaceSize);
             face.raycastTarget = false;
-            face.rectTransform!.anchoredPosition = new Vector2(-RowW / 2f + 42f, 0f);
+            face.rectTransform!.anchoredPosition = new Vector2(FaceX, FaceY);
             row.listCharacterFaces.Add(face.sceneObject);
         }
         row.tfName = UiBuild.Label(t, "tfName", "", 24, UiBuild.Ink, 200f, 30f);
@@ -143,8 +145,9 @@ public static class ContactTemplates
             icon.rectTransform!.anchoredPosition = new Vector2(80f, 0f);
             row.listEmotions.Add(icon.sceneObject);
         }
-        var tag = UiBuild.Label(t, "goNewTag", "NEW", 16, Color.Hex(0xE9557A), 50f, 20f);
-        tag.rectTransform!.anchoredPosition = new Vector2(-RowW / 2f + 42f, 30f);
+        // the tag sits in the strip between the face's top and the row's, so it never covers the face
+        var tag = UiBuild.Label(t, "goNewTag", "NEW", 14, Color.Hex(0xE9557A), 50f, TagH);
+        tag.rectTransform!.anchoredPosition = new Vector2(FaceX, RowH / 2f - TagH / 2f);
         row.goNewTag = tag.sceneObject;
 
         var call = UiBuild.Image(t, "btnCall", null, 56f, 56f);

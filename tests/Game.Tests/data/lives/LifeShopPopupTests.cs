@@ -37,6 +37,26 @@ public sealed class LifeShopPopupTests
     }
 
     [Theory]
+    [InlineData(5)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void The_buttons_shown_stand_side_by_side_centred_under_the_panel(int lives)
+    {
+        using var w = new TestWorld(seed: 3);
+        _ = new Fixture(lives);
+        var p = PopupManager.Instance.Show<PopupLifeShop>();
+        w.Advance(1);
+        Assert.True(p.btnLife!.sceneObject.activeInHierarchy && p.btnOkay!.sceneObject.activeInHierarchy);
+        Assert.False(UiRects.Overlap(p.btnLife.transform, p.btnOkay.transform));
+        var life = UiRects.Bounds(p.btnLife.transform);
+        var okay = UiRects.Bounds(p.btnOkay.transform);
+        var panel = UiRects.Bounds(p.panel!.transform);
+        float rowCentre = (MathF.Min(life.X0, okay.X0) + MathF.Max(life.X1, okay.X1)) / 2f;
+        Assert.Equal((panel.X0 + panel.X1) / 2f, rowCentre, 1f);
+        Assert.True(UiRects.Inside(p.btnLife.transform, p.panel.transform) && UiRects.Inside(p.btnOkay.transform, p.panel.transform));
+    }
+
+    [Theory]
     [InlineData("okay")]
     [InlineData("life")]
     public void With_no_life_left_it_never_leads_to_a_level(string how)

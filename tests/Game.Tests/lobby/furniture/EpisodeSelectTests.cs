@@ -73,4 +73,27 @@ public sealed class EpisodeSelectTests
         run.World.Step(2);
         Assert.False(LobbyRun.Showing<PopupEpisodeSelect>());
     }
+
+    [Fact]
+    public void A_card_s_status_word_is_the_label_of_its_button_said_once_never_a_second_caption()
+    {
+        using var run = new FurnitureRun(coins: 0);
+        DataManager.Instance.GetSpecData()!.optionSpecData!.max_episode = 3;
+        LobbyRun.Basic.episodeID = 2;
+        UserData.FOCUSED_EPISODE = 2;
+        var popup = PopupManager.Instance.Show<PopupEpisodeSelect>();
+        run.World.Advance(1);
+        var list = popup.scrollHandler!;
+        // the current card in the centre, then a locked one and the coming-soon one
+        foreach (var (idx, word, enter) in new[] { (1, "Enter", true), (2, "Locked", false), (3, "Locked", false) })
+        {
+            if (idx > 1) { list.OnArrowClick(idx); run.World.Advance(1.5); }
+            var card = list.items[idx];
+            Assert.Equal(enter, card.btnEnter!.sceneObject.activeInHierarchy);
+            var shown = card.sceneObject.GetComponentsInChildren<Text>().Where(t => t.sceneObject.activeInHierarchy && t.text == word).ToList();
+            Assert.Single(shown);
+            var face = enter ? card.btnEnter.transform : card.goDisalbed!.transform;
+            Assert.True(UiRects.Inside(shown[0].transform, face), $"\"{word}\" {UiRects.Bounds(shown[0].transform)} is not on its button {UiRects.Bounds(face)}");
+        }
+    }
 }

@@ -64,6 +64,20 @@ public sealed class IconReachTests
         if (!OnScreen(bubble, 48f)) missed.Add($"{where} price bubble off the screen at {FurnitureRun.ScreenOf(bubble)}");
         else if (Covering(bubble) is { } b) missed.Add($"{where} price bubble under {b}");
         if (!OnScreen(icon.goExpandedIcon!, 0f)) missed.Add($"{where} target off the screen at {FurnitureRun.ScreenOf(icon.goExpandedIcon!)}");
+        if (!WhollyOnScreen(icon.tfName!)) missed.Add($"{where} name \"{icon.tfName!.text}\" runs off the screen");
+    }
+
+    static bool WhollyOnScreen(Component c)
+    {
+        var canvas = c.sceneObject.GetComponentInParent<Canvas>()!;
+        var corners = new Vector3[4];
+        ((RectTransform)c.transform).GetWorldCorners(corners);
+        foreach (var corner in corners)
+        {
+            var p = canvas.WorldToScreen(corner);
+            if (p.X < 0f || p.X > Width || p.Y < 0f || p.Y > Height) return false;
+        }
+        return true;
     }
 
     static bool OnScreen(SceneObject o, float margin)

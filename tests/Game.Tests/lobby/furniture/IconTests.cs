@@ -107,4 +107,21 @@ public sealed class IconTests
         Assert.Equal(-MathF.Sin(degrees * MathF.PI / 180f), turned.X, 0.001f);
         Assert.True(icon.animTutorial!.GetCurrentAnimatorStateInfo(0).IsName(hand));
     }
+
+    [Fact]
+    public void The_opened_drag_icon_s_name_stands_clear_of_the_price_bubble_and_its_resting_circle()
+    {
+        using var run = new FurnitureRun(coins: 0, dragStyle: true);
+        var icon = run.Icon<SelectDragIcon>(1);
+        run.Tap(icon.btnSelect!);
+        run.World.Advance(1);
+        var name = icon.tfName!.transform;
+        var board = icon.goInfoBoard!.transform;
+        var bubble = icon.goDragableIcon!.transform;
+        var circle = board.Find("animHere")!;
+        Assert.NotEqual("", icon.tfName.text);
+        foreach (var other in new[] { bubble, circle, bubble.Find("goNormalFrame")! })
+            Assert.False(UiRects.Overlap(name, other), $"the name {UiRects.Bounds(name)} runs over {other.sceneObject.name} {UiRects.Bounds(other)}");
+        Assert.True(UiRects.Inside(name, board) && UiRects.Inside(circle, board) && UiRects.Inside(bubble, board));
+    }
 }

@@ -16,15 +16,16 @@ public static class LifeShopPopupTemplates
         p.timerIcon = timerIcon;
         Picture(pt, "goLifeIcon", PopupSprites.Heart, 0f, 70f, 120f, 120f).transform.SetAsFirstSibling();
         p.btnClose = CloseButton(pt, "btnClose", 285f, 215f);
-        // the life button's first child is its buy face, the second its play face
-        p.btnLife = Button(pt, "btnLife", -1, 0f, -170f, 240f, 72f);
+        // the life button's first child is its buy face, the second its play face; it and OK share the row, centred
+        // together under the panel
+        p.btnLife = Button(pt, "btnLife", -1, -80f, -170f, 240f, 72f);
         var buy = Node(p.btnLife.transform, "buyType", 0f, 0f, 230f, 64f);
         p.tfPrice = Text(buy.transform, "tfPrice", -1, 0f, 0f, 220f, 56f, 28);
         p.tfPrice.color = Color.white;
         Text(Node(p.btnLife.transform, "okType", 0f, 0f, 230f, 64f).transform, "label", LifeShopText.POPUP_LIFESHOP_PLAY, 0f, 0f, 220f, 56f, 28).color = Color.white;
         p.goButtonGroup = Node(pt, "goButtonGroup", 0f, -90f, 560f, 80f);
         p.btnShowAd = Button(p.goButtonGroup.transform, "btnShowAd", -1, 0f, 0f, 200f, 60f, PopupSprites.ButtonGray);
-        p.btnOkay = Button(pt, "btnOkay", 1, 200f, -170f, 140f, 64f, PopupSprites.ButtonGray);
+        p.btnOkay = Button(pt, "btnOkay", 1, 130f, -170f, 140f, 64f, PopupSprites.ButtonGray);
         FullDisplay(p.tfTitle!, p.tfTopDesc!, p.tfBottomDesc!, p.timerIcon!, p.tfTimer!, p.tfCount!, p.goButtonGroup);
         buy.SetActive(false);
         return p.sceneObject;
