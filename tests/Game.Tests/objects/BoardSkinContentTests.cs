@@ -125,4 +125,17 @@ public class BoardSkinContentTests
             foreach (var state in controller.States) names.Add(state.Name);
         return names;
     }
+
+    [Fact]
+    public void A_carpet_asks_for_its_skeleton_names_again_without_allocating()
+    {
+        var carpet = new CarpetTileLayered();
+        (string, string, string) Names() => (carpet.GetIdleAnimationForSkeleton(), carpet.GetMakeAnimationNameFroSkeleton(), carpet.GetPopAnimationNameFroSkeleton());
+        var first = Names();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Names();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("CARPETIDLE", "CARPETSTART", "CARPETPOP"), again);
+        Assert.Equal(first, again);
+    }
 }

@@ -50,6 +50,34 @@ public class BannerTests
     }
 
     [Fact]
+    public void A_banner_cut_short_and_used_again_in_another_wording_runs_its_whole_animation()
+    {
+        static int FramesShown(EffectStage stage)
+        {
+            int frames = 0;
+            while (!stage.scene.IsStable() && frames < 1000) { stage.world.Step(1); frames++; }
+            return frames;
+        }
+        int whole;
+        using (var fresh = new EffectStage())
+        {
+            fresh.scene.AddComboToastEffect(12, true);
+            whole = FramesShown(fresh);
+        }
+
+        using var stage = new EffectStage();
+        stage.scene.AddComboToastEffect(5, true);
+        var first = stage.scene.waitedEffects[0];
+        stage.world.Advance(0.2);
+        stage.scene.Clear();                                    // cut short, its animation's end still to come
+        stage.scene.AddComboToastEffect(12, true);
+        Assert.Same(first, stage.scene.waitedEffects[0]);
+        Assert.Equal("TOAST_SUPERSTAR", first.skin!.name);
+        Assert.Equal(whole, FramesShown(stage));
+        Assert.Empty(stage.problems);
+    }
+
+    [Fact]
     public void A_banner_that_cannot_play_ends_at_once_instead_of_holding_the_board()
     {
         using var stage = new EffectStage();

@@ -90,6 +90,58 @@ public class GoalThrowTests
     }
 
     [Fact]
+    public void Throws_and_banners_are_used_again_clean_and_a_warm_round_allocates_nothing()
+    {
+        using var stage = new EffectStage();
+        var state = Goals(stage, "BA:30-" + Goal(E_Blocktype.BOX, 30));
+        void Launch(int combo)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                state.CollectBlock(E_Blocktype.NORMAL, 1, 1, true, new Vector3(40 * i, 0, 0));
+                state.CollectBlock(E_Blocktype.BOX, 2, 2, true, new Vector3(0, 40 * i, 0));
+            }
+            stage.scene.AddComboToastEffect(combo, true);
+        }
+        GameSceneEffectBase[] Running() => stage.scene.waitedEffects.Concat(stage.scene.independentEffects).ToArray();
+        Func<bool> done = () => stage.scene.IsStable() && stage.scene.independentEffects.Count == 0;
+
+        // the first round is cut short by a level's end: what it kept comes back with nothing of that round
+        Launch(5);
+        var first = Running();
+        stage.world.Advance(0.5);
+        stage.scene.Clear();
+        Assert.Equal((30, 27), Counts(state.collectTargets[0]));
+        state.collectTargets[0].currentcount = state.collectTargets[0].currentRealCount;
+        state.collectTargets[1].currentcount = state.collectTargets[1].currentRealCount;
+        Assert.Equal(3, stage.scene.FreeCount<CollectThrowEffect>());
+        Assert.Equal(1, stage.scene.FreeCount<ComboToastEffect>());
+
+        Launch(12);
+        var second = Running();
+        Assert.Equal(first.OrderBy(e => e.GetHashCode()), second.OrderBy(e => e.GetHashCode()));
+        Assert.All(second, e => Assert.True(e.container.activeInHierarchy && !e.isDone));
+        var banner = second.OfType<ComboToastEffect>().Single();
+        Assert.Equal("TOAST_SUPERSTAR", banner.skin!.name);
+        Assert.True(stage.world.World.StepUntil(done, 300));
+        Assert.Equal((24, 24), Counts(state.collectTargets[0]));
+        Assert.Equal((24, 24), Counts(state.collectTargets[1]));
+        foreach (var e in second.OfType<CollectThrowEffect>())
+            Assert.Equal(state.collectTargets[0].targetUI!.transform.position.X, e.container.transform.position.X, 1f);
+
+        // a banner of a wording shown before (a new wording's skin is made on its first use)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Launch(5);
+        bool landed = stage.world.World.StepUntil(done, 300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(landed);
+        Assert.Equal((21, 21), Counts(state.collectTargets[0]));
+        Assert.Equal((21, 21), Counts(state.collectTargets[1]));
+        Assert.Equal(0, allocated);
+        Assert.Empty(stage.problems);
+    }
+
+    [Fact]
     public void Clear_drops_throws_in_flight_returns_their_skins_and_nothing_lands_afterwards()
     {
         using var stage = new EffectStage();
@@ -111,7 +163,7 @@ public class GoalThrowTests
         Assert.True(stage.scene.IsStable());
         Assert.Empty(stage.scene.independentEffects);
         Assert.Equal(0, shownChanges);
-        Assert.All(flying, f => Assert.False(f.container.IsAlive));
+        Assert.All(flying, f => Assert.False(f.container.IsAlive && f.container.activeInHierarchy));
         foreach (var t in new[] { "JELLY", "HIDDEN", "TOAST_SHUFFLE" })
         {
             var group = stage.pool.GetGroup(t)!;
@@ -174,7 +226,7 @@ public class GoalThrowTests
         Assert.Equal(animation, thrown.AnimationName());
         Assert.Equal(animation, thrown.skin!.GetComponent<SkeletonAnimation>()!.AnimationState.GetCurrent(0)!.Animation!.Name);
         stage.world.Advance(1.7);
-        Assert.False(thrown.container.IsAlive);
+        Assert.False(thrown.container.IsAlive && thrown.container.activeInHierarchy);
         float landed = thrown.container.transform.localScale.X;
         Assert.Equal(GameEngineConfig.TEST_SCALE / Math.Min(w, h), landed, 0.05f);
         Assert.Empty(stage.problems);

@@ -106,13 +106,14 @@ public abstract class TileLayeredBase : AbstractTileLayeredObject, IBoardTileLay
     }
 
     // ---- names ----
+    // the skeleton's names are joined once: a cover replays its idle after every make and pop
 
     public virtual string GetPopAnimationName() => _property.animation_pop;
-    public virtual string GetPopAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_pop;
+    public virtual string GetPopAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_pop);
     public virtual string GetIdleAnimationName() => _property.animation_idle;
-    public virtual string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle;
+    public virtual string GetIdleAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_idle);
     public virtual string GetMakeAnimationName() => _property.animation_make;
-    public virtual string GetMakeAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_make;
+    public virtual string GetMakeAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_make);
 
     // ---- animations ----
 

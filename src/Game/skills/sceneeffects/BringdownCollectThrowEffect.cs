@@ -5,10 +5,17 @@ public sealed class BringdownCollectThrowEffect : PieceThrowEffect
 {
     static readonly string[] ColorWords = { "_RED", "_YELLOW", "_GREEN", "_MAGENTA", "_NAVY", "_BLUE" };
 
-    readonly int _intColor;
+    int _intColor;
     string _strColor = "";
 
     public BringdownCollectThrowEffect(CollectData data_, Vector3 start_, int color_) : base(data_, start_, "BRINGDOWN") => _intColor = color_;
+
+    internal void Reuse(CollectData data_, Vector3 start_, int color_)
+    {
+        _intColor = color_;
+        _strColor = "";
+        Aim(data_, start_, "BRINGDOWN", default);
+    }
 
     public static string ColorPrefix(int color)
         => "BRINGDOWN" + (color >= 1 && color <= ColorWords.Length ? ColorWords[color - 1] : "");

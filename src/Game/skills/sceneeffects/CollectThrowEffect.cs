@@ -11,18 +11,25 @@ public sealed class CollectThrowEffect : GameSceneEffectBase
     public const float FLIGHT_SECONDS = 1f;
 
     readonly SpriteRenderer _srSkin;
-    readonly CollectData _data;
-    readonly Vector3 _v3Dest;
-    readonly float _fScale;
+    CollectData _data;
+    Vector3 _v3Dest;
+    float _fScale;
     readonly Action _onThrowComplete;
 
     public CollectThrowEffect(CollectData data_, Vector3 start_, float rotation_, float startscale_, float finishscale_)
     {
-        _data = data_;
         _onThrowComplete = OnThrowComplete;
         _srSkin = _goContainer.AddComponent<SpriteRenderer>();
-        _srSkin.sprite = data_.GetTargetIcon();
         _srSkin.sortingOrder = GameSceneEffectManager.THROW_SORTING_ORDER;
+        Aim(data_, start_, rotation_, startscale_, finishscale_);
+    }
+
+    /// <summary>Sets a new or revived throw on its way from <paramref name="start_"/> to the goal's widget.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_data))]
+    internal void Aim(CollectData data_, Vector3 start_, float rotation_, float startscale_, float finishscale_)
+    {
+        _data = data_;
+        _srSkin.sprite = data_.GetTargetIcon();
         var t = _goContainer.transform;
         t.position = new Vector3(start_.X, start_.Y, 0f);
         t.localScale = new Vector3(startscale_, startscale_, 1f);

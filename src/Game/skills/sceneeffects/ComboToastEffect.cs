@@ -3,9 +3,15 @@ using Tindle;
 /// <summary>The combo banner: its wording grows with the combo; two or fewer show nothing.</summary>
 public sealed class ComboToastEffect : ToastEffect
 {
-    readonly int _intCombo;
+    int _intCombo;
 
     public ComboToastEffect(int combocount_) : base(TemplateOf(combocount_)) => _intCombo = combocount_;
+
+    internal void Reuse(int combocount_)
+    {
+        _intCombo = combocount_;
+        Dress(TemplateOf(combocount_));
+    }
 
     public int combo => _intCombo;
 

@@ -6,7 +6,9 @@ using Engine.Tweens;
 /// <summary>
 /// An effect in front of the board, in the interface's space: a container of its own under the interface-effect
 /// runner, ended only by its tween or animation callback. A borrowed skin goes back to the pool exactly once, in
-/// <see cref="Destroy"/>, which also stops the container's tweens so no landing arrives after it.
+/// <see cref="Destroy"/>, which also stops the container's tweens so no landing arrives after it. An effect the
+/// runner keeps for reuse has its container switched off instead of destroyed, and comes back through
+/// <see cref="Revive"/> as if new.
 /// </summary>
 public abstract class GameSceneEffectBase : IRunningEntry
 {
@@ -18,6 +20,7 @@ public abstract class GameSceneEffectBase : IRunningEntry
     protected PoolItemContainer? _poolItem;
     protected SceneObject? _goSkin;
     bool _bDestroyed;
+    bool _bReusable;
 
     protected GameSceneEffectBase()
     {
@@ -35,6 +38,36 @@ public abstract class GameSceneEffectBase : IRunningEntry
         _bDestroyed = true;
         SkinLoan.Return(ref _poolItem, ref _goSkin);
         if (_goContainer.IsAlive) Tween.Kill(_goContainer.transform);
+        if (_bReusable && _goContainer.IsAlive) _goContainer.SetActive(false);
+        else SkinLoan.DestroyContainer(_goContainer);
+    }
+
+    public bool isReusable => _bReusable;
+
+    /// <summary>From now on <see cref="Destroy"/> keeps the container, switched off, for another use.</summary>
+    internal void KeepForReuse() => _bReusable = true;
+
+    /// <summary>
+    /// Makes a destroyed effect new again: not done, its container on and placed as a new one's; false when the
+    /// container went with its scene, and the effect cannot be used again.
+    /// </summary>
+    internal bool Revive()
+    {
+        if (!_bDestroyed || !_bReusable || !_goContainer.IsAlive) return false;
+        _bDestroyed = false;
+        isDone = false;
+        var t = _goContainer.transform;
+        t.localPosition = Vector3.Zero;
+        t.localRotation = Quaternion.Identity;
+        t.localScale = BaseScale;
+        _goContainer.SetActive(true);
+        return true;
+    }
+
+    /// <summary>Destroys a kept effect's container for good.</summary>
+    internal void Discard()
+    {
+        _bReusable = false;
         SkinLoan.DestroyContainer(_goContainer);
     }
 

@@ -7,6 +7,8 @@ using Tindle;
 /// throws, each under this object. Effects on the waited list hold the board's stability test until they are
 /// done. It is the goals' throw launcher: a launch lowers the goal's logical count at once and its throw lowers
 /// the shown count on landing; the throw that finishes the level, and every one after it, is waited for.
+/// Goal throws and combo banners are kept when done and used again, so a level's goals make no new ones once as
+/// many have flown at once before.
 /// </summary>
 public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectManager>, ICollectThrowLauncher
 {
@@ -17,6 +19,10 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
     List<GameSceneEffectBase> _listEffectsToDispose = new();
     List<GameSceneEffectBase> _listIndependentEffects = new();
     List<GameSceneEffectBase> _listIndependentEffectsToDispose = new();
+    readonly Dictionary<Type, Stack<GameSceneEffectBase>> _free = new();
+    readonly Action<GameSceneEffectBase> _recycle;
+
+    public GameSceneEffectManager() => _recycle = Recycle;
 
     /// <summary>The interface's reward-coin counter the coin throws fly to; set by the in-game interface.</summary>
     public SceneObject? rewardCoinTarget;
@@ -37,14 +43,16 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
     {
         RunningList.Tick(_listEffects, _listEffectsToDispose, Time.deltaTime);
         RunningList.Tick(_listIndependentEffects, _listIndependentEffectsToDispose, Time.deltaTime);
-        RunningList.Dispose(_listEffects, _listEffectsToDispose);
-        RunningList.Dispose(_listIndependentEffects, _listIndependentEffectsToDispose);
+        RunningList.Dispose(_listEffects, _listEffectsToDispose, _recycle);
+        RunningList.Dispose(_listIndependentEffects, _listIndependentEffectsToDispose, _recycle);
     }
 
     public override void Term()
     {
         RunningList.DestroyAll(_listEffects);
         RunningList.DestroyAll(_listIndependentEffects);
+        foreach (var free in _free.Values)
+            while (free.TryPop(out var effect)) effect.Discard();
         var state = GameState.InstanceOrNull;
         if (state != null && state.collectThrowLauncher == this) state.collectThrowLauncher = null;
     }
@@ -57,8 +65,8 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
     /// </summary>
     public void Clear()
     {
-        RunningList.DestroyAll(_listEffects);
-        RunningList.DestroyAll(_listIndependentEffects);
+        RunningList.DestroyAll(_listEffects, _recycle);
+        RunningList.DestroyAll(_listIndependentEffects, _recycle);
         _listEffectsToDispose.Clear();
         _listIndependentEffectsToDispose.Clear();
         AttachToGoals();
@@ -81,23 +89,47 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
     }
 
     public void AddDefaultCollectThrow(CollectData data_, Vector3 startpos_, float rotation_, float startscale_, float finishscale_)
-        => AddGoalThrow(new CollectThrowEffect(data_, startpos_, rotation_, startscale_, finishscale_), data_);
+    {
+        var effect = TakeFree<CollectThrowEffect>();
+        effect?.Aim(data_, startpos_, rotation_, startscale_, finishscale_);
+        AddGoalThrow(effect ?? Kept(new CollectThrowEffect(data_, startpos_, rotation_, startscale_, finishscale_)), data_);
+    }
 
     public void AddBringdownCollectThrow(CollectData data_, Vector3 startpos_, int color_)
-        => AddGoalThrow(new BringdownCollectThrowEffect(data_, startpos_, color_), data_);
+    {
+        var effect = TakeFree<BringdownCollectThrowEffect>();
+        effect?.Reuse(data_, startpos_, color_);
+        AddGoalThrow(effect ?? Kept(new BringdownCollectThrowEffect(data_, startpos_, color_)), data_);
+    }
 
     public void AddSlimeBearCollectThrow(CollectData data_, Vector3 startpos_)
-        => AddGoalThrow(new SlimeBearCollectThrowEffect(data_, startpos_), data_);
+    {
+        var effect = TakeFree<SlimeBearCollectThrowEffect>();
+        effect?.Reuse(data_, startpos_);
+        AddGoalThrow(effect ?? Kept(new SlimeBearCollectThrowEffect(data_, startpos_)), data_);
+    }
 
     public void AddIceCreamCollectThrow(CollectData data_, Vector3 startpos_)
-        => AddGoalThrow(new IceCreamCollectThrowEffect(data_, startpos_), data_);
+    {
+        var effect = TakeFree<IceCreamCollectThrowEffect>();
+        effect?.Reuse(data_, startpos_);
+        AddGoalThrow(effect ?? Kept(new IceCreamCollectThrowEffect(data_, startpos_)), data_);
+    }
 
     public void AddLipstickCollectThrow(CollectData data_, Vector3 startpos_, int health)
-        => AddGoalThrow(new LipstickThrowEffect(data_, startpos_, health), data_);
+    {
+        var effect = TakeFree<LipstickThrowEffect>();
+        effect?.Reuse(data_, startpos_, health);
+        AddGoalThrow(effect ?? Kept(new LipstickThrowEffect(data_, startpos_, health)), data_);
+    }
 
     /// <param name="size_">the bar's width and height in whole cells</param>
     public void AddHiddenObjectCollectThrow(CollectData data_, Vector3 startpos_, Vector2 size_)
-        => AddGoalThrow(new HiddenObjectThrowEffect(data_, startpos_, size_), data_);
+    {
+        var effect = TakeFree<HiddenObjectThrowEffect>();
+        effect?.Reuse(data_, startpos_, size_);
+        AddGoalThrow(effect ?? Kept(new HiddenObjectThrowEffect(data_, startpos_, size_)), data_);
+    }
 
     // ---- banners, slate, coins ----
 
@@ -105,7 +137,9 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
     public void AddComboToastEffect(int combocount_, bool isenginewaitforit)
     {
         if (combocount_ <= 2) return;
-        Start(new ComboToastEffect(combocount_), isenginewaitforit);
+        var effect = TakeFree<ComboToastEffect>();
+        effect?.Reuse(combocount_);
+        Start(effect ?? Kept(new ComboToastEffect(combocount_)), isenginewaitforit);
     }
 
     /// <summary>The shuffle banner; the engine always waits for it before it shuffles.</summary>
@@ -117,6 +151,32 @@ public sealed class GameSceneEffectManager : ComponentSingleton<GameSceneEffectM
         => Start(new RewardThrowSpinEffect(startpos_, delay_, amount_, RewardCoinDestination(startpos_)), true);
 
     // ---- helpers ----
+
+    static T Kept<T>(T effect) where T : GameSceneEffectBase
+    {
+        effect.KeepForReuse();
+        return effect;
+    }
+
+    /// <summary>A done effect of the kind, revived; null when none is kept.</summary>
+    T? TakeFree<T>() where T : GameSceneEffectBase
+    {
+        if (!_free.TryGetValue(typeof(T), out var free)) return null;
+        while (free.TryPop(out var effect))
+            if (effect.Revive()) return (T)effect;
+        return null;
+    }
+
+    void Recycle(GameSceneEffectBase effect)
+    {
+        if (!effect.isReusable || !effect.isDestroyed) return;
+        var kind = effect.GetType();
+        if (!_free.TryGetValue(kind, out var free)) _free[kind] = free = new Stack<GameSceneEffectBase>();
+        free.Push(effect);
+    }
+
+    /// <summary>How many done effects of the kind wait to be used again.</summary>
+    internal int FreeCount<T>() where T : GameSceneEffectBase => _free.TryGetValue(typeof(T), out var free) ? free.Count : 0;
 
     void AddGoalThrow(GameSceneEffectBase effect, CollectData data_)
     {

@@ -4,10 +4,18 @@ using System.Numerics;
 /// <summary>A hidden gold bar of its size in cells, shrunk so a big bar lands as small as a single one.</summary>
 public sealed class HiddenObjectThrowEffect : PieceThrowEffect
 {
-    readonly int _width, _height;
-    readonly float _fScale;
+    int _width, _height;
+    float _fScale;
 
-    public HiddenObjectThrowEffect(CollectData data_, Vector3 start_, Vector2 size_) : base(data_, start_, "HIDDEN")
+    public HiddenObjectThrowEffect(CollectData data_, Vector3 start_, Vector2 size_) : base(data_, start_, "HIDDEN") => Size(size_);
+
+    internal void Reuse(CollectData data_, Vector3 start_, Vector2 size_)
+    {
+        Aim(data_, start_, "HIDDEN", default);
+        Size(size_);
+    }
+
+    void Size(Vector2 size_)
     {
         _width = (int)size_.X;
         _height = (int)size_.Y;

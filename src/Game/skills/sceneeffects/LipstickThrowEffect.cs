@@ -10,6 +10,8 @@ public sealed class LipstickThrowEffect : PieceThrowEffect
 
     public LipstickThrowEffect(CollectData data_, Vector3 start_, int health) : base(data_, start_, "BIGPLATE", SlotOffset(health)) { }
 
+    internal void Reuse(CollectData data_, Vector3 start_, int health) => Aim(data_, start_, "BIGPLATE", SlotOffset(health));
+
     public static Vector2 SlotOffset(int health) => health >= 0 && health < SlotOffsets.Length ? SlotOffsets[health] : Vector2.Zero;
 
     public override string AnimationName() => "GOAL";

@@ -12,15 +12,22 @@ public abstract class PieceThrowEffect : GameSceneEffectBase
     public const float FLIGHT_SECONDS = 1.6f;
 
     protected SkeletonAnimation? _skeletonSkin;
-    protected readonly CollectData _data;
+    protected CollectData _data;
     protected Vector3 _v3Start;
-    protected readonly Vector3 _v3Dest;
+    protected Vector3 _v3Dest;
     readonly Action _onThrowComplete;
 
     protected PieceThrowEffect(CollectData data_, Vector3 start_, string template, Vector2 startOffset = default)
     {
-        _data = data_;
         _onThrowComplete = OnThrowComplete;
+        Aim(data_, start_, template, startOffset);
+    }
+
+    /// <summary>Dresses a new or revived throw in the template's skin and sets it at <paramref name="start_"/>.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_data))]
+    protected void Aim(CollectData data_, Vector3 start_, string template, Vector2 startOffset)
+    {
+        _data = data_;
         BorrowSkin(template);
         _v3Start = start_ + new Vector3(startOffset, 0f);
         var t = _goContainer.transform;

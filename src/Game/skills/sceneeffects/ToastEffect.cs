@@ -18,6 +18,12 @@ public abstract class ToastEffect : GameSceneEffectBase
     protected ToastEffect(string template)
     {
         _onAnimationComplete = OnAnimationComplete;
+        Dress(template);
+    }
+
+    /// <summary>Dresses a new or revived banner in the template's skin, across the board.</summary>
+    protected void Dress(string template)
+    {
         if (template.Length > 0)
         {
             BorrowSkin(template);
@@ -52,6 +58,8 @@ public abstract class ToastEffect : GameSceneEffectBase
 
     public override void Destroy()
     {
+        // the skin goes back to its pool: its animator must not end this banner's next use
+        if (_aniSkin != null) TindleAnimationManager.CancelCallBack(_aniSkin, _onAnimationComplete);
         _aniSkin = null;
         base.Destroy();
     }
