@@ -139,3 +139,48 @@ public class BoardSkinContentTests
         Assert.Equal(first, again);
     }
 }
+
+public class NumberedAnimationNameTests
+{
+    // the kinds whose skins show the hits left ask for their names by health on every hit, landing and idle
+    [Fact]
+    public void Kinds_drawn_by_health_ask_for_their_names_again_without_allocating()
+    {
+        var blocks = new BlockBase[] { new WoodBlock(), new BoxBlock(), new ShieldBlock(), new BigPlateBlock(), new GamchoBlock(), new BubbleBlock() };
+        var ice = new IceBlockLayered();
+        var grass = new GrassTileLayered();
+        void Ask()
+        {
+            foreach (var block in blocks)
+            {
+                block.GetIdleAnimationName();
+                block.GetIdleAnimationForSkeleton();
+                block.GetPopAnimationName();
+                block.GetPopAnimationForSkeleton();
+            }
+            ice.GetIdleAnimationNameFroSkeleton();
+            ice.GetPopAnimationNameFroSkeleton();
+            ice.GetBounceAnimationNameFroSkeleton();
+            grass.GetIdleAnimationForSkeleton();
+            grass.GetPopAnimationName();
+        }
+        void AskAtEveryHealth()
+        {
+            for (int health = 1; health <= 3; health++)
+            {
+                foreach (var block in blocks) block.health = health;
+                ice.health = health;
+                grass.health = health;
+                Ask();
+            }
+        }
+        AskAtEveryHealth();
+        AskAtEveryHealth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AskAtEveryHealth();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        blocks[0].health = 2;
+        Assert.Equal(Properties.WOODBLOCK_BLOCK.animation_idle + "_2", blocks[0].GetIdleAnimationName());
+        Assert.Equal(Properties.WOODBLOCK_BLOCK.animation_prefix + Properties.WOODBLOCK_BLOCK.animation_pop + "_2", blocks[0].GetPopAnimationForSkeleton());
+    }
+}

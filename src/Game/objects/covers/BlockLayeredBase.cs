@@ -151,12 +151,12 @@ public abstract class BlockLayeredBase : AbstractBlockLayeredObject, IBoardBlock
 
     // ---- names: the hit's names carry the health ----
 
-    public virtual string GetPopAnimationName() => _property.animation_pop + "_" + health;
-    public virtual string GetPopAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_pop + "_" + health;
-    public virtual string GetIdleAnimationName() => _property.animation_idle + "_" + health;
-    public virtual string GetIdleAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;
+    public virtual string GetPopAnimationName() => AnimationNames.Join(_property.animation_pop, health);
+    public virtual string GetPopAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_pop, health));
+    public virtual string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, health);
+    public virtual string GetIdleAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_idle, health));
     public virtual string GetBounceAnimationName() => _property.animation_bounce;
-    public virtual string GetBounceAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_bounce;
+    public virtual string GetBounceAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, _property.animation_bounce);
 
     // ---- animations ----
 

@@ -11,5 +11,5 @@ public sealed class IceBlockLayered : BlockLayeredBase
 
     public override void PlayExternalPopAnimation() => GameEffectManager.Instance.AddIcePopEffect(x, y);
 
-    public override string GetBounceAnimationNameFroSkeleton() => _property.animation_prefix + _property.animation_bounce + "_" + health;
+    public override string GetBounceAnimationNameFroSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_bounce, health));
 }

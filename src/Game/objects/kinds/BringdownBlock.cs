@@ -98,13 +98,13 @@ public sealed class BringdownBlock : BlockBase
     public override void SetPopByBomb2(ICarpetSkill? skill) => SetPop(false, true);
     public override void SetPopByMarble() => SetPop(false, true);
 
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + color;
-    public override string GetIdleAnimationForSkeleton() => _strAnimationBase + _property.animation_idle;
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, color);
+    public override string GetIdleAnimationForSkeleton() => AnimationNames.Join(_strAnimationBase, _property.animation_idle);
 
     public override void PlayBounceAnimationForSkeleton()
     {
         if (_skeletonSkin == null) return;
-        _bStateAnimationPlaying = PlaySkeletonOnce(_skeletonSkin, _strAnimationBase + _property.animation_bounce);
+        _bStateAnimationPlaying = PlaySkeletonOnce(_skeletonSkin, AnimationNames.Join(_strAnimationBase, _property.animation_bounce));
         _layered?.PlayBounceAnimation();
     }
 

@@ -19,7 +19,7 @@ public sealed class BubbleBlock : BlockBase
         PlayIdleAnimation();
     }
 
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, health);
 
     /// <summary>
     /// Spreads into one random neighbour on a normal floor: priority 0 takes an empty cell, 1 a plain piece

@@ -20,8 +20,8 @@ public sealed class GamchoBlock : BlockBase
 
     public bool isReleased => _bReleased;
 
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
-    public override string GetPopAnimationName() => _property.animation_pop + "_" + health;
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, health);
+    public override string GetPopAnimationName() => AnimationNames.Join(_property.animation_pop, health);
 
     public override void SetPoppingStateComplete()
     {

@@ -330,9 +330,9 @@ public sealed class JackInTheBoxBlock : BlockBase
         else if (_enumGeneralState == E_BlockState.STABLE) PlayIdleAnimation();
     }
 
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + distance;
-    public override string GetIdleAnimationForSkeleton() => _strAnimationBase + _property.animation_idle;
-    public override string GetPopAnimationForSkeleton() => _strAnimationBase + _property.animation_pop + "1";
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, distance);
+    public override string GetIdleAnimationForSkeleton() => AnimationNames.Join(_strAnimationBase, _property.animation_idle);
+    public override string GetPopAnimationForSkeleton() => AnimationNames.Join(_strAnimationBase, AnimationNames.Join(_property.animation_pop, "1"));
 
     // ---- helpers ----
 

@@ -13,8 +13,8 @@ public sealed class WoodBlock : BlockBase
     public override void PlayExternalPopAnimation() => GameEffectManager.Instance.AddWoodBoxPopEffect(x, y, health);
 
     // the skin shows how many hits are left
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
-    public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;
-    public override string GetPopAnimationName() => _property.animation_pop + "_" + health;
-    public override string GetPopAnimationForSkeleton() => _property.animation_prefix + _property.animation_pop + "_" + health;
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, health);
+    public override string GetIdleAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_idle, health));
+    public override string GetPopAnimationName() => AnimationNames.Join(_property.animation_pop, health);
+    public override string GetPopAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_pop, health));
 }

@@ -14,7 +14,7 @@ public sealed class GrassTileLayered : TileLayeredBase
         GameEffectManager.Instance.AddHiddenTilePopEffect(x, y);
     }
 
-    public override string GetPopAnimationName() => _property.animation_prefix + _property.animation_pop + "_" + health;
-    public override string GetIdleAnimationName() => _property.animation_idle + "_" + health;
-    public override string GetIdleAnimationForSkeleton() => _property.animation_prefix + _property.animation_idle + "_" + health;
+    public override string GetPopAnimationName() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_pop, health));
+    public override string GetIdleAnimationName() => AnimationNames.Join(_property.animation_idle, health);
+    public override string GetIdleAnimationForSkeleton() => AnimationNames.Join(_property.animation_prefix, AnimationNames.Join(_property.animation_idle, health));
 }
