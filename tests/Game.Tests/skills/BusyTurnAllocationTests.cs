@@ -78,6 +78,40 @@ public class BusyTurnAllocationTests
     }
 
     [Fact]
+    public void A_special_made_and_placed_on_a_warm_board_allocates_nothing()
+    {
+        using var b = LevelAtPlayersTurn(new QuietToasts());
+        var cell = b.board.getBoardCellByPos(5, 4)!;
+
+        // a match's new piece is asked of the registry, then takes the match's cell over the piece standing there;
+        // the first round makes each kind's piece, skin and animation entries, the next ones reuse them once the
+        // board has come to rest
+        long MakeAndPlace(E_Blocktype kind)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var made = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, null)!;
+            MatchUtil.PlaceNewBlock(cell, made, false);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(made, cell.block);
+            b.world.Step(60);
+            GameBoardManager.Instance.RecycleReleasedBlocks();
+            return bytes;
+        }
+        long Round()
+        {
+            long bytes = 0;
+            foreach (var kind in Made) bytes += MakeAndPlace(kind);
+            return bytes;
+        }
+        // the skeletons' animation entries are shared by kind and reach their peak over a few rounds
+        int warmRounds = 0;
+        while (Round() != 0) Assert.True(++warmRounds < 12, "no round of making and placing ever ran without allocating");
+        foreach (var kind in Made) { long bytes = MakeAndPlace(kind); Assert.True(bytes == 0, $"making and placing a {kind} allocated {bytes} B"); }
+    }
+
+    static readonly E_Blocktype[] Made = { E_Blocktype.VERTICAL, E_Blocktype.HORIZONTAL, E_Blocktype.BOMB, E_Blocktype.RAINBOW, E_Blocktype.BOOMERANG };
+
+    [Fact]
     public void Skills_taken_again_from_their_pools_replay_the_turn_as_new_ones_did()
     {
         using var b = LevelAtPlayersTurn(new QuietToasts());
