@@ -35,16 +35,16 @@ public static class CombinationBench
                 Scenario(world, engine, "rainbow + rainbow on a full board", measured, board =>
                 {
                     for (int c = 0; c < 12; c++)
-                        for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-                    Put(board, 5, 4, E_Blocktype.RAINBOW);
-                    Put(board, 6, 4, E_Blocktype.RAINBOW);
+                        for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+                    BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
+                    BoardPieces.Put(board, 6, 4, E_Blocktype.RAINBOW);
                 });
                 Scenario(world, engine, "rainbow + bomb on a board of specials", measured, board =>
                 {
                     for (int c = 0; c < 12; c++)
-                        for (int r = 0; r < 9; r++) Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
-                    Put(board, 5, 4, E_Blocktype.RAINBOW);
-                    Put(board, 6, 4, E_Blocktype.BOMB);
+                        for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
+                    BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
+                    BoardPieces.Put(board, 6, 4, E_Blocktype.BOMB);
                 });
             }
             return 0;
@@ -128,23 +128,6 @@ public static class CombinationBench
         Console.WriteLine($"  {name}: {frames} frames to the next turn, worst {sorted[^1]:0.000} ms, 99th percentile {p99:0.000} ms, "
                           + $"mean {sorted.Average():0.000} ms; draw items {world.Render.Frame.Count}");
         Console.WriteLine($"    allocated: {swapBytes} B in the swap, {steadyBytes} B in {allocatingFrames} of {frames - 1} steady frames; {handBackBytes / 1024.0:0.0} KiB in the frame that hands the turn back; {collections} collections");
-    }
-
-    // a piece of the kind in place of whatever stood on the cell
-    static void Put(Board board, int col, int row, E_Blocktype kind, int colour = -1)
-    {
-        var cell = board.getBoardCellByPos(col, row)!;
-        if (cell.block is BlockBase old)
-        {
-            cell.DetachBlock();
-            old.DetachFromBoardCell();
-            old.SetReadyToDispose();
-        }
-        var param = colour < 0 ? null : new GameBoardObjectParameter { C = colour };
-        var block = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, param)!;
-        cell.AttachBlock(block);
-        block.AssignBoardCell(cell);
-        cell.ResetPosition();
     }
 
     static void UntilPlayerTurn(World world, GameEngine engine)

@@ -167,26 +167,26 @@ public class BusyTurnAllocationTests
     static void LayTwoRainbows(Board board)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-        Put(board, 5, 4, E_Blocktype.RAINBOW);
-        Put(board, 6, 4, E_Blocktype.RAINBOW);
+            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
+        BoardPieces.Put(board, 6, 4, E_Blocktype.RAINBOW);
     }
 
     // plain pieces of four colours, the dragged piece at (5, 4) and the other at (6, 4)
     static void LayPair(Board board, E_Blocktype dragged, E_Blocktype onto)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-        Put(board, 5, 4, dragged);
-        Put(board, 6, 4, onto, onto == E_Blocktype.NORMAL ? 3 : -1);
+            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        BoardPieces.Put(board, 5, 4, dragged);
+        BoardPieces.Put(board, 6, 4, onto, onto == E_Blocktype.NORMAL ? 3 : -1);
     }
 
     static void LaySpecialsAndRainbowOnBomb(Board board)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
-        Put(board, 5, 4, E_Blocktype.RAINBOW);
-        Put(board, 6, 4, E_Blocktype.BOMB);
+            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
+        BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
+        BoardPieces.Put(board, 6, 4, E_Blocktype.BOMB);
     }
 
     /// <summary>The level on the real runners with the game's own sound player, waiting for the first move.</summary>
@@ -241,22 +241,5 @@ public class BusyTurnAllocationTests
         }
         Assert.Fail($"the turn never came back (engine in {b.Now})");
         return steady;
-    }
-
-    // a piece of the kind in place of whatever stood on the cell
-    static void Put(Board board, int col, int row, E_Blocktype kind, int colour = -1)
-    {
-        var cell = board.getBoardCellByPos(col, row)!;
-        if (cell.block is BlockBase old)
-        {
-            cell.DetachBlock();
-            old.DetachFromBoardCell();
-            old.SetReadyToDispose();
-        }
-        var param = colour < 0 ? null : new GameBoardObjectParameter { C = colour };
-        var block = (BlockBase)GameBoardManager.Instance.AllocBlock(kind, param)!;
-        cell.AttachBlock(block);
-        block.AssignBoardCell(cell);
-        cell.ResetPosition();
     }
 }
