@@ -198,7 +198,16 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         CommonEffectManager.Instance.ShowLevelClearCoinThrowEffect(OnCoinComplete, OnMiddleCoin, OnCoinsAllComplete);
         int unlocked = ItemDefinition.GetUnlockItemIDX(LobbyPlayer.Basic.gid);
         if (unlocked >= 1) PopupManager.Instance.Show<PopupItemUnlocked>().Set(unlocked, null);
+        if (OffersTuneChoice()) PopupManager.Instance.Show<PopupTempSetting>();
     }
+
+    /// <summary>
+    /// The first clear of the run shows the settings, with their lobby tunes, to a player past episode 1 and two
+    /// days from install who has never picked a tune.
+    /// </summary>
+    static bool OffersTuneChoice()
+        => PrefsManager.GetInt(UITopSettingBar.KEY_TUNE_PICKED, 0) == 0 && GameConfig.SESSION_CLEAR_COUNT == 1
+            && LobbyPlayer.Basic.episodeID >= 2 && AppEventUtil.GetDaysSinceInstall() >= 2;
 
     void GameFail()
     {
