@@ -153,6 +153,14 @@ public sealed class HighlightManager : ComponentSingleton<HighlightManager>
         return false;
     }
 
+    /// <summary>Walks the object and its descendants and leaves their drawing order as it is.</summary>
+    public static void SetOrderInLayer(SceneObject? go, int order)
+    {
+        if (go == null) return;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) SetOrderInLayer(t.GetChild(i).sceneObject, order);
+    }
+
     public static void SetLayerObjAndChild(SceneObject? go, int layer)
     {
         if (go == null) return;

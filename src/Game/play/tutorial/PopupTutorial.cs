@@ -86,6 +86,8 @@ public sealed class PopupTutorial : AbstractPopup
 
     public override void OnHide()
     {
+        // the first run's funnel counts the tutorial of the player's level as finished
+        if (GameConfig.IS_NEWMEMBER) AppEventManager.InstanceOrNull?.InitialLaunchFunnel(3, 0);
         var done = _onClose;
         _onClose = null;
         done?.Invoke();

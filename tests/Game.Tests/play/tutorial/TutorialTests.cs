@@ -56,6 +56,35 @@ public class TutorialTests
         Assert.True(closed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_member_closing_the_tutorial_sends_the_funnel_step_of_the_level_s_tutorial(bool newMember)
+    {
+        using var w = new TestWorld(seed: 3);
+        Shell.StartupDriver.BootToLobby(w);
+        Assert.True(GameConfig.IS_NEWMEMBER);
+        GameConfig.IS_NEWMEMBER = newMember;
+        var popup = PopupManager.Instance.Show<PopupTutorial>();
+        string[]? stepsAtClose = null;
+        Assert.True(popup.Set(1, () => stepsAtClose = FunnelSteps(w)));
+        w.Step(20);
+        Assert.DoesNotContain("4. Tutorial : Level 1 Finished", FunnelSteps(w));
+        Next(w, popup, "button", 0);
+        w.Advance(1);
+
+        var expected = newMember
+            ? new[] { "1. App Launched", "2. Loading Resources Finished", "4. Tutorial : Level 1 Finished" }
+            : new[] { "1. App Launched", "2. Loading Resources Finished" };
+        Assert.Equal(expected, FunnelSteps(w));
+        // sent before the close action runs
+        Assert.Equal(expected, stepsAtClose);
+    }
+
+    static string[] FunnelSteps(TestWorld w) => LocalSocialNetworkSdk.ReadEvents(Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE))
+        .Where(e => (string)e["name"]! == "INITIAL_LAUNCH_FUNNEL_20")
+        .Select(e => (string)e["params"]!["STEP"]!).ToArray();
+
     static void Next(TestWorld w, PopupTutorial popup, string way, int page)
     {
         switch (way)
@@ -108,6 +137,12 @@ public class TutorialTests
         Assert.Equal(new Vector3(30f, -40f, -10f), target.transform.localPosition);
         Assert.Equal((highlight, highlight), (target.layer, child.layer));
         Assert.True(manager.goDim!.activeSelf);
+
+        var drawn = child.AddComponent<SpriteRenderer>();
+        drawn.sortingOrder = 4;
+        HighlightManager.SetOrderInLayer(target, 99);
+        HighlightManager.SetOrderInLayer(null, 99);
+        Assert.Equal(4, drawn.sortingOrder);
 
         manager.Unregist(target);
         Assert.Same(parent.transform, target.transform.parent);
