@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Animation;
-using Engine.Tweens;
 
 namespace Tindle;
 
@@ -8,20 +7,18 @@ namespace Tindle;
 /// The coin count at the top of the lobby. Free, it follows the coins after every slide-in; locked, from the return
 /// of a cleared level until the first coin of the shower lands (or an episode change), it ignores them.
 /// </summary>
-public sealed class UITopCoinBar : SlidableUIBase
+public sealed class UITopCoinBar : CountingBar
 {
     public const string ANIM_COIN_GET = "TC_COIN_GET";
-    const float CountSeconds = 1f;
 
     public Text? txt;
     public Animator? animTopbar;
-    public int value;
     BasicUserData? _bsUser;
     bool _isValueLocked;
 
-    Tweener _count;
-
     public bool isValueLocked => _isValueLocked;
+
+    protected override Text? countText => txt;
 
     public void StartScene()
     {
@@ -40,32 +37,11 @@ public sealed class UITopCoinBar : SlidableUIBase
         homeGlobalPosition = panel.transform.position;
     }
 
-    /// <summary>Shows a coin value, counted over a second when animated; a newer value stops a count still running.</summary>
-    public void SetValue(int value_, bool ani)
-    {
-        _count.Kill();
-        if (value_ == 0)
-        {
-            // the count that follows starts from what is shown, so the value goes to 0 with the text
-            value = 0;
-            Write(0);
-            return;
-        }
-        if (ani)
-        {
-            _count = Tween.To(value, value_, CountSeconds, OnCountStep).SetLink(sceneObject);
-            return;
-        }
-        value = value_;
-        Write(value_);
-    }
-
     public override void OnSlideComplete()
     {
         _isMoving = false;
         if (!_isVisible || _bsUser == null) return;
-        if (_bsUser.coin < value) LobbyPlayer.Sfx(E_SFX.qn_sfx_coin_consume);
-        else if (_bsUser.coin > value) LobbyPlayer.Sfx(E_SFX.qn_lobby_sfx_coin_add);
+        PlayChangeSound(_bsUser.coin, E_SFX.qn_sfx_coin_consume, E_SFX.qn_lobby_sfx_coin_add);
         if (!_isValueLocked) SetValue(_bsUser.coin, true);
     }
 
@@ -90,16 +66,4 @@ public sealed class UITopCoinBar : SlidableUIBase
     }
 
     public override void Show(bool isShow) => panel?.SetActive(isShow);
-
-    void OnCountStep(int step)
-    {
-        if (step == value) return;
-        value = step;
-        Write(step);
-    }
-
-    void Write(int shown)
-    {
-        if (txt != null) txt.text = LobbyBarText.Count(shown);
-    }
 }

@@ -47,7 +47,7 @@ public static class JewelShopPopupTemplates
         Text(p.btnBack.transform, "label", -1, 0f, 0f, 100f, 50f, 24).text = "Back";
         p.goExpandedDisplay.SetActive(false);
 
-        p.uiTopJewelBar = JewelBar(p.transform, out p.tfJewel);
+        p.uiTopJewelBar = JewelBar(p.transform);
         p.goCharContainer = Node(p.transform, "goCharContainer", -520f, -150f, 200f, 300f);
         return p.sceneObject;
     }
@@ -71,7 +71,7 @@ public static class JewelShopPopupTemplates
             ShowIcon(slot.goProductIcon!, i);
             EngineObject.DestroyImmediate(slot);
         }
-        p.uiTopJewelBar = JewelBar(p.transform, out p.tfJewel);
+        p.uiTopJewelBar = JewelBar(p.transform);
         p.goCharContainer = Node(p.transform, "goCharContainer", -520f, -150f, 200f, 300f);
         return p.sceneObject;
     }
@@ -115,15 +115,26 @@ public static class JewelShopPopupTemplates
         return s;
     }
 
-    static SceneObject JewelBar(Transform parent, out PopupText? count)
+    /// <summary>The counter: its panel is what the shop moves, the plate what it shows, the plus its store button.</summary>
+    static UITopJewelBar JewelBar(Transform parent)
     {
-        var o = Node(parent, "uiTopJewelBar", 0f, 325f, 240f, 56f);
-        var bar = o.AddComponent<Image>();
-        bar.sprite = PopupSprites.Panel;
-        bar.type = ImageMode.Sliced;
-        Picture(o.transform, "jewel", PlaySprites.Jewel, -90f, 0f, 44f, 44f);
-        count = Text(o.transform, "tfJewel", -1, 20f, 0f, 170f, 50f, 30);
-        return o;
+        var holder = Node(parent, "uiTopJewelBar", 0f, 0f, 240f, 56f);
+        var bar = holder.AddComponent<UITopJewelBar>();
+        var panel = Node(holder.transform, "panel", 0f, 325f, 240f, 56f);
+        bar.panel = panel;
+        bar.goTopbar = Node(panel.transform, "goTopbar", 0f, 0f, 240f, 56f);
+        var plate = bar.goTopbar.AddComponent<Image>();
+        plate.sprite = PopupSprites.Panel;
+        plate.type = ImageMode.Sliced;
+        var t = bar.goTopbar.transform;
+        Picture(t, "jewel", PlaySprites.Jewel, -90f, 0f, 44f, 44f);
+        bar.tfJewelCount = Text(t, "tfJewelCount", -1, 10f, 0f, 150f, 50f, 30);
+        bar.tfJewelCount.text = "0";
+        bar.btnStoreOpen = Button(t, "btnStoreOpen", -1, 100f, 0f, 44f, 44f);
+        var plus = Text(bar.btnStoreOpen.transform, "label", -1, 0f, 0f, 40f, 40f, 30);
+        plus.text = "+";
+        plus.color = Color.white;
+        return bar;
     }
 
     static void ShowIcon(SceneObject icons, int index)

@@ -17,8 +17,8 @@ public abstract class JewelShopPopupBase : AbstractPopup
     public Button? btnClose;
     public SceneObject? slidePanel;
     public SceneObject? goCharContainer;
-    public SceneObject? uiTopJewelBar;
-    public PopupText? tfJewel;
+    /// <summary>The shop's own jewel counter; the shop moves its panel.</summary>
+    public UITopJewelBar? uiTopJewelBar;
 
     protected Vector3 _actressHomePos;
     protected Vector3 _jewelHomePos;
@@ -36,7 +36,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
     {
         destroyAfterUse = false;
         if (goCharContainer != null) _actressHomePos = goCharContainer.transform.localPosition;
-        if (uiTopJewelBar != null) _jewelHomePos = uiTopJewelBar.transform.localPosition;
+        if (JewelPanel is { } jewels) _jewelHomePos = jewels.transform.localPosition;
         _listCanvasGroup.Clear();
         CollectSlotGroups(_listCanvasGroup);
         btnClose?.onClick.AddListener(OnBtnClose);
@@ -70,7 +70,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
     {
         base.OnShow();
         _bReadyForBackButton = false;
-        if (tfJewel != null) tfJewel.text = JewelShopCatalogue.Amount(Jewels());
+        ShowJewels();
         btnClose?.sceneObject.SetActive(false);
         if (slidePanel != null)
         {
@@ -78,7 +78,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
             var pos = slidePanel.transform.localPosition;
             slidePanel.transform.localPosition = new Vector3(pos.X, -720f, pos.Z);
         }
-        if (uiTopJewelBar != null) uiTopJewelBar.transform.localPosition = _jewelHomePos + new Vector3(0f, 100f, 0f);
+        if (JewelPanel is { } jewels) jewels.transform.localPosition = _jewelHomePos + new Vector3(0f, 100f, 0f);
         for (int i = 0; i < _listCanvasGroup.Count; i++)
         {
             _listCanvasGroup[i].transform.localScale = new Vector3(0.6f, 0.6f, 1f);
@@ -137,10 +137,11 @@ public abstract class JewelShopPopupBase : AbstractPopup
     protected virtual void AwakeShop() { }
     protected virtual void OnShowShop() { }
     protected virtual void OnSlotShows(int index) { }
-    protected virtual void ShowJewels()
-    {
-        if (tfJewel != null) tfJewel.text = JewelShopCatalogue.Amount(Jewels());
-    }
+
+    /// <summary>The counter counts from what it showed to the jewels now.</summary>
+    void ShowJewels() => uiTopJewelBar?.SetValue(Jewels(), true);
+
+    SceneObject? JewelPanel => uiTopJewelBar?.panel;
 
     protected static int Jewels() => DataManager.InstanceOrNull is { hasInit: true } data ? data.GetUserData().basicUserData.credit : 0;
 
@@ -152,7 +153,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
             Tween.LocalMoveY(slidePanel.transform, 0f, 0.5f).SetEase(Ease.OutSine).SetLink(slidePanel);
         }
         yield return WaitCache.WaitSeconds(0.5f);
-        if (uiTopJewelBar != null) Tween.LocalMoveY(uiTopJewelBar.transform, _jewelHomePos.Y, 0.3f).SetEase(Ease.OutSine).SetLink(uiTopJewelBar);
+        if (JewelPanel is { } jewels) Tween.LocalMoveY(jewels.transform, _jewelHomePos.Y, 0.3f).SetEase(Ease.OutSine).SetLink(jewels);
         if (goCharContainer != null) Tween.LocalMoveX(goCharContainer.transform, _actressHomePos.X, 0.4f).SetEase(Ease.OutSine).SetLink(goCharContainer);
         for (int i = 0; i < _listCanvasGroup.Count; i++)
         {
@@ -179,7 +180,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
         }
         if (goCharContainer != null) Tween.LocalMoveX(goCharContainer.transform, _actressHomePos.X - 600f, 0.5f).SetEase(Ease.OutSine).SetLink(goCharContainer);
         yield return WaitCache.WaitSeconds(0.1f);
-        if (uiTopJewelBar != null) Tween.LocalMoveY(uiTopJewelBar.transform, _jewelHomePos.Y + 100f, 0.3f).SetEase(Ease.OutSine).SetLink(uiTopJewelBar);
+        if (JewelPanel is { } jewels) Tween.LocalMoveY(jewels.transform, _jewelHomePos.Y + 100f, 0.3f).SetEase(Ease.OutSine).SetLink(jewels);
         yield return WaitCache.WaitSeconds(0.3f);
         Hide();
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Tweens;
 
 namespace Tindle;
 
@@ -29,7 +28,6 @@ public sealed class PopupJewelShop : JewelShopPopupBase
     // the expanded display's slot objects, reused by later openings
     readonly List<ShopSlotPackage> _expandedPackages = new();
     readonly List<ShopSlotNormal> _expandedNormals = new();
-    int _shownJewels;
 
     public IReadOnlyList<ShopSlotPackage> expandedPackages => _listExpandPackage;
     public IReadOnlyList<ShopSlotNormal> expandedNormals => _expandedNormals;
@@ -123,7 +121,6 @@ public sealed class PopupJewelShop : JewelShopPopupBase
 
     protected override void OnShowShop()
     {
-        _shownJewels = Jewels();
         ShowExpandedDisplay(false);
         for (int i = 0; i < _listCanvasGroup.Count; i++) _listCanvasGroup[i].sceneObject.SetActive(false);
     }
@@ -137,8 +134,6 @@ public sealed class PopupJewelShop : JewelShopPopupBase
     }
 
     protected override bool SlotShows(int index) => SlotHasProduct(index);
-
-    protected override void ShowJewels() => CountJewels();
 
     /// <summary>Catalogue index 1..18 to its product, in the order of the purchaser's product list.</summary>
     public static string ProductOfIndex(int index)
@@ -155,15 +150,6 @@ public sealed class PopupJewelShop : JewelShopPopupBase
         int packs = listDefaultPackageSlots.Count;
         ShopSlotNormal slot = groupIndex < packs ? listDefaultPackageSlots[groupIndex] : listDefaultNormalSlots[groupIndex - packs];
         return slot.spec != null;
-    }
-
-    void CountJewels()
-    {
-        int from = _shownJewels;
-        _shownJewels = Jewels();
-        if (tfJewel == null) return;
-        var text = tfJewel;
-        Tween.To(from, _shownJewels, 0.3f, v => text.text = JewelShopCatalogue.Amount(v)).SetLink(text);
     }
 
     static CanvasGroup Group(Component slot) => slot.sceneObject.GetComponent<CanvasGroup>() ?? slot.sceneObject.AddComponent<CanvasGroup>();
