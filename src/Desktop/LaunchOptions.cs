@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N] [--scene roadmap|prologue|lobby] [--frame-times]";
+        "usage: Verdelune [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--screenshot FILE] [--smoke SECONDS] [--level N] [--scene roadmap|prologue|lobby|jewelshop] [--frame-times]";
 
     public const double MaxSmokeSeconds = 86400;
 
@@ -16,7 +16,7 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
-    /// <summary>A scene opened straight after start-up for its screenshot: "roadmap", "prologue" or "lobby".</summary>
+    /// <summary>A scene opened straight after start-up for its screenshot: "roadmap", "prologue", "lobby" or "jewelshop".</summary>
     public string? Scene { get; private set; }
     public double? SmokeSeconds { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -45,7 +45,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value(args, ref i, a)); break;
                 case "--scene":
                     o.Scene = Value(args, ref i, a);
-                    if (Array.IndexOf(Tindle.SceneShowcase.Names, o.Scene) < 0) throw new ArgumentException("--scene takes roadmap, prologue or lobby");
+                    if (Array.IndexOf(Tindle.SceneShowcase.Names, o.Scene) < 0) throw new ArgumentException("--scene takes roadmap, prologue, lobby or jewelshop");
                     break;
                 case "--smoke":
                     // a smoke run is a bounded check: no infinity, and nothing longer than a day

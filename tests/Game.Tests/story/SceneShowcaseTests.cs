@@ -7,7 +7,7 @@ namespace Game.Tests.Story;
 public class SceneShowcaseTests
 {
     [Fact]
-    public void The_showcase_opens_the_roadmap_and_the_prologue_name_popup()
+    public void The_showcase_opens_the_roadmap_the_prologue_name_popup_and_the_jewel_shop()
     {
         using (var w = new TestWorld(seed: 3))
         {
@@ -19,6 +19,14 @@ public class SceneShowcaseTests
         {
             SceneShowcase.Open(SceneShowcase.PROLOGUE);
             Assert.True(w.World.StepUntil(() => Prologue.InstanceOrNull?.isInputEnabled == true, 60 * 20), "no name popup");
+        }
+        using (var w = new TestWorld(seed: 3))
+        {
+            Settings.Current.Override("store.sandbox", "true");
+            SceneShowcase.Open(SceneShowcase.JEWEL_SHOP);
+            Assert.True(w.World.StepUntil(() => PopupManager.InstanceOrNull?.Get<PopupJewelShop>() is { bNowShow: true } shop
+                && shop.listDefaultNormalSlots[0].sceneObject.activeInHierarchy, 60 * 20), "no jewel shop");
+            Assert.True(PopupManager.Instance.Get<PopupJewelShop>()!.uiTopJewelBar!.goTopbar!.activeInHierarchy);
         }
         Assert.Throws<ArgumentException>(() => SceneShowcase.Open("garden"));
     }

@@ -5,15 +5,16 @@ namespace Tindle;
 
 /// <summary>
 /// Opens the roadmap or the prologue straight after start-up, for the window's screenshots of scenes that no
-/// flow of a fresh game reaches: the roadmap through the lobby, the prologue from the loader; or stays in the lobby,
-/// to photograph the garden the data folder holds.
+/// flow of a fresh game reaches: the roadmap through the lobby, the prologue from the loader, the jewel shop over the
+/// lobby; or stays in the lobby, to photograph the garden the data folder holds.
 /// </summary>
 public sealed class SceneShowcase : Component
 {
     public const string ROADMAP = "roadmap";
     public const string PROLOGUE = "prologue";
     public const string LOBBY = "lobby";
-    public static readonly string[] Names = { ROADMAP, PROLOGUE, LOBBY };
+    public const string JEWEL_SHOP = "jewelshop";
+    public static readonly string[] Names = { ROADMAP, PROLOGUE, LOBBY, JEWEL_SHOP };
 
     string _scene = ROADMAP;
 
@@ -42,5 +43,9 @@ public sealed class SceneShowcase : Component
         Loader.Instance.OnBtnPlay();
         while (!(Lobby.InstanceOrNull is { isReady: true } && !switcher.isChanging && !CoverManager.Instance.IsShowInHierarchy())) yield return null;
         if (_scene == ROADMAP) UIBottomHomeEpiBtn.EnterRoadmap();
+        // the catalogue as the game fetches it (the sandbox store's, or a server's); the shop opens without one too
+        else if (_scene == JEWEL_SHOP) NetworkManager.Instance.ShopInfo(OpenJewelShop, OpenJewelShop);
     }
+
+    static void OpenJewelShop() => PopupManager.Instance.Show<PopupJewelShop>();
 }
