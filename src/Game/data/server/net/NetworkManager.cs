@@ -6,7 +6,8 @@ namespace Tindle;
 /// <summary>
 /// The game-server client: posts JSON bodies to the endpoint paths under the server address, carries the access
 /// token, pools its HTTP requests and hands each reply text to a receive handler. Every failure (no reply, an empty
-/// reply, an HTTP error status, a time-out) reaches the caller's failure callback through the error popup.
+/// reply, an HTTP error status, a time-out, a reply that cannot be read or that its handler throws on) reaches the
+/// caller's failure callback through the error popup.
 /// </summary>
 public sealed partial class NetworkManager : Singleton<NetworkManager>
 {
