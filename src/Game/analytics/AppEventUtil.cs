@@ -20,6 +20,7 @@ public static class AppEventUtil
     public static int OUTOFMOVE_CNT;
     static string? _deviceID;
     static string? _installDateText;
+    static string? _warnedInstallDateText;
     static DateTime _installDate;
     static readonly Dictionary<string, string> _userKeys = new();
 
@@ -100,9 +101,15 @@ public static class AppEventUtil
             if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var invariant)) return _installDate = invariant;
             if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var local)) return _installDate = local;
             _installDateText = null;
-            Debug.LogWarning($"analytics: the install date \"{text}\" cannot be read; counting from now");
         }
-        else Debug.LogWarning("analytics: no install date is stored; counting from now");
+        // said once per stored value: the read comes again every five seconds
+        if (text != _warnedInstallDateText)
+        {
+            _warnedInstallDateText = text;
+            Debug.LogWarning(text.Length > 0
+                ? $"analytics: the install date \"{text}\" cannot be read; counting from now"
+                : "analytics: no install date is stored; counting from now");
+        }
         return LocalNow;
     }
 
@@ -298,6 +305,7 @@ public static class AppEventUtil
         OUTOFMOVE_CNT = 0;
         _deviceID = null;
         _installDateText = null;
+        _warnedInstallDateText = null;
         _userKeys.Clear();
     }
 }

@@ -6,7 +6,7 @@ namespace Tindle;
 
 /// <summary>
 /// What the level popups reach of subsystems this build does not have yet: the analytics entry points, the lobby's
-/// jewel bar and the jewel shop opened for moves. Each starts with its local answer and is pointed at the real
+/// jewel bar and the jewel shop opened for moves or items. Each starts with its local answer and is pointed at the real
 /// service where that service is created; every seam returns to its local answer when the world resets.
 /// </summary>
 public static class PlayServices
@@ -38,6 +38,9 @@ public static class PlayServices
     /// <summary>Opens the jewel shop for moves with a close action.</summary>
     public static Action<Action> ShowJewelShopForMove { get; set; } = null!;
 
+    /// <summary>Opens the jewel shop from the item shop with a close action.</summary>
+    public static Action<Action> ShowJewelShopForItem { get; set; } = null!;
+
     static void Reset()
     {
         // the analytics entry points are quiet until the analytics manager takes them over
@@ -52,5 +55,6 @@ public static class PlayServices
         LifeNoMoreLives = Placeholder<Action>(static () => { });
         OnConsumeJewel = Placeholder<Action>(static () => { });
         ShowJewelShopForMove = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.MOVE, closed);
+        ShowJewelShopForItem = static closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.INGAMEITEM, closed);
     }
 }

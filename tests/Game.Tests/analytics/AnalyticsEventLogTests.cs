@@ -53,4 +53,26 @@ public class AnalyticsEventLogTests
         Assert.Equal(before + 1, Tindle.Debug.ErrorLineCount);
         Assert.Contains(Tindle.Debug.logList, line => line.Contains("analytics events not written"));
     }
+
+    [Fact]
+    public void Past_its_bound_the_log_starts_a_new_file_and_keeps_the_last_one_without_losing_or_cutting_a_line()
+    {
+        using var w = new TestWorld();
+        const int bound = 4096;
+        var sdk = new LocalSocialNetworkSdk { MaxFileBytes = bound };
+        for (int i = 0; i < 500; i++) sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", i, new OrderedDictionary<string, object> { ["N"] = i });
+
+        string current = Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE);
+        string previous = Path.Combine(w.DataDir, LocalSocialNetworkSdk.PREVIOUS_EVENT_FILE);
+        Assert.InRange(new FileInfo(current).Length, 1, bound);
+        Assert.InRange(new FileInfo(previous).Length, bound / 2, bound);
+        foreach (var file in new[] { previous, current })
+            Assert.Equal(File.ReadAllLines(file).Length, LocalSocialNetworkSdk.ReadEvents(file).Count);
+        // together the two files hold the last events, none missing where one file ends and the other starts
+        var kept = LocalSocialNetworkSdk.ReadEvents(previous).Concat(LocalSocialNetworkSdk.ReadEvents(current))
+            .Select(e => (int)e["params"]!["N"]!).ToArray();
+        Assert.Equal(Enumerable.Range(500 - kept.Length, kept.Length), kept);
+        Assert.True(kept.Length > LocalSocialNetworkSdk.ReadEvents(current).Count);
+        Assert.Equal(2, Directory.GetFiles(w.DataDir, "analytics*").Length);
+    }
 }

@@ -84,7 +84,9 @@ public class AppEventUtilTests
         if (stored.Length > 0) Prefs.SetString(AppEventUtil.KEY_INSTALL_DATE, stored);
         a.SetLocal(2026, 1, 5, 23, 59);
         Assert.Equal(0, AppEventUtil.GetDaysSinceInstallLocalData());
-        Assert.Contains(Tindle.Debug.logList, line => line.Contains("install date"));
+        // an hour of the session-time report, which reads it every five seconds
+        for (int i = 0; i < 720; i++) AppEventUtil.GetDaysSinceInstallLocalData();
+        Assert.Single(Tindle.Debug.logList, line => line.Contains("install date"));
     }
 
     [Fact]

@@ -16,6 +16,18 @@ public class ItemPopupTests
     static int StoredJewels(LevelPopupWorld g)
         => JsonNode.Parse(g.OnDisk(BasicUserData.KEY)!.ToString().Trim('"').Replace("\\\"", "\""))!["credit"]!.GetValue<int>();
 
+    /// <summary>The item shop of a booster, with the internet verified and no jewels: its buy button pressed.</summary>
+    internal static PopupItemShop PressBuyShortOfJewelsOnline(LevelPopupWorld g)
+    {
+        g.SetJewels(0);
+        PopupServices.NetStatus = () => ReachabilityManager.NET_VERIFIED;
+        var shop = PopupManager.Instance.Show<PopupItemShop>()!;
+        shop.Set(22, null);
+        g.Step();
+        shop.btnBuy!.Press();
+        return shop;
+    }
+
     [Theory]
     [InlineData(21, 0, true)]
     [InlineData(21, -1, false)]
@@ -74,7 +86,7 @@ public class ItemPopupTests
         g.SetJewels(0);
         PopupServices.NetStatus = () => 4;
         Action? shopClosed = null;
-        PopupServices.ShowJewelShopForLife = back => shopClosed = back;
+        PlayServices.ShowJewelShopForItem = back => shopClosed = back;
         var shop = PopupManager.Instance.Show<PopupItemShop>();
         shop.Set(22, null);
         g.Step();
@@ -87,6 +99,35 @@ public class ItemPopupTests
         shopClosed!();
         Assert.True(shop.panel.activeSelf);
         Assert.True(shop.btnBuy.interactable);
+    }
+
+    [Fact]
+    public void Short_of_jewels_the_jewel_shop_opens_for_an_item_and_its_closing_brings_the_panel_back()
+    {
+        using var g = new LevelPopupWorld();
+        Settings.Current.Override("store.sandbox", "true");
+        var shop = PressBuyShortOfJewelsOnline(g);
+        g.Advance(2);
+
+        var jewelShop = PopupManager.Instance.Get<PopupJewelShop>()!;
+        Assert.True(jewelShop.bNowShow);
+        Assert.Equal(E_JEWEL_FOR_WHAT.INGAMEITEM, jewelShop.forWhat);
+        Assert.False(shop.panel!.activeSelf);
+        jewelShop.btnClose!.Press();
+        g.Advance(2);
+        Assert.True(shop.panel.activeSelf);
+    }
+
+    [Fact]
+    public void Short_of_jewels_with_no_catalogue_to_be_had_the_panel_comes_back_at_once()
+    {
+        using var g = new LevelPopupWorld();
+        var shop = PressBuyShortOfJewelsOnline(g);
+        g.Advance(1);
+
+        Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());
+        Assert.True(shop.panel!.activeSelf);
+        Assert.True(shop.btnBuy!.interactable);
     }
 
     [Fact]

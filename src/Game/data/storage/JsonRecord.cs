@@ -8,7 +8,8 @@ namespace Tindle;
 /// <summary>
 /// The record mapper of the stored JSON: a compact object of the public instance fields in declaration order
 /// (base class first); reading starts from the parameterless constructor, so members missing from the text keep
-/// their constructor values and unknown members are ignored. Properties are never written.
+/// their constructor values and unknown members are ignored. Properties are never written. A null where a field
+/// declares a record or a list that cannot be null (or in such a list's entries) is refused when read.
 /// </summary>
 public static class JsonRecord
 {
@@ -23,7 +24,7 @@ public static class JsonRecord
 
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, _options);
 
-    /// <summary>Throws <see cref="JsonException"/> for text that is not a record of this shape.</summary>
+    /// <summary>Throws <see cref="JsonException"/> for text that is not a record of this shape, nulls included.</summary>
     public static T? FromJson<T>(string text) => JsonSerializer.Deserialize<T>(text, _options);
 
     static void FieldsOnly(JsonTypeInfo info)
@@ -33,11 +34,55 @@ public static class JsonRecord
         {
             if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
         }
+        var nullability = new NullabilityInfoContext();
         for (int i = 0; i < info.Properties.Count; i++)
         {
-            var field = (FieldInfo)info.Properties[i].AttributeProvider!;
-            info.Properties[i].Order = DeclarationOrder(info.Type, field);
+            var property = info.Properties[i];
+            var field = (FieldInfo)property.AttributeProvider!;
+            property.Order = DeclarationOrder(info.Type, field);
+            RefuseNulls(property, nullability.Create(field));
         }
+    }
+
+    /// <summary>
+    /// A record or list field that cannot be null, and list entries that cannot, refuse a null from the text: code
+    /// that reads the record trusts its type and would throw far from the reading. Texts keep reading a null as before.
+    /// </summary>
+    static void RefuseNulls(JsonPropertyInfo property, NullabilityInfo nullability)
+    {
+        if (property.Set is not { } set || !MayHoldRefusedNull(nullability)) return;
+        string name = property.Name;
+        property.Set = (record, value) =>
+        {
+            if (HoldsRefusedNull(value, nullability)) throw new JsonException($"null in \"{name}\", which holds a record or a list");
+            set(record, value);
+        };
+    }
+
+    static bool MayHoldRefusedNull(NullabilityInfo info)
+    {
+        if (IsRefusedNull(info)) return true;
+        return ElementOf(info) is { } element && MayHoldRefusedNull(element);
+    }
+
+    static bool HoldsRefusedNull(object? value, NullabilityInfo info)
+    {
+        if (value == null) return IsRefusedNull(info);
+        if (value is not System.Collections.IList list || ElementOf(info) is not { } element) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (HoldsRefusedNull(list[i], element)) return true;
+        return false;
+    }
+
+    static bool IsRefusedNull(NullabilityInfo info)
+        => info.ReadState == NullabilityState.NotNull && !info.Type.IsValueType && info.Type != typeof(string);
+
+    /// <summary>The entry type of an array or a list.</summary>
+    static NullabilityInfo? ElementOf(NullabilityInfo info)
+    {
+        if (info.ElementType != null) return info.ElementType;
+        if (info.Type.IsGenericType && info.Type.GetGenericTypeDefinition() == typeof(List<>)) return info.GenericTypeArguments[0];
+        return null;
     }
 
     static int DeclarationOrder(Type type, FieldInfo field)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Tindle;
 
 /// <summary>The sync's view of the player's records, read from the data manager at each call.</summary>
@@ -15,9 +17,11 @@ public sealed class UserDataSyncRecords : ISyncLocalRecords
 
     public void SaveLocalGardenSnapshot() => User.gardenUserData.SaveServerDataPointFromLocalData();
 
+    /// <summary>The reply was checked whole when it was read (no null in its lists); its parts reach the disk in one write.</summary>
     public void TakeServerData(UserGetRes server)
     {
         var user = User;
+        using var hold = Prefs.HoldSaves();
         user.basicUserData.UpdateWithServerData(server);
         user.itemUserData.UpdateWithServerData(server.item, server.booster);
         user.itemUserData.UpdateUnlimitedLifeCountWithServerData(server.user.life_time);

@@ -3,7 +3,7 @@ namespace Tindle;
 /// <summary>Turns record arrays into bare JSON array text and back, through a one-field wrapper record.</summary>
 public static class JsonHelper
 {
-    public static string arrayToJson<T>(T[] array)
+    public static string arrayToJson<T>(T[] array) where T : notnull
     {
         string text = JsonRecord.ToJson(new Wrapper<T> { array = array });
         int start = text.IndexOf(':') + 1;
@@ -11,10 +11,11 @@ public static class JsonHelper
         return text.Substring(start, end - start);
     }
 
-    /// <summary>Throws <see cref="System.Text.Json.JsonException"/> for text that is not such an array.</summary>
-    public static T[]? getJsonArray<T>(string text) => JsonRecord.FromJson<Wrapper<T>>("{ \"array\": " + text + "}")?.array;
+    /// <summary>Throws <see cref="System.Text.Json.JsonException"/> for text that is not such an array, a null entry included.</summary>
+    public static T[]? getJsonArray<T>(string text) where T : notnull => JsonRecord.FromJson<Wrapper<T>>("{ \"array\": " + text + "}")?.array;
 
-    public class Wrapper<T>
+    // the constraint lets the reader see the entries may not be null
+    public class Wrapper<T> where T : notnull
     {
         public T[]? array;
     }

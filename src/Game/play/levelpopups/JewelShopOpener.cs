@@ -46,8 +46,9 @@ public sealed class JewelShopOpener
     public void OnShopInfoComplete()
     {
         PopupServices.CoverHide(PURCHASE_INITIALIZE);
-        _showShop(_onShopClosed);
+        // hidden first: a shop that cannot open calls back at once, and the panel must come back then
         _panel()?.SetActive(false);
+        _showShop(_onShopClosed);
         SetButton(true);
     }
 

@@ -22,7 +22,7 @@ public sealed class PopupItemShop : AbstractPopup
     readonly Vector3 _shakePos = new(30f, 0f, 0f);
     JewelShopOpener? _jewelShop;
 
-    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnBuy, () => panel, PopupServices.ShowJewelShopForLife, OnBuyItem);
+    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnBuy, () => panel, PlayServices.ShowJewelShopForItem, OnBuyItem);
 
     public int targetIdx => _targetIdx;
 

@@ -8,11 +8,15 @@ namespace Tindle;
 /// <summary>
 /// Stands in for the social-network SDK: starts at once, is never logged in, and appends app events to
 /// "analytics.jsonl" in the data folder, one JSON object a line (name, value, parameters in their order);
-/// nothing leaves the machine.
+/// nothing leaves the machine. The file is bounded: past <see cref="MaxFileBytes"/> it becomes
+/// "analytics.previous.jsonl" (replacing an earlier one) and a new file starts, so no line is cut or lost in between.
 /// </summary>
 public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
 {
     public const string EVENT_FILE = "analytics.jsonl";
+    public const string PREVIOUS_EVENT_FILE = "analytics.previous.jsonl";
+    /// <summary>About nine hours of play at the session-time report's pace.</summary>
+    public const long MAX_FILE_BYTES = 1 << 20;
 
     bool _writeFailureLogged;
 
@@ -35,6 +39,10 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     public int ActivateCount { get; private set; }
 
     public static string EventFilePath => Path.Combine(World.Current.PersistentPath, EVENT_FILE);
+    public static string PreviousEventFilePath => Path.Combine(World.Current.PersistentPath, PREVIOUS_EVENT_FILE);
+
+    /// <summary>The size a new line may not take the event file past; a line longer than this still goes whole, alone.</summary>
+    public long MaxFileBytes { get; set; } = MAX_FILE_BYTES;
 
     public void Init(Action onInitComplete, Action<bool>? onHideGame)
     {
@@ -135,24 +143,41 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
 
     /// <summary>
     /// Appends the line in one write and flushes it to the disk. A last line a crash cut short gets its end of
-    /// line first, so the new event never joins it.
+    /// line first, so the new event never joins it. A line that would take the file past its bound goes to a new file.
     /// </summary>
     void AppendLine()
     {
-        if (_file == null)
+        _file ??= OpenEventFile();
+        if (_file.Length > 0 && _file.Length + _line.WrittenCount > MaxFileBytes)
         {
-            _file = new FileStream(EventFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            if (_file.Length > 0)
-            {
-                _file.Seek(-1, SeekOrigin.End);
-                bool endsWhole = _file.ReadByte() == '\n';
-                _file.Seek(0, SeekOrigin.End);
-                if (!endsWhole) _file.WriteByte((byte)'\n');
-            }
+            CloseFile();
+            File.Move(EventFilePath, PreviousEventFilePath, true);
+            _file = OpenEventFile();
         }
         _file.Seek(0, SeekOrigin.End);
         _file.Write(_line.WrittenSpan);
         _file.Flush(true);
+    }
+
+    static FileStream OpenEventFile()
+    {
+        var file = new FileStream(EventFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        try
+        {
+            if (file.Length > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                bool endsWhole = file.ReadByte() == '\n';
+                file.Seek(0, SeekOrigin.End);
+                if (!endsWhole) file.WriteByte((byte)'\n');
+            }
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Lets go of the event file (the world is going, or a write failed and the next one starts afresh).</summary>

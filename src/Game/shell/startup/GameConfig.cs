@@ -16,8 +16,8 @@ public static class GameConfig
     public const string CAMERA_HIGHLIGHT = "Highlight";
     public const int COMBO_EFFECT_MIN = 3;
 
-    /// <summary>Server addresses are deployment settings, empty unless set.</summary>
-    public static string GAME_SERVER_URL => Settings.Current.GetString("server.game_url");
+    /// <summary>Server addresses are deployment settings, empty unless set; the game server's only when it is safe to send the token to.</summary>
+    public static string GAME_SERVER_URL => GameServerAddress.Checked(Settings.Current.GetString("server.game_url"));
     public static string CDN_SERVER_URL => Settings.Current.GetString("server.cdn_url");
 
     public static string httpURL = "";

@@ -167,6 +167,25 @@ public sealed class LifeShopPopupTests
     }
 
     [Fact]
+    public void Buy_display_short_of_jewels_online_with_no_catalogue_to_be_had_keeps_its_panel()
+    {
+        using var w = new TestWorld(seed: 3);
+        var f = new Fixture(0, jewels: 10);
+        f.Player.shopInfoNeedsUpdate = false;
+        PopupServices.NetStatus = () => ReachabilityManager.NET_VERIFIED;
+        var p = PopupManager.Instance.Show<PopupLifeShop>();
+        w.Step(40);
+        p.SetBuyDisplay();
+        p.btnLife!.Press();
+        w.Advance(1);
+
+        Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());
+        Assert.True(p.panel!.activeSelf);
+        Assert.True(p.btnLife.interactable);
+        Assert.Equal(10, f.Player.jewel);
+    }
+
+    [Fact]
     public void Newer_popup_at_zero_lives_goes_straight_to_the_jewel_refill()
     {
         using var w = new TestWorld(seed: 3);

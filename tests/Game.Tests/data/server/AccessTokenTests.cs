@@ -36,9 +36,26 @@ public class AccessTokenTests
     public void A_token_that_does_not_read_stores_nothing(string token)
     {
         using var w = new TestWorld();
+        AssertNothingStored(token);
+    }
+
+    static void AssertNothingStored(string token)
+    {
         Assert.False(AccessToken.Instance.SetData(token));
         Assert.True(AccessToken.Instance.IsExpire());
         Assert.Equal("", AccessToken.Instance.GetToken());
+    }
+
+    [Theory]
+    [InlineData("{\"iat\":1800000000,\"exp\":1799999940}", "")]
+    [InlineData("{\"iat\":1800000000,\"exp\":1800000000}", "")]
+    [InlineData("{\"iat\":1800000000,\"exp\":1800003600}", "\r\nX-Evil: 1")]
+    [InlineData("{\"iat\":1800000000,\"exp\":1800003600}", " x")]
+    [InlineData("{\"iat\":1800000000,\"exp\":1800003600}", "=x")]
+    public void A_token_expired_on_arrival_or_outside_the_token_alphabet_stores_nothing(string payload, string tail)
+    {
+        using var w = new TestWorld();
+        AssertNothingStored(Token(payload) + tail);
     }
 
     [Theory]

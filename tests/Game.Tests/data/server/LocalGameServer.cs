@@ -10,8 +10,10 @@ public sealed class LocalGameServer : IDisposable
 {
     public sealed record Received(string Path, string Body, string? Authorization, string? ContentType);
 
-    /// <summary>A reply: its status and text, or <paramref name="Bytes"/> instead of the text; a <paramref name="Location"/> for a redirect.</summary>
-    public sealed record Answer(int Status, string Body, bool Cut = false, TimeSpan Delay = default, byte[]? Bytes = null, string? Location = null);
+    /// <summary>A reply: its status and text, or <paramref name="Bytes"/> instead of the text; a <paramref name="Location"/> for a redirect;
+    /// its own <paramref name="ContentType"/>; <paramref name="Chunked"/> sends it without a length.</summary>
+    public sealed record Answer(int Status, string Body, bool Cut = false, TimeSpan Delay = default, byte[]? Bytes = null, string? Location = null,
+        string? ContentType = null, bool Chunked = false);
 
     readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, Func<Received, Answer>> _answers = new();
@@ -82,7 +84,9 @@ public sealed class LocalGameServer : IDisposable
             var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
             ctx.Response.StatusCode = answer.Status;
             if (answer.Location != null) ctx.Response.RedirectLocation = answer.Location;
-            ctx.Response.ContentLength64 = bytes.Length;
+            if (answer.ContentType != null) ctx.Response.ContentType = answer.ContentType;
+            if (answer.Chunked) ctx.Response.SendChunked = true;
+            else ctx.Response.ContentLength64 = bytes.Length;
             ctx.Response.OutputStream.Write(bytes);
             ctx.Response.Close();
         }

@@ -90,6 +90,7 @@ public class NetworkManagerTests
     [InlineData("empty", -1)]
     [InlineData("time-out", -1)]
     [InlineData("server error field", 1003)]
+    [InlineData("a reply its handler throws on", -1)]
     public void Every_failure_reaches_the_failure_callback_through_the_error_popup(string how, int code)
     {
         var (w, server) = Start();
@@ -102,6 +103,7 @@ public class NetworkManagerTests
             "cut" => new LocalGameServer.Answer(200, "", Cut: true),
             "empty" => new LocalGameServer.Answer(200, ""),
             "time-out" => new LocalGameServer.Answer(200, "{\"error\":0}", Delay: TimeSpan.FromSeconds(2)),
+            "a reply its handler throws on" => new LocalGameServer.Answer(200, "null"),
             _ => new LocalGameServer.Answer(200, "{\"error\":1003}"),
         });
         int fails = 0, successes = 0;
@@ -116,6 +118,118 @@ public class NetworkManagerTests
         popup.buttonSmallOne!.Press();
         Assert.Equal((1, 0), (fails, successes));
         Assert.Contains(Tindle.Debug.logList, l => l.Contains("[Net Error] ePacket_:CONFIG,nErrorCode_:" + code + ",request_:", StringComparison.Ordinal));
+    }
+
+    static string Verified(string token) => "{\"error\":0,\"uid\":7,\"newmember\":0,\"access_token\":\"" + token + "\"}";
+
+    /// <summary>
+    /// The item shop, short of jewels, hides its panel and waits for the jewel-shop catalogue behind a verify; the
+    /// server then answers the way a broken or hostile server, a proxy or a captive portal may.
+    /// </summary>
+    [Theory]
+    [InlineData("unknown charset")]
+    [InlineData("list null")]
+    [InlineData("list entry null")]
+    [InlineData("pack items null")]
+    [InlineData("pack item null")]
+    [InlineData("versions null")]
+    [InlineData("oversized")]
+    [InlineData("oversized without a length")]
+    [InlineData("not JSON")]
+    [InlineData("expired token")]
+    [InlineData("token expiring as issued")]
+    [InlineData("malformed token")]
+    [InlineData("token with a line break")]
+    [InlineData("null token")]
+    public void An_odd_reply_ends_on_the_failure_callback_and_the_popup_that_waited_shows_again(string how)
+    {
+        using var g = new Game.Tests.Play.LevelPopupWorld();
+        using var server = new LocalGameServer();
+        Settings.Current.Override("server.game_url", server.BaseUrl);
+        // far longer than the steps below wait: no case ends by running out of time
+        Net.requestTimeout = TimeSpan.FromSeconds(60);
+        string good = LocalGameServer.Token(Now, Now + 3600);
+        string verify = how switch
+        {
+            "expired token" => Verified(LocalGameServer.Token(Now, Now - 60)),
+            "token expiring as issued" => Verified(LocalGameServer.Token(Now, Now)),
+            "malformed token" => Verified("not-a-token"),
+            "token with a line break" => Verified(good + "\\r\\nX-Evil: 1"),
+            "null token" => "{\"error\":0,\"uid\":7,\"access_token\":null}",
+            _ => Verified(good),
+        };
+        server.On("/v1/auth/verify", 200, verify);
+        string catalogue = JsonRecord.ToJson(SandboxStore.Catalogue());
+        string padding = new(' ', GameServerRequest.MaxReplyBytes);
+        server.On("/v1/shop", _ => how switch
+        {
+            "unknown charset" => new LocalGameServer.Answer(200, catalogue, ContentType: "application/json; charset=no-such-charset"),
+            "list null" => new LocalGameServer.Answer(200, "{\"error\":0,\"list\":null}"),
+            "list entry null" => new LocalGameServer.Answer(200, "{\"error\":0,\"list\":[null]}"),
+            "pack items null" => new LocalGameServer.Answer(200, "{\"error\":0,\"list\":[{\"id\":1,\"package_id\":1,\"package\":null}]}"),
+            "pack item null" => new LocalGameServer.Answer(200, "{\"error\":0,\"list\":[{\"id\":1,\"package_id\":1,\"package\":[null]}]}"),
+            "versions null" => new LocalGameServer.Answer(200, catalogue.Replace("\"data_ver\":[]", "\"data_ver\":null")),
+            "oversized" => new LocalGameServer.Answer(200, catalogue + padding),
+            "oversized without a length" => new LocalGameServer.Answer(200, catalogue + padding, Chunked: true),
+            "not JSON" => new LocalGameServer.Answer(200, "<html><body>Sign in to use this network</body></html>", ContentType: "text/html"),
+            _ => new LocalGameServer.Answer(200, catalogue),
+        });
+        var shop = Game.Tests.Play.ItemPopupTests.PressBuyShortOfJewelsOnline(g);
+
+        Assert.True(StepUntil(g.w, () => ErrorPopup() != null, 1500), "the failure never reached the player");
+        Assert.False(shop.panel!.activeSelf);
+        Assert.EndsWith("\n-1", ErrorPopup()!.descText!.text);
+        ErrorPopup()!.buttonSmallOne!.Press();
+        g.Step();
+
+        Assert.True(shop.panel.activeSelf);
+        Assert.True(shop.btnBuy!.interactable);
+        Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());
+        Assert.Equal((0, false), (AccessToken.Instance.waitingCount, AccessToken.Instance.isLoading));
+        var paths = server.Requests.Select(r => r.Path).ToArray();
+        Assert.Equal(1, paths.Count(p => p == "/v1/auth/verify"));
+        // a refused token sends nothing on
+        Assert.Equal(verify == Verified(good) ? 1 : 0, paths.Count(p => p == "/v1/shop"));
+        Assert.Equal(0, server.Requests.Count(r => r.Authorization?.Contains('\n') == true));
+    }
+
+    [Fact]
+    public void A_failure_is_logged_by_its_endpoint_without_the_server_or_the_player_s_id()
+    {
+        var (w, server) = Start();
+        using var _w = w;
+        using var _s = server;
+        GameConfig.KZ_UID = 4242;
+        Assert.True(AccessToken.Instance.SetData(LocalGameServer.Token(Now, Now + 3600)));
+        server.On("/v1/user/4242", 500, "{\"error\":0}");
+        bool failed = false;
+        Net.SendAndWaitPacket("{}", E_Packet.USER_GET, (_, _, _) => true, null, () => failed = true);
+
+        Assert.True(StepUntil(w, () => ErrorPopup() != null));
+        ErrorPopup()!.buttonSmallOne!.Press();
+        Assert.True(failed);
+        Assert.Equal("/v1/user/4242", Assert.Single(server.Requests).Path);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("[Net Error] ePacket_:USER_GET,nErrorCode_:500,request_:POST /user/{uid}", StringComparison.Ordinal));
+        Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains("4242") || l.Contains(server.Root));
+    }
+
+    [Theory]
+    [InlineData("https://games.example/v1", true)]
+    [InlineData("http://127.0.0.1:8080/v1", true)]
+    [InlineData("http://localhost:8080/v1", true)]
+    [InlineData("http://[::1]:8080/v1", true)]
+    [InlineData("http://games.example/v1", false)]
+    [InlineData("http://10.0.0.2/v1", false)]
+    [InlineData("ftp://games.example/v1", false)]
+    [InlineData("games.example/v1", false)]
+    public void The_token_goes_only_over_https_or_to_this_machine(string address, bool kept)
+    {
+        using var w = new TestWorld();
+        Settings.Current.Override("server.game_url", address);
+        Assert.Equal(kept ? address : "", GameConfig.GAME_SERVER_URL);
+        Assert.Equal(kept ? address : "", GameConfig.GAME_SERVER_URL);
+        Assert.Equal(kept ? 0 : 1, Tindle.Debug.logList.Count(l => l.Contains("server.game_url refused")));
+        Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains("games.example") || l.Contains("10.0.0.2"));
     }
 
     [Fact]

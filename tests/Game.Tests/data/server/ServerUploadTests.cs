@@ -36,8 +36,9 @@ public class ServerUploadTests
 
     [Theory]
     [InlineData("{\"error\":0,\"user\":null}", false)]
-    [InlineData("{\"error\":0,\"user\":{\"uid\":8,\"level\":3},\"item\":null,\"furniture\":null}", true)]
-    public void A_fetched_record_without_the_player_fails_through_the_network_error(string reply, bool fetched)
+    [InlineData("{\"error\":0,\"user\":{\"uid\":8,\"level\":3},\"item\":null,\"furniture\":null}", false)]
+    [InlineData("{\"error\":0,\"user\":{\"uid\":8,\"level\":3}}", true)]
+    public void A_fetched_record_without_the_player_or_with_a_null_list_fails_through_the_network_error(string reply, bool fetched)
     {
         using var w = new TestWorld();
         using var server = new LocalGameServer();

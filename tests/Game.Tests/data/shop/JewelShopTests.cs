@@ -163,6 +163,43 @@ public class JewelShopTests
     }
 
     [Fact]
+    public void A_refreshed_catalogue_replaces_the_old_amounts_and_a_purchase_credits_the_new_one()
+    {
+        var (w, user) = Sandbox();
+        using var _ = w;
+        var refresh = SandboxStore.Catalogue();
+        refresh.list.First(d => d.package_id == 0).jewel = 50;
+        Assert.True(JewelShopCatalogue.Apply(refresh));
+        int before = user.basicUserData.credit;
+        var slot = OpenShop(w).listDefaultNormalSlots[0];
+        Assert.Equal("50", slot.tfAmount!.text);
+
+        slot.btnPurchase!.Press();
+        w.Advance(2);
+        Assert.Equal(before + 50, user.basicUserData.credit);
+    }
+
+    [Fact]
+    public void A_huge_catalogue_is_read_only_as_far_as_the_shop_shows_it()
+    {
+        var (w, _) = Sandbox();
+        using var __ = w;
+        var huge = SandboxStore.Catalogue();
+        huge.list = Enumerable.Range(1, 20_016)
+            .Select(i => new ShopInfoResData { id = i, jewel = i, package_id = i % 4 == 0 ? i : 0, product_id = "p" + i }).ToArray();
+        Assert.True(JewelShopCatalogue.Apply(huge));
+        var catalogue = JewelShopCatalogue.Current!;
+        Assert.Equal(JewelShopSpecData.MAX_PRODUCTS, catalogue.listNormal.Count + catalogue.listPackage.Count);
+        Assert.Equal(Enumerable.Range(1, JewelShopSpecData.MAX_PRODUCTS), catalogue.listNormal.Concat(catalogue.listPackage).Order());
+        Assert.Null(catalogue.GetProductSpecByID(JewelShopSpecData.MAX_PRODUCTS + 1));
+
+        var shop = OpenShop(w);
+        Assert.Equal(catalogue.listPackage.Count, shop.expandedPackages.Count);
+        Assert.Equal(catalogue.listNormal.Count, shop.expandedNormals.Count);
+        Assert.Single(Tindle.Debug.logList, l => l.Contains("20016 products"));
+    }
+
+    [Fact]
     public void Without_verified_internet_the_opener_shows_the_network_popup()
     {
         using var w = new TestWorld();

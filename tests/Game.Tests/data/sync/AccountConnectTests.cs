@@ -176,4 +176,49 @@ public class AccountConnectTests
         Assert.False(w.World.Store.HasKey("common_fbl"));
         Assert.Single(server.Requests);
     }
+
+    [Theory]
+    [InlineData("item", "[null]")]
+    [InlineData("booster", "[{\"booster_id\":21,\"cnt\":4},null]")]
+    [InlineData("furniture", "[null]")]
+    [InlineData("data_ver", "null")]
+    [InlineData("user", "null")]
+    public void A_server_record_with_a_null_in_it_changes_nothing_and_the_connect_ends_on_the_network_error(string member, string value)
+    {
+        var (w, server, popup) = OpenSettingsOnline();
+        using var _w = w;
+        using var _s = server;
+        var record = JsonNode.Parse(UserRecord(9, "Moss"))!.AsObject();
+        record[member] = JsonNode.Parse(value);
+        server.On("/v1/user/77", 200, record.ToJsonString());
+        string before = w.World.Store.GetString("common_bud", "");
+        string items = w.World.Store.GetString("common_ItemUser", "");
+
+        PressConnect(popup);
+
+        Assert.True(NetworkManagerTests.StepUntil(w, () => PopupManager.Instance.currentPopup is PopupCommon), "the connect never ended");
+        ((PopupCommon)PopupManager.Instance.currentPopup!).buttonSmallOne!.Press();
+        w.Step(30);
+        Assert.True(popup.bNowShow);
+        Assert.True(AccountButton(popup, 1).sceneObject.activeSelf);
+        Assert.Equal(before, w.World.Store.GetString("common_bud", ""));
+        Assert.Equal(items, w.World.Store.GetString("common_ItemUser", ""));
+        Assert.Equal(new[] { "/v1/auth/verify", "/v1/user/77" }, server.Requests.Select(r => r.Path));
+    }
+
+    [Fact]
+    public void A_server_record_taken_over_reaches_the_disk_in_one_write()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToLobby(w);
+        var record = JsonRecord.FromJson<UserGetRes>(UserRecord(9, "Moss").Replace("\"furniture\":[]", "\"furniture\":[{\"stage\":1,\"flag_1\":3}]"))!;
+        int writes = 0;
+        w.World.Store.Flushed += () => writes++;
+
+        new UserDataSyncRecords().TakeServerData(record);
+
+        Assert.Equal(1, writes);
+        Assert.Equal(9, (int)Stored(w)["gid"]!);
+        Assert.Equal(7, DataManager.Instance.GetUserData().itemUserData.GetItemUserDatatSpecByIDX(11)!.item_cnt);
+    }
 }

@@ -184,8 +184,9 @@ public sealed class PopupLifeShop : AbstractPopup
     void OnShopInfoComplete()
     {
         PopupServices.CoverHide(PURCHASE_INITIALIZE);
-        PopupServices.ShowJewelShopForLife(() => panel?.SetActive(true));
+        // hidden first: a shop that cannot open calls back at once, and the panel must come back then
         panel?.SetActive(false);
+        PopupServices.ShowJewelShopForLife(() => panel?.SetActive(true));
         if (btnLife != null) btnLife.interactable = true;
     }
 

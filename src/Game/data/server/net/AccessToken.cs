@@ -75,14 +75,31 @@ public sealed class AccessToken : Singleton<AccessToken>
     }
 
     /// <summary>Stores a token of three dot-separated parts whose middle is Base64 (standard or URL-safe) JSON with
-    /// "iat" and "exp" in integer or fractional seconds. False, and nothing stored, for anything else.</summary>
+    /// "iat" and "exp" in integer or fractional seconds, "exp" after "iat". False, and nothing stored, for anything
+    /// else: a token with other characters would reach the request headers, and one expired on arrival would
+    /// send every request waiting on it back for another.</summary>
     public bool SetData(string token)
     {
-        if (!TryReadTimes(token, out int issued, out int expires)) return false;
+        if (!IsTokenText(token) || !TryReadTimes(token, out int issued, out int expires) || expires <= issued) return false;
         _strToken = "Bearer " + token;
         _nTokenSaveSeconds = Time.realtimeSinceStartup;
         iat = issued;
         exp = expires;
+        return true;
+    }
+
+    /// <summary>The bearer token alphabet: letters, digits, "-", ".", "_", "~", "+", "/", then any "=".</summary>
+    static bool IsTokenText(string? token)
+    {
+        if (string.IsNullOrEmpty(token)) return false;
+        int end = token.Length;
+        while (end > 0 && token[end - 1] == '=') end--;
+        if (end == 0) return false;
+        for (int i = 0; i < end; i++)
+        {
+            char c = token[i];
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '.' or '_' or '~' or '+' or '/')) return false;
+        }
         return true;
     }
 

@@ -6,7 +6,8 @@ namespace Tindle;
 /// <summary>
 /// The game-server client: posts JSON bodies to the endpoint paths under the server address, carries the access
 /// token, pools its HTTP requests and hands each reply text to a receive handler. Every failure (no reply, an empty
-/// reply, an HTTP error status, a time-out) reaches the caller's failure callback through the error popup.
+/// reply, an HTTP error status, a time-out, a reply that cannot be read or that its handler throws on) reaches the
+/// caller's failure callback through the error popup.
 /// </summary>
 public sealed partial class NetworkManager : Singleton<NetworkManager>
 {
@@ -43,34 +44,35 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     /// <summary>The time limit of every request.</summary>
     public TimeSpan requestTimeout { get; set; } = GameServerRequest.DefaultTimeout;
 
-    public static string GetURI(E_Packet packet)
+    public static string GetURI(E_Packet packet) => PathOf(packet, GameConfig.KZ_UID);
+
+    /// <summary>The packet's path as the log names it: the player's id stays out of the log.</summary>
+    public static string GetEndpoint(E_Packet packet) => PathOf(packet, "{uid}");
+
+    static string PathOf(E_Packet packet, object uid) => packet switch
     {
-        int uid = GameConfig.KZ_UID;
-        return packet switch
-        {
-            E_Packet.VERIFY => Utility.UseStringBuilder("/{0}/verify", CATEGORY_AUTH),
-            E_Packet.CONFIG => "/config",
-            E_Packet.USER_NAME => Utility.UseStringBuilder("/{0}/{1}/nickname", CATEGORY_USER, uid),
-            E_Packet.FURNITURE_GET => Utility.UseStringBuilder("/{0}/{1}/furniture", CATEGORY_USER, uid),
-            E_Packet.FURNITURE_SET => Utility.UseStringBuilder("/{0}/{1}/furniture/batch", CATEGORY_USER, uid),
-            E_Packet.USER_UPDATE => Utility.UseStringBuilder("/{0}/{1}/update", CATEGORY_USER, uid),
-            E_Packet.USER_GET => Utility.UseStringBuilder("/{0}/{1}", CATEGORY_USER, uid),
-            E_Packet.GAME_END => Utility.UseStringBuilder("/{0}/end", CATEGORY_GAME),
-            E_Packet.SHOP_INFO => Utility.UseStringBuilder("/{0}", CATEGORY_SHOP),
-            E_Packet.SHOP_BUY_JEWEL => Utility.UseStringBuilder("/{0}/buy/jewel", CATEGORY_SHOP),
-            E_Packet.SHOP_BUY_LIFE => Utility.UseStringBuilder("/{0}/buy/life", CATEGORY_SHOP),
-            E_Packet.SHOP_BUY_MOVE => Utility.UseStringBuilder("/{0}/buy/move", CATEGORY_SHOP),
-            E_Packet.SHOP_BUY_ITEM => Utility.UseStringBuilder("/{0}/buy/item", CATEGORY_SHOP),
-            E_Packet.SHOP_BUY_BOOSTER => Utility.UseStringBuilder("/{0}/buy/booster", CATEGORY_SHOP),
-            E_Packet.USER_BOOSTER_GET => Utility.UseStringBuilder("/{0}/{1}/booster", CATEGORY_USER, uid),
-            E_Packet.USER_BOOSTER_SET => Utility.UseStringBuilder("/{0}/{1}/booster/update", CATEGORY_USER, uid),
-            E_Packet.USER_INGAMEITEM_GET => Utility.UseStringBuilder("/{0}/{1}/item", CATEGORY_USER, uid),
-            E_Packet.USER_INGAMEITEM_SET => Utility.UseStringBuilder("/{0}/{1}/item/update", CATEGORY_USER, uid),
-            E_Packet.DAILY_REWARD_SET => Utility.UseStringBuilder("/{0}/{1}/reward/daily", CATEGORY_USER, uid),
-            E_Packet.GAME_END_AD_REWARD => Utility.UseStringBuilder("/{0}/ad_reward", CATEGORY_GAME),
-            _ => "",
-        };
-    }
+        E_Packet.VERIFY => Utility.UseStringBuilder("/{0}/verify", CATEGORY_AUTH),
+        E_Packet.CONFIG => "/config",
+        E_Packet.USER_NAME => Utility.UseStringBuilder("/{0}/{1}/nickname", CATEGORY_USER, uid),
+        E_Packet.FURNITURE_GET => Utility.UseStringBuilder("/{0}/{1}/furniture", CATEGORY_USER, uid),
+        E_Packet.FURNITURE_SET => Utility.UseStringBuilder("/{0}/{1}/furniture/batch", CATEGORY_USER, uid),
+        E_Packet.USER_UPDATE => Utility.UseStringBuilder("/{0}/{1}/update", CATEGORY_USER, uid),
+        E_Packet.USER_GET => Utility.UseStringBuilder("/{0}/{1}", CATEGORY_USER, uid),
+        E_Packet.GAME_END => Utility.UseStringBuilder("/{0}/end", CATEGORY_GAME),
+        E_Packet.SHOP_INFO => Utility.UseStringBuilder("/{0}", CATEGORY_SHOP),
+        E_Packet.SHOP_BUY_JEWEL => Utility.UseStringBuilder("/{0}/buy/jewel", CATEGORY_SHOP),
+        E_Packet.SHOP_BUY_LIFE => Utility.UseStringBuilder("/{0}/buy/life", CATEGORY_SHOP),
+        E_Packet.SHOP_BUY_MOVE => Utility.UseStringBuilder("/{0}/buy/move", CATEGORY_SHOP),
+        E_Packet.SHOP_BUY_ITEM => Utility.UseStringBuilder("/{0}/buy/item", CATEGORY_SHOP),
+        E_Packet.SHOP_BUY_BOOSTER => Utility.UseStringBuilder("/{0}/buy/booster", CATEGORY_SHOP),
+        E_Packet.USER_BOOSTER_GET => Utility.UseStringBuilder("/{0}/{1}/booster", CATEGORY_USER, uid),
+        E_Packet.USER_BOOSTER_SET => Utility.UseStringBuilder("/{0}/{1}/booster/update", CATEGORY_USER, uid),
+        E_Packet.USER_INGAMEITEM_GET => Utility.UseStringBuilder("/{0}/{1}/item", CATEGORY_USER, uid),
+        E_Packet.USER_INGAMEITEM_SET => Utility.UseStringBuilder("/{0}/{1}/item/update", CATEGORY_USER, uid),
+        E_Packet.DAILY_REWARD_SET => Utility.UseStringBuilder("/{0}/{1}/reward/daily", CATEGORY_USER, uid),
+        E_Packet.GAME_END_AD_REWARD => Utility.UseStringBuilder("/{0}/ad_reward", CATEGORY_GAME),
+        _ => "",
+    };
 
     /// <summary>The one way a request leaves: tokenless requests (other than verify and config) wait for a token.</summary>
     public void SendAndWaitPacket(string body, E_Packet packet, DelegateOnReceive? onReceive, DelegateOnSuccess? onSuccess, DelegateOnFail? onFail)
@@ -88,6 +90,7 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     public GameServerRequest SendPacketToServer(string body, string path, E_Packet packet)
     {
         var request = GetHttpRequest(Utility.UseStringBuilder("{0}{1}", GameConfig.GAME_SERVER_URL, path));
+        request.SetEndpoint(GetEndpoint(packet));
         _listUseRequest.Add(request);
         request.SetHeader("Content-Type", "application/json");
         if (!AccessToken.IsAccessTokenPacket(packet)) request.SetHeader("Authorization", AccessToken.Instance.GetToken());
@@ -259,7 +262,22 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
             onSuccess?.Invoke();
             yield break;
         }
-        if (onReceive(request.responseText, packet, onFail)) onSuccess?.Invoke();
+        if (Receive(request, packet, onReceive, onFail)) onSuccess?.Invoke();
+    }
+
+    /// <summary>A handler that throws on a reply fails the request, so its caller is never left waiting.</summary>
+    bool Receive(GameServerRequest request, E_Packet packet, DelegateOnReceive onReceive, DelegateOnFail? onFail)
+    {
+        try
+        {
+            return onReceive(request.responseText!, packet, onFail);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError(Utility.UseStringBuilder("[Net Error] ePacket_:{0}: the reply could not be taken ({1})", packet, ex.GetType().Name));
+            ExecuteError(packet, -1, request, onFail);
+            return false;
+        }
     }
 
     IEnumerator WaitForResponseByLocalDataSaveCoroutine(GameServerRequest request, string filePath)
