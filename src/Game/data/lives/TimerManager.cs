@@ -250,10 +250,10 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     }
 
     /// <summary>
-    /// The time the wall clock ran on past the ticks, once it is an interval or more: the ticks wait on frame time, which stops with the
-    /// process (a suspend, a stop signal, a debugger, a long stall) and is capped per frame, so without these the
-    /// timers would fall behind the due times stored beside them. Counted into this tick's; a clock set back takes
-    /// nothing off, and the ticks count on from it.
+    /// The time the wall clock ran on past the ticks, once it is an interval or more: the ticks wait on frame time,
+    /// which stops with the process (a suspend, a stop signal, a debugger, a long stall) and is capped per frame, so
+    /// without it the timers would fall behind the due times stored beside them. Taken off with this tick; a clock
+    /// set back takes nothing off, and the ticks count on from it.
     /// </summary>
     double MissedSeconds()
     {
