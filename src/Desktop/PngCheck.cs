@@ -11,6 +11,19 @@ static class PngCheck
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     static readonly uint[] Table = MakeTable();
 
+    /// <summary>
+    /// Whether the export left a whole picture at the path. A file there that is no whole PNG (the export cut short
+    /// by a full disk, an empty file) is removed, so no half picture stays behind.
+    /// </summary>
+    public static bool KeepIfWhole(string path, bool exported)
+    {
+        if (!File.Exists(path)) return false;
+        if (Problem(path, out _) == null) return exported;
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
+
     /// <summary>Null when the file is a whole PNG, else what is wrong with it.</summary>
     public static string? Problem(string path, out bool opaque)
     {

@@ -149,7 +149,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            bool written = Raylib.ExportImage(image, path) && File.Exists(path);
+            bool written = PngCheck.KeepIfWhole(path, Raylib.ExportImage(image, path));
             return (written, IsFlat(image));
         }
         finally

@@ -26,6 +26,21 @@ public class ScreenshotFileTests : IDisposable
         if (problem == null) Assert.Equal(opaque, isOpaque);
     }
 
+    [Theory]
+    [InlineData(0, true, false)]      // whole
+    [InlineData(20, true, true)]      // the export said it wrote, and the disk cut it
+    [InlineData(-2, false, true)]     // an empty file, the export refused
+    public void A_picture_the_disk_cut_is_removed_and_a_whole_one_kept(int cut, bool exported, bool removed)
+    {
+        byte[] png = Png(2);
+        png = cut > 0 ? png[..^cut] : cut < 0 ? [] : png;
+        string path = Path.Combine(_dir, "p.png");
+        File.WriteAllBytes(path, png);
+
+        Assert.Equal(!removed, PngCheck.KeepIfWhole(path, exported));
+        Assert.Equal(!removed, File.Exists(path));
+    }
+
     [Fact]
     public void Text_or_an_empty_file_is_no_picture()
     {

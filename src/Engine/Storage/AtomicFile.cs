@@ -20,7 +20,7 @@ public static class AtomicFile
             try
             {
                 // a bare handle: a stream would bring a buffer of its own for every write
-                using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var handle = OpenNewTemp(temp))
                 {
                     RandomAccess.Write(handle, bytes, 0);
                     RandomAccess.FlushToDisk(handle);
@@ -32,6 +32,21 @@ public static class AtomicFile
                 try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
                 throw;
             }
+        }
+    }
+
+    // created new, never opened through what is there: a link planted under the temp name would otherwise carry the
+    // write to its target outside the data folder. What is there (a crash's leftover, a link) is removed, once.
+    static Microsoft.Win32.SafeHandles.SafeFileHandle OpenNewTemp(string temp)
+    {
+        try
+        {
+            return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException)
+        {
+            File.Delete(temp);
+            return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -103,7 +104,23 @@ public sealed class KeyValueStore
         }
         Put(key, new Entry(value));
     }
-    public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
+    /// <summary>Stores a text; one longer than <see cref="MaxTextLength"/> is refused (logged) and the key keeps what it had.</summary>
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (value.Length > MaxTextLength || key.Length > MaxTextLength)
+        {
+            EngineConsole.Error($"key-value store: a text of {value.Length} characters refused for \"{Clip(key)}\": past the {MaxTextLength} a value may hold");
+            return;
+        }
+        Put(key, new Entry(value));
+    }
+
+    /// <summary>
+    /// The longest key or text the store holds. The file format's writer refuses a value past about 166 million
+    /// characters, so one that long would stop every later write; nothing the game stores comes near this.
+    /// </summary>
+    public const int MaxTextLength = 16 * 1024 * 1024;
 
     public void DeleteKey(string key)
     {
@@ -237,24 +254,35 @@ public sealed class KeyValueStore
     void Load()
     {
         if (!File.Exists(FilePath)) return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             SetAside($"unreadable ({ex.Message})");
             return;
         }
+        var oversized = new List<string>();
         try
         {
+            // bytes that are no UTF-8 would be read as replacement characters and written back so: the file is damaged
+            string text = StrictUtf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
             var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in root)
             {
+                if (key.Length > MaxTextLength)
+                {
+                    oversized.Add($"a key of {key.Length} characters");
+                    continue;
+                }
                 switch (node)
                 {
-                    case JsonValue v when v.TryGetValue(out string? s): Put(key, new Entry(s)); break;
+                    case JsonValue v when v.TryGetValue(out string? s):
+                        if (s.Length <= MaxTextLength) Put(key, new Entry(s));
+                        else oversized.Add($"\"{Clip(key)}\" holds a text of {s.Length} characters");
+                        break;
                     case JsonValue v when v.TryGetValue(out long l): PutLoadedInt(key, l); break;
                     case JsonValue v when v.TryGetValue(out double d): PutLoadedFloat(key, d); break;
                     case JsonObject o when o["f"] is JsonValue fv && fv.TryGetValue(out double f): PutLoadedFloat(key, f); break;
@@ -263,13 +291,48 @@ public sealed class KeyValueStore
             }
             _dirty = false;
         }
-        // a repeated key surfaces as an argument error from the parser, not a format error
+        // a repeated key surfaces as an argument error from the parser, not a format error; so do bytes that are no UTF-8
         catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             _entries.Clear();
             _order.Clear();
             SetAside($"corrupt ({ex.Message})");
+            return;
         }
+        if (oversized.Count > 0) KeepCopyAside(oversized);
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static string Clip(string key) => key.Length <= 64 ? key : key[..64] + "...";
+
+    // a value too long to write again is left out, so the store can still save; the file as it was is kept beside
+    // it, whole, and the next write goes without the value
+    void KeepCopyAside(List<string> oversized)
+    {
+        string why = string.Join("; ", oversized) + $", past the {MaxTextLength} a value may hold";
+        string candidate = AsideName();
+        try
+        {
+            File.Copy(FilePath, candidate);
+            SetAsidePath = candidate;
+            _dirty = true;
+            EngineConsole.Error($"key-value store: {why}; left out, the file kept whole as {Path.GetFileName(candidate)}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineConsole.Error($"key-value store: {why}; left out, but no copy could be kept ({ex.Message})");
+        }
+    }
+
+    string AsideName()
+    {
+        string aside = FilePath + ".corrupt-" + _now().UtcDateTime.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        int n = 1;
+        string candidate = aside;
+        while (File.Exists(candidate)) candidate = aside + "-" + n++;
+        return candidate;
     }
 
     // a whole number past the int range is no value the game wrote: it is left out (the key reads its default), never wrapped
@@ -288,12 +351,9 @@ public sealed class KeyValueStore
 
     void SetAside(string why)
     {
-        string aside = FilePath + ".corrupt-" + _now().UtcDateTime.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
-            int n = 1;
-            string candidate = aside;
-            while (File.Exists(candidate)) candidate = aside + "-" + n++;
+            string candidate = AsideName();
             File.Move(FilePath, candidate);
             SetAsidePath = candidate;
             EngineConsole.Error($"key-value store: {why}; set aside as {Path.GetFileName(candidate)}, starting empty");

@@ -95,6 +95,8 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         if (levelData == null) return;
         var state = GameState.Instance;
         state.isConsoleTestGame = false;
+        // the player's own level, as Play always opens it
+        GameConfig.PRACTICE_LEVEL = false;
         var param = new IngameSceneParam
         {
             state = IngameSceneParam.IngameState.LEVEL_START,
@@ -171,6 +173,10 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
     {
         switch (_sceneParam?.state ?? LobbyState.NONE)
         {
+            case LobbyState.INGAME_CLEAR when GameConfig.PRACTICE_LEVEL:
+                // nothing was credited: no coins to count in, nothing unlocked
+                LobbyUIManager.Instance.uiTopCoinBar?.SetValue(LobbyPlayer.Basic.coin, false);
+                break;
             case LobbyState.INGAME_CLEAR:
                 // the reward popup has credited the reward and given the level's life back already: the bar counts
                 // the coins in as they land

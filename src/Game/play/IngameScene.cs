@@ -101,7 +101,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void StartME()
     {
-        if (!GameConfig.UNLIMITED_LIFE_MODE) LifeManager.Instance.Decrease(1);
+        if (!GameConfig.UNLIMITED_LIFE_MODE && !GameConfig.PRACTICE_LEVEL) LifeManager.Instance.Decrease(1);
         ReleaseLevelStartSaves();
         AppEventManager.InstanceOrNull?.LevelStarted();
         GameConfig.InitGameStateOnLevelStart();

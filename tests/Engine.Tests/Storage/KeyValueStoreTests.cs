@@ -305,4 +305,92 @@ public class KeyValueStoreTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_text_too_long_to_write_again_is_left_out_at_load_and_the_store_saves_without_it()
+    {
+        string dir = TempDir();
+        try
+        {
+            using var lines = new ConsoleLines();
+            string path = Path.Combine(dir, "prefs.json");
+            string huge = new('x', KeyValueStore.MaxTextLength + 1);
+            File.WriteAllText(path, "{\"coins\": 176, \"name\": \"" + huge + "\", \"level\": 2}");
+            byte[] original = File.ReadAllBytes(path);
+
+            var s = new KeyValueStore(path);
+            Assert.Equal((176, 2, "none"), (s.GetInt("coins"), s.GetInt("level"), s.GetString("name", "none")));
+            Assert.Equal(original, File.ReadAllBytes(s.SetAsidePath!));
+            Assert.Contains(lines.Errors, l => l.Contains("\"name\" holds a text of 16777217 characters") && l.Contains("kept whole as prefs.json.corrupt-"));
+
+            // a store that loads saves, the same text handed in again included
+            s.SetString("name", huge);
+            s.SetInt("level", 3);
+            Assert.True(s.Flush());
+            Assert.Contains(lines.Errors, l => l.Contains("refused for \"name\""));
+            var again = new KeyValueStore(path);
+            Assert.Equal((176, 3, false), (again.GetInt("coins"), again.GetInt("level"), again.HasKey("name")));
+            Assert.Null(again.SetAsidePath);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_file_with_bytes_that_are_no_utf8_is_set_aside_unchanged()
+    {
+        string dir = TempDir();
+        try
+        {
+            using var lines = new ConsoleLines();
+            string path = Path.Combine(dir, "prefs.json");
+            byte[] bytes = [.. Encoding.ASCII.GetBytes("{\"name\": \"Mi"), 0xFF, 0xC3, .. Encoding.ASCII.GetBytes("a\", \"coins\": 5}")];
+            File.WriteAllBytes(path, bytes);
+
+            var s = new KeyValueStore(path);
+            Assert.Empty(s.Keys);
+            Assert.Equal(bytes, File.ReadAllBytes(s.SetAsidePath!));
+            Assert.Contains(lines.Errors, l => l.Contains("corrupt") && l.Contains("set aside"));
+
+            // a byte-order mark is no damage
+            File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"name\": \"Mïa\"}")]);
+            Assert.Equal("Mïa", new KeyValueStore(path).GetString("name"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_link_planted_under_the_temp_name_is_replaced_never_written_through()
+    {
+        string dir = TempDir();
+        string outside = TempDir();
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            string target = Path.Combine(outside, "elsewhere.txt");
+            File.WriteAllText(target, "not the game's");
+            File.CreateSymbolicLink(path + ".tmp", target);
+
+            var s = new KeyValueStore(path);
+            s.SetInt("coins", 176);
+            Assert.True(s.Flush());
+
+            Assert.Equal("not the game's", File.ReadAllText(target));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(176, new KeyValueStore(path).GetInt("coins"));
+            Assert.False(File.Exists(path + ".tmp"));
+
+            // a link to a file that does not exist yet is not followed either
+            string absent = Path.Combine(outside, "absent.txt");
+            File.CreateSymbolicLink(path + ".tmp", absent);
+            s.SetInt("coins", 177);
+            Assert.True(s.Flush());
+            Assert.False(File.Exists(absent));
+            Assert.Equal(177, new KeyValueStore(path).GetInt("coins"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+            Directory.Delete(outside, true);
+        }
+    }
 }

@@ -75,4 +75,31 @@ public class AnalyticsEventLogTests
         Assert.True(kept.Length > LocalSocialNetworkSdk.ReadEvents(current).Count);
         Assert.Equal(2, Directory.GetFiles(w.DataDir, "analytics*").Length);
     }
+
+    [Fact]
+    public void A_line_the_full_disk_cut_is_taken_back_and_writing_resumes_once_there_is_room()
+    {
+        using var w = new TestWorld();
+        string file = Path.Combine(w.DataDir, LocalSocialNetworkSdk.EVENT_FILE);
+        // room for one line and part of the next, then none, then as much as wanted
+        long room = 80;
+        LocalSocialNetworkSdk.OpenEventFile = path => new DiskFullStream(path, FileMode.OpenOrCreate, Interlocked.Exchange(ref room, 0));
+        var sdk = new LocalSocialNetworkSdk();
+        int before = Tindle.Debug.ErrorLineCount;
+        var none = new OrderedDictionary<string, object>();
+
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 5f, none);
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 10f, none);
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 15f, none);
+        Assert.Equal(before + 1, Tindle.Debug.ErrorLineCount);
+        Assert.Contains(Tindle.Debug.logList, line => line.Contains("analytics events not written: the disk is full"));
+        room = long.MaxValue;
+        sdk.LogAppEvent("SESSION_TIME_FUNNEL_20", 20f, none);
+        sdk.CloseFile();
+
+        string text = File.ReadAllText(file);
+        Assert.EndsWith("\n", text);
+        var lines = text.TrimEnd('\n').Split('\n');
+        Assert.Equal(new[] { 5f, 20f }, lines.Select(l => (float)System.Text.Json.Nodes.JsonNode.Parse(l)!["value"]!).ToArray());
+    }
 }

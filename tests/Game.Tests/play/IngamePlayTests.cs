@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using Game.Tests.Data;
 using Engine;
 using LevelBot;
 using Tindle;
@@ -19,6 +21,56 @@ public class IngamePlayTests
     {
         using var w = new TestWorld(seed: 1);
         var preview = LevelPreview.Open(1);
+        int swaps = PlayToTheLobby(w, preview);
+        Assert.Equal(LobbyState.INGAME_CLEAR, Lobby.Instance.sceneParam!.state);
+        Assert.InRange(swaps, 1, 25);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    // a player at level 4 with 500 coins and full lives opens a level from the command line
+    [Theory]
+    [InlineData(1, 4, 500)]       // another level: played for practice, nothing changes
+    [InlineData(4, 5, 590)]       // the player's own: cleared as from the lobby, at least 90 coins paid
+    public void A_level_opened_from_outside_credits_only_the_players_own(int opened, int levelAfter, int coinsAtLeast)
+    {
+        string dir = PlayerDataStart.NewDataDir();
+        try
+        {
+            using (var first = new TestWorld(seed: 1, dataDir: dir))
+            {
+                Game.Tests.Shell.StartupDriver.BootToLobby(first);
+                var basic = DataManager.Instance.GetUserData().basicUserData;
+                basic.SetGIDForDebugger(4);
+                basic.UpdateCoinForCheat(500);
+                first.World.Quit();
+            }
+            using var w = new TestWorld(seed: 1, dataDir: dir);
+            var preview = LevelPreview.Open(opened);
+            PlayToTheLobby(w, preview);
+            Assert.Equal(LobbyState.INGAME_CLEAR, Lobby.Instance.sceneParam!.state);
+            Assert.True(w.World.StepUntil(Game.Tests.Shell.StartupDriver.LobbyReady, 900));
+            w.Advance(5);
+
+            var user = DataManager.Instance.GetUserData().basicUserData;
+            Assert.Equal(levelAfter, user.gid);
+            if (opened == 4) Assert.InRange(user.coin, coinsAtLeast, coinsAtLeast + 20);
+            else Assert.Equal(500, user.coin);
+            Assert.Equal(5, LifeManager.Instance.currentLife);
+            w.World.Quit();
+            var saved = JsonNode.Parse((string)PlayerDataStart.OnDisk(dir, "common_bud")!)!;
+            Assert.Equal((levelAfter, user.coin), ((int)saved["gid"]!, (int)saved["coin"]!));
+            Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Plays the previewed level with the level player's moves through the pointer, takes the reward, and
+    /// steps until the lobby has its scene parameters; the swaps taken.</summary>
+    static int PlayToTheLobby(TestWorld w, LevelPreview preview)
+    {
         Assert.True(w.World.StepUntil(() => preview.isBoardShown, 900), "the level never showed");
         var engine = IngameScene.Instance.engine!;
         var input = w.World.Input;
@@ -45,8 +97,6 @@ public class IngamePlayTests
             return false;
         }, 20_000);
         Assert.True(left, $"still in {engine.engineState} after {swaps} swaps");
-        Assert.Equal(LobbyState.INGAME_CLEAR, Lobby.Instance.sceneParam!.state);
-        Assert.InRange(swaps, 1, 25);
-        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+        return swaps;
     }
 }

@@ -53,7 +53,10 @@ sealed class WholeGamePlayer
     }
 
     /// <summary>Plays on until the end-of-content popup shows, and closes it with its button.</summary>
-    public void PlayToTheEnd()
+    public void PlayToTheEnd() => PlayUntil(static () => false);
+
+    /// <summary>Plays on until the lobby waits for the player with <paramref name="enough"/> true, or to the end.</summary>
+    public void PlayUntil(Func<bool> enough)
     {
         // every step spends coins, wins a level, reads a story or waits for a life: this bounds a game that loops
         for (int steps = 0; steps < 5000; steps++)
@@ -64,7 +67,10 @@ sealed class WholeGamePlayer
                     CloseEndOfContent();
                     return;
                 case Seen.Story: WatchStory(); break;
-                case Seen.Lobby: Decide(); break;
+                case Seen.Lobby:
+                    if (enough()) return;
+                    Decide();
+                    break;
             }
         }
         Assert.Fail("the game never reached its end: " + journal.Tail());

@@ -34,6 +34,8 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         _strBundleURL = server.Length == 0 ? "" : BundleUtility.GetURL(server, BundleUtility.CONTENT_VERSION, E_BundleType.JSON_DATA, _strPlatform);
         _strLocalPath = BundleUtility.BUNDLE_JSON_DATA_REAL_PATH;
         _strEditorLocalPath = BundleUtility.GetJsonBundleLocalPath(BundleUtility.CONTENT_VERSION);
+        // a file where the store folder belongs is no store: it goes aside, and the package fills a new folder
+        CorruptFile.SetAside(_strLocalPath, "content store", "a file stands where its folder belongs");
         Directory.CreateDirectory(_strLocalPath);
     }
 

@@ -18,6 +18,9 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     bool _bFocus;
     bool _bReady;
     bool _bSaving;
+    // the wall-clock time the running tick counts from, and the seconds its ticks have taken off since
+    DateTime _tickFrom;
+    double _tickTaken;
     // what the snapshot on disk holds, so that a resync it already restores is not written again
     readonly Dictionary<int, double> _snapshotSeconds = new();
     DateTime _snapshotAt;
@@ -235,6 +238,8 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
     void RestartTick()
     {
         StopTick();
+        _tickFrom = World.Current.Clock.UtcNow.UtcDateTime;
+        _tickTaken = 0;
         _timerRoutine = StartCoroutine(TickRoutine());
     }
 
@@ -244,13 +249,38 @@ public sealed class TimerManager : ComponentSingleton<TimerManager>
         _timerRoutine = null;
     }
 
+    /// <summary>
+    /// The time the wall clock ran on past the ticks, once it is an interval or more: the ticks wait on frame time,
+    /// which stops with the process (a suspend, a stop signal, a debugger, a long stall) and is capped per frame, so
+    /// without it the timers would fall behind the due times stored beside them. Taken off with this tick; a clock
+    /// set back takes nothing off, and the ticks count on from it.
+    /// </summary>
+    double MissedSeconds()
+    {
+        var now = World.Current.Clock.UtcNow.UtcDateTime;
+        double behind = (now - _tickFrom).TotalSeconds - _tickTaken;
+        double missed = 0;
+        if (behind < -_nInterval)
+        {
+            _tickFrom = now;
+            _tickTaken = 0;
+        }
+        else if (_nInterval > 0 && behind >= _nInterval)
+        {
+            missed = behind;
+        }
+        _tickTaken += missed + _nInterval;
+        return missed;
+    }
+
     IEnumerator TickRoutine()
     {
         while (true)
         {
             if (_bFocus)
             {
-                foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= _nInterval;
+                double seconds = _nInterval + MissedSeconds();
+                foreach (var item in _dicTimerItemUse.Values) item.remainSeconds -= seconds;
             }
             yield return WaitCache.WaitSeconds(_nInterval);
         }

@@ -242,6 +242,11 @@ public sealed class PopupLevelReward : AbstractPopup
     /// </summary>
     public static void CreditLevelClear()
     {
+        if (GameConfig.PRACTICE_LEVEL)
+        {
+            Debug.Log("level reward: a level played for practice credits nothing");
+            return;
+        }
         using var hold = Prefs.HoldSaves();
         DataManager.Instance.GetUserData().basicUserData.UpdateForLevelClear();
         var lives = LifeManager.Instance;

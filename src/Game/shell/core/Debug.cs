@@ -201,7 +201,7 @@ public static class Debug
                 }
                 catch (Exception ex) when (ex is IOException or ObjectDisposedException)
                 {
-                    streamWriter = null;
+                    DropLogFile();
                 }
             }
         }
@@ -217,20 +217,70 @@ public static class Debug
     {
         outputString = new StringBuilder(256);
         if (!World.HasCurrent) return;
+        Stream? made = null;
         try
         {
             string folder = Path.Combine(Application.persistentDataPath, "Log");
             Directory.CreateDirectory(folder);
             string stamp = NowLocal().ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
             localFilePath = folder + "/" + stamp + "_Tindle.txt";
-            var fs = new FileStream(localFilePath, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.WriteThrough);
-            streamWriter = new StreamWriter(fs, new UTF8Encoding(true)) { AutoFlush = true };
+            made = OpenLogFile(localFilePath);
+            streamWriter = new StreamWriter(made, new UTF8Encoding(true)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // the file was made and its first bytes (the byte-order mark) refused: it goes again
+            if (made != null)
+            {
+                try { made.Dispose(); } catch (IOException) { }
+                DropLogFile();
+            }
             streamWriter = null;
             EngineConsole.Warning($"log file not created, logging in memory only: {ex.Message}");
         }
+    }
+
+    /// <summary>Test hook: opens the new log file for writing.</summary>
+    internal static Func<string, Stream> OpenLogFile { get; set; } = DefaultOpenLogFile;
+
+    static Stream DefaultOpenLogFile(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.WriteThrough);
+
+    // a line the disk refused (a full disk) leaves none of itself behind: the file keeps its whole lines, or goes
+    // when it holds none; logging goes on in memory
+    static void DropLogFile()
+    {
+        var writer = streamWriter;
+        streamWriter = null;
+        try { writer?.Dispose(); } catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+        if (localFilePath.Length == 0) return;
+        try
+        {
+            long keep;
+            using (var file = new FileStream(localFilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+            {
+                keep = WholeLinesLength(file);
+                if (keep > 0) file.SetLength(keep);
+            }
+            if (keep == 0) File.Delete(localFilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    // the length up to the end of the last whole line, 0 when there is none (a byte-order mark alone is none)
+    static long WholeLinesLength(FileStream file)
+    {
+        var buffer = new byte[4096];
+        long end = file.Length;
+        while (end > 0)
+        {
+            int n = (int)Math.Min(buffer.Length, end);
+            file.Position = end - n;
+            file.ReadExactly(buffer, 0, n);
+            int at = Array.LastIndexOf(buffer, (byte)'\n', n - 1, n);
+            if (at >= 0) return end - n + at + 1;
+            end -= n;
+        }
+        return 0;
     }
 
     /// <summary>
@@ -287,6 +337,7 @@ public static class Debug
     {
         try { streamWriter?.Dispose(); } catch (IOException) { }
         streamWriter = null;
+        OpenLogFile = DefaultOpenLogFile;
         outputString = null;
         localFilePath = "";
         _listLog.Clear();

@@ -99,9 +99,9 @@ public static class Utility
     /// <summary>Whether a failed write's message says the disk is full. Prefer the overload taking the exception.</summary>
     public static bool IsDiskFull(string message) => message != null && message.Contains("full", StringComparison.Ordinal);
 
-    /// <summary>Whether a failed write failed for a full disk: by its error code, the message as a fallback.</summary>
-    public static bool IsDiskFull(Exception exception)
-        => exception != null && (AtomicFile.IsDiskFull(exception) || IsDiskFull(exception.Message));
+    /// <summary>Whether a failed write failed for a full disk, by its error code: a message names paths, and a folder
+    /// called "...-full" is no full disk.</summary>
+    public static bool IsDiskFull(Exception exception) => exception != null && AtomicFile.IsDiskFull(exception);
 
     // ---- lists and arrays ----
 

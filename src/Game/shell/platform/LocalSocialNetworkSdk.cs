@@ -70,7 +70,7 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            CloseFile();
+            DropFailedLine();
             // the event is lost, the game goes on; one line per run of failures keeps the log readable
             if (_writeFailureLogged) return;
             _writeFailureLogged = true;
@@ -147,21 +147,22 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     /// </summary>
     void AppendLine()
     {
-        _file ??= OpenEventFile();
+        _lineStart = -1;
+        _file ??= OpenEventFileForAppend();
         if (_file.Length > 0 && _file.Length + _line.WrittenCount > MaxFileBytes)
         {
             CloseFile();
             File.Move(EventFilePath, PreviousEventFilePath, true);
-            _file = OpenEventFile();
+            _file = OpenEventFileForAppend();
         }
-        _file.Seek(0, SeekOrigin.End);
+        _lineStart = _file.Seek(0, SeekOrigin.End);
         _file.Write(_line.WrittenSpan);
         _file.Flush(true);
     }
 
-    static FileStream OpenEventFile()
+    static FileStream OpenEventFileForAppend()
     {
-        var file = new FileStream(EventFilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        var file = OpenEventFile(EventFilePath);
         try
         {
             if (file.Length > 0)
@@ -180,10 +181,38 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
         }
     }
 
+    long _lineStart = -1;
+
+    static LocalSocialNetworkSdk() => World.Resetting += static () => OpenEventFile = DefaultOpenEventFile;
+
+    /// <summary>Test hook: opens the event file for appending.</summary>
+    internal static Func<string, FileStream> OpenEventFile { get; set; } = DefaultOpenEventFile;
+
+    // unbuffered: a write the disk refuses leaves nothing behind in the stream for its close to try again
+    static FileStream DefaultOpenEventFile(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+
+    // the part of the line that reached the file is cut off again, so no half line stays; the file is let go, and the
+    // next event opens it afresh (the disk may have room by then)
+    void DropFailedLine()
+    {
+        try
+        {
+            if (_file != null && _lineStart >= 0 && _file.Length > _lineStart) _file.SetLength(_lineStart);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
+        _lineStart = -1;
+        CloseFile();
+    }
+
     /// <summary>Lets go of the event file (the world is going, or a write failed and the next one starts afresh).</summary>
     public void CloseFile()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

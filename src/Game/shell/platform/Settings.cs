@@ -24,8 +24,8 @@ public sealed class Settings
     public static Settings Load(string packagedDir, string dataDir)
     {
         var settings = new Settings();
-        int shipped = settings.Merge(Path.Combine(packagedDir, FileName));
-        int overridden = settings.Merge(Path.Combine(dataDir, FileName));
+        int shipped = settings.Merge(Path.Combine(packagedDir, FileName), overriding: false);
+        int overridden = settings.Merge(Path.Combine(dataDir, FileName), overriding: true);
         Debug.Log($"settings: {shipped} keys shipped, {overridden} overridden in the data folder");
         return settings;
     }
@@ -73,7 +73,7 @@ public sealed class Settings
         _values[key] = doc.RootElement.Clone();
     }
 
-    int Merge(string path)
+    int Merge(string path, bool overriding)
     {
         if (!File.Exists(path)) return 0;
         try
@@ -87,6 +87,11 @@ public sealed class Settings
             int count = 0;
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
+                if (overriding && Refusal(prop) is { } why)
+                {
+                    Debug.LogError($"settings: \"{prop.Name}\" in {path} refused ({why}); the packaged value is used");
+                    continue;
+                }
                 _values[prop.Name] = prop.Value.Clone();
                 count++;
             }
@@ -98,5 +103,14 @@ public sealed class Settings
             Debug.LogError($"settings: {path} could not be read ({ex.GetType().Name}); ignored");
             return 0;
         }
+    }
+
+    // an override the game cannot use at all would stop the start; why, without the value, or null when it is usable
+    static string? Refusal(JsonProperty prop)
+    {
+        if (prop.Name != BundleLoaderBase.SETTING_CIPHER_PASSWORD) return null;
+        // the stored content's key and IV are the password's 16 UTF-16 bytes
+        bool eight = prop.Value.ValueKind == JsonValueKind.String && System.Text.Encoding.Unicode.GetByteCount(prop.Value.GetString()!) == 16;
+        return eight ? null : "it must hold 8 characters";
     }
 }

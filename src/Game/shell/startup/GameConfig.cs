@@ -32,6 +32,9 @@ public static class GameConfig
     public static float BOARD_SCALE;
     public static DateTime appStartTime;
     public static bool UNLIMITED_LIFE_MODE;
+    /// <summary>A level opened from outside the game (the command line's level) that is not the player's own: it plays
+    /// without taking a life or crediting the clear, so the player's level, lives and coins stay as they were.</summary>
+    public static bool PRACTICE_LEVEL;
     public static int SESSION_LEVEL_PLAY_COUNT;
     public static int SESSION_LEVEL_FAIL_COUNT;
     public static int LEVEL_FAIL_COUNT_STREAK;
@@ -77,6 +80,7 @@ public static class GameConfig
         BOARD_SCALE = 1.0f;
         appStartTime = DateTime.MinValue;
         UNLIMITED_LIFE_MODE = false;
+        PRACTICE_LEVEL = false;
         SESSION_LEVEL_PLAY_COUNT = 0;
         SESSION_LEVEL_FAIL_COUNT = 0;
         LEVEL_FAIL_COUNT_STREAK = 0;

@@ -110,6 +110,9 @@ public sealed class LevelPreview : Component
             Game.InstanceOrNull?.sceneObject.SetActive(false);
             // as Play does: unlimited lives as they stand now decide whether the level takes a life
             GameConfig.UNLIMITED_LIFE_MODE = LifeManager.InstanceOrNull?.isUnlimitedMode ?? false;
+            int own = DataManager.Instance.GetUserData().basicUserData.gid;
+            GameConfig.PRACTICE_LEVEL = level != own;
+            if (GameConfig.PRACTICE_LEVEL) Debug.Log($"level preview: level {level} is not the player's level {own}; it plays without taking a life or paying its reward");
             var param = new IngameSceneParam { state = IngameSceneParam.IngameState.LEVEL_START, levelData = reply };
             SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, param, false);
         });

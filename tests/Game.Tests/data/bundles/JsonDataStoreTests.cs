@@ -182,11 +182,11 @@ public class JsonDataStoreTests
     }
 
     [Fact]
-    public void A_password_of_the_wrong_length_is_a_clear_error()
+    public void A_packaged_password_of_the_wrong_length_is_a_clear_error()
     {
         using var pkg = BundleFixture.Standard();
+        File.WriteAllText(Path.Combine(pkg.Root, "settings.json"), "{\"bundle.cipher_password\":\"short\"}");
         using var w = new TestWorld(packagedDir: pkg.Root);
-        File.WriteAllText(Path.Combine(w.DataDir, "settings.json"), "{\"bundle.cipher_password\":\"short\"}");
 
         var loader = BundleTestRun.Prepare(w);
 
@@ -194,6 +194,20 @@ public class JsonDataStoreTests
         Assert.DoesNotContain(BundleTestRun.Log(), l => l.Contains("short"));
         Assert.False(Prefs.HasKey("appVersion"));
         Assert.Null(loader.GetAssetFromBundle<BundleTextAsset>("1"));
+    }
+
+    [Fact]
+    public void A_data_folder_password_of_the_wrong_length_is_refused_and_the_packaged_one_used()
+    {
+        using var pkg = BundleFixture.Standard();
+        using var w = new TestWorld(packagedDir: pkg.Root);
+        File.WriteAllText(Path.Combine(w.DataDir, "settings.json"), "{\"bundle.cipher_password\":\"short\"}");
+
+        var loader = BundleTestRun.Prepare(w);
+
+        Assert.Contains(BundleTestRun.Log(), l => l.Contains("\"bundle.cipher_password\" in ") && l.Contains("refused (it must hold 8 characters); the packaged value is used"));
+        Assert.DoesNotContain(BundleTestRun.Log(), l => l.Contains("short"));
+        Assert.NotNull(loader.GetAssetFromBundle<BundleTextAsset>("1"));
     }
 
     // a data folder where a first start has stored the package

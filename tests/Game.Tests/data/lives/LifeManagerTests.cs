@@ -104,6 +104,33 @@ public class LifeManagerTests
         }
     }
 
+    // the process stopped (a stop signal, a suspend): one frame lasts 100 s and frame time is capped; or the wall
+    // clock moved on 100 s between two frames
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_life_due_while_the_process_did_not_run_comes_at_once_and_the_stored_due_time_keeps_to_the_clock(bool stopped)
+    {
+        using var w = new TestWorld(seed: 3);
+        PlayerDataStart.Load();
+        var life = PlayerDataStart.StartLives(maxLife: 5, chargeSeconds: 60);
+        life.Decrease(2);
+        var firstDue = w.World.Clock.UtcNow.AddSeconds(60);
+        w.Advance(10);
+
+        if (stopped) w.World.Frame(100f);
+        else w.World.Clock.Advance(100);
+        w.Advance(1.5);
+
+        // 111.5 s on: the first life came at 60 s, the next is due at 120 s
+        Assert.Equal(4, life.currentLife);
+        double left = (firstDue.AddSeconds(60) - w.World.Clock.UtcNow).TotalSeconds;
+        Assert.InRange(life.GetNextChargeSeconds(), left - 1, left + 1);
+        long storedDue = long.Parse(PrefsManager.GetString(LifeManager.LIFE_DUE, ""), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(storedDue, firstDue.AddSeconds(59).ToUnixTimeMilliseconds(), firstDue.AddSeconds(61).ToUnixTimeMilliseconds());
+        Assert.Equal(4, Prefs.GetInt("common_life_count"));
+    }
+
     [Fact]
     public void Lives_below_the_maximum_without_a_timer_get_one_life_at_start()
     {

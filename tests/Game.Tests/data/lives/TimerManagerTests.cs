@@ -36,6 +36,25 @@ public class TimerManagerTests
     }
 
     [Fact]
+    public void A_stopped_process_catches_up_at_the_next_tick_and_a_clock_set_back_while_running_takes_nothing_off()
+    {
+        using var w = new TestWorld(seed: 3);
+        var timers = StartTimers();
+        timers.Regist(42, 600);
+        w.Advance(5);
+        Assert.Equal(595, timers.GetRemainSeconds(42));
+
+        // a 90 s stop is one frame whose time the loop caps at a third of a second
+        w.World.Frame(90f);
+        w.Advance(2);
+        Assert.Equal(595 - 92, timers.GetRemainSeconds(42), 1.0);
+
+        w.World.Clock.Advance(-3600);
+        w.Advance(3);
+        Assert.Equal(595 - 95, timers.GetRemainSeconds(42), 1.0);
+    }
+
+    [Fact]
     public void Timers_keep_ticking_after_focus_returns_when_the_snapshot_could_not_be_written()
     {
         using var w = new TestWorld(seed: 3);

@@ -124,6 +124,71 @@ public class CorruptDataTests : IClassFixture<CorruptDataTests.SavedGame>
         }
     }
 
+    // what stood in the way of the start, each set up on the saved game's folder
+    public static TheoryData<string> Hazards() => new() { "file for JsonData", "short cipher password", "prefs.json not UTF-8", "huge text in prefs.json" };
+
+    [Theory]
+    [MemberData(nameof(Hazards))]
+    public void The_start_goes_past_a_hazard_in_the_data_folder_and_saves_after_it(string hazard)
+    {
+        string dir = PlayerDataStart.KillCopy(_saved.Dir);
+        try
+        {
+            string prefs = Path.Combine(dir, "prefs.json");
+            byte[] bad = [];
+            switch (hazard)
+            {
+                case "file for JsonData":
+                    Directory.Delete(Path.Combine(dir, "JsonData"), true);
+                    File.WriteAllText(Path.Combine(dir, "JsonData"), "in the way");
+                    bad = File.ReadAllBytes(Path.Combine(dir, "JsonData"));
+                    break;
+                case "short cipher password":
+                    File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"bundle.cipher_password\": \"Secret-9\u00e9x\", \"store.sandbox\": false}");
+                    break;
+                case "prefs.json not UTF-8":
+                    bad = File.ReadAllBytes(prefs);
+                    int at = Encoding.UTF8.GetString(bad).IndexOf("common_bud", StringComparison.Ordinal);
+                    bad[at + 2] = 0xFF;
+                    File.WriteAllBytes(prefs, bad);
+                    break;
+                case "huge text in prefs.json":
+                    var root = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+                    root["common_note"] = new string('n', Engine.KeyValueStore.MaxTextLength + 1);
+                    File.WriteAllText(prefs, root.ToJsonString());
+                    bad = File.ReadAllBytes(prefs);
+                    break;
+            }
+
+            using var follow = Debug.FollowEngineConsole();
+            using var w = new TestWorld(seed: 3, dataDir: dir);
+            StartupDriver.BootToLobby(w);
+
+            var basic = DataManager.Instance.GetUserData().basicUserData;
+            bool storeLost = hazard == "prefs.json not UTF-8";
+            Assert.Equal(storeLost ? (1, 0) : (4, 777), (basic.gid, basic.coin));
+            string log = string.Concat(Debug.logList);
+            Assert.Contains(hazard switch
+            {
+                "file for JsonData" => "content store JsonData: a file stands where its folder belongs; set aside as JsonData.corrupt-",
+                "short cipher password" => "\"bundle.cipher_password\" in " + Path.Combine(dir, "settings.json") + " refused (it must hold 8 characters)",
+                "prefs.json not UTF-8" => "key-value store: corrupt (",
+                _ => "\"common_note\" holds a text of 16777217 characters",
+            }, log);
+            Assert.DoesNotContain("Secret-9", log);
+            if (bad.Length > 0) AssertKeptBeside(dir, hazard == "file for JsonData" ? "JsonData" : "prefs.json", bad);
+
+            // a save after it reaches the disk
+            basic.UpdateCoinForCheat(900);
+            w.World.Quit();
+            Assert.Equal(900, (int)JsonNode.Parse((string)PlayerDataStart.OnDisk(dir, "common_bud")!)!["coin"]!);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     static byte[] DamageFile(string dir, string target, Damage damage)
     {
         string path = target == "Log/*" ? Directory.GetFiles(Path.Combine(dir, "Log"))[0] : Path.Combine(dir, target);

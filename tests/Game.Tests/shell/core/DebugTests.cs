@@ -205,4 +205,28 @@ public class DebugTests
         // the line and its echo; walking the stack again would cost kilobytes
         Assert.InRange(each, 1, 1024);
     }
+
+    [Theory]
+    [InlineData(0, 0)]       // not even the byte-order mark fitted: no file is left
+    [InlineData(2, 0)]
+    [InlineData(300, 1)]     // the first line fitted, the second only in part: the file keeps the first alone
+    public void A_log_line_the_full_disk_cut_leaves_nothing_of_itself_and_logging_goes_on_in_memory(int room, int wholeLines)
+    {
+        using var w = new TestWorld();
+        Debug.OpenLogFile = path => new DiskFullStream(path, FileMode.CreateNew, room);
+        Debug.Log("first " + new string('a', 100));
+        Debug.Log("second " + new string('b', 300));
+        Debug.Log("third");
+
+        Assert.Equal(3, Debug.logList.Count);
+        string path = Debug.LogFilePath;
+        if (wholeLines == 0)
+        {
+            Assert.False(File.Exists(path));
+            return;
+        }
+        string text = File.ReadAllText(path);
+        Assert.Equal(wholeLines, Regex.Matches(text, "\r\n").Count);
+        Assert.EndsWith(new string('a', 100) + "\r\n", text);
+    }
 }

@@ -43,11 +43,11 @@ public class UtilityTests
 
     [Theory]
     [InlineData("No space left on device", 28, true)]
-    [InlineData("Disk full", 5, true)]                 // the message alone still tells
+    [InlineData("Disk full", 5, false)]                // the message alone tells nothing
     [InlineData("There is not enough space", unchecked((int)0x80070070), true)]
     [InlineData("Access denied", 13, false)]
-    [InlineData("The volume is FULL", 13, false)]      // the text check is case-sensitive
-    public void Disk_full_by_error_code_with_the_message_as_fallback(string message, int code, bool full)
+    [InlineData("Access to the path '/home/mia/verdelune-full/prefs.json.tmp' is denied.", 13, false)]
+    public void Disk_full_by_error_code_never_by_the_message(string message, int code, bool full)
         => Assert.Equal(full, Utility.IsDiskFull(new IOException(message, code)));
 
     [Fact]
