@@ -298,6 +298,7 @@ public static class AppEventUtil
         OUTOFMOVE_CNT = 0;
         _deviceID = null;
         _installDateText = null;
+        _installDate = default;
         _userKeys.Clear();
     }
 }
