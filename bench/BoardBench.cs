@@ -111,25 +111,11 @@ public static class BoardBench
         try
         {
             using var world = new World(new WorldOptions { DataDir = dir, Seed = seed, VirtualWallClock = true });
-            GameContent.EnsureRegistered();
-            GameBoardManager.Instance.Init();
-            var root = new SceneObject("GameEngine");
-            var container = new SceneObject("BOARD_CONTAINER");
-            container.transform.SetParent(root.transform, false);
-            GameBoardDisplayManager.Instance.Init();
-            GameBoardDisplayManager.Instance.SetDisplayHierachy(container);
-            IngameObjectPoolManager.Instance.Init();
-            GameEffectManager.Instance.Init();
-            GameSkillManager.Instance.Init();
             var level = new GameLevelData();
             if (!level.ParseTempData(info)) throw new InvalidOperationException(level.formatError);
-            GameState.Instance.PrepareLevel(level, 0);
-            GameState.Instance.InitEngineState();
-            GameState.Instance.IsLevelStarted = true;
-            var board = new Board { boardContainer = container };
-            board.SetMapData(level);
-            if (!board.Init()) throw new InvalidOperationException(board.levelError);
-            GameSkillManager.Instance.SetBoard(board);
+            var runners = new EngineRunners();
+            var board = BoardSession.Create(level, runners, runners, levelStarted: true).board;
+            if (board.levelError != null) throw new InvalidOperationException(board.levelError);
             board.CheckPreDrop();
             body(world, board);
         }

@@ -35,16 +35,16 @@ public static class CombinationBench
                 Scenario(world, engine, "rainbow + rainbow on a full board", measured, board =>
                 {
                     for (int c = 0; c < 12; c++)
-                        for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-                    BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
-                    BoardPieces.Put(board, 6, 4, E_Blocktype.RAINBOW);
+                        for (int r = 0; r < 9; r++) BoardSession.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+                    BoardSession.Put(board, 5, 4, E_Blocktype.RAINBOW);
+                    BoardSession.Put(board, 6, 4, E_Blocktype.RAINBOW);
                 });
                 Scenario(world, engine, "rainbow + bomb on a board of specials", measured, board =>
                 {
                     for (int c = 0; c < 12; c++)
-                        for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
-                    BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
-                    BoardPieces.Put(board, 6, 4, E_Blocktype.BOMB);
+                        for (int r = 0; r < 9; r++) BoardSession.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
+                    BoardSession.Put(board, 5, 4, E_Blocktype.RAINBOW);
+                    BoardSession.Put(board, 6, 4, E_Blocktype.BOMB);
                 });
             }
             return 0;
@@ -77,8 +77,7 @@ public static class CombinationBench
         engine.sceneEffects = runners;
         engine.popups = answers;
         engine.scene = answers;
-        GameState.Instance.PrepareLevel(level, 0);
-        if (!engine.Init(null)) throw new InvalidOperationException("the board was not built");
+        if (!BoardSession.InitEngine(engine, level)) throw new InvalidOperationException("the board was not built");
         engine.StartLevel();
         UntilPlayerTurn(world, engine);
         return engine;

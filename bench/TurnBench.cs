@@ -79,7 +79,6 @@ public static class TurnBench
         try
         {
             using var world = new Engine.World(new Engine.WorldOptions { DataDir = dir, Seed = seed, VirtualWallClock = true });
-            Tindle.GameContent.EnsureRegistered();
             var info = new PacketGameInfo
             {
                 gid = 901, move_cnt = 3, drop_data = "10,10,10,10,10,10", clear_condition = "BA:999",
@@ -88,8 +87,7 @@ public static class TurnBench
             var level = new GameLevelData();
             level.ParseTempData(info);
             var engine = GameEngine.CreateEngineObject(null);
-            GameState.Instance.PrepareLevel(level, 0);
-            engine.Init(null);
+            BoardSession.InitEngine(engine, level);
             var watch = Stopwatch.StartNew();
             ShuffleUtil.Shuffle(engine.board);
             return (watch.Elapsed.TotalMilliseconds, ShuffleUtil.lastShuffleOutOfBudget);

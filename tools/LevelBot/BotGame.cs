@@ -121,8 +121,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         var level = new GameLevelData();
         if (!level.ParseTempData(_info)) return Refused("the level was refused: ", level.formatError ?? "no fault named");
         var engine = BuildEngine();
-        GameState.Instance.PrepareLevel(level, _boosterFlag);
-        if (!engine.Init(null)) return Refused("the board was not built: ", engine.board?.levelError ?? "no board");
+        if (!BoardSession.InitEngine(engine, level, _boosterFlag)) return Refused("the board was not built: ", engine.board?.levelError ?? "no board");
         // the refusal's own lines are the only error lines a level may bring
         if (Tindle.Debug.ErrorLineCount > _errorsBefore) return Result(error: "the game logged an error building the board: " + LastErrorLine());
         engine.StartLevel();

@@ -306,6 +306,7 @@ public static class AppEventUtil
         _deviceID = null;
         _installDateText = null;
         _warnedInstallDateText = null;
+        _installDate = default;
         _userKeys.Clear();
     }
 }

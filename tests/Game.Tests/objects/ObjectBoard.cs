@@ -25,25 +25,13 @@ sealed class ObjectBoard : IDisposable
     public ObjectBoard(PacketGameInfo info, int seed = 3, bool levelStarted = false)
     {
         world = new TestWorld(seed);
-        GameContent.EnsureRegistered();
-        var registry = GameBoardManager.Instance;
-        registry.Init();
-        var root = new SceneObject("GameEngine");
-        var container = new SceneObject("BOARD_CONTAINER");
-        container.transform.SetParent(root.transform, false);
-        GameBoardDisplayManager.Instance.Init();
-        GameBoardDisplayManager.Instance.SetDisplayHierachy(container);
-        IngameObjectPoolManager.Instance.Init();
         GameSoundManager.Instance.player = new Recorder(sounds);
-
+        GameState.Instance.collectThrowLauncher = new Thrower(throws);
         var level = new GameLevelData();
         level.ParseTempData(info);
-        GameState.Instance.PrepareLevel(level, 0);
-        GameState.Instance.IsLevelStarted = levelStarted;
-        GameState.Instance.collectThrowLauncher = new Thrower(throws);
-        board = new Board { boardContainer = container };
-        board.SetMapData(level);
-        Assert.True(board.Init(), board.levelError);
+        var session = BoardSession.Create(level, levelStarted: levelStarted);
+        board = session.board;
+        Assert.True(session.built, board.levelError);
     }
 
     static PacketGameInfo Level(Func<int, int, string?> cell, string goals, string drops, string mission)

@@ -167,26 +167,26 @@ public class BusyTurnAllocationTests
     static void LayTwoRainbows(Board board)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-        BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
-        BoardPieces.Put(board, 6, 4, E_Blocktype.RAINBOW);
+            for (int r = 0; r < 9; r++) BoardSession.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        BoardSession.Put(board, 5, 4, E_Blocktype.RAINBOW);
+        BoardSession.Put(board, 6, 4, E_Blocktype.RAINBOW);
     }
 
     // plain pieces of four colours, the dragged piece at (5, 4) and the other at (6, 4)
     static void LayPair(Board board, E_Blocktype dragged, E_Blocktype onto)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
-        BoardPieces.Put(board, 5, 4, dragged);
-        BoardPieces.Put(board, 6, 4, onto, onto == E_Blocktype.NORMAL ? 3 : -1);
+            for (int r = 0; r < 9; r++) BoardSession.Put(board, c, r, E_Blocktype.NORMAL, 1 + (c + 2 * r) % 4);
+        BoardSession.Put(board, 5, 4, dragged);
+        BoardSession.Put(board, 6, 4, onto, onto == E_Blocktype.NORMAL ? 3 : -1);
     }
 
     static void LaySpecialsAndRainbowOnBomb(Board board)
     {
         for (int c = 0; c < 12; c++)
-            for (int r = 0; r < 9; r++) BoardPieces.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
-        BoardPieces.Put(board, 5, 4, E_Blocktype.RAINBOW);
-        BoardPieces.Put(board, 6, 4, E_Blocktype.BOMB);
+            for (int r = 0; r < 9; r++) BoardSession.Put(board, c, r, Specials[(c + 2 * r) % Specials.Length]);
+        BoardSession.Put(board, 5, 4, E_Blocktype.RAINBOW);
+        BoardSession.Put(board, 6, 4, E_Blocktype.BOMB);
     }
 
     /// <summary>The level on the real runners with the game's own sound player, waiting for the first move.</summary>

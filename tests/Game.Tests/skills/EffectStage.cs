@@ -21,14 +21,9 @@ sealed class EffectStage : IDisposable
         world = new TestWorld(seed);
         GameContent.EnsureRegistered();
         EngineConsole.Line += OnLine;
-        var root = new SceneObject("GameEngine");
-        boardContainer = new SceneObject("BOARD_CONTAINER");
-        boardContainer.transform.SetParent(root.transform, false);
-        GameBoardDisplayManager.Instance.Init();
-        GameBoardDisplayManager.Instance.SetDisplayHierachy(boardContainer);
-        IngameObjectPoolManager.Instance.Init();
+        boardContainer = BoardSession.ContainerOf(BoardSession.CreateTree(null))!;
         GameSoundManager.Instance.player = new Recorder(sounds);
-        GameEffectManager.Instance.Init();
+        BoardSession.InitManagers(boardContainer, new EngineRunners(), null);
         scene = new SceneObject(nameof(GameSceneEffectManager)).AddComponent<GameSceneEffectManager>();
     }
 

@@ -110,20 +110,8 @@ public sealed partial class GameEngine : Component
     /// <summary>Raised at every state change, for tests and the level player that follow the roads.</summary>
     public event Action<E_EngineState>? StateChanged;
 
-    /// <summary>
-    /// The engine's object tree: "GameEngine" (scaled by the board's set-up) carrying the component, its first
-    /// child "BOARD_CONTAINER" (the board's root) and that child's first child "TOUCH_LAYER" (the cells' colliders).
-    /// </summary>
-    public static GameEngine CreateEngineObject(Transform? parent)
-    {
-        var root = new SceneObject("GameEngine");
-        if (parent != null) root.transform.SetParent(parent, false);
-        var container = new SceneObject("BOARD_CONTAINER");
-        container.transform.SetParent(root.transform, false);
-        var touch = new SceneObject("TOUCH_LAYER");
-        touch.transform.SetParent(container.transform, false);
-        return root.AddComponent<GameEngine>();
-    }
+    /// <summary>The engine's object tree (<see cref="BoardSession.CreateTree"/>) with the component on its root.</summary>
+    public static GameEngine CreateEngineObject(Transform? parent) => BoardSession.CreateTree(parent).AddComponent<GameEngine>();
 
     // ---- lifecycle ----
 
@@ -245,18 +233,10 @@ public sealed partial class GameEngine : Component
     void InitModules()
     {
         _moduleHint = new HintModule();
-        GameBoardManager.Instance.Init();
-        var root = sceneObject.transform.childCount > 0 ? sceneObject.transform.GetChild(0).sceneObject : null;
-        var display = GameBoardDisplayManager.Instance;
-        display.Init();
-        if (root != null) display.SetDisplayHierachy(root);
-        BOARD_CONTAINER = root;
-        TOUCH_LAYER = root != null && root.transform.childCount > 0 ? root.transform.GetChild(0).sceneObject : null;
-        effects?.Init();
-        skills?.Init();
+        BOARD_CONTAINER = BoardSession.ContainerOf(sceneObject);
+        TOUCH_LAYER = BoardSession.TouchLayerOf(BOARD_CONTAINER);
+        BoardSession.InitManagers(BOARD_CONTAINER, effects, skills);
         if (items != null) items._bInited = true;
-        IngameObjectPoolManager.Instance.Init();
-        GameSoundManager.Instance.Init();
         _bInited = true;
     }
 
@@ -267,9 +247,8 @@ public sealed partial class GameEngine : Component
     bool InitBoard()
     {
         if (_levelData == null) return false;
-        var built = new Board { boardContainer = BOARD_CONTAINER, touchLayer = TOUCH_LAYER };
-        built.SetMapData(_levelData);
-        if (!built.Init())
+        var built = BoardSession.BuildBoard(_levelData, BOARD_CONTAINER, TOUCH_LAYER, skills);
+        if (built.levelError != null)
         {
             // a refused level keeps no half-built board for the fixed step to run
             built.Destroy();
@@ -277,7 +256,6 @@ public sealed partial class GameEngine : Component
             return false;
         }
         _board = built;
-        skills?.SetBoard(built);
         return true;
     }
 

@@ -12,6 +12,8 @@ public static partial class BoardUtil
 
     static int _breakMatchCalls;
 
+    static BoardUtil() => Engine.World.Resetting += () => _breakMatchCalls = 0;
+
     /// <summary>
     /// True when every normal block whose colour the level left to chance got a colour making no match; false
     /// leaves the board as created. Blocks the level coloured keep their colour.

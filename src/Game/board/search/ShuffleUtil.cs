@@ -51,6 +51,15 @@ public static partial class ShuffleUtil
     /// <summary>Match tests the last stage of the last re-deal made.</summary>
     public static int lastShuffleWork => s_work;
 
+    // what the last re-deal reports is that world's, not the next one's
+    static ShuffleUtil() => Engine.World.Resetting += () =>
+    {
+        recurrsioncount = 0;
+        s_work = 0;
+        s_limit = SHUFFLE_WORK_BUDGET;
+        lastShuffleOutOfBudget = false;
+    };
+
     // ---- the need check ----
 
     public static bool CheckSuffleNessesary(Board board)

@@ -15,6 +15,7 @@ static class SaveFailureNotice
     {
         lock (_told) _told.Clear();
         Show = null;
+        _mainThread = -1;
     };
 
     /// <summary>Where the dialog goes; the shell's one-button dialog unless a test hands in its own.</summary>

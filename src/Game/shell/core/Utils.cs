@@ -47,6 +47,8 @@ public static class Utils
     public static readonly StringBuilder tempStringBuilder = new();
     public static readonly DateTime epochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    static Utils() => World.Resetting += () => tempStringBuilder.Clear();
+
     // ---- time ----
 
     /// <summary>Whole seconds since 1970 now, as the stored 32-bit stamp.</summary>

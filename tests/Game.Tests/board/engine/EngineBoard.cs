@@ -26,7 +26,6 @@ sealed class EngineBoard : IDisposable
     public EngineBoard(Func<int, int, string?> cell, int moves = 20, string goals = "BA:10", int seed = 3, bool start = true)
     {
         world = new TestWorld(seed);
-        GameContent.EnsureRegistered();
         var cam = new SceneObject("camera");
         camera = cam.AddComponent<Camera>();
         engine = GameEngine.CreateEngineObject(null);
@@ -44,8 +43,7 @@ sealed class EngineBoard : IDisposable
         info.move_cnt = moves;
         var level = new GameLevelData();
         Assert.True(level.ParseTempData(info), level.formatError);
-        GameState.Instance.PrepareLevel(level, 0);
-        Assert.True(engine.Init(null));
+        Assert.True(BoardSession.InitEngine(engine, level));
         if (start) engine.StartLevel();
     }
 

@@ -66,8 +66,11 @@ sealed class BoardFixture : IDisposable
     {
         world = new TestWorld(seed);
         FakeObject.Calls.Clear();
+        engineRoot = BoardSession.CreateTree(null);
+        container = BoardSession.ContainerOf(engineRoot)!;
+        touch = BoardSession.TouchLayerOf(container)!;
+        BoardSession.InitManagers(container, null, null);
         var registry = GameBoardManager.Instance;
-        registry.Init();
         registry.RegisterTileClass(E_Tiletype.NORMAL, () => Track(new FakeTile()));
         registry.RegisterTileClass(E_Tiletype.PIPE, () => Track(new FakePipe()));
         registry.RegisterTileLayeredClass(E_TileLayeredType.GRASS, () => Track(new FakeTile("grass")));
@@ -78,14 +81,6 @@ sealed class BoardFixture : IDisposable
         registry.RegisterBlockLayeredClass(E_BlockLayeredType.SLIME, () => Track(new FakeBlock("slime")));
         registry.RegisterBlockLayeredClass(E_BlockLayeredType.SPRINGJAIL, () => Track(new FakeBlock("springjail")));
 
-        engineRoot = new SceneObject("GameEngine");
-        container = new SceneObject("BOARD_CONTAINER");
-        container.transform.SetParent(engineRoot.transform, false);
-        touch = new SceneObject("TOUCH_LAYER");
-        touch.transform.SetParent(container.transform, false);
-        GameBoardDisplayManager.Instance.Init();
-        GameBoardDisplayManager.Instance.SetDisplayHierachy(container);
-        IngameObjectPoolManager.Instance.Init();
     }
 
     T Track<T>(T obj) where T : FakeObject { made.Add(obj); return obj; }
@@ -97,11 +92,9 @@ sealed class BoardFixture : IDisposable
     {
         var level = new GameLevelData();
         level.ParseTempData(info);
-        var state = GameState.Instance;
-        state.PrepareLevel(level, 0);
-        var board = new Board { boardContainer = container, touchLayer = touch };
-        board.SetMapData(level);
-        built = board.Init();
+        GameState.Instance.PrepareLevel(level, 0);
+        var board = BoardSession.BuildBoard(level, container, touch, null);
+        built = board.levelError == null;
         return board;
     }
 
