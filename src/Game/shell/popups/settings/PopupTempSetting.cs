@@ -35,13 +35,7 @@ public sealed class PopupTempSetting : SettingPopupBase
         base.OnShow();
         _changeCount = 0;
         SetCurrentStatus();
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null) g.alpha = 0f;
-        }
+        PopupTweens.HideSlidePanel(slidePanel);
         PlaySfx("qn_sfx_common_pop_in");
         Run(Open());
     }
@@ -106,15 +100,7 @@ public sealed class PopupTempSetting : SettingPopupBase
     IEnumerator Open()
     {
         if (slidePanel == null) yield break;
-        slidePanel.SetActive(true);
-        slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = slidePanel.GetComponent<CanvasGroup>();
-        if (g != null)
-        {
-            g.alpha = 0f;
-            PopupTweens.Alpha(g, 1f, 0.25f);
-        }
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
+        PopupTweens.OpenSlidePanel(slidePanel, 0.25f);
         yield return WaitCache.WaitSeconds(0.3f);
     }
 }
