@@ -33,6 +33,16 @@ public sealed class GameBoardObjectParameter
         }
     }
 
+    /// <summary>Each parameter as the token gives it, or the kind's default where it does not.</summary>
+    public void Resolve(int defaultLevel, int defaultColor, int defaultDirection, int defaultDistance,
+        out int level, out int color, out int direction, out int distance)
+    {
+        level = L == -1 ? defaultLevel : L;
+        color = C == -1 ? defaultColor : C;
+        direction = D == -1 ? defaultDirection : D;
+        distance = S == -1 ? defaultDistance : S;
+    }
+
     /// <summary>The text form of the parameters that are set, in the order L, C, D, S, each led by '.'.</summary>
     public string ToText()
     {

@@ -116,10 +116,8 @@ public abstract partial class BlockBase : AbstractBlockObject, IBoardBlock
     public virtual void SetParam(GameBoardObjectParameter? param)
     {
         if (param == null) return;
-        health = param.L == -1 ? _property.default_level : param.L;
-        color = param.C == -1 ? _property.default_color : param.C;
-        direction = param.D == -1 ? _property.default_direction : param.D;
-        distance = param.S == -1 ? _property.default_distance : param.S;
+        var p = _property;
+        param.Resolve(p.default_level, p.default_color, p.default_direction, p.default_distance, out health, out color, out direction, out distance);
     }
 
     public void AssignBoardCell(BoardCell cell)

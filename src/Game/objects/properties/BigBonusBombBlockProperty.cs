@@ -4,15 +4,8 @@ public sealed class BigBonusBombBlockProperty : SpecialBlockPropertyBase
     public BigBonusBombBlockProperty()
     {
         skinnamebase = "TNT";
-        iconnamebase = "";
         animation_idle = "BONUSIDLE";
-        isPreventCarpet = false;
-        isDroppable = true;
-        isPoppable = false;
-        isSwapForced = true;
-        isSingleHammerable = true;
-        isPopAffectTile = true;
-        SFX_MAKE = E_SoundType.BLOCK_MATCH_SPECIAL;
+        SetBonusBomb();
         isPostAffect = true;
     }
 }

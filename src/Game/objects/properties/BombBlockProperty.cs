@@ -6,18 +6,7 @@ public sealed class BombBlockProperty : SpecialBlockPropertyBase
         skinnamebase = "BOMB_SKELETON";
         iconnamebase = "BOMB";
         animation_prefix = "BOMB";
-        isSkeleton = true;
-        isStaticIdle = false;
-        isPreventCarpet = false;
-        isDroppable = true;
-        isSwappable = true;
-        isSwapForced = true;
-        isSingleHammerable = true;
-        isPopAffectNear = true;
-        isPopAffectTile = true;
-        IsCollectEffect = true;
-        SFX_MAKE = E_SoundType.BLOCK_MATCH_SPECIAL;
-        isActivatableByDoubleClick = true;
+        SetMatchMade(goesOffBySwap: true);
         isPostAffect = true;
     }
 }

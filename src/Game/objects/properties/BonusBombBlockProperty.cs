@@ -4,16 +4,9 @@ public sealed class BonusBombBlockProperty : SpecialBlockPropertyBase
     public BonusBombBlockProperty()
     {
         skinnamebase = "BOMB_SKELETON";
-        iconnamebase = "";
         animation_prefix = "BONUSBOMB";
         isSkeleton = true;
         isStaticIdle = false;
-        isPreventCarpet = false;
-        isDroppable = true;
-        isPoppable = false;
-        isSwapForced = true;
-        isSingleHammerable = true;
-        isPopAffectTile = true;
-        SFX_MAKE = E_SoundType.BLOCK_MATCH_SPECIAL;
+        SetBonusBomb();
     }
 }

@@ -9,51 +9,22 @@ namespace Tindle;
 /// Sells a pack of three of one item (a hammer or a booster) for jewels. Short of jewels it shakes the buy button
 /// and leads to the jewel shop. A new instance for every use; the opener's close action runs exactly once.
 /// </summary>
-public sealed class PopupItemShop : AbstractPopup
+public sealed class PopupItemShop : ItemPopupBase
 {
-    public SceneObject[] goList = Array.Empty<SceneObject>();
     public Button? btnBuy;
-    public Button? btnClose;
     public PopupText? tfPrice;
 
-    Action? _onClose;
-    int _targetIdx;
-    ItemUserDataSpec? _targetSpec;
     readonly Vector3 _shakePos = new(30f, 0f, 0f);
     JewelShopOpener? _jewelShop;
 
     JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnBuy, () => panel, PlayServices.ShowJewelShopForItem, OnBuyItem);
 
-    public int targetIdx => _targetIdx;
-
-    public void Set(int itemIdx, Action? onClose)
-    {
-        _targetIdx = itemIdx;
-        _onClose = onClose;
-        SetItemType();
-    }
-
-    public void SetItemType()
-    {
-        _targetSpec = LevelTarget.Items?.GetItemUserDatatSpecByIDX(_targetIdx);
-        ItemPictures.Show(goList, _targetIdx);
-        if (tfPrice != null) tfPrice.text = Price().ToString(CultureInfo.InvariantCulture);
-    }
-
-    public int GetItemIndex() => ItemPictures.IndexOf(_targetIdx);
+    protected override Button? actionButton => btnBuy;
 
     public override void SetEventListener(bool add)
     {
         LevelPopupKit.Bind(btnBuy, OnBtnBuy, add);
         LevelPopupKit.Bind(btnClose, OnBtnClose, add);
-    }
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        PlaySfx("qn_sfx_common_pop_in");
-        SetInteractable(true, btnBuy, btnClose);
-        Run(ProcessPopupOpenByScale());
     }
 
     public void OnBtnBuy()
@@ -86,33 +57,6 @@ public sealed class PopupItemShop : AbstractPopup
         Run(OpenJewelShopLater());
     }
 
-    public void OnBtnClose()
-    {
-        if (!TryBeginClose()) return;
-        SetInteractable(false, btnBuy, btnClose);
-        PlaySfx("qn_sfx_common_button_tap");
-        Run(ProcessPopupCloseByScale());
-    }
-
-    public override void OnBtnBlocker() => OnBtnClose();
-
-    public override void AndroidBackButton() => OnBtnClose();
-
-    public override IEnumerator ProcessPopupCloseByScale()
-    {
-        yield return base.ProcessPopupCloseByScale();
-        PlaySfx("qn_sfx_common_pop_out");
-        yield return WaitCache.WaitSeconds(0.3f);
-        RunCloseAction();
-        Hide();
-    }
-
-    public override void Hide()
-    {
-        RunCloseAction();
-        base.Hide();
-    }
-
     public void OpenJewelShop() => JewelShop.Open();
 
     public void OnShopInfoComplete() => JewelShop.OnShopInfoComplete();
@@ -122,9 +66,12 @@ public sealed class PopupItemShop : AbstractPopup
     /// <summary>The jewel shop closed: the player may buy with the new jewels.</summary>
     public void OnBuyItem() => panel?.SetActive(true);
 
-    int Price() => _targetSpec?.GetJewelPrice() ?? 1000000;
+    protected override void ShowItemText()
+    {
+        if (tfPrice != null) tfPrice.text = Price().ToString(CultureInfo.InvariantCulture);
+    }
 
-    void RunCloseAction() => LevelPopupKit.RunOnce(ref _onClose);
+    int Price() => _targetSpec?.GetJewelPrice() ?? 1000000;
 
     IEnumerator OpenJewelShopLater()
     {

@@ -8,13 +8,17 @@ namespace Tindle;
 /// beside the panel and the back key close it without. Whatever is pressed, the first press of a showing closes
 /// it and the close action runs once.
 /// </summary>
-public sealed class PopupGameQuit : AbstractPopup
+public sealed class PopupGameQuit : ScaledClosePopup
 {
     public Button? btnQuit;
     public Button? btnResume;
-    public Button? btnClose;
     Action? _onClose;
     bool _bound;
+
+    protected override Button? actionButton => btnQuit;
+
+    /// <summary>The close action runs as soon as the panel has shrunk.</summary>
+    protected override float popOutSeconds => 0f;
 
     public override void TindleAwake() => destroyAfterUse = false;
 
@@ -28,14 +32,6 @@ public sealed class PopupGameQuit : AbstractPopup
     }
 
     public void Set(Action onClose) => _onClose = onClose;
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        PlaySfx("qn_sfx_common_pop_in");
-        Run(ProcessPopupOpenByScale());
-        SetInteractable(true, btnQuit, btnClose);
-    }
 
     public void OnBtnQuit()
     {
@@ -52,26 +48,5 @@ public sealed class PopupGameQuit : AbstractPopup
         }
     }
 
-    public void OnBtnClose()
-    {
-        // Resume, Close, the blocker and the back key: only the first of a showing closes it
-        if (!TryBeginClose()) return;
-        SetInteractable(false, btnQuit, btnClose);
-        PlaySfx("qn_sfx_common_button_tap");
-        Run(ProcessPopupCloseByScale());
-    }
-
-    public override void OnBtnBlocker() => OnBtnClose();
-
-    public override void AndroidBackButton() => OnBtnClose();
-
-    public override IEnumerator ProcessPopupCloseByScale()
-    {
-        yield return base.ProcessPopupCloseByScale();
-        PlaySfx("qn_sfx_common_pop_out");
-        var done = _onClose;
-        _onClose = null;
-        done?.Invoke();
-        Hide();
-    }
+    protected override void OnClosed() => LevelPopupKit.RunOnce(ref _onClose);
 }

@@ -66,6 +66,21 @@ public abstract class SkillCombinationBase : GameSkillBase, ICarpetSkill
         UpdateStep(delta_);
     }
 
+    /// <summary>Ignition: the first step starts at once, then the pair's sound plays when it has one.</summary>
+    public override void Ignite()
+    {
+        isIgnited = true;
+        _bStepDone = true;
+        PlayFirstStep();
+        if (igniteSound != E_SoundType.NONE) GameSoundManager.Instance.PlaySFX(igniteSound, 0);
+    }
+
+    /// <summary>The step ignition starts.</summary>
+    protected abstract void PlayFirstStep();
+
+    /// <summary>The pair's sound at ignition; none by default.</summary>
+    protected virtual E_SoundType igniteSound => E_SoundType.NONE;
+
     /// <summary>The tick of the current step.</summary>
     protected abstract void UpdateStep(float delta_);
 
@@ -93,6 +108,33 @@ public abstract class SkillCombinationBase : GameSkillBase, ICarpetSkill
     }
 
     // ---- the frame's pieces ----
+
+    /// <summary>A merge step: the master slides onto the slave, and the step is done when it arrives.</summary>
+    protected void StartMerge(int step, bool hold)
+    {
+        _intStep = step;
+        _bStepDone = false;
+        MergeMove(hold);
+    }
+
+    /// <summary>The opening step: the pair hidden, the combine flash on the origin, and a wait of the given seconds.</summary>
+    protected void StartOpening(int step, float seconds)
+    {
+        _intStep = step;
+        _bStepDone = false;
+        HideBoth();
+        _fTimer = seconds;
+        StartCombineEffect(_bcOrigin!.displayX, _bcOrigin.displayY);
+    }
+
+    /// <summary>The end of a bomb pair: both pieces go, the skill is done and a bonus bomb of the kind is left on the origin.</summary>
+    protected void FinishWithBonusBomb(E_Blocktype kind)
+    {
+        Terminate(_bbMaster);
+        Terminate(_bbSlave);
+        isDone = true;
+        PlaceBonusBomb(kind);
+    }
 
     /// <summary>
     /// The master slides onto the slave in 0.1 s (held first, unless the combination says otherwise); the step is

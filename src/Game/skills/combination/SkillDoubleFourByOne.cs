@@ -10,29 +10,13 @@ public sealed class SkillDoubleFourByOne : SkillCombinationBase
 
     public SkillDoubleFourByOne(Board board_) : base(board_) { }
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep1();
-        GameSoundManager.Instance.PlaySFX(E_SoundType.BLOCK_COMBINATION_DOUBLE_4X1, 0);
-    }
+    protected override E_SoundType igniteSound => E_SoundType.BLOCK_COMBINATION_DOUBLE_4X1;
 
-    public void PlayStep1()
-    {
-        _intStep = 1;
-        _bStepDone = false;
-        MergeMove(hold: true);
-    }
+    protected override void PlayFirstStep() => PlayStep1();
 
-    public void PlayStep2()
-    {
-        _intStep = 2;
-        _bStepDone = false;
-        HideBoth();
-        _fTimer = OPENING_SECONDS;
-        StartCombineEffect(_bcOrigin!.displayX, _bcOrigin.displayY);
-    }
+    public void PlayStep1() => StartMerge(1, hold: true);
+
+    public void PlayStep2() => StartOpening(2, OPENING_SECONDS);
 
     public void PlayStep3()
     {

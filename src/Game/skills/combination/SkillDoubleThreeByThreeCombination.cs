@@ -20,29 +20,13 @@ public sealed class SkillDoubleThreeByThreeCombination : SkillCombinationBase
 
     public SkillDoubleThreeByThreeCombination(Board board_) : base(board_) { }
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep0();
-        GameSoundManager.Instance.PlaySFX(E_SoundType.BLOCK_COMBINATION_DOUBLE_3X3, 0);
-    }
+    protected override E_SoundType igniteSound => E_SoundType.BLOCK_COMBINATION_DOUBLE_3X3;
 
-    public void PlayStep0()
-    {
-        _intStep = 0;
-        _bStepDone = false;
-        MergeMove(hold: true);
-    }
+    protected override void PlayFirstStep() => PlayStep0();
 
-    public void PlayStep1()
-    {
-        _intStep = 1;
-        _bStepDone = false;
-        HideBoth();
-        _fTimer = OPENING_SECONDS;
-        StartCombineEffect(_bcOrigin!.displayX, _bcOrigin.displayY);
-    }
+    public void PlayStep0() => StartMerge(0, hold: true);
+
+    public void PlayStep1() => StartOpening(1, OPENING_SECONDS);
 
     /// <summary>Steps 2 to 6: the bombs of the step, each where its cell lies inside the grid.</summary>
     public void PlayPlacementStep(int step_)
@@ -84,11 +68,5 @@ public sealed class SkillDoubleThreeByThreeCombination : SkillCombinationBase
         }
     }
 
-    public void Finish()
-    {
-        Terminate(_bbMaster);
-        Terminate(_bbSlave);
-        isDone = true;
-        PlaceBonusBomb(E_Blocktype.BONUSBOMB);
-    }
+    public void Finish() => FinishWithBonusBomb(E_Blocktype.BONUSBOMB);
 }

@@ -6,19 +6,9 @@ public sealed class SkillDoubleThreeByThreeCombination2 : SkillCombinationBase
 {
     public SkillDoubleThreeByThreeCombination2(Board board_) : base(board_) { }
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep1();
-    }
+    protected override void PlayFirstStep() => PlayStep1();
 
-    public void PlayStep1()
-    {
-        _intStep = 1;
-        _bStepDone = false;
-        MergeMove(hold: true);
-    }
+    public void PlayStep1() => StartMerge(1, hold: true);
 
     public void PlayStep2()
     {
@@ -44,11 +34,5 @@ public sealed class SkillDoubleThreeByThreeCombination2 : SkillCombinationBase
         }
     }
 
-    public void Finish()
-    {
-        Terminate(_bbMaster);
-        Terminate(_bbSlave);
-        isDone = true;
-        PlaceBonusBomb(E_Blocktype.BIGBONUSBOMB);
-    }
+    public void Finish() => FinishWithBonusBomb(E_Blocktype.BIGBONUSBOMB);
 }

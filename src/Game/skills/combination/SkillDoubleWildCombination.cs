@@ -40,12 +40,10 @@ public sealed class SkillDoubleWildCombination : SkillCombinationBase
         _v2Origin = new Vector3((master_.x + slave_.x) / 2f, (master_.y + slave_.y) / 2f, -1000f);
     }
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        PlayStep1();
-        GameSoundManager.Instance.PlaySFX(E_SoundType.BLOCK_COMBINATION_DOUBLE_5X1, 0);
-    }
+    protected override E_SoundType igniteSound => E_SoundType.BLOCK_COMBINATION_DOUBLE_5X1;
+
+    /// <summary>Its steps wait on the opening animation, not on a merge.</summary>
+    protected override void PlayFirstStep() => PlayStep1();
 
     public void PlayStep1()
     {

@@ -12,21 +12,17 @@ public abstract class SkillPlaneCombinationBase : SkillCombinationBase
 
     protected SkillPlaneCombinationBase(Board board_, E_SoundType sound_) : base(board_) => _sound = sound_;
 
+    protected override E_SoundType igniteSound => _sound;
+
     public override void Ignite()
     {
         GameState.Instance.IsBoardFreeze = true;
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep1();
-        GameSoundManager.Instance.PlaySFX(_sound, 0);
+        base.Ignite();
     }
 
-    public void PlayStep1()
-    {
-        _intStep = 1;
-        _bStepDone = false;
-        MergeMove(hold: false);
-    }
+    protected override void PlayFirstStep() => PlayStep1();
+
+    public void PlayStep1() => StartMerge(1, hold: false);
 
     public void PlayStep2()
     {

@@ -25,19 +25,13 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
     public IReadOnlyList<BlockBase> gathered => _listSuspended;
     public IReadOnlyList<BoardCell> ownedCells => _listOwned;
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep1();
-        GameSoundManager.Instance.PlaySFX(E_SoundType.BLOCK_COMBINATION_3X3_4X1, 0);
-    }
+    protected override E_SoundType igniteSound => E_SoundType.BLOCK_COMBINATION_3X3_4X1;
+
+    protected override void PlayFirstStep() => PlayStep1();
 
     public void PlayStep1()
     {
-        _intStep = 1;
-        _bStepDone = false;
-        MergeMove(hold: true);
+        StartMerge(1, hold: true);
         GatherAndSetInvincibleNearByBlock();
     }
 
@@ -70,14 +64,7 @@ public sealed class SkillThreeByThreePlusFourByOne : SkillCombinationBase
         _listSuspended.Add(block);
     }
 
-    public void PlayStep2()
-    {
-        _intStep = 2;
-        _bStepDone = false;
-        HideBoth();
-        _fTimer = OPENING_SECONDS;
-        StartCombineEffect(_bcOrigin!.displayX, _bcOrigin.displayY);
-    }
+    public void PlayStep2() => StartOpening(2, OPENING_SECONDS);
 
     public void PlayStep3()
     {

@@ -51,12 +51,7 @@ public sealed class SkillWildCombination : SkillCombinationBase
         _idleAnimation = popClips ? "WILDPOP_IDLE" : "IDLE";
     }
 
-    public override void Ignite()
-    {
-        isIgnited = true;
-        _bStepDone = true;
-        PlayStep1();
-    }
+    protected override void PlayFirstStep() => PlayStep1();
 
     public void PlayStep1()
     {

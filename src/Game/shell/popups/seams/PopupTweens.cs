@@ -31,4 +31,28 @@ public static class PopupTweens
 
     public static void LocalMoveX(Transform t, float to, float duration, Ease ease, float delay = 0f, Action? onComplete = null)
         => Tween.LocalMoveX(t, to, duration).SetEase(ease).SetDelay(delay).OnComplete(onComplete);
+
+    /// <summary>A slide panel waiting for its opening: hidden, at 0.6 of its size and see-through.</summary>
+    public static void HideSlidePanel(SceneObject? panel)
+    {
+        if (panel == null) return;
+        panel.SetActive(false);
+        panel.transform.localScale = new System.Numerics.Vector3(0.6f, 0.6f, 0.6f);
+        var g = panel.GetComponent<CanvasGroup>();
+        if (g != null) g.alpha = 0f;
+    }
+
+    /// <summary>A slide panel's opening: shown from 0.6 of its size, fading in and growing to full size in 0.3 s.</summary>
+    public static void OpenSlidePanel(SceneObject panel, float fadeSeconds)
+    {
+        panel.SetActive(true);
+        panel.transform.localScale = new System.Numerics.Vector3(0.6f, 0.6f, 0.6f);
+        var g = panel.GetComponent<CanvasGroup>();
+        if (g != null)
+        {
+            g.alpha = 0f;
+            Alpha(g, 1f, fadeSeconds);
+        }
+        Scale(panel.transform, 1f, 0.3f, Ease.OutBack);
+    }
 }

@@ -5,12 +5,11 @@ using Engine;
 namespace Tindle;
 
 /// <summary>The full settings popup: sound, notifications, name, language, account, rating, version and user id.</summary>
-public sealed class PopupSetting : AbstractPopup
+public sealed class PopupSetting : SettingPopupBase
 {
     public const int POPUP_SETTING_VERSION = 280011;
     public const int POPUP_SETTING_USERID = 280012;
 
-    public SceneObject? slidePanel;
     public PopupText? tfName;
     public PopupText? tfVersion;
     public PopupText? tfUserID;
@@ -19,9 +18,6 @@ public sealed class PopupSetting : AbstractPopup
     public Button? btnNotification;
     public Button? btnCredit;
     public Button? btnLanguages;
-    public Button? btnClose;
-    public Button? btnBgm;
-    public Button? btnSfx;
     public SceneObject? tfNotiOff;
     public SceneObject? tfNotiOn;
     public SceneObject? goOff;
@@ -30,15 +26,10 @@ public sealed class PopupSetting : AbstractPopup
     public SceneObject? goFacebook;
     public SceneObject? profileImg;
     public SceneObject? goDummy;
-    SceneObject? _imgBGMOn;
-    SceneObject? _imgBGMOff;
-    SceneObject? _imgSFXOn;
-    SceneObject? _imgSFXOff;
     Button? _btnFBConnect;
     Button? _btnFBDisconnect;
     bool _isFBLogin;
     bool _isNotificationOn = true;
-    int _soundStatusOnOpen;
 
     public bool isNotificationOn => _isNotificationOn;
 
@@ -52,9 +43,7 @@ public sealed class PopupSetting : AbstractPopup
         btnClose?.onClick.AddListener(OnBtnClose);
         btnBgm?.onClick.AddListener(OnBtnBgm);
         btnSfx?.onClick.AddListener(OnBtnSfx);
-        (_imgBGMOn, _imgBGMOff) = PopupTempSetting.SwitchImages(btnBgm);
-        (_imgSFXOn, _imgSFXOff) = PopupTempSetting.SwitchImages(btnSfx);
-        if (slidePanel != null) slidePanel.transform.localScale = Vector3.One;
+        FindSwitches();
         if (goFacebook != null && goFacebook.transform.childCount >= 2)
         {
             // the first child disconnects, the second connects
@@ -83,17 +72,13 @@ public sealed class PopupSetting : AbstractPopup
     public void OnBtnBgm()
     {
         Tap();
-        var sound = PopupServices.Sound;
-        sound.isBGMOn = !sound.isBGMOn;
-        ShowSwitches();
-        if (sound.isBGMOn) sound.PlayLobbyTune();
+        ToggleBgm();
     }
 
     public void OnBtnSfx()
     {
         Tap();
-        PopupServices.Sound.isSFXOn = !PopupServices.Sound.isSFXOn;
-        ShowSwitches();
+        ToggleSfx();
     }
 
     public void OnBtnNotification()
@@ -136,21 +121,7 @@ public sealed class PopupSetting : AbstractPopup
 
     public void OnBtnCredit() { }
 
-    public void OnBtnClose()
-    {
-        if (IsHide()) return;
-        Tap();
-        Hide();
-    }
-
-    public override void AndroidBackButton() => Hide();
-
-    public override void Hide()
-    {
-        if (IsHide()) return;
-        if (PopupServices.Prefs.GetInt("sop", 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
-        base.Hide();
-    }
+    public void OnBtnClose() => CloseWith("qn_sfx_common_button_tap");
 
     public void OnBtnDisconnect()
     {
@@ -217,21 +188,11 @@ public sealed class PopupSetting : AbstractPopup
         if (tfUserID != null) tfUserID.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupServices.GetString(POPUP_SETTING_USERID), PopupServices.Player.userId);
     }
 
-    void SetCurrentStatus()
+    protected override void SetCurrentStatus()
     {
-        _soundStatusOnOpen = PopupServices.Prefs.GetInt("sop", 0);
-        ShowSwitches();
+        base.SetCurrentStatus();
         _isNotificationOn = PopupServices.GetNotificationPermission();
         ShowNotification();
-    }
-
-    void ShowSwitches()
-    {
-        var sound = PopupServices.Sound;
-        _imgBGMOn?.SetActive(sound.isBGMOn);
-        _imgBGMOff?.SetActive(!sound.isBGMOn);
-        _imgSFXOn?.SetActive(sound.isSFXOn);
-        _imgSFXOff?.SetActive(!sound.isSFXOn);
     }
 
     void ShowNotification()

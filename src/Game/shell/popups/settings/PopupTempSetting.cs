@@ -6,21 +6,12 @@ using Engine.Tweens;
 namespace Tindle;
 
 /// <summary>The lobby's settings popup: music and effects switches, the lobby tune, exit and close.</summary>
-public sealed class PopupTempSetting : AbstractPopup
+public sealed class PopupTempSetting : SettingPopupBase
 {
-    public SceneObject? slidePanel;
-    public Button? btnClose;
-    public Button? btnBgm;
-    public Button? btnSfx;
     public Button? btnExit;
     public BGMSettingButton? btnBGM1;
     public BGMSettingButton? btnBGM2;
     public BGMSettingButton? btnBGM3;
-    SceneObject? _imgBGMOn;
-    SceneObject? _imgBGMOff;
-    SceneObject? _imgSFXOn;
-    SceneObject? _imgSFXOff;
-    int _soundStatusOnOpen;
     int _changeCount;
     int _currentBgmType;
 
@@ -35,9 +26,7 @@ public sealed class PopupTempSetting : AbstractPopup
         btnBGM1?.SetButton(0, OnBGMSelectClick);
         btnBGM2?.SetButton(1, OnBGMSelectClick);
         btnBGM3?.SetButton(2, OnBGMSelectClick);
-        (_imgBGMOn, _imgBGMOff) = SwitchImages(btnBgm);
-        (_imgSFXOn, _imgSFXOff) = SwitchImages(btnSfx);
-        if (slidePanel != null) slidePanel.transform.localScale = Vector3.One;
+        FindSwitches();
         SetBgmTestButton();
     }
 
@@ -46,13 +35,7 @@ public sealed class PopupTempSetting : AbstractPopup
         base.OnShow();
         _changeCount = 0;
         SetCurrentStatus();
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null) g.alpha = 0f;
-        }
+        PopupTweens.HideSlidePanel(slidePanel);
         PlaySfx("qn_sfx_common_pop_in");
         Run(Open());
     }
@@ -80,10 +63,7 @@ public sealed class PopupTempSetting : AbstractPopup
     public void OnBtnBgm()
     {
         PlaySfx("qn_lobby_common_button");
-        var sound = PopupServices.Sound;
-        sound.isBGMOn = !sound.isBGMOn;
-        ShowSwitches();
-        if (sound.isBGMOn) sound.PlayLobbyTune();
+        ToggleBgm();
         SetBgmTestButton();
     }
 
@@ -91,9 +71,7 @@ public sealed class PopupTempSetting : AbstractPopup
     public void OnBtnSfx()
     {
         PlaySfx("qn_lobby_common_button");
-        var sound = PopupServices.Sound;
-        sound.isSFXOn = !sound.isSFXOn;
-        ShowSwitches();
+        ToggleSfx();
     }
 
     public void OnBtnExit()
@@ -102,37 +80,13 @@ public sealed class PopupTempSetting : AbstractPopup
         PopupManager.Instance.Show<PopupApplicationQuit>();
     }
 
-    public void OnBtnClose()
-    {
-        if (IsHide()) return;
-        PlaySfx("qn_lobby_common_button");
-        Hide();
-    }
+    public void OnBtnClose() => CloseWith("qn_lobby_common_button");
 
-    public override void AndroidBackButton() => Hide();
-
-    public override void Hide()
+    /// <summary>The tunes tried since the popup opened are reported once.</summary>
+    protected override void OnHiding()
     {
-        if (IsHide()) return;
-        if (PopupServices.Prefs.GetInt("sop", 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
         if (_changeCount > 0) PopupServices.BGMChangeAppEvent(_changeCount, _currentBgmType);
         _changeCount = 0;
-        base.Hide();
-    }
-
-    void SetCurrentStatus()
-    {
-        _soundStatusOnOpen = PopupServices.Prefs.GetInt("sop", 0);
-        ShowSwitches();
-    }
-
-    void ShowSwitches()
-    {
-        var sound = PopupServices.Sound;
-        _imgBGMOn?.SetActive(sound.isBGMOn);
-        _imgBGMOff?.SetActive(!sound.isBGMOn);
-        _imgSFXOn?.SetActive(sound.isSFXOn);
-        _imgSFXOff?.SetActive(!sound.isSFXOn);
     }
 
     void SetBgmTestButton()
@@ -146,22 +100,7 @@ public sealed class PopupTempSetting : AbstractPopup
     IEnumerator Open()
     {
         if (slidePanel == null) yield break;
-        slidePanel.SetActive(true);
-        slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = slidePanel.GetComponent<CanvasGroup>();
-        if (g != null)
-        {
-            g.alpha = 0f;
-            PopupTweens.Alpha(g, 1f, 0.25f);
-        }
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
+        PopupTweens.OpenSlidePanel(slidePanel, 0.25f);
         yield return WaitCache.WaitSeconds(0.3f);
-    }
-
-    /// <summary>The on and off images: the first and second child of a switch button.</summary>
-    internal static (SceneObject? on, SceneObject? off) SwitchImages(Button? button)
-    {
-        if (button == null || button.transform.childCount < 2) return (null, null);
-        return (button.transform.GetChild(0).sceneObject, button.transform.GetChild(1).sceneObject);
     }
 }

@@ -43,13 +43,7 @@ public sealed class PopupDailyReward : AbstractPopup
     {
         btnClose?.onClick.AddListener(OnBtnClose);
         btnClaim?.onClick.AddListener(OnBtnClaim);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null) g.alpha = 0f;
-        }
+        PopupTweens.HideSlidePanel(slidePanel);
         if (goCharContainer != null) _actorHomePos = goCharContainer.transform.localPosition;
         Initialize();
         Run(Open());
@@ -151,15 +145,7 @@ public sealed class PopupDailyReward : AbstractPopup
     IEnumerator Open()
     {
         if (slidePanel == null) yield break;
-        slidePanel.SetActive(true);
-        slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var g = slidePanel.GetComponent<CanvasGroup>();
-        if (g != null)
-        {
-            g.alpha = 0f;
-            PopupTweens.Alpha(g, 1f, 0.4f);
-        }
-        PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
+        PopupTweens.OpenSlidePanel(slidePanel, 0.4f);
         if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, Ease.OutSine);
         yield return WaitCache.WaitSeconds(0.3f);
     }

@@ -39,13 +39,7 @@ public sealed class PopupReviewUs : AbstractPopup
         goStepOneBoard?.SetActive(true);
         goStepTwoBoardLike?.SetActive(false);
         goStepTwoBoardHate?.SetActive(false);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null) g.alpha = 0f;
-        }
+        PopupTweens.HideSlidePanel(slidePanel);
         if (imgBlocker != null) imgBlocker.alpha = 0f;
         if (goCharContainer != null) _actorHomePos = goCharContainer.transform.localPosition;
         Initialize();
@@ -135,18 +129,7 @@ public sealed class PopupReviewUs : AbstractPopup
     {
         yield return WaitCache.WaitSeconds(0.8f);
         if (imgBlocker != null) PopupTweens.Alpha(imgBlocker, 0.6f, 0.2f);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(true);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null)
-            {
-                g.alpha = 0f;
-                PopupTweens.Alpha(g, 1f, 0.4f);
-            }
-            PopupTweens.Scale(slidePanel.transform, 1f, 0.3f, Ease.OutBack);
-        }
+        if (slidePanel != null) PopupTweens.OpenSlidePanel(slidePanel, 0.4f);
         if (goCharContainer != null) PopupTweens.LocalMoveX(goCharContainer.transform, _actorHomePos.X, 0.5f, Ease.OutSine);
         yield return WaitCache.WaitSeconds(0.3f);
     }

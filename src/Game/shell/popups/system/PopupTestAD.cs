@@ -20,13 +20,7 @@ public sealed class PopupTestAD : AbstractPopup
         btnRewardCoin?.onClick.AddListener(OnBtnCoin);
         btnRewardMove?.onClick.AddListener(OnBtnMove);
         btnClose?.onClick.AddListener(OnBtnClose);
-        if (slidePanel != null)
-        {
-            slidePanel.SetActive(false);
-            slidePanel.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-            var g = slidePanel.GetComponent<CanvasGroup>();
-            if (g != null) g.alpha = 0f;
-        }
+        PopupTweens.HideSlidePanel(slidePanel);
         Run(Open());
     }
 
