@@ -1,8 +1,6 @@
 using System.Numerics;
 using Desktop;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Desktop.Tests;
 
 /// <summary>The window program's logic that needs no window: the command line, the fit, addresses, text lines.</summary>

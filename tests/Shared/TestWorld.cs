@@ -1,7 +1,5 @@
 using Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Verdelune.Testing;
 
 /// <summary>A fresh headless world on a virtual clock, a fixed seed and a temporary data folder.</summary>

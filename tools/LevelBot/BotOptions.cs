@@ -14,6 +14,8 @@ public sealed class BotOptions
     public bool isWorker;
     /// <summary>Hostile level texts to run, or 0 to play levels; a worker runs mutants fuzzFrom..fuzzTo-1.</summary>
     public int fuzzCount, fuzzSeed = 1, fuzzFrom, fuzzTo;
+    /// <summary>Real seconds one hostile level may run before its worker calls it a hang.</summary>
+    public int fuzzLimitSeconds = FuzzRun.LevelTimeLimitSeconds;
     public bool isFuzzWorker, fuzzShrink;
     /// <summary>Games of long play in one process, or 0.</summary>
     public int soakCount;
@@ -92,6 +94,9 @@ public sealed class BotOptions
                     break;
                 case "--fresh-worlds":
                     o.soakFreshWorlds = true;
+                    break;
+                case "--fuzz-limit":
+                    o.fuzzLimitSeconds = Count(flag, Value(), 1, 3600);
                     break;
                 case "--fuzz-seed":
                     o.fuzzSeed = Count(flag, Value(), 0, int.MaxValue);

@@ -10,13 +10,23 @@ namespace LevelBot;
 /// </summary>
 public static class FuzzRun
 {
-    /// <summary>Real time one level may take before the watchdog calls it a hang.</summary>
-    public static readonly TimeSpan LevelTimeLimit = TimeSpan.FromSeconds(30);
+    /// <summary>Real seconds one level may take before the watchdog calls it a hang, unless --fuzz-limit says otherwise.</summary>
+    public const int LevelTimeLimitSeconds = 30;
     const int HANG_EXIT = 4;
 
     public static int RunAll(BotOptions options)
     {
         var watch = Stopwatch.StartNew();
+        var outcomes = Outcomes(options);
+        return Summarise(options, outcomes, watch.Elapsed);
+    }
+
+    /// <summary>
+    /// Each mutant's outcome, the mutants split into ranges over the jobs' worker processes; a worker that stopped
+    /// without a word on a mutant leaves it a fault.
+    /// </summary>
+    public static FuzzOutcome[] Outcomes(BotOptions options)
+    {
         int count = options.fuzzCount;
         var outcomes = new FuzzOutcome?[count];
         int jobs = Math.Max(1, Math.Min(options.jobs, count));
@@ -29,7 +39,8 @@ public static class FuzzRun
             threads.Add(thread);
         }
         foreach (var t in threads) t.Join();
-        return Summarise(options, outcomes, watch.Elapsed);
+        for (int i = 0; i < count; i++) outcomes[i] ??= new FuzzOutcome(FuzzVerdict.Fault, "no word from the worker", "no word", 0, 0);
+        return outcomes!;
     }
 
     // one worker process at a time over the range; after a hang a new one starts past the mutant that hung
@@ -63,25 +74,19 @@ public static class FuzzRun
     }
 
     static Process StartWorker(BotOptions options, int from, int to)
-    {
-        string self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal))
-            start.ArgumentList.Add(typeof(FuzzRun).Assembly.Location);
-        foreach (var a in new[] { "--fuzz", options.fuzzCount.ToString(CultureInfo.InvariantCulture), "--fuzz-seed",
-                     options.fuzzSeed.ToString(CultureInfo.InvariantCulture), "--fuzz-range", $"{from}-{to}" })
-            start.ArgumentList.Add(a);
-        return Process.Start(start)!;
-    }
+        => Process.Start(ChildProcess.For(typeof(FuzzRun).Assembly.Location, new[] { "--fuzz",
+            options.fuzzCount.ToString(CultureInfo.InvariantCulture), "--fuzz-seed", options.fuzzSeed.ToString(CultureInfo.InvariantCulture),
+            "--fuzz-limit", options.fuzzLimitSeconds.ToString(CultureInfo.InvariantCulture), "--fuzz-range", $"{from}-{to}" }))!;
 
     /// <summary>The worker: its range of mutants, one line each, under the watchdog.</summary>
     public static int RunWorker(BotOptions options)
     {
         var mutator = new LevelMutator(LevelMutator.ShippedLevels(), options.fuzzSeed);
-        var watchdog = new FuzzWatchdog(LevelTimeLimit, index =>
+        var limit = TimeSpan.FromSeconds(options.fuzzLimitSeconds);
+        var watchdog = new FuzzWatchdog(limit, index =>
         {
-            Console.WriteLine(string.Join('\t', index, "hang", LevelTimeLimit.TotalMilliseconds.ToString(CultureInfo.InvariantCulture), 0,
-                "hang", $"still running after {LevelTimeLimit.TotalSeconds:0} s"));
+            Console.WriteLine(string.Join('\t', index, "hang", limit.TotalMilliseconds.ToString(CultureInfo.InvariantCulture), 0,
+                "hang", $"still running after {limit.TotalSeconds:0} s"));
             Console.Out.Flush();
             Environment.Exit(HANG_EXIT);
         });
@@ -118,7 +123,7 @@ public static class FuzzRun
 
     static string OneLine(string text) => text.Replace('\t', ' ').Replace('\r', ' ').Replace('\n', ' ');
 
-    static int Summarise(BotOptions options, FuzzOutcome?[] outcomes, TimeSpan elapsed)
+    static int Summarise(BotOptions options, FuzzOutcome[] outcomes, TimeSpan elapsed)
     {
         int played = 0, refused = 0, faults = 0, hangs = 0, slowest = -1;
         var faultsBySignature = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
@@ -126,8 +131,7 @@ public static class FuzzRun
         var mutator = new LevelMutator(LevelMutator.ShippedLevels(), options.fuzzSeed);
         for (int i = 0; i < outcomes.Length; i++)
         {
-            var o = outcomes[i] ?? new FuzzOutcome(FuzzVerdict.Fault, "no word from the worker", "no word", 0, 0);
-            outcomes[i] = o;
+            var o = outcomes[i];
             if (slowest < 0 || o.milliseconds > outcomes[slowest]!.milliseconds) slowest = i;
             switch (o.verdict)
             {

@@ -87,7 +87,12 @@ public sealed class InputState
     /// <summary>Queues pointer states, one per frame, so a test can tap: down in one frame, up in the next.</summary>
     public void QueuePointer(Vector2 designPosition, bool down) => _queuedPointer.Add((down, designPosition));
 
-    public bool HasQueuedPointer => _queuedPointer.Count > 0;
+    /// <summary>
+    /// Queued pointer states wait to be played, or the last one is this frame's: until the next frame not every
+    /// component has seen it, so a script waits on this before its next step.
+    /// </summary>
+    public bool HasQueuedPointer => _queuedPointer.Count > 0 || _playingQueued;
+    bool _playingQueued;
 
     /// <summary>Presses a key for exactly one frame.</summary>
     public void TapKey(KeyCode key) => _tapKeys.Add(key);
@@ -104,7 +109,8 @@ public sealed class InputState
         _releaseKeys.Clear();
         for (int i = 0; i < _tapKeys.Count; i++) { _rawKeys.Add(_tapKeys[i]); _releaseKeys.Add(_tapKeys[i]); }
         _tapKeys.Clear();
-        if (_queuedPointer.Count > 0)
+        _playingQueued = _queuedPointer.Count > 0;
+        if (_playingQueued)
         {
             (_rawDown, _rawPosition) = _queuedPointer[0];
             _queuedPointer.RemoveAt(0);

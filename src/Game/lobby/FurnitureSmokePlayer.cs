@@ -14,14 +14,15 @@ public sealed class FurnitureSmokePlayer : Component
 {
     enum StepState { WaitIcons, OpenIcon, Buy, Board, WaitInstalled, Script, Done, Failed }
 
-    // pauses between mouse actions, in seconds, so each animation has started before the next tap
-    const float StepPause = 0.5f, InstallLimit = 20f, DragFrames = 12;
+    // each step waits for the state the game reports, never for time: the last mouse action seen by the frame that
+    // took it, then the piece it moved at rest; a step waiting past the limit has failed
+    const float InstallLimit = 20f, DragFrames = 12;
 
     StepState _state = StepState.WaitIcons;
     float _timer;
     int _furniture;
     string? _screenshotRequest;
-    bool _openShot, _boardShot, _scriptShot;
+    bool _openShot, _boardShot, _scriptShot, _skipTapped;
 
     public bool isDone => _state == StepState.Done;
     public bool isFailed => _state == StepState.Failed;
@@ -67,7 +68,7 @@ public sealed class FurnitureSmokePlayer : Component
 
     void UpdateWaitIcons()
     {
-        if (_timer < StepPause || Lobby.InstanceOrNull is not { isReady: true, isTouchabled: true }) return;
+        if (!SmokeTap.InputPlayed || Lobby.InstanceOrNull is not { isReady: true, isTouchabled: true }) return;
         var icon = FirstIcon();
         if (icon == null || !icon.sceneObject.activeInHierarchy) return;
         _furniture = icon.furnitureIdx;
@@ -90,7 +91,7 @@ public sealed class FurnitureSmokePlayer : Component
 
     void UpdateBuy()
     {
-        if (_timer < StepPause) return;
+        if (!SmokeTap.InputPlayed) return;
         var icon = FirstIcon();
         if (icon == null) { Fail("the buy icon went away"); return; }
         if (icon.isExpanding) return;
@@ -109,7 +110,7 @@ public sealed class FurnitureSmokePlayer : Component
 
     void UpdateBoard()
     {
-        if (_timer < StepPause) return;
+        if (!SmokeTap.InputPlayed) return;
         var board = LobbyUIManager.InstanceOrNull?.uiBoardSelect;
         if (board is { isMoving: true }) return;
         if (board is { isVisible: true, btnConfirm: { } confirm })
@@ -136,7 +137,7 @@ public sealed class FurnitureSmokePlayer : Component
         var record = GardenUserData.Current?.GetEpisodeGarden(UserData.FOCUSED_EPISODE);
         bool installed = record != null && record.isOpenedFurniture(_furniture) && Lobby.InstanceOrNull is { isTouchabled: true }
             && LobbyUIManager.InstanceOrNull?.uiBoardSelect is not { isBusy: true };
-        if (installed && _timer >= StepPause * 2f)
+        if (installed && SmokeTap.InputPlayed)
         {
             Debug.Log($"smoke: furniture {_furniture} installed, {LobbyPlayer.Basic.coin} coins left");
             _screenshotRequest = "furniture";
@@ -155,7 +156,9 @@ public sealed class FurnitureSmokePlayer : Component
         }
         if (_timer > InstallLimit) { Fail("the furniture's script never took Skip"); return; }
         var board = LobbyUIManager.InstanceOrNull?.uiBoardScript;
-        if (_timer < StepPause || board is not { isReady: true, isMoving: false, btnSkip: { } skip } || !skip.sceneObject.activeInHierarchy) return;
+        // after a Skip, the next one waits until the board has taken it: moved, or left its ready state
+        if (_skipTapped && SmokeTap.InputPlayed && board is not { isReady: true, isMoving: false }) _skipTapped = false;
+        if (_skipTapped || !SmokeTap.InputPlayed || board is not { isReady: true, isMoving: false, btnSkip: { } skip } || !skip.sceneObject.activeInHierarchy) return;
         if (!_scriptShot)
         {
             _scriptShot = true;
@@ -164,8 +167,7 @@ public sealed class FurnitureSmokePlayer : Component
         }
         Click(skip.sceneObject);
         Debug.Log("smoke: skipping the furniture's script");
-        // the skip lands on the next frame; the pause keeps a second tap from going out before it
-        _timer = 0f;
+        _skipTapped = true;
     }
 
     void Fail(string why)

@@ -9,9 +9,10 @@ namespace Tindle;
 /// </summary>
 public sealed class StorySmokePlayer : Component
 {
-    enum StepState { OpenContacts, ShotContacts, CloseContacts, OpenCarousel, DragCarousel, ShotCarousel, DragBack, CloseCarousel, Done, Failed }
+    enum StepState { OpenContacts, ShotContacts, CloseContacts, OpenCarousel, DragCarousel, ShotCarousel, DragBack, CloseCarousel, WaitClosed, Done, Failed }
 
-    const float StepPause = 0.8f, StepLimit = 10f;
+    // a step that waits this long for the state it needs has failed
+    const float StepLimit = 10f;
     const int DragFrames = 12;
 
     StepState _state = StepState.OpenContacts;
@@ -38,6 +39,8 @@ public sealed class StorySmokePlayer : Component
         return host.AddComponent<StorySmokePlayer>();
     }
 
+    // each step waits for the state the game reports, never for time: with slow frames a step's mouse actions
+    // are played over as many frames as they take, and the next step starts once they have been seen
     protected override void Update()
     {
         _timer += Time.unscaledDeltaTime;
@@ -51,46 +54,64 @@ public sealed class StorySmokePlayer : Component
                 break;
             case StepState.ShotContacts:
                 _contacts ??= PopupManager.Instance.currentPopup as PopupContactCharacter;
-                if (_contacts is not { openComplete: true }) { CheckLimit("the contacts never opened"); break; }
-                if (_timer < StepPause) break;
+                if (!SmokeTap.InputPlayed || _contacts is not { openComplete: true } || !SmokeTap.Opened(_contacts))
+                { CheckLimit("the contacts never opened"); break; }
                 _screenshotRequest = "contacts";
                 SmokeTap.At(_contacts.btnClose!.transform, "the contacts' close button");
                 SetState(StepState.CloseContacts);
                 break;
             case StepState.CloseContacts:
-                if (_contacts != null && _contacts.IsAlive) { CheckLimit("the contacts never closed"); break; }
+                if (!SmokeTap.InputPlayed || _contacts is { IsAlive: true }) { CheckLimit("the contacts never closed"); break; }
                 SetState(StepState.OpenCarousel);
                 break;
             case StepState.OpenCarousel:
-                if (_timer < StepPause) break;
+                if (Lobby.InstanceOrNull is not { isReady: true, isTouchabled: true } || PopupManager.Instance.currentPopup != null)
+                { CheckLimit("the lobby never came back after the contacts"); break; }
                 _carousel = PopupManager.Instance.Show<PopupEpisodeSelect>();
                 SetState(StepState.DragCarousel);
                 break;
             case StepState.DragCarousel:
-                if (_carousel?.swipeHandler is not { isAvailable: true }) { CheckLimit("the carousel never took swipes"); break; }
+                if (_carousel?.swipeHandler is not { isAvailable: true, isSwiping: false }) { CheckLimit("the carousel never took swipes"); break; }
                 Drag(900f, 500f);
                 SetState(StepState.ShotCarousel);
                 break;
             case StepState.ShotCarousel:
-                if (_timer < 0.25f) break;
+                // photographed as the drag is let go, the carousel between its cards
+                if (!SmokeTap.InputPlayed) { CheckLimit("the drag was never played"); break; }
                 _screenshotRequest = "carousel";
                 SetState(StepState.DragBack);
                 break;
             case StepState.DragBack:
                 if (_carousel!.swipeHandler!.isSwiping) { CheckLimit("the carousel never came to rest"); break; }
-                Debug.Log($"smoke: the carousel rests on card {_carousel.swipeHandler.currentIdx + 1}");
+                if (!OnCard(1, "the drag")) break;
                 Drag(400f, 1000f);
                 SetState(StepState.CloseCarousel);
                 break;
             case StepState.CloseCarousel:
-                if (_timer < 0.2f || _carousel!.swipeHandler!.isSwiping) { CheckLimit("the carousel never came back"); break; }
-                Debug.Log($"smoke: the carousel is back on card {_carousel.swipeHandler.currentIdx + 1}");
+                if (!SmokeTap.InputPlayed || _carousel!.swipeHandler!.isSwiping) { CheckLimit("the carousel never came back"); break; }
+                if (!OnCard(0, "the drag back")) break;
                 SmokeTap.At(_carousel.btnClose!.transform, "the carousel's close button");
+                SetState(StepState.WaitClosed);
+                break;
+            case StepState.WaitClosed:
+                if (!SmokeTap.InputPlayed || _carousel!.isActiveAndEnabled)
+                { CheckLimit("the carousel never closed"); break; }
                 SetState(StepState.Done);
                 break;
             case StepState.Done:
             case StepState.Failed: break;
         }
+    }
+
+    // the carousel rests on the card the drag was to take it to, or the step fails naming the card it is on
+    bool OnCard(int card, string what)
+    {
+        int on = _carousel!.swipeHandler!.currentIdx;
+        Debug.Log($"smoke: after {what} the carousel rests on card {on + 1}");
+        if (on == card) return true;
+        Debug.LogError($"smoke: {what} left the carousel on card {on + 1}, not {card + 1}");
+        SetState(StepState.Failed);
+        return false;
     }
 
     void SetState(StepState state)

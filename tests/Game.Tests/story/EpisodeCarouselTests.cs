@@ -68,6 +68,28 @@ public sealed class EpisodeCarouselTests
         Assert.True(c.List.items[1].btnRightArrow!.sceneObject.activeSelf);
     }
 
+    [Theory]
+    // pressed, moved and released in three frames of an eighth of a second
+    [InlineData(true)]
+    // pressed in one frame and released far off in the next
+    [InlineData(false)]
+    public void A_swipe_over_a_few_slow_frames_moves_the_carousel_one_card_on_and_back(bool withAMoveFrame)
+    {
+        using var c = new Carousel(frameRate: 8);
+        void Swipe(float fromX, float toX)
+        {
+            c.World.Input.QueuePointer(new Vector2(fromX, Y), true);
+            if (withAMoveFrame) c.World.Input.QueuePointer(new Vector2(toX, Y), true);
+            c.World.Input.QueuePointer(new Vector2(toX, Y), false);
+            c.World.Step(withAMoveFrame ? 3 : 2);
+            c.Settle();
+        }
+        Swipe(Mid + 200f, Mid - 300f);
+        Assert.Equal((1, -850f), (c.Swipe.currentIdx, c.X));
+        Swipe(Mid - 300f, Mid + 300f);
+        Assert.Equal((0, 0f), (c.Swipe.currentIdx, c.X));
+    }
+
     [Fact]
     public void A_slow_short_drag_springs_back_to_the_same_card()
     {

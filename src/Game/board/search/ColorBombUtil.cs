@@ -32,6 +32,9 @@ public sealed class ColorBombUtil : ComponentSingleton<ColorBombUtil>
     /// <summary>True when the last pass ran out of its step budget before trying every covering.</summary>
     public bool budgetExhausted { get; private set; }
 
+    /// <summary>Search steps the last examination took, both passes together.</summary>
+    public int searchSteps { get; private set; }
+
     public void ExamineArea(Board board, (int col, int row) pivot, int colcount, int rowcount, int color)
     {
         _maxScore = 0;
@@ -52,6 +55,7 @@ public sealed class ColorBombUtil : ComponentSingleton<ColorBombUtil>
         budgetExhausted = false;
         FirstExamine(0, 0, 0);
         bool firstExhausted = budgetExhausted;
+        searchSteps = Math.Min(_nodes, NODE_BUDGET);
 
         // with no tee recorded there is no best grid: the second pass starts from the prepared grid
         _maxScore = 0;
@@ -60,6 +64,7 @@ public sealed class ColorBombUtil : ComponentSingleton<ColorBombUtil>
         budgetExhausted = false;
         StartExamine(0, 0, 0, new List<int>());
         budgetExhausted |= firstExhausted;
+        searchSteps += Math.Min(_nodes, NODE_BUDGET);
     }
 
     public void CreateGrid() => grid = new int[_colCount * _rowCount];

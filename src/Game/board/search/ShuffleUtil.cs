@@ -42,7 +42,7 @@ public static partial class ShuffleUtil
     /// <summary>Match tests each pass of the hard search may make before it hands on what it found.</summary>
     public const int HARD_SEARCH_BUDGET = 1_500;
 
-    static int s_work;
+    static int s_work, s_earlierStagesWork;
     static int s_limit = SHUFFLE_WORK_BUDGET;
 
     /// <summary>True when the last re-deal stopped at its work budget.</summary>
@@ -51,11 +51,15 @@ public static partial class ShuffleUtil
     /// <summary>Match tests the last stage of the last re-deal made.</summary>
     public static int lastShuffleWork => s_work;
 
+    /// <summary>Match tests of every stage since the last re-deal began (the hard deal's searches and deal included).</summary>
+    public static int shuffleWorkSinceDealBegan => s_earlierStagesWork + s_work;
+
     // what the last re-deal reports is that world's, not the next one's
     static ShuffleUtil() => Engine.World.Resetting += () =>
     {
         recurrsioncount = 0;
         s_work = 0;
+        s_earlierStagesWork = 0;
         s_limit = SHUFFLE_WORK_BUDGET;
         lastShuffleOutOfBudget = false;
     };
@@ -121,6 +125,7 @@ public static partial class ShuffleUtil
     public static bool Shuffle(Board? board)
     {
         if (board == null) return false;
+        s_work = s_earlierStagesWork = 0;
         BeginWork(SHUFFLE_WORK_BUDGET);
         var cells = GetShuffleableBoardCells(board);
         if (cells.Count == 0) return false;
@@ -334,6 +339,7 @@ public static partial class ShuffleUtil
 
     static void BeginWork(int limit)
     {
+        s_earlierStagesWork += s_work;
         s_work = 0;
         s_limit = limit;
         lastShuffleOutOfBudget = false;

@@ -10,18 +10,15 @@ namespace Tindle;
 /// </summary>
 public sealed class SmokePlayer : Component
 {
-    // after the round: press back, photograph the quit question once it has opened, then answer Stay
-    const float BackDelay = 0.4f, OpenedDelay = 0.5f, AfterShotDelay = 0.1f;
-
+    // each step waits for the state the game reports, never for time: after the round, once the lobby is free,
+    // press back, photograph the quit question once it has opened, then answer Stay
     bool _tapped;
-    float _menuOpenedAt = -1f;
-    const float MenuOpenSeconds = 0.6f;
+    UILoaderSetting? _menu;
     bool _checkQuitQuestion;
-    float _backAt = -1f, _shotAt = -1f;
+    bool _backPressed, _quitShot;
     bool _stayTapped;
     string? _screenshotRequest;
     SmokeLevelRound? _round;
-    float _roundDoneAt = -1f;
     FurnitureSmokePlayer? _furniture;
     StorySmokePlayer? _story;
 
@@ -38,7 +35,7 @@ public sealed class SmokePlayer : Component
     public SmokeLevelRound? round => _round;
 
     /// <summary>The quit question showed after the back key.</summary>
-    public bool quitQuestionShown => _shotAt >= 0f;
+    public bool quitQuestionShown => _quitShot;
 
     /// <summary>A screenshot the runner should save now, named by this suffix; read once.</summary>
     public string? TakeScreenshotRequest()
@@ -86,18 +83,18 @@ public sealed class SmokePlayer : Component
     {
         var loader = Loader.InstanceOrNull;
         if (playShownAt < 0f && loader != null && loader.isPlayShowing) playShownAt = Time.realtimeSinceStartup;
-        if (!_tapped && _menuOpenedAt < 0f && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
+        if (!_tapped && _menu == null && loader != null && loader.isPlayShowing && SoundMenuShown(loader))
         {
             // open the sound menu so the loader's photograph shows its switches
-            _menuOpenedAt = Time.realtimeSinceStartup;
-            if (loader.goSetting?.GetComponent<UILoaderSetting>()?.settingButton is { } open)
+            _menu = loader.goSetting?.GetComponent<UILoaderSetting>();
+            if (_menu?.settingButton is { } open)
             {
                 var p = open.GetComponentInParent<Canvas>()!.WorldToScreen(open.transform.position);
                 World.Current.Input.QueuePointer(p, true);
                 World.Current.Input.QueuePointer(p, false);
             }
         }
-        if (!_tapped && _menuOpenedAt >= 0f && loader != null && Time.realtimeSinceStartup - _menuOpenedAt >= MenuOpenSeconds)
+        if (!_tapped && _menu != null && loader != null && SmokeTap.InputPlayed && (_menu.isOpened || _menu.settingButton == null))
         {
             _tapped = true;
             // the loader as the player sees it before Play, sound menu included
@@ -114,51 +111,52 @@ public sealed class SmokePlayer : Component
             Debug.Log($"smoke: lobby ready after {lobbyReadyAt:0.000} s");
         }
         if (lobbyReadyAt < 0f || !_checkQuitQuestion) return;
-        float now = Time.realtimeSinceStartup;
         if (_round != null && !_round.isDone)
         {
-            _round.Update(now);
+            _round.Update(Time.realtimeSinceStartup);
             return;
         }
-        if (_roundDoneAt < 0f) _roundDoneAt = now;
         // after the won level the coins buy the first furniture on offer
         if (_round != null && (_furniture ??= FurnitureSmokePlayer.Attach()) is { isDone: false, isFailed: false }) return;
         // then the contacts list and the episode carousel, each moved with the mouse
         if (_round != null && (_story ??= StorySmokePlayer.Attach()) is { isDone: false, isFailed: false }) return;
-        if (!quitQuestionAnswered) AskToQuitAndStay(now);
+        if (!quitQuestionAnswered) AskToQuitAndStay();
     }
 
     /// <summary>The run's result for the last line: the round's level and coins, when it was played.</summary>
     public string? ResultLine => _round?.ResultLine is { } line && _furniture is { boughtFurniture: > 0 } f
         ? $"{line}, furniture {f.boughtFurniture} bought" : _round?.ResultLine;
 
-    void AskToQuitAndStay(float now)
+    void AskToQuitAndStay()
     {
         var quit = PopupManager.InstanceOrNull?.currentPopup as PopupApplicationQuit;
         bool showing = quit != null && quit.sceneObject.activeInHierarchy;
-        if (_backAt < 0f)
+        if (!_backPressed)
         {
-            if (now - _roundDoneAt < BackDelay) return;
-            _backAt = now;
+            // the lobby free for the back key: the last step's mouse actions seen, no popup up, touches taken
+            if (!SmokeTap.InputPlayed || PopupManager.InstanceOrNull?.currentPopup != null || Lobby.InstanceOrNull is not { isTouchabled: true }
+                || !IsLobbyReady) return;
+            _backPressed = true;
             World.Current.Input.TapKey(KeyCode.Escape);
             Debug.Log("smoke: pressing back in the lobby");
             return;
         }
-        if (_shotAt < 0f)
+        if (!_quitShot)
         {
-            if (!showing || now - _backAt < OpenedDelay) return;
-            _shotAt = now;
+            if (!SmokeTap.Opened(quit)) return;
+            _quitShot = true;
             _screenshotRequest = "quit";
             return;
         }
         if (!_stayTapped)
         {
-            if (now - _shotAt < AfterShotDelay || quit?.btnCancel == null) return;
+            // Stay once the picture has been taken
+            if (_screenshotRequest != null || quit?.btnCancel == null) return;
             _stayTapped = true;
             SmokeTap.At(quit.btnCancel.transform, "Stay");
             return;
         }
-        if (!quitQuestionAnswered && !showing && !World.Current.QuitRequested)
+        if (!quitQuestionAnswered && SmokeTap.InputPlayed && !showing && !World.Current.QuitRequested)
         {
             quitQuestionAnswered = true;
             Debug.Log("smoke: the quit question closed and the game runs on");

@@ -14,4 +14,13 @@ public static class SmokeTap
         World.Current.Input.QueuePointer(at, false);
         Debug.Log($"smoke: tapping {what} at {at.X:0},{at.Y:0}");
     }
+
+    /// <summary>Every scripted pointer state has been played and seen by the frame that took it.</summary>
+    public static bool InputPlayed => !World.Current.Input.HasQueuedPointer;
+
+    /// <summary>The popup shows, its panel at full size and fully drawn: its opening is over.</summary>
+    public static bool Opened(AbstractPopup? popup)
+        => popup != null && popup.sceneObject.activeInHierarchy && !popup.isClosing
+            && (popup.panel is not { } panel || (panel.transform.localScale.X >= 0.999f && panel.transform.localScale.Y >= 0.999f
+                && panel.GetComponent<CanvasGroup>() is not { alpha: < 0.999f }));
 }

@@ -17,7 +17,7 @@ public abstract class ListSwipeHandler : Component
 {
     public const string ITEM_TAG = "ListItem";
     // a press that stays within this many pixels of where it began is a tap
-    const float DragThresholdSq = 100f;
+    const float DragThreshold = 10f, DragThresholdSq = DragThreshold * DragThreshold;
     const float OverscrollDamping = 0.2f;
     const float SpringRate = 0.3f;
     const float CenterRate = 0.1f;
@@ -58,7 +58,7 @@ public abstract class ListSwipeHandler : Component
     protected override void Update()
     {
         float steps = Math.Clamp(Time.unscaledDeltaTime * ReferenceFps, 0.001f, MaxFrameSteps);
-        if (isAvailable) HandleMobileSwipe();
+        if (isAvailable) HandleMobileSwipe(steps);
         else if (_hasPressedDown)
         {
             _hasPressedDown = false;
@@ -95,7 +95,7 @@ public abstract class ListSwipeHandler : Component
     public static Vector3 GetTouchPoint()
         => Input.touchCount > 0 ? new Vector3(Input.GetTouch(0).position, 0f) : Vector3.Zero;
 
-    void HandleMobileSwipe()
+    void HandleMobileSwipe(float steps)
     {
         if (Input.touchCount == 0) return;
         var touch = Input.GetTouch(0);
@@ -110,6 +110,9 @@ public abstract class ListSwipeHandler : Component
         else if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled && _hasPressedDown)
         {
             _hasPressedDown = false;
+            // the way the finger went since the last frame counts too: with slow frames a swipe's last stretch,
+            // or the whole swipe, falls between two frames
+            if (_scrollEvent == ScrollEvent.Drag && touch.position.X != _prevPos) OnDrag(steps);
             _scrollEvent = ScrollEvent.Flick;
         }
     }
@@ -119,7 +122,9 @@ public abstract class ListSwipeHandler : Component
         float p = GetTouchPoint().X;
         if (!_isDrag && (_homePos - p) * (_homePos - p) > DragThresholdSq)
         {
-            _prevPos = p;
+            // the list follows from where the finger left the tap's reach, so a frame that carries most of a
+            // quick swipe still moves it
+            _prevPos = _homePos + MathF.CopySign(DragThreshold, p - _homePos);
             _isDrag = true;
             _isMoving = true;
             OnStart?.Invoke();

@@ -60,10 +60,10 @@ public class ColorBombUtilTests
     {
         // the whole board: five choices at each of 108 cells in the first pass
         using var b = new ObjectBoard((c, r) => "TA:BA.C1");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         var lines = Examine(b, 1, width: 12, height: 9, pivotRow: 0);
         Assert.True(ColorBombUtil.Instance.budgetExhausted);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
+        // the first pass ran to its budget of steps and stopped; the second, from its best grid, within its own
+        Assert.InRange(ColorBombUtil.Instance.searchSteps, ColorBombUtil.NODE_BUDGET + 1, 2 * ColorBombUtil.NODE_BUDGET);
         Assert.NotEmpty(lines);                                // the best found before the budget ran out is kept
 
     }

@@ -89,10 +89,12 @@ public class ShuffleTests
         // three pieces of one colour among 105 of another: every fill fails, and each deal stops at its budget
         using var b = new ObjectBoard((c, r) => r == 0 && c < 3 ? "TA:BA.C1" : "TA:BA.C2");
         var before = Snapshot(b.board);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         Assert.False(ShuffleUtil.Shuffle(b.board));
         Assert.True(ShuffleUtil.lastShuffleOutOfBudget);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        // the pattern deal, the hard deal's two searches and its deal each ran to its budget and stopped there,
+        // past it by no more than the match tests of a last step
+        int budgets = 2 * ShuffleUtil.SHUFFLE_WORK_BUDGET + 2 * ShuffleUtil.HARD_SEARCH_BUDGET;
+        Assert.InRange(ShuffleUtil.shuffleWorkSinceDealBegan, budgets, budgets + budgets / 100);
         Assert.Equal(before, Snapshot(b.board));
         Assert.All(before, kv => Assert.Same(kv.Key, kv.Value!.boardcell));
     }
@@ -113,14 +115,14 @@ public class ShuffleTests
             cell.DetachBlock();
         }
         var census = ShuffleUtil.GetBlockCountInfo(blocks);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int workBefore = ShuffleUtil.shuffleWorkSinceDealBegan;
 
         bool dealt = ShuffleUtil.HardShuffle(board, census, working);
 
         // the search over 108 cells would never end; its budget ends it and the deal works with what it found
         Assert.True(ShuffleUtil.lastShuffleOutOfBudget || dealt);
         Assert.True(ShuffleUtil.lastShuffleWork <= ShuffleUtil.SHUFFLE_WORK_BUDGET);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
+        Assert.InRange(ShuffleUtil.shuffleWorkSinceDealBegan - workBefore, 1, 2 * ShuffleUtil.HARD_SEARCH_BUDGET + ShuffleUtil.SHUFFLE_WORK_BUDGET);
         Assert.True(dealt);
         Assert.All(cells, c => Assert.Same(c, ((BlockBase)c.block!).boardcell));
         Assert.False(AnyMatch(board));

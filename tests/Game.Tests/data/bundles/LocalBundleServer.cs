@@ -1,27 +1,22 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
+using Game.Tests.Data.Server;
 
 namespace Game.Tests.Data.Bundles;
 
 /// <summary>A static file server on 127.0.0.1 for download tests: answers the files it holds, 404 otherwise.</summary>
 public sealed class LocalBundleServer : IDisposable
 {
-    readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, byte[]> _files = new();
     readonly ConcurrentQueue<string> _requests = new();
     readonly ConcurrentDictionary<int, ManualResetEventSlim> _held = new();
-    readonly Thread _thread;
+    readonly LoopbackHttpServer _server;
     int _count;
 
     public LocalBundleServer()
     {
-        Port = FreePort();
+        _server = new LoopbackHttpServer("local bundle server", Answer);
+        Port = _server.Port;
         BaseUrl = $"http://127.0.0.1:{Port}/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
-        _thread = new Thread(Serve) { IsBackground = true, Name = "local bundle server" };
-        _thread.Start();
     }
 
     public int Port { get; }
@@ -50,53 +45,21 @@ public sealed class LocalBundleServer : IDisposable
     }
 
     /// <summary>An address where nothing listens: requests fail at once.</summary>
-    public static string DeadUrl() => $"http://127.0.0.1:{FreePort()}/";
+    public static string DeadUrl() => LoopbackHttpServer.DeadUrl();
 
-    void Serve()
+    LoopbackHttpServer.Reply Answer(LoopbackHttpServer.Request request)
     {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = _listener.GetContext(); }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            string path = ctx.Request.Url!.AbsolutePath.TrimStart('/');
-            _requests.Enqueue(path);
-            int number = Interlocked.Increment(ref _count);
-            ThreadPool.QueueUserWorkItem(_ => Answer(ctx, path, number));
-        }
-    }
-
-    void Answer(HttpListenerContext ctx, string path, int number)
-    {
+        string path = request.Path.TrimStart('/');
+        _requests.Enqueue(path);
+        int number = Interlocked.Increment(ref _count);
         // a held answer waits for its release, never longer than a request's own time limit
         if (_held.TryGetValue(number, out var gate)) gate.Wait(TimeSpan.FromSeconds(10));
-        try
-        {
-            if (_files.TryGetValue(path, out var bytes))
-            {
-                ctx.Response.StatusCode = 200;
-                ctx.Response.ContentLength64 = bytes.Length;
-                ctx.Response.OutputStream.Write(bytes);
-            }
-            else ctx.Response.StatusCode = 404;
-            ctx.Response.Close();
-        }
-        catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException) { }
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        return _files.TryGetValue(path, out var bytes) ? new LoopbackHttpServer.Reply(200, bytes) : new LoopbackHttpServer.Reply(404, Array.Empty<byte>());
     }
 
     public void Dispose()
     {
         foreach (var gate in _held.Values) gate.Set();
-        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
-        _thread.Join(TimeSpan.FromSeconds(2));
+        _server.Dispose();
     }
 }

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Game.Tests.Data.Server;
@@ -15,24 +13,16 @@ public sealed class LocalGameServer : IDisposable
     public sealed record Answer(int Status, string Body, bool Cut = false, TimeSpan Delay = default, byte[]? Bytes = null, string? Location = null,
         string? ContentType = null, bool Chunked = false);
 
-    readonly HttpListener _listener = new();
     readonly ConcurrentDictionary<string, Func<Received, Answer>> _answers = new();
     readonly ConcurrentQueue<Received> _received = new();
     readonly CancellationTokenSource _stop = new();
-    readonly Thread _thread;
+    readonly LoopbackHttpServer _server;
 
     public LocalGameServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Root = $"http://127.0.0.1:{port}";
+        _server = new LoopbackHttpServer("local game server", Reply);
+        Root = $"http://127.0.0.1:{_server.Port}";
         BaseUrl = Root + "/v1";
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        _listener.Start();
-        _thread = new Thread(Serve) { IsBackground = true, Name = "local game server" };
-        _thread.Start();
     }
 
     /// <summary>The server's own address, without a path.</summary>
@@ -56,47 +46,20 @@ public sealed class LocalGameServer : IDisposable
         return "eyJhbGciOiJIUzI1NiJ9." + middle + ".c2ln";
     }
 
-    void Serve()
+    LoopbackHttpServer.Reply? Reply(LoopbackHttpServer.Request request)
     {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = _listener.GetContext(); }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            ThreadPool.QueueUserWorkItem(_ => Reply(ctx));
-        }
-    }
-
-    void Reply(HttpListenerContext ctx)
-    {
-        try
-        {
-            using var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8);
-            var got = new Received(ctx.Request.Url!.AbsolutePath, reader.ReadToEnd(), ctx.Request.Headers["Authorization"], ctx.Request.ContentType);
-            _received.Enqueue(got);
-            var answer = _answers.TryGetValue(got.Path, out var make) ? make(got) : new Answer(404, "");
-            if (answer.Delay > TimeSpan.Zero) _stop.Token.WaitHandle.WaitOne(answer.Delay);
-            if (answer.Cut)
-            {
-                ctx.Response.Abort();
-                return;
-            }
-            var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
-            ctx.Response.StatusCode = answer.Status;
-            if (answer.Location != null) ctx.Response.RedirectLocation = answer.Location;
-            if (answer.ContentType != null) ctx.Response.ContentType = answer.ContentType;
-            if (answer.Chunked) ctx.Response.SendChunked = true;
-            else ctx.Response.ContentLength64 = bytes.Length;
-            ctx.Response.OutputStream.Write(bytes);
-            ctx.Response.Close();
-        }
-        catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
+        var got = new Received(request.Path, Encoding.UTF8.GetString(request.Body), request.Header("Authorization"), request.Header("Content-Type"));
+        _received.Enqueue(got);
+        var answer = _answers.TryGetValue(got.Path, out var make) ? make(got) : new Answer(404, "");
+        if (answer.Delay > TimeSpan.Zero) _stop.Token.WaitHandle.WaitOne(answer.Delay);
+        if (answer.Cut) return null;
+        return new LoopbackHttpServer.Reply(answer.Status, answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body), answer.Location,
+            answer.ContentType, answer.Chunked);
     }
 
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
-        _thread.Join(TimeSpan.FromSeconds(2));
+        _server.Dispose();
     }
 }

@@ -22,6 +22,8 @@ public sealed class UILoaderSetting : Component
     bool _isOpen;
 
     public bool isOpen => _isOpen;
+    /// <summary>Open, and its switches drawn in full: the last of them fades in last.</summary>
+    public bool isOpened => _isOpen && _effectsItem?.sceneObject.GetComponent<CanvasGroup>() is not { alpha: < 0.999f };
     public SceneObject? extendedMenu => _transExtendedMenu?.sceneObject;
     public Button? settingButton => btnSetting;
 

@@ -38,8 +38,9 @@ public class LevelBotTests
     [Fact]
     public void Every_shipped_level_is_played_to_its_end_with_three_seeds_without_an_error_and_won_by_one()
     {
-        var options = BotOptions.Parse(new[] { "--seeds", "3" });
-        var lines = options.Games().Select(g => new BotGame(options.LevelInfo(g.level)!, g.seed).Play()).ToList();
+        // the games side by side in the level player's worker processes, as its --jobs plays them
+        var options = BotOptions.Parse(new[] { "--seeds", "3", "--jobs", Environment.ProcessorCount.ToString() });
+        var lines = BotJobs.Play(options, options.Games()).ToList();
         Assert.All(lines, r => Assert.Null(r.error));
         Assert.All(lines, r => Assert.True(r.won || r.movesUsed == r.movesTotal, r.Line));   // a lost game used every move
         var neverWon = lines.GroupBy(r => r.level).Where(l => !l.Any(r => r.won)).Select(l => l.Key).ToList();

@@ -13,10 +13,30 @@ public sealed class PlayThroughTests
     static bool ReadsLineByLine(E_ScriptType type, int episode) => episode == 1 || type != E_ScriptType.BUY_FURNITURE;
 
     // the seed decides at the first start which style the buy icons take
+    public static readonly TheoryData<int, string> Rows = new() { { 11, "tap" }, { 10, "drag" } };
+
+    // each row is a whole game in a worker process of its own (the world is one per process); the first row to
+    // run starts every row's worker, so the rows play side by side
+    static readonly Lazy<Dictionary<int, Task<TestWorkers.Result>>> Workers = new(() => Rows.ToDictionary(
+        row => (int)row[0], row => TestWorkers.Start(typeof(PlayThroughTests).Assembly, nameof(PlayRow), $"{row[0]} {row[1]}")));
+
     [Theory]
-    [InlineData(11, "tap")]
-    [InlineData(10, "drag")]
-    public void From_a_first_start_every_episode_is_cleared_to_the_end_and_a_restart_comes_back_to_it(int seed, string iconStyle)
+    [MemberData(nameof(Rows))]
+    public async Task From_a_first_start_every_episode_is_cleared_to_the_end_and_a_restart_comes_back_to_it(int seed, string iconStyle)
+    {
+        var worker = await Workers.Value[seed];
+        _output.WriteLine(worker.output);
+        Assert.True(worker.passed, $"the row of seed {seed}, {iconStyle} style:\n{worker.output}");
+    }
+
+    /// <summary>A row in its worker process: the argument is "SEED STYLE".</summary>
+    internal static void PlayRow(string argument, Action<string> log)
+    {
+        var row = argument.Split(' ');
+        Play(int.Parse(row[0]), row[1], log);
+    }
+
+    static void Play(int seed, string iconStyle, Action<string> log)
     {
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -28,7 +48,7 @@ public sealed class PlayThroughTests
                 player.Start();
                 Assert.Equal("buy icons in the " + iconStyle + " style", player.journal.lines[0]);
                 try { player.PlayToTheEnd(); }
-                finally { _output.WriteLine(string.Join("\n", player.journal.lines)); }
+                finally { log(string.Join("\n", player.journal.lines)); }
                 AssertWholeGamePlayed(player.journal);
                 Assert.Equal(0, Debug.ErrorLineCount);
                 atTheEnd = LobbyView.Now();

@@ -16,29 +16,17 @@ public class HostileLevelTests
         => Path.Combine(Path.GetDirectoryName(here)!, "hostile", name + ".json");
 
     [Fact]
-    public async Task Seeded_mutants_of_the_shipped_levels_are_played_or_refused_never_a_fault_or_a_hang()
+    public void Seeded_mutants_of_the_shipped_levels_are_played_or_refused_never_a_fault_or_a_hang()
     {
-        var mutator = new LevelMutator(LevelMutator.ShippedLevels(), seed: 20261228);
-        var faults = new List<string>();
-        int played = 0, refused = 0, hung = -1;
-        var run = Task.Run(() =>
-        {
-            using var watchdog = new FuzzWatchdog(LevelLimit, index => Volatile.Write(ref hung, index));
-            for (int i = 0; i < Mutants && Volatile.Read(ref hung) < 0; i++)
-            {
-                var bytes = mutator.Mutant(i);
-                watchdog.Begin(i);
-                var o = LevelFuzz.Run(bytes, LevelFuzz.BoosterFlagOf(i));
-                watchdog.End();
-                if (o.verdict == FuzzVerdict.Played) played++;
-                else if (o.verdict == FuzzVerdict.Refused) refused++;
-                else faults.Add($"mutant {i}: {o.detail}");
-            }
-        });
-        // a level that never returns keeps its thread: the test ends on the watchdog's word instead
-        while (!run.IsCompleted && Volatile.Read(ref hung) < 0) await Task.WhenAny(run, Task.Delay(200));
-        Assert.True(Volatile.Read(ref hung) < 0, $"mutant {hung} ran past {LevelLimit.TotalSeconds} s");
-        await run;
+        // the mutants in ranges over the level player's worker processes, each level under its worker's watchdog
+        var options = BotOptions.Parse(new[] { "--fuzz", Mutants.ToString(), "--fuzz-seed", "20261228",
+            "--fuzz-limit", LevelLimit.TotalSeconds.ToString(), "--jobs", Environment.ProcessorCount.ToString() });
+        var outcomes = FuzzRun.Outcomes(options);
+        int played = outcomes.Count(o => o.verdict == FuzzVerdict.Played), refused = outcomes.Count(o => o.verdict == FuzzVerdict.Refused);
+        int hung = Array.FindIndex(outcomes, o => o.verdict == FuzzVerdict.Fault && o.signature == "hang");
+        var faults = outcomes.Select((o, i) => (o, i)).Where(x => x.o.verdict == FuzzVerdict.Fault && x.o.signature != "hang")
+            .Select(x => $"mutant {x.i}: {x.o.detail}").ToList();
+        Assert.True(hung < 0, $"mutant {hung} ran past {LevelLimit.TotalSeconds} s");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         // both roads are taken, so the mutants reach the board as well as the check
         Assert.True(played > 0 && refused > 0, $"{played} played, {refused} refused");

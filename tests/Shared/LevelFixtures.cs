@@ -8,7 +8,9 @@ static class LevelFixtures
 {
     static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    public static string Folder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "fixtures");
+    public static string Folder() => Path.Combine(Here(), "fixtures");
+
+    static string Here([CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;
 
     public static PacketGameInfo Load(string name)
         => JsonSerializer.Deserialize<PacketGameInfo>(File.ReadAllText(Path.Combine(Folder(), name + ".json")), Options)!;
