@@ -248,7 +248,8 @@ public class NetworkManagerTests
         Assert.Equal(2, AccessToken.Instance.waitingCount);
 
         Assert.True(StepUntil(w, () => done.Count == 2));
-        Assert.Equal(new[] { "shop", "end" }, done);
+        // the two go out together, so either may be answered first
+        Assert.Equal(new[] { "end", "shop" }, done.Order());
         var requests = server.Requests;
         Assert.Equal(1, requests.Count(r => r.Path == "/v1/auth/verify"));
         Assert.Null(requests.First(r => r.Path == "/v1/auth/verify").Authorization);
