@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Painted sprites on shared 2048 x 2048 atlas pages, so a frame of many sprites keeps one texture and one batch.
+/// Painted sprites on shared 1024 x 1024 atlas pages, so a frame of many sprites keeps one texture and one batch.
 /// A sprite is painted on a worker thread from the moment something asks the registry for it; the window's thread
 /// only lays the painted pixels onto the pages, a few milliseconds' worth a frame. A sprite drawn before its pixels
 /// are back is painted (or waited for) when drawn. Texture memory stays within a budget: past it the page drawn
@@ -15,7 +15,7 @@ namespace Desktop;
 /// </summary>
 sealed unsafe class SpriteAtlas : IDisposable
 {
-    const int PageSize = 2048, Gutter = 2, WhiteSize = 4;
+    const int PageSize = 1024, Gutter = 2, WhiteSize = 4;
     /// <summary>Texture memory kept for painted sprites; past it the least recently drawn page is let go.</summary>
     public const long TextureBudgetBytes = 256L << 20;
     /// <summary>Laying painted sprites onto textures stops for the frame once it has taken this long.</summary>

@@ -48,7 +48,9 @@ sealed class SpritePainting : IDisposable
     /// <summary>Painted pixels waiting to be taken; past this the workers wait.</summary>
     const long MaxWaitingBytes = 32L << 20;
     /// <summary>Canvases a worker keeps for the next sprite of the same size, while it has sprites to paint.</summary>
-    const long KeptCanvasBytes = 8L << 20;
+    const long KeptCanvasBytes = 2L << 20;
+    /// <summary>Only canvases up to this size are kept: a large one is rarely followed by another of its size.</summary>
+    const long KeptCanvasMaxBytes = 512L << 10;
 
     enum State { Queued, Painting, Done }
 
@@ -237,7 +239,7 @@ sealed class SpritePainting : IDisposable
             return kept;
         }
         var canvas = new PixelCanvas(width, height);
-        if ((long)width * height * 16 <= KeptCanvasBytes) canvases[(width, height)] = canvas;
+        if ((long)width * height * 16 <= KeptCanvasMaxBytes) canvases[(width, height)] = canvas;
         return canvas;
     }
 
