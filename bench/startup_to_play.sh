@@ -15,6 +15,8 @@ python3 - "$runs" <<'PY'
 import datetime, os, statistics, subprocess, sys, tempfile, time
 
 runs = int(sys.argv[1])
+load = lambda: " ".join(open("/proc/loadavg").read().split()[:3])
+print(f"load average {load()}")
 game = ["dotnet", "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
 empty = ["dotnet", "tools/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"]
 marks = {"start-up: chain complete": "chain done", "start-up: Play button shown": "Play shown",
@@ -91,5 +93,7 @@ if rows:
           f"lobby ready {med([r[0]['lobby ready'] for r in rows]):.3f} s "
           f"({med([r[0]['lobby ready'] - r[0]['Play tapped'] for r in rows]):.3f} s after the tap on Play), "
           f"peak RSS {med([r[1] for r in rows]):.0f} MiB; empty window open {med([r[2]['window open'] for r in rows]):.3f} s, "
-          f"frames shown {med([r[2]['frames shown'] for r in rows]):.3f} s, peak RSS {med([r[3] for r in rows]):.0f} MiB")
+          f"frames shown {med([r[2]['frames shown'] for r in rows]):.3f} s, peak RSS {med([r[3] for r in rows]):.0f} MiB "
+          f"(the game's peak {med([r[1] for r in rows]) / med([r[3] for r in rows]):.2f} times the empty window's)")
+print(f"load average {load()}")
 PY
