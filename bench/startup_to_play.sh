@@ -3,13 +3,14 @@
 # scripted player taps Play, and is stopped once the lobby is ready) and reads the time stamps of its log against the moment of launch, with the peak
 # resident memory up to the lobby being ready; then launches tools/EmptyWindow (the window library alone: a window
 # opened, ten frames shown, closed) the same way. Run by hand: bench/startup_to_play.sh [runs]
+# VERDELUNE_DLL=path measures another build of the program (an older one, to compare).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-3}"
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$runs"
 fi
-dotnet build src/Desktop -c Release -v q -nologo >/dev/null
+if [ -z "${VERDELUNE_DLL:-}" ]; then dotnet build src/Desktop -c Release -v q -nologo >/dev/null; fi
 dotnet build tools/EmptyWindow -c Release -v q -nologo >/dev/null
 python3 - "$runs" <<'PY'
 import datetime, os, statistics, subprocess, sys, tempfile, time
@@ -17,7 +18,7 @@ import datetime, os, statistics, subprocess, sys, tempfile, time
 runs = int(sys.argv[1])
 load = lambda: " ".join(open("/proc/loadavg").read().split()[:3])
 print(f"load average {load()}")
-game = ["dotnet", "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
+game = ["dotnet", os.environ.get("VERDELUNE_DLL") or "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
 empty = ["dotnet", "tools/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"]
 marks = {"start-up: chain complete": "chain done", "start-up: Play button shown": "Play shown",
          "smoke: tapping Play": "Play tapped", "smoke: lobby ready": "lobby ready"}
