@@ -103,7 +103,7 @@ sealed unsafe class SpriteAtlas : IDisposable
         if (!_reported && _painting.Idle)
         {
             _reported = true;
-            EngineConsole.Info($"sprites painted: {Painted} so far, on {_pages.Count} atlas pages");
+            EngineConsole.Info($"sprites painted ahead: {Painted} on {_pages.Count} atlas pages, as asked for so far");
         }
     }
 
