@@ -3,19 +3,22 @@
 # scripted player taps Play, and is stopped once the lobby is ready) and reads the time stamps of its log against the moment of launch, with the peak
 # resident memory up to the lobby being ready; then launches tools/EmptyWindow (the window library alone: a window
 # opened, ten frames shown, closed) the same way. Run by hand: bench/startup_to_play.sh [runs]
+# VERDELUNE_DLL=path measures another build of the program (an older one, to compare).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-3}"
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$runs"
 fi
-dotnet build src/Desktop -c Release -v q -nologo >/dev/null
+if [ -z "${VERDELUNE_DLL:-}" ]; then dotnet build src/Desktop -c Release -v q -nologo >/dev/null; fi
 dotnet build tools/EmptyWindow -c Release -v q -nologo >/dev/null
 python3 - "$runs" <<'PY'
 import datetime, os, statistics, subprocess, sys, tempfile, time
 
 runs = int(sys.argv[1])
-game = ["dotnet", "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
+load = lambda: " ".join(open("/proc/loadavg").read().split()[:3])
+print(f"load average {load()}")
+game = ["dotnet", os.environ.get("VERDELUNE_DLL") or "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
 empty = ["dotnet", "tools/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"]
 marks = {"start-up: chain complete": "chain done", "start-up: Play button shown": "Play shown",
          "smoke: tapping Play": "Play tapped", "smoke: lobby ready": "lobby ready"}
@@ -91,5 +94,7 @@ if rows:
           f"lobby ready {med([r[0]['lobby ready'] for r in rows]):.3f} s "
           f"({med([r[0]['lobby ready'] - r[0]['Play tapped'] for r in rows]):.3f} s after the tap on Play), "
           f"peak RSS {med([r[1] for r in rows]):.0f} MiB; empty window open {med([r[2]['window open'] for r in rows]):.3f} s, "
-          f"frames shown {med([r[2]['frames shown'] for r in rows]):.3f} s, peak RSS {med([r[3] for r in rows]):.0f} MiB")
+          f"frames shown {med([r[2]['frames shown'] for r in rows]):.3f} s, peak RSS {med([r[3] for r in rows]):.0f} MiB "
+          f"(the game's peak {med([r[1] for r in rows]) / med([r[3] for r in rows]):.2f} times the empty window's)")
+print(f"load average {load()}")
 PY

@@ -3,7 +3,9 @@
 # idle board, a board being played and the busiest shipped level being played.
 # Run by hand: bench/window_frames.sh [seconds]. Each run logs "frame times: <scene>: ..." every two seconds: the
 # whole frame's mean, 95th and 99th percentiles and worst, then the drawing's share (mean, 99th percentile).
-# VERDELUNE_DLL=path measures another build of the program (an older one, to compare).
+# VERDELUNE_DLL=path measures another build of the program (an older one, to compare). The load average and an
+# empty window's frames (tools/EmptyWindow: the window library alone, clearing and showing) come first, as the
+# floor of the same machine at the same moment.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 secs="${1:-14}"
@@ -25,6 +27,12 @@ measure() {
         | grep -a "frame times:" | sed 's/^.*frame times: /  /' || true
     rm -rf "$dir"
 }
+echo "== load average $(cut -d' ' -f1-3 /proc/loadavg)"
+dotnet build tools/EmptyWindow -c Release -v q -nologo >/dev/null
+empty=(dotnet tools/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll --frame-times "$secs")
+if [ -z "${DISPLAY:-}" ]; then empty=(xvfb-run -a -s "-screen 0 1280x720x24" "${empty[@]}"); fi
+echo "== empty window"
+"${empty[@]}" 2>&1 | grep -a "frame times:" | sed 's/^.*frame times: /  /' || true
 measure "loader (Play showing)"
 measure "lobby (scripted player)" --smoke "$secs"
 measure "board, idle" --level 1
@@ -35,3 +43,4 @@ garden="$(mktemp -d)"
 dotnet run -c Release --project bench -v q -- lobby "$garden/data" >/dev/null
 FROM_DATA="$garden/data" measure "lobby, episode 1's garden complete (scripted player)" --smoke "$secs"
 rm -rf "$garden"
+echo "== load average $(cut -d' ' -f1-3 /proc/loadavg)"

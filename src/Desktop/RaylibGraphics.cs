@@ -74,7 +74,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _atlas.Frame = Presented;
-        _atlas.PaintAhead();
+        _atlas.Upload();
         if (!_drawing)
         {
             Raylib.BeginDrawing();

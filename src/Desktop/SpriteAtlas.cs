@@ -2,24 +2,24 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Desktop;
 
 /// <summary>
-/// Painted sprites on shared 2048 x 2048 atlas pages, so a frame of many sprites keeps one texture and one batch.
-/// Registered sprites are painted ahead, a few milliseconds a frame from the first frame on (the loader); anything
-/// else is painted when first drawn. Texture memory stays within a budget: past it the page drawn longest ago is
-/// emptied for reuse. Pictures handed in as pixels (snapshots) and pictures larger than a page get textures of
-/// their own.
+/// Painted sprites on shared 1024 x 1024 atlas pages, so a frame of many sprites keeps one texture and one batch.
+/// A sprite is painted on a worker thread from the moment something asks the registry for it; the window's thread
+/// only lays the painted pixels onto the pages, a few milliseconds' worth a frame. A sprite drawn before its pixels
+/// are back is painted (or waited for) when drawn. Texture memory stays within a budget: past it the page drawn
+/// longest ago is emptied for reuse. Pictures handed in as pixels (snapshots) and pictures larger than a page get
+/// textures of their own.
 /// </summary>
-sealed class SpriteAtlas : IDisposable
+sealed unsafe class SpriteAtlas : IDisposable
 {
-    const int PageSize = 2048, Gutter = 2, WhiteSize = 4;
+    const int PageSize = 1024, Gutter = 2, WhiteSize = 4;
     /// <summary>Texture memory kept for painted sprites; past it the least recently drawn page is let go.</summary>
     public const long TextureBudgetBytes = 256L << 20;
-    /// <summary>Painting ahead stops for the frame once it has taken this long.</summary>
-    const double PaintAheadMilliseconds = 6;
+    /// <summary>Laying painted sprites onto textures stops for the frame once it has taken this long.</summary>
+    const double UploadMilliseconds = 2;
 
     sealed class SpriteTexture
     {
@@ -41,14 +41,26 @@ sealed class SpriteAtlas : IDisposable
 
     readonly Dictionary<Sprite, SpriteTexture> _textures = new();
     readonly List<AtlasPage> _pages = new();
-    readonly List<string> _aheadNames = new();
-    int _aheadSeen = -1, _aheadNext;
+    readonly SpritePainting _painting = new(PainterThreads());
+    readonly Action<Sprite> _onMade;
     long _ownBytes;
+    bool _reported = true;
+
+    public SpriteAtlas()
+    {
+        _onMade = sprite => _painting.Queue(sprite, GutterFor(sprite));
+        // sprites asked for before the window opened, then each one as it is first asked for
+        foreach (var sprite in SpriteRegistry.MadeSprites) _onMade(sprite);
+        SpriteRegistry.SpriteMade += _onMade;
+    }
+
+    /// <summary>A quarter of the cores paint (one to three): the software renderer draws on the others.</summary>
+    static int PainterThreads() => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     /// <summary>The frame being drawn: what was drawn in it is never let go during it.</summary>
     public int Frame { get; set; }
-    /// <summary>Registered sprites painted ahead so far.</summary>
-    public int PaintedAhead { get; private set; }
+    /// <summary>Sprites painted so far.</summary>
+    public int Painted => _painting.Painted;
 
     /// <summary>The texture to draw the sprite from, and where it lies in it (u, v, width, height; 0..1).</summary>
     public uint Bind(Sprite sprite, out Vector4 uv)
@@ -74,30 +86,25 @@ sealed class SpriteAtlas : IDisposable
         return false;
     }
 
-    /// <summary>Paints registered sprites not yet painted, for a few milliseconds a frame, before anything asks for them.</summary>
-    public void PaintAhead()
+    /// <summary>Lays sprites the workers have painted onto their textures, for a few milliseconds a frame.</summary>
+    public void Upload()
     {
-        var names = SpriteRegistry.Names;
-        if (names.Count != _aheadSeen)
-        {
-            // new recipes registered: look again from the start (painted ones are skipped at once)
-            _aheadSeen = names.Count;
-            _aheadNames.Clear();
-            _aheadNames.AddRange(names);
-            _aheadNext = 0;
-        }
-        if (_aheadNext >= _aheadNames.Count) return;
         long start = Stopwatch.GetTimestamp();
-        while (_aheadNext < _aheadNames.Count)
+        while (_painting.TryTakeNext(out var painted))
         {
-            var sprite = SpriteRegistry.Get(_aheadNames[_aheadNext++]);
-            if (sprite == null || _textures.ContainsKey(sprite)) continue;
-            TextureOf(sprite);
-            PaintedAhead++;
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= PaintAheadMilliseconds) break;
+            using (painted)
+            {
+                // one drawn before its turn came was painted then, and one of a new revision is painted anew
+                if (!_textures.ContainsKey(painted.Sprite) && painted.Revision == painted.Sprite.Revision) Lay(painted);
+            }
+            _reported = false;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadMilliseconds) return;
         }
-        if (_aheadNext >= _aheadNames.Count)
-            EngineConsole.Info($"sprites painted ahead: {PaintedAhead} on {_pages.Count} atlas pages");
+        if (!_reported && _painting.Idle)
+        {
+            _reported = true;
+            EngineConsole.Info($"sprites painted ahead: {Painted} on {_pages.Count} atlas pages, as asked for so far");
+        }
     }
 
     SpriteTexture TextureOf(Sprite sprite)
@@ -107,19 +114,22 @@ sealed class SpriteAtlas : IDisposable
             t.LastUsed = Frame;
             return t;
         }
-        var canvas = sprite.Pixels ?? new PixelCanvas(sprite.Width, sprite.Height);
-        if (sprite.Pixels == null)
-        {
-            try
-            {
-                sprite.Painter?.Invoke(canvas);
-            }
-            catch (Exception ex)
-            {
-                EngineConsole.Exception(ex);
-            }
-        }
-        if (t != null && t.Page < 0 && (t.Own.Width != canvas.Width || t.Own.Height != canvas.Height))
+        using var painted = _painting.Take(sprite, GutterFor(sprite));
+        return Lay(painted);
+    }
+
+    /// <summary>Sprites on a page have a gutter; one of its own has none.</summary>
+    static int GutterFor(Sprite sprite)
+        => sprite.Pixels == null && sprite.Width + 2 * Gutter <= PageSize && sprite.Height + 2 * Gutter <= PageSize - WhiteSize - 2 * Gutter ? Gutter : 0;
+
+    /// <summary>Puts painted pixels onto the sprite's texture: its place on a page, or a texture of its own.</summary>
+    SpriteTexture Lay(PaintedSprite painted)
+    {
+        var sprite = painted.Sprite;
+        if (painted.Error != null) EngineConsole.Exception(painted.Error);
+        int width = painted.Width, height = painted.Height;
+        _textures.TryGetValue(sprite, out var t);
+        if (t != null && t.Page < 0 && (t.Own.Width != width || t.Own.Height != height))
         {
             ForgetOwn(sprite, t);
             t = null;
@@ -128,29 +138,55 @@ sealed class SpriteAtlas : IDisposable
         {
             t = new SpriteTexture();
             // pictures handed in as pixels change (snapshots): they keep a texture of their own
-            if (sprite.Pixels != null || !PlaceOnPage(sprite, canvas.Width, canvas.Height, t))
+            if (painted.Gutter == 0 || !PlaceOnPage(sprite, width, height, t))
             {
-                KeepWithinBudget((long)canvas.Width * canvas.Height * 4);
-                var image = Raylib.GenImageColor(canvas.Width, canvas.Height, RColor.Blank);
-                t.Own = Raylib.LoadTextureFromImage(image);
-                Raylib.UnloadImage(image);
-                Raylib.SetTextureFilter(t.Own, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(t.Own, TextureWrap.Clamp);
-                _ownBytes += (long)canvas.Width * canvas.Height * 4;
+                KeepWithinBudget((long)width * height * 4);
+                t.Page = -1;
+                t.Own = BlankTexture(width, height);
+                _ownBytes += (long)width * height * 4;
             }
             _textures[sprite] = t;
         }
-        var rgba = canvas.ToRgbaBytes();
-        if (t.Page < 0) Raylib.UpdateTexture(t.Own, rgba);
+        if (t.Page < 0)
+        {
+            if (painted.Gutter == 0) Raylib.UpdateTexture(t.Own, painted.Pixels);
+            else Raylib.UpdateTextureRec(t.Own, new Rectangle(0, 0, width, height), Inner(painted));
+        }
         else
         {
-            var padded = AtlasPixels.WithGutter(rgba, canvas.Width, canvas.Height, Gutter);
-            Raylib.UpdateTextureRec(_pages[t.Page].Texture,
-                new Rectangle(t.X - Gutter, t.Y - Gutter, canvas.Width + 2 * Gutter, canvas.Height + 2 * Gutter), padded);
+            int g = painted.Gutter;
+            Raylib.UpdateTextureRec(_pages[t.Page].Texture, new Rectangle(t.X - g, t.Y - g, width + 2 * g, height + 2 * g), painted.Pixels);
         }
-        t.Revision = sprite.Revision;
+        t.Revision = painted.Revision;
         t.LastUsed = Frame;
         return t;
+    }
+
+    /// <summary>A padded picture that found no room on a page goes onto a texture of its own without its gutter.</summary>
+    static byte* Inner(PaintedSprite painted)
+    {
+        int g = painted.Gutter, w = painted.Width, padded = w + 2 * g;
+        var bytes = painted.Bytes;
+        // rows moved up in place, each without its gutter
+        for (int y = 0; y < painted.Height; y++)
+            bytes.Slice(((y + g) * padded + g) * 4, w * 4).CopyTo(bytes.Slice(y * w * 4, w * 4));
+        return painted.Pixels;
+    }
+
+    /// <summary>An RGBA texture with no pixels of its own yet: no picture is made in memory to start it from.</summary>
+    static Texture2D BlankTexture(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     bool PlaceOnPage(Sprite sprite, int width, int height, SpriteTexture t)
@@ -189,11 +225,7 @@ sealed class SpriteAtlas : IDisposable
                 return oldest;
             }
         }
-        var image = Raylib.GenImageColor(PageSize, PageSize, RColor.Blank);
-        var page = new AtlasPage { Texture = Raylib.LoadTextureFromImage(image) };
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        var page = new AtlasPage { Texture = BlankTexture(PageSize, PageSize) };
         _pages.Add(page);
         PreparePage(page);
         return page;
@@ -236,6 +268,8 @@ sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        SpriteRegistry.SpriteMade -= _onMade;
+        _painting.Dispose();
         foreach (var t in _textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Own);
         _textures.Clear();
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);

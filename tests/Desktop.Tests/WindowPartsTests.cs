@@ -65,9 +65,12 @@ public class WindowPartsTests
     public void The_gutter_repeats_the_edge_pixels()
     {
         // 2 x 1 pixels: red, blue
-        byte[] rgba = { 255, 0, 0, 255, 0, 0, 255, 255 };
-        var padded = AtlasPixels.WithGutter(rgba, 2, 1, 1);
-        Assert.Equal(4 * 3 * 4, padded.Length);
+        var canvas = new PixelCanvas(2, 1);
+        canvas.Set(0, 0, Engine.Color.red);
+        canvas.Set(1, 0, Engine.Color.blue);
+        Assert.Equal(4 * 3 * 4, AtlasPixels.Length(2, 1, 1));
+        var padded = new byte[AtlasPixels.Length(2, 1, 1)];
+        AtlasPixels.WithGutter(canvas, 1, padded);
         for (int row = 0; row < 3; row++)
         {
             Assert.Equal(new byte[] { 255, 0, 0, 255 }, padded[(row * 4 * 4)..(row * 4 * 4 + 4)]);

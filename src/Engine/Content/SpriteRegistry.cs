@@ -13,7 +13,8 @@ public sealed record SpriteRecipe(int Width, int Height, SpritePainter Painter)
 
 /// <summary>
 /// Sprites by name, each made from its recipe on first request and kept. Headless runs never paint; the window
-/// backend paints each sprite's painter once. A name without a recipe logs one error and gives null.
+/// backend paints each sprite's painter once, from the moment something asks for it. A name without a recipe logs
+/// one error and gives null.
 /// </summary>
 public static class SpriteRegistry
 {
@@ -26,6 +27,15 @@ public static class SpriteRegistry
 
     /// <summary>Raised with the name when a recipe painted by other code takes the place of one already held.</summary>
     public static event Action<string>? Replaced;
+
+    /// <summary>
+    /// Raised when a sprite is made for its first asker: what asks for a sprite is about to show it, so a backend
+    /// can paint it before it is first drawn.
+    /// </summary>
+    public static event Action<Sprite>? SpriteMade;
+
+    /// <summary>The sprites made so far (asked for since the last world reset).</summary>
+    public static IReadOnlyCollection<Sprite> MadeSprites => Made.Values;
 
     public static void Register(string name, SpriteRecipe recipe)
     {
@@ -49,6 +59,7 @@ public static class SpriteRegistry
         }
         s = new Sprite(name, r.Width, r.Height, r.Painter) { pivot = r.Pivot, border = r.Border, pixelsPerUnit = r.PixelsPerUnit };
         Made[name] = s;
+        SpriteMade?.Invoke(s);
         return s;
     }
 

@@ -1,0 +1,262 @@
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>One sprite's pixels as laid onto a texture (RGBA, with its gutter), in memory of their own until freed.</summary>
+sealed unsafe class PaintedSprite : IDisposable
+{
+    public PaintedSprite(Sprite sprite, int revision, int width, int height, int gutter)
+    {
+        Sprite = sprite;
+        Revision = revision;
+        Width = width;
+        Height = height;
+        Gutter = gutter;
+        Length = AtlasPixels.Length(width, height, gutter);
+        Pixels = (byte*)NativeMemory.Alloc((nuint)Length);
+    }
+
+    public Sprite Sprite { get; }
+    /// <summary>The sprite's revision the pixels were painted from.</summary>
+    public int Revision { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int Gutter { get; }
+    public int Length { get; }
+    public byte* Pixels { get; private set; }
+    public Span<byte> Bytes => new(Pixels, Length);
+    /// <summary>What the painter threw part way, if it did: the pixels are what it had painted until then.</summary>
+    public Exception? Error { get; init; }
+
+    public void Dispose()
+    {
+        if (Pixels == null) return;
+        NativeMemory.Free(Pixels);
+        Pixels = null;
+    }
+}
+
+/// <summary>
+/// Paints sprites on worker threads, so painting never holds up a frame: sprites are queued as soon as something asks
+/// for them and come back in the order they were painted, for the window's thread to lay onto textures. A sprite
+/// wanted before its turn is painted at once by the thread that wants it (or waited for, when a worker has it in
+/// hand), and never twice. Painters paint only into the canvas they are given.
+/// </summary>
+sealed class SpritePainting : IDisposable
+{
+    /// <summary>Painted pixels waiting to be taken; past this the workers wait.</summary>
+    const long MaxWaitingBytes = 32L << 20;
+    /// <summary>Canvases a worker keeps for the next sprite of the same size, while it has sprites to paint.</summary>
+    const long KeptCanvasBytes = 2L << 20;
+    /// <summary>Only canvases up to this size are kept: a large one is rarely followed by another of its size.</summary>
+    const long KeptCanvasMaxBytes = 512L << 10;
+
+    enum State { Queued, Painting, Done }
+
+    sealed class Job
+    {
+        public required Sprite Sprite;
+        public required int Gutter;
+        public State State;
+        public PaintedSprite? Result;
+        public bool Taken;
+    }
+
+    readonly object _gate = new();
+    readonly Dictionary<Sprite, Job> _jobs = new();
+    readonly Queue<Job> _queue = new();
+    readonly Queue<Job> _done = new();
+    readonly Thread[] _workers;
+    long _waitingBytes;
+    bool _stopping;
+
+    public SpritePainting(int workers)
+    {
+        _workers = new Thread[Math.Max(1, workers)];
+        for (int i = 0; i < _workers.Length; i++)
+        {
+            _workers[i] = new Thread(Work) { IsBackground = true, Name = $"sprite painter {i + 1}" };
+            _workers[i].Start();
+        }
+    }
+
+    /// <summary>Sprites painted so far, by the workers and by the threads that could not wait for them.</summary>
+    public int Painted { get; private set; }
+
+    /// <summary>Whether every queued sprite has been painted and taken.</summary>
+    public bool Idle
+    {
+        get { lock (_gate) return _jobs.Count == 0; }
+    }
+
+    /// <summary>Queues a sprite for a worker, unless it is queued or painted and not yet taken.</summary>
+    public void Queue(Sprite sprite, int gutter)
+    {
+        // pictures handed in as pixels change under their owner: they are read when drawn, on its thread
+        if (sprite.Painter == null || sprite.Pixels != null) return;
+        lock (_gate)
+        {
+            if (_stopping || _jobs.ContainsKey(sprite)) return;
+            var job = new Job { Sprite = sprite, Gutter = gutter };
+            _jobs.Add(sprite, job);
+            _queue.Enqueue(job);
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>The next sprite a worker has painted, if one is waiting.</summary>
+    public bool TryTakeNext(out PaintedSprite painted)
+    {
+        lock (_gate)
+        {
+            while (_done.TryDequeue(out var job))
+            {
+                if (job.Taken) continue;
+                painted = TakeLocked(job);
+                return true;
+            }
+        }
+        painted = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// The sprite's pixels now: a worker's, when it has them or has them in hand (waited for); painted here
+    /// otherwise, with the given gutter.
+    /// </summary>
+    public PaintedSprite Take(Sprite sprite, int gutter)
+    {
+        lock (_gate)
+        {
+            if (_jobs.TryGetValue(sprite, out var job))
+            {
+                if (job.State == State.Queued)
+                {
+                    // not begun: the worker that comes to it passes it by
+                    job.Taken = true;
+                    _jobs.Remove(sprite);
+                }
+                else
+                {
+                    while (job.State == State.Painting) Monitor.Wait(_gate);
+                    if (job.Gutter == gutter) return TakeLocked(job);
+                    TakeLocked(job).Dispose();
+                }
+            }
+        }
+        return Paint(sprite, gutter, null);
+    }
+
+    PaintedSprite TakeLocked(Job job)
+    {
+        job.Taken = true;
+        _jobs.Remove(job.Sprite);
+        var result = job.Result!;
+        _waitingBytes -= result.Length;
+        Monitor.PulseAll(_gate);
+        return result;
+    }
+
+    void Work()
+    {
+        var canvases = new Dictionary<(int, int), PixelCanvas>();
+        long canvasBytes = 0;
+        while (true)
+        {
+            Job? job = null;
+            lock (_gate)
+            {
+                while (!_stopping && (_queue.Count == 0 || _waitingBytes >= MaxWaitingBytes))
+                {
+                    if (_queue.Count == 0 && canvases.Count > 0)
+                    {
+                        // nothing left to paint: the kept canvases go back to the collector
+                        canvases.Clear();
+                        canvasBytes = 0;
+                    }
+                    Monitor.Wait(_gate);
+                }
+                if (_stopping) return;
+                job = _queue.Dequeue();
+                if (job.Taken) continue;
+                job.State = State.Painting;
+            }
+            var result = Paint(job.Sprite, job.Gutter, canvases);
+            if (canvases.Count > 0)
+            {
+                canvasBytes = 0;
+                foreach (var c in canvases.Values) canvasBytes += (long)c.Pixels.Length * 16;
+                // kept canvases beyond the allowance are let go, the largest first
+                while (canvasBytes > KeptCanvasBytes)
+                {
+                    var largest = canvases.MaxBy(kv => kv.Value.Pixels.Length);
+                    canvases.Remove(largest.Key);
+                    canvasBytes -= (long)largest.Value.Pixels.Length * 16;
+                }
+            }
+            lock (_gate)
+            {
+                job.Result = result;
+                job.State = State.Done;
+                _done.Enqueue(job);
+                _waitingBytes += result.Length;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    PaintedSprite Paint(Sprite sprite, int gutter, Dictionary<(int, int), PixelCanvas>? canvases)
+    {
+        int revision = sprite.Revision;
+        Exception? error = null;
+        var canvas = sprite.Pixels;
+        if (canvas == null)
+        {
+            canvas = Canvas(sprite.Width, sprite.Height, canvases);
+            try
+            {
+                sprite.Painter?.Invoke(canvas);
+            }
+            catch (Exception ex)
+            {
+                error = ex;
+            }
+        }
+        var painted = new PaintedSprite(sprite, revision, canvas.Width, canvas.Height, gutter) { Error = error };
+        AtlasPixels.WithGutter(canvas, gutter, painted.Bytes);
+        lock (_gate) Painted++;
+        return painted;
+    }
+
+    /// <summary>A clear canvas: one kept from an earlier sprite of the same size, cleared, or a new one.</summary>
+    static PixelCanvas Canvas(int width, int height, Dictionary<(int, int), PixelCanvas>? canvases)
+    {
+        if (canvases == null) return new PixelCanvas(width, height);
+        if (canvases.TryGetValue((width, height), out var kept))
+        {
+            Array.Clear(kept.Pixels);
+            return kept;
+        }
+        var canvas = new PixelCanvas(width, height);
+        if ((long)width * height * 16 <= KeptCanvasMaxBytes) canvases[(width, height)] = canvas;
+        return canvas;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        foreach (var worker in _workers) worker.Join();
+        lock (_gate)
+        {
+            foreach (var job in _jobs.Values) job.Result?.Dispose();
+            _jobs.Clear();
+            _queue.Clear();
+            _done.Clear();
+        }
+    }
+}

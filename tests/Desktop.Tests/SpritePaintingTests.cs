@@ -1,0 +1,131 @@
+using Desktop;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>Sprites painted on worker threads: the pixels that come back, canvases used again, a sprite wanted early.</summary>
+public class SpritePaintingTests
+{
+    const int Gutter = 2;
+
+    static Sprite Square(string name, int size, Color color, Action? painting = null)
+        => new(name, size, size, c =>
+        {
+            painting?.Invoke();
+            c.FillRoundedRect(1, 1, size - 2, size - 2, 2, color);
+        });
+
+    static byte[] PaintedHere(Sprite sprite)
+    {
+        var canvas = new PixelCanvas(sprite.Width, sprite.Height);
+        sprite.Painter!(canvas);
+        var bytes = new byte[AtlasPixels.Length(sprite.Width, sprite.Height, Gutter)];
+        AtlasPixels.WithGutter(canvas, Gutter, bytes);
+        return bytes;
+    }
+
+    /// <summary>Everything the workers send back until <paramref name="count"/> sprites are in (bounded: a lost sprite fails).</summary>
+    static List<PaintedSprite> TakeAll(SpritePainting painting, int count)
+    {
+        var back = new List<PaintedSprite>();
+        for (int tries = 0; back.Count < count && tries < 20_000; tries++)
+        {
+            if (painting.TryTakeNext(out var p)) back.Add(p);
+            else Thread.Sleep(1);
+        }
+        Assert.Equal(count, back.Count);
+        return back;
+    }
+
+    [Fact]
+    public void Sprites_painted_on_the_workers_come_back_as_painted_on_this_thread_with_their_gutters_and_canvases_used_again_come_clear()
+    {
+        using var painting = new SpritePainting(1);
+        // a full canvas, then sprites of its size that paint less of theirs: a canvas used again must start clear
+        var sprites = new List<Sprite> { new("full", 16, 16, c => c.Clear(Color.red)) };
+        for (int i = 0; i < 6; i++) sprites.Add(Square($"square {i}", i % 2 == 0 ? 16 : 9, new Color(0.1f * i, 0.5f, 1f - 0.1f * i, 1f)));
+        sprites.Add(new Sprite("one pixel", 16, 16, c => c.Set(3, 4, Color.blue)));
+        foreach (var s in sprites) painting.Queue(s, Gutter);
+
+        var back = TakeAll(painting, sprites.Count);
+        Assert.Equal(sprites, back.Select(p => p.Sprite));   // one worker: in the order queued
+        foreach (var p in back)
+        {
+            Assert.Equal((p.Sprite.Width, p.Sprite.Height, Gutter), (p.Width, p.Height, p.Gutter));
+            Assert.Null(p.Error);
+            Assert.True(PaintedHere(p.Sprite).AsSpan().SequenceEqual(p.Bytes), $"{p.Sprite.name} differs from its painter's picture");
+            p.Dispose();
+        }
+        Assert.True(painting.Idle);
+        Assert.Equal(sprites.Count, painting.Painted);
+    }
+
+    [Fact]
+    public async Task A_sprite_wanted_before_its_turn_is_painted_by_the_thread_that_wants_it_and_one_in_hand_is_waited_for_never_painted_twice()
+    {
+        using var painting = new SpritePainting(1);
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int inHandPaints = 0, waitingPaints = 0;
+        // the worker holds this one until it is let go
+        var inHand = Square("in hand", 8, Color.green, () =>
+        {
+            Interlocked.Increment(ref inHandPaints);
+            started.Set();
+            release.Wait();
+        });
+        var waiting = Square("waiting", 8, Color.red, () => Interlocked.Increment(ref waitingPaints));
+        painting.Queue(inHand, Gutter);
+        painting.Queue(waiting, Gutter);
+        // a failure below still lets the worker go, so the painting can end
+        using var letGo = new Finally(release.Set);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the worker never began");
+
+        // still queued behind the one in hand: painted here, at once
+        using (var now = painting.Take(waiting, Gutter))
+        {
+            Assert.Same(waiting, now.Sprite);
+            Assert.Equal(1, waitingPaints);
+            Assert.True(PaintedHere(waiting).AsSpan().SequenceEqual(now.Bytes));
+        }
+
+        // in the worker's hands: waited for, and the worker's pixels are the ones taken
+        var taker = Task.Run(() => painting.Take(inHand, Gutter));
+        release.Set();
+        using (var taken = await taker) Assert.Same(inHand, taken.Sprite);
+        Assert.Equal(1, inHandPaints);
+
+        // neither comes back from the workers a second time
+        for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
+        Assert.True(painting.Idle);
+        Assert.Equal((2, 1), (waitingPaints, inHandPaints));   // the waiting one's second paint is this test's own
+    }
+
+    sealed class Finally(Action action) : IDisposable
+    {
+        public void Dispose() => action();
+    }
+
+    [Fact]
+    public void A_painter_that_throws_gives_what_it_had_painted_and_its_error_and_the_sprites_after_it_are_painted()
+    {
+        using var painting = new SpritePainting(1);
+        var failing = new Sprite("failing", 6, 6, c =>
+        {
+            c.Set(0, 0, Color.white);
+            throw new InvalidOperationException("recipe broke");
+        });
+        var after = Square("after", 6, Color.blue);
+        painting.Queue(failing, Gutter);
+        painting.Queue(after, Gutter);
+
+        var back = TakeAll(painting, 2);
+        Assert.IsType<InvalidOperationException>(back[0].Error);
+        // the top-left pixel (inside the gutter) is the white the painter set before it threw
+        int row = back[0].Width + 2 * Gutter;
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, back[0].Bytes.Slice((Gutter * row + Gutter) * 4, 4).ToArray());
+        Assert.Null(back[1].Error);
+        Assert.True(PaintedHere(after).AsSpan().SequenceEqual(back[1].Bytes));
+        foreach (var p in back) p.Dispose();
+    }
+}
