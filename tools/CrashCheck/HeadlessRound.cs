@@ -8,8 +8,8 @@ namespace CrashCheck;
 /// The game headless in a data folder: the window smoke's scripted player taps the loader's Play, then the crash
 /// round (<see cref="CrashRound"/>) plays from the lobby as fast as the frames compute, and the game quits in order
 /// while the round's last level's cover lifts. It reports on standard output, one line each: the game's facts
-/// (<see cref="TellFacts"/>), "loaded ..." with the records and "lobby" once the lobby is ready, "mark PHASE/STEP" as the round moves on, "calling E"
-/// when a partner's call is tapped, "state ..." each time a write of the store changes the records, and "done" or
+/// (<see cref="TellFacts"/>), "loaded ... end" with the records and "lobby" once the lobby is ready, "mark PHASE/STEP" as the round moves on, "calling E"
+/// when a partner's call is tapped, "state ... end" each time a write of the store changes the records, and "done" or
 /// "stopped: why" at the end.
 /// The wall clock runs <c>speed</c> times faster than real time from <c>origin</c>, so that lives refill between
 /// rounds; it is computed from the real clock, so it never runs back from one process to the next.
@@ -18,6 +18,8 @@ public sealed class HeadlessRound
 {
     // a round that has not finished in this much game time is stuck
     const int MaxFrames = 60 * 60 * 20;
+    /// <summary>Ends every line of records: a kill can cut the last line short, and a line without it is not read.</summary>
+    public const string LineEnd = " end";
 
     readonly string _dataDir;
     readonly int _seed;
@@ -48,7 +50,7 @@ public sealed class HeadlessRound
             var records = SavedRecords.FromStore(world.Store, DataManager.Option("max_life", 5));
             if (records.problem != null || records.Line == last) return;
             last = records.Line;
-            Console.WriteLine("state " + last);
+            Console.WriteLine("state " + last + LineEnd);
         };
         string mark = "";
         for (int frame = 0; frame < MaxFrames; frame++)
@@ -64,7 +66,7 @@ public sealed class HeadlessRound
             {
                 // what this start loaded, with what start-up itself changed (nothing the line shows, unless an
                 // episode's end cut short was finished)
-                Console.WriteLine("loaded " + SavedRecords.FromStore(world.Store, DataManager.Option("max_life", 5)).Line);
+                Console.WriteLine("loaded " + SavedRecords.FromStore(world.Store, DataManager.Option("max_life", 5)).Line + LineEnd);
                 Console.WriteLine("lobby");
                 round = CrashRound.Attach(Choose);
             }

@@ -269,14 +269,16 @@ public sealed class KillLoop
             _callFrom = _lastFlushed;
         }
         if (line.StartsWith("mark quit/", StringComparison.Ordinal)) _quitFrom ??= _lastFlushed;
+        // a line of records the kill cut short is not read
+        bool whole = line.EndsWith(HeadlessRound.LineEnd, StringComparison.Ordinal);
         if (line.StartsWith("loaded ", StringComparison.Ordinal))
         {
-            result.firstState = SavedRecords.Parse(line["loaded ".Length..]);
+            if (whole) result.firstState = SavedRecords.Parse(line["loaded ".Length..^HeadlessRound.LineEnd.Length]);
             return;
         }
         if (line.StartsWith("stopped: ", StringComparison.Ordinal)) result.stopped = line;
-        if (!line.StartsWith("state ", StringComparison.Ordinal)) return;
-        var state = SavedRecords.Parse(line["state ".Length..]);
+        if (!line.StartsWith("state ", StringComparison.Ordinal) || !whole) return;
+        var state = SavedRecords.Parse(line["state ".Length..^HeadlessRound.LineEnd.Length]);
         if (_lastFlushed != null && _ledger.Problem(_lastFlushed, state, maxLevels: 1) is { } p)
         {
             Fault($"in play: {p} (from {_lastFlushed.Line} to {state.Line})");
