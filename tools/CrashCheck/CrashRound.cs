@@ -35,6 +35,7 @@ public sealed class CrashRound : Component
     PopupContactCharacter? _contacts;
     int _endingEpisode;
     int _callRow = -1;
+    int? _called;
     BoosterItemSlot? _booster;
     GameLevelData? _lastLevel;
 
@@ -49,7 +50,6 @@ public sealed class CrashRound : Component
         _called = null;
         return e;
     }
-    int? _called;
 
     public static CrashRound Attach(Func<Board, SmokeMove?> chooser)
     {
