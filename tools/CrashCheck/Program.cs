@@ -5,13 +5,14 @@ using Engine;
 // Kills the headless game at random moments, 200 times by default, and checks that every restart reaches the
 // lobby and finds the records of a moment before the kill. Prints one line per fault and a summary line
 // "crash: K kills (...), ..., F faults"; exit code 1 on any fault, 2 for a bad command line.
-// "--play DIR SEED ORIGIN SPEED" is the game side: one headless round in DIR (see HeadlessRound).
-if (args.Length == 5 && args[0] == "--play")
+// "--play DIR SEED ORIGIN SPEED" is the game side: one headless round in DIR (see HeadlessRound); "--prepare" with
+// the same arguments makes DIR a folder near an episode's end for the next round (see Preparer).
+if (args.Length == 5 && args[0] is "--play" or "--prepare")
 {
     int seed = int.Parse(args[2], CultureInfo.InvariantCulture);
     var origin = DateTimeOffset.FromUnixTimeSeconds(long.Parse(args[3], CultureInfo.InvariantCulture));
     double speed = double.Parse(args[4], CultureInfo.InvariantCulture);
-    return new HeadlessRound(args[1], seed, origin, speed).Run();
+    return args[0] == "--play" ? new HeadlessRound(args[1], seed, origin, speed).Run() : Preparer.Run(args[1], seed, origin, speed);
 }
 CrashOptions options;
 try

@@ -21,6 +21,8 @@ public sealed class FurnitureSmokePlayer : Component
     StepState _state = StepState.WaitIcons;
     float _timer;
     int _furniture;
+    // the garden bought in: the last furniture's episode end moves the lobby on to the next one
+    int _episode;
     string? _screenshotRequest;
     bool _openShot, _boardShot, _scriptShot, _skipTapped;
 
@@ -72,6 +74,7 @@ public sealed class FurnitureSmokePlayer : Component
         var icon = FirstIcon();
         if (icon == null || !icon.sceneObject.activeInHierarchy) return;
         _furniture = icon.furnitureIdx;
+        _episode = UserData.FOCUSED_EPISODE;
         Debug.Log($"smoke: buying furniture {_furniture} of episode {UserData.FOCUSED_EPISODE} with {LobbyPlayer.Basic.coin} coins");
         SetState(StepState.OpenIcon);
     }
@@ -134,7 +137,7 @@ public sealed class FurnitureSmokePlayer : Component
             SetState(StepState.Script);
             return;
         }
-        var record = GardenUserData.Current?.GetEpisodeGarden(UserData.FOCUSED_EPISODE);
+        var record = GardenUserData.Current?.GetEpisodeGarden(_episode);
         bool installed = record != null && record.isOpenedFurniture(_furniture) && Lobby.InstanceOrNull is { isTouchabled: true }
             && LobbyUIManager.InstanceOrNull?.uiBoardSelect is not { isBusy: true };
         if (installed && SmokeTap.InputPlayed)
@@ -144,6 +147,8 @@ public sealed class FurnitureSmokePlayer : Component
             SetState(StepState.Done);
             return;
         }
+        // the completion show of a garden the purchase finished runs as long as its parade
+        if (GardenManager.InstanceOrNull?.currentGarden is { onGardenShow: true }) _timer = 0f;
         if (_timer > InstallLimit) Fail($"furniture {_furniture} was not installed");
     }
 

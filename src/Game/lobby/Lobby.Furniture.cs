@@ -57,6 +57,8 @@ public sealed partial class Lobby
 
     public void OnChangePropConfirm(int currentID)
     {
+        // the planting chain's last action changes the seed's design with its own: both reach the disk in one write
+        using var hold = Prefs.HoldSaves();
         GardenManager.Instance.OnConfirmChangeIcon();
         LobbyUIManager.Instance.ShowRegisteredUI(true, 0f);
     }

@@ -29,6 +29,8 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     // the boosters paid at standby wait in the store for the life the start takes, so both reach the disk in one
     // write: a kill while the cover lifts leaves neither, never boosters paid for a level that was not played
     IDisposable? _levelStartSaves;
+    // the booster counts before standby paid them, given back when the game quits before the level starts
+    readonly int[] _boostersBeforeStart = new int[3];
 
     public GameEngine? engine => GameEngine;
     /// <summary>The built board of the level being played.</summary>
@@ -93,7 +95,10 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         {
             ReleaseLevelStartSaves();
             _levelStartSaves = Prefs.HoldSaves();
-            dm.GetUserData().itemUserData.OnBoosterConsume(boosterflag);
+            var items = dm.GetUserData().itemUserData;
+            for (int slot = 0; slot < _boostersBeforeStart.Length; slot++)
+                _boostersBeforeStart[slot] = items.GetItemUserDatatSpecByIDX(items.GetBoosterIdx(slot))?.item_cnt ?? 0;
+            items.OnBoosterConsume(boosterflag);
         }
         uiIngame?.Init();
         if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
@@ -261,6 +266,21 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     // ---- helpers ----
 
     public override void Term() => ReleaseLevelStartSaves();
+
+    // a quit while the cover lifts ends a level that never started: it charges nothing, and the quit's own save
+    // is written rather than held for a start that will not come
+    protected override void OnApplicationQuit()
+    {
+        if (_levelStartSaves == null) return;
+        if (DataManager.InstanceOrNull is { hasInit: true } dm)
+        {
+            var items = dm.GetUserData().itemUserData;
+            for (int slot = 0; slot < _boostersBeforeStart.Length; slot++)
+                if (items.GetItemUserDatatSpecByIDX(items.GetBoosterIdx(slot)) is { } entry) entry.item_cnt = _boostersBeforeStart[slot];
+            items.SaveData();
+        }
+        ReleaseLevelStartSaves();
+    }
 
     void ReleaseLevelStartSaves()
     {

@@ -39,6 +39,12 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
 
     public void PlayScript(E_ScriptType stType, int episodeID, int subID)
     {
+        // episodes count from 1: a script of episode 0 would make, raise and save a garden record of no episode
+        if (episodeID < 1)
+        {
+            Debug.LogError($"story: a {stType} script of episode {episodeID} refused");
+            return;
+        }
         GameConfig.SCRIPT_START_TIME_FROM_EPOCH = Utils.GetCurrentTimeSecondFromEpoch();
         _currentType = stType;
         _currentEpisodeID = episodeID;
@@ -95,6 +101,9 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
         // Skip on a board whose script already ended has nothing left to finish
         if (!_isOnPlaying) return;
         _isOnPlaying = false;
+        // what the script's end records and what the lobby does on hearing it reach the disk in one write: the
+        // closing story's flag, the episode's advance and the next garden's record must never be split by a kill
+        using var hold = Prefs.HoldSaves();
         var record = GardenUserData.Current?.GetEpisodeGarden(_currentEpisodeID);
         switch (_currentType)
         {

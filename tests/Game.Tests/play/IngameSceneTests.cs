@@ -55,6 +55,34 @@ public class IngameSceneTests
         run.RunUntil(SHOWINGSTARTSLIDE);
     }
 
+    [Fact]
+    public void A_quit_while_the_cover_lifts_charges_neither_the_boosters_nor_the_life_and_writes_what_waited()
+    {
+        using var run = new IngameRun();
+        var items = run.user.itemUserData;
+        items.GetItemUserDatatSpecByIDX(21)!.item_cnt = 2;
+        items.SaveData();
+        int full = LifeManager.Instance.currentLife;
+        var writes = new Data.DiskWrites<(int booster, int lives)>(run.w.World, () =>
+        {
+            var stored = new ItemUserData();
+            stored.ParseData();
+            return (stored.GetItemUserDatatSpecByIDX(21)!.item_cnt, PrefsManager.GetInt(PrefsManager.LIFE, full));
+        });
+
+        run.Request(IngameRun.OneMoveLevel(), boosterFlag: 1);
+        Assert.False(run.scene.isReady);
+        // a save asked for while the cover lifts
+        PrefsManager.SetInt("cover_probe", 1);
+        Prefs.Save();
+        run.w.World.Quit();
+
+        // on disk at the quit itself, before anything is torn down
+        Assert.Equal(1, Data.PlayerDataStart.OnDisk(run.w.DataDir, "common_cover_probe")?.GetValue<int>());
+        Assert.Equal((2, full), writes.states[^1]);
+        Assert.All(writes.states, s => Assert.Equal((2, full), s));
+    }
+
     public enum After { Restart, Reload, Lobby }
 
     [Theory]

@@ -80,6 +80,30 @@ public class ItemPopupTests
     }
 
     [Fact]
+    public void No_write_of_a_pack_bought_from_the_pre_level_popup_holds_the_jewels_paid_without_the_pack()
+    {
+        using var g = new LevelPopupWorld();
+        g.SetLevel(3);
+        g.SetCount(22, 0);
+        int price = g.items.GetItemUserDatatSpecByIDX(22)!.GetJewelPrice();
+        g.SetJewels(price);
+        var writes = new Data.DiskWrites<(int jewels, int boosters)>(g.w.World, () =>
+        {
+            var stored = new ItemUserData();
+            stored.ParseData();
+            return (JsonRecord.FromJson<BasicUserData>(PrefsManager.GetString(BasicUserData.KEY))!.credit, stored.GetItemUserDatatSpecByIDX(22)!.item_cnt);
+        });
+        var prelevel = g.Show<PopupGamePlay>();
+        prelevel.goBoosterIcon[1].GetComponent<BoosterItemSlot>()!.btnItem!.Press();
+        var shop = PopupManager.Instance.Get<PopupItemShop>()!;
+        g.Step();
+        shop.btnBuy!.Press();
+        g.Advance(1.5);
+
+        writes.AssertWhole((price, 0), (0, 3));
+    }
+
+    [Fact]
     public void Short_of_jewels_online_the_jewel_shop_opens_over_the_hidden_panel_and_brings_it_back()
     {
         using var g = new LevelPopupWorld();

@@ -134,6 +134,33 @@ public sealed class ContactsPopupTests
         Assert.Equal(1, LobbyRun.Record(2).intimacyLevel);
     }
 
+    [Theory]
+    [InlineData(3)]   // another partner's row
+    [InlineData(2)]   // the called partner's own row, which would otherwise unselect it
+    public void A_row_tapped_while_a_call_closes_the_list_leaves_the_call_on_the_partner_whose_call_was_tapped(int tappedDuring)
+    {
+        using var run = Lobby(3);
+        var popup = Opened(run);
+        Tap(run, popup.items[1].btnCall!);
+        run.World.Advance(0.1);
+        Assert.True(popup.IsAlive, "the list closed before the second tap");
+        Tap(run, popup.items[tappedDuring - 1].btnSelect!);
+        run.World.Advance(1.5);
+
+        Assert.Equal(new[] { 0, 1, 0 }, new[] { 1, 2, 3 }.Select(e => LobbyRun.Record(e).intimacyLevel));
+        Assert.False(PrefsManager.HasKey(GardenUserEpisodeSpec.RecordKey(0)));
+        Assert.Equal(2, PopupManager.Instance.Get<PopupContactCharacter>()!.currentEpisode);
+    }
+
+    // the mouse pressed and released over a button of the list, wherever it is drawn at that moment
+    static void Tap(LobbyRun run, Component target)
+    {
+        var at = FurnitureRun.ScreenOf(target.sceneObject);
+        run.World.World.Input.QueuePointer(at, true);
+        run.World.World.Input.QueuePointer(at, false);
+        run.World.Step(2);
+    }
+
     [Fact]
     public void Faces_and_emotions_sort_by_their_number()
     {

@@ -6,7 +6,9 @@ namespace Tindle;
 /// <summary>
 /// The game's front to the app store: registers the eighteen consumable products, starts the store once per run
 /// behind the loading cover, starts purchases and turns the store's answers into the caller's completion or an error
-/// popup. A delivered purchase credits what the catalogue sells before it is confirmed, once per transaction.
+/// popup. A delivered purchase credits what the catalogue sells before it is confirmed, once per transaction: the
+/// credited transactions are kept in the store with the credit, so a store that delivers a purchase again after a
+/// restart has it confirmed only.
 /// </summary>
 public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreListener
 {
@@ -29,6 +31,10 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     public const string PRODUCT_ID_17 = "qn_pack_tier_055";
     public const string PRODUCT_ID_18 = "qn_pack_tier_100";
     public const string ERR_MARKET_KEY = "shop_errMarket";
+    /// <summary>The per-user key of the credited transaction ids, the latest last.</summary>
+    public const string CREDITED_KEY = "shop_credited";
+    /// <summary>How many credited ids are kept: a store redelivers only purchases it has not seen confirmed.</summary>
+    public const int CREDITED_KEPT = 100;
     public const float INITIALIZE_WAIT_SECONDS = 5f;
 
     const int PURCHASE_INITIALIZE = 1;
@@ -51,7 +57,6 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     bool _bInitialized;
     bool _bStarting;
     int _initializeFailReason;
-    readonly HashSet<string> _credited = new(StringComparer.Ordinal);
 
     static InAppPurchaser() => World.Resetting += () =>
     {
@@ -167,14 +172,24 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
         PopupServices.CoverHide(IN_APP_PURCHASE);
         if (string.IsNullOrEmpty(productId)) Debug.LogError("strProductID is null!!!");
         PrefsManager.SetInt(ERR_MARKET_KEY, -999);
-        bool fresh = _credited.Add(transactionId);
-        if (fresh && !Credit(productId))
+        var credited = CreditedIds();
+        bool fresh = !credited.Contains(transactionId);
+        if (fresh)
         {
-            // nothing to credit it with: kept pending, so the store delivers it again once the catalogue is there
-            _credited.Remove(transactionId);
-            Debug.LogError("store: purchase of " + productId + " not in the catalogue; left pending");
-            return;
+            // the credit and the transaction's id reach the disk in one write, before the store hears of it: a kill
+            // before the write leaves the purchase pending, one after it leaves it credited and known
+            using var hold = Prefs.HoldSaves();
+            if (!Credit(productId))
+            {
+                // nothing to credit it with: kept pending, so the store delivers it again once the catalogue is there
+                Debug.LogError("store: purchase of " + productId + " not in the catalogue; left pending");
+                return;
+            }
+            credited.Add(transactionId);
+            if (credited.Count > CREDITED_KEPT) credited.RemoveRange(0, credited.Count - CREDITED_KEPT);
+            PrefsManager.SetString(CREDITED_KEY, System.Text.Json.JsonSerializer.Serialize(credited));
         }
+        else Debug.Log("store: purchase " + transactionId + " was credited before; only confirmed");
         _store?.ConfirmPurchase(transactionId);
         if (fresh) _onCompletePurchase?.Invoke(productId);
     }
@@ -211,6 +226,24 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     {
         yield return WaitCache.WaitSeconds(INITIALIZE_WAIT_SECONDS);
         if (_bStarting) HideNetworkLoading();
+    }
+
+    // an unreadable list is kept aside and started afresh: the credits stay, only its ids are lost
+    static List<string> CreditedIds()
+    {
+        string text = PrefsManager.GetString(CREDITED_KEY);
+        if (text.Length == 0) return new List<string>();
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            string aside = PrefsManager.KeepAside(CREDITED_KEY, text);
+            PrefsManager.DeleteKey(CREDITED_KEY);
+            Debug.LogError($"store: the list of credited purchases is unreadable; kept aside under {aside}, starting it afresh");
+            return new List<string>();
+        }
     }
 
     /// <summary>Adds the catalogue product's jewels and pack items to the player's records; false when there is no such product.</summary>

@@ -22,6 +22,9 @@ public static class GardenShowcase
             record.FinishScript(true);
             record.FinishScript(false);
         }
+        // the next garden's record is made, as an episode's end makes it, so that a start does not take the lobby
+        // kept on this episode for an episode's end cut short and move the player on
+        if (episode < max) gardens.GetEpisodeGarden(episode + 1);
         var basic = LobbyPlayer.Basic;
         basic.episodeID = episode;
         UserData.FOCUSED_EPISODE = episode;

@@ -37,9 +37,8 @@ public sealed class PopupItemShop : ItemPopupBase
         int before = user.credit;
         int price = Price();
         // the spend is refused, and nothing changes, when the jewels cannot pay it
-        if (_targetSpec != null && user.ConsumeJewel(price))
+        if (_targetSpec != null && PayForPack(user, items, price))
         {
-            items.OnBuyItemSet(_targetIdx);
             PlayServices.OnConsumeJewel();
             if (ItemDefinition.GetGroupIDByItemIDX(_targetIdx) == ItemDefinition.ITEM_GROUP_INGAME_ITEM)
                 PlayServices.IngameItemEarned(_targetIdx, ItemUserData.ITEM_DEFAULT_AMOUNT, "Purchased with Jewels");
@@ -72,6 +71,15 @@ public sealed class PopupItemShop : ItemPopupBase
     }
 
     int Price() => _targetSpec?.GetJewelPrice() ?? 1000000;
+
+    // the jewels paid and the pack reach the disk in one write: a kill between them would take the jewels for nothing
+    bool PayForPack(BasicUserData user, ItemUserData items, int price)
+    {
+        using var hold = Prefs.HoldSaves();
+        if (!user.ConsumeJewel(price)) return false;
+        items.OnBuyItemSet(_targetIdx);
+        return true;
+    }
 
     IEnumerator OpenJewelShopLater()
     {

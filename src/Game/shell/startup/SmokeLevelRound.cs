@@ -28,6 +28,8 @@ public sealed class SmokeLevelRound
     public string? problem { get; private set; }
     /// <summary>The step the round is at, for a report of where it stopped.</summary>
     public string step => _step.ToString();
+    /// <summary>The round stopped because its level was lost: the popups that end a lost level are up.</summary>
+    public bool levelLost { get; private set; }
     public int wonLevel { get; private set; }
     public int coins { get; private set; }
 
@@ -122,7 +124,12 @@ public sealed class SmokeLevelRound
     {
         if (_level is not { isFinished: true } level) return;
         if (level.problem != null) { Stop("the level stopped: " + level.problem); return; }
-        if (level.won != true) { Stop($"level {wonLevel} was lost"); return; }
+        if (level.won != true)
+        {
+            levelLost = true;
+            Stop($"level {wonLevel} was lost");
+            return;
+        }
         SetStep(Step.Reward, now);
     }
 

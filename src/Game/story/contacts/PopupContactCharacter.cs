@@ -38,6 +38,8 @@ public sealed class PopupContactCharacter : AbstractPopup
     SceneObject? _goEffect;
     SceneObject? _goLoveEffect;
     bool _forCallClose;
+    // the partner called, taken at the tap: the closing reads it after its wait, when other rows may have been tapped
+    int _callEpisode;
     bool _openComplete;
     CanvasGroup? _slideGroup;
     Routine? _opening, _closing, _delayedShow;
@@ -138,6 +140,8 @@ public sealed class PopupContactCharacter : AbstractPopup
 
     public void OnItemSelect(int idx)
     {
+        // a call is closing the list: the rows are going and no longer choose anyone
+        if (_forCallClose) return;
         goInfoSign?.SetActive(false);
         if (idx + 1 == _currentEpisode)
         {
@@ -157,8 +161,9 @@ public sealed class PopupContactCharacter : AbstractPopup
 
     public void OnItemCall(int idx)
     {
+        if (_forCallClose || idx < 0) return;
         _forCallClose = true;
-        _currentEpisode = idx + 1;
+        _callEpisode = _currentEpisode = idx + 1;
         StartClose(true);
     }
 
@@ -370,7 +375,7 @@ public sealed class PopupContactCharacter : AbstractPopup
         }
         if (transform.childCount > 0 && transform.GetChild(0).sceneObject.GetComponent<Image>() is { } first) Tween.Fade(first, 0f, 0.3f);
         yield return WaitCache.WaitSeconds(0.4f);
-        int episode = _currentEpisode;
+        int episode = _callEpisode;
         var puppet = _charAni;
         _charAni = null;
         Hide();

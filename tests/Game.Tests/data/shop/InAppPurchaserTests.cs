@@ -17,6 +17,90 @@ public class InAppPurchaserTests
         public void ConfirmPurchase(string transactionId) { }
     }
 
+    /// <summary>
+    /// A platform store as it behaves across restarts of the game: it outlives them, and every purchase it has not
+    /// seen confirmed it delivers again when the game starts it. A lost confirmation never reaches it.
+    /// </summary>
+    sealed class RedeliveringStore : IStoreService
+    {
+        public readonly Dictionary<string, string> Unconfirmed = new();
+        public bool LoseConfirmations;
+        IStoreListener? _listener;
+        int _transactions;
+
+        public void Initialize(IReadOnlyList<string> productIds, IStoreListener listener)
+        {
+            _listener = listener;
+            listener.OnInitialized();
+            foreach (var (transaction, product) in Unconfirmed.ToList()) listener.ProcessPurchase(product, transaction);
+        }
+
+        public StoreProduct? GetProduct(string productId) => new() { id = productId, availableToPurchase = true };
+
+        public void InitiatePurchase(string productId)
+        {
+            string transaction = "t" + ++_transactions;
+            Unconfirmed[transaction] = productId;
+            _listener!.ProcessPurchase(productId, transaction);
+        }
+
+        public void DeliverPendingPurchase(string productId) { }
+
+        public void ConfirmPurchase(string transactionId)
+        {
+            if (!LoseConfirmations) Unconfirmed.Remove(transactionId);
+        }
+    }
+
+    static UserData StartWith(IStoreService store)
+    {
+        var user = Data.PlayerDataStart.Load();
+        JewelShopCatalogue.Apply(SandboxStore.Catalogue());
+        InAppPurchaser.Store = store;
+        InAppPurchaser.Instance.Initialize(null, null);
+        return user;
+    }
+
+    [Fact]
+    public void A_purchase_delivered_again_after_a_restart_is_credited_once_and_then_confirmed()
+    {
+        string dir = Data.PlayerDataStart.NewDataDir();
+        string? killed = null;
+        var store = new RedeliveringStore { LoseConfirmations = true };
+        try
+        {
+            int before;
+            using (var first = new TestWorld(dataDir: dir))
+            {
+                var user = StartWith(store);
+                before = user.basicUserData.credit;
+                var writes = new Data.DiskWrites<(int jewels, bool known)>(first.World, () =>
+                    (JsonRecord.FromJson<BasicUserData>(PrefsManager.GetString(BasicUserData.KEY))!.credit,
+                        PrefsManager.GetString(InAppPurchaser.CREDITED_KEY).Contains("\"t1\"", StringComparison.Ordinal)));
+                InAppPurchaser.Instance.Purchase(InAppPurchaser.PRODUCT_ID_1, null);
+
+                Assert.Equal(before + 30, user.basicUserData.credit);
+                // the credit and the transaction it came from reach the disk together
+                writes.AssertWhole((before, false), (before + 30, true));
+                // killed before the store heard of the confirmation
+                killed = Data.PlayerDataStart.KillCopy(dir);
+            }
+            Assert.Single(store.Unconfirmed);
+            store.LoseConfirmations = false;
+            using (new TestWorld(dataDir: killed))
+            {
+                var user = StartWith(store);
+                Assert.Equal(before + 30, user.basicUserData.credit);
+                Assert.Empty(store.Unconfirmed);
+            }
+        }
+        finally
+        {
+            foreach (var d in new[] { dir, killed })
+                if (d != null) try { Directory.Delete(d, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
     [Fact]
     public void A_start_that_never_answers_lets_go_after_its_wait_and_calls_back_once()
     {

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Tests.Data;
+using Game.Tests.Shell;
 using Tindle;
 
 namespace Game.Tests.GardenLobby;
@@ -26,6 +28,59 @@ public sealed class EpisodeClearTests
         Assert.True(PrefsManager.HasKey("Garden_2"));
         Assert.True(SceneTransitionManager.Instance.isChanging);
         Assert.False(LobbyRun.Showing<PopupEndGame>());
+    }
+
+    [Fact]
+    public void No_write_of_the_episode_s_end_holds_the_closing_seen_without_the_next_episode_and_its_garden()
+    {
+        using var run = new FurnitureRun(coins: FurnitureRun.Price(Last));
+        DataManager.Instance.GetSpecData()!.optionSpecData!.max_episode = 2;
+        var writes = new DiskWrites<(bool endSeen, int episode, bool nextGarden)>(run.World.World, EndOnDisk);
+        BuyLastFurniture(run);
+        run.SkipNextScript(60 * 30);
+        Assert.True(run.World.World.StepUntil(() => LobbyRun.Basic.episodeID == 2, 60 * 30), "the episode never ended");
+
+        writes.AssertWhole((false, 1, false), (true, 2, true));
+    }
+
+    [Fact]
+    public void A_start_on_an_episode_s_end_cut_short_after_its_first_write_opens_the_next_episode()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "verdelune-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new TestWorld(seed: 5, dataDir: dir))
+            {
+                StartupDriver.BootToLobby(first);
+                LobbyRun.SkipScript(first);
+                LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
+                // what the closing story's first write left, as an older build wrote it: the flag and nothing else
+                LobbyRun.Record(1).FinishScript(false);
+                Assert.Equal((true, 1, false), EndOnDisk());
+                first.World.Quit();
+            }
+            using var second = new TestWorld(seed: 5, dataDir: dir);
+            StartupDriver.BootToLobby(second);
+
+            Assert.Equal((true, 2, true), EndOnDisk());
+            Assert.Equal(2, UserData.FOCUSED_EPISODE);
+            Assert.True(ScriptManager.Instance.isOnPlaying && ScriptManager.Instance.currentType == E_ScriptType.EPI_START, "episode 2's opening did not play");
+            LobbyRun.SkipScript(second);
+            Assert.True(second.World.StepUntil(LobbyRun.IconsShown, 60 * 10), "episode 2's garden offers no furniture");
+            Assert.Equal(2, GardenManager.Instance.currentGarden!.episodeID);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    // the closing story seen, the player's episode and whether episode 2's garden has a record, as the store holds them
+    static (bool endSeen, int episode, bool nextGarden) EndOnDisk()
+    {
+        var garden = JsonRecord.FromJson<GardenUserEpisodeSpec>(PrefsManager.GetString(GardenUserEpisodeSpec.RecordKey(1)))!;
+        var basic = JsonRecord.FromJson<BasicUserData>(PrefsManager.GetString(BasicUserData.KEY))!;
+        return (garden.hasPassedEnd, basic.episodeID, PrefsManager.HasKey(GardenUserEpisodeSpec.RecordKey(2)));
     }
 
     [Fact]

@@ -178,6 +178,32 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void No_write_of_a_design_change_of_the_planting_chain_s_last_action_holds_it_apart_from_the_seed()
+    {
+        using var run = new FurnitureRun(coins: 0);
+        var catalogue = GardenEpisodeSpec.Of(1);
+        int trim = catalogue.GetActionPropCompleteIdx(), seed = catalogue.GetActionPropSeedIdx();
+        LobbyRun.Own(1, trim);
+        GardenManager.Instance.SetGardenEpisode();
+        GardenManager.Instance.SetIconVisible(true);
+        run.World.Step(5);
+        var writes = new Data.DiskWrites<(int trim, int seed)>(run.World.World, () =>
+        {
+            var stored = JsonRecord.FromJson<GardenUserEpisodeSpec>(PrefsManager.GetString(GardenUserEpisodeSpec.RecordKey(1)))!;
+            return (stored.currentTypeList[trim - 1], stored.currentTypeList[seed - 1]);
+        });
+        PropFactory.Instance.GetProp(1, trim, false, false)!.GetComponent<PropChangeButton>()!.OnPointerUp(new Engine.PointerEventData());
+        run.World.Advance(1);
+        var board = FurnitureRun.Board;
+        Assert.True(board.isVisible);
+        run.Tap(board.buttonList[1]);
+        run.Tap(board.btnConfirm!);
+        run.World.Advance(2);
+
+        writes.AssertWhole((1, 1), (2, 2));
+    }
+
+    [Fact]
     public void Episode_1_furniture_1_offers_design_2_only()
     {
         using var run = new FurnitureRun(coins: 0);
