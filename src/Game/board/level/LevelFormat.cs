@@ -9,6 +9,8 @@ public static class LevelFormat
 {
     public const int CELL_TEXT_COUNT = GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW;
     public const int MAX_DROP_VALUE = 1_000_000;
+    /// <summary>Piece colours 1 to 6 have a look each; 0 draws from the drop weights.</summary>
+    public const int MAX_DRAWN_COLOUR = 6;
 
     /// <summary>The fault of a level record, or null when it is well-formed.</summary>
     public static string? Check(PacketGameInfo? info)
@@ -158,6 +160,7 @@ public static class LevelFormat
         if (cells.Length < CELL_TEXT_COUNT) return $"board_data has {cells.Length} cell texts, needs {CELL_TEXT_COUNT}";
         var used = new bool[CELL_TEXT_COUNT];
         var direction = new int[CELL_TEXT_COUNT];
+        var plates = new List<(int col, int row)>();
         for (int i = 0; i < CELL_TEXT_COUNT; i++)
         {
             int col = i / GameEngineConfig.MAX_BOARD_ROW;
@@ -167,7 +170,9 @@ public static class LevelFormat
             var data = BoardCellData.Parse(cells[i]);
             used[col + row * GameEngineConfig.MAX_BOARD_COLUMN] = !data.isNotUsing;
             direction[col + row * GameEngineConfig.MAX_BOARD_COLUMN] = data.tileparam?.D ?? 0;
+            if (data.tiletype == E_Tiletype.NORMAL && data.blocktype == E_Blocktype.BIGPLATE) plates.Add((col, row));
         }
+        if (CheckPlateOverlap(plates, used) is { } overlap) return "board_data " + overlap;
         if (presetText != null)
         {
             string? fault = CheckPresets(presetText);
@@ -189,11 +194,50 @@ public static class LevelFormat
         }
         var data = BoardCellData.Parse(text);
         if (data.tileparam == null) return $"cell text '{Clip(text)}' has no tile token";
-        if (CheckSpecialHealth(data) is { } health) return health;
+        if (CheckObjectValues(data) is { } values) return values;
         if (data.tiletype == E_Tiletype.NONE) return $"cell text '{Clip(text)}' names an unknown tile kind";
         if (data.tiletype == E_Tiletype.NORMAL && data.blocktype == E_Blocktype.BIGPLATE
             && (col + 1 >= GameEngineConfig.MAX_BOARD_COLUMN || row - 1 < 0))
             return "a big plate here would reach off the board";
+        return null;
+    }
+
+    /// <summary>
+    /// The health and colour of the objects a cell text makes. An object at health 0 ignores every hit and draws
+    /// nothing, so a goal for it could never be met; a colour past the drawn ones shows as another colour that it
+    /// does not match.
+    /// </summary>
+    static string? CheckObjectValues(BoardCellData data)
+    {
+        if (CheckSpecialHealth(data) is { } special) return special;
+        if (data.blockparam is { L: 0 }) return $"{Named(data.blocktype.ToString())} piece has health 0";
+        if (data.blocklayeredparam is { L: 0 }) return $"{Named(data.blocklayeredtype.ToString())} cover has health 0";
+        if (data.tilelayeredparam is { L: 0 }) return $"{Named(data.tilelayeredtype.ToString())} floor cover has health 0";
+        // 0 draws a colour from the level's drop weights
+        bool coloured = data.blocktype is E_Blocktype.NORMAL or E_Blocktype.BRINGDOWN or E_Blocktype.JACKINTHEBOX;
+        int colour = data.blockparam?.C ?? -1;
+        if (coloured && colour > MAX_DRAWN_COLOUR)
+            return $"a {data.blocktype} piece has colour {colour}: colours run from 1 to {MAX_DRAWN_COLOUR}";
+        return null;
+    }
+
+    /// <summary>
+    /// Two plates claiming one cell: the later one ends the earlier, which frees only its anchor, and the other
+    /// cells keep a plate nothing steps any more. Only cells in use are claimed.
+    /// </summary>
+    static string? CheckPlateOverlap(List<(int col, int row)> plates, bool[] used)
+    {
+        for (int a = 0; a < plates.Count; a++)
+            for (int b = a + 1; b < plates.Count; b++)
+            {
+                var (ac, ar) = plates[a];
+                var (bc, br) = plates[b];
+                if (Math.Abs(ac - bc) > 1 || Math.Abs(ar - br) > 1) continue;
+                for (int col = Math.Max(ac, bc); col <= Math.Min(ac, bc) + 1; col++)
+                    for (int row = Math.Max(ar, br) - 1; row <= Math.Min(ar, br); row++)
+                        if (IsOnGrid(col, row) && used[col + row * GameEngineConfig.MAX_BOARD_COLUMN])
+                            return $"big plates at column {ac}, row {ar} and column {bc}, row {br} overlap";
+            }
         return null;
     }
 
@@ -232,7 +276,7 @@ public static class LevelFormat
             for (int i = 0; i < elements.Length; i++)
             {
                 if (elements[i] == BoardCellData.NOT_USING_TEXT) continue;
-                string? fault = CheckToken(elements[i]) ?? CheckSpecialHealth(BoardCellData.Parse(elements[i]));
+                string? fault = CheckToken(elements[i]) ?? CheckObjectValues(BoardCellData.Parse(elements[i]));
                 if (fault != null) return $"entry '{Clip(entries[e])}': {fault}";
             }
         }
@@ -348,13 +392,15 @@ public static class LevelFormat
         {
             string[] fields = parts[e].Split(',');
             if (fields.Length != 3) return $"entry '{Clip(parts[e])}' is not token,max,prob";
-            string? fault = CheckToken(fields[0]) ?? CheckSpecialHealth(BoardCellData.Parse(fields[0]));
+            string? fault = CheckToken(fields[0]) ?? CheckObjectValues(BoardCellData.Parse(fields[0]));
             if (fault != null) return fault;
             if (!TryParseCount(fields[1], out _) || !TryParseCount(fields[2], out _))
                 return $"entry '{Clip(parts[e])}' has a maximum or weight that is not a whole number";
         }
         return null;
     }
+
+    static string Named(string kind) => ("AEIOU".IndexOf(kind[0]) >= 0 ? "an " : "a ") + kind;
 
     // a refusal names the text it refuses, but never a whole huge one
     static string Clip(string text) => text.Length <= 80 ? text : text.Substring(0, 80) + "…";
