@@ -43,7 +43,7 @@ static int RunAll(BotOptions options)
         }
         for (int i = 0; i < games.Count; i++)
         {
-            lines[i] = Play(options, games[i]);
+            lines[i] = BotGame.Play(options, games[i]);
             // the progress bar owns a terminal until the run ends
             if (!terminal) Console.WriteLine(lines[i]!.Line);
             step();
@@ -66,20 +66,13 @@ static int RunAll(BotOptions options)
     return errors > 0 ? 1 : 0;
 }
 
-static BotResult Play(BotOptions options, (int level, int seed) game)
-{
-    var info = options.LevelInfo(game.level);
-    if (info == null) return new BotResult(game.level, game.seed, false, 0, 0, -1, "no level file", 0);
-    return new BotGame(info, game.seed).Play();
-}
-
 // a worker plays its share and prints "index<TAB>won<TAB>used<TAB>total<TAB>goals<TAB>turns<TAB>error"
 static int RunWorker(BotOptions options)
 {
     var games = options.Games();
     for (int i = options.workerIndex; i < games.Count; i += options.workerCount)
     {
-        var r = Play(options, games[i]);
+        var r = BotGame.Play(options, games[i]);
         Console.WriteLine(string.Join('\t', i, r.won ? 1 : 0, r.movesUsed, r.movesTotal, r.goalsLeft, r.turns, r.error ?? ""));
     }
     return 0;
