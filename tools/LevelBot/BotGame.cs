@@ -58,7 +58,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
 
     /// <summary>Player turns taken by the last game.</summary>
     public int turns { get; private set; }
-    /// <summary>The longest frame in which the engine shuffled, in milliseconds of real time.</summary>
+    /// <summary>The longest frame in which the engine re-dealt the board (under the banner or at the deal's end), in milliseconds of real time.</summary>
     public double worstShuffleFrameMs { get; private set; }
     /// <summary>Shuffles the last game went through.</summary>
     public int shuffles { get; private set; }
@@ -161,13 +161,12 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         for (int frame = 0; frame < maxFrames; frame++)
         {
             _shuffled = false;
+            // the re-deal runs under the shuffle banner, a share of it per fixed step
+            bool dealing = engine.engineState == GameEngine.E_EngineState.SHOWINGSHUFFLESLIDE;
             watch.Restart();
             Step(world, engine, 1);
-            if (_shuffled)
-            {
-                shuffles++;
-                worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
-            }
+            if (_shuffled) shuffles++;
+            if (_shuffled || dealing) worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
             if (Tindle.Debug.ErrorLineCount > _errorsBefore) return Result(error: "the game logged an error: " + LastErrorLine());
             if (_cleared || _failed || turns >= _maxTurns) return Result(null);
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;

@@ -270,12 +270,19 @@ public sealed partial class GameEngine
     public void SetStateShowingShuffleSlide()
     {
         SetState(E_EngineState.SHOWINGSHUFFLESLIDE);
+        _shuffleDeal = null;
         sceneEffects?.AddShuffleEffect();
     }
 
+    /// <summary>
+    /// The re-deal runs under the banner, a share of its work per fixed step, from when the board is at rest: a
+    /// deal that tries every slot and colour can take millions of match tests.
+    /// </summary>
     void UpdateShowingShuffleSlide()
     {
-        if (IsBoardStable()) SetStateShowingShuffleSlideComplete();
+        if (_shuffleDeal == null && _board != null && IsBoardAtRest()) _shuffleDeal = ShuffleUtil.BeginShuffle(_board);
+        bool dealt = _board == null || _shuffleDeal != null && _shuffleDeal.Step(ShuffleUtil.SHUFFLE_STEP_WORK);
+        if (dealt && IsBoardStable()) SetStateShowingShuffleSlideComplete();
     }
 
     void SetStateShowingShuffleSlideComplete() => SetStateShuffle();
@@ -283,7 +290,13 @@ public sealed partial class GameEngine
     void SetStateShuffle()
     {
         SetState(E_EngineState.SHUFFLE);
-        if (_board != null && ShuffleUtil.Shuffle(_board)) return;
+        var deal = _shuffleDeal;
+        _shuffleDeal = null;
+        if (deal is { isDealt: true })
+        {
+            ShuffleUtil.ShuffleDoneNormal(deal.blocks);
+            return;
+        }
         if (_board != null && _moduleHint!.SetHint(_board))
         {
             _bSoftShuffleRefused = true;

@@ -52,6 +52,7 @@ public sealed partial class GameEngine : Component
     bool _bInited;
     BoardCell? _bcHolding;
     bool _bSoftShuffleRefused;
+    ShuffleDeal? _shuffleDeal;
 
     public static SceneObject? BOARD_CONTAINER;
     public static SceneObject? TOUCH_LAYER;
@@ -176,6 +177,7 @@ public sealed partial class GameEngine : Component
             _board = null;
         }
         _moduleHint?.Clear();
+        _shuffleDeal = null;
         _selectedBoardCell = null;
         PlaceCursor(false);
         _bcHolding = null;
@@ -231,12 +233,14 @@ public sealed partial class GameEngine : Component
         UpdateState();
     }
 
-    public bool IsBoardStable()
+    public bool IsBoardStable() => IsBoardAtRest() && (sceneEffects == null || sceneEffects.IsStable());
+
+    /// <summary>Stable but for the scene's banners and toasts, which never touch the cells.</summary>
+    bool IsBoardAtRest()
     {
         if (!GameBoardManager.Instance.IsStable()) return false;
         if (skills != null && !skills.IsStable()) return false;
         if (effects != null && !effects.IsStable()) return false;
-        if (sceneEffects != null && !sceneEffects.IsStable()) return false;
         return true;
     }
 
