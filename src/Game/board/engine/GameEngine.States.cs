@@ -110,7 +110,6 @@ public sealed partial class GameEngine
         if (state.CurrentMove != 0)
         {
             SetState(E_EngineState.USERTURN);
-            EnableUI(true);
             _board?.ResetObstacles();
             state.isFirstUserturnStarted = true;
             state.bringdownCollectedAtThisTurn = false;
@@ -135,6 +134,8 @@ public sealed partial class GameEngine
             }
             else
             {
+                // the controls come on only now: a hammer chosen over the banner ran on the board before its re-deal
+                EnableUI(true);
                 hint.StartHint();
             }
             return;
@@ -340,9 +341,9 @@ public sealed partial class GameEngine
     {
         SetStateObstacleTurn();
         GameState.Instance.ItemExecuteComplete();
-        var item = _currentItem;
         _currentItem = null;
-        item?.Destroy();
+        // the manager ends it, so it holds no spent item (a scissors' old board and cells) until the next one
+        items?.CompleteCurrentItem();
     }
 
     // ---- popups and their states ----

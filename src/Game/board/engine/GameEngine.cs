@@ -186,11 +186,7 @@ public sealed partial class GameEngine : Component
         effects?.Clear();
         skills?.Clear();
         skills?.SetBoard(null);
-        if (items != null && items._bInited && _currentItem != null)
-        {
-            _currentItem.Destroy();
-            _currentItem = null;
-        }
+        if (items is { _bInited: true }) items.Clear();
         _currentItem = null;
         // all the level took from the pool is back by now
         IngameObjectPoolManager.InstanceOrNull?.TrimToLevelPeak();
@@ -332,6 +328,13 @@ public sealed partial class GameEngine : Component
 
     void OnItemSelected()
     {
+        // outside the player's turn (over a banner or the no-possible-moves popup) an item would leave a state
+        // that must run to its end
+        if (_enumEngineState != E_EngineState.USERTURN)
+        {
+            Debug.Log("item " + GameState.Instance.CurrentItem + " chosen outside the player's turn is ignored");
+            return;
+        }
         EnableItemMode(true);
         SetStateItem();
         _currentItem = items?.AllocHardCurrencyItem(GameState.Instance.CurrentItem, false);
@@ -351,10 +354,11 @@ public sealed partial class GameEngine : Component
 
     void OnItemCanceled()
     {
+        if (_enumEngineState != E_EngineState.ITEM) return;
         EnableItemMode(false);
         SetStateUserTurn(false);
-        _currentItem?.Cancel();
         _currentItem = null;
+        items?.CancelCurrentItem();
     }
 
     void OnOptionPanelOpened() => _board?.SetTouchEnabled(false);

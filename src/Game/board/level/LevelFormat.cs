@@ -204,8 +204,8 @@ public static class LevelFormat
 
     /// <summary>
     /// The health and colour of the objects a cell text makes. An object at health 0 ignores every hit and draws
-    /// nothing, so a goal for it could never be met; a colour past the drawn ones shows as another colour that it
-    /// does not match.
+    /// nothing, so a goal for it could never be met; a piece colour past the drawn ones shows as another colour
+    /// that it does not match.
     /// </summary>
     static string? CheckObjectValues(BoardCellData data)
     {
@@ -213,8 +213,8 @@ public static class LevelFormat
         if (data.blockparam is { L: 0 }) return $"{Named(data.blocktype.ToString())} piece has health 0";
         if (data.blocklayeredparam is { L: 0 }) return $"{Named(data.blocklayeredtype.ToString())} cover has health 0";
         if (data.tilelayeredparam is { L: 0 }) return $"{Named(data.tilelayeredtype.ToString())} floor cover has health 0";
-        // 0 draws a colour from the level's drop weights
-        bool coloured = data.blocktype is E_Blocktype.NORMAL or E_Blocktype.BRINGDOWN or E_Blocktype.JACKINTHEBOX;
+        // 0 draws a colour from the level's drop weights; a truck leaves pieces of its colour behind
+        bool coloured = data.blocktype is E_Blocktype.NORMAL or E_Blocktype.JACKINTHEBOX;
         int colour = data.blockparam?.C ?? -1;
         if (coloured && colour > MAX_DRAWN_COLOUR)
             return $"a {data.blocktype} piece has colour {colour}: colours run from 1 to {MAX_DRAWN_COLOUR}";

@@ -190,6 +190,9 @@ sealed class EngineBoard : IDisposable
         public bool _bInited { get; set; }
         public TestItem? made;
         public IEngineItem? AllocHardCurrencyItem(E_ItemsType type, bool isfree) => made = new TestItem();
+        public void CompleteCurrentItem() => made?.Destroy();
+        public void CancelCurrentItem() => made?.Cancel();
+        public void Clear() => made?.Destroy();
     }
 
     public sealed class TestItem : IEngineItem

@@ -79,7 +79,6 @@ public class MalformedLevelTests
     [InlineData(3, 4, "TA:YA.L0:BA", "a GRASS floor cover has health 0")]
     // a colour past the drawn ones shows as red and matches nothing
     [InlineData(3, 4, "TA:BA.C7", "a NORMAL piece has colour 7: colours run from 1 to 6")]
-    [InlineData(3, 4, "TA:BF.C9", "a BRINGDOWN piece has colour 9")]
     [InlineData(3, 4, "TA:BL.S2.C8", "a JACKINTHEBOX piece has colour 8")]
     public void A_malformed_cell_is_refused_naming_the_cell(int col, int row, string text, string fault)
     {
