@@ -222,24 +222,36 @@ public static class LevelFormat
     }
 
     /// <summary>
-    /// Two plates claiming one cell: the later one ends the earlier, which frees only its anchor, and the other
-    /// cells keep a plate nothing steps any more. Only cells in use are claimed.
+    /// Plates claim their squares in text order. A plate whose anchor an earlier square takes is claimed with it
+    /// and never claims; one whose square takes a cell of an earlier plate from outside its square ends that
+    /// plate, which frees only its anchor, and the other cells keep a plate nothing steps any more. Only cells in
+    /// use are claimed.
     /// </summary>
     static string? CheckPlateOverlap(List<(int col, int row)> plates, bool[] used)
     {
-        for (int a = 0; a < plates.Count; a++)
-            for (int b = a + 1; b < plates.Count; b++)
+        var standing = new List<(int col, int row)>();
+        for (int q = 0; q < plates.Count; q++)
+        {
+            var (qc, qr) = plates[q];
+            bool claimed = false;
+            for (int p = 0; p < standing.Count && !claimed; p++)
+                claimed = InSquare(standing[p], qc, qr);
+            if (claimed) continue;
+            for (int p = 0; p < standing.Count; p++)
             {
-                var (ac, ar) = plates[a];
-                var (bc, br) = plates[b];
-                if (Math.Abs(ac - bc) > 1 || Math.Abs(ar - br) > 1) continue;
-                for (int col = Math.Max(ac, bc); col <= Math.Min(ac, bc) + 1; col++)
-                    for (int row = Math.Max(ar, br) - 1; row <= Math.Min(ar, br); row++)
-                        if (IsOnGrid(col, row) && used[col + row * GameEngineConfig.MAX_BOARD_COLUMN])
-                            return $"big plates at column {ac}, row {ar} and column {bc}, row {br} overlap";
+                var (pc, pr) = standing[p];
+                for (int col = qc; col <= qc + 1; col++)
+                    for (int row = qr - 1; row <= qr; row++)
+                        if (IsOnGrid(col, row) && used[col + row * GameEngineConfig.MAX_BOARD_COLUMN] && InSquare(standing[p], col, row))
+                            return $"big plates at column {pc}, row {pr} and column {qc}, row {qr} overlap";
             }
+            standing.Add((qc, qr));
+        }
         return null;
     }
+
+    static bool InSquare((int col, int row) anchor, int col, int row)
+        => col >= anchor.col && col <= anchor.col + 1 && row <= anchor.row && row >= anchor.row - 1;
 
     /// <summary>
     /// A special piece goes off at its first hit and its skill takes it away; with more health the hit held it for

@@ -89,13 +89,14 @@ public class MalformedLevelTests
 
     [Theory]
     [InlineData(0, 7, 1, 8, "TA", "big plates at column 0, row 7 and column 1, row 8 overlap")]
-    [InlineData(3, 4, 3, 3, "TA", "big plates at column 3, row 4 and column 3, row 3 overlap")]
-    [InlineData(3, 4, 4, 4, "TA", "big plates at column 3, row 4 and column 4, row 4 overlap")]
-    [InlineData(3, 4, 5, 4, "TA", null)]                   // side by side
+    [InlineData(3, 4, 4, 5, "TA", "big plates at column 3, row 4 and column 4, row 5 overlap")]
     [InlineData(3, 4, 4, 5, "O", null)]                    // the one shared cell is not in use
+    [InlineData(3, 4, 3, 3, "TA", null)]                   // the later anchor lies in the earlier square: claimed with it
+    [InlineData(3, 4, 4, 4, "TA", null)]
+    [InlineData(3, 4, 5, 4, "TA", null)]                   // side by side
     public void Big_plates_whose_squares_share_a_cell_in_use_are_refused(int col, int row, int col2, int row2, string shared, string? fault)
     {
-        // the shared cell is the later square's bottom-left one, which both squares claim
+        // the shared cell is the later square's bottom-left one
         var info = LevelFixtures.Plain((c, r) => (c, r) == (col, row) || (c, r) == (col2, row2) ? "TA:BM"
             : (c, r) == (col2, row2 - 1) ? shared : "TA");
         if (fault == null) Assert.Null(LevelFormat.Check(info));
