@@ -16,6 +16,8 @@ public static class TurnBench
         var options = BotOptions.Parse(new[] { "--seeds", "3" });
         // a first pass so the measured one runs on fully compiled code
         foreach (var (level, seed) in options.Games()) new BotGame(options.LevelInfo(level)!, seed).Play();
+        // and the re-deal's own code, which shipped levels rarely reach
+        foreach (var (_, colour) in ShuffleBoards()) new BotGame(ShuffleLevel(colour), 9).Play();
         int turns = 0, games = 0, shuffles = 0;
         double worstShuffle = 0, playing = 0;
         var watch = Stopwatch.StartNew();
@@ -36,11 +38,7 @@ public static class TurnBench
         // boards that need a shuffle at once: no swap makes a match
         foreach (var (name, colour) in ShuffleBoards())
         {
-            var info = new PacketGameInfo
-            {
-                gid = 900, move_cnt = 3, drop_data = "10,10,10,10,10,10", clear_condition = "BA:999",
-                board_data = Board(colour), system_data = "", mission_data = "",
-            };
+            var info = ShuffleLevel(colour);
             for (int seed = 1; seed <= 5; seed++)
             {
                 var bot = new BotGame(info, seed);
@@ -71,6 +69,12 @@ public static class TurnBench
         }
         return 0;
     }
+
+    static PacketGameInfo ShuffleLevel(Func<int, int, int> colour) => new()
+    {
+        gid = 900, move_cnt = 3, drop_data = "10,10,10,10,10,10", clear_condition = "BA:999",
+        board_data = Board(colour), system_data = "", mission_data = "",
+    };
 
     static IEnumerable<(string, Func<int, int, int>)> HardBoards()
     {
