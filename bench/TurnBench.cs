@@ -5,7 +5,9 @@ namespace Bench;
 
 /// <summary>
 /// Headless play: every shipped level with three seeds played by the level player (after a warm-up pass), then
-/// boards built to need a shuffle. Prints player turns per second of real time (one core) and the longest frame in which a shuffle ran.
+/// boards built to need a shuffle. Prints player turns per second of real time (one core), the longest frame in
+/// which a re-deal ran, and the re-deal alone on boards made to defeat it: its longest fixed step, its steps and
+/// its work.
 /// </summary>
 public static class TurnBench
 {
@@ -14,6 +16,8 @@ public static class TurnBench
         var options = BotOptions.Parse(new[] { "--seeds", "3" });
         // a first pass so the measured one runs on fully compiled code
         foreach (var (level, seed) in options.Games()) new BotGame(options.LevelInfo(level)!, seed).Play();
+        // and the re-deal's own code, which shipped levels rarely reach
+        foreach (var (_, colour) in ShuffleBoards()) new BotGame(ShuffleLevel(colour), 9).Play();
         int turns = 0, games = 0, shuffles = 0;
         double worstShuffle = 0, playing = 0;
         var watch = Stopwatch.StartNew();
@@ -34,11 +38,7 @@ public static class TurnBench
         // boards that need a shuffle at once: no swap makes a match
         foreach (var (name, colour) in ShuffleBoards())
         {
-            var info = new PacketGameInfo
-            {
-                gid = 900, move_cnt = 3, drop_data = "10,10,10,10,10,10", clear_condition = "BA:999",
-                board_data = Board(colour), system_data = "", mission_data = "",
-            };
+            var info = ShuffleLevel(colour);
             for (int seed = 1; seed <= 5; seed++)
             {
                 var bot = new BotGame(info, seed);
@@ -50,30 +50,46 @@ public static class TurnBench
         }
         Console.WriteLine($"shuffle: {shuffles} shuffles, worst frame with a shuffle {worstShuffle:F2} ms");
 
-        // the re-deal alone on boards made to defeat it: each deal runs into its work budget
+        // the re-deal alone on boards made to defeat it, a share of work per fixed step as the engine runs it
         foreach (var (name, colour) in HardBoards())
         {
-            double worst = 0;
-            bool gaveUp = false;
+            double worst = 0, total = 0;
+            int steps = 0, dealt = 0;
+            long work = 0;
             for (int run = 0; run < 3; run++)
             {
-                var (ms, outOfBudget) = TimeShuffle(colour, run + 1);
-                worst = Math.Max(worst, ms);
-                gaveUp |= outOfBudget;
+                var r = TimeShuffle(colour, run + 1);
+                worst = Math.Max(worst, r.worstStepMs);
+                total = Math.Max(total, r.totalMs);
+                steps = Math.Max(steps, r.steps);
+                work = Math.Max(work, r.work);
+                if (r.dealt) dealt++;
             }
-            Console.WriteLine($"re-deal on {name}: worst {worst:F2} ms{(gaveUp ? ", stopped by its budget" : "")}");
+            Console.WriteLine($"re-deal on {name}: worst step {worst:F2} ms, up to {steps} steps, {work} match tests and {total:F0} ms in all, dealt {dealt} of 3");
         }
         return 0;
     }
+
+    static PacketGameInfo ShuffleLevel(Func<int, int, int> colour) => new()
+    {
+        gid = 900, move_cnt = 3, drop_data = "10,10,10,10,10,10", clear_condition = "BA:999",
+        board_data = Board(colour), system_data = "", mission_data = "",
+    };
 
     static IEnumerable<(string, Func<int, int, int>)> HardBoards()
     {
         yield return ("three of one colour among 105 of another", (c, r) => r == 0 && c < 3 ? 1 : 2);
         yield return ("two colours half and half", (c, r) => c < 6 ? 1 : 2);
         yield return ("three colours in thirds", (c, r) => c / 4 + 1);
+        // random boards of two colours: fills rarely work, so the deal runs one full budget per slot and colour
+        for (int b = 1; b <= 10; b++)
+        {
+            int board = b;
+            yield return ($"two colours at random {board}", (c, r) => Mixed(c * 9 + r, board) % 2 + 1);
+        }
     }
 
-    static (double ms, bool outOfBudget) TimeShuffle(Func<int, int, int> colour, int seed)
+    static (double worstStepMs, double totalMs, int steps, long work, bool dealt) TimeShuffle(Func<int, int, int> colour, int seed)
     {
         string dir = Path.Combine(Path.GetTempPath(), "verdelune-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -88,9 +104,20 @@ public static class TurnBench
             level.ParseTempData(info);
             var engine = GameEngine.CreateEngineObject(null);
             BoardSession.InitEngine(engine, level);
-            var watch = Stopwatch.StartNew();
-            ShuffleUtil.Shuffle(engine.board);
-            return (watch.Elapsed.TotalMilliseconds, ShuffleUtil.lastShuffleOutOfBudget);
+            var deal = ShuffleUtil.BeginShuffle(engine.board!);
+            double worst = 0;
+            int steps = 0;
+            var all = Stopwatch.StartNew();
+            var step = new Stopwatch();
+            bool done = false;
+            while (!done)
+            {
+                step.Restart();
+                done = deal.Step(ShuffleUtil.SHUFFLE_STEP_WORK);
+                worst = Math.Max(worst, step.Elapsed.TotalMilliseconds);
+                steps++;
+            }
+            return (worst, all.Elapsed.TotalMilliseconds, steps, ShuffleUtil.lastShuffleWork, deal.isDealt);
         }
         finally
         {
@@ -105,6 +132,16 @@ public static class TurnBench
         yield return ("six colours in a lattice", (c, r) => (c + 3 * r) % 6 + 1);
         // two colours: a deal without a match is rare, so the deals run into their budgets
         yield return ("two colours in stripes of two", (c, r) => ((c / 2) + r) % 2 + 1);
+    }
+
+    // a fixed scramble of the cell and board numbers, so every run deals the same boards
+    static int Mixed(int cell, int board)
+    {
+        uint h = (uint)cell * 2654435761u ^ (uint)board * 40503u;
+        h ^= h >> 15;
+        h *= 0x2c1b3c6du;
+        h ^= h >> 12;
+        return (int)(h >> 8);
     }
 
     // level texts run column by column from the top row down

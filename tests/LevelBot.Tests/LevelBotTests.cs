@@ -123,4 +123,22 @@ public class LevelBotTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_level_file_with_a_value_of_the_wrong_type_is_a_refused_level_line()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "verdelune-bot-type-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            string text = File.ReadAllText(Path.Combine(BotOptions.LevelsFolder(), "1.json"));
+            File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(text, "\"move_cnt\": *\\d+", "\"move_cnt\": \"C4\""));
+            var options = BotOptions.Parse(new[] { "--level-file", path });
+            var games = options.Games();
+            var result = BotGame.Play(options, Assert.Single(games));
+            Assert.StartsWith("level 0 seed 1: error, the level was refused: not a level record: ", result.Line);
+            Assert.Contains("$.move_cnt", result.Line);
+            Assert.NotNull(result.refusal);
+        }
+        finally { File.Delete(path); }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Engine;
 using Tindle;
 
@@ -28,8 +27,6 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     public const int MAX_FRAMES = 216_000;
     /// <summary>Player turns in a row that the engine may refuse before the game counts as stuck.</summary>
     const int MAX_REFUSED = 50;
-
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     readonly PacketGameInfo _info;
     readonly int _level, _seed, _maxTurns, _boosterFlag;
@@ -61,7 +58,7 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
 
     /// <summary>Player turns taken by the last game.</summary>
     public int turns { get; private set; }
-    /// <summary>The longest frame in which the engine shuffled, in milliseconds of real time.</summary>
+    /// <summary>The longest frame in which the engine re-dealt the board (under the banner or at the deal's end), in milliseconds of real time.</summary>
     public double worstShuffleFrameMs { get; private set; }
     /// <summary>Shuffles the last game went through.</summary>
     public int shuffles { get; private set; }
@@ -70,8 +67,24 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     /// <summary>The board as the last game left it: kind and colour per used cell, row by row from the bottom.</summary>
     public string finalBoard { get; private set; } = "";
 
-    public static PacketGameInfo? ReadLevel(string path)
-        => JsonSerializer.Deserialize<PacketGameInfo>(File.ReadAllText(path), Json);
+    /// <summary>The level record in the file, read as the game reads its level texts; null with the fault named.</summary>
+    public static PacketGameInfo? ReadLevel(string path, out string? fault)
+    {
+        var info = TableJson.Parse<PacketGameInfo>(File.ReadAllText(path), out string? readError);
+        fault = info == null ? "not a level record: " + readError : null;
+        return info;
+    }
+
+    public static PacketGameInfo? ReadLevel(string path) => ReadLevel(path, out _);
+
+    /// <summary>One game of the run; a file that holds no level record ends as any other refused level does.</summary>
+    public static BotResult Play(BotOptions options, (int level, int seed) game)
+    {
+        var info = options.LevelInfo(game.level, out string? fault);
+        if (fault != null) return new BotResult(game.level, game.seed, false, 0, 0, -1, "the level was refused: " + fault, 0, fault);
+        if (info == null) return new BotResult(game.level, game.seed, false, 0, 0, -1, "no level file", 0);
+        return new BotGame(info, game.seed).Play();
+    }
 
     public BotResult Play()
     {
@@ -147,13 +160,12 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
         for (int frame = 0; frame < maxFrames; frame++)
         {
             _shuffled = false;
+            // the re-deal runs under the shuffle banner, a share of it per fixed step
+            bool dealing = engine.engineState == GameEngine.E_EngineState.SHOWINGSHUFFLESLIDE;
             watch.Restart();
             Step(world, engine, 1);
-            if (_shuffled)
-            {
-                shuffles++;
-                worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
-            }
+            if (_shuffled) shuffles++;
+            if (_shuffled || dealing) worstShuffleFrameMs = Math.Max(worstShuffleFrameMs, watch.Elapsed.TotalMilliseconds);
             if (Tindle.Debug.ErrorLineCount > _errorsBefore) return Result(error: "the game logged an error: " + LastErrorLine());
             if (_cleared || _failed || turns >= _maxTurns) return Result(null);
             if (engine.engineState != GameEngine.E_EngineState.USERTURN || world.Input.HasQueuedPointer) continue;

@@ -49,12 +49,7 @@ public static class BotJobs
     }
 
     /// <summary>One game in this process.</summary>
-    public static BotResult Play(BotOptions options, (int level, int seed) game)
-    {
-        var info = options.LevelInfo(game.level);
-        if (info == null) return new BotResult(game.level, game.seed, false, 0, 0, -1, "no level file", 0);
-        return new BotGame(info, game.seed).Play();
-    }
+    public static BotResult Play(BotOptions options, (int level, int seed) game) => BotGame.Play(options, game);
 
     /// <summary>A worker: its share of the games, one line each: "index, won, used, total, goals, turns, error" by tabs.</summary>
     public static int RunWorker(BotOptions options)

@@ -28,6 +28,7 @@ public sealed class BotOptions
     public int workerIndex, workerCount = 1;
     readonly List<string> _forwarded = new();
     PacketGameInfo? _fileLevel;
+    string? _fileFault;
 
     public static BotOptions Parse(string[] args)
     {
@@ -158,11 +159,20 @@ public sealed class BotOptions
     }
 
     /// <summary>The level record: the level file when one was given, else the shipped level of that number.</summary>
-    public PacketGameInfo? LevelInfo(int level)
+    public PacketGameInfo? LevelInfo(int level) => LevelInfo(level, out _);
+
+    /// <summary>As <see cref="LevelInfo(int)"/>; a file that holds no level record gives null with the fault named.</summary>
+    public PacketGameInfo? LevelInfo(int level, out string? fault)
     {
-        if (levelFile != null) return _fileLevel ??= BotGame.ReadLevel(levelFile);
+        if (levelFile != null)
+        {
+            _fileLevel ??= BotGame.ReadLevel(levelFile, out _fileFault);
+            fault = _fileFault;
+            return _fileLevel;
+        }
+        fault = null;
         var path = Path.Combine(LevelsFolder(), level.ToString(CultureInfo.InvariantCulture) + ".json");
-        return File.Exists(path) ? BotGame.ReadLevel(path) : null;
+        return File.Exists(path) ? BotGame.ReadLevel(path, out fault) : null;
     }
 
     int ShippedLevelCount()

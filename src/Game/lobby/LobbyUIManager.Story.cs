@@ -20,6 +20,12 @@ public sealed partial class LobbyUIManager
     {
         var board = _currentScriptBoard;
         if (board == null) return;
+        // a story started while the board still slides out is shown once the board has come to rest
+        if (board.isMoving && board.isVisible != isShow)
+        {
+            board.RunWhenAtRest(() => ShowScriptBoard(isShow, mainDelay, letterBoxDelay));
+            return;
+        }
         board.SetLetterBox(isShow, letterBoxDelay, 0.5f);
         board.Show(isShow);
         board.SetCharacterDelay(isShow, mainDelay);

@@ -107,7 +107,7 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         Tween.LocalMove(moved, isShow ? home : hidden, duration)
             .SetDelay(delay)
             .SetEase(ToEase(isShow ? targetObj.easingOutType : targetObj.easingInType))
-            .OnComplete(targetObj.OnSlideComplete);
+            .OnComplete(targetObj.EndSlide);
     }
 
     /// <summary>

@@ -68,7 +68,11 @@ public class DormantEventTests
     [Fact]
     public void There_are_48_and_a_first_session_copy_writes_its_twins_keys_then_the_script_type()
     {
-        Assert.Equal(48, Dormant.Select(d => d.type).Distinct().Count());
+        // the game builds each class of the table, and the 48 send under 48 names of their own
+        var built = typeof(AppEventBase).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(AppEventBase)) && !t.IsAbstract).Select(t => t.Name).ToHashSet();
+        Assert.All(Dormant, d => Assert.Contains(d.type, built));
+        Assert.Equal(48, Dormant.Select(d => Make(d.type).APPEVENT_NAME).Distinct().Count());
         using var a = new AnalyticsWorld();
         a.player.gid = 8;
         new SessionPlayAppEvent().makeAndFlushEvent(E_SESSION_STEP.BUY_OBJ);

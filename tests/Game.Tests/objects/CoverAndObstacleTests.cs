@@ -53,6 +53,24 @@ public class CoverAndObstacleTests
     }
 
     [Fact]
+    public void A_second_hit_while_the_ice_pops_is_ignored()
+    {
+        // with health left after the first hit, only the popping guard can refuse the second
+        using var f = new ObjectBoard((c, r) => c == 0 && r == 0 ? "TA:BA:LC.L2" : null, "LC:3");
+        var piece = f.Block(0, 0);
+        var ice = piece.layered!;
+        piece.SetPopByHammer();
+        piece.SetPopByHammer();
+        Assert.Equal(1, ice.health);
+        f.Steps(16);
+        Assert.Same(ice, piece.layered);
+        Assert.Equal(1, ice.health);
+        Assert.Equal(1, f.Played(E_SoundType.OBSTACLE_ICE_POP));
+        piece.SetPopByHammer();                      // at rest again, a hit counts
+        Assert.Equal(0, ice.health);
+    }
+
+    [Fact]
     public void A_box_between_two_matched_pieces_loses_one_health_not_two()
     {
         using var f = new ObjectBoard((c, r) => r == 0 && c <= 2 ? (c == 1 ? "TA:BG.L3" : "TA:BA") : null);

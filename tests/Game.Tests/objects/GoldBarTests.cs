@@ -48,6 +48,23 @@ public class GoldBarTests
     }
 
     [Fact]
+    public void A_carpet_laid_on_an_uncovered_cell_of_a_bar_does_not_hide_it()
+    {
+        // a carpet is never removed: counted as a cover, the bar under it could never be found
+        using var f = new ObjectBoard((c, r) => r == 8 && c <= 1 ? "TA:YA:BA" : null, "MA:1", mission: "C=0.0:2:1");
+        var bar = Mission(f).groups[0].bars[0];
+        var first = (TileBase)f.Cell(0, 8).tile!;
+        first.SetPop();
+        f.Steps(12);
+        first.SetCarpet();
+        Assert.True(first.IsCarpeted());
+        ((TileBase)f.Cell(1, 8).tile!).SetPop();
+        f.Steps(12);
+        Assert.True(bar.isReleased);
+        Assert.Equal(0, f.GoalLeft());
+    }
+
+    [Fact]
     public void A_truck_standing_on_an_uncovered_bar_keeps_it_hidden_until_it_leaves()
     {
         using var f = new ObjectBoard((c, r) => (c, r) switch

@@ -185,4 +185,33 @@ public class TruckTests
         Assert.True(a.CheckDeadLockSituation(f.Cell(1, 1)));
         Assert.False(c.CheckDeadLockSituation(f.Cell(1, 1)));
     }
+
+    [Theory]
+    [InlineData(false)]       // popping
+    [InlineData(true)]        // held by a skill
+    public void A_truck_waits_for_a_piece_that_is_already_going_and_never_counts_it_again(bool held)
+    {
+        // a truck driving up into a vertical line piece that a blast has already hit (or a skill holds)
+        using var f = new ObjectBoard((c, r) => (c, r) switch
+        {
+            (0, 0) => "TA:BL.S2",
+            (0, 1) => "TA:BD",
+            _ => null,
+        }, "BD:2");
+        var truck = f.Block<JackInTheBoxBlock>(0, 0);
+        var piece = f.Block(0, 1);
+        truck.SetPopByHammer();
+        if (held) piece.SetHoldingBySkillState();
+        else piece.SetPopByLineRemove(null);
+        int left = f.GoalLeft(), reported = f.board._listSpecialPop.Count;
+
+        bool acting = f.board.RunObstacle();
+        for (int i = 0; i < 30; i++) f.Frames(1);
+        Assert.True(acting);
+        Assert.Equal(left, f.GoalLeft());
+        Assert.Equal(reported, f.board._listSpecialPop.Count);
+        // held, it waits on its cell; the pop over, it drives on into the emptied cell
+        Assert.Same(truck, f.Cell(0, held ? 0 : 1).block);
+        Assert.Same(held ? piece : truck, f.Cell(0, 1).block);
+    }
 }

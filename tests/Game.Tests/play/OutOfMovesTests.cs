@@ -138,6 +138,21 @@ public class OutOfMovesTests
     }
 
     [Fact]
+    public void A_refusal_right_after_a_short_press_leaves_the_jewel_shop_unopened()
+    {
+        using var g = new LevelPopupWorld();
+        g.SetJewels(g.options.price_five_move - 1);
+        var p = OutOfMoves(g);
+        p.btnAddMoves!.Press();
+        g.Advance(0.2);
+        p.btnRetry!.Press();                         // before the shop's half-second wait is over
+        g.Advance(1.5);
+
+        Assert.True(p.isRetryBoardShowing);
+        Assert.False(PopupManager.Instance.IsShow<PopupNetworkDisconnected>());
+    }
+
+    [Fact]
     public void The_offer_comes_back_each_time_the_moves_run_out_and_the_goals_show_what_is_left()
     {
         using var g = new LevelPopupWorld();

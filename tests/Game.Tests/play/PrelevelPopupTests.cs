@@ -104,6 +104,27 @@ public class PrelevelPopupTests
     }
 
     [Fact]
+    public void Once_Play_is_pressed_the_slots_take_no_taps_and_the_level_gets_the_boosters_of_the_press()
+    {
+        using var g = new LevelPopupWorld();
+        g.SetLevel(3);
+        g.SetCount(22, 0);
+        var p = g.Show<PopupGamePlay>();
+        Slot(p, 0).btnItem!.Press();
+        p.btnPlay!.Press();
+        // during the close: a stocked slot chosen, and the empty one that offers the shop
+        Slot(p, 2).btnItem!.Press();
+        Slot(p, 1).btnItem!.Press();
+
+        Assert.False(PopupManager.Instance.IsShow<PopupItemShop>());
+        Assert.True(g.w.World.StepUntil(() => IngameScene.InstanceOrNull is { isReady: true }
+            && !SceneTransitionManager.Instance.isChanging, 900), "the level never started");
+        Assert.Equal(1, GameState.Instance.boosterFlag);
+        Assert.Equal((2, 0, 3), (g.Count(21), g.Count(22), g.Count(23)));
+        Assert.False(PopupManager.Instance.IsShow<PopupItemShop>());
+    }
+
+    [Fact]
     public void A_booster_with_none_left_closes_the_popup_and_opens_the_item_shop_for_it()
     {
         using var g = new LevelPopupWorld();

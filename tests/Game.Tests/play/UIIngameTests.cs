@@ -148,8 +148,12 @@ public class UIIngameTests
         run.RunUntil(USERTURN);
         var store = run.user.itemUserData;
         int before = store.GetItemUserDatatSpecByIDX(11)!.item_cnt;
+        run.engine.items = null;                      // no item manager: the engine can make no hammer
         run.Tap(run.hud.UIItems!.button0!);
         run.w.Step(5);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("is not available; the selection is cancelled"));
+        Assert.Equal(USERTURN, run.engine.engineState);
+        Assert.Equal(E_ItemsType.NONE, run.state.CurrentItem);
         Assert.Equal(before, store.GetItemUserDatatSpecByIDX(11)!.item_cnt);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }

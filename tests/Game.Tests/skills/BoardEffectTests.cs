@@ -253,6 +253,23 @@ public class BoardEffectTests
     }
 
     [Fact]
+    public void A_clear_starts_the_shake_count_over_even_when_the_shake_died_with_its_board()
+    {
+        using var stage = new EffectStage();
+        var m = stage.effects;
+        m.ShakeBoard(false, 5f);
+        m.ShakeBoard(false, 5f);
+        Assert.Equal(2, m.shakeCount);
+        // the level's board goes with its shake running: the tween dies with it and never completes
+        EngineObject.Destroy(stage.boardContainer);
+        stage.world.Advance(1.1);
+        m.Clear();
+        Assert.Equal(0, m.shakeCount);
+        m.ShakeBoard(false, 5f);
+        Assert.Equal(1, m.shakeCount);
+    }
+
+    [Fact]
     public void Ticking_running_effects_allocates_nothing()
     {
         using var stage = new EffectStage();

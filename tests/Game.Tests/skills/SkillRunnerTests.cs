@@ -135,8 +135,12 @@ public class SkillRunnerTests
         var cell = b.Cell(3, 3);
         b.board.OnSpecialPop(cell, b.Block(3, 3));
         Assert.Single(b.board._listSpecialPop);
+        Assert.Empty(runner.skills);
         runner.UpdateMe(0.02f);
         Assert.Empty(b.board._listSpecialPop);
+        // the boomerang's pop started its plane there: the four pieces beside it pop and its homing plane flies
+        Assert.IsType<SkillTwoByTwoProjectile>(Assert.Single(runner.skills));
+        Assert.All(new[] { (2, 3), (4, 3), (3, 2), (3, 4) }, p => Assert.True(b.Block(p.Item1, p.Item2).IsPoppingState()));
 
         b.board.OnSpecialPop(cell, b.Block(3, 3));
         runner.Clear();                                      // a level end drops pops still waiting

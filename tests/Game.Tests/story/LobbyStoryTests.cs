@@ -86,4 +86,23 @@ public class LobbyStoryTests
         Assert.False(board.btnSkip.sceneObject.activeSelf);
         Assert.True(w.World.StepUntil(() => !board.sceneObject.activeSelf, 300), "the board never slid out");
     }
+
+    [Fact]
+    public void A_story_started_while_the_board_slides_out_shows_once_the_board_is_at_rest()
+    {
+        using var w = new TestWorld(seed: 6);
+        BootToLobby(w);
+        var board = Board;
+        Assert.True(w.World.StepUntil(() => LineUp(board), 300), "the first line never showed");
+        board.btnSkip!.onClick.Invoke();
+        w.Step(2);
+        Assert.True(board.isMoving);
+
+        ScriptManager.Instance.PlayScript(E_ScriptType.EPI_START, 1, 0);
+
+        Assert.True(w.World.StepUntil(() => LineUp(board), 600), "the story never showed");
+        Assert.True(board.sceneObject.activeInHierarchy);
+        Assert.True(board.isVisible);
+        Assert.True(ScriptManager.Instance.isOnPlaying);
+    }
 }

@@ -32,6 +32,34 @@ public class RoadmapTests
         w.Step(3);
     }
 
+    [Fact]
+    public void The_back_key_is_ignored_during_the_entrance_and_once_the_roadmap_leaves()
+    {
+        using var w = new TestWorld(seed: 3);
+        BootToLobby(w);
+        UIBottomHomeEpiBtn.EnterRoadmap();
+        Assert.True(w.World.StepUntil(() => Roadmap.InstanceOrNull is { isReady: true }
+            && !SceneTransitionManager.Instance.isChanging, 900), "the roadmap never opened");
+        var roadmap = Roadmap.Instance;
+        Assert.True(RoadmapUIManager.Instance.inputBlocker!.activeSelf);   // the entrance plays
+
+        w.World.Input.TapKey(KeyCode.Escape);
+        w.Step(2);
+        Assert.True(w.World.StepUntil(() => roadmap.swipeHandler!.isAvailable, 300), "the roadmap never took input");
+        w.Advance(1.0);
+        Assert.Equal(SceneType.E_ROADMAP, SceneTransitionManager.Instance.currentSceneType);
+        Assert.True(roadmap.swipeHandler!.isAvailable);
+
+        int before = Tindle.Debug.logList.Count(l => l.Contains("change scene"));
+        w.World.Input.TapKey(KeyCode.Escape);
+        w.Step(6);
+        w.World.Input.TapKey(KeyCode.Escape);          // again within 0.4 s
+        w.Advance(1.0);
+        Assert.Equal(before + 1, Tindle.Debug.logList.Count(l => l.Contains("change scene")));
+        Assert.True(w.World.StepUntil(() => SceneTransitionManager.Instance.currentSceneType == SceneType.E_LOBBY
+            && !SceneTransitionManager.Instance.isChanging, 900), "the lobby never came back");
+    }
+
     public enum Exit { Quit, Home, BackKey }
 
     [Theory]

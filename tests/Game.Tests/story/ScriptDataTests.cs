@@ -63,8 +63,9 @@ public class ScriptDataTests
 
         var lines = StoryFixture.Index.ParseEpisode(1).GetFurnitureScript(4);
         Assert.Equal(new[] { 10401, 10402, 19101 }, StoryFixture.Ids(lines));
-        // the stored list itself is untouched by the group's lines
-        Assert.Equal(new[] { 10401, 10402 }, StoryFixture.Ids(StoryFixture.Index.ParseEpisode(1).GetFurnitureScript(4)!.Take(2).ToList()));
+        // the stored list itself is untouched by the group's lines: asked again, the group's lines come once
+        Assert.Equal(new[] { 10401, 10402, 19101 }, StoryFixture.Ids(StoryFixture.Index.ParseEpisode(1).GetFurnitureScript(4)));
+        Assert.NotSame(lines, StoryFixture.Index.ParseEpisode(1).GetFurnitureScript(4));
         Assert.Null(StoryFixture.Index.ParseEpisode(1).GetFurnitureScript(3));
     }
 

@@ -12,6 +12,7 @@ public sealed class ClearCondition : Component
     public Image? imageCondition;
     public SceneObject? effectCollect;
     CollectData? _data;
+    bool _bDone;
 
     public CollectData? data => _data;
 
@@ -19,6 +20,7 @@ public sealed class ClearCondition : Component
     {
         _data = data;
         if (data == null) return;
+        _bDone = data.currentcount <= 0;
         if (textCount != null) textCount.text = data.currentcount.ToString(CultureInfo.InvariantCulture);
         var icon = data.GetTargetIcon();
         if (icon != null && imageCondition != null) imageCondition.sprite = icon;
@@ -40,10 +42,13 @@ public sealed class ClearCondition : Component
         {
             textCount?.sceneObject.SetActive(false);
             iconCheck?.SetActive(true);
-            GameSoundManager.Instance.PlaySFX(Tindle.E_SFX.qn_sfx_level_mission_clear);
+            // only the landing that meets the goal chimes: a cascade's later throws land on a met goal
+            if (!_bDone) GameSoundManager.Instance.PlaySFX(Tindle.E_SFX.qn_sfx_level_mission_clear);
+            _bDone = true;
         }
         else
         {
+            _bDone = false;
             // a goal can open again (a bubble spreads): the count comes back and the tick goes
             textCount?.sceneObject.SetActive(true);
             iconCheck?.SetActive(false);

@@ -110,7 +110,6 @@ public sealed partial class GameEngine
         if (state.CurrentMove != 0)
         {
             SetState(E_EngineState.USERTURN);
-            EnableUI(true);
             _board?.ResetObstacles();
             state.isFirstUserturnStarted = true;
             state.bringdownCollectedAtThisTurn = false;
@@ -135,6 +134,8 @@ public sealed partial class GameEngine
             }
             else
             {
+                // the controls come on only now: a hammer chosen over the banner ran on the board before its re-deal
+                EnableUI(true);
                 hint.StartHint();
             }
             return;
@@ -270,12 +271,19 @@ public sealed partial class GameEngine
     public void SetStateShowingShuffleSlide()
     {
         SetState(E_EngineState.SHOWINGSHUFFLESLIDE);
+        _shuffleDeal = null;
         sceneEffects?.AddShuffleEffect();
     }
 
+    /// <summary>
+    /// The re-deal runs under the banner, a share of its work per fixed step, from when the board is at rest: a
+    /// deal that tries every slot and colour can take millions of match tests.
+    /// </summary>
     void UpdateShowingShuffleSlide()
     {
-        if (IsBoardStable()) SetStateShowingShuffleSlideComplete();
+        if (_shuffleDeal == null && _board != null && IsBoardAtRest()) _shuffleDeal = ShuffleUtil.BeginShuffle(_board);
+        bool dealt = _board == null || _shuffleDeal != null && _shuffleDeal.Step(ShuffleUtil.SHUFFLE_STEP_WORK);
+        if (dealt && IsBoardStable()) SetStateShowingShuffleSlideComplete();
     }
 
     void SetStateShowingShuffleSlideComplete() => SetStateShuffle();
@@ -283,7 +291,13 @@ public sealed partial class GameEngine
     void SetStateShuffle()
     {
         SetState(E_EngineState.SHUFFLE);
-        if (_board != null && ShuffleUtil.Shuffle(_board)) return;
+        var deal = _shuffleDeal;
+        _shuffleDeal = null;
+        if (deal is { isDealt: true })
+        {
+            ShuffleUtil.ShuffleDoneNormal(deal.blocks);
+            return;
+        }
         if (_board != null && _moduleHint!.SetHint(_board))
         {
             _bSoftShuffleRefused = true;
@@ -327,9 +341,9 @@ public sealed partial class GameEngine
     {
         SetStateObstacleTurn();
         GameState.Instance.ItemExecuteComplete();
-        var item = _currentItem;
         _currentItem = null;
-        item?.Destroy();
+        // the manager ends it, so it holds no spent item (a scissors' old board and cells) until the next one
+        items?.CompleteCurrentItem();
     }
 
     // ---- popups and their states ----

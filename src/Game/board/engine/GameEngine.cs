@@ -52,6 +52,7 @@ public sealed partial class GameEngine : Component
     bool _bInited;
     BoardCell? _bcHolding;
     bool _bSoftShuffleRefused;
+    ShuffleDeal? _shuffleDeal;
 
     public static SceneObject? BOARD_CONTAINER;
     public static SceneObject? TOUCH_LAYER;
@@ -164,6 +165,7 @@ public sealed partial class GameEngine : Component
             _board = null;
         }
         _moduleHint?.Clear();
+        _shuffleDeal = null;
         _selectedBoardCell = null;
         PlaceCursor(false);
         _bcHolding = null;
@@ -172,11 +174,7 @@ public sealed partial class GameEngine : Component
         effects?.Clear();
         skills?.Clear();
         skills?.SetBoard(null);
-        if (items != null && items._bInited && _currentItem != null)
-        {
-            _currentItem.Destroy();
-            _currentItem = null;
-        }
+        if (items is { _bInited: true }) items.Clear();
         _currentItem = null;
         // all the level took from the pool is back by now
         IngameObjectPoolManager.InstanceOrNull?.TrimToLevelPeak();
@@ -219,12 +217,14 @@ public sealed partial class GameEngine : Component
         UpdateState();
     }
 
-    public bool IsBoardStable()
+    public bool IsBoardStable() => IsBoardAtRest() && (sceneEffects == null || sceneEffects.IsStable());
+
+    /// <summary>Stable but for the scene's banners and toasts, which never touch the cells.</summary>
+    bool IsBoardAtRest()
     {
         if (!GameBoardManager.Instance.IsStable()) return false;
         if (skills != null && !skills.IsStable()) return false;
         if (effects != null && !effects.IsStable()) return false;
-        if (sceneEffects != null && !sceneEffects.IsStable()) return false;
         return true;
     }
 
@@ -306,6 +306,13 @@ public sealed partial class GameEngine : Component
 
     void OnItemSelected()
     {
+        // outside the player's turn (over a banner or the no-possible-moves popup) an item would leave a state
+        // that must run to its end
+        if (_enumEngineState != E_EngineState.USERTURN)
+        {
+            Debug.Log("item " + GameState.Instance.CurrentItem + " chosen outside the player's turn is ignored");
+            return;
+        }
         EnableItemMode(true);
         SetStateItem();
         _currentItem = items?.AllocHardCurrencyItem(GameState.Instance.CurrentItem, false);
@@ -325,10 +332,11 @@ public sealed partial class GameEngine : Component
 
     void OnItemCanceled()
     {
+        if (_enumEngineState != E_EngineState.ITEM) return;
         EnableItemMode(false);
         SetStateUserTurn(false);
-        _currentItem?.Cancel();
         _currentItem = null;
+        items?.CancelCurrentItem();
     }
 
     void OnOptionPanelOpened() => _board?.SetTouchEnabled(false);

@@ -41,11 +41,17 @@ public interface IEngineItem
     void Destroy();
 }
 
-/// <summary>The item manager: makes the current item for a selected kind.</summary>
+/// <summary>The item manager: makes the current item for a selected kind, and is told when it ends.</summary>
 public interface IEngineItems
 {
     bool _bInited { get; set; }
     IEngineItem? AllocHardCurrencyItem(E_ItemsType type, bool isfree);
+    /// <summary>The current item did its work: it goes.</summary>
+    void CompleteCurrentItem();
+    /// <summary>The current item was put down unused.</summary>
+    void CancelCurrentItem();
+    /// <summary>At a level's end: the current item goes without finishing its work.</summary>
+    void Clear();
 }
 
 /// <summary>The combination skills, one per row of the kind-pair table.</summary>

@@ -9,6 +9,8 @@ public static class LevelFormat
 {
     public const int CELL_TEXT_COUNT = GameEngineConfig.MAX_BOARD_COLUMN * GameEngineConfig.MAX_BOARD_ROW;
     public const int MAX_DROP_VALUE = 1_000_000;
+    /// <summary>Piece colours 1 to 6 have a look each; 0 draws from the drop weights.</summary>
+    public const int MAX_DRAWN_COLOUR = 6;
 
     /// <summary>The fault of a level record, or null when it is well-formed.</summary>
     public static string? Check(PacketGameInfo? info)
@@ -158,6 +160,7 @@ public static class LevelFormat
         if (cells.Length < CELL_TEXT_COUNT) return $"board_data has {cells.Length} cell texts, needs {CELL_TEXT_COUNT}";
         var used = new bool[CELL_TEXT_COUNT];
         var direction = new int[CELL_TEXT_COUNT];
+        var plates = new List<(int col, int row)>();
         for (int i = 0; i < CELL_TEXT_COUNT; i++)
         {
             int col = i / GameEngineConfig.MAX_BOARD_ROW;
@@ -167,7 +170,9 @@ public static class LevelFormat
             var data = BoardCellData.Parse(cells[i]);
             used[col + row * GameEngineConfig.MAX_BOARD_COLUMN] = !data.isNotUsing;
             direction[col + row * GameEngineConfig.MAX_BOARD_COLUMN] = data.tileparam?.D ?? 0;
+            if (data.tiletype == E_Tiletype.NORMAL && data.blocktype == E_Blocktype.BIGPLATE) plates.Add((col, row));
         }
+        if (CheckPlateOverlap(plates, used) is { } overlap) return "board_data " + overlap;
         if (presetText != null)
         {
             string? fault = CheckPresets(presetText);
@@ -189,13 +194,64 @@ public static class LevelFormat
         }
         var data = BoardCellData.Parse(text);
         if (data.tileparam == null) return $"cell text '{Clip(text)}' has no tile token";
-        if (CheckSpecialHealth(data) is { } health) return health;
+        if (CheckObjectValues(data) is { } values) return values;
         if (data.tiletype == E_Tiletype.NONE) return $"cell text '{Clip(text)}' names an unknown tile kind";
         if (data.tiletype == E_Tiletype.NORMAL && data.blocktype == E_Blocktype.BIGPLATE
             && (col + 1 >= GameEngineConfig.MAX_BOARD_COLUMN || row - 1 < 0))
             return "a big plate here would reach off the board";
         return null;
     }
+
+    /// <summary>
+    /// The health and colour of the objects a cell text makes. An object at health 0 ignores every hit and draws
+    /// nothing, so a goal for it could never be met; a piece colour past the drawn ones shows as another colour
+    /// that it does not match.
+    /// </summary>
+    static string? CheckObjectValues(BoardCellData data)
+    {
+        if (CheckSpecialHealth(data) is { } special) return special;
+        if (data.blockparam is { L: 0 }) return $"{Named(data.blocktype.ToString())} piece has health 0";
+        if (data.blocklayeredparam is { L: 0 }) return $"{Named(data.blocklayeredtype.ToString())} cover has health 0";
+        if (data.tilelayeredparam is { L: 0 }) return $"{Named(data.tilelayeredtype.ToString())} floor cover has health 0";
+        // 0 draws a colour from the level's drop weights; a truck leaves pieces of its colour behind
+        bool coloured = data.blocktype is E_Blocktype.NORMAL or E_Blocktype.JACKINTHEBOX;
+        int colour = data.blockparam?.C ?? -1;
+        if (coloured && colour > MAX_DRAWN_COLOUR)
+            return $"a {data.blocktype} piece has colour {colour}: colours run from 1 to {MAX_DRAWN_COLOUR}";
+        return null;
+    }
+
+    /// <summary>
+    /// Plates claim their squares in text order. A plate whose anchor an earlier square takes is claimed with it
+    /// and never claims; one whose square takes a cell of an earlier plate from outside its square ends that
+    /// plate, which frees only its anchor, and the other cells keep a plate nothing steps any more. Only cells in
+    /// use are claimed.
+    /// </summary>
+    static string? CheckPlateOverlap(List<(int col, int row)> plates, bool[] used)
+    {
+        var standing = new List<(int col, int row)>();
+        for (int q = 0; q < plates.Count; q++)
+        {
+            var (qc, qr) = plates[q];
+            bool claimed = false;
+            for (int p = 0; p < standing.Count && !claimed; p++)
+                claimed = InSquare(standing[p], qc, qr);
+            if (claimed) continue;
+            for (int p = 0; p < standing.Count; p++)
+            {
+                var (pc, pr) = standing[p];
+                for (int col = qc; col <= qc + 1; col++)
+                    for (int row = qr - 1; row <= qr; row++)
+                        if (IsOnGrid(col, row) && used[col + row * GameEngineConfig.MAX_BOARD_COLUMN] && InSquare(standing[p], col, row))
+                            return $"big plates at column {pc}, row {pr} and column {qc}, row {qr} overlap";
+            }
+            standing.Add((qc, qr));
+        }
+        return null;
+    }
+
+    static bool InSquare((int col, int row) anchor, int col, int row)
+        => col >= anchor.col && col <= anchor.col + 1 && row <= anchor.row && row >= anchor.row - 1;
 
     /// <summary>
     /// A special piece goes off at its first hit and its skill takes it away; with more health the hit held it for
@@ -232,7 +288,7 @@ public static class LevelFormat
             for (int i = 0; i < elements.Length; i++)
             {
                 if (elements[i] == BoardCellData.NOT_USING_TEXT) continue;
-                string? fault = CheckToken(elements[i]) ?? CheckSpecialHealth(BoardCellData.Parse(elements[i]));
+                string? fault = CheckToken(elements[i]) ?? CheckObjectValues(BoardCellData.Parse(elements[i]));
                 if (fault != null) return $"entry '{Clip(entries[e])}': {fault}";
             }
         }
@@ -348,13 +404,15 @@ public static class LevelFormat
         {
             string[] fields = parts[e].Split(',');
             if (fields.Length != 3) return $"entry '{Clip(parts[e])}' is not token,max,prob";
-            string? fault = CheckToken(fields[0]) ?? CheckSpecialHealth(BoardCellData.Parse(fields[0]));
+            string? fault = CheckToken(fields[0]) ?? CheckObjectValues(BoardCellData.Parse(fields[0]));
             if (fault != null) return fault;
             if (!TryParseCount(fields[1], out _) || !TryParseCount(fields[2], out _))
                 return $"entry '{Clip(parts[e])}' has a maximum or weight that is not a whole number";
         }
         return null;
     }
+
+    static string Named(string kind) => ("AEIOU".IndexOf(kind[0]) >= 0 ? "an " : "a ") + kind;
 
     // a refusal names the text it refuses, but never a whole huge one
     static string Clip(string text) => text.Length <= 80 ? text : text.Substring(0, 80) + "…";

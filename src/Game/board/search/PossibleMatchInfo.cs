@@ -6,7 +6,8 @@ public sealed class PossibleMatchInfo
     public List<BoardCell> fixedmatches = new();
     public List<BoardCell> targets = new();
 
-    public bool IsSameAs(PossibleMatchInfo other)
-        => other.pivot == pivot && other.color == color
-           && other.fixedmatches.Count == fixedmatches.Count && other.targets.Count == targets.Count;
+    public bool IsSameAs(PossibleMatchInfo other) => other.Key == Key;
+
+    /// <summary>What two records that are the same share: the pivot, the colour and how many cells fix and feed it.</summary>
+    public (BoardCell?, int, int, int) Key => (pivot, color, fixedmatches.Count, targets.Count);
 }

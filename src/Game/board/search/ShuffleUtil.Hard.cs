@@ -6,23 +6,28 @@ using Tindle;
 /// </summary>
 public static partial class ShuffleUtil
 {
-    /// <summary>The hard deal over the working cells (all empty, their blocks in the census), within its own work budget.</summary>
+    /// <summary>The hard deal over the working cells (all empty, their blocks in the census).</summary>
     public static bool HardShuffle(Board board, BlockCountInfo<BlockBase> census, List<BoardCell> working)
+        => RunToEnd(HardShuffleSteps(board, census, working));
+
+    static IEnumerator<int> HardShuffleSteps(Board board, BlockCountInfo<BlockBase> census, List<BoardCell> working)
     {
+        lastShuffleOutOfBudget = false;
         var patternable = GetHardShufflePatternableBoardcell(board, working);
-        // each pass of the search and the deal get budgets of their own, so a search cut short still leaves the
-        // other pass and the deal their work
-        BeginWork(HARD_SEARCH_BUDGET);
-        var records = SearchHardShufflePatterns(board, census, new List<BoardCell>(patternable), 0, new List<PossibleMatchInfo>(), false);
-        bool cut = lastShuffleOutOfBudget;
-        BeginWork(HARD_SEARCH_BUDGET);
+        // each pass of the search has a budget of its own, so a search cut short still leaves the other pass its work
+        BeginSearch();
+        var records = new List<PossibleMatchInfo>();
+        var known = new HashSet<(BoardCell?, int, int, int)>();
+        var forward = SearchSteps(board, census, new List<BoardCell>(patternable), 0, records, known, false);
+        while (Next(forward) == Paused) yield return Paused;
+        BeginSearch();
         var backward = new List<BoardCell>(patternable);
-        records = SearchHardShufflePatterns(board, census, backward, backward.Count - 1, records, true);
-        cut |= lastShuffleOutOfBudget;
-        BeginWork(SHUFFLE_WORK_BUDGET);
-        bool dealt = TryPopulateHardShuffleNoPreMatchAllowed(board, census, null, working, records);
-        lastShuffleOutOfBudget |= cut;
-        return dealt;
+        var back = SearchSteps(board, census, backward, backward.Count - 1, records, known, true);
+        while (Next(back) == Paused) yield return Paused;
+        int result;
+        var deal = TryPopulateHardSteps(board, census, working, records);
+        while ((result = Next(deal)) == Paused) yield return Paused;
+        yield return result;
     }
 
     public static List<BoardCell> GetHardShufflePatternableBoardcell(Board board, List<BoardCell> boardcells)
@@ -56,13 +61,23 @@ public static partial class ShuffleUtil
 
     /// <summary>
     /// Depth-first over the cells in one direction, one branch per colour at each cell. The walk grows
-    /// exponentially with the cells, so it stops at the deal's work budget and hands on what it found by then.
+    /// exponentially with the cells, so it stops at the pass's budget and hands on what it found by then.
     /// </summary>
     public static List<PossibleMatchInfo> SearchHardShufflePatterns(Board board, BlockCountInfo<BlockBase> blockcountinfo,
         List<BoardCell> boardcells, int index, List<PossibleMatchInfo> result, bool isreverse)
     {
-        if (isreverse ? index < 0 : index >= boardcells.Count) return result;
-        if (OutOfBudget()) return result;
+        BeginSearch();
+        var known = new HashSet<(BoardCell?, int, int, int)>();
+        for (int r = 0; r < result.Count; r++) known.Add(result[r].Key);
+        RunToEnd(SearchSteps(board, blockcountinfo, boardcells, index, result, known, isreverse));
+        return result;
+    }
+
+    /// <summary>The search's walk; <paramref name="known"/> holds the keys of the records found so far.</summary>
+    static IEnumerator<int> SearchSteps(Board board, BlockCountInfo<BlockBase> blockcountinfo,
+        List<BoardCell> boardcells, int index, List<PossibleMatchInfo> result, HashSet<(BoardCell?, int, int, int)> known, bool isreverse)
+    {
+        if ((isreverse ? index < 0 : index >= boardcells.Count) || SearchOutOfBudget()) { yield return Succeeded; yield break; }
         var colors = new List<List<BlockBase>>(blockcountinfo.listofsamecolorblocklist);
         Utility.ShuffleList(colors);
         var cell = boardcells[index];
@@ -73,8 +88,7 @@ public static partial class ShuffleUtil
             var block = list[^1];
             list.RemoveAt(list.Count - 1);
             cell.AttachBlock(block);
-            s_work++;
-            var match = BoardUtil.FindMatch(board, cell);
+            var match = FindMatchCounted(board, cell);
             if (MatchUtil.CheckMatch(match))
             {
                 var record = new PossibleMatchInfo { pivot = cell, color = block.color };
@@ -82,16 +96,17 @@ public static partial class ShuffleUtil
                 for (int m = 0; m < matched.Count; m++)
                     if (boardcells.Contains(matched[m])) record.fixedmatches.Add(matched[m]);
                 record.targets = GetMakePatternTargetList(board, cell, boardcells, match);
-                bool known = false;
-                for (int r = 0; r < result.Count && !known; r++) known = result[r].IsSameAs(record);
-                if (!known) result.Add(record);
+                // thousands of records on a board of two colours: a pairwise comparison held a whole frame
+                if (known.Add(record.Key)) result.Add(record);
             }
-            SearchHardShufflePatterns(board, blockcountinfo, boardcells, isreverse ? index - 1 : index + 1, result, isreverse);
+            if (Pausing) yield return Paused;
+            var deeper = SearchSteps(board, blockcountinfo, boardcells, isreverse ? index - 1 : index + 1, result, known, isreverse);
+            while (Next(deeper) == Paused) yield return Paused;
             cell.DetachBlock();
             list.Add(block);
-            if (lastShuffleOutOfBudget) break;
+            if (s_searchCut) break;
         }
-        return result;
+        yield return Succeeded;
     }
 
     public static List<BoardCell> GetMakePatternTargetList(Board board, BoardCell boardcell, List<BoardCell> boardcells, MatchInfo matchinfo)
@@ -105,11 +120,14 @@ public static partial class ShuffleUtil
 
     public static bool TryPopulateHardShuffleNoPreMatchAllowed(Board board, BlockCountInfo<BlockBase> blockcountinfo, List<BlockBase>? blocks,
         List<BoardCell> boardcells, List<PossibleMatchInfo> hardshuffles)
+        => RunToEnd(TryPopulateHardSteps(board, blockcountinfo, boardcells, hardshuffles));
+
+    static IEnumerator<int> TryPopulateHardSteps(Board board, BlockCountInfo<BlockBase> blockcountinfo,
+        List<BoardCell> boardcells, List<PossibleMatchInfo> hardshuffles)
     {
         Utility.ShuffleList(hardshuffles);
         for (int r = 0; r < hardshuffles.Count; r++)
         {
-            if (OutOfBudget()) return false;
             var record = hardshuffles[r];
             if (record.targets.Count == 0) continue;
             List<BlockBase>? list = null;
@@ -130,6 +148,7 @@ public static partial class ShuffleUtil
                 placed++;
                 fixedMatch = MakesMatch(board, cell);
             }
+            if (Pausing) yield return Paused;
 
             bool dealt = false;
             if (!fixedMatch)
@@ -141,10 +160,15 @@ public static partial class ShuffleUtil
                     list.RemoveAt(list.Count - 1);
                     target.AttachBlock(block);
                     boardcells.Remove(target);
-                    if (!MakesMatch(board, target))
+                    bool match = MakesMatch(board, target);
+                    if (Pausing) yield return Paused;
+                    if (!match)
                     {
                         recurrsioncount = 0;
-                        dealt = PopulateRemainBlocksNoMatchAllowed(board, new List<BoardCell>(boardcells), blockcountinfo, 0);
+                        var fill = FillSteps(board, new List<BoardCell>(boardcells), blockcountinfo, 0);
+                        int result;
+                        while ((result = Next(fill)) == Paused) yield return Paused;
+                        dealt = result == Succeeded;
                     }
                     boardcells.Add(target);
                     if (dealt) break;
@@ -156,7 +180,8 @@ public static partial class ShuffleUtil
             if (dealt)
             {
                 AssignDealt(boardcells);
-                return true;
+                yield return Succeeded;
+                yield break;
             }
             for (int f = 0; f < placed; f++)
             {
@@ -168,6 +193,6 @@ public static partial class ShuffleUtil
                 }
             }
         }
-        return false;
+        yield return Failed;
     }
 }

@@ -34,33 +34,36 @@ public static partial class ShuffleUtil
     public static int recurrsioncount;
 
     /// <summary>
-    /// Match tests each of the two deals may make, over all its fills (and the hard deal's search). Past it the
-    /// deal gives up, and with both given up the board stays as it was, so no board holds a fixed step for long.
+    /// Match tests a re-deal makes in one fixed step before it waits for the next. Each fill has its 999 calls,
+    /// so on a board of few colours a deal can make millions of tests: spread over steps, no frame holds more than
+    /// this share, and the deal still tries every slot and colour.
     /// </summary>
-    public const int SHUFFLE_WORK_BUDGET = 6_000;
+    public const int SHUFFLE_STEP_WORK = 10_000;
 
     /// <summary>Match tests each pass of the hard search may make before it hands on what it found.</summary>
     public const int HARD_SEARCH_BUDGET = 1_500;
 
-    static int s_work, s_earlierStagesWork;
-    static int s_limit = SHUFFLE_WORK_BUDGET;
+    // the steps of a deal report Paused while the fixed step's share of work is spent, then Succeeded or Failed once
+    internal const int Paused = 0, Succeeded = 1, Failed = 2;
 
-    /// <summary>True when the last re-deal stopped at its work budget.</summary>
+    static int s_work, s_stepWork, s_stepLimit = int.MaxValue;
+    const int SearchTestWeight = 10;
+    static int s_searchWork;
+    static bool s_searchCut;
+
+    /// <summary>True when a pass of the hard search in the last re-deal stopped at its budget.</summary>
     public static bool lastShuffleOutOfBudget { get; private set; }
 
-    /// <summary>Match tests the last stage of the last re-deal made.</summary>
+    /// <summary>Match tests the last re-deal made.</summary>
     public static int lastShuffleWork => s_work;
-
-    /// <summary>Match tests of every stage since the last re-deal began (the hard deal's searches and deal included).</summary>
-    public static int shuffleWorkSinceDealBegan => s_earlierStagesWork + s_work;
 
     // what the last re-deal reports is that world's, not the next one's
     static ShuffleUtil() => Engine.World.Resetting += () =>
     {
         recurrsioncount = 0;
-        s_work = 0;
-        s_earlierStagesWork = 0;
-        s_limit = SHUFFLE_WORK_BUDGET;
+        s_work = s_stepWork = s_searchWork = 0;
+        s_stepLimit = int.MaxValue;
+        s_searchCut = false;
         lastShuffleOutOfBudget = false;
     };
 
@@ -122,13 +125,34 @@ public static partial class ShuffleUtil
 
     // ---- the re-deal ----
 
+    /// <summary>The whole re-deal at once, its blocks sent to their new cells: true when dealt, false with the board as it was.</summary>
     public static bool Shuffle(Board? board)
     {
         if (board == null) return false;
-        s_work = s_earlierStagesWork = 0;
-        BeginWork(SHUFFLE_WORK_BUDGET);
+        var deal = BeginShuffle(board);
+        while (!deal.Step(int.MaxValue)) { }
+        if (deal.isDealt) ShuffleDoneNormal(deal.blocks);
+        return deal.isDealt;
+    }
+
+    /// <summary>A re-deal to run a share of work per fixed step (<see cref="ShuffleDeal.Step"/>).</summary>
+    public static ShuffleDeal BeginShuffle(Board board) => new(board);
+
+    internal static void BeginSlice(int limit)
+    {
+        s_stepWork = 0;
+        s_stepLimit = limit;
+    }
+
+    internal static void EndSlice() => s_stepLimit = int.MaxValue;
+
+    /// <summary>The re-deal's steps: on success the blocks sit on their new cells, not yet sent there.</summary>
+    internal static IEnumerator<int> ShuffleSteps(Board board, List<BlockBase> dealt)
+    {
+        s_work = 0;
+        lastShuffleOutOfBudget = false;
         var cells = GetShuffleableBoardCells(board);
-        if (cells.Count == 0) return false;
+        if (cells.Count == 0) { yield return Failed; yield break; }
         var working = GetShuffleableBoardCellsWithBlock(board);
         var blocks = new List<BlockBase>(cells.Count);
         for (int i = 0; i < cells.Count; i++)
@@ -138,7 +162,6 @@ public static partial class ShuffleUtil
             block.DetachFromBoardCell();
             cells[i].DetachBlock();
         }
-        if (blocks.Count == 0) return false;
         var keptBlocks = new List<BlockBase>(blocks);
         var keptCells = new List<BoardCell>(cells);
         var census = GetBlockCountInfo(blocks);
@@ -148,16 +171,19 @@ public static partial class ShuffleUtil
             var slots = CheckThreeMatchPattern(board, blocks, cells);
             if (slots.Count > 0)
             {
-                if (TryPopulatePatternNoPreMatchAllowed(board, census, blocks, working, slots))
+                int result;
+                var pattern = TryPopulatePatternSteps(board, census, blocks, working, slots);
+                while ((result = Next(pattern)) == Paused) yield return Paused;
+                if (result != Succeeded)
                 {
-                    ShuffleDoneNormal(blocks);
-                    return true;
+                    var hard = HardShuffleSteps(board, census, working);
+                    while ((result = Next(hard)) == Paused) yield return Paused;
                 }
-                // the hard deal has a budget of its own, so a pattern deal that ran out still leaves it a try
-                if (HardShuffle(board, census, working))
+                if (result == Succeeded)
                 {
-                    ShuffleDoneNormal(blocks);
-                    return true;
+                    dealt.AddRange(blocks);
+                    yield return Succeeded;
+                    yield break;
                 }
             }
         }
@@ -167,7 +193,7 @@ public static partial class ShuffleUtil
             keptCells[i].AttachBlock(keptBlocks[i]);
             keptBlocks[i].AssignBoardCell(keptCells[i]);
         }
-        return false;
+        yield return Failed;
     }
 
     public static List<BoardCell> GetShuffleableBoardCells(Board board)
@@ -228,18 +254,21 @@ public static partial class ShuffleUtil
 
     public static bool TryPopulatePatternNoPreMatchAllowed(Board board, BlockCountInfo<BlockBase> blockcountinfo, List<BlockBase> blocks,
         List<BoardCell> boardcells, List<List<BoardCell>> patterns)
+        => RunToEnd(TryPopulatePatternSteps(board, blockcountinfo, blocks, boardcells, patterns));
+
+    static IEnumerator<int> TryPopulatePatternSteps(Board board, BlockCountInfo<BlockBase> blockcountinfo, List<BlockBase> blocks,
+        List<BoardCell> boardcells, List<List<BoardCell>> patterns)
     {
         Utility.ShuffleList(patterns);
         for (int s = 0; s < patterns.Count; s++)
         {
-            if (OutOfBudget()) return false;
             var slot = patterns[s];
             if (!boardcells.Contains(slot[1]) || !boardcells.Contains(slot[2]) || !boardcells.Contains(slot[3])) continue;
             for (int k = 1; k <= 3; k++) boardcells.Remove(slot[k]);
             var colors = new List<List<BlockBase>>(blockcountinfo.listofsamecolorblocklist);
             Utility.ShuffleList(colors);
             bool filled = false;
-            for (int c = 0; c < colors.Count && !filled && !OutOfBudget(); c++)
+            for (int c = 0; c < colors.Count && !filled; c++)
             {
                 var list = colors[c];
                 if (list.Count < 3) continue;
@@ -250,7 +279,9 @@ public static partial class ShuffleUtil
                     blocks.Remove(seeded[k]);
                     list.Remove(seeded[k]);
                 }
-                if (MakesMatch(board, slot[1]) || MakesMatch(board, slot[2]) || MakesMatch(board, slot[3]))
+                bool match = MakesMatch(board, slot[1]) || MakesMatch(board, slot[2]) || MakesMatch(board, slot[3]);
+                if (Pausing) yield return Paused;
+                if (match)
                 {
                     for (int k = 0; k < 3; k++)
                     {
@@ -261,7 +292,10 @@ public static partial class ShuffleUtil
                     continue;
                 }
                 recurrsioncount = 0;
-                filled = PopulateRemainBlocksNoMatchAllowed(board, new List<BoardCell>(boardcells), blockcountinfo, 0);
+                int result;
+                var fill = FillSteps(board, new List<BoardCell>(boardcells), blockcountinfo, 0);
+                while ((result = Next(fill)) == Paused) yield return Paused;
+                filled = result == Succeeded;
                 for (int k = 0; k < 3; k++) blocks.Add(seeded[k]);
                 if (filled) break;
                 for (int k = 0; k < 3; k++)
@@ -274,43 +308,86 @@ public static partial class ShuffleUtil
             if (filled)
             {
                 AssignDealt(boardcells);
-                return true;
+                yield return Succeeded;
+                yield break;
             }
         }
-        return false;
+        yield return Failed;
     }
 
     /// <summary>Depth-first fill of cells[index..] from the colour lists so that no cell filled makes a match.</summary>
     public static bool PopulateRemainBlocksNoMatchAllowed(Board board, List<BoardCell> boardcells, BlockCountInfo<BlockBase> blockcountinfo, int index)
+        => RunToEnd(FillSteps(board, boardcells, blockcountinfo, index));
+
+    /// <summary>
+    /// The fill as a walk with its frames kept per cell index rather than on the call stack: a deal on few colours
+    /// makes millions of fill calls, and a call that allocated would hand the garbage collector a frame's work.
+    /// </summary>
+    static IEnumerator<int> FillSteps(Board board, List<BoardCell> boardcells, BlockCountInfo<BlockBase> blockcountinfo, int index)
     {
-        recurrsioncount++;
-        if (recurrsioncount > 999 || OutOfBudget()) return false;
-        if (index >= boardcells.Count || blockcountinfo.TotalRemainBlockCount() == 0) return true;
-        var colors = new List<List<BlockBase>>(blockcountinfo.listofsamecolorblocklist);
-        Utility.ShuffleList(colors);
-        var cell = boardcells[index];
-        for (int c = 0; c < colors.Count; c++)
+        const int Enter = 0, Try = 1, Return = 2;
+        int depth = index, mode = Enter;
+        bool result = false;
+        while (true)
         {
-            var list = colors[c];
-            if (list.Count == 0) continue;
-            var block = list[^1];
-            list.RemoveAt(list.Count - 1);
-            cell.AttachBlock(block);
-            if (MakesMatch(board, cell))
+            if (mode == Enter)
             {
-                cell.DetachBlock();
-                list.Add(block);
-                continue;
+                recurrsioncount++;
+                if (recurrsioncount > 999) { result = false; mode = Return; continue; }
+                if (depth >= boardcells.Count || blockcountinfo.TotalRemainBlockCount() == 0) { result = true; mode = Return; continue; }
+                Utility.ShuffleList(FillOrder(depth, blockcountinfo));
+                s_fillNext[depth] = 0;
+                mode = Try;
             }
-            if (PopulateRemainBlocksNoMatchAllowed(board, boardcells, blockcountinfo, index + 1))
+            else if (mode == Try)
             {
-                list.Add(block);
-                return true;
+                var colors = s_fillOrders[depth];
+                var cell = boardcells[depth];
+                bool placed = false;
+                while (!placed && s_fillNext[depth] < colors.Count)
+                {
+                    var list = colors[s_fillNext[depth]++];
+                    if (list.Count == 0) continue;
+                    var block = list[^1];
+                    list.RemoveAt(list.Count - 1);
+                    cell.AttachBlock(block);
+                    if (MakesMatch(board, cell))
+                    {
+                        cell.DetachBlock();
+                        list.Add(block);
+                    }
+                    else
+                    {
+                        s_fillBlocks[depth] = block;
+                        s_fillLists[depth] = list;
+                        placed = true;
+                    }
+                    if (Pausing) yield return Paused;
+                }
+                if (!placed) { result = false; mode = Return; continue; }
+                depth++;
+                mode = Enter;
             }
-            cell.DetachBlock();
-            list.Add(block);
+            else
+            {
+                if (depth == index)
+                {
+                    // the reused frames keep no blocks alive past the fill
+                    for (int i = index; i < s_fillOrders.Count; i++) s_fillOrders[i].Clear();
+                    yield return result ? Succeeded : Failed;
+                    yield break;
+                }
+                depth--;
+                var block = s_fillBlocks[depth]!;
+                var list = s_fillLists[depth]!;
+                // a success keeps the block on its cell; its list gets it back either way
+                if (!result) boardcells[depth].DetachBlock();
+                list.Add(block);
+                s_fillBlocks[depth] = null;
+                s_fillLists[depth] = null;
+                if (!result) mode = Try;
+            }
         }
-        return false;
     }
 
     public static void ShuffleDoneNormal(List<BlockBase> blocks)
@@ -330,25 +407,70 @@ public static partial class ShuffleUtil
 
     // ---- helpers ----
 
-    /// <summary>The re-deal's match test: a null record makes no match. Counts against the work budget.</summary>
+    /// <summary>The re-deal's match test: a null record makes no match. Counts towards the step's share of work.</summary>
     static bool MakesMatch(Board board, BoardCell cell)
     {
         s_work++;
+        s_stepWork++;
         return MatchUtil.CheckMatch(BoardUtil.FindMatch(board, cell));
     }
 
-    static void BeginWork(int limit)
+    static bool Pausing => s_stepWork >= s_stepLimit;
+
+    // the fill's frames, one per cell index, reused by every fill
+    static readonly List<List<List<BlockBase>>> s_fillOrders = new();
+    static readonly List<int> s_fillNext = new();
+    static readonly List<BlockBase?> s_fillBlocks = new();
+    static readonly List<List<BlockBase>?> s_fillLists = new();
+
+    static List<List<BlockBase>> FillOrder(int index, BlockCountInfo<BlockBase> census)
     {
-        s_earlierStagesWork += s_work;
-        s_work = 0;
-        s_limit = limit;
-        lastShuffleOutOfBudget = false;
+        while (s_fillOrders.Count <= index)
+        {
+            s_fillOrders.Add(new List<List<BlockBase>>(8));
+            s_fillNext.Add(0);
+            s_fillBlocks.Add(null);
+            s_fillLists.Add(null);
+        }
+        var order = s_fillOrders[index];
+        order.Clear();
+        order.AddRange(census.listofsamecolorblocklist);
+        return order;
     }
 
-    static bool OutOfBudget()
+    /// <summary>The next report of a step sequence; a sequence that ended without one failed.</summary>
+    static int Next(IEnumerator<int> steps) => steps.MoveNext() ? steps.Current : Failed;
+
+    /// <summary>Runs a step sequence within the current share of work; outside a stepped deal, to its end.</summary>
+    static bool RunToEnd(IEnumerator<int> steps)
     {
-        if (s_work < s_limit) return false;
-        lastShuffleOutOfBudget = true;
+        int result;
+        while ((result = Next(steps)) == Paused) { }
+        return result == Succeeded;
+    }
+
+    /// <summary>
+    /// The hard search's match test. It counts for several fill tests in the step's share: a test that matches
+    /// also gathers its cells and its neighbours into a record, and on two colours nearly every test matches.
+    /// </summary>
+    static MatchInfo? FindMatchCounted(Board board, BoardCell cell)
+    {
+        s_work++;
+        s_stepWork += SearchTestWeight;
+        s_searchWork++;
+        return BoardUtil.FindMatch(board, cell);
+    }
+
+    static void BeginSearch()
+    {
+        s_searchWork = 0;
+        s_searchCut = false;
+    }
+
+    static bool SearchOutOfBudget()
+    {
+        if (s_searchWork < HARD_SEARCH_BUDGET) return false;
+        s_searchCut = lastShuffleOutOfBudget = true;
         return true;
     }
 

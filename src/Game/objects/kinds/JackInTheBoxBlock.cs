@@ -202,7 +202,7 @@ public sealed class JackInTheBoxBlock : BlockBase
             _intCount = 0;
             return false;
         }
-        if (IsTargetJackIntheBoxNotTowardsMe(target)) return true;
+        if (IsTargetJackIntheBoxNotTowardsMe(target) || IsTargetAlreadyGoing(target)) return true;
         if (target == null || !target.IsJackInTheBoxable())
         {
             _intCount = 0;
@@ -242,6 +242,13 @@ public sealed class JackInTheBoxBlock : BlockBase
     }
 
     public BoardCell? GetNextTarget() => NextCell(boardcell);
+
+    /// <summary>
+    /// A piece already popping or held by a skill has been counted (and its skill set off) by what hit it: driven
+    /// over, it would count again. The truck waits for the cell instead.
+    /// </summary>
+    static bool IsTargetAlreadyGoing(BoardCell? target)
+        => target?.block is BlockBase { generalState: E_BlockState.POPPING or E_BlockState.HOLDINGBYSKILL };
 
     /// <summary>Drives over the target: its block is taken off as popped (a special one sets off its skill).</summary>
     public void MoveToTargetPosition(BoardCell target)

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Animation;
 
 /// <summary>
-/// One hidden gold bar under a rectangle of covered floors. It is found once none of its cells has a floor cover
+/// One hidden gold bar under a rectangle of covered floors. It is found once none of its cells has a removable cover
 /// left and no truck stands on any of them: it counts for the gold-bar goal, its picture goes and the blocks on
 /// its cells pop.
 /// </summary>
@@ -66,7 +66,7 @@ public sealed class GoldBar : ICollectableMission
                     _listBoardCells.Add(cell);
                     cell.AddEventListner(E_BoardCellEvent.TILELAYERED_REMOVED, _onCoverRemoved);
                     cell.AddEventListner(E_BoardCellEvent.JACKINTHEBOX_REMOVED, _onJackInTheBoxRemoved);
-                    if (cell.tile is TileBase { layered: null }) isPartiallyAppered = true;
+                    if (!IsHiding(cell)) isPartiallyAppered = true;
                 }
                 else isPartiallyAppered = true;
                 cell.goldBar = this;
@@ -97,7 +97,7 @@ public sealed class GoldBar : ICollectableMission
         for (int i = 0; i < _listBoardCells.Count; i++)
         {
             var cell = _listBoardCells[i];
-            if (cell.tile is TileBase { layered: not null } || cell.block is JackInTheBoxBlock)
+            if (IsHiding(cell) || cell.block is JackInTheBoxBlock)
             {
                 isPartiallyAppered = true;
                 return;
@@ -105,6 +105,9 @@ public sealed class GoldBar : ICollectableMission
         }
         Clear();
     }
+
+    // only a cover that can go hides a bar: a carpet stays for the level, and a bar under one was never found
+    static bool IsHiding(BoardCell cell) => cell.tile is TileBase { layered: { } cover } && cover.IsPoppable();
 
     /// <summary>
     /// Found: counts (from where the picture still is), gives the picture back and pops the blocks on its cells.

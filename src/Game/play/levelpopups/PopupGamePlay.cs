@@ -28,6 +28,7 @@ public sealed class PopupGamePlay : AbstractPopup
     bool _hasHomePos;
     int _currentTargetGID;
     bool _levelLoaded;
+    int _boosterFlagAtPlay;
 
     public int currentTargetGID => _currentTargetGID;
 
@@ -85,7 +86,10 @@ public sealed class PopupGamePlay : AbstractPopup
     {
         if (!_levelLoaded || !TryBeginClose()) return;
         GameConfig.UNLIMITED_LIFE_MODE = PopupServices.Player.isUnlimitedMode;
+        // the boosters are those of the press: a slot chosen during the close would be paid for
+        _boosterFlagAtPlay = GetBoosterFlag();
         SetInteractable(false, btnPlay, btnClose);
+        SetSlotsInteractable(false);
         PlaySfx("qn_sfx_common_button_tap");
         Run(ProcessPopupPlay());
     }
@@ -94,6 +98,7 @@ public sealed class PopupGamePlay : AbstractPopup
     {
         if (!TryBeginClose()) return;
         SetInteractable(false, btnPlay, btnClose);
+        SetSlotsInteractable(false);
         Run(ProcessPopupCloseByScale());
     }
 
@@ -104,6 +109,8 @@ public sealed class PopupGamePlay : AbstractPopup
     /// <summary>A slot with no booster left was tapped: the popup closes and the item shop opens for that booster.</summary>
     public void OnItemBuy(int itemID)
     {
+        // once the popup closes it takes no taps: the shop would open over the level
+        if (isClosing) return;
         OnBtnClose();
         PopupManager.Instance.Show<PopupItemShop>()?.Set(itemID, null);
     }
@@ -122,7 +129,7 @@ public sealed class PopupGamePlay : AbstractPopup
     {
         yield return CloseAnimation();
         yield return WaitCache.WaitSeconds(0.2f);
-        Lobby.Instance.GameStart(GetBoosterFlag());
+        Lobby.Instance.GameStart(_boosterFlagAtPlay);
         Hide();
     }
 
@@ -157,6 +164,13 @@ public sealed class PopupGamePlay : AbstractPopup
             slot.OnItemBuy -= OnItemBuy;
             slot.OnItemBuy += OnItemBuy;
         }
+        SetSlotsInteractable(true);
+    }
+
+    void SetSlotsInteractable(bool on)
+    {
+        for (int i = 0; i < goBoosterIcon.Length; i++)
+            if (goBoosterIcon[i].GetComponent<BoosterItemSlot>()?.btnItem is { } button) button.interactable = on;
     }
 
     void SetCharacters()

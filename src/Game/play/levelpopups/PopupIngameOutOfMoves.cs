@@ -357,7 +357,8 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     IEnumerator OpenJewelShopLater()
     {
         yield return WaitCache.WaitSeconds(0.5f);
-        OpenJewelShop();
+        // refused or bought meanwhile: the shop would open over the retry board
+        if (_state == E_State.WAITING) OpenJewelShop();
     }
 
     void RunCloseAction() => LevelPopupKit.RunOnce(ref _onClose);

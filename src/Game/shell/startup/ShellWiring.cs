@@ -63,6 +63,7 @@ public static class ShellWiring
         PopupServices.ForceToQuitGame = () => IngameScene.InstanceOrNull?.ForceToQuitGame();
         PopupServices.RoadmapBack = () =>
         {
+            if (Roadmap.InstanceOrNull is not { isBackKeyAccepted: true }) return;
             if (User() is { } user) UserData.FOCUSED_EPISODE = user.basicUserData.lobbyEpisode;
             Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
         };

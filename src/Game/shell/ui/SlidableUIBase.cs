@@ -21,6 +21,7 @@ public class SlidableUIBase : Component
     protected float GAP_VECTOR_FACTOR = 0.3f;
     protected SlideEase _easingOutType = SlideEase.OutBack;
     protected SlideEase _easingInType = SlideEase.InBack;
+    Action? _atRest;
 
     public Transform? targetTransform { get => _targetTransform; set => _targetTransform = value; }
     public SlideType slideType { get => _slideType; set => _slideType = value; }
@@ -46,6 +47,25 @@ public class SlidableUIBase : Component
 
     /// <summary>Called when a slide's movement ends; subclasses clear <see cref="isMoving"/> here.</summary>
     public virtual void OnSlideComplete() { }
+
+    /// <summary>
+    /// Runs the action once the slide under way has ended (at once when none is): a slide the other way asked for
+    /// meanwhile would otherwise be dropped. A later request replaces an earlier one.
+    /// </summary>
+    public void RunWhenAtRest(Action action)
+    {
+        if (!_isMoving) action();
+        else _atRest = action;
+    }
+
+    /// <summary>The end of a slide's movement, as the interface manager's tween reports it.</summary>
+    public void EndSlide()
+    {
+        OnSlideComplete();
+        var next = _atRest;
+        _atRest = null;
+        next?.Invoke();
+    }
 
     public virtual void Show(bool isShow) { }
 }

@@ -55,11 +55,13 @@ public sealed class GameEffectManager : Singleton<GameEffectManager>
 
     /// <summary>
     /// Destroys every effect, which returns every borrowed skin, and keeps no more destroyed effects of a kind than
-    /// the level had running at once. A running shake goes on and puts the board back itself.
+    /// the level had running at once. A running shake goes on and puts the board back itself; its count starts
+    /// over here, since a shake that dies with its board never completes.
     /// </summary>
     public void Clear()
     {
         if (!_bInited) return;
+        _tweenerCount = 0;
         DestroyAll(_listEffects);
         DestroyAll(_listIndependentEffects);
         _listEffectsToDispose.Clear();

@@ -32,6 +32,7 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     public float blockerDepth;
     bool _isQuit;
     bool _isHome;
+    bool _bLeaving;
 
     public bool isReady;
     public bool fromClear => _sceneParam?.fromClear ?? false;
@@ -40,6 +41,8 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     public SwipeHandler? swipeHandler => _swipeHandler;
     public bool isQuit => _isQuit;
     public bool isHome => _isHome;
+    /// <summary>The back key leaves only while the roadmap takes input: not during its entrance, nor once it leaves.</summary>
+    public bool isBackKeyAccepted => isReady && !_bLeaving && RoadmapUIManager.InstanceOrNull is not { isInputBlocked: true };
 
     public override void TindleAwake()
     {
@@ -61,6 +64,7 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
     {
         _sceneParam = param_ as RoadmapSceneParam;
         isReady = false;
+        _bLeaving = false;
         ShowCamera(true);
         goStage?.SetActive(true);
         SwitchLight(false);
@@ -114,6 +118,8 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
 
     public void OnInputReady()
     {
+        // the entrance ending after the roadmap began to leave must not turn its input back on
+        if (_bLeaving) return;
         RoadmapUIManager.InstanceOrNull?.SetInputBlocker(false);
         if (_swipeHandler != null) _swipeHandler.isAvailable = true;
         _scrollList?.ShowCurrentButton();
@@ -140,6 +146,8 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
 
     public void PrepareEndScene(bool isQuit_, bool isHome_)
     {
+        if (_bLeaving) return;
+        _bLeaving = true;
         RoadmapUIManager.InstanceOrNull?.SetInputBlocker(true);
         if (_swipeHandler != null) _swipeHandler.isAvailable = false;
         _isQuit = isQuit_;

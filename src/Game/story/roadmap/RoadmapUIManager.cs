@@ -47,6 +47,8 @@ public sealed class RoadmapUIManager : ComponentSingleton<RoadmapUIManager>
 
     public void SetInputBlocker(bool isblocking_) => inputBlocker?.SetActive(isblocking_);
 
+    public bool isInputBlocked => inputBlocker != null && inputBlocker.activeSelf;
+
     public void ShowUIButton(bool isShow_)
     {
         if (quitTrans != null) Tween.LocalMoveX(quitTrans, quitPos.X + (isShow_ ? 0f : -360f), 0.7f).SetDelay(0.2f).SetLink(sceneObject);

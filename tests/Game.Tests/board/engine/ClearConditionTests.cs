@@ -56,6 +56,27 @@ public class ClearConditionTests
     }
 
     [Fact]
+    public void The_done_chime_plays_on_the_landing_that_reaches_zero_only()
+    {
+        using var w = new TestWorld(seed: 3);
+        var state = GoalCountingTests.Start("BA.C2:1");
+        var heard = new Heard();
+        GameSoundManager.Instance.player = heard;
+        var widget = ClearConditionTemplate.Build(null).GetComponent<ClearCondition>()!;
+        widget.Init(state.collectTargets[0]);
+
+        // a cascade collects ten more after the goal was met
+        for (int i = 0; i < 11; i++) state.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
+
+        Assert.Single(heard.played, s => s == Tindle.E_SFX.qn_sfx_level_mission_clear);
+        Assert.True(widget.iconCheck!.activeSelf);
+        // reached again after it opened, it chimes again
+        state.IncreaseCollectBlockCount(E_Blocktype.NORMAL, 2, 20);
+        while (state.collectTargets[0].currentcount > 0) state.CollectBlock(E_Blocktype.NORMAL, 2, 1, false, default);
+        Assert.Equal(2, heard.played.Count(s => s == Tindle.E_SFX.qn_sfx_level_mission_clear));
+    }
+
+    [Fact]
     public void A_goal_that_opens_again_shows_its_count_and_drops_the_tick()
     {
         using var w = new TestWorld(seed: 3);

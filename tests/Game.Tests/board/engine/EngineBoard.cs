@@ -23,7 +23,8 @@ sealed class EngineBoard : IDisposable
     public readonly List<GameEngine.E_EngineState> states = new();
     public readonly List<E_SFX> sounds = new();
 
-    public EngineBoard(Func<int, int, string?> cell, int moves = 20, string goals = "BA:10", int seed = 3, bool start = true)
+    public EngineBoard(Func<int, int, string?> cell, int moves = 20, string goals = "BA:10", int seed = 3, bool start = true,
+        string drops = "10,10,10,10,10,10")
     {
         world = new TestWorld(seed);
         var cam = new SceneObject("camera");
@@ -41,6 +42,7 @@ sealed class EngineBoard : IDisposable
         var info = LevelFixtures.Plain((c, r) => cell(c, r) ?? "O");
         info.clear_condition = goals;
         info.move_cnt = moves;
+        info.drop_data = drops;
         var level = new GameLevelData();
         Assert.True(level.ParseTempData(info), level.formatError);
         Assert.True(BoardSession.InitEngine(engine, level));
@@ -186,6 +188,9 @@ sealed class EngineBoard : IDisposable
         public bool _bInited { get; set; }
         public TestItem? made;
         public IEngineItem? AllocHardCurrencyItem(E_ItemsType type, bool isfree) => made = new TestItem();
+        public void CompleteCurrentItem() => made?.Destroy();
+        public void CancelCurrentItem() => made?.Cancel();
+        public void Clear() => made?.Destroy();
     }
 
     public sealed class TestItem : IEngineItem

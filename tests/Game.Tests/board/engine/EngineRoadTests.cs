@@ -88,6 +88,31 @@ public class EngineRoadTests
     }
 
     [Fact]
+    public void A_hard_deal_on_two_colours_runs_under_the_banner_a_share_per_step_until_it_deals()
+    {
+        // two colours only: most fills fail, so the deal needs many fills' budgets before one works
+        using var b = new EngineBoard((c, r) => (r == 8 ? "TA.S1" : "TA") + ":BA.C" + ((c * 7 + r * 3 + c * r) % 2 + 1),
+            seed: 29, drops: "10,10,0,0,0,0", goals: "BA:999");
+        b.RunUntil(USERTURN);
+        b.states.Clear();
+        b.engine.SetStateShowingShuffleSlide();
+        var shares = new List<int>();
+        for (int i = 0; i < 200 && b.Now == SHOWINGSHUFFLESLIDE; i++)
+        {
+            int before = shares.Count == 0 ? 0 : ShuffleUtil.lastShuffleWork;
+            b.engine.UpdateFixed(0.02f);
+            shares.Add(ShuffleUtil.lastShuffleWork - before);
+        }
+        Assert.True(shares.Count(w => w > 0) > 1, "the deal ran in one step");
+        Assert.All(shares, w => Assert.InRange(w, 0, ShuffleUtil.SHUFFLE_STEP_WORK + 2));
+        Assert.True(ShuffleUtil.lastShuffleWork > 6_000);
+        b.RunUntil(USERTURN);
+        Assert.Equal(Seq(SHOWINGSHUFFLESLIDE, SHUFFLE, USERTURN), b.states);
+        Assert.False(ShuffleUtil.CheckSuffleNessesary(b.board));
+        Assert.DoesNotContain(b.board._listBoardCells, c => c.isUsing && MatchUtil.CheckMatch(BoardUtil.FindMatch(b.board, c)));
+    }
+
+    [Fact]
     public void A_shuffle_that_cannot_re_deal_shows_the_banner_then_no_possible_moves_and_fails()
     {
         // four blocks of two colours: no move, and too few of a colour to seed one

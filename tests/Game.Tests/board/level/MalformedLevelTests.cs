@@ -38,6 +38,7 @@ public class MalformedLevelTests
     [InlineData("system_data", "G=5.0:BA,99", "entry 'BA,99' is not token,max,prob")]
     [InlineData("system_data", "G=5.0:BA,many,70", "maximum or weight that is not a whole number")]
     [InlineData("system_data", "G=5.0:B,9,70", "token 'B' is shorter than two characters")]
+    [InlineData("system_data", "G=5.0:BA,99,70:LC.L0,3,30", "generator '5.0:BA,99,70:LC.L0,3,30': an ICE cover has health 0")]
     [InlineData("system_data", "G=12.0:BA,9,70", "cell '12.0' is off the board")]
     [InlineData("system_data", "G=5.0:BA,99,70-6.0:BA,9,30-5.0:BA,9,30", "two generator tables for column 5, row 8")]
     [InlineData("mission_data", "C=1.2:2", "is not pivots:sizeX:sizeY")]
@@ -71,6 +72,14 @@ public class MalformedLevelTests
     [InlineData(3, 4, "TA:BH.L2", "a RAINBOW piece has health 2: special pieces take one hit")]
     [InlineData(3, 4, "TA:BE.L0", "a BOMB piece has health 0: special pieces take one hit")]
     [InlineData(4, 0, "TA:BM", "column 4, row 0): a big plate here would reach off the board")]
+    // at health 0 an object ignores every hit and draws nothing
+    [InlineData(3, 4, "TA:BG.L0", "column 3, row 4): a BOX piece has health 0")]
+    [InlineData(3, 4, "TA:BI.L0", "a WOODBLOCK piece has health 0")]
+    [InlineData(3, 4, "TA:BA:LC.L0", "an ICE cover has health 0")]
+    [InlineData(3, 4, "TA:YA.L0:BA", "a GRASS floor cover has health 0")]
+    // a colour past the drawn ones shows as red and matches nothing
+    [InlineData(3, 4, "TA:BA.C7", "a NORMAL piece has colour 7: colours run from 1 to 6")]
+    [InlineData(3, 4, "TA:BL.S2.C8", "a JACKINTHEBOX piece has colour 8")]
     public void A_malformed_cell_is_refused_naming_the_cell(int col, int row, string text, string fault)
     {
         var info = LevelFixtures.Plain();
@@ -79,6 +88,24 @@ public class MalformedLevelTests
     }
 
     [Theory]
+    [InlineData(0, 7, 1, 8, "TA", "big plates at column 0, row 7 and column 1, row 8 overlap")]
+    [InlineData(3, 4, 4, 5, "TA", "big plates at column 3, row 4 and column 4, row 5 overlap")]
+    [InlineData(3, 4, 4, 5, "O", null)]                    // the one shared cell is not in use
+    [InlineData(3, 4, 3, 3, "TA", null)]                   // the later anchor lies in the earlier square: claimed with it
+    [InlineData(3, 4, 4, 4, "TA", null)]
+    [InlineData(3, 4, 5, 4, "TA", null)]                   // side by side
+    public void Big_plates_whose_squares_share_a_cell_in_use_are_refused(int col, int row, int col2, int row2, string shared, string? fault)
+    {
+        // the shared cell is the later square's bottom-left one
+        var info = LevelFixtures.Plain((c, r) => (c, r) == (col, row) || (c, r) == (col2, row2) ? "TA:BM"
+            : (c, r) == (col2, row2 - 1) ? shared : "TA");
+        if (fault == null) Assert.Null(LevelFormat.Check(info));
+        else AssertRefused(info, fault);
+    }
+
+    [Theory]
+    [InlineData("^0:BA-BG.L0", "preset queues: entry '0:BA-BG.L0': a BOX piece has health 0")]
+    [InlineData("^0:BA.C7", "preset queues: entry '0:BA.C7': a NORMAL piece has colour 7")]
     [InlineData("^0:BA-B", "preset queues: entry '0:BA-B': token 'B' is shorter than two characters")]
     [InlineData("^0BA", "preset queues: entry '0BA' has no ':'")]
     [InlineData("^x:BA", "preset queues: entry 'x:BA' has no column number")]

@@ -84,17 +84,15 @@ public class ShuffleTests
     }
 
     [Fact]
-    public void A_board_no_deal_can_work_gives_up_within_its_budget_and_stays_as_it_was()
+    public void A_board_no_deal_can_work_gives_every_fill_its_budget_and_stays_as_it_was()
     {
-        // three pieces of one colour among 105 of another: every fill fails, and each deal stops at its budget
+        // three pieces of one colour among 105 of another: every fill fails, each after its own 999 calls, and
+        // the hard search stops at its budget
         using var b = new ObjectBoard((c, r) => r == 0 && c < 3 ? "TA:BA.C1" : "TA:BA.C2");
         var before = Snapshot(b.board);
         Assert.False(ShuffleUtil.Shuffle(b.board));
         Assert.True(ShuffleUtil.lastShuffleOutOfBudget);
-        // the pattern deal, the hard deal's two searches and its deal each ran to its budget and stopped there,
-        // past it by no more than the match tests of a last step
-        int budgets = 2 * ShuffleUtil.SHUFFLE_WORK_BUDGET + 2 * ShuffleUtil.HARD_SEARCH_BUDGET;
-        Assert.InRange(ShuffleUtil.shuffleWorkSinceDealBegan, budgets, budgets + budgets / 100);
+        Assert.True(ShuffleUtil.lastShuffleWork > 1000 * 999, $"{ShuffleUtil.lastShuffleWork} match tests");
         Assert.Equal(before, Snapshot(b.board));
         Assert.All(before, kv => Assert.Same(kv.Key, kv.Value!.boardcell));
     }
@@ -115,14 +113,11 @@ public class ShuffleTests
             cell.DetachBlock();
         }
         var census = ShuffleUtil.GetBlockCountInfo(blocks);
-        int workBefore = ShuffleUtil.shuffleWorkSinceDealBegan;
 
         bool dealt = ShuffleUtil.HardShuffle(board, census, working);
 
         // the search over 108 cells would never end; its budget ends it and the deal works with what it found
-        Assert.True(ShuffleUtil.lastShuffleOutOfBudget || dealt);
-        Assert.True(ShuffleUtil.lastShuffleWork <= ShuffleUtil.SHUFFLE_WORK_BUDGET);
-        Assert.InRange(ShuffleUtil.shuffleWorkSinceDealBegan - workBefore, 1, 2 * ShuffleUtil.HARD_SEARCH_BUDGET + ShuffleUtil.SHUFFLE_WORK_BUDGET);
+        Assert.True(ShuffleUtil.lastShuffleOutOfBudget);
         Assert.True(dealt);
         Assert.All(cells, c => Assert.Same(c, ((BlockBase)c.block!).boardcell));
         Assert.False(AnyMatch(board));

@@ -43,4 +43,30 @@ public class ServerRecordTests
         if (refused) Assert.Throws<JsonException>(read);
         else read();
     }
+
+    static string Folder([System.Runtime.CompilerServices.CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "fixtures");
+
+    /// <summary>Every record the server folder holds, each as its default instance goes on the wire.</summary>
+    static string WireForms()
+    {
+        string folder = Path.Combine(Game.Tests.GardenLobby.GardenWorld.RepoRoot(), "src", "Game", "data", "server", "records");
+        var lines = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "*.cs").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            var type = typeof(JsonRecord).Assembly.GetType("Tindle." + name) ?? typeof(JsonRecord).Assembly.GetType(name);
+            Assert.True(type != null, name + " is not built");
+            lines.Add(name + " " + JsonRecord.ToJson(Activator.CreateInstance(type!)!));
+        }
+        return string.Join("\n", lines) + "\n";
+    }
+
+    [Fact]
+    public void Every_record_keeps_its_wire_names_and_order()
+    {
+        string actual = WireForms();
+        string golden = Path.Combine(Folder(), "server_records.golden.txt");
+        if (Environment.GetEnvironmentVariable("VERDELUNE_UPDATE_GOLDEN") == "1") File.WriteAllText(golden, actual);
+        Assert.Equal(File.ReadAllText(golden), actual);
+    }
 }

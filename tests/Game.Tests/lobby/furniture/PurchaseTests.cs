@@ -25,9 +25,10 @@ public sealed class PurchaseTests
         Assert.DoesNotContain(FurnitureRun.Garden.activeIcons, i => i.furnitureIdx == 1);
         Assert.True(FurnitureRun.Garden.activeIcons.All(i => i.sceneObject.activeInHierarchy));
 
-        var stored = PrefsManager.GetString("Garden_1");
+        // on the disk, not only in the store's memory
+        var stored = Game.Tests.Data.PlayerDataStart.OnDisk(run.World.DataDir, "common_Garden_1")!.ToString();
         Assert.Contains("\"nPossessionFurFlag_1\":1", stored);
-        Assert.Contains("\"coin\":0", PrefsManager.GetString("bud"));
+        Assert.Contains("\"coin\":0", Game.Tests.Data.PlayerDataStart.OnDisk(run.World.DataDir, "common_bud")!.ToString());
     }
 
     [Fact]

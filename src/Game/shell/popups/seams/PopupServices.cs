@@ -152,6 +152,7 @@ public static class PopupServices
         ForceToQuitGame = static () => IngameScene.InstanceOrNull?.ForceToQuitGame();
         RoadmapBack = static () =>
         {
+            if (Roadmap.InstanceOrNull is not { isBackKeyAccepted: true }) return;
             if (DataManager.InstanceOrNull is { hasInit: true } dm) UserData.FOCUSED_EPISODE = dm.GetUserData().basicUserData.lobbyEpisode;
             Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
         };
