@@ -165,7 +165,7 @@ public sealed class PurchaseTests
         Assert.True(board.isVisible);
         Assert.False(board.isNewFurniture);
         // at the top of the screen, its cancel and confirm buttons on it
-        var drawn = ScreenBox.Of(ScreenBox.Drawn(board.panel!));
+        var drawn = UiBox.Of(UiBox.Drawn(board.panel!));
         Assert.True(drawn.WhollyOnScreen && drawn.Y1 > 600f, $"the design board lies at {drawn}");
         Assert.False(LobbyUIManager.Instance.uiBottomGardenProgress!.isVisible);
 

@@ -50,7 +50,7 @@ public sealed class GardenGaugeTests
         using var run = new LobbyRun();
         var gauge = LobbyRun.Ui.uiBottomGardenProgress!;
         gauge.Show(true);
-        var g = ScreenBox.Of(gauge.panel!.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.name == "plate"));
+        var g = UiBox.Of(gauge.panel!.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.name == "plate"));
         var worst = (share: 0f, where: "");
         for (int episode = 1; episode <= DataManager.Option("max_episode", 1); episode++)
         {
@@ -63,7 +63,7 @@ public sealed class GardenGaugeTests
             {
                 var images = slot.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.activeInHierarchy && i.sprite != null).ToList();
                 if (images.Count == 0) continue;
-                float share = ScreenBox.Of(images).CoveredBy(g);
+                float share = UiBox.Of(images).CoveredBy(g);
                 if (share > worst.share) worst = (share, $"episode {episode} {slot.name}");
             }
         }

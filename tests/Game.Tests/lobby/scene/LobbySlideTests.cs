@@ -67,12 +67,12 @@ public sealed class LobbySlideTests
         run.World.Advance(1);
         foreach (var bar in ui.registeredList)
         {
-            var box = ScreenBox.Of(ScreenBox.Drawn(bar.panel!));
+            var box = UiBox.Of(UiBox.Drawn(bar.panel!));
             Assert.True(box.WhollyOffScreen, $"{bar.name} still shows at {box}");
         }
         ui.ShowRegisteredUI(true, 0f);
         run.World.Advance(1);
-        foreach (var bar in ui.registeredList) Assert.True(ScreenBox.Of(ScreenBox.Drawn(bar.panel!)).WhollyOnScreen, bar.name);
+        foreach (var bar in ui.registeredList) Assert.True(UiBox.Of(UiBox.Drawn(bar.panel!)).WhollyOnScreen, bar.name);
     }
 
     [Fact]
