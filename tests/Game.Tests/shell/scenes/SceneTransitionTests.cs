@@ -181,6 +181,8 @@ public class CoverInTheGameTests
         try { SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false); }
         finally { EngineConsole.Line -= Listen; }
         Assert.Empty(warnings);
+        // the tooltip shown while the curtain is closed is a picture, not a flat square
+        Assert.NotNull(CoverManager.Instance.goIcon.GetComponent<Image>()!.sprite);
         var curtain = CoverManager.Instance.curtain!;
         Assert.Equal(CoverCurtain.TEMPLATE, curtain.name);
         Assert.Equal("IN", curtain.currentAnimation);
