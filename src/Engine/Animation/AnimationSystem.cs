@@ -45,6 +45,9 @@ public sealed class AnimationSystem : IWorldSystem
 
     public void RegisterSkeleton(SkeletonData data) => _skeletons[data.Name] = data;
 
+    /// <summary>Whether a skeleton asset of that name is built or can be, asked without a warning.</summary>
+    public bool HasSkeleton(string name) => _skeletons.ContainsKey(name) || _skeletonBuilders.ContainsKey(name);
+
     public SkeletonData? FindSkeleton(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;

@@ -1,6 +1,7 @@
 namespace Engine;
 
-public enum ConsoleLevel { Info, Warning, Error, Exception }
+/// <summary>Debug lines are for the console only: a game that copies the console into its own log leaves them out.</summary>
+public enum ConsoleLevel { Debug, Info, Warning, Error, Exception }
 
 /// <summary>
 /// The engine's own console log (separate from the game's log file). Lines go to stderr when echo is on and to
@@ -12,6 +13,7 @@ public static class EngineConsole
     public static bool Echo { get; set; }
     public static int ErrorCount { get; private set; }
 
+    public static void Debug(string message) => Write(ConsoleLevel.Debug, message);
     public static void Info(string message) => Write(ConsoleLevel.Info, message);
     public static void Warning(string message) => Write(ConsoleLevel.Warning, message);
     public static void Error(string message) => Write(ConsoleLevel.Error, message);

@@ -101,8 +101,8 @@ public sealed partial class LobbyUIManager : ComponentSingleton<LobbyUIManager>
         targetObj.isVisible = isShow;
         targetObj.isMoving = true;
         var home = targetObj.homePosition;
-        var hidden = home + targetObj.gapVector;
-        moved.localPosition = isShow ? home + targetObj.gapVector : home;
+        var hidden = home + targetObj.HiddenGap(home);
+        moved.localPosition = isShow ? hidden : home;
         targetObj.OnSlideStart();
         Tween.LocalMove(moved, isShow ? home : hidden, duration)
             .SetDelay(delay)

@@ -310,7 +310,8 @@ public static class BoardSprites
 
     static void PaintGrass(PixelCanvas c, int level)
     {
-        var grass = level >= 2 ? new Color(0.3f, 0.62f, 0.25f) : new Color(0.52f, 0.8f, 0.38f);
+        // a pale, yellowish meadow: the green pieces standing on it stay darker and read at a glance
+        var grass = level >= 2 ? new Color(0.66f, 0.84f, 0.42f) : new Color(0.8f, 0.91f, 0.58f);
         Glaze(c, RoundRect(1, 1, 98, 98, 10), grass, Shade(grass, 0.7f));
         var blade = Tint(grass, 0.35f);
         for (int i = 0; i < 10; i++)

@@ -70,13 +70,14 @@ public static class SystemSkins
     }
 
     // a hatch over the top edge of the cell, its mouth facing down the drop
+    // the pipe's mouth along the cell's upstream edge: a metal plate with a pale window where the generator's
+    // table of pieces shows, nothing drawn over the piece beneath
     static void PaintHatch(PixelCanvas c)
     {
-        c.SoftShadow(14, 2, 72, 30, 12, 6, new Color(0, 0, 0, 0.3f));
-        c.FillRoundedRect(14, 0, 72, 26, 10, Metal);
-        c.StrokeRoundedRect(14, 0, 72, 26, 10, 3, Dark);
-        c.FillRoundedRect(26, 14, 48, 10, 5, Dark);
-        c.DrawChevron(50, 33, 14, 4, 1, Arrow);
+        c.SoftShadow(8, 2, 84, 30, 12, 5, new Color(0, 0, 0, 0.3f));
+        c.FillRoundedRect(8, 0, 84, 28, 10, Metal);
+        c.StrokeRoundedRect(8, 0, 84, 28, 10, 3, Dark);
+        c.FillRoundedRect(13, 3, 74, 22, 8, new Color(0.93f, 0.95f, 0.97f));
     }
 
     static void PaintBody(PixelCanvas c)

@@ -24,38 +24,39 @@ public static class Garden2Art
     public static readonly GardenArt Art = new()
     {
         Episode = EPISODE,
+        PieceScale = 0.8f,
         Pieces = new GardenPiece[]
         {
-            new(-450, -60, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x2E5E58), P.Accent(d), P.C(P.Light), 0)),
-            new(-250, -190, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
-            new(-20, -280, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
-            new(-500, 170, 200, 120, (c, d) => GardenPaintKit.Fence(c, d, P)),
-            new(-330, 60, 150, 150, (c, d) => GardenPaintKit.Shrub(c, d, P)),
-            new(200, -110, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
-            new(250, -240, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
-            new(-170, 120, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
-            new(20, 60, 150, 200, (c, d) => GardenPaintKit.Statue(c, d, P, Moon)),
-            new(470, 100, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
-            new(-20, 240, 150, 170, Telescope),
-            new(-200, -40, 120, 140, (c, d) => GardenPaintKit.Basin(c, d, P)),
-            new(320, 0, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
-            new(60, -200, 260, 110, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: false), PieceKind.Flat),
-            new(220, 220, 220, 110, (c, d) => GardenPaintKit.Hedge(c, d, P)),
-            new(-330, 210, 220, 130, Hammock),
-            new(560, -60, 110, 150, (c, d) => GardenPaintKit.Chime(c, d, P)),
-            new(-560, -130, 120, 170, (c, d) => GardenPaintKit.Statue(c, d, P, Owl)),
-            new(410, -150, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
-            new(410, -130, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
-            new(410, -120, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
-            new(410, -120, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
-            new(-150, -110, 300, 110, (c, d) => GardenPaintKit.Lawn(c, d, P, 0x2F6158), PieceKind.Flat),
+            new(435, -58, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x2E5E58), P.Accent(d), P.C(P.Light), 0)),
+            new(240, -80, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
+            new(14, -296, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
+            new(515, 177, 200, 120, (c, d) => GardenPaintKit.Fence(c, d, P)),
+            new(347, 73, 150, 150, (c, d) => GardenPaintKit.Shrub(c, d, P)),
+            new(-154, -96, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
+            new(-251, -213, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
+            new(146, 176, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
+            new(-33, 69, 150, 200, (c, d) => GardenPaintKit.Statue(c, d, P, Moon)),
+            new(-476, 100, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
+            new(28, 254, 150, 170, Telescope),
+            new(237, 110, 120, 140, (c, d) => GardenPaintKit.Basin(c, d, P)),
+            new(-308, 67, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
+            new(-57, -202, 260, 110, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: false), PieceKind.Flat),
+            new(-227, 227, 220, 110, (c, d) => GardenPaintKit.Hedge(c, d, P)),
+            new(328, 217, 220, 130, Hammock),
+            new(-594, -61, 110, 150, (c, d) => GardenPaintKit.Chime(c, d, P)),
+            new(576, -45, 120, 170, (c, d) => GardenPaintKit.Statue(c, d, P, Owl)),
+            new(-389, -127, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
+            new(-389, -111, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(-389, -103, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
+            new(-389, -103, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
+            new(154, 5, 300, 110, (c, d) => GardenPaintKit.Lawn(c, d, P, 0x2F6158), PieceKind.Flat),
         },
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, Color.Hex(0x5A6390, 0.75f)),
         Clouds = new GardenScenery[] { new("cloud_01", "", 220f, 90f, 780f, 300f), new("cloud_02", "", 160f, 66f, 780f, 240f) },
         AfterClear = Array.Empty<GardenScenery>(),
         SubPiece = 4,
-        SubAt = new Vector2(430, 220),
+        SubAt = new Vector2(-438, 221),
         ShadowColour = new Color(0.02f, 0.03f, 0.12f, 0.45f),
         Tile = Color.Hex(0x2F6158),
         Soil = Color.Hex(0x3E2E3A),
@@ -72,7 +73,7 @@ public static class Garden2Art
         SpriteRegistry.Register(FIREFLY, 24, 24, c => c.FillCircle(12, 12, 11, PixelCanvas.RadialGradient(12, 12, 11, Color.Hex(0xEFFF9A), Color.Hex(0xC8FF6A, 0f))));
         SpriteRegistry.Register(MOON_RING, 200, 200, c => c.FillCircle(100, 100, 98, PixelCanvas.RadialGradient(100, 100, 98, Color.Hex(0xFFF6D0, 0.55f), Color.Hex(0xBFD0FF, 0f))));
         GardenFurnitureTemplates.RegisterGlow(Art, LAMPS, P.Accent, 0.85f, 110f, 50f);
-        TemplateRegistry.Register(GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, FIREFLIES), p => Swarm(p, GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, FIREFLIES), "ABC", Art.Piece(FIREFLIES).At + new Vector2(0, 40)));
+        TemplateRegistry.Register(GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, FIREFLIES), p => Swarm(p, GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, FIREFLIES), "ABC", Art.Piece(FIREFLIES).At + new Vector2(0, 40 * Art.PieceScale)));
         TemplateRegistry.Register(Utility.UseStringBuilder(PropFactory.DEFAULT_EFFECT, EPISODE, 0, 1), BuildShootingStar);
         TemplateRegistry.Register(Utility.UseStringBuilder(Garden.FULL_EFFECT, EPISODE, 1), BuildMoonRing);
         TemplateRegistry.Register(Utility.UseStringBuilder(Garden.FULL_EFFECT, EPISODE, 2), p => Swarm(p, Utility.UseStringBuilder(Garden.FULL_EFFECT, EPISODE, 2), "body", new Vector2(60, 150)));

@@ -25,33 +25,36 @@ public static class Garden3Art
     public static readonly GardenArt Art = new()
     {
         Episode = EPISODE,
+        PieceScale = 0.76f,
+        // the seat hangs in the swing's frame, its slot under it
+        SharedPlaces = new[] { (SEAT, SWING) },
         Pieces = new GardenPiece[]
         {
-            new(0, -280, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
-            new(-380, -110, 220, 150, (c, d) => GardenPaintKit.Clearing(c, d, P)),
-            new(-230, -215, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
-            new(-500, 150, 200, 120, (c, d) => GardenPaintKit.Fence(c, d, P)),
-            new(-330, 30, 150, 170, Sunflowers),
-            new(190, -150, 200, 110, (c, d) => GardenPaintKit.Rug(c, d, P)),
-            new(360, -150, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
-            new(-190, 110, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
-            new(-40, 0, 130, 190, Scarecrow),
-            new(480, 40, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
-            new(-180, -40, 170, 120, Beehives),
-            new(160, -20, 150, 110, (c, d) => GardenPaintKit.Barrel(c, d, P, press: false)),
-            new(280, -70, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
-            new(-150, 250, 100, 170, WeatherVane),
-            new(120, 150, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0x5FA040, 0x4E8E3A, 0x7AB85A)),
-            new(-565, -100, 150, 170, Well),
-            new(560, -40, 200, 110, HayBales),
-            new(40, 240, 100, 160, Birdhouse),
-            new(300, 110, 150, 90, SwingSeat),
-            new(300, 170, 220, 230, SwingFrame) { Build = BuildSwing },
-            new(470, 250, 170, 230, WindmillTower),
-            new(-10, -180, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
-            new(-10, -160, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
-            new(-10, -150, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
-            new(-10, -150, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
+            new(-78, 21, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
+            new(-21, -177, 220, 150, (c, d) => GardenPaintKit.Clearing(c, d, P)),
+            new(-500, 150, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
+            new(293, -70, 200, 120, (c, d) => GardenPaintKit.Fence(c, d, P)),
+            new(106, 154, 150, 170, Sunflowers),
+            new(-174, 116, 200, 110, (c, d) => GardenPaintKit.Rug(c, d, P)),
+            new(0, -283, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
+            new(-230, -193, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
+            new(-330, -8, 130, 190, Scarecrow),
+            new(-16, 240, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
+            new(300, 67, 170, 120, Beehives),
+            new(-150, 250, 150, 110, (c, d) => GardenPaintKit.Barrel(c, d, P, press: false)),
+            new(558, -47, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
+            new(-565, -100, 100, 170, WeatherVane),
+            new(136, -168, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0x5FA040, 0x4E8E3A, 0x7AB85A)),
+            new(424, -60, 150, 170, Well),
+            new(480, 47, 200, 110, HayBales),
+            new(495, 250, 100, 160, Birdhouse),
+            new(136, -52, 150, 90, SwingSeat),
+            new(136, -6, 220, 230, SwingFrame) { Build = BuildSwing },
+            new(-330, 160, 170, 230, WindmillTower),
+            new(312, 153, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
+            new(312, 169, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(312, 176, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
+            new(312, 176, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
         },
         Ground = c => GardenPaintKit.Ground(c, 0x6EC3F2, 0xCDEBFF, 0xB6D66A, 0xA2CA5E, 0xA8D060, 0x6FA23E, 0x5E8E34),
         Cloud = c => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.95f)),
@@ -63,7 +66,7 @@ public static class Garden3Art
         Clearing = CLEARING,
         Worn = c => GardenPaintKit.Litter(c, Color.Hex(0x8EA850), Color.Hex(0x6A4526), Color.Hex(0x3F7A2E), 1),
         SubPiece = 4,
-        SubAt = new Vector2(-300, 190),
+        SubAt = new Vector2(-180, -67),
         Tile = Color.Hex(0xA8D060),
         Soil = Color.Hex(0x7A5232),
         WetSoil = Color.Hex(0x5E3C22),
@@ -156,8 +159,7 @@ public static class Garden3Art
             return d;
         });
         var root = UiBuild.Node(parent, name, 170f, 170f);
-        var at = Art.Piece(WINDMILL).At;
-        root.localPosition = new Vector3(at.X, at.Y + 62f, 0f);
+        Art.PlaceOver(root, WINDMILL, 62f);
         var skeleton = root.sceneObject.AddComponent<SkeletonGraphic>();
         skeleton.skeletonDataName = name;
         skeleton.raycastTarget = false;
@@ -169,8 +171,7 @@ public static class Garden3Art
         string name = Utility.UseStringBuilder(PropFactory.DEFAULT_EFFECT, EPISODE, 0, 1);
         GardenAnimations.RegisterDrift(name, 4f, 40f, 16f);
         var root = UiBuild.Node(parent, name, 160f, 100f);
-        var hives = Art.Piece(11).At;
-        root.localPosition = new Vector3(hives.X, hives.Y + 80f, 0f);
+        Art.PlaceOver(root, 11, 80f);
         var body = UiBuild.Node(root, "body", 160f, 100f);
         for (int i = 0; i < 3; i++)
         {

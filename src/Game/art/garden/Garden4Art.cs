@@ -24,41 +24,42 @@ public static class Garden4Art
     public static readonly GardenArt Art = new()
     {
         Episode = EPISODE,
+        PieceScale = 0.76f,
         Pieces = new GardenPiece[]
         {
-            new(-430, -60, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x5E9A6A), P.Accent(d), P.C(P.Light), 2)),
-            new(-240, -200, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
-            new(-20, -285, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
-            new(-510, 150, 200, 120, Bamboo),
+            new(-434, -63, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0x5E9A6A), P.Accent(d), P.C(P.Light), 2)),
+            new(-238, -183, 200, 110, (c, d) => GardenPaintKit.Bed(c, d, P, Flower)),
+            new(-51, -292, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
+            new(-521, 149, 200, 120, Bamboo),
             new(-330, 60, 150, 150, (c, d) => GardenPaintKit.Shrub(c, d, P)),
-            new(210, -120, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
-            new(240, -235, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
-            new(-170, 130, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
-            new(-60, -10, 130, 190, (c, d) => GardenPaintKit.Statue(c, d, P, Heron)),
-            new(480, 140, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
-            new(40, 120, 220, 150, (c, d) => GardenPaintKit.Arch(c, d, P, bridge: true)),
-            new(-200, -60, 120, 140, (c, d) => GardenPaintKit.Basin(c, d, P)),
-            new(330, -10, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
-            new(-300, 230, 100, 160, (c, d) => GardenPaintKit.Chime(c, d, P)),
-            new(-120, 250, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0x7ABF6A, 0x3E8A5A, 0x8FCF78)),
-            new(220, 95, 200, 100, Boat),
-            new(590, -150, 110, 160, (c, d) => GardenPaintKit.Lamp(c, d, P)),
-            new(-560, -110, 130, 170, (c, d) => GardenPaintKit.Statue(c, d, P, Frog)),
-            new(410, -170, 190, 110, (c, d) => GardenPaintKit.Seat(c, (d + 1) % 3, P)),
-            new(-100, -130, 170, 110, (c, d) => GardenPaintKit.Pots(c, (d + 2) % 3, P)),
-            new(500, -10, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
-            new(500, 10, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
-            new(500, 20, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
-            new(500, 20, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
-            new(190, -40, 220, 100, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: true), PieceKind.Flat),
-            new(90, -170, 260, 120, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: false), PieceKind.Flat),
+            new(210, -82, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
+            new(147, -273, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
+            new(-158, 105, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
+            new(-78, -36, 130, 190, (c, d) => GardenPaintKit.Statue(c, d, P, Heron)),
+            new(461, 228, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
+            new(40, 123, 220, 150, (c, d) => GardenPaintKit.Arch(c, d, P, bridge: true)),
+            new(-196, -68, 120, 140, (c, d) => GardenPaintKit.Basin(c, d, P)),
+            new(260, 14, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
+            new(-281, 251, 100, 160, (c, d) => GardenPaintKit.Chime(c, d, P)),
+            new(-133, 254, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0x7ABF6A, 0x3E8A5A, 0x8FCF78)),
+            new(213, 106, 200, 100, Boat),
+            new(596, -64, 110, 160, (c, d) => GardenPaintKit.Lamp(c, d, P)),
+            new(-573, -122, 130, 170, (c, d) => GardenPaintKit.Statue(c, d, P, Frog)),
+            new(411, -82, 190, 110, (c, d) => GardenPaintKit.Seat(c, (d + 1) % 3, P)),
+            new(-74, -159, 170, 110, (c, d) => GardenPaintKit.Pots(c, (d + 2) % 3, P)),
+            new(489, 37, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
+            new(489, 52, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(489, 60, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
+            new(489, 60, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
+            new(100, -7, 220, 100, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: true), PieceKind.Flat),
+            new(86, -179, 260, 120, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: false), PieceKind.Flat),
         },
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.85f)),
         Clouds = new GardenScenery[] { new("cloud_01", "", 200f, 80f, 780f, 310f), new("cloud_02", "", 150f, 60f, 780f, 260f) },
         AfterClear = Array.Empty<GardenScenery>(),
         SubPiece = 4,
-        SubAt = new Vector2(300, 230),
+        SubAt = new Vector2(296, 210),
         ShadowColour = new Color(0.02f, 0.15f, 0.12f, 0.35f),
         Tile = Color.Hex(0x7FC48A),
         Soil = Color.Hex(0x5E4030),
@@ -94,8 +95,7 @@ public static class Garden4Art
     {
         string name = GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, KOI);
         var root = UiBuild.Node(parent, name, 260f, 160f);
-        var at = Art.Piece(KOI).At;
-        root.localPosition = new Vector3(at.X, at.Y, 0f);
+        Art.PlaceOver(root, KOI);
         var holder = UiBuild.Node(root, "ABC", 260f, 160f);
         Fish(holder, name + "_A", FISH_A, "fishA", new Vector2(-50f, 0f), 1f);
         Fish(holder, name + "_B", FISH_B, "fishB", new Vector2(50f, 5f), -1f);
@@ -146,8 +146,7 @@ public static class Garden4Art
         string name = Utility.UseStringBuilder(Garden.FULL_EFFECT, EPISODE, 1);
         GardenAnimations.RegisterPulse(name, 5f);
         var root = UiBuild.Node(parent, name, 220f, 120f);
-        var at = Art.Piece(25).At;
-        root.localPosition = new Vector3(at.X, at.Y, 0f);
+        Art.PlaceOver(root, 25);
         UiBuild.Image(root, "body", LOTUS_GLOW, 220f, 120f).raycastTarget = false;
         root.sceneObject.AddComponent<Animator>().controllerName = name;
         return root.sceneObject;

@@ -23,31 +23,32 @@ public static class Garden5Art
     public static readonly GardenArt Art = new()
     {
         Episode = EPISODE,
+        PieceScale = 0.74f,
         Pieces = new GardenPiece[]
         {
-            new(-440, -50, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0xA89A5A), P.Accent(d), P.C(P.Light), 3)),
-            new(-240, -200, 200, 110, Pumpkins),
-            new(-10, -285, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
-            new(230, -150, 260, 110, (c, d) => GardenPaintKit.Lawn(c, d, P, 0xB89A7A), PieceKind.Flat),
-            new(-330, 90, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0xE0702E, 0xC8423A, 0xE8B43A)),
-            new(420, -150, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
-            new(-60, -180, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
-            new(-150, 130, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
-            new(-10, 30, 140, 190, (c, d) => GardenPaintKit.Statue(c, d, P, Deer)),
-            new(470, 100, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
-            new(-210, -30, 150, 150, (c, d) => GardenPaintKit.Barrel(c, d, P, press: true)),
-            new(-570, -110, 120, 130, (c, d) => GardenPaintKit.Barrel(c, d, P, press: false)),
-            new(320, -10, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
-            new(-290, 230, 100, 160, (c, d) => GardenPaintKit.Chime(c, d, P)),
-            new(200, 215, 220, 110, (c, d) => GardenPaintKit.Hedge(c, d, P)),
-            new(130, -50, 160, 110, FirePit),
-            new(540, -50, 190, 110, Wheelbarrow),
-            new(-520, 150, 200, 170, (c, d) => GardenPaintKit.Arch(c, d, P, bridge: false)),
-            new(250, 100, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
-            new(250, 120, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
-            new(250, 130, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
-            new(250, 130, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
-            new(-20, -100, 300, 110, LeafMosaic, PieceKind.Flat),
+            new(440, -50, 220, 150, (c, d) => GardenPaintKit.Litter(c, Color.Hex(0xA89A5A), P.Accent(d), P.C(P.Light), 3)),
+            new(138, -196, 200, 110, Pumpkins),
+            new(10, -289, 360, 120, (c, d) => GardenPaintKit.Path(c, d, P), PieceKind.Flat),
+            new(-230, -150, 260, 110, (c, d) => GardenPaintKit.Lawn(c, d, P, 0xB89A7A), PieceKind.Flat),
+            new(330, 73, 200, 200, (c, d) => GardenPaintKit.Tree(c, d, P, 0xE0702E, 0xC8423A, 0xE8B43A)),
+            new(-420, -150, 190, 110, (c, d) => GardenPaintKit.Seat(c, d, P)),
+            new(5, -180, 170, 110, (c, d) => GardenPaintKit.Pots(c, d, P)),
+            new(150, 130, 120, 170, (c, d) => GardenPaintKit.Lamp(c, d, P)),
+            new(10, 30, 140, 190, (c, d) => GardenPaintKit.Statue(c, d, P, Deer)),
+            new(-470, 100, 190, 190, (c, d) => GardenPaintKit.Hut(c, d, P)),
+            new(210, -30, 150, 150, (c, d) => GardenPaintKit.Barrel(c, d, P, press: true)),
+            new(570, -76, 120, 130, (c, d) => GardenPaintKit.Barrel(c, d, P, press: false)),
+            new(-320, -10, 210, 120, (c, d) => GardenPaintKit.Table(c, d, P)),
+            new(290, 209, 100, 160, (c, d) => GardenPaintKit.Chime(c, d, P)),
+            new(-200, 238, 220, 110, (c, d) => GardenPaintKit.Hedge(c, d, P)),
+            new(-141, -50, 160, 110, FirePit),
+            new(-540, -50, 190, 110, Wheelbarrow),
+            new(520, 150, 200, 170, (c, d) => GardenPaintKit.Arch(c, d, P, bridge: false)),
+            new(-250, 77, 210, 100, (c, d) => GardenPaintKit.Planter(c, d, P)),
+            new(-250, 92, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(-250, 100, 90, 90, (c, d) => GardenPaintKit.WateringCan(c, d, P), PieceKind.Water),
+            new(-250, 100, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
+            new(31, -100, 300, 110, LeafMosaic, PieceKind.Flat),
         },
         Ground = PaintGround,
         Cloud = c => GardenPaintKit.Cloud(c, Color.Hex(0xFFE2C8, 0.85f)),
@@ -82,8 +83,7 @@ public static class Garden5Art
         string name = GardenFurnitureTemplates.Name(Art, PropFactory.PROP_EFFECT, FIRE_PIT);
         GardenAnimations.RegisterPulse(name, 0.8f);
         var root = UiBuild.Node(parent, name, 80f, 80f);
-        var at = Art.Piece(FIRE_PIT).At;
-        root.localPosition = new Vector3(at.X, at.Y + 30f, 0f);
+        Art.PlaceOver(root, FIRE_PIT, 30f);
         var holder = UiBuild.Node(root, "ABC", 80f, 80f);
         UiBuild.Image(holder, "body", FLAMES, 80f, 80f).raycastTarget = false;
         holder.sceneObject.AddComponent<Animator>().controllerName = name;
@@ -113,8 +113,7 @@ public static class Garden5Art
         string name = Utility.UseStringBuilder(Garden.FULL_EFFECT, EPISODE, 1);
         GardenAnimations.RegisterPulse(name, 3f);
         var root = UiBuild.Node(parent, name, 240f, 240f);
-        var at = Art.Piece(FIRE_PIT).At;
-        root.localPosition = new Vector3(at.X, at.Y + 20f, 0f);
+        Art.PlaceOver(root, FIRE_PIT, 20f);
         UiBuild.Image(root, "body", WARM_GLOW, 240f, 240f).raycastTarget = false;
         root.sceneObject.AddComponent<Animator>().controllerName = name;
         return root.sceneObject;

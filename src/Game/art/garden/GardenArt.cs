@@ -66,6 +66,20 @@ public sealed class GardenArt
     public Color Stem { get; init; } = Color.Hex(0x3F7F2A);
     public required FlowerPainter Flower { get; init; }
 
+    /// <summary>Pairs of furniture that stand in one place by design (a seat hung in its frame).</summary>
+    public (int piece, int with)[] SharedPlaces { get; init; } = Array.Empty<(int, int)>();
+
+    /// <summary>The size of every furniture's pictures in its slot, so a garden of many pieces fits its screen.</summary>
+    public float PieceScale { get; init; } = 1f;
+
+    /// <summary>Stands an effect over furniture n: at its slot, lifted in the piece's own units, at the pieces' size.</summary>
+    public void PlaceOver(RectTransform root, int furnitureID, float lift = 0f)
+    {
+        var at = Piece(furnitureID).At;
+        root.localPosition = new Vector3(at.X, at.Y + lift * PieceScale, 0f);
+        root.localScale = new Vector3(PieceScale, PieceScale, 1f);
+    }
+
     public int FurnitureCount => Pieces.Length;
     public GardenPiece Piece(int furnitureID) => Pieces[furnitureID - 1];
     public string SceneName => GardenManager.GARDEN_TEMPLATE + Utils.GetIntFormatToThreeDigitString(Episode);

@@ -103,7 +103,8 @@ public static class GardenFurnitureTemplates
         for (int d = 1; d <= 3; d++)
         {
             var design = UiBuild.Node(root.transform, PropWrapperBase.DesignName(d), piece.W, piece.H);
-            design.anchoredPosition = new Vector2(-40, 50);
+            // the packet is staked at the back of the planter, a label for what grows there
+            design.anchoredPosition = new Vector2(70, 75);
             BoardPicture(design, art.SeedIcon(d), 110f, 130f);
             UiBuild.Image(design, "body", art.Design(n, d), piece.W, piece.H);
         }
@@ -117,8 +118,8 @@ public static class GardenFurnitureTemplates
         bool water = piece.Kind == PieceKind.Water;
         var root = Root(parent, Name(art, PropFactory.PROP_ADD, n), 210f, 130f);
         var tool = UiBuild.Node(root.transform, "ABC", piece.W, piece.H);
-        // each step's tool leans at its own end of the planter
-        tool.anchoredPosition = water ? new Vector2(-95, 45) : new Vector2(95, 45);
+        // each step's tool stands on the ground at its own end of the planter, beside it rather than on it
+        tool.anchoredPosition = water ? new Vector2(-152, -35) : new Vector2(150, -40);
         UiBuild.Image(tool, "body", art.Design(n, 2), piece.W, piece.H);
         if (water)
             Stages(root.transform, art, n, (art.Stage(n, "Pre"), 90f), art.Stage(n, "On"), new[] { ("ABC", art.Stage(n, "Post"), 110f) });
@@ -189,8 +190,7 @@ public static class GardenFurnitureTemplates
     static SceneObject GlowEffect(Transform parent, GardenArt art, int n, Func<int, string> sprite, float size, float lift)
     {
         var root = UiBuild.Node(parent, Name(art, PropFactory.PROP_EFFECT, n), size, size);
-        var at = art.Piece(n).At;
-        root.localPosition = new Vector3(at.X, at.Y + lift, 0f);
+        art.PlaceOver(root, n, lift);
         for (int d = 1; d <= 3; d++)
             UiBuild.Image(root, "glow_" + PropWrapperBase.DesignName(d), sprite(d), size, size).raycastTarget = false;
         return root.sceneObject;
@@ -200,8 +200,7 @@ public static class GardenFurnitureTemplates
     public static SceneObject OneEffect(Transform parent, GardenArt art, int n, string sprite, float w, float h, float lift)
     {
         var root = UiBuild.Node(parent, Name(art, PropFactory.PROP_EFFECT, n), w, h);
-        var at = art.Piece(n).At;
-        root.localPosition = new Vector3(at.X, at.Y + lift, 0f);
+        art.PlaceOver(root, n, lift);
         UiBuild.Image(root, "ABC", sprite, w, h).raycastTarget = false;
         return root.sceneObject;
     }

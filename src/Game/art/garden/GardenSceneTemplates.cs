@@ -62,10 +62,10 @@ public static class GardenSceneTemplates
         for (int n = 1; n <= art.FurnitureCount; n++)
         {
             var piece = art.Piece(n);
-            propSlots.Add(Slot(props, PropSlot(n), piece.At));
+            propSlots.Add(Slot(props, PropSlot(n), piece.At, art.PieceScale));
             depth.Add((piece.Kind == PieceKind.Flat, piece.Y, propSlots.Count, propSlots[^1]));
             if (n != art.SubPiece) continue;
-            propSlots.Add(Slot(props, PropSlot(n) + "_sub", art.SubAt));
+            propSlots.Add(Slot(props, PropSlot(n) + "_sub", art.SubAt, art.PieceScale));
             depth.Add((false, art.SubAt.Y, propSlots.Count, propSlots[^1]));
         }
         depth.Sort(static (a, b) => a.flat != b.flat ? (a.flat ? -1 : 1) : a.y != b.y ? b.y.CompareTo(a.y) : a.order.CompareTo(b.order));
@@ -82,7 +82,7 @@ public static class GardenSceneTemplates
         for (int n = 1; n <= art.FurnitureCount; n++)
         {
             var slot = UiBuild.Node(icons, IconSlot(n), 0f, 0f);
-            var above = art.Piece(n).At + new Vector2(0f, ICON_LIFT);
+            var above = art.Piece(n).At + new Vector2(0f, ICON_LIFT * art.PieceScale);
             slot.anchoredPosition = above with { Y = Math.Min(above.Y, ICON_CEILING) };
             iconSlots.Add(slot.sceneObject);
         }
@@ -106,10 +106,11 @@ public static class GardenSceneTemplates
         return root.sceneObject;
     }
 
-    static SceneObject Slot(RectTransform parent, string name, Vector2 at)
+    static SceneObject Slot(RectTransform parent, string name, Vector2 at, float scale)
     {
         var slot = UiBuild.Node(parent, name, 0f, 0f);
         slot.anchoredPosition = at;
+        slot.localScale = new Vector3(scale, scale, 1f);
         return slot.sceneObject;
     }
 

@@ -18,15 +18,16 @@ public static class GardenSprites
     public static readonly GardenArt Art = new()
     {
         Episode = 1,
+        PieceScale = 0.86f,
         Pieces = new GardenPiece[]
         {
-            new(-470, -40, 220, 150, Corner), new(-240, -205, 200, 110, FlowerBed), new(10, -265, 360, 120, StonePath, PieceKind.Flat),
-            new(-500, 130, 200, 120, Fence), new(-330, 40, 150, 150, RoseBush), new(170, 95, 190, 110, Bench),
-            new(330, -190, 170, 110, ClayPots), new(-150, 110, 120, 170, Lanterns), new(-20, -40, 170, 200, Fountain),
-            new(480, 70, 190, 190, Shed), new(10, 215, 200, 190, Arch), new(-200, -40, 120, 140, BirdBath),
-            new(300, -40, 210, 120, Picnic), new(-320, 240, 90, 150, WindChime), new(220, 235, 220, 110, Hedge),
-            new(-10, -205, 210, 100, Planter), new(-10, -185, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
-            new(-10, -175, 90, 90, WateringCan, PieceKind.Water), new(-10, -175, 90, 80, Shears, PieceKind.Trim),
+            new(-481, -40, 220, 150, Corner), new(-254, -205, 200, 110, FlowerBed), new(10, -306, 360, 120, StonePath, PieceKind.Flat),
+            new(-500, 130, 200, 120, Fence), new(-319, 40, 150, 150, RoseBush), new(170, 120, 190, 110, Bench),
+            new(330, -76, 170, 110, ClayPots), new(-150, 110, 120, 170, Lanterns), new(-20, 9, 170, 200, Fountain),
+            new(480, 70, 190, 190, Shed), new(10, 215, 200, 190, Arch), new(-210, -40, 120, 140, BirdBath),
+            new(300, 27, 210, 120, Picnic), new(-320, 204, 90, 150, WindChime), new(220, 222, 220, 110, Hedge),
+            new(13, -208, 210, 100, Planter), new(13, -191, 80, 100, (c, d) => GardenArt.PaintSeedPacket(c, d, Flower), PieceKind.Seed),
+            new(13, -182, 90, 90, WateringCan, PieceKind.Water), new(13, -182, 90, 80, Shears, PieceKind.Trim),
         },
         Ground = PaintGround,
         Cloud = PaintCloud,
@@ -38,7 +39,7 @@ public static class GardenSprites
         Clearing = 1,
         Worn = PaintWorn,
         SubPiece = 4,
-        SubAt = new Vector2(430, 240),
+        SubAt = new Vector2(430, 217),
         Flower = Flower,
     };
 

@@ -20,6 +20,9 @@ public static class DesignBoardTemplates
     /// <summary>Where the board rests when its furniture's row leaves it in its scene place.</summary>
     public static readonly Vector2 ScenePosition = new(0f, -160f);
     const float W = 760f, H = 200f;
+    const float ButtonSize = 80f, ButtonInset = 6f;
+    /// <summary>The highest rest of the board's centre that keeps its corner buttons on the screen, with a margin.</summary>
+    public const float TopRestY = RenderSystem.DesignHeight * 0.5f - (H * 0.5f - ButtonInset + ButtonSize * 0.5f) - 12f;
 
     static readonly Color Wood = Color.Hex(0x6B4F3A);
 
@@ -80,15 +83,15 @@ public static class DesignBoardTemplates
             buttons[i] = button;
         }
         board.buttonList = buttons;
-        board.btnCancle = RoundButton(panel, "btnCancle", CANCEL, new Vector2(-W * 0.5f + 6f, H * 0.5f - 6f));
-        board.btnConfirm = RoundButton(panel, "btnConfirm", CONFIRM, new Vector2(W * 0.5f - 6f, H * 0.5f - 6f));
+        board.btnCancle = RoundButton(panel, "btnCancle", CANCEL, new Vector2(-W * 0.5f + ButtonInset, H * 0.5f - ButtonInset));
+        board.btnConfirm = RoundButton(panel, "btnConfirm", CONFIRM, new Vector2(W * 0.5f - ButtonInset, H * 0.5f - ButtonInset));
         panel.sceneObject.SetActive(false);
         return board;
     }
 
     static Button RoundButton(Transform parent, string name, string sprite, Vector2 at)
     {
-        var img = UiBuild.Image(parent, name, sprite, 80f, 80f);
+        var img = UiBuild.Image(parent, name, sprite, ButtonSize, ButtonSize);
         img.rectTransform!.anchoredPosition = at;
         var button = img.sceneObject.AddComponent<Button>();
         button.targetGraphic = img;

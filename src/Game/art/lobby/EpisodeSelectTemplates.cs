@@ -62,7 +62,8 @@ public static class EpisodeSelectTemplates
         p.swipeHandler = list.sceneObject.AddComponent<EpisodeSelectSwipeHandler>();
         p.scrollHandler = list.sceneObject.AddComponent<EpisodeSelectScrollList>();
         p.goGroupMode = UiBuild.Node(p.transform, "goGroupMode", 0f, 0f).sceneObject;
-        p.btnClose = PopupTemplateKit.CloseButton(p.transform, "btnClose", 560f, 300f);
+        // under the lobby's gear button, above the cards
+        p.btnClose = PopupTemplateKit.CloseButton(p.transform, "btnClose", 560f, 228f);
         return p.sceneObject;
     }
 
@@ -84,8 +85,9 @@ public static class EpisodeSelectTemplates
         card.goBlocker = shade.sceneObject;
         card.tfTitle = UiBuild.Label(t, "tfTitle", "", 38, UiBuild.Ink, CardW - 60f, 56f);
         card.tfTitle.rectTransform!.anchoredPosition = new Vector2(0f, 140f);
-        card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 120f);
-        card.tfDesc.rectTransform!.anchoredPosition = new Vector2(0f, 40f);
+        // title and description share the veil across the top of the picture, above its scene
+        card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 60f);
+        card.tfDesc.rectTransform!.anchoredPosition = new Vector2(0f, 85f);
         card.goComplete = Badge(t, "goComplete", Color.Hex(0x6CC24A));
         card.goLocked = Badge(t, "goLocked", Color.Hex(0x8E887E));
         card.goComingSoon = Badge(t, "goComingSoon", Color.Hex(0x58B7E8));
@@ -122,7 +124,7 @@ public static class EpisodeSelectTemplates
     static void PaintPoster(PixelCanvas c, int episode)
     {
         EpisodePosterArt.Paint(c, episode);
-        c.FillRoundedRect(30, 20, PosterW - 60, 190, 24, new Color(1f, 0.98f, 0.93f, 0.55f));
+        c.FillRoundedRect(30, 14, PosterW - 60, 128, 24, new Color(1f, 0.98f, 0.93f, 0.55f));
         var corners = new PixelCanvas(PosterW, PosterH);
         corners.FillRoundedRect(0, 0, PosterW, PosterH, 16, Color.white);
         for (int i = 0; i < c.Pixels.Length; i++) c.Pixels[i] = c.Pixels[i] with { a = c.Pixels[i].a * corners.Pixels[i].a };

@@ -20,6 +20,7 @@ public static class UiSprites
     public const string Toast = "UI_Toast";
     public const string LetterBox = "UI_LetterBox";
     public const string Round = "UI_Round";
+    public const string LoadingIcon = "UI_LoadingIcon";
 
     static void Register()
     {
@@ -33,6 +34,7 @@ public static class UiSprites
         SpriteRegistry.Register(Toast, new SpriteRecipe(64, 64, PaintToast) { Border = new Vector4(26, 26, 26, 26) });
         SpriteRegistry.Register(LetterBox, new SpriteRecipe(64, 22, PaintLetterBox));
         SpriteRegistry.Register(Round, new SpriteRecipe(64, 64, c => c.FillCircle(32, 32, 31, Color.white)));
+        SpriteRegistry.Register(LoadingIcon, new SpriteRecipe(120, 120, PaintLoadingIcon));
     }
 
     static void PaintPanel(PixelCanvas c)
@@ -74,6 +76,28 @@ public static class UiSprites
         c.FillCircle(36, 34, 30, PixelCanvas.RadialGradient(30, 22, 40, Color.Hex(0xFF8A73), Color.Hex(0xD8443A)));
         c.StrokeCircle(36, 34, 30, 2f, new Color(1, 1, 1, 0.5f));
         c.DrawCross(36, 34, 24, 7f, Color.white);
+    }
+
+    // the cover's loading icon and the scene change's tooltip: a sprout on a paper badge inside a ring of dots
+    // that brighten round the ring, as a wait reads at a glance
+    static void PaintLoadingIcon(PixelCanvas c)
+    {
+        c.FillCircle(60, 63, 44, new Color(0, 0, 0, 0.28f));
+        c.FillCircle(60, 60, 44, Color.Hex(0x8A6A45));
+        c.FillCircle(60, 60, 39, PixelCanvas.RadialGradient(52, 48, 50, Color.Hex(0xFFFBF2), Color.Hex(0xF0DDBB)));
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI * 2f * i / 10f - MathF.PI * 0.5f;
+            c.FillCircle(60 + MathF.Cos(a) * 52, 60 + MathF.Sin(a) * 52, 4.5f, Color.Hex(0x5DBB4A) with { a = 0.25f + 0.75f * i / 9f });
+        }
+        var leaf = Color.Hex(0x5DBB4A);
+        var vein = Color.Hex(0x3E8E2F);
+        c.FillEllipse(60, 82, 24, 8, Color.Hex(0x7A5230));
+        c.DrawLine(60, 80, 60, 50, 5f, vein);
+        c.FillPolygon(new[] { new Vector2(59, 58), new Vector2(44, 44), new Vector2(30, 46), new Vector2(38, 60), new Vector2(52, 64) }, leaf);
+        c.FillPolygon(new[] { new Vector2(61, 52), new Vector2(74, 34), new Vector2(92, 32), new Vector2(86, 50), new Vector2(70, 58) }, leaf);
+        c.DrawLine(58, 58, 40, 50, 2f, vein);
+        c.DrawLine(62, 52, 82, 38, 2f, vein);
     }
 
     static void PaintToast(PixelCanvas c)

@@ -18,6 +18,7 @@ public static class ContactTemplates
     const string FACE = "Story_ContactFace_";
     const string EMOTION = "Story_ContactEmotion";
     const string PHONE = "Story_ContactPhone";
+    const string PHONE_OFF = "Story_ContactPhoneOff";
     const string HEART_SPRITE = "Story_ContactHeart";
     const float RowW = 416f, RowH = 80f;
     const float FaceSize = 54f, TagH = 18f;
@@ -38,11 +39,8 @@ public static class ContactTemplates
             SpriteRegistry.Register(FACE + episode, 64, 64, c => PuppetTemplates.PaintPortrait(c, episode));
         }
         SpriteRegistry.Register(EMOTION, 40, 40, c => c.FillStar(20, 20, 19, 12, Color.white, 10));
-        SpriteRegistry.Register(PHONE, 48, 48, c =>
-        {
-            c.FillCircle(24, 24, 23, Color.white);
-            c.FillRoundedRect(14, 12, 20, 24, 6, new Color(0f, 0f, 0f, 0.45f));
-        });
+        SpriteRegistry.Register(PHONE, 48, 48, c => PaintPhone(c, Color.Hex(0x6CC24A), Color.white));
+        SpriteRegistry.Register(PHONE_OFF, 48, 48, c => PaintPhone(c, Color.Hex(0xA8A29A), Color.Hex(0xE4E0DA)));
         SpriteRegistry.Register(HEART_SPRITE, 64, 64, c =>
         {
             var red = Color.Hex(0xE9557A);
@@ -155,14 +153,29 @@ public static class ContactTemplates
         call.rectTransform!.anchoredPosition = new Vector2(RowW / 2f - 40f, 0f);
         row.btnCall = call.sceneObject.AddComponent<Button>();
         var on = UiBuild.Image(call.transform, "imgOn", PHONE, 48f, 48f);
-        on.color = Color.Hex(0x6CC24A);
         on.raycastTarget = false;
         row.imgOn = on.sceneObject;
-        var off = UiBuild.Image(call.transform, "imgOff", PHONE, 48f, 48f);
-        off.color = Color.Hex(0xA8A29A);
+        var off = UiBuild.Image(call.transform, "imgOff", PHONE_OFF, 48f, 48f);
         off.raycastTarget = false;
         row.imgOff = off.sceneObject;
         return root;
+    }
+
+    // a handset on a round button: the receiver's curve with its ear and mouth pieces (canvas rows run from the top)
+    static void PaintPhone(PixelCanvas c, Color disc, Color handset)
+    {
+        c.FillCircle(24, 25, 23, new Color(0f, 0f, 0f, 0.25f));
+        c.FillCircle(24, 24, 23, disc);
+        var arc = new Vector2[13];
+        for (int i = 0; i < arc.Length; i++)
+        {
+            // from the left end over the top to the right end
+            float a = (160f - 140f * i / (arc.Length - 1)) * MathF.PI / 180f;
+            arc[i] = new Vector2(24 + MathF.Cos(a) * 13, 31 - MathF.Sin(a) * 13);
+        }
+        c.DrawPolyline(arc, 6f, handset);
+        c.FillEllipse(arc[0].X - 1, arc[0].Y + 3, 6.5f, 5f, handset);
+        c.FillEllipse(arc[^1].X + 1, arc[^1].Y + 3, 6.5f, 5f, handset);
     }
 
     static SceneObject BuildHeart(Transform parent)

@@ -24,6 +24,8 @@ static class EpisodePosterArt
         (Color.Hex(0xF3B27A), Color.Hex(0xFCE7C8)),
     };
 
+    static readonly Vector2[] SunAt = { new(80, 176), new(556, 160), new(556, 172), new(330, 180), new(556, 100) };
+
     /// <summary>Paints the picture of <paramref name="episode"/> (0 for coming soon) over the whole canvas.</summary>
     public static void Paint(PixelCanvas c, int episode) => Paint(c, episode, 0f, 0f, c.Width, c.Height);
 
@@ -44,13 +46,15 @@ static class EpisodePosterArt
             ComingSoon(p);
             return;
         }
+        // the sun or moon hangs below the band of the cards' texts (a title and one line to y 140), beside the scene
+        var sky = SunAt[episode - 1];
         if (episode == 2)
         {
-            p.Circle(500, 70, 34, Color.Hex(0xF4EEE2));
-            p.Circle(486, 62, 30, top);
+            p.Circle(sky.X, sky.Y, 34, Color.Hex(0xF4EEE2));
+            p.Circle(sky.X - 14, sky.Y - 8, 30, top);
             for (int i = 0; i < 12; i++) p.Circle(30 + i * 47 % 560, 24 + (i * 37) % 150, 2.5f, Color.Hex(0xFFF6C9));
         }
-        else p.Circle(500, 70, 34, Color.Hex(0xFFE28A));
+        else p.Circle(sky.X, sky.Y, 34, Color.Hex(0xFFE28A));
         p.Ellipse(140, Ground + 10, 220, 70, Color.Hex(0xA9D18E));
         p.Ellipse(470, Ground + 15, 240, 75, Color.Hex(0x95C47A));
         p.Rect(0, Ground, PlanW, PlanH - Ground, Color.Hex(0x7FB069));
@@ -166,8 +170,9 @@ static class EpisodePosterArt
     static void Harvest(Plan p)
     {
         // a maple in its autumn colours, pumpkins on the ground and the cider shed
-        p.Rect(100, 170, 22, 120, Color.Hex(0x7A5230));
-        foreach (var (x, y, r, colour) in new[] { (80f, 150f, 46f, 0xD9534Fu), (140f, 140f, 50f, 0xE8A23Bu), (110f, 110f, 44f, 0xC0392Bu), (150f, 185f, 36f, 0xD9822Bu) })
+        // its crown stays below the band of the cards' texts
+        p.Rect(100, 200, 22, 90, Color.Hex(0x7A5230));
+        foreach (var (x, y, r, colour) in new[] { (80f, 205f, 40f, 0xD9534Fu), (140f, 198f, 44f, 0xE8A23Bu), (110f, 180f, 38f, 0xC0392Bu), (150f, 232f, 32f, 0xD9822Bu) })
             p.Circle(x, y, r, Color.Hex(colour));
         for (int i = 0; i < 5; i++)
         {
@@ -178,7 +183,7 @@ static class EpisodePosterArt
         p.Rect(450, 200, 110, 90, Color.Hex(0xE9D8A6));
         p.Poly(Color.Hex(0x8E2A20), (438, 204), (572, 204), (505, 150));
         p.Rect(488, 240, 34, 50, Color.Hex(0x7A5230));
-        for (int i = 0; i < 4; i++) p.Circle(300 + i * 28, 60 + (i % 2) * 14, 5, Color.Hex(0xE8A23B));
+        for (int i = 0; i < 4; i++) p.Circle(300 + i * 28, 168 + (i % 2) * 14, 5, Color.Hex(0xE8A23B));
     }
 
     static void ComingSoon(Plan p)

@@ -174,12 +174,23 @@ static class PuppetPainter
         }
     }
 
+    // one limb: a sleeve narrowing from the shoulder to its cuff, the wrist coming out of the cuff into a mitten
+    // hand with its thumb, drawn hand first so the cuff laps over the wrist and nothing floats
     public static void Arm(PixelCanvas c, Color outfit, Color skin)
     {
-        c.FillRoundedRect(4, 4, 36, 100, 16, outfit);
-        c.StrokeRoundedRect(4, 4, 36, 100, 16, 3f, Outline);
-        c.FillCircle(22, 124, 20, skin);
-        c.StrokeCircle(22, 124, 20, 3f, Outline);
+        c.FillRoundedRect(11, 82, 22, 38, 9, Outline);
+        c.FillEllipse(33, 117, 9, 11, Outline);
+        c.FillEllipse(22, 127, 16, 19, Outline);
+        c.FillRoundedRect(14, 82, 16, 36, 7, skin);
+        c.FillEllipse(33, 117, 6, 8, skin);
+        c.FillEllipse(22, 127, 13, 16, skin);
+        var sleeve = new[] { new Vector2(3, 14), new Vector2(41, 14), new Vector2(36, 94), new Vector2(8, 94) };
+        c.FillPolygon(sleeve, outfit);
+        c.FillEllipse(22, 14, 19, 12, outfit);
+        c.StrokePolygon(sleeve, 3f, Outline);
+        c.FillRoundedRect(6, 86, 32, 12, 5, Color.Lerp(outfit, Outline, 0.25f));
+        c.StrokeRoundedRect(6, 86, 32, 12, 5, 2.5f, Outline);
+        c.FillEllipse(22, 16, 17, 10, outfit);
     }
 
     public static void Legs(PixelCanvas c, Color skin)

@@ -37,7 +37,7 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
     {
         if (_inited) return;
         _inited = true;
-        EngineConsole.Info("asgasdasfgasd init");
+        EngineConsole.Debug("asgasdasfgasd init");
         _dictPool = new Dictionary<string, PoolGroup>();
         for (int i = 0; i < PresizedGroups.Length; i++) InitGroup(PresizedGroups[i].name, PresizedGroups[i].size, 1);
     }

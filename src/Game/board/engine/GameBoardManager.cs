@@ -37,7 +37,7 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
     void OnReleased()
     {
         World.Resetting -= OnReleased;
-        EngineConsole.Info("???? GameBoardMAnager destroyed");
+        EngineConsole.Debug("???? GameBoardMAnager destroyed");
     }
 
     public IReadOnlyList<IBoardTile> tiles => _listTile;

@@ -82,7 +82,8 @@ public sealed class Generator
     }
 
     const float EffectUpstream = 60f;
-    const float IconHeight = 75f;
+    // the table's icons sit in the window of the hatch along the cell's upstream edge, inside the board
+    const float IconHeight = 36f;
     const float IconScale = 0.4f;
 
     public BoardCell? _bc;

@@ -25,7 +25,9 @@ public sealed class UIBoardSelect : SlidableUIBase
     ThumbnailFactory _thumbnailFactory = new();
     bool _hasConfirm;
     bool _isNewFurniture;
-    readonly Vector3 _homePositionTop = new(0f, 270f, 0f);
+    // high enough to leave the garden below free, low enough that the cancel and confirm buttons on its top
+    // corners stay on the screen
+    readonly Vector3 _homePositionTop = new(0f, DesignBoardTemplates.TopRestY, 0f);
     readonly Vector3 _homePositionTopWithProgress = new(0f, 180f, 0f);
     readonly Vector3 _vecGapTopWithProgress = new(0f, 270f, 0f);
     readonly Vector3 _vecGapTop = new(0f, 360f, 0f);
@@ -147,6 +149,14 @@ public sealed class UIBoardSelect : SlidableUIBase
             else lobby.OnChangePropCancel();
         }
         SlideOut();
+    }
+
+    /// <summary>The back key on the open board cancels as the cross does; a board still sliding keeps the key.</summary>
+    public bool CloseByBackKey()
+    {
+        if (!isBusy) return false;
+        if (isVisible && !isMoving) OnBtnCancle();
+        return true;
     }
 
     public override void OnSlideStart()

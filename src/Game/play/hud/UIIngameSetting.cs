@@ -128,6 +128,14 @@ public sealed class UIIngameSetting : Component
         if (PrefsManager.GetInt(SoundManager.KEY_SOUND_OPTION, 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
     }
 
+    /// <summary>The back key on the open panel closes it, as a tap beside it does.</summary>
+    public bool CloseByBackKey()
+    {
+        if (!_bOpened) return false;
+        Close();
+        return true;
+    }
+
     public void SetFadeInBlocker()
     {
         if (blocker == null) return;

@@ -167,7 +167,8 @@ public static class Debug
 
     static void OnEngineLine(ConsoleLevel level, string message)
     {
-        if (_echoing || !World.HasCurrent) return;
+        // the console's debug lines are a developer's, not the player's log
+        if (_echoing || level == ConsoleLevel.Debug || !World.HasCurrent) return;
         WriteLine(message, null, "Write", "EngineConsole", 0);
     }
 

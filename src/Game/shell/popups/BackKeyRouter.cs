@@ -4,7 +4,8 @@ namespace Tindle;
 
 /// <summary>
 /// The one place the back key (Escape or the up arrow) is routed: to the top popup when one shows and accepts
-/// it, otherwise to the current scene. Ignored while the cover shows and before the lobby exists.
+/// it, otherwise to the scene's panel open on top (the design board, the level's settings), otherwise to the
+/// current scene. Ignored while the cover shows and before the lobby exists.
 /// </summary>
 public static class BackKeyRouter
 {
@@ -26,6 +27,8 @@ public static class BackKeyRouter
         var popup = PopupManager.Instance.currentPopup;
         if (popup == null || !popup.sceneObject.activeInHierarchy)
         {
+            // what the scene has open on top closes before the scene itself answers
+            if (PopupServices.CloseScenePanel()) return;
             switch (PopupServices.CurrentSceneType())
             {
                 case E_LOBBY: PopupManager.Instance.Show<PopupApplicationQuit>(); break;

@@ -27,6 +27,14 @@ public sealed class CoverCurtain : Component
     /// <summary>Puts the curtain's own template builder back (after a test replaced it).</summary>
     public static void RegisterTemplate() => Register();
 
+    /// <summary>Registers the curtain's skeleton in this world unless it is there: before the curtain is made, so its
+    /// graphic finds the skeleton as it wakes.</summary>
+    public static void EnsureSkeleton()
+    {
+        var animations = AnimationSystem.Current;
+        if (!animations.HasSkeleton(TEMPLATE)) animations.RegisterSkeleton(TEMPLATE, BuildSkeleton);
+    }
+
     /// <summary>The curtain's skeleton, made once per world.</summary>
     public static SkeletonData BuildSkeleton()
     {
@@ -76,8 +84,7 @@ public sealed class CoverCurtain : Component
     SkeletonGraphic? Skeleton()
     {
         if (_skeleton != null) return _skeleton;
-        var animations = AnimationSystem.Current;
-        if (animations.FindSkeleton(TEMPLATE) == null) animations.RegisterSkeleton(TEMPLATE, BuildSkeleton);
+        EnsureSkeleton();
         _skeleton = GetComponent<SkeletonGraphic>();
         _skeleton?.Initialize(true);
         return _skeleton;

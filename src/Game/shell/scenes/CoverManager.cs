@@ -221,6 +221,7 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
         if (_sceneTransitionAnim != null && _sceneTransitionAnim.IsAlive) return _sceneTransitionAnim;
         var template = ResourceManager.Instance.Get(CoverCurtain.TEMPLATE);
         if (template == null) return null;
+        CoverCurtain.EnsureSkeleton();
         var o = SceneObject.Instantiate(template, transform);
         var c = o.GetComponent<CoverCurtain>();
         if (c == null) return null;

@@ -21,8 +21,6 @@ public static class GameBoot
     public static SmokePlayer StartWithSmokePlayer(Func<Board, SmokeMove?>? chooser = null)
     {
         Start();
-        // the window check shows the engine's moving parts (tweens, a skeleton, particles) in a corner
-        MotionShowcase.Create(new System.Numerics.Vector3(560, -300, 0));
         return SmokePlayer.Attach(checkQuitQuestion: true, chooser);
     }
 }

@@ -51,6 +51,8 @@ public static class StartupScenes
 
     static void BuildContainer(Scene scene)
     {
+        // the content's pictures and templates first: the letter box and the cover's icon are drawn with them
+        GameContent.EnsureRegistered();
         var root = new SceneObject("Container");
         root.SetActive(false);
 
@@ -80,7 +82,6 @@ public static class StartupScenes
         c.lobbyUI = Child(root, "lobbyUI");
         c.gameUI = Child(root, "gameUI");
         c.ingameBGImg = Child(root, "ingameBGImg");
-        GameContent.EnsureRegistered();
         c.PartnerCallBG = TemplateRegistry.Instantiate(StoryTemplates.CALL_BACKGROUND, root.transform);
         c.goContainerBindingList = Child(root, "ContainerBindingList");
         // the shared effect pools serve the lobby and the level screens, so they live with the container
@@ -102,8 +103,7 @@ public static class StartupScenes
         FullScreenBlocker.Create(t, Color.clear, "inputBlocker");
         var blackBg = UiBuild.Fill(t, "goBlackBg").sceneObject.AddComponent<Image>();
         blackBg.color = new Color(0f, 0f, 0f, 0.55f);
-        var icon = UiBuild.Image(t, "goIcon", null, 120f, 120f);
-        icon.color = new Color(0.95f, 0.9f, 0.6f, 1f);
+        var icon = UiBuild.Image(t, "goIcon", UiSprites.LoadingIcon, 120f, 120f);
         icon.raycastTarget = false;
         var blocker = UiBuild.Fill(t, "blockerImg").sceneObject.AddComponent<Image>();
         blocker.color = new Color(0f, 0f, 0f, 1f);
@@ -161,6 +161,7 @@ public static class StartupScenes
         title.text = "Verdelune";
         title.fontSize = 96;
         title.color = UiBuild.Paper;
+        title.SetOutline(Color.Hex(0x3E6B2E), 5f);
         title.alignment = TextAnchor.MiddleCenter;
         title.raycastTarget = false;
 
@@ -177,6 +178,7 @@ public static class StartupScenes
         var percent = PopupTemplateKit.Node(progress.transform, "tfProgress", 0f, -50f, 300f, 40f).AddComponent<Text>();
         percent.fontSize = 28;
         percent.color = UiBuild.Paper;
+        percent.SetOutline(Color.Hex(0x3E6B2E), 3f);
         percent.alignment = TextAnchor.MiddleCenter;
         percent.raycastTarget = false;
 
@@ -206,18 +208,22 @@ public static class StartupScenes
     /// <summary>A garden field under a sky, full screen; it takes the touches meant for what loads beneath.</summary>
     static void LoaderBackdrop(Transform parent)
     {
-        var sky = UiBuild.Fill(parent, "background").sceneObject.AddComponent<Image>();
-        sky.color = new Color(0.55f, 0.78f, 0.86f, 1f);
-        var hill = PopupTemplateKit.Node(parent, "hill", 0f, -200f, RenderSystem.DesignWidth + 200f, 420f).AddComponent<Image>();
-        hill.sprite = PopupSprites.Panel;
-        hill.type = ImageMode.Sliced;
-        hill.color = new Color(0.36f, 0.62f, 0.32f, 1f);
-        hill.raycastTarget = false;
-        var path = PopupTemplateKit.Node(parent, "path", 0f, -320f, 300f, 150f).AddComponent<Image>();
-        path.sprite = PopupSprites.Panel;
-        path.type = ImageMode.Sliced;
-        path.color = new Color(0.86f, 0.76f, 0.55f, 1f);
-        path.raycastTarget = false;
+        // the first garden's meadow under its clouds, as the lobby opens on it
+        var art = GardenSprites.Art;
+        // it takes every touch, so the lobby loading beneath gets none
+        UiBuild.Image(parent, "background", art.GroundSprite, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
+        foreach (var (x, y, scale) in new[] { (-380f, 250f, 1f), (330f, 290f, 0.75f), (520f, 200f, 0.55f) })
+        {
+            var cloud = UiBuild.Image(parent, "cloud", art.CloudSprite, 220f * scale, 90f * scale);
+            cloud.rectTransform!.anchoredPosition = new Vector2(x, y);
+            cloud.raycastTarget = false;
+        }
+        foreach (var (x, y) in new[] { (-485f, -318f), (-162f, -322f), (162f, -320f), (485f, -318f) })
+        {
+            var flowers = UiBuild.Image(parent, "wildflowers", GardenSprites.Wildflowers, 300f, 70f);
+            flowers.rectTransform!.anchoredPosition = new Vector2(x, y);
+            flowers.raycastTarget = false;
+        }
     }
 
     /// <summary>A drawn button on the loader canvas; its tap is the start-up button's, which the plate lets through.</summary>

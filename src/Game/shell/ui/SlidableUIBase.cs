@@ -43,6 +43,55 @@ public class SlidableUIBase : Component
         gapVector = GAP_VECTOR_FACTOR * world.X * Vector3.UnitX + GAP_VECTOR_FACTOR * world.Y * Vector3.UnitY;
     }
 
+    /// <summary>
+    /// The offset of the slid-out place from <paramref name="home"/>: the gap vector, lengthened along itself where
+    /// it would leave part of the widget's drawing on the design screen, so a widget slid out is wholly off it.
+    /// </summary>
+    public Vector3 HiddenGap(Vector3 home)
+    {
+        var gap = gapVector;
+        var moved = targetTransform;
+        var canvas = moved?.sceneObject.GetComponentInParent<Canvas>();
+        if (moved == null || canvas == null || gap == Vector3.Zero) return gap;
+        var parent = moved.parent;
+        Vector3 World(Vector3 local) => parent != null ? parent.TransformPoint(local) : local;
+        var at = canvas.WorldToScreen(World(home));
+        var dir = canvas.WorldToScreen(World(home + gap)) - at;
+        var shift = at - canvas.WorldToScreen(moved.position);
+        if (!DrawnBox(moved, canvas, out var min, out var max)) return gap;
+        min += shift;
+        max += shift;
+        // how many gap lengths carry the box past the screen edge it heads for, along either axis
+        const float margin = 8f;
+        float need = float.MaxValue;
+        if (dir.X > 0f) need = MathF.Min(need, (RenderSystem.DesignWidth + margin - min.X) / dir.X);
+        if (dir.X < 0f) need = MathF.Min(need, (max.X + margin) / -dir.X);
+        if (dir.Y > 0f) need = MathF.Min(need, (RenderSystem.DesignHeight + margin - min.Y) / dir.Y);
+        if (dir.Y < 0f) need = MathF.Min(need, (max.Y + margin) / -dir.Y);
+        return need > 1f && need < float.MaxValue ? gap * need : gap;
+    }
+
+    static readonly Vector3[] _corners = new Vector3[4];
+
+    // the design-screen box of what the widget draws (graphics showing, not the clear ones that only take taps)
+    static bool DrawnBox(Transform root, Canvas canvas, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var g in root.sceneObject.GetComponentsInChildren<Graphic>())
+        {
+            if (g.color.a <= 0f || g.rectTransform is not { } rt) continue;
+            rt.GetWorldCorners(_corners);
+            foreach (var c in _corners)
+            {
+                var s = canvas.WorldToScreen(c);
+                min = Vector2.Min(min, s);
+                max = Vector2.Max(max, s);
+            }
+        }
+        return min.X <= max.X;
+    }
+
     public virtual void OnSlideStart() { }
 
     /// <summary>Called when a slide's movement ends; subclasses clear <see cref="isMoving"/> here.</summary>

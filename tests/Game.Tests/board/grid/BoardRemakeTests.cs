@@ -93,4 +93,31 @@ public class BoardRemakeTests
             EngineConsole.Line -= Listen;
         }
     }
+    [Fact]
+    public void Their_lines_stay_out_of_the_players_log_and_the_end_of_the_run_starts_no_second_file()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "verdelune-boardlog-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (Tindle.Debug.FollowEngineConsole())
+            using (new TestWorld(dataDir: dir))
+            {
+                Tindle.GameContent.EnsureRegistered();
+                GameBoardManager.Instance.Init();
+                IngameObjectPoolManager.Instance.Init();
+                Tindle.Debug.Log("a line of the game");
+                EngineConsole.Info("a line of the engine");
+            }
+            var files = Directory.GetFiles(Path.Combine(dir, "Log"));
+            string text = File.ReadAllText(Assert.Single(files));
+            Assert.Contains("a line of the game", text);
+            Assert.Contains("a line of the engine", text);
+            Assert.DoesNotContain("asgasdasfgasd", text);
+            Assert.DoesNotContain("GameBoardMAnager", text);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

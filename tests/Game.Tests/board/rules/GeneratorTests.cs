@@ -114,7 +114,8 @@ public class GeneratorTests
         using var f = Column(table);
         var generator = Table(f);
         Assert.Equal(xs, generator._listIcons.Select(i => i.transform.localPosition.X));
-        Assert.All(generator._listIcons, i => Assert.Equal(75f, i.transform.localPosition.Y));
+        // in the hatch along the cell's upstream edge: on the board, not above its edge (half a cell is 50 units)
+        Assert.All(generator._listIcons, i => Assert.InRange(i.transform.localPosition.Y + 0.4f * 30f, 0f, 50f));
         Assert.Equal(icons, generator._listProb.Select(p => p.GetIconTemplateString()));
         Assert.True(generator._goGenerator!.activeSelf);
         generator.Destroy();

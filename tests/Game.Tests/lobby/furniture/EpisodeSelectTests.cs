@@ -46,6 +46,23 @@ public sealed class EpisodeSelectTests
     }
 
     [Fact]
+    public void The_carousels_close_button_leaves_the_gear_and_the_cards_uncovered()
+    {
+        using var run = new FurnitureRun(coins: 0);
+        var popup = PopupManager.Instance.Show<PopupEpisodeSelect>();
+        run.World.Advance(1);
+        var close = UiBox.Of(UiBox.Drawn(popup.btnClose!.sceneObject));
+        var gear = UiBox.Of(UiBox.Drawn(LobbyRun.Ui.uiTopSettingBar!.panel!));
+        Assert.True(close.WhollyOnScreen);
+        Assert.True(gear.CoveredBy(close) == 0f, $"the close button at {close} lies on the gear at {gear}");
+        foreach (var card in popup.scrollHandler!.items)
+        {
+            var plate = UiBox.Of(new[] { card.GetComponent<Image>()! });
+            Assert.True(close.CoveredBy(plate) == 0f, $"the close button at {close} lies on a card at {plate}");
+        }
+    }
+
+    [Fact]
     public void Entering_the_focused_episode_only_closes_and_entering_another_focuses_it_and_swaps_the_garden()
     {
         using var run = new FurnitureRun(coins: 0);

@@ -165,7 +165,9 @@ public sealed class PurchaseTests
         var board = FurnitureRun.Board;
         Assert.True(board.isVisible);
         Assert.False(board.isNewFurniture);
-        Assert.Equal(new System.Numerics.Vector3(0f, 270f, 0f), board.targetTransform!.localPosition);
+        // at the top of the screen, its cancel and confirm buttons on it
+        var drawn = UiBox.Of(UiBox.Drawn(board.panel!));
+        Assert.True(drawn.WhollyOnScreen && drawn.Y1 > 600f, $"the design board lies at {drawn}");
         Assert.False(LobbyUIManager.Instance.uiBottomGardenProgress!.isVisible);
 
         run.Tap(board.buttonList[1]);

@@ -50,7 +50,7 @@ public sealed class GardenGaugeTests
         using var run = new LobbyRun();
         var gauge = LobbyRun.Ui.uiBottomGardenProgress!;
         gauge.Show(true);
-        var g = ScreenBox(gauge.panel!.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.name == "plate"));
+        var g = UiBox.Of(gauge.panel!.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.name == "plate"));
         var worst = (share: 0f, where: "");
         for (int episode = 1; episode <= DataManager.Option("max_episode", 1); episode++)
         {
@@ -63,30 +63,11 @@ public sealed class GardenGaugeTests
             {
                 var images = slot.GetComponentsInChildren<Engine.Image>().Where(i => i.sceneObject.activeInHierarchy && i.sprite != null).ToList();
                 if (images.Count == 0) continue;
-                var p = ScreenBox(images);
-                float w = MathF.Max(0f, MathF.Min(p.X1, g.X1) - MathF.Max(p.X0, g.X0)), h = MathF.Max(0f, MathF.Min(p.Y1, g.Y1) - MathF.Max(p.Y0, g.Y0));
-                float share = w * h / ((p.X1 - p.X0) * (p.Y1 - p.Y0));
+                float share = UiBox.Of(images).CoveredBy(g);
                 if (share > worst.share) worst = (share, $"episode {episode} {slot.name}");
             }
         }
         Assert.True(worst.where.Length > 0);
         Assert.True(worst.share <= 0.15f, $"the gauge covers {worst.share:P0} of {worst.where}");
-    }
-
-    static (float X0, float Y0, float X1, float Y1) ScreenBox(IEnumerable<Engine.Image> images)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var corners = new System.Numerics.Vector3[4];
-        foreach (var image in images)
-        {
-            var canvas = image.sceneObject.GetComponentInParent<Engine.Canvas>()!;
-            image.rectTransform!.GetWorldCorners(corners);
-            foreach (var c in corners)
-            {
-                var s = canvas.WorldToScreen(c);
-                (x0, y0, x1, y1) = (MathF.Min(x0, s.X), MathF.Min(y0, s.Y), MathF.Max(x1, s.X), MathF.Max(y1, s.Y));
-            }
-        }
-        return (x0, y0, x1, y1);
     }
 }

@@ -45,13 +45,34 @@ public sealed class LobbySlideTests
         {
             Assert.False(bar.isVisible, bar.name);
             Assert.False(bar.isMoving, bar.name);
-            Assert.Equal(bar.homePosition + bar.gapVector, bar.targetTransform!.localPosition);
+            // out along its gap, at least the gap's length
+            var offset = bar.targetTransform!.localPosition - bar.homePosition;
+            float k = Vector3.Dot(offset, bar.gapVector) / bar.gapVector.LengthSquared();
+            Assert.True(k >= 1f && Vector3.Distance(offset, k * bar.gapVector) < 0.01f, $"{bar.name} rests at {offset}");
         }
         // once at rest a new request is taken
         ui.ShowRegisteredUI(true, 0f);
         run.World.Advance(1);
         Assert.True(LobbyRun.BarsAtRest());
         Assert.Equal(ui.uiTopCoinBar!.homePosition, ui.uiTopCoinBar.targetTransform!.localPosition);
+    }
+
+    [Fact]
+    public void Bars_slid_out_for_the_design_board_leave_nothing_of_themselves_on_the_screen()
+    {
+        using var run = new LobbyRun();
+        var ui = LobbyRun.Ui;
+        LobbyRun.Own(1, 2);
+        ui.ShowGardenSelectBoard(2, 1, isNewFurniture: false);
+        run.World.Advance(1);
+        foreach (var bar in ui.registeredList)
+        {
+            var box = UiBox.Of(UiBox.Drawn(bar.panel!));
+            Assert.True(box.WhollyOffScreen, $"{bar.name} still shows at {box}");
+        }
+        ui.ShowRegisteredUI(true, 0f);
+        run.World.Advance(1);
+        foreach (var bar in ui.registeredList) Assert.True(UiBox.Of(UiBox.Drawn(bar.panel!)).WhollyOnScreen, bar.name);
     }
 
     [Fact]

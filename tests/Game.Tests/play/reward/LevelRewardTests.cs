@@ -41,6 +41,24 @@ public class LevelRewardTests
     }
 
     [Fact]
+    public void The_pots_beside_the_reward_leave_the_displays_moves_and_coin_counter_in_sight()
+    {
+        using var run = new IngameRun();
+        Win(run, moves: 12);
+        var popup = Shown(run);
+        run.w.Advance(1.5);
+        var hud = IngameUIManager.Instance.uiIngame!.sceneObject;
+        var moves = Game.Tests.GardenLobby.UiBox.Of(Game.Tests.GardenLobby.UiBox.Drawn(hud.transform.Find("UILevelMoves")!.sceneObject));
+        var coins = Game.Tests.GardenLobby.UiBox.Of(Game.Tests.GardenLobby.UiBox.Drawn(hud.transform.Find("goRewardCoins")!.sceneObject));
+        foreach (var pot in new[] { popup.actressContainer!, popup.actorContainer! })
+        {
+            var box = Game.Tests.GardenLobby.UiBox.Of(Game.Tests.GardenLobby.UiBox.Drawn(pot));
+            Assert.True(box.WhollyOnScreen, $"{pot.name} at {box}");
+            Assert.True(moves.CoveredBy(box) == 0f && coins.CoveredBy(box) == 0f, $"{pot.name} at {box} over the moves at {moves} or the coins at {coins}");
+        }
+    }
+
+    [Fact]
     public void A_level_from_its_start_to_the_lobby_reaches_the_disk_only_in_whole_steps()
     {
         using var run = new IngameRun();

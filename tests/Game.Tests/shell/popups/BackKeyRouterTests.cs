@@ -107,4 +107,44 @@ public sealed class BackKeyRouterTests
         Assert.True(quit.bNowShow);
         Assert.False(quit.isClosing);
     }
+    [Fact]
+    public void In_the_lobby_the_key_closes_the_design_board_as_its_cross_does_before_it_asks_to_quit()
+    {
+        using var run = new Game.Tests.GardenLobby.LobbyRun();
+        var ui = LobbyUIManager.Instance;
+        Game.Tests.GardenLobby.LobbyRun.Own(1, 2);
+        ui.ShowGardenSelectBoard(2, 1, isNewFurniture: false);
+        run.World.Advance(1);
+        var board = ui.uiBoardSelect!;
+        Assert.True(board.isVisible);
+
+        PopupTestKit.PressBack(run.World);
+        run.World.Advance(1);
+        Assert.False(board.isVisible);
+        Assert.Null(PopupManager.Instance.currentPopup);
+        Assert.True(Game.Tests.GardenLobby.LobbyRun.BarsAtRest(), "the bars come back as after the cross");
+
+        PopupTestKit.PressBack(run.World);
+        Assert.True(PopupManager.Instance.IsShow<PopupApplicationQuit>());
+    }
+
+    [Fact]
+    public void In_a_level_the_key_closes_the_settings_panel_before_it_asks_to_leave()
+    {
+        using var run = new Game.Tests.GardenLobby.LobbyRun();
+        run.StartLevel();
+        Assert.True(run.World.World.StepUntil(() => IngameScene.InstanceOrNull?.engine?.engineState == GameEngine.E_EngineState.USERTURN, 900));
+        var setting = IngameUIManager.Instance.uiIngame!.UIIngameSetting!;
+        setting.Open();
+        run.World.Step(2);
+
+        PopupTestKit.PressBack(run.World);
+        Assert.False(setting.isOpened);
+        Assert.Null(PopupManager.Instance.currentPopup);
+
+        PopupTestKit.PressBack(run.World);
+        run.World.Advance(0.5);
+        Assert.NotNull(PopupManager.Instance.currentPopup);
+        Assert.False(setting.isOpened);
+    }
 }

@@ -171,11 +171,18 @@ public class CoverInTheGameTests
     }
 
     [Fact]
-    public void The_curtain_is_the_grass_skeleton_closing_then_opening()
+    public void The_curtain_is_the_grass_skeleton_closing_then_opening_and_made_without_a_warning()
     {
         using var w = new TestWorld(seed: 3);
         StartupDriver.BootToLobby(w);
-        SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false);
+        var warnings = new List<string>();
+        void Listen(ConsoleLevel level, string line) { if (level >= ConsoleLevel.Warning) warnings.Add(line); }
+        EngineConsole.Line += Listen;
+        try { SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, new BaseSceneParam(), false); }
+        finally { EngineConsole.Line -= Listen; }
+        Assert.Empty(warnings);
+        // the tooltip shown while the curtain is closed is a picture, not a flat square
+        Assert.NotNull(CoverManager.Instance.goIcon.GetComponent<Image>()!.sprite);
         var curtain = CoverManager.Instance.curtain!;
         Assert.Equal(CoverCurtain.TEMPLATE, curtain.name);
         Assert.Equal("IN", curtain.currentAnimation);

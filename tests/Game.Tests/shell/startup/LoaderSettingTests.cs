@@ -47,4 +47,17 @@ public class LoaderSettingTests
         Assert.Equal(2, w.World.Store.GetInt("common_sop", -1));
         Assert.Equal((false, true), (music.GetChild(0).sceneObject.activeSelf, effects.GetChild(0).sceneObject.activeSelf));
     }
+
+    [Fact]
+    public void Everything_the_loader_screen_draws_lies_on_the_screen()
+    {
+        using var w = new TestWorld(seed: 3);
+        StartupDriver.BootToPlay(w);
+        w.Advance(2.0);
+        foreach (var g in Game.Tests.GardenLobby.UiBox.Drawn(Loader.Instance.sceneObject))
+        {
+            var box = Game.Tests.GardenLobby.UiBox.Of(new[] { g });
+            Assert.True(box.WhollyOnScreen || g.rectTransform!.rect.width >= RenderSystem.DesignWidth, $"{g.name} at {box}");
+        }
+    }
 }

@@ -17,7 +17,7 @@ public static class GoalIconSprites
     static readonly (string icon, string board)[] Kinds =
     {
         ("VERTICAL", "BOARD_LINE_V"), ("HORIZONTAL", "BOARD_LINE_H"), ("BOMB", "BOARD_BOMB"), ("WILD", "BOARD_WILD"),
-        ("PLANE", "BOARD_PLANE"), ("BRINGDOWN", "BOARD_BRINGDOWN_0"), ("SLIME_BEAR", "BOARD_SLIME_1"),
+        ("PLANE", "BOARD_PLANE"), ("BRINGDOWN", "BOARD_BRINGDOWN_0"),
         ("WOODBLOCK", "BOARD_WOOD_1"), ("SHIELD", "BOARD_CUSION_1"), ("BUBBLE", "BOARD_SAND"),
         // a big plate's goal counts the lipsticks taken off it, not plates: its icon is the lipstick its throw carries
         ("JACKINTHEBOX", "BOARD_TRUCK"), ("BIGPLATE", EffectSprites.LIPSTICK), ("GAMCHO", "BOARD_GAMCHO_1"),
@@ -36,6 +36,13 @@ public static class GoalIconSprites
             Icon("ICON_BRINGDOWN_" + color, c => Copy(c, bringdown, 0, 0, SIZE));
         }
         Icon("ICON_NORMAL", PaintAnyColour);
+        // the box and the slime cover share this goal: the cover's goo with the box's bear in it, so the icon
+        // shows what the board shows for either
+        Icon("ICON_SLIME_BEAR", c =>
+        {
+            Copy(c, "BOARD_SLIME_1", 0, 0, SIZE);
+            Copy(c, BoardSprites.Level("JELLYRING", 1), 8, 8, SIZE - 16);
+        });
         for (int i = 0; i < Kinds.Length; i++)
         {
             string board = Kinds[i].board;

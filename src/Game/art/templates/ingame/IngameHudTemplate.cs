@@ -169,8 +169,8 @@ public static class IngameHudTemplate
         setting.mainPanel = panel;
         setting.goBackground = panel;
         var pt = panel.transform;
-        setting.btnBgm = SwitchButton(pt, "btnBgm", 62f, "Music", PopupSprites.Note, PopupSprites.NoteOff, out setting.imageBGMOn, out setting.imageBGMOff);
-        setting.btnSFX = SwitchButton(pt, "btnSFX", 0f, "Sound", PopupSprites.Speaker, PopupSprites.SpeakerOff, out setting.imageSFXOn, out setting.imageSFXOff);
+        setting.btnBgm = SwitchButton(pt, "btnBgm", 62f, "Music", PopupSprites.NoteOn, PopupSprites.NoteOff, out setting.imageBGMOn, out setting.imageBGMOff);
+        setting.btnSFX = SwitchButton(pt, "btnSFX", 0f, "Sound", PopupSprites.SpeakerOn, PopupSprites.SpeakerOff, out setting.imageSFXOn, out setting.imageSFXOff);
         setting.btnQuit = Button(pt, "btnQuit", -1, 0f, -66f, 150f, 50f, PopupSprites.ButtonRed);
         var label = Text(setting.btnQuit.transform, "label", -1, 0f, 0f, 140f, 44f, 22);
         label.text = "Leave";

@@ -14,6 +14,7 @@ public static class RewardPopupTemplates
 {
     const int TEXT_OK = 1;
     const float SIDE_HOME_X = 820f;
+    const float RewardPotY = -15f, RewardPotScale = 0.72f;
 
     static readonly Dictionary<string, TemplateBuilder> Builders = new()
     {
@@ -41,8 +42,10 @@ public static class RewardPopupTemplates
         // the full-screen button is also the dimming behind the show
         p.btnFullScreen = Blocker(t, "btnFullScreen", 0.55f);
         p.btnBlocker = p.btnFullScreen;
-        p.actressContainer = SidePicture(t, "actressContainer", -SIDE_HOME_X, RewardSprites.BouquetRose);
-        p.actorContainer = SidePicture(t, "actorContainer", SIDE_HOME_X, RewardSprites.BouquetLilac);
+        // the pots stand beside the panel level with the goals, clear of the display's moves and coin counter, where
+        // the reward's coins fly from
+        p.actressContainer = SidePicture(t, "actressContainer", -SIDE_HOME_X, RewardSprites.BouquetRose, RewardPotY, RewardPotScale);
+        p.actorContainer = SidePicture(t, "actorContainer", SIDE_HOME_X, RewardSprites.BouquetLilac, RewardPotY, RewardPotScale);
         p.uiTopCoinBar = Node(t, "uiTopCoinBar", 500f, 310f, 220f, 64f);
 
         var title = TitleRibbon(t, "animGorgeous", 215f, 110f, "Gorgeous!", 44);
@@ -247,10 +250,10 @@ public static class RewardPopupTemplates
 
     // ---- helpers ----
 
-    static SceneObject SidePicture(Transform parent, string name, float x, Sprite sprite)
+    static SceneObject SidePicture(Transform parent, string name, float x, Sprite sprite, float y = -150f, float scale = 1f)
     {
-        var holder = Node(parent, name, x, -150f, 260f, 360f);
-        Picture(holder.transform, "picture", sprite, 0f, 0f, 240f, 330f);
+        var holder = Node(parent, name, x, y, 260f * scale, 360f * scale);
+        Picture(holder.transform, "picture", sprite, 0f, 0f, 240f * scale, 330f * scale);
         return holder;
     }
 

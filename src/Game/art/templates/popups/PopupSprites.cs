@@ -36,6 +36,8 @@ public static class PopupSprites
     const string NoteOffName = "Popup_Icon_NoteOff";
     const string SpeakerName = "Popup_Icon_Speaker";
     const string SpeakerOffName = "Popup_Icon_SpeakerOff";
+    const string NoteOnName = "Popup_Icon_NoteOn";
+    const string SpeakerOnName = "Popup_Icon_SpeakerOn";
     const string DotName = "Popup_Mark_Dot";
 
     static void Register()
@@ -51,9 +53,12 @@ public static class PopupSprites
         SpriteRegistry.Register(HeartName, 64, 64, PaintHeart);
         SpriteRegistry.Register(ClockName, 48, 48, PaintClock);
         SpriteRegistry.Register(NoteName, 48, 48, c => PaintNote(c, Ink));
-        SpriteRegistry.Register(NoteOffName, 48, 48, c => { PaintNote(c, Stone); PaintSlash(c); });
+        // a switch that is on is lit, white on green; off it is a grey sign on a dark plate, struck through
+        SpriteRegistry.Register(NoteOnName, 48, 48, c => { Disc(c, 24, 24, 23, Leaf); PaintNote(c, Color.white, 4f); });
+        SpriteRegistry.Register(SpeakerOnName, 48, 48, c => { Disc(c, 24, 24, 23, Leaf); PaintSpeaker(c, Color.white, 2f); });
+        SpriteRegistry.Register(NoteOffName, 48, 48, c => { Disc(c, 24, 24, 23, Color.Hex(0x5E655E)); PaintNote(c, Stone, 4f); PaintSlash(c); });
         SpriteRegistry.Register(SpeakerName, 48, 48, c => PaintSpeaker(c, Ink));
-        SpriteRegistry.Register(SpeakerOffName, 48, 48, c => { PaintSpeaker(c, Stone); PaintSlash(c); });
+        SpriteRegistry.Register(SpeakerOffName, 48, 48, c => { Disc(c, 24, 24, 23, Color.Hex(0x5E655E)); PaintSpeaker(c, Stone, 2f); PaintSlash(c); });
         SpriteRegistry.Register(DotName, 24, 24, c => Disc(c, 12, 12, 9, Leaf));
     }
 
@@ -69,6 +74,8 @@ public static class PopupSprites
     public static Sprite Clock => Get(ClockName);
     public static Sprite Note => Get(NoteName);
     public static Sprite NoteOff => Get(NoteOffName);
+    public static Sprite NoteOn => Get(NoteOnName);
+    public static Sprite SpeakerOn => Get(SpeakerOnName);
     public static Sprite Speaker => Get(SpeakerName);
     public static Sprite SpeakerOff => Get(SpeakerOffName);
     public static Sprite Dot => Get(DotName);
@@ -179,21 +186,22 @@ public static class PopupSprites
         Line(c, 24, 24, 33, 28, 3f, Ink);
     }
 
-    static void PaintNote(PixelCanvas c, Color ink)
+    static void PaintNote(PixelCanvas c, Color ink, float dx = 0f)
     {
-        Disc(c, 16, 36, 8, ink);
-        Line(c, 23, 36, 23, 8, 4f, ink);
-        Line(c, 23, 9, 36, 14, 5f, ink);
+        Disc(c, 16 + dx, 36, 8, ink);
+        Line(c, 23 + dx, 36, 23 + dx, 8, 4f, ink);
+        Line(c, 23 + dx, 9, 36 + dx, 14, 5f, ink);
     }
 
-    static void PaintSpeaker(PixelCanvas c, Color ink)
+    static void PaintSpeaker(PixelCanvas c, Color ink, float dx = 0f)
     {
-        for (int y = 14; y < 34; y++) for (int x = 8; x < 18; x++) c.Set(x, y, ink);
+        int d = (int)dx;
+        for (int y = 14; y < 34; y++) for (int x = 8; x < 18; x++) c.Set(x + d, y, ink);
         for (int y = 6; y < 42; y++)
             for (int x = 18; x < 30; x++)
-                if (Math.Abs(y - 24) <= 8 + (x - 18) * 1.4f) c.Set(x, y, ink);
-        Line(c, 35, 16, 39, 24, 3f, ink);
-        Line(c, 39, 24, 35, 32, 3f, ink);
+                if (Math.Abs(y - 24) <= 8 + (x - 18) * 1.4f) c.Set(x + d, y, ink);
+        Line(c, 35 + dx, 16, 39 + dx, 24, 3f, ink);
+        Line(c, 39 + dx, 24, 35 + dx, 32, 3f, ink);
     }
 
     static void PaintSlash(PixelCanvas c) => Line(c, 6, 6, c.Width - 6, c.Height - 6, 4f, Rose);

@@ -15,12 +15,12 @@ public static class SettingPopupTemplates
         var pt = p.slidePanel.transform;
         Text(pt, "tfTitle", PopupTexts.SETTING_TITLE, 0f, 190f, 560f, 56f, 38);
         p.btnClose = CloseButton(pt, "btnClose", 295f, 215f);
-        p.btnBgm = Switch(pt, "btnBgm", -130f, 90f, PopupSprites.Note, PopupSprites.NoteOff, PopupTexts.SETTING_MUSIC);
-        p.btnSfx = Switch(pt, "btnSfx", 130f, 90f, PopupSprites.Speaker, PopupSprites.SpeakerOff, PopupTexts.SETTING_SOUND);
+        p.btnBgm = Switch(pt, "btnBgm", -130f, 90f, PopupSprites.NoteOn, PopupSprites.NoteOff, PopupTexts.SETTING_MUSIC);
+        p.btnSfx = Switch(pt, "btnSfx", 130f, 90f, PopupSprites.SpeakerOn, PopupSprites.SpeakerOff, PopupTexts.SETTING_SOUND);
         Text(pt, "tfTune", PopupTexts.SETTING_TUNE, 0f, -10f, 400f, 40f, 26);
-        p.btnBGM1 = Tune(pt, "btnBGM1", -150f, -80f);
-        p.btnBGM2 = Tune(pt, "btnBGM2", 0f, -80f);
-        p.btnBGM3 = Tune(pt, "btnBGM3", 150f, -80f);
+        p.btnBGM1 = Tune(pt, "btnBGM1", -150f, -80f, 1);
+        p.btnBGM2 = Tune(pt, "btnBGM2", 0f, -80f, 2);
+        p.btnBGM3 = Tune(pt, "btnBGM3", 150f, -80f, 3);
         p.btnExit = Button(pt, "btnExit", PopupTexts.SETTING_EXIT, 0f, -180f, 240f, 68f, PopupSprites.ButtonRed);
         return p.sceneObject;
     }
@@ -35,8 +35,8 @@ public static class SettingPopupTemplates
         p.btnClose = CloseButton(pt, "btnClose", 335f, 255f);
         p.tfName = Text(pt, "tfName", -1, -80f, 160f, 400f, 44f, 30);
         p.btnChangeName = Button(pt, "btnChangeName", PopupTexts.SETTING_NAME, 220f, 160f, 160f, 56f, PopupSprites.ButtonGray);
-        p.btnBgm = Switch(pt, "btnBgm", -220f, 60f, PopupSprites.Note, PopupSprites.NoteOff, PopupTexts.SETTING_MUSIC);
-        p.btnSfx = Switch(pt, "btnSfx", -70f, 60f, PopupSprites.Speaker, PopupSprites.SpeakerOff, PopupTexts.SETTING_SOUND);
+        p.btnBgm = Switch(pt, "btnBgm", -220f, 60f, PopupSprites.NoteOn, PopupSprites.NoteOff, PopupTexts.SETTING_MUSIC);
+        p.btnSfx = Switch(pt, "btnSfx", -70f, 60f, PopupSprites.SpeakerOn, PopupSprites.SpeakerOff, PopupTexts.SETTING_SOUND);
         p.btnNotification = Button(pt, "btnNotification", -1, 150f, 60f, 260f, 64f, PopupSprites.ButtonGray);
         p.tfNotiOn = Text(p.btnNotification.transform, "tfNotiOn", PopupTexts.SETTING_NOTIFICATION_ON, 0f, 0f, 250f, 50f, 24).sceneObject;
         p.tfNotiOff = Text(p.btnNotification.transform, "tfNotiOff", PopupTexts.SETTING_NOTIFICATION_OFF, 0f, 0f, 250f, 50f, 24).sceneObject;
@@ -68,8 +68,8 @@ public static class SettingPopupTemplates
         var bg = Node(menu.transform, "background", 0f, 0f, 120f, 300f).AddComponent<Image>();
         bg.sprite = PopupSprites.Panel;
         bg.type = ImageMode.Sliced;
-        Item(menu.transform, "bgm", 0f, 10f, PopupSprites.Note, PopupSprites.NoteOff);
-        Item(menu.transform, "sfx", 0f, -80f, PopupSprites.Speaker, PopupSprites.SpeakerOff);
+        Item(menu.transform, "bgm", 0f, 10f, PopupSprites.NoteOn, PopupSprites.NoteOff);
+        Item(menu.transform, "sfx", 0f, -80f, PopupSprites.SpeakerOn, PopupSprites.SpeakerOff);
         Node(menu.transform, "help", 0f, 100f, 80f, 80f);
         menu.SetActive(false);
         var closed = Node(root.transform, "closedMenu", 0f, -120f, 90f, 90f);
@@ -149,18 +149,23 @@ public static class SettingPopupTemplates
         return b;
     }
 
-    static BGMSettingButton Tune(Transform parent, string name, float x, float y)
+    // each tune's button carries its number under the note, so the three tell apart at a glance
+    static BGMSettingButton Tune(Transform parent, string name, float x, float y, int number)
     {
         var node = Node(parent, name, x, y, 120f, 100f);
         var t = node.AddComponent<BGMSettingButton>();
         t.goFrameOnStop = Picture(node.transform, "goFrameOnStop", PopupSprites.ButtonGray, 0f, 0f, 120f, 100f);
         t.goFrameOnPlaying = Picture(node.transform, "goFrameOnPlaying", PopupSprites.ButtonGreen, 0f, 0f, 120f, 100f);
-        t.icon = Picture(node.transform, "icon", PopupSprites.Note, 0f, 0f, 56f, 56f);
-        t.animIcon = Picture(node.transform, "animIcon", PopupSprites.Note, 0f, 6f, 64f, 64f);
+        t.icon = Picture(node.transform, "icon", PopupSprites.Note, 0f, 12f, 48f, 48f);
+        t.animIcon = Picture(node.transform, "animIcon", PopupSprites.Note, 0f, 16f, 54f, 54f);
+        var label = Text(node.transform, "label", -1, 0f, -30f, 116f, 30f, 20);
+        label.text = "Tune " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.color = Color.white;
+        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
         // the playing tune's note bobs
         var bob = new AnimatorController("BGMSettingButton");
         bob.AddState(new AnimationClip(BGMSettingButton.BGM_PLAYING, 0.8f, loop: true)
-            .Curve("", ClipProperty.PositionY, (0f, 6f), (0.4f, 14f), (0.8f, 6f)));
+            .Curve("", ClipProperty.PositionY, (0f, 16f), (0.4f, 24f), (0.8f, 16f)));
         t.animIcon.AddComponent<Animator>().runtimeAnimatorController = bob;
         var hit = Node(node.transform, "btn", 0f, 0f, 120f, 100f);
         hit.AddComponent<Image>().color = Color.clear;

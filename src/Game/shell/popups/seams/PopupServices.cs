@@ -39,6 +39,12 @@ public static class PopupServices
     /// <summary>The level's own back-key answer: asks whether to quit the level.</summary>
     public static Action ForceToQuitGame { get; set; } = null!;
 
+    /// <summary>
+    /// The back key's first answer under the popups: a panel of the scene open on top (the lobby's design board,
+    /// the level's settings panel) closes as its own close button does; true when one took the key.
+    /// </summary>
+    public static Func<bool> CloseScenePanel { get; set; } = null!;
+
     /// <summary>The roadmap's back-key answer: focus the lobby episode and return to the lobby.</summary>
     public static Action RoadmapBack { get; set; } = null!;
 
@@ -150,6 +156,8 @@ public static class PopupServices
         IsLobbyRegistered = static () => Lobby.IsRegistered;
         CurrentSceneType = static () => (int)(SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE);
         ForceToQuitGame = static () => IngameScene.InstanceOrNull?.ForceToQuitGame();
+        CloseScenePanel = static () => (LobbyUIManager.InstanceOrNull?.uiBoardSelect?.CloseByBackKey() ?? false)
+            || (IngameUIManager.InstanceOrNull?.uiIngame?.UIIngameSetting?.CloseByBackKey() ?? false);
         RoadmapBack = static () =>
         {
             if (Roadmap.InstanceOrNull is not { isBackKeyAccepted: true }) return;
