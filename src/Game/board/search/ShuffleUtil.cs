@@ -65,6 +65,11 @@ public static partial class ShuffleUtil
         s_stepLimit = int.MaxValue;
         s_searchCut = false;
         lastShuffleOutOfBudget = false;
+        // the fill's frames hold the last board's blocks
+        s_fillOrders.Clear();
+        s_fillNext.Clear();
+        s_fillBlocks.Clear();
+        s_fillLists.Clear();
     };
 
     // ---- the need check ----

@@ -123,7 +123,13 @@ sealed class StaticFields
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(current, CultureInfo.InvariantCulture) + 1);
         if (type == typeof(float)) return (float)current! + 1;
         if (type == typeof(double)) return (double)current! + 1;
-        if (type.IsPrimitive) return Convert.ChangeType(Convert.ToInt64(current, CultureInfo.InvariantCulture) + 1, type, CultureInfo.InvariantCulture);
+        if (type.IsPrimitive)
+        {
+            long n = Convert.ToInt64(current, CultureInfo.InvariantCulture);
+            // a field at its type's largest value (a limit left open) reads differently one below it
+            try { return Convert.ChangeType(n + 1, type, CultureInfo.InvariantCulture); }
+            catch (OverflowException) { return Convert.ChangeType(n - 1, type, CultureInfo.InvariantCulture); }
+        }
         if (type == typeof(DateTime)) return ((DateTime)current!).AddDays(1);
         if (type == typeof(TimeSpan)) return ((TimeSpan)current!).Add(TimeSpan.FromSeconds(1));
         if (Nullable.GetUnderlyingType(type) is { } inner) return current == null ? Dirty(inner, Activator.CreateInstance(inner)) : null;
