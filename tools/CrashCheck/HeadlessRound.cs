@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autoplay;
 using Engine;
 using Tindle;
 
@@ -34,7 +35,7 @@ public sealed class HeadlessRound
     {
         var clock = new WallClock(Now());
         using var world = new World(new WorldOptions { DataDir = _dataDir, Seed = _seed, Clock = clock });
-        var player = GameBoot.StartWithSmokePlayer(Choose);
+        var player = SmokeRun.StartGame(BotMoves.ChooseForSmoke);
         bool lobby = false, pricesTold = false;
         string last = "";
         // told from inside each write of the store, so every state that reached the disk is told, in order
@@ -85,9 +86,6 @@ public sealed class HeadlessRound
     }
 
     DateTimeOffset Now() => _origin.AddSeconds((DateTimeOffset.UtcNow - _origin).TotalSeconds * _speed);
-
-    static SmokeMove? Choose(Board board)
-        => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null;
 
     static void TellPrices()
     {
