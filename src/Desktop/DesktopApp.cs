@@ -13,8 +13,13 @@ namespace Desktop;
 public sealed class DesktopApp
 {
     readonly LaunchOptions _options;
+    readonly RunMode _mode;
 
-    public DesktopApp(LaunchOptions options) => _options = options;
+    public DesktopApp(LaunchOptions options)
+    {
+        _options = options;
+        _mode = RunMode.Of(options);
+    }
 
     /// <summary>Why no window can open here, or null when a display looks available.</summary>
     public static string? MissingDisplay()
@@ -74,10 +79,9 @@ public sealed class DesktopApp
             Engine.Audio.AudioSystem.Of(world).UseDevice(audio);
 
             Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
-            var mode = RunMode.Of(_options);
-            mode.Start();
+            _mode.Start();
             using var signals = new QuitSignals();
-            return Loop(world, graphics, mode, signals);
+            return Loop(world, graphics, signals);
         }
         finally
         {
@@ -121,14 +125,14 @@ public sealed class DesktopApp
         EngineConsole.Info($"window: {w}x{h} does not fit the {mw}x{mh} screen, opened at {fw}x{fh}");
     }
 
-    int Loop(World world, RaylibGraphics graphics, RunMode mode, QuitSignals signals)
+    int Loop(World world, RaylibGraphics graphics, QuitSignals signals)
     {
         using var buttons = X11Buttons.Open();
-        string? fatal = new WindowLoop(world, graphics, mode, new DesktopInput(buttons), _options.FrameTimes).Run(signals);
+        string? fatal = new WindowLoop(world, graphics, _mode, new DesktopInput(buttons), _options.FrameTimes).Run(signals);
         if (fatal != null)
         {
             world.Quit();
-            if (mode.IsCheck) Console.Error.WriteLine($"smoke: failed: frames kept failing: {fatal}");
+            if (_mode.IsCheck) Console.Error.WriteLine($"smoke: failed: frames kept failing: {fatal}");
             else ShowGeneralError(graphics);
             return 1;
         }
@@ -136,7 +140,7 @@ public sealed class DesktopApp
         // an orderly quit however the loop ended: quit calls, store flushed
         if (signals.Received is { } signal) EngineConsole.Info($"{signal}: quitting in order");
         world.Quit();
-        return mode.Finish(world, graphics);
+        return _mode.Finish(world, graphics);
     }
 
     const double GeneralErrorSeconds = 60;
