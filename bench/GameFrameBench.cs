@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Autoplay;
 using Engine;
 using Tindle;
 
@@ -31,7 +32,7 @@ public static class GameFrameBench
             {
                 long at = GC.GetAllocatedBytesForCurrentThread();
                 chooserWatch.Restart();
-                var move = LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : (SmokeMove?)null;
+                var move = BotMoves.ChooseForSmoke(board);
                 chooserWatch.Stop();
                 chooserMs += chooserWatch.Elapsed.TotalMilliseconds;
                 chooserBytes += GC.GetAllocatedBytesForCurrentThread() - at;

@@ -45,7 +45,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Value(args, ref i, a)); break;
                 case "--scene":
                     o.Scene = Value(args, ref i, a);
-                    if (Array.IndexOf(Tindle.SceneShowcase.Names, o.Scene) < 0) throw new ArgumentException("--scene takes roadmap, prologue, lobby or jewelshop");
+                    if (Array.IndexOf(Autoplay.SceneShowcase.Names, o.Scene) < 0) throw new ArgumentException("--scene takes roadmap, prologue, lobby or jewelshop");
                     break;
                 case "--smoke":
                     // a smoke run is a bounded check: no infinity, and nothing longer than a day

@@ -59,6 +59,35 @@ public class DesktopLogicTests
         => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
 
     [Theory]
+    [InlineData("PlayMode", false, false)]
+    [InlineData("SmokeMode", true, false, "--smoke", "5")]
+    [InlineData("LevelPreviewMode", false, false, "--level", "3")]
+    [InlineData("SmokeMode", true, false, "--level", "3", "--smoke", "20")]
+    [InlineData("LevelPreviewMode", false, false, "--level", "3", "--scene", "roadmap")]
+    [InlineData("SceneMode", false, false, "--scene", "roadmap")]
+    [InlineData("SceneMode", true, true, "--scene", "lobby", "--smoke", "5")]
+    public void The_command_line_chooses_one_run_mode(string mode, bool check, bool overAtItsSeconds, params string[] args)
+    {
+        var chosen = RunMode.Of(LaunchOptions.Parse(args));
+        Assert.Equal(mode, chosen.GetType().Name);
+        // a run with seconds is a check: a failing frame is reported, not shown to a player
+        Assert.Equal(check, chosen.IsCheck);
+        if (chosen is not SmokeMode) Assert.Equal(overAtItsSeconds, chosen.IsOver(5));
+        Assert.False(chosen.IsOver(4.9));
+    }
+
+    [Fact]
+    public void The_game_program_ships_no_tool_or_plotting_library()
+    {
+        // the program's dependency list, copied beside the tests with it
+        using var deps = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Verdelune.deps.json")));
+        var libraries = deps.RootElement.GetProperty("libraries").EnumerateObject().Select(l => l.Name.Split('/')[0]).ToList();
+        Assert.Contains("Autoplay", libraries);
+        foreach (string tool in new[] { "LevelBot", "ScottPlot", "SkiaSharp", "Spectre.Console", "HarfBuzzSharp" })
+            Assert.DoesNotContain(libraries, l => l.StartsWith(tool, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
     [InlineData("--level", "0")]
     [InlineData("--level", "x")]
     public void A_bad_level_is_a_usage_error_before_any_window_opens(params string[] args)

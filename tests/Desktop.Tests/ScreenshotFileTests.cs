@@ -54,10 +54,10 @@ public class ScreenshotFileTests : IDisposable
     [Fact]
     public void The_quit_picture_goes_beside_the_final_one_only_in_a_folder_that_can_be_written()
     {
-        Assert.Equal(Path.Combine(_dir, "smoke-quit.png"), DesktopApp.BesidePicture(Path.Combine(_dir, "smoke.png"), "quit"));
+        Assert.Equal(Path.Combine(_dir, "smoke-quit.png"), Screenshots.BesidePicture(Path.Combine(_dir, "smoke.png"), "quit"));
         // the folder is missing, or the name is a folder: nothing is made
-        Assert.Null(DesktopApp.BesidePicture(Path.Combine(_dir, "missing", "smoke.png"), "quit"));
-        Assert.Null(DesktopApp.BesidePicture(_dir, "quit"));
+        Assert.Null(Screenshots.BesidePicture(Path.Combine(_dir, "missing", "smoke.png"), "quit"));
+        Assert.Null(Screenshots.BesidePicture(_dir, "quit"));
         Assert.False(Directory.Exists(Path.Combine(_dir, "missing")));
         Assert.Empty(Directory.GetFileSystemEntries(_dir));
     }

@@ -1,3 +1,4 @@
+using Autoplay;
 using LevelBot;
 
 namespace Game.Tests.Tools;

@@ -1,3 +1,4 @@
+using Autoplay;
 using Engine;
 using Game.Tests.Shell;
 using Tindle;
@@ -96,7 +97,7 @@ sealed class LevelRound
                 _w.Step();
                 continue;
             }
-            var move = LevelBot.BotMoves.Choose(engine.board!);
+            var move = BotMoves.Choose(engine.board!);
             Assert.True(move != null, $"no move on the player's turn of level {GameState.Instance.CurrentLevel}");
             int before = GameState.Instance.CurrentMove;
             _finger.Move(move.Value.from, move.Value.to, move.Value.isTap);

@@ -51,7 +51,7 @@ public partial class DataManager : ComponentSingleton<DataManager>
     }
 
     /// <summary>An option of the running data manager, or the default when there is none.</summary>
-    internal static int Option(string name, int defaultValue)
+    public static int Option(string name, int defaultValue)
     {
         var dm = InstanceOrNull;
         return dm == null ? defaultValue : dm.GetOptionValue(name, defaultValue);

@@ -35,7 +35,9 @@ public class ContentNamesTests
     {
         var asked = new List<(string, string, string)>();
         var root = GameSourceDir();
-        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        // the scripted players beside the game ask for its content as the game does
+        var folders = new[] { root, Path.Combine(Path.GetDirectoryName(root)!, "Autoplay") };
+        foreach (var file in folders.SelectMany(f => Directory.EnumerateFiles(f, "*.cs", SearchOption.AllDirectories)))
         {
             if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)) continue;
             var text = File.ReadAllText(file);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Autoplay;
 using Game.Tests.Data;
 using Engine;
 using LevelBot;

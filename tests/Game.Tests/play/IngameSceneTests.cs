@@ -1,3 +1,4 @@
+using Autoplay;
 using Engine;
 using Tindle;
 using static GameEngine.E_EngineState;
@@ -206,7 +207,7 @@ public class IngameSceneTests
         Assert.True(run.scene.isReady);
 
         // what waits on the scene being ready: the scripted player wins the level played again
-        var player = LevelSmokePlayer.Attach(board => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null);
+        var player = LevelSmokePlayer.Attach(BotMoves.ChooseForSmoke);
         Assert.True(run.w.World.StepUntil(() => player.isFinished, 20000), "the scripted player never finished the level played again");
         Assert.Null(player.problem);
         Assert.True(player.won);

@@ -1,3 +1,4 @@
+using Autoplay;
 using Game.Tests.GardenLobby;
 using Tindle;
 

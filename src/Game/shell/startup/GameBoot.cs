@@ -6,8 +6,6 @@ namespace Tindle;
 public static class GameBoot
 {
     public const string FirstScene = "Container";
-    /// <summary>Where the window smoke's scripted player must get to.</summary>
-    public const string SmokeGoal = "Lobby";
 
     public static void Start()
     {
@@ -15,12 +13,5 @@ public static class GameBoot
         StartupScenes.RegisterAll();
         Debug.Log("start-up: opening the container");
         SceneManager.LoadScene(FirstScene);
-    }
-
-    /// <summary>Starts the game with the smoke run's scripted player in it; with a choice of moves it plays a level from the lobby.</summary>
-    public static SmokePlayer StartWithSmokePlayer(Func<Board, SmokeMove?>? chooser = null)
-    {
-        Start();
-        return SmokePlayer.Attach(checkQuitQuestion: true, chooser);
     }
 }

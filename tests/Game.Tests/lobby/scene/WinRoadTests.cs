@@ -1,3 +1,4 @@
+using Autoplay;
 using Engine;
 using Game.Tests.Shell;
 using Tindle;
@@ -19,7 +20,7 @@ public sealed class WinRoadTests
         Assert.True(prelevel.bNowShow);
         run.World.Advance(0.5);
         prelevel.btnPlay!.Press();
-        var player = LevelSmokePlayer.Attach(board => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null);
+        var player = LevelSmokePlayer.Attach(BotMoves.ChooseForSmoke);
         Assert.True(run.World.World.StepUntil(() => player.isFinished, 60000), "the level never ended");
         Assert.Null(player.problem);
         Assert.True(player.won);

@@ -1,16 +1,17 @@
+using Autoplay;
 using Tindle;
 
 namespace Game.Tests.Shell.Startup;
 
 public class SmokePlayerTests
 {
-    static SmokeMove? Bot(Board board) => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null;
+    static SmokeMove? Bot(Board board) => BotMoves.ChooseForSmoke(board);
 
     [Fact]
     public void The_window_check_plays_a_level_from_the_lobby_then_photographs_the_quit_question_and_stays()
     {
         using var w = new TestWorld(seed: 3);
-        var player = GameBoot.StartWithSmokePlayer(Bot);
+        var player = SmokeRun.StartGame(Bot);
         var shots = new List<string>();
         bool done = w.World.StepUntil(() =>
         {

@@ -1,3 +1,4 @@
+using Autoplay;
 using Tindle;
 
 namespace Game.Tests.Shell.Startup;

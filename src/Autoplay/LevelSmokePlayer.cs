@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// Plays the level in the in-game scene through the pointer, as a player with a mouse does: on each of the

@@ -1,6 +1,7 @@
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>A scripted tap on an interface object, as the mouse would press and release on it.</summary>
 public static class SmokeTap

@@ -1,6 +1,7 @@
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// The window smoke's round from the lobby: photographs the story board when a script plays and taps its Skip,

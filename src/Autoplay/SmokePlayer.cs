@@ -1,6 +1,7 @@
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// The window smoke's scripted player: taps the loader's Play button once it shows and reports where the game

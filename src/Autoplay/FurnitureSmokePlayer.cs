@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// The window smoke's furniture step: in the lobby, with the coins for it, buys the first furniture on offer

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// The developer's way straight to one level's board: the normal start-up runs, and where its Play button would

@@ -1,4 +1,6 @@
-namespace Tindle;
+using Tindle;
+
+namespace Autoplay;
 
 /// <summary>
 /// Makes the player's records those of someone who has furnished every garden up to an episode and is in that

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// The window smoke's story step: opens the contacts list with the mouse on the lobby's button, photographs it and closes it with the mouse; then

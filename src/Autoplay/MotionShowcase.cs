@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Tweens;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// A small corner piece that shows the moving parts at work in the window: a bobbing, pulsing badge (tweens), a

@@ -1,4 +1,4 @@
-namespace LevelBot;
+namespace Autoplay;
 
 /// <summary>One player action: a swap from a cell to its neighbour, or a double tap on a cell.</summary>
 public readonly record struct BotMove(BoardCell from, BoardCell to, bool isTap, E_MATCHTYPE kind, int score);
@@ -34,6 +34,10 @@ public static class BotMoves
         }
         return best;
     }
+
+    /// <summary>The same choice as a scripted player's move, so the window and the headless runs play as the level player does.</summary>
+    public static SmokeMove? ChooseForSmoke(Board board)
+        => Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null;
 
     static BotMove? Rate(Board board, GameState state, BoardCell from, BoardCell to)
     {

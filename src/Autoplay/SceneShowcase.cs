@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Tindle;
 
-namespace Tindle;
+namespace Autoplay;
 
 /// <summary>
 /// Opens the roadmap or the prologue straight after start-up, for the window's screenshots of scenes that no
