@@ -29,7 +29,7 @@ sealed class ObjectBoard : IDisposable
         GameState.Instance.collectThrowLauncher = new Thrower(throws);
         var level = new GameLevelData();
         level.ParseTempData(info);
-        var session = BoardSession.Create(level, levelStarted: levelStarted);
+        var session = BoardSession.Create(level, new EngineRunners(), levelStarted: levelStarted);
         board = session.board;
         Assert.True(session.built, board.levelError);
     }

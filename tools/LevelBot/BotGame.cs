@@ -22,7 +22,7 @@ public sealed record BotResult(int level, int seed, bool won, int movesUsed, int
 /// objects, the real runners, the pointer pressed, dragged and released over the cells as a player would. The
 /// popups are answered as a player who buys nothing: banners close, the reward is taken, no moves are bought.
 /// </summary>
-public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResults
+public sealed class BotGame : IIngamePopups, IIngameSceneHooks
 {
     /// <summary>Frames one game may take before it counts as stuck (an hour of play at 60 frames a second).</summary>
     public const int MAX_FRAMES = 216_000;
@@ -318,5 +318,5 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IIngameSceneResu
     public void EnableItemMode(bool enable) { }
     public void CustomHandleQuitFaileGame() => _failed = true;
     public void CustomHandleQuitFaileGameBoard() => _failed = true;
-    public void OnLevelCleared(LobbySceneParam param) => _cleared = true;
+    public void OnLevelCleared() => _cleared = true;
 }

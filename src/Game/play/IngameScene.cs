@@ -101,7 +101,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
             items.OnBoosterConsume(boosterflag);
         }
         uiIngame?.Init();
-        if (!GameEngine.Init(this)) levelError = GameEngine.board?.levelError ?? "the board was not built";
+        if (!GameEngine.Init()) levelError = GameEngine.board?.levelError ?? "the board was not built";
     }
 
     public void StartME()
@@ -297,6 +297,15 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         LeaveForLobby();
     }
 
+    /// <summary>Back to the lobby with the won level (a console test game returns as failed).</summary>
+    public void OnLevelCleared() => SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, ClearedLevelParam(), false);
+
+    public static LobbySceneParam ClearedLevelParam() => new()
+    {
+        fromScene = SceneType.E_INGAME,
+        state = GameState.Instance.isConsoleTestGame ? LobbyState.INGAME_FAIL : LobbyState.INGAME_CLEAR,
+    };
+
     static void LeaveForLobby()
     {
         var param = new LobbySceneParam { fromScene = SceneType.E_INGAME, state = LobbyState.INGAME_FAIL };
@@ -326,6 +335,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         GameEngine.items = GameItemManager.Instance;
         GameEngine.popups = _popups;
         GameEngine.scene = this;
+        GameEngine.inputCamera = Container.InstanceOrNull?.gameCamera;
     }
 
     void ShowGameRoots(bool show)

@@ -51,7 +51,7 @@ public sealed class BoardSession
     {
         GameContent.EnsureRegistered();
         GameState.Instance.PrepareLevel(level, boosterFlag);
-        return engine.Init(null);
+        return engine.Init();
     }
 
     // ---- the steps, in their order ----
@@ -78,6 +78,7 @@ public sealed class BoardSession
     public static void InitManagers(SceneObject? container, IEngineEffects? effects, IEngineSkills? skills)
     {
         GameBoardManager.Instance.Init();
+        GameBoardManager.Instance.effects = effects;
         var display = GameBoardDisplayManager.Instance;
         display.Init();
         if (container != null) display.SetDisplayHierachy(container);

@@ -40,6 +40,9 @@ public sealed class GameBoardManager : Singleton<GameBoardManager>
         EngineConsole.Debug("???? GameBoardMAnager destroyed");
     }
 
+    /// <summary>The board-effect runner the level was set up with; a match's merge plays its effect on it.</summary>
+    public IEngineEffects? effects { get; set; }
+
     public IReadOnlyList<IBoardTile> tiles => _listTile;
     public IReadOnlyList<IBoardTileLayered> tileLayereds => _listTileLayered;
     public IReadOnlyList<IBoardBlock> blocks => _listBlock;

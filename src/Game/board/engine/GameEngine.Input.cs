@@ -65,7 +65,7 @@ public sealed partial class GameEngine
     {
         cell = null;
         if (_board == null) return false;
-        var camera = inputCamera ?? Container.InstanceOrNull?.gameCamera;
+        var camera = inputCamera;
         var world = camera != null ? camera.ScreenToWorldPoint(new Vector3(screen, 0)) : new Vector3(screen, 0);
         int mask = TOUCH_LAYER != null ? 1 << TOUCH_LAYER.layer : -1;
         var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, float.PositiveInfinity, mask);

@@ -76,7 +76,7 @@ public sealed partial class GameEngine : Component
     public IEngineItems? items;             // missing: a selected item is dropped at once
     public IIngamePopups? popups;           // missing: each popup counts as closed untouched
     public IIngameSceneHooks? scene;
-    /// <summary>The camera that turns pointer positions into board positions; the container's game camera when null.</summary>
+    /// <summary>The camera that turns pointer positions into board positions; none: screen positions are world positions.</summary>
     public Camera? inputCamera;
 
     readonly Action _onItemSelected, _onItemCanceled, _onOptionOpened, _onOptionClosed;
@@ -129,7 +129,7 @@ public sealed partial class GameEngine : Component
     // ---- called by the in-game scene ----
 
     /// <summary>Level set-up from what the scene put into the game state; false when the board could not be built.</summary>
-    public bool Init(IngameScene? ingameScene)
+    public bool Init()
     {
         if (!_bInited) InitModules();
         Clear();
@@ -181,7 +181,7 @@ public sealed partial class GameEngine : Component
     }
 
     /// <summary>The debugging set-up: the board of the level in the game state again, without the module set-up, the board's goals or the handlers.</summary>
-    public void ConsoleInit(IngameScene? ingameScene)
+    public void ConsoleInit()
     {
         ConsoleClear();
         InitLevelData();
@@ -350,26 +350,11 @@ public sealed partial class GameEngine : Component
     void CustomHandleNoMorePossibleMoveFailGame() => scene?.CustomHandleQuitFaileGame();
     void CustomHandleOutOfMoveFailGame() => scene?.CustomHandleQuitFaileGameBoard();
 
-    void CustomHandleClearGame()
-    {
-        var param = new LobbySceneParam
-        {
-            fromScene = SceneType.E_INGAME,
-            state = GameState.Instance.isConsoleTestGame ? LobbyState.INGAME_FAIL : LobbyState.INGAME_CLEAR,
-        };
-        if (scene is IIngameSceneResults results) results.OnLevelCleared(param);
-        else SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
-    }
+    void CustomHandleClearGame() => scene?.OnLevelCleared();
 
     void SetState(E_EngineState state)
     {
         _enumEngineState = state;
         StateChanged?.Invoke(state);
     }
-}
-
-/// <summary>Lets a test or the level player take the cleared level instead of the scene switcher.</summary>
-public interface IIngameSceneResults
-{
-    void OnLevelCleared(LobbySceneParam param);
 }

@@ -21,6 +21,8 @@ public interface IEngineEffects
     void Clear();
     void UpdateMe(float delta);
     bool IsStable();
+    /// <summary>The flash where a match's merged blocks make their special block.</summary>
+    void AddSpecialBlockMergeEffect(float x, float y);
 }
 
 /// <summary>The interface-layer effects the engine waits for and the two banners it plays.</summary>

@@ -13,7 +13,7 @@ public interface IIngamePopups
     bool ShowLevelCompleteSlide(Action closeAction);
 }
 
-/// <summary>What the engine hands back to the in-game scene: the display's controls and the failed-level decisions.</summary>
+/// <summary>What the engine hands back to the in-game scene: the display's controls, the failed-level decisions and the cleared level.</summary>
 public interface IIngameSceneHooks
 {
     void EnableUI(bool enable);
@@ -22,4 +22,6 @@ public interface IIngameSceneHooks
     void CustomHandleQuitFaileGame();
     /// <summary>The same decision without the fail popup (the out-of-moves popup showed the retry board).</summary>
     void CustomHandleQuitFaileGameBoard();
+    /// <summary>The level is won and its reward shown: the scene takes the player on (to the lobby, in the game).</summary>
+    void OnLevelCleared();
 }

@@ -72,7 +72,7 @@ public static class MatchUtil
             if (iscarpet) floor.SetCarpet();
         }
         newblock.SetInvincible(0);
-        GameEffectManager.Instance.AddSpecialBlockMergeEffect(targetboardcell.displayX, targetboardcell.displayY);
+        GameBoardManager.Instance.effects?.AddSpecialBlockMergeEffect(targetboardcell.displayX, targetboardcell.displayY);
     }
 
     static void Merge(MatchInfo matchinfo, E_Blocktype type, bool withSquares)

@@ -135,7 +135,7 @@ sealed class EngineBoard : IDisposable
         public bool ShowLevelCompleteSlide(Action closeAction) => Show("PopupLevelCompleteSlide", closeAction);
     }
 
-    public sealed class SceneHooks : IIngameSceneHooks, IIngameSceneResults
+    public sealed class SceneHooks : IIngameSceneHooks
     {
         public readonly List<string> calls = new();
         public bool? uiEnabled;
@@ -144,7 +144,7 @@ sealed class EngineBoard : IDisposable
         public void EnableItemMode(bool enable) => calls.Add("ItemMode " + enable);
         public void CustomHandleQuitFaileGame() => calls.Add("QuitFaile");
         public void CustomHandleQuitFaileGameBoard() => calls.Add("QuitFaileBoard");
-        public void OnLevelCleared(LobbySceneParam param) => cleared = param;
+        public void OnLevelCleared() => cleared = IngameScene.ClearedLevelParam();
     }
 
     public sealed class SceneEffects : IEngineSceneEffects

@@ -331,7 +331,7 @@ public class EngineRoadTests
         b.engine.Clear();
         Assert.Null(b.engine.board);
         b.world.Step(5);                                  // no board: the fixed step does nothing
-        Assert.True(b.engine.Init(null));
+        Assert.True(b.engine.Init());
         b.engine.StartLevel();
         b.RunUntil(USERTURN);
         Assert.NotSame(firstBoard, b.board);

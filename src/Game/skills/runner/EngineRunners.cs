@@ -24,6 +24,7 @@ public sealed class EngineRunners : IEngineSkills, IEngineEffects, IEngineSceneE
     void IEngineEffects.Clear() => GameEffectManager.Instance.Clear();
     void IEngineEffects.UpdateMe(float delta) => GameEffectManager.Instance.UpdateMe(delta);
     bool IEngineEffects.IsStable() => GameEffectManager.Instance.IsStable();
+    public void AddSpecialBlockMergeEffect(float x, float y) => GameEffectManager.Instance.AddSpecialBlockMergeEffect(x, y);
 
     bool IEngineSceneEffects.IsStable() => GameSceneEffectManager.InstanceOrNull is not { } fx || fx.IsStable();
     public void AddShuffleEffect() => GameSceneEffectManager.InstanceOrNull?.AddShuffleEffect();
