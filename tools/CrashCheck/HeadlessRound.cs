@@ -69,7 +69,7 @@ public sealed class HeadlessRound
                 // episode's end cut short was finished)
                 Console.WriteLine("loaded " + SavedRecords.FromStore(world.Store, DataManager.Option("max_life", 5)).Line + LineEnd);
                 Console.WriteLine("lobby");
-                round = CrashRound.Attach(Choose);
+                round = CrashRound.Attach(BotMoves.ChooseForSmoke);
             }
             if (player.ErrorShown is { } error) return Stopped(world, error);
             if (round == null) continue;
@@ -102,9 +102,6 @@ public sealed class HeadlessRound
 
     /// <summary>The game's wall clock: real time since <paramref name="origin"/>, <paramref name="speed"/> times faster.</summary>
     public static DateTimeOffset GameNow(DateTimeOffset origin, double speed) => origin.AddSeconds((DateTimeOffset.UtcNow - origin).TotalSeconds * speed);
-
-    static SmokeMove? Choose(Board board)
-        => LevelBot.BotMoves.Choose(board) is { } m ? new SmokeMove(m.from, m.to, m.isTap) : null;
 
     /// <summary>
     /// The facts the ledger needs, one line each: "prices E:P1,P2,..." per episode, "flagwidth N", "maxlives N",

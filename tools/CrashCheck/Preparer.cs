@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autoplay;
 using Engine;
 using Tindle;
 
