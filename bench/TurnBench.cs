@@ -86,10 +86,9 @@ public static class TurnBench
             };
             var level = new GameLevelData();
             level.ParseTempData(info);
-            var engine = GameEngine.CreateEngineObject(null);
-            BoardSession.InitEngine(engine, level);
+            var board = BoardSession.Create(level).board;
             var watch = Stopwatch.StartNew();
-            ShuffleUtil.Shuffle(engine.board);
+            ShuffleUtil.Shuffle(board);
             return (watch.Elapsed.TotalMilliseconds, ShuffleUtil.lastShuffleOutOfBudget);
         }
         finally

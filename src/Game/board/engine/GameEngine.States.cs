@@ -47,7 +47,7 @@ public sealed partial class GameEngine
     void SetStateShowingGravity()
     {
         SetState(E_EngineState.SHOWINGGRAVITY);
-        if (_board != null) skills?.AddShowingGravitySkill(_board);
+        if (_board != null) skills.AddShowingGravitySkill(_board);
     }
 
     void UpdateShowingGravity()
@@ -212,7 +212,7 @@ public sealed partial class GameEngine
     {
         var state = GameState.Instance;
         bool isenginewaitforit = state.IsCleared() || state.CurrentMove == 0;
-        sceneEffects?.AddComboToastEffect(comboCount, isenginewaitforit);
+        sceneEffects.AddComboToastEffect(comboCount, isenginewaitforit);
         if (state.isCountingCombo) state.CurrentCombo = 0;
         state.isCountingCombo = false;
     }
@@ -228,7 +228,7 @@ public sealed partial class GameEngine
     {
         SetState(E_EngineState.APPLYBOOSTER);
         var state = GameState.Instance;
-        if ((state.boosterApplied && state.boosters.Count == 0) || skills == null || _board == null)
+        if ((state.boosterApplied && state.boosters.Count == 0) || _board == null)
         {
             SetStateApplyBoosterComplete();
             return;
@@ -270,7 +270,7 @@ public sealed partial class GameEngine
     public void SetStateShowingShuffleSlide()
     {
         SetState(E_EngineState.SHOWINGSHUFFLESLIDE);
-        sceneEffects?.AddShuffleEffect();
+        sceneEffects.AddShuffleEffect();
     }
 
     void UpdateShowingShuffleSlide()
@@ -416,7 +416,7 @@ public sealed partial class GameEngine
     void SetStateFinale()
     {
         SetState(E_EngineState.FINALE);
-        if (_board != null) skills?.AddFinaleSkill(_board);
+        if (_board != null) skills.AddFinaleSkill(_board);
     }
 
     void UpdateFinale()

@@ -35,7 +35,7 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     readonly List<GameServerRequest> _listAvailableRequest = new();
     readonly List<GameServerRequest> _listUseRequest = new();
 
-    /// <summary>The feature requests stay quiet in this build; only the transport, the token gate and the error path run.</summary>
+    /// <summary>The feature requests stay quiet offline; only the transport, the token gate and the error path run.</summary>
     public bool isNetworkOn => false;
 
     public IReadOnlyList<GameServerRequest> availableRequests => _listAvailableRequest;
