@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Shell.Popups;
 using Tindle;
 using static GameEngine.E_EngineState;
 
@@ -163,7 +164,7 @@ public class UIIngameTests
         var panel = run.hud.UIIngameSetting!;
         var collider = run.engine.board!.getBoardCellByPos(0, 0)!._bccCollider!.collider;
         int reported = 0;
-        PopupServices.SoundChangeAppEvent = () => reported++;
+        PopupStandIns.Events().soundChanged = () => reported++;
         int closedEvents = 0;
         run.state.OPTION_CLOSED += () => closedEvents++;
 

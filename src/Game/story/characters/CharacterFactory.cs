@@ -42,6 +42,19 @@ public sealed class CharacterFactory : ComponentSingleton<CharacterFactory>
     }
 
     /// <summary>Takes a puppet back: inactive, under the factory, its local placement kept.</summary>
+    /// <summary>A puppet by template name, shown with its looping animation playing, or null.</summary>
+    public SceneObject? GetPlayingCharacter(string resourcename, string animation)
+    {
+        var puppet = GetCharacter(resourcename);
+        var skeleton = puppet?.GetComponent<Engine.Animation.SkeletonAnimation>();
+        if (skeleton != null)
+        {
+            puppet!.SetActive(true);
+            AnimationPlayer.PlaySkeleton(skeleton, animation, true);
+        }
+        return puppet;
+    }
+
     public void ReleaseItem(SceneObject? item)
     {
         if (item == null || !item.IsAlive) return;

@@ -112,7 +112,7 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     public void ExecuteError(E_Packet packet, int errorCode, GameServerRequest? request, DelegateOnFail? onFail)
     {
         Debug.Log(Utility.UseStringBuilder("[Net Error] ePacket_:{0},nErrorCode_:{1},request_:{2}", packet, errorCode, request?.ToString() ?? ""));
-        string text = Utility.UseStringBuilder("{0}\n{1}", PopupServices.GetString(Table_stringtableRow.NETWORK_ERROR), errorCode);
+        string text = Utility.UseStringBuilder("{0}\n{1}", PopupTexts.Text(Table_stringtableRow.NETWORK_ERROR), errorCode);
         var popup = PopupManager.Instance.Show<PopupCommon>();
         if (popup == null)
         {
