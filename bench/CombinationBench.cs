@@ -69,14 +69,12 @@ public static class CombinationBench
         var level = new GameLevelData();
         if (!level.ParseTempData(info)) throw new InvalidOperationException(level.formatError);
         new SceneObject("camera").AddComponent<Camera>().enabled = Environment.GetEnvironmentVariable("NODRAW") == null;
-        var engine = GameEngine.CreateEngineObject(null);
         var runners = new EngineRunners();
         var answers = new BotGame(info, 5);    // answers the popups and the scene as a player who buys nothing
-        engine.skills = runners;
-        engine.effects = runners;
-        engine.sceneEffects = runners;
-        engine.popups = answers;
-        engine.scene = answers;
+        var engine = GameEngine.CreateEngineObject(null, new EngineParts
+        {
+            skills = runners, effects = runners, sceneEffects = runners, items = answers, popups = answers, scene = answers,
+        });
         if (!BoardSession.InitEngine(engine, level)) throw new InvalidOperationException("the board was not built");
         engine.StartLevel();
         UntilPlayerTurn(world, engine);

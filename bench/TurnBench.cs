@@ -102,9 +102,7 @@ public static class TurnBench
             };
             var level = new GameLevelData();
             level.ParseTempData(info);
-            var engine = GameEngine.CreateEngineObject(null);
-            BoardSession.InitEngine(engine, level);
-            var deal = ShuffleUtil.BeginShuffle(engine.board!);
+            var deal = ShuffleUtil.BeginShuffle(BoardSession.Create(level).board);
             double worst = 0;
             int steps = 0;
             var all = Stopwatch.StartNew();

@@ -22,7 +22,7 @@ public sealed record BotResult(int level, int seed, bool won, int movesUsed, int
 /// objects, the real runners, the pointer pressed, dragged and released over the cells as a player would. The
 /// popups are answered as a player who buys nothing: banners close, the reward is taken, no moves are bought.
 /// </summary>
-public sealed class BotGame : IIngamePopups, IIngameSceneHooks
+public sealed class BotGame : IIngamePopups, IIngameSceneHooks, IEngineItems
 {
     /// <summary>Frames one game may take before it counts as stuck (an hour of play at 60 frames a second).</summary>
     public const int MAX_FRAMES = 216_000;
@@ -243,19 +243,16 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks
 
     GameEngine BuildEngine()
     {
+        var runners = new EngineRunners();
+        var parts = new EngineParts { skills = runners, effects = runners, sceneEffects = runners, items = this, popups = this, scene = this };
         if (_engine == null || _camera == null)
         {
             _camera = new SceneObject("camera").AddComponent<Camera>();
             // the camera only turns cells into pointer positions: nothing is drawn, so play runs at full speed
             _camera.enabled = false;
-            _engine = GameEngine.CreateEngineObject(null);
+            _engine = GameEngine.CreateEngineObject(null, parts);
         }
-        var runners = new EngineRunners();
-        _engine.skills = runners;
-        _engine.effects = runners;
-        _engine.sceneEffects = runners;
-        _engine.popups = this;
-        _engine.scene = this;
+        else _engine.Connect(parts);
         _engine.inputCamera = _camera;
         return _engine;
     }
@@ -313,6 +310,13 @@ public sealed class BotGame : IIngamePopups, IIngameSceneHooks
     public bool ShowItemShop(int itemIndex, Action closeAction) { closeAction(); return true; }
     public bool ShowNoPossibleMoves(Action closeAction) { closeAction(); return true; }
     public bool ShowLevelCompleteSlide(Action closeAction) { closeAction(); return true; }
+
+    // the player uses no items
+    bool IEngineItems._bInited { get; set; }
+    IEngineItem? IEngineItems.AllocHardCurrencyItem(E_ItemsType type, bool isfree) => null;
+    void IEngineItems.CompleteCurrentItem() { }
+    void IEngineItems.CancelCurrentItem() { }
+    void IEngineItems.Clear() { }
 
     public void EnableUI(bool enable) { }
     public void EnableItemMode(bool enable) { }

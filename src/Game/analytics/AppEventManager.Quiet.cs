@@ -1,7 +1,7 @@
 namespace Tindle;
 
 /// <summary>
-/// The entry points the game calls at their moments that report nothing in this build: their events are the
+/// The entry points the game calls at their moments that report nothing: their events are the
 /// dormant classes, which no flow sends.
 /// </summary>
 public sealed partial class AppEventManager

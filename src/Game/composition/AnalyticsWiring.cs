@@ -26,10 +26,7 @@ public static class AnalyticsWiring
 
     public static void Apply()
     {
-        PopupServices.SoundChangeAppEvent = () => Manager?.SoundChangeAppEvent();
-        PopupServices.BGMChangeAppEvent = (count, tune) => Manager?.BGMChangeAppEvent(count, tune);
-        PopupServices.ReviewPopupLaterAppEvent = () => Manager?.ReviewPopupLaterAppEvent();
-        PopupServices.ReviewPopupOkayAppEvent = () => Manager?.ReviewPopupOkayAppEvent();
+        PopupServices.Events = new PopupReports();
         PlayServices.LevelFailed = () => Manager?.LevelFailed();
         PlayServices.LevelClearRatePercentage = isClear => Manager?.LevelClearRatePercentage(isClear);
         PlayServices.FirstTimeLevelFailed = () => Manager?.FirstTimeLevelFailed();
@@ -43,12 +40,21 @@ public static class AnalyticsWiring
         ScriptAppEvents.CutsceneEndAppEvent = (range, skip) => Manager?.CutsceneEndAppEvent(range, skip);
         ScriptAppEvents.CutsceneSkippedAppEvent = range => Manager?.CutsceneSkippedAppEvent(range);
         ScriptAppEvents.ScriptUnitCompleteAppEvent = (range, skip) => Manager?.ScriptUnitCompleteAppEvent(range, skip);
-        var lifeBought = PopupServices.OnLifePurchased;
-        PopupServices.OnLifePurchased = (price, jewelsBefore) =>
+    }
+
+    /// <summary>The popups' reports to the analytics manager; a life refill tells the lobby's jewel bar too.</summary>
+    sealed class PopupReports : IPopupEvents
+    {
+        public void SoundChanged() => Manager?.SoundChangeAppEvent();
+        public void BGMChanged(int count, int tune) => Manager?.BGMChangeAppEvent(count, tune);
+        public void ReviewLater() => Manager?.ReviewPopupLaterAppEvent();
+        public void ReviewOkay() => Manager?.ReviewPopupOkayAppEvent();
+
+        public void LifePurchased(int price, int jewelsBefore)
         {
             Manager?.JewelSpent(ItemDefinition.ITEM_IDX_LIFE, price, jewelsBefore);
             Manager?.LifePurchased(jewelsBefore);
-            lifeBought(price, jewelsBefore);
-        };
+            PlayServices.OnConsumeJewel();
+        }
     }
 }

@@ -15,17 +15,6 @@ public static class MediaWiring
         StartupSeams.PlaySfx = id => SoundManager.Instance.sfx.Play((E_SFX)id);
         StartupSeams.SetUserInitialSoundStat = () => SoundManager.Instance.SetUserInitialSoundStat();
         PopupServices.Sound = new SoundManagerPopupSound();
-        PopupServices.PlaySkeleton = PlaySkeleton;
-        PopupServices.PlayAnimator = (o, state) =>
-        {
-            var animator = o.GetComponentInChildren<Animator>(true);
-            if (animator != null) AnimationPlayer.PlayAnimator(animator, state, 0f);
-        };
-        PopupServices.StopAnimator = o =>
-        {
-            var animator = o.GetComponentInChildren<Animator>(true);
-            if (animator != null) AnimationPlayer.StopAnimator(animator);
-        };
         AnimatorPopup.PlayState = (popup, state, done) =>
         {
             var root = popup.animatorRoot != null ? popup.animatorRoot.sceneObject : popup.sceneObject;
@@ -34,35 +23,5 @@ public static class MediaWiring
             if (animator == null) done();
             else AnimationPlayer.PlayAnimator(animator, state, done);
         };
-    }
-
-    static void PlaySkeleton(SceneObject o, string name, bool loop, Action? done)
-    {
-        var skeleton = o.GetComponentInChildren<SkeletonAnimation>(true);
-        if (skeleton != null)
-        {
-            if (done != null && !loop) AnimationPlayer.PlaySkeleton(skeleton, name, done);
-            else
-            {
-                AnimationPlayer.PlaySkeleton(skeleton, name, loop);
-                if (done != null) OnNextComplete(skeleton.valid ? skeleton.AnimationState : null, done);
-            }
-            return;
-        }
-        var graphic = o.GetComponentInChildren<SkeletonGraphic>(true);
-        AnimationPlayer.PlaySkeleton(graphic, name, loop);
-        if (done != null) OnNextComplete(graphic?.AnimationState, done);
-    }
-
-    static void OnNextComplete(AnimationState? state, Action done)
-    {
-        if (state == null) { done(); return; }
-        Action<TrackEntry>? handler = null;
-        handler = _ =>
-        {
-            state.Complete -= handler;
-            done();
-        };
-        state.Complete += handler;
     }
 }

@@ -4,8 +4,7 @@ namespace Tindle;
 
 /// <summary>
 /// The shell's composition root: connects the start-up chain to the content, the player data, language and
-/// fonts and the popups, and tells the popup subsystem about the cover and the scenes. Runs once per world,
-/// before the first frame.
+/// fonts and the popups, and the shops' jewel spends to the lobby. Runs once per world, before the first frame.
 /// </summary>
 public static class ShellWiring
 {
@@ -57,25 +56,8 @@ public static class ShellWiring
 
     static void WirePopups()
     {
-        PopupServices.IsCoverShowing = () => CoverManager.InstanceOrNull is { } c && c.IsShowInHierarchy();
-        PopupServices.IsLobbyRegistered = () => Lobby.IsRegistered;
-        PopupServices.CurrentSceneType = () => (int)(SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE);
-        PopupServices.ForceToQuitGame = () => IngameScene.InstanceOrNull?.ForceToQuitGame();
-        PopupServices.RoadmapBack = () =>
-        {
-            if (Roadmap.InstanceOrNull is not { isBackKeyAccepted: true }) return;
-            if (User() is { } user) UserData.FOCUSED_EPISODE = user.basicUserData.lobbyEpisode;
-            Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
-        };
-        PopupServices.CoverHideAll = () => CoverManager.InstanceOrNull?.HideAll();
-        PopupServices.CoverShowImmediately = (reason, icon) => CoverManager.InstanceOrNull?.ShowImmediately((CoverManager.E_Type)reason, icon);
-        PopupServices.CoverShowDelay = (reason, icon, delay) => CoverManager.InstanceOrNull?.ShowDelay((CoverManager.E_Type)reason, icon, delay);
-        PopupServices.CoverHide = reason => CoverManager.InstanceOrNull?.Hide((CoverManager.E_Type)reason);
-        PopupServices.NetStatus = () => ReachabilityManager.Instance.currentNetStatus;
-        PopupServices.SendSupportMail = MailSender.SendEmail;
-        // a jewel spend in the shops tells the lobby (the analytics wiring adds its reports to the life refill)
+        // a jewel spend in the shops tells the lobby (the analytics wiring reports the life refill, then tells it too)
         PlayServices.OnConsumeJewel = static () => LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
-        PopupServices.OnLifePurchased = static (_, _) => LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
     }
 
     static UserData? User() => DataManager.InstanceOrNull is { hasInit: true } dm ? dm.GetUserData() : null;

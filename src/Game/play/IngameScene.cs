@@ -321,20 +321,17 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
             effects.transform.SetParent(transform, false);
             effects.AddComponent<GameSceneEffectManager>();
         }
-        GameEngine = GameEngine.CreateEngineObject(transform);
+        var runners = new EngineRunners();
+        GameEngine = GameEngine.CreateEngineObject(transform, new EngineParts
+        {
+            skills = runners, effects = runners, sceneEffects = runners, items = GameItemManager.Instance, popups = _popups, scene = this,
+        });
         engineRoot = GameEngine.sceneObject;
         // the game camera draws only its own layer; what goes under the board's layers takes it from the container
         var container = engineRoot.transform.GetChild(0).sceneObject;
         engineRoot.layer = container.layer = container.transform.GetChild(0).sceneObject.layer = StartupScenes.LAYER_GAME;
         // the board sits right of the heads-up display's column
         engineRoot.transform.localPosition = new System.Numerics.Vector3(IngameHudTemplate.BOARD_SHIFT_X, 0f, 0f);
-        var runners = new EngineRunners();
-        GameEngine.skills = runners;
-        GameEngine.effects = runners;
-        GameEngine.sceneEffects = runners;
-        GameEngine.items = GameItemManager.Instance;
-        GameEngine.popups = _popups;
-        GameEngine.scene = this;
         GameEngine.inputCamera = Container.InstanceOrNull?.gameCamera;
     }
 

@@ -56,6 +56,7 @@ public class LayerTests
         ("shell/platform", "LocalPacketManager", "the local store answers the platform's requests"),
         ("shell/popups", "PrefsManager", "the store popup's choice is a saved setting"),
         ("shell/popups", "DataSyncManager", "the settings and data-sync popups run the sync"),
+        ("shell/popups", "InAppPurchaser", "the notice sequence starts the store before the notices that sell"),
         ("shell/popups", "LobbyUIManager", "the settings popup slides the lobby's bars"),
         ("shell/popups", "PopupSprites", "the toast's art"),
         ("shell/popups", "PopupTemplateKit", "the toast's art"),

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Game.Tests.Shell.Popups;
 using Tindle;
 
 namespace Game.Tests.Play;
@@ -20,7 +21,7 @@ public class ItemPopupTests
     internal static PopupItemShop PressBuyShortOfJewelsOnline(LevelPopupWorld g)
     {
         g.SetJewels(0);
-        PopupServices.NetStatus = () => ReachabilityManager.NET_VERIFIED;
+        PopupStandIns.NetStatus(ReachabilityManager.NET_VERIFIED);
         var shop = PopupManager.Instance.Show<PopupItemShop>()!;
         shop.Set(22, null);
         g.Step();
@@ -108,7 +109,7 @@ public class ItemPopupTests
     {
         using var g = new LevelPopupWorld();
         g.SetJewels(0);
-        PopupServices.NetStatus = () => 4;
+        PopupStandIns.NetStatus(4);
         Action? shopClosed = null;
         PlayServices.ShowJewelShopForItem = back => shopClosed = back;
         var shop = PopupManager.Instance.Show<PopupItemShop>();
@@ -184,7 +185,7 @@ public class ItemPopupTests
         Assert.Equal(picture, p.GetItemIndex());
         for (int i = 0; i < p.goList.Length; i++) Assert.Equal(i == picture, p.goList[i].activeSelf);
         Assert.Equal(title, p.GetPopupTitleStringID());
-        if (title > 0) Assert.Equal(PopupServices.GetString(title), p.tfTitle!.text);
+        if (title > 0) Assert.Equal(PopupTexts.Text(title), p.tfTitle!.text);
     }
 
     [Fact]

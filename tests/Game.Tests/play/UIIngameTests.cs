@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Shell.Popups;
 using Tindle;
 using static GameEngine.E_EngineState;
 
@@ -148,7 +149,7 @@ public class UIIngameTests
         run.RunUntil(USERTURN);
         var store = run.user.itemUserData;
         int before = store.GetItemUserDatatSpecByIDX(11)!.item_cnt;
-        run.engine.items = null;                      // no item manager: the engine can make no hammer
+        run.engine.items = new NoItems();             // an item manager that can make no hammer
         run.Tap(run.hud.UIItems!.button0!);
         run.w.Step(5);
         Assert.Contains(Tindle.Debug.logList, l => l.Contains("is not available; the selection is cancelled"));
@@ -156,6 +157,15 @@ public class UIIngameTests
         Assert.Equal(E_ItemsType.NONE, run.state.CurrentItem);
         Assert.Equal(before, store.GetItemUserDatatSpecByIDX(11)!.item_cnt);
         Assert.Equal(0, Tindle.Debug.ErrorLineCount);
+    }
+
+    sealed class NoItems : IEngineItems
+    {
+        public bool _bInited { get; set; }
+        public IEngineItem? AllocHardCurrencyItem(E_ItemsType type, bool isfree) => null;
+        public void CompleteCurrentItem() { }
+        public void CancelCurrentItem() { }
+        public void Clear() { }
     }
 
     [Fact]
@@ -167,7 +177,7 @@ public class UIIngameTests
         var panel = run.hud.UIIngameSetting!;
         var collider = run.engine.board!.getBoardCellByPos(0, 0)!._bccCollider!.collider;
         int reported = 0;
-        PopupServices.SoundChangeAppEvent = () => reported++;
+        PopupStandIns.Events().soundChanged = () => reported++;
         int closedEvents = 0;
         run.state.OPTION_CLOSED += () => closedEvents++;
 

@@ -1,6 +1,6 @@
 namespace Tindle;
 
-/// <summary>"AD_IMPRESSED": an advert shown; this build has no adverts and sends nothing. No flow of the game builds it.</summary>
+/// <summary>"AD_IMPRESSED": an advert shown; the game has no adverts and sends nothing. No flow of the game builds it.</summary>
 public sealed class AdImpressionAppEvent : AppEventBase
 {
     public AdImpressionAppEvent() => APPEVENT_NAME = "AD_IMPRESSED";

@@ -1,6 +1,6 @@
 namespace Tindle;
 
-/// <summary>"AD_WATCHED": an advert watched; this build has no adverts and sends nothing. No flow of the game builds it.</summary>
+/// <summary>"AD_WATCHED": an advert watched; the game has no adverts and sends nothing. No flow of the game builds it.</summary>
 public sealed class AdWatchedAppEvent : AppEventBase
 {
     public int BEFORE_COIN_BALANCE = 0;

@@ -204,7 +204,7 @@ public sealed partial class GameEngine
     }
 
     bool StartCombination(E_CombinationSkill kind, BlockBase first, BlockBase second)
-        => _board != null && skills != null && skills.AddCombinationSkill(kind, _board, first, second);
+        => _board != null && skills.AddCombinationSkill(kind, _board, first, second);
 
     // ---- the four actions ----
 

@@ -6,43 +6,43 @@ public sealed partial class GameEngine
     void CustomShowStartPopup()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowStartSlide(_startPopupCompleted), "PopupIngameStartSlide");
+        OpenPopup(popups.ShowStartSlide(_startPopupCompleted), "PopupIngameStartSlide");
     }
 
     void CustomShowLevelRewardPopup()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowLevelReward(_levelRewardComplete), "PopupLevelReward");
+        OpenPopup(popups.ShowLevelReward(_levelRewardComplete), "PopupLevelReward");
     }
 
     void CustomShowOutOfMovePopup()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowOutOfMoves(_outOfMoveCompleted), "PopupIngameOutOfMoves");
+        OpenPopup(popups.ShowOutOfMoves(_outOfMoveCompleted), "PopupIngameOutOfMoves");
     }
 
     void CustomShowQuitPopup()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowQuit(_quitCompleted), "PopupGameQuit");
+        OpenPopup(popups.ShowQuit(_quitCompleted), "PopupGameQuit");
     }
 
     void CustomShowItemShopPopup(int itemIndex)
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowItemShop(itemIndex, _itemShopCompleted), "PopupItemShop");
+        OpenPopup(popups.ShowItemShop(itemIndex, _itemShopCompleted), "PopupItemShop");
     }
 
     void CustomShowNoPossibleMoveSlide()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowNoPossibleMoves(_noPossibleMoveCompleted), "PopupIngameNoPossibleMoves");
+        OpenPopup(popups.ShowNoPossibleMoves(_noPossibleMoveCompleted), "PopupIngameNoPossibleMoves");
     }
 
     void CustomShowLevelCompleteSlide()
     {
         _bPopupOpened = true;
-        OpenPopup(popups != null && popups.ShowLevelCompleteSlide(_levelCompleteSlideCompleted), "PopupLevelCompleteSlide");
+        OpenPopup(popups.ShowLevelCompleteSlide(_levelCompleteSlideCompleted), "PopupLevelCompleteSlide");
     }
 
 
@@ -50,15 +50,15 @@ public sealed partial class GameEngine
     void CustomShowTutorialPopup() => _bPopupOpened = false;
 
     /// <summary>The debugging entry of the level-complete banner, without a close action of its own.</summary>
-    public void ConsoleTestCompleteSlide() => popups?.ShowLevelCompleteSlide(() => { });
+    public void ConsoleTestCompleteSlide() => popups.ShowLevelCompleteSlide(() => { });
 
     // a popup that could not be shown leaves nothing to wait for
     void OpenPopup(bool shown, string popupName)
     {
         if (shown) return;
         _bPopupOpened = false;
-        if (_missingPopupsLogged.Add(popupName))
-            Debug.LogWarning(popupName + " is not in this build; the level goes on as if it had closed untouched");
+        if (_unshownPopupsLogged.Add(popupName))
+            Debug.LogWarning(popupName + " could not be shown; the level goes on as if it had closed untouched");
     }
 
     void CustomShowStartPopupCompleted() => _bPopupOpened = false;

@@ -47,7 +47,7 @@ public sealed partial class GameEngine
     void SetStateShowingGravity()
     {
         SetState(E_EngineState.SHOWINGGRAVITY);
-        if (_board != null) skills?.AddShowingGravitySkill(_board);
+        if (_board != null) skills.AddShowingGravitySkill(_board);
     }
 
     void UpdateShowingGravity()
@@ -213,7 +213,7 @@ public sealed partial class GameEngine
     {
         var state = GameState.Instance;
         bool isenginewaitforit = state.IsCleared() || state.CurrentMove == 0;
-        sceneEffects?.AddComboToastEffect(comboCount, isenginewaitforit);
+        sceneEffects.AddComboToastEffect(comboCount, isenginewaitforit);
         if (state.isCountingCombo) state.CurrentCombo = 0;
         state.isCountingCombo = false;
     }
@@ -229,7 +229,7 @@ public sealed partial class GameEngine
     {
         SetState(E_EngineState.APPLYBOOSTER);
         var state = GameState.Instance;
-        if ((state.boosterApplied && state.boosters.Count == 0) || skills == null || _board == null)
+        if ((state.boosterApplied && state.boosters.Count == 0) || _board == null)
         {
             SetStateApplyBoosterComplete();
             return;
@@ -272,7 +272,7 @@ public sealed partial class GameEngine
     {
         SetState(E_EngineState.SHOWINGSHUFFLESLIDE);
         _shuffleDeal = null;
-        sceneEffects?.AddShuffleEffect();
+        sceneEffects.AddShuffleEffect();
     }
 
     /// <summary>
@@ -343,7 +343,7 @@ public sealed partial class GameEngine
         GameState.Instance.ItemExecuteComplete();
         _currentItem = null;
         // the manager ends it, so it holds no spent item (a scissors' old board and cells) until the next one
-        items?.CompleteCurrentItem();
+        items.CompleteCurrentItem();
     }
 
     // ---- popups and their states ----
@@ -430,7 +430,7 @@ public sealed partial class GameEngine
     void SetStateFinale()
     {
         SetState(E_EngineState.FINALE);
-        if (_board != null) skills?.AddFinaleSkill(_board);
+        if (_board != null) skills.AddFinaleSkill(_board);
     }
 
     void UpdateFinale()

@@ -69,20 +69,20 @@ public sealed partial class GameEngine : Component
         TOUCH_LAYER = null;
     };
 
-    /// <summary>The runners and the scene's side; each may be missing in this build (see the field notes).</summary>
-    public IEngineSkills? skills;           // missing: no skill runs, and a combination is judged as an ordinary swap
-    public IEngineEffects? effects;         // missing: no board effect is waited for
-    public IEngineSceneEffects? sceneEffects;
-    public IEngineItems? items;             // missing: a selected item is dropped at once
-    public IIngamePopups? popups;           // missing: each popup counts as closed untouched
-    public IIngameSceneHooks? scene;
+    /// <summary>The runners and the scene's side, handed in by <see cref="Connect"/>; a test may swap one before the level starts.</summary>
+    public IEngineSkills skills = null!;
+    public IEngineEffects effects = null!;
+    public IEngineSceneEffects sceneEffects = null!;
+    public IEngineItems items = null!;
+    public IIngamePopups popups = null!;
+    public IIngameSceneHooks scene = null!;
     /// <summary>The camera that turns pointer positions into board positions; none: screen positions are world positions.</summary>
     public Camera? inputCamera;
 
     readonly Action _onItemSelected, _onItemCanceled, _onOptionOpened, _onOptionClosed;
     readonly Action _startPopupCompleted, _levelRewardComplete, _outOfMoveCompleted, _quitCompleted, _itemShopCompleted,
         _noPossibleMoveCompleted, _levelCompleteSlideCompleted;
-    readonly HashSet<string> _missingPopupsLogged = new();
+    readonly HashSet<string> _unshownPopupsLogged = new();
 
     public GameEngine()
     {
@@ -111,8 +111,24 @@ public sealed partial class GameEngine : Component
     /// <summary>Raised at every state change, for tests and the level player that follow the roads.</summary>
     public event Action<E_EngineState>? StateChanged;
 
-    /// <summary>The engine's object tree (<see cref="BoardSession.CreateTree"/>) with the component on its root.</summary>
-    public static GameEngine CreateEngineObject(Transform? parent) => BoardSession.CreateTree(parent).AddComponent<GameEngine>();
+    /// <summary>The engine's object tree (<see cref="BoardSession.CreateTree"/>) with the component on its root, driving the parts.</summary>
+    public static GameEngine CreateEngineObject(Transform? parent, EngineParts parts)
+    {
+        var engine = BoardSession.CreateTree(parent).AddComponent<GameEngine>();
+        engine.Connect(parts);
+        return engine;
+    }
+
+    /// <summary>Hands the engine its parts; an engine kept for the next level takes that level's.</summary>
+    public void Connect(EngineParts parts)
+    {
+        skills = parts.skills;
+        effects = parts.effects;
+        sceneEffects = parts.sceneEffects;
+        items = parts.items;
+        popups = parts.popups;
+        scene = parts.scene;
+    }
 
     // ---- lifecycle ----
 
@@ -171,10 +187,10 @@ public sealed partial class GameEngine : Component
         _bcHolding = null;
         GameBoardManager.Instance.Clear();
         GameBoardDisplayManager.Instance.Clear();
-        effects?.Clear();
-        skills?.Clear();
-        skills?.SetBoard(null);
-        if (items is { _bInited: true }) items.Clear();
+        effects.Clear();
+        skills.Clear();
+        skills.SetBoard(null);
+        if (items._bInited) items.Clear();
         _currentItem = null;
         // all the level took from the pool is back by now
         IngameObjectPoolManager.InstanceOrNull?.TrimToLevelPeak();
@@ -210,21 +226,21 @@ public sealed partial class GameEngine : Component
     {
         if (_board == null) return;
         GameBoardManager.Instance.UpdateMe(delta);
-        effects?.UpdateMe(delta);
-        skills?.UpdateMe(delta);
+        effects.UpdateMe(delta);
+        skills.UpdateMe(delta);
         _board.UpdateMe(delta);
         _moduleHint?.UpdateMe(delta);
         UpdateState();
     }
 
-    public bool IsBoardStable() => IsBoardAtRest() && (sceneEffects == null || sceneEffects.IsStable());
+    public bool IsBoardStable() => IsBoardAtRest() && sceneEffects.IsStable();
 
     /// <summary>Stable but for the scene's banners and toasts, which never touch the cells.</summary>
     bool IsBoardAtRest()
     {
         if (!GameBoardManager.Instance.IsStable()) return false;
-        if (skills != null && !skills.IsStable()) return false;
-        if (effects != null && !effects.IsStable()) return false;
+        if (!skills.IsStable()) return false;
+        if (!effects.IsStable()) return false;
         return true;
     }
 
@@ -236,7 +252,7 @@ public sealed partial class GameEngine : Component
         BOARD_CONTAINER = BoardSession.ContainerOf(sceneObject);
         TOUCH_LAYER = BoardSession.TouchLayerOf(BOARD_CONTAINER);
         BoardSession.InitManagers(BOARD_CONTAINER, effects, skills);
-        if (items != null) items._bInited = true;
+        items._bInited = true;
         _bInited = true;
     }
 
@@ -315,14 +331,14 @@ public sealed partial class GameEngine : Component
         }
         EnableItemMode(true);
         SetStateItem();
-        _currentItem = items?.AllocHardCurrencyItem(GameState.Instance.CurrentItem, false);
+        _currentItem = items.AllocHardCurrencyItem(GameState.Instance.CurrentItem, false);
         _selectedBoardCell = null;
         PlaceCursor(false);
         _bcHolding = null;
         _moduleHint?.StopHint();
         if (_currentItem == null)
         {
-            // no item of that kind in this build: the selection is handed back as cancelled
+            // a kind the item manager makes nothing of: the selection is handed back as cancelled
             Debug.LogWarning("item " + GameState.Instance.CurrentItem + " is not available; the selection is cancelled");
             EnableItemMode(false);
             GameState.Instance.ItemExecuteComplete();
@@ -336,7 +352,7 @@ public sealed partial class GameEngine : Component
         EnableItemMode(false);
         SetStateUserTurn(false);
         _currentItem = null;
-        items?.CancelCurrentItem();
+        items.CancelCurrentItem();
     }
 
     void OnOptionPanelOpened() => _board?.SetTouchEnabled(false);
@@ -344,13 +360,13 @@ public sealed partial class GameEngine : Component
 
     // ---- forwarders to the in-game scene ----
 
-    void EnableUI(bool enable) => scene?.EnableUI(enable);
-    void EnableItemMode(bool enable) => scene?.EnableItemMode(enable);
-    void CustomHandleQuitFailGame() => scene?.CustomHandleQuitFaileGame();
-    void CustomHandleNoMorePossibleMoveFailGame() => scene?.CustomHandleQuitFaileGame();
-    void CustomHandleOutOfMoveFailGame() => scene?.CustomHandleQuitFaileGameBoard();
+    void EnableUI(bool enable) => scene.EnableUI(enable);
+    void EnableItemMode(bool enable) => scene.EnableItemMode(enable);
+    void CustomHandleQuitFailGame() => scene.CustomHandleQuitFaileGame();
+    void CustomHandleNoMorePossibleMoveFailGame() => scene.CustomHandleQuitFaileGame();
+    void CustomHandleOutOfMoveFailGame() => scene.CustomHandleQuitFaileGameBoard();
 
-    void CustomHandleClearGame() => scene?.OnLevelCleared();
+    void CustomHandleClearGame() => scene.OnLevelCleared();
 
     void SetState(E_EngineState state)
     {

@@ -64,7 +64,7 @@ public sealed class Container : ComponentSingleton<Container>
 
     public void OnSequenceNotice() => SceneTransitionManager.Instance.OnFadeOutComplete();
 
-    /// <summary>Tears the running game down to the reconnect scene. Nothing calls it in this build.</summary>
+    /// <summary>Tears the running game down to the reconnect scene. No flow of the offline game calls it.</summary>
     public void Reconnect() => StartCoroutine(ReconnectRoutine());
 
     /// <summary>True when the safe area is wider than the design's ratio (no letter box needed).</summary>

@@ -37,8 +37,8 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     public const int CREDITED_KEPT = 100;
     public const float INITIALIZE_WAIT_SECONDS = 5f;
 
-    const int PURCHASE_INITIALIZE = 1;
-    const int IN_APP_PURCHASE = 2;
+    const CoverManager.E_Type PURCHASE_INITIALIZE = CoverManager.E_Type.PURCHASE_INITIALIZE;
+    const CoverManager.E_Type IN_APP_PURCHASE = CoverManager.E_Type.IN_APP_PURCHASE;
 
     public static readonly string[] ProductIds =
     {
@@ -87,7 +87,7 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
         }
         if (_bStarting) return;
         _bStarting = true;
-        PopupServices.CoverShowDelay(PURCHASE_INITIALIZE, true, 0.5f);
+        PopupServices.Cover.ShowDelay(PURCHASE_INITIALIZE, true, 0.5f);
         StartCoroutine(HideAfterWait());
         Store.Initialize(ProductIds, this);
     }
@@ -107,25 +107,25 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
         {
             if (!IsInitialized())
             {
-                if (_bInitialized) ShowErrorPopup(PopupServices.GetString(Table_stringtableRow.PURCHASE_NOT_INITIALIZE));
+                if (_bInitialized) ShowErrorPopup(PopupTexts.Text(Table_stringtableRow.PURCHASE_NOT_INITIALIZE));
                 else OnInitializeFailed(_initializeFailReason);
                 return;
             }
             var product = GetProduct(productId);
             if (product == null || !product.availableToPurchase)
             {
-                ShowErrorPopup(PopupServices.GetString(Table_stringtableRow.PURCHASE_NOT_AVAILABLE));
+                ShowErrorPopup(PopupTexts.Text(Table_stringtableRow.PURCHASE_NOT_AVAILABLE));
                 return;
             }
             _onCompletePurchase = onCompletePurchase;
             // marked and covered before the store starts, so a store that answers at once is not covered again after
             PrefsManager.SetInt(ERR_MARKET_KEY, 1);
-            PopupServices.CoverShowImmediately(IN_APP_PURCHASE, true);
+            PopupServices.Cover.ShowImmediately(IN_APP_PURCHASE, true);
             storeController!.InitiatePurchase(productId);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)
         {
-            ShowErrorPopup(PopupServices.GetString(Table_stringtableRow.PURCHASE_EXCEPTION));
+            ShowErrorPopup(PopupTexts.Text(Table_stringtableRow.PURCHASE_EXCEPTION));
         }
     }
 
@@ -140,12 +140,12 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     public void HideNetworkLoading()
     {
         _bStarting = false;
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         CallbackOnInitialize();
     }
 
     public void OnFailConfirmPendingPurchase()
-        => PopupManager.Instance.Show<PopupCommon>()?.SetType(PopupServices.GetString(Table_stringtableRow.PURCHASE_RETRY_AGAIN), () => SequenceNotice.Instance.ShowBySequence());
+        => PopupManager.Instance.Show<PopupCommon>()?.SetType(PopupTexts.Text(Table_stringtableRow.PURCHASE_RETRY_AGAIN), () => SequenceNotice.Instance.ShowBySequence());
 
     /// <summary>Forgets the started store; the restart path calls it before the first scene loads again.</summary>
     public static void Clear() => storeController = null;
@@ -157,9 +157,9 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
         _initializeFailReason = reason;
         string text = reason switch
         {
-            0 => PopupServices.GetString(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE),
-            1 => PopupServices.GetString(Table_stringtableRow.PURCHASE_NO_PRODUCT),
-            2 => PopupServices.GetString(Table_stringtableRow.PURCHASE_UPLOADED_INCORRECT),
+            0 => PopupTexts.Text(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE),
+            1 => PopupTexts.Text(Table_stringtableRow.PURCHASE_NO_PRODUCT),
+            2 => PopupTexts.Text(Table_stringtableRow.PURCHASE_UPLOADED_INCORRECT),
             _ => "OnInitializeFailed InitializationFailureReason:" + reason,
         };
         ShowErrorPopup(text);
@@ -169,7 +169,7 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
     /// <summary>Credits the purchase once per transaction, then confirms it; a repeat delivery is only confirmed.</summary>
     public void ProcessPurchase(string productId, string transactionId)
     {
-        PopupServices.CoverHide(IN_APP_PURCHASE);
+        PopupServices.Cover.Hide(IN_APP_PURCHASE);
         if (string.IsNullOrEmpty(productId)) Debug.LogError("strProductID is null!!!");
         PrefsManager.SetInt(ERR_MARKET_KEY, -999);
         var credited = CreditedIds();
@@ -196,13 +196,13 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
 
     public void OnPurchaseFailed(string productId, int reason)
     {
-        PopupServices.CoverHide(IN_APP_PURCHASE);
+        PopupServices.Cover.Hide(IN_APP_PURCHASE);
         switch (reason)
         {
             // a pending purchase is delivered (and so credited) before the store forgets it
             case 1: storeController?.DeliverPendingPurchase(productId); break;
-            case 6: ShowErrorPopup(PopupServices.GetString(Table_stringtableRow.PURCHASE_DUPLICATION_TRANSACTION)); break;
-            default: ShowErrorPopup(PopupServices.GetString(Table_stringtableRow.PURCHASE_CANCEL)); break;
+            case 6: ShowErrorPopup(PopupTexts.Text(Table_stringtableRow.PURCHASE_DUPLICATION_TRANSACTION)); break;
+            default: ShowErrorPopup(PopupTexts.Text(Table_stringtableRow.PURCHASE_CANCEL)); break;
         }
     }
 
@@ -217,7 +217,7 @@ public sealed class InAppPurchaser : ComponentSingleton<InAppPurchaser>, IStoreL
 
     void ShowErrorPopup(string text)
     {
-        PopupServices.CoverHide(IN_APP_PURCHASE);
+        PopupServices.Cover.Hide(IN_APP_PURCHASE);
         PrefsManager.SetInt(ERR_MARKET_KEY, -999);
         PopupManager.Instance.Show<PopupCommon>()?.SetType(text);
     }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Tindle;
 
-/// <summary>The per-user "packet" record files: server requests kept for resending. Nothing writes one in this build.</summary>
+/// <summary>The per-user "packet" record files: server requests kept for resending. No request of the offline game writes one.</summary>
 public sealed class LocalPacketManager : LocalManagerBase<LocalPacketManager>
 {
     static LocalPacketManager() => World.Resetting += () => SendLocalPacket = null;

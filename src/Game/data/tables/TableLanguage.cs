@@ -3,7 +3,7 @@ using Engine;
 namespace Tindle;
 
 /// <summary>
-/// The language the table rows answer in. The localization manager sets it; this build always plays in English.
+/// The language the table rows answer in. The localization manager sets it; the game always plays in English.
 /// </summary>
 public static class TableLanguage
 {

@@ -8,7 +8,7 @@ namespace Tindle;
 /// </summary>
 public sealed class UITopJewelBar : CountingBar
 {
-    const int PURCHASE_INITIALIZE = 1;
+    const CoverManager.E_Type PURCHASE_INITIALIZE = CoverManager.E_Type.PURCHASE_INITIALIZE;
     const int NET_VERIFIED = 4;
 
     public SceneObject? goTopbar;
@@ -46,7 +46,7 @@ public sealed class UITopJewelBar : CountingBar
     public void OnBtnStoreOpen()
     {
         LobbyPlayer.Sfx(E_SFX.qn_sfx_common_button_tap);
-        if (PopupServices.NetStatus() != NET_VERIFIED)
+        if (ReachabilityManager.CurrentStatus != NET_VERIFIED)
         {
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
             return;
@@ -57,8 +57,8 @@ public sealed class UITopJewelBar : CountingBar
             OnShopInfoComplete();
             return;
         }
-        PopupServices.CoverShowImmediately(PURCHASE_INITIALIZE, true);
-        PopupServices.RequestShopInfo(OnShopInfoComplete, OnShopInfoFail);
+        PopupServices.Cover.ShowImmediately(PURCHASE_INITIALIZE, true);
+        NetworkManager.Instance.ShopInfo(OnShopInfoComplete, OnShopInfoFail);
     }
 
     /// <summary>The shop takes the cover away once it has started.</summary>
@@ -66,7 +66,7 @@ public sealed class UITopJewelBar : CountingBar
 
     public void OnShopInfoFail()
     {
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         PopupManager.Instance.Show<PopupNetworkDisconnected>();
     }
 

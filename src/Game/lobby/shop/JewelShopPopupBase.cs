@@ -11,8 +11,8 @@ namespace Tindle;
 /// </summary>
 public abstract class JewelShopPopupBase : AbstractPopup
 {
-    protected const int PURCHASE_INITIALIZE = 1;
-    protected const int IN_APP_PURCHASE = 2;
+    protected const CoverManager.E_Type PURCHASE_INITIALIZE = CoverManager.E_Type.PURCHASE_INITIALIZE;
+    protected const CoverManager.E_Type IN_APP_PURCHASE = CoverManager.E_Type.IN_APP_PURCHASE;
 
     public Button? btnClose;
     public SceneObject? slidePanel;
@@ -61,7 +61,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
         if (IsHide()) return;
         InAppPurchaser.HAS_INITIALIZED = true;
         BuildSlots();
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         if (Lobby.IsRegistered) LobbyUIManager.InstanceOrNull?.ShowRegisteredUI(false, 0f);
         Run(ProcessPopupOpen());
     }
@@ -123,7 +123,7 @@ public abstract class JewelShopPopupBase : AbstractPopup
     /// <summary>The jewels are credited by the purchaser; the shop only shows them and closes.</summary>
     public void OnCompletePurchase(string productId)
     {
-        PopupServices.CoverHide(IN_APP_PURCHASE);
+        PopupServices.Cover.Hide(IN_APP_PURCHASE);
         if (IsHide()) return;
         ShowJewels();
         OnBtnClose();

@@ -170,7 +170,7 @@ public sealed class PopupJewelShop : JewelShopPopupBase
     TSlot? Slot<TSlot>(List<TSlot> made, int index, string template) where TSlot : ShopSlotNormal
     {
         if (index < made.Count) return made[index];
-        var source = PopupServices.GetTemplate(template);
+        var source = ResourceManager.Instance.Get(template);
         if (source == null) return null;
         var o = SceneObject.Instantiate(source, Content!.transform);
         o.SetActive(true);

@@ -125,7 +125,7 @@ public sealed class UIIngameSetting : Component
         _blockerTweener?.Kill();
         _panelTweener = _blockerTweener = null;
         GameState.Instance.CloseOptionPanel();
-        if (PrefsManager.GetInt(SoundManager.KEY_SOUND_OPTION, 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
+        if (PrefsManager.GetInt(SoundManager.KEY_SOUND_OPTION, 0) != _soundStatusOnOpen) PopupServices.Events.SoundChanged();
     }
 
     /// <summary>The back key on the open panel closes it, as a tap beside it does.</summary>

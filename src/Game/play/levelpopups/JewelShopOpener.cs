@@ -8,7 +8,7 @@ namespace Tindle;
 /// </summary>
 public sealed class JewelShopOpener
 {
-    const int PURCHASE_INITIALIZE = 1;
+    const CoverManager.E_Type PURCHASE_INITIALIZE = CoverManager.E_Type.PURCHASE_INITIALIZE;
     const int NET_VERIFIED = 4;
 
     readonly Func<Button?> _button;
@@ -26,7 +26,7 @@ public sealed class JewelShopOpener
 
     public void Open()
     {
-        if (PopupServices.NetStatus() != NET_VERIFIED)
+        if (ReachabilityManager.CurrentStatus != NET_VERIFIED)
         {
             SetButton(true);
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
@@ -36,8 +36,8 @@ public sealed class JewelShopOpener
         // without a spec-version record (local mode) there is no catalogue to fetch: the shop opens at once
         if (PopupServices.Player.shopInfoNeedsUpdate == true)
         {
-            PopupServices.CoverShowImmediately(PURCHASE_INITIALIZE, true);
-            PopupServices.RequestShopInfo(OnShopInfoComplete, OnShopInfoFail);
+            PopupServices.Cover.ShowImmediately(PURCHASE_INITIALIZE, true);
+            NetworkManager.Instance.ShopInfo(OnShopInfoComplete, OnShopInfoFail);
             return;
         }
         OnShopInfoComplete();
@@ -45,7 +45,7 @@ public sealed class JewelShopOpener
 
     public void OnShopInfoComplete()
     {
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         // hidden first: a shop that cannot open calls back at once, and the panel must come back then
         _panel()?.SetActive(false);
         _showShop(_onShopClosed);
@@ -54,7 +54,7 @@ public sealed class JewelShopOpener
 
     public void OnShopInfoFail()
     {
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         SetButton(true);
     }
 

@@ -11,13 +11,13 @@ public static class LevelPuppet
     /// <summary>Takes the puppet into a holder at its origin, playing a looping animation; null when none is to be had.</summary>
     public static SceneObject? Take(SceneObject holder, string animation)
     {
-        var puppet = PopupServices.GetCharacter(MAIN_CHARACTER_NAME, animation);
+        var puppet = CharacterFactory.Instance.GetPlayingCharacter(MAIN_CHARACTER_NAME, animation);
         if (puppet == null) return null;
         puppet.transform.SetParent(holder.transform, false);
         puppet.transform.localPosition = Vector3.Zero;
         puppet.transform.localScale = Vector3.One;
         puppet.SetActive(true);
-        PopupServices.PlaySkeleton(puppet, animation, true, null);
+        AnimationPlayer.PlaySkeleton(puppet, animation, true, null);
         return puppet;
     }
 }

@@ -23,7 +23,7 @@ public static class LevelTarget
     public static int TargetGid(BasicUserData user) => CheckPlayable(user) ? user.gid : MaxLevel;
 
     public static string Title(BasicUserData user) => CheckPlayable(user)
-        ? string.Format(CultureInfo.InvariantCulture, "{0} #{1}", PopupServices.GetString(LEVEL_TEXT_ID), user.gid)
+        ? string.Format(CultureInfo.InvariantCulture, "{0} #{1}", PopupTexts.Text(LEVEL_TEXT_ID), user.gid)
         : MAX_LEVEL_TITLE;
 
     /// <summary>The level record of a level number, or null when its file is missing.</summary>

@@ -27,7 +27,7 @@ public sealed class PopupGameFail : AbstractPopup
 
     public override void TindleAwake()
     {
-        var template = PopupServices.GetTemplate(RETRY_BOARD_TEMPLATE);
+        var template = ResourceManager.Instance.Get(RETRY_BOARD_TEMPLATE);
         if (template != null)
         {
             slidePanel = SceneObject.Instantiate(template, transform);

@@ -254,7 +254,7 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     {
         btnAddMoves?.onClick.RemoveAllListeners();
         btnClose?.onClick.RemoveAllListeners();
-        if (_actressAni != null) PopupServices.ReleaseCharacter(_actressAni);
+        if (_actressAni != null) CharacterFactory.Instance.ReleaseItem(_actressAni);
         _actressAni = null;
         base.TindleOnDestroy();
     }
@@ -310,7 +310,7 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     {
         if (_retryPanel == null || !_retryPanel.IsAlive)
         {
-            var template = PopupServices.GetTemplate(PopupGameFail.RETRY_BOARD_TEMPLATE);
+            var template = ResourceManager.Instance.Get(PopupGameFail.RETRY_BOARD_TEMPLATE);
             if (template == null)
             {
                 // without a board there is nothing to choose on: the level ends as failed

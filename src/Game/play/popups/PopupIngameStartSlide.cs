@@ -63,7 +63,7 @@ public sealed class PopupIngameStartSlide : AbstractPopup
             widget = _listDeactiveClearConditions[^1];
             _listDeactiveClearConditions.RemoveAt(_listDeactiveClearConditions.Count - 1);
         }
-        else if (PopupServices.GetTemplate(ClearConditionTemplate.NAME) is { } template)
+        else if (ResourceManager.Instance.Get(ClearConditionTemplate.NAME) is { } template)
         {
             widget = SceneObject.Instantiate(template, conditionsContainer, false);
         }
@@ -81,7 +81,7 @@ public sealed class PopupIngameStartSlide : AbstractPopup
             _actressHomePos = holder.localPosition;
         }
         holder.localPosition = _actressHomePos - new Vector3(0f, 600f, 0f);
-        _actressAni = PopupServices.GetCharacter("Davazero", ANIMATION);
+        _actressAni = CharacterFactory.Instance.GetPlayingCharacter("Davazero", ANIMATION);
         if (_actressAni == null) return;
         _actressAni.SetActive(true);
         _actressAni.transform.SetParent(holder, false);
@@ -149,7 +149,7 @@ public sealed class PopupIngameStartSlide : AbstractPopup
     void ReleaseActress()
     {
         if (_actressAni == null) return;
-        if (_actressAni.IsAlive) PopupServices.ReleaseCharacter(_actressAni);
+        if (_actressAni.IsAlive) CharacterFactory.Instance.ReleaseItem(_actressAni);
         _actressAni = null;
     }
 }

@@ -58,7 +58,7 @@ public sealed class PopupEpisodeComplete : AbstractPopup
     public void SetCharacter()
     {
         // the heroine is the story's one puppet, borrowed from the character factory and given back on close
-        if (goActressContainer != null) _character = PopupServices.GetCharacter(CHARACTER_TEMPLATE, ANI_SURPRISE);
+        if (goActressContainer != null) _character = CharacterFactory.Instance.GetPlayingCharacter(CHARACTER_TEMPLATE, ANI_SURPRISE);
         if (_character != null && goActressContainer != null)
         {
             _character.transform.SetParent(goActressContainer.transform, false);
@@ -154,7 +154,7 @@ public sealed class PopupEpisodeComplete : AbstractPopup
 
     public override void TindleOnDisable()
     {
-        if (_character != null && _character.IsAlive) PopupServices.ReleaseCharacter(_character);
+        if (_character != null && _character.IsAlive) CharacterFactory.Instance.ReleaseItem(_character);
         _character = null;
         _skAniCharacter = null;
         base.TindleOnDisable();
@@ -164,7 +164,7 @@ public sealed class PopupEpisodeComplete : AbstractPopup
 
     void SetRewardText()
     {
-        if (tfRewardCount != null) tfRewardCount.text = REWARD_UNLIMITED_MINUTE + " " + PopupServices.GetString(TEXT_MINUTES);
+        if (tfRewardCount != null) tfRewardCount.text = REWARD_UNLIMITED_MINUTE + " " + PopupTexts.Text(TEXT_MINUTES);
     }
 
     static void FadeIn(CanvasGroup? group)

@@ -345,7 +345,7 @@ public sealed class PopupLevelReward : AbstractPopup
 
     void SetExtraCoinText()
     {
-        if (tfExtraCoin != null) tfExtraCoin.text = "+50% " + PopupServices.GetString(TEXT_EXTRA_COIN);
+        if (tfExtraCoin != null) tfExtraCoin.text = "+50% " + PopupTexts.Text(TEXT_EXTRA_COIN);
     }
 
     static Vector3 HudPosition(Transform? t) => t != null ? t.position : Vector3.Zero;

@@ -47,6 +47,9 @@ public sealed class ResourceManager : ComponentSingleton<ResourceManager>
 
     public T? Get<T>(string name) where T : class => Get(name)?.GetComponent<T>();
 
+    /// <summary>Adds a template made at run time under its name, in place of one of that name.</summary>
+    public void Add(SceneObject template) => _dicTemplate[template.name] = template;
+
     /// <summary>Whether a template of that name exists; logs nothing.</summary>
     public bool Contains(string name) => _dicTemplate.ContainsKey(name) || TemplateRegistry.Contains(name);
 }

@@ -164,4 +164,51 @@ public static class AnimationPlayer
         while (EngineObject.Alive(ps) && ps.IsParticleAlive(true)) yield return null;
         onComplete?.Invoke();
     }
+
+    // ---- on an object ----
+
+    /// <summary>Plays a skeleton animation on an object's first skeleton (loop or once) and calls back at its end; null for none.</summary>
+    public static void PlaySkeleton(SceneObject o, string name, bool loop, Action? done)
+    {
+        var skeleton = o.GetComponentInChildren<SkeletonAnimation>(true);
+        if (skeleton != null)
+        {
+            if (done != null && !loop) PlaySkeleton(skeleton, name, done);
+            else
+            {
+                PlaySkeleton(skeleton, name, loop);
+                if (done != null) OnNextComplete(skeleton.valid ? skeleton.AnimationState : null, done);
+            }
+            return;
+        }
+        var graphic = o.GetComponentInChildren<SkeletonGraphic>(true);
+        PlaySkeleton(graphic, name, loop);
+        if (done != null) OnNextComplete(graphic?.AnimationState, done);
+    }
+
+    /// <summary>Plays an animator state from time 0 on an object's first animator.</summary>
+    public static void PlayAnimator(SceneObject o, string state)
+    {
+        var animator = o.GetComponentInChildren<Animator>(true);
+        if (animator != null) PlayAnimator(animator, state, 0f);
+    }
+
+    /// <summary>Stops an object's first animator.</summary>
+    public static void StopAnimator(SceneObject o)
+    {
+        var animator = o.GetComponentInChildren<Animator>(true);
+        if (animator != null) StopAnimator(animator);
+    }
+
+    static void OnNextComplete(AnimationState? state, Action done)
+    {
+        if (state == null) { done(); return; }
+        Action<TrackEntry>? handler = null;
+        handler = _ =>
+        {
+            state.Complete -= handler;
+            done();
+        };
+        state.Complete += handler;
+    }
 }

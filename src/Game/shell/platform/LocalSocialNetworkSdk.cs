@@ -54,7 +54,7 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
 
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action onResult)
     {
-        Debug.Log("social network: login is not available in this build");
+        Debug.Log("social network: login is not available offline");
         onResult();
     }
 

@@ -12,6 +12,9 @@ public sealed class ReachabilityManager : ComponentSingleton<ReachabilityManager
     public IReachability reachabilityVerifier => _reachabilityVerifier ??= PlatformServices.Reachability;
     public int currentNetStatus => reachabilityVerifier.Status;
 
+    /// <summary>The platform's status, whether or not the manager exists yet.</summary>
+    public static int CurrentStatus => PlatformServices.Reachability.Status;
+
     protected override void Start() => reachabilityVerifier.StatusChanged += OnStatusChanged;
 
     protected override void OnDestroy()

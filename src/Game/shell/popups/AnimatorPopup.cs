@@ -7,7 +7,7 @@ public abstract class AnimatorPopup : AbstractPopup
 {
     public const string POPUP_SHOW_ANIMATION_NAME = "popup_animator_show";
     public const string POPUP_HIDE_ANIMATION_NAME = "popup_animator_hide";
-    const int POPUP_ANIMATION = 0;
+    const CoverManager.E_Type POPUP_ANIMATION = CoverManager.E_Type.POPUP_ANIMATION;
 
     static AnimatorPopup() => Engine.World.Resetting += () => PlayState = null;
 
@@ -19,13 +19,13 @@ public abstract class AnimatorPopup : AbstractPopup
     public override void Show()
     {
         ShowState();
-        PopupServices.CoverShowDelay(POPUP_ANIMATION, false, 0.5f);
+        PopupServices.Cover.ShowDelay(POPUP_ANIMATION, false, 0.5f);
         Play(POPUP_SHOW_ANIMATION_NAME, OnShow);
     }
 
     public override void OnShow()
     {
-        PopupServices.CoverHide(POPUP_ANIMATION);
+        PopupServices.Cover.Hide(POPUP_ANIMATION);
         base.OnShow();
     }
 
@@ -33,13 +33,13 @@ public abstract class AnimatorPopup : AbstractPopup
     {
         if (IsHide()) return;
         bNowShow = false;
-        PopupServices.CoverShowImmediately(POPUP_ANIMATION, false);
+        PopupServices.Cover.ShowImmediately(POPUP_ANIMATION, false);
         Play(POPUP_HIDE_ANIMATION_NAME, OnHide);
     }
 
     public override void OnHide()
     {
-        PopupServices.CoverHide(POPUP_ANIMATION);
+        PopupServices.Cover.Hide(POPUP_ANIMATION);
         base.OnHide();
     }
 

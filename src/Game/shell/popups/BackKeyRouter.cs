@@ -9,10 +9,6 @@ namespace Tindle;
 /// </summary>
 public static class BackKeyRouter
 {
-    public const int E_LOBBY = 3;
-    public const int E_INGAME = 4;
-    public const int E_ROADMAP = 5;
-
     /// <summary>Called once a frame by the application container; acts only in a frame the key went down.</summary>
     public static void HandleBackKey()
     {
@@ -23,17 +19,17 @@ public static class BackKeyRouter
     /// <summary>Routes one press of the back key.</summary>
     public static void Route()
     {
-        if (!PopupServices.IsLobbyRegistered() || PopupServices.IsCoverShowing()) return;
+        if (!PopupServices.Scenes.isLobbyRegistered || PopupServices.Cover.isShowing) return;
         var popup = PopupManager.Instance.currentPopup;
         if (popup == null || !popup.sceneObject.activeInHierarchy)
         {
             // what the scene has open on top closes before the scene itself answers
-            if (PopupServices.CloseScenePanel()) return;
-            switch (PopupServices.CurrentSceneType())
+            if (PopupServices.Scenes.CloseScenePanel()) return;
+            switch (PopupServices.Scenes.currentSceneType)
             {
-                case E_LOBBY: PopupManager.Instance.Show<PopupApplicationQuit>(); break;
-                case E_INGAME: PopupServices.ForceToQuitGame(); break;
-                case E_ROADMAP: PopupServices.RoadmapBack(); break;
+                case SceneType.E_LOBBY: PopupManager.Instance.Show<PopupApplicationQuit>(); break;
+                case SceneType.E_INGAME: PopupServices.Scenes.ForceToQuitGame(); break;
+                case SceneType.E_ROADMAP: PopupServices.Scenes.RoadmapBack(); break;
                 default: break;
             }
             return;

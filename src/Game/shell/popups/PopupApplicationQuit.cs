@@ -35,7 +35,7 @@ public sealed class PopupApplicationQuit : AbstractPopup
     public void OnBtnQuit()
     {
         PlaySfx("qn_lobby_common_button");
-        PopupServices.QuitApplication();
+        Application.Quit();
     }
 
     public void OnBtnClose()

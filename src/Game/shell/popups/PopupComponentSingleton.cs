@@ -52,7 +52,7 @@ public abstract class PopupComponentSingleton<T, POPUP_TYPE_BASE> : ComponentSin
             if (EngineObject.Alive(found) && found.sceneObject.IsAlive) return found as POPUP_TYPE;
             _dicPopups.Remove(key);
         }
-        var template = PopupServices.GetTemplate(key);
+        var template = ResourceManager.Instance.Get(key);
         if (template == null) return null;
         var at = template.transform.localPosition;
         var copy = SceneObject.Instantiate(template, transform);

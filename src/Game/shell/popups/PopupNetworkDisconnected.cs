@@ -101,7 +101,7 @@ public sealed class PopupNetworkDisconnected : AbstractPopup
         // these two do not come from the string table: the table may be what failed to arrive
         const string english = "Server temporarily unavailable.\\nProceed in offline mode?";
         const string korean = "일시적인 서버 오류가 발생했습니다.\\n오프라인 모드로 진행하시겠습니까?";
-        int language = PopupServices.GetCurrentLanguage();
+        int language = LocalizationManager.Instance.GetCurrentLanguage();
         string title = language switch
         {
             23 => "네트워크 연결 끊김",

@@ -82,7 +82,7 @@ public sealed class PopupNoticePositive : AbstractPopup
             _onClose?.Invoke();
             return;
         }
-        PopupServices.OpenUrl("market://details?id=" + PopupServices.PackageId);
+        Application.OpenURL("market://details?id=" + Application.identifier);
     }
 
     public void OnBtnClose()

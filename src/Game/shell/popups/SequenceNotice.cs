@@ -5,7 +5,7 @@ public sealed class SequenceNotice : Singleton<SequenceNotice>
 {
     public enum E_Type { REMAIN_TRANSACTION_ERROR_MARKET = 0, DAILY_REWARD_POPUP = 1 }
 
-    const int IN_APP_PURCHASE_CONSUME = 3;
+    const CoverManager.E_Type IN_APP_PURCHASE_CONSUME = CoverManager.E_Type.IN_APP_PURCHASE_CONSUME;
     const int PURCHASE_RETRY_COMPLETE = 120007;
 
     readonly List<E_Type> _listQueueType = new();
@@ -48,18 +48,18 @@ public sealed class SequenceNotice : Singleton<SequenceNotice>
         switch (type)
         {
             case E_Type.DAILY_REWARD_POPUP:
-                PopupServices.CoverHideAll();
+                PopupServices.Cover.HideAll();
                 PopupManager.Instance.Show<PopupDailyReward>()?.Set(ShowBySequence);
                 break;
             case E_Type.REMAIN_TRANSACTION_ERROR_MARKET:
-                PopupServices.CoverShowImmediately(IN_APP_PURCHASE_CONSUME, true);
-                PopupServices.InitializePurchaser(
+                PopupServices.Cover.ShowImmediately(IN_APP_PURCHASE_CONSUME, true);
+                InAppPurchaser.Instance.Initialize(
                     () =>
                     {
-                        PopupServices.CoverHide(IN_APP_PURCHASE_CONSUME);
+                        PopupServices.Cover.Hide(IN_APP_PURCHASE_CONSUME);
                         ShowBySequence();
                     },
-                    _ => PopupManager.Instance.Show<PopupCommon>()?.SetType(PopupServices.GetString(PURCHASE_RETRY_COMPLETE), ShowBySequence));
+                    _ => PopupManager.Instance.Show<PopupCommon>()?.SetType(PopupTexts.Text(PURCHASE_RETRY_COMPLETE), ShowBySequence));
                 break;
             default:
                 break;

@@ -8,6 +8,6 @@ public sealed class ToastMessage : ComponentSingleton<ToastMessage>
     public void ShowToast(string text)
     {
         _strToast = text;
-        PopupServices.ShowToast(_strToast);
+        AndroidNativeUtils.ShowToast(_strToast);
     }
 }

@@ -19,6 +19,7 @@ sealed class EngineBoard : IDisposable
     public readonly SceneHooks scene = new();
     public readonly SceneEffects sceneEffects = new();
     public readonly Skills skills = new();
+    public readonly Effects effects = new();
     public readonly Items items = new();
     public readonly List<GameEngine.E_EngineState> states = new();
     public readonly List<E_SFX> sounds = new();
@@ -29,12 +30,10 @@ sealed class EngineBoard : IDisposable
         world = new TestWorld(seed);
         var cam = new SceneObject("camera");
         camera = cam.AddComponent<Camera>();
-        engine = GameEngine.CreateEngineObject(null);
-        engine.popups = popups;
-        engine.scene = scene;
-        engine.sceneEffects = sceneEffects;
-        engine.skills = skills;
-        engine.items = items;
+        engine = GameEngine.CreateEngineObject(null, new EngineParts
+        {
+            skills = skills, effects = effects, sceneEffects = sceneEffects, items = items, popups = popups, scene = scene,
+        });
         engine.inputCamera = camera;
         engine.StateChanged += s => states.Add(s);
         GameSoundManager.Instance.player = new Recorder(sounds);
@@ -181,6 +180,16 @@ sealed class EngineBoard : IDisposable
             onCombination?.Invoke(board);
             return true;
         }
+    }
+
+    /// <summary>Board effects that never hold a turn up.</summary>
+    public sealed class Effects : IEngineEffects
+    {
+        public void Init() { }
+        public void Clear() { }
+        public void UpdateMe(float delta) { }
+        public bool IsStable() => true;
+        public void AddSpecialBlockMergeEffect(float x, float y) { }
     }
 
     public sealed class Items : IEngineItems

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Shell.Popups;
 using Tindle;
 
 namespace Game.Tests.Data.Lives;
@@ -15,7 +16,7 @@ public sealed class LifeShopPopupTests
         {
             Player = new LocalPopupPlayer { currentLife = lives, maxLife = max, nextChargeSeconds = nextSeconds, jewel = jewels, priceFullLives = 30 };
             PopupServices.Player = Player;
-            PopupServices.ShowGamePlay = () => GamePlays++;
+            PopupStandIns.Scenes().showGamePlay = () => GamePlays++;
         }
     }
 
@@ -125,7 +126,7 @@ public sealed class LifeShopPopupTests
         using var w = new TestWorld(seed: 3);
         var f = new Fixture(0, jewels: 40);
         int bought = 0;
-        PopupServices.OnLifePurchased = (_, before) => bought = before;
+        PopupStandIns.Events().lifePurchased = (_, before) => bought = before;
         var p = PopupManager.Instance.Show<PopupLifeShop>();
         w.Step();
         p.SetBuyDisplay();
@@ -172,7 +173,7 @@ public sealed class LifeShopPopupTests
         using var w = new TestWorld(seed: 3);
         var f = new Fixture(0, jewels: 10);
         f.Player.shopInfoNeedsUpdate = false;
-        PopupServices.NetStatus = () => ReachabilityManager.NET_VERIFIED;
+        PopupStandIns.NetStatus(ReachabilityManager.NET_VERIFIED);
         var p = PopupManager.Instance.Show<PopupLifeShop>();
         w.Step(40);
         p.SetBuyDisplay();

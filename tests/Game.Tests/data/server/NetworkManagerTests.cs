@@ -113,7 +113,7 @@ public class NetworkManagerTests
 
         Assert.True(StepUntil(w, () => ErrorPopup() != null), "no error popup");
         var popup = ErrorPopup()!;
-        Assert.Equal(PopupServices.GetString(Table_stringtableRow.NETWORK_ERROR) + "\n" + code, popup.descText!.text);
+        Assert.Equal(PopupTexts.Text(Table_stringtableRow.NETWORK_ERROR) + "\n" + code, popup.descText!.text);
         Assert.Equal(0, fails);
         popup.buttonSmallOne!.Press();
         Assert.Equal((1, 0), (fails, successes));

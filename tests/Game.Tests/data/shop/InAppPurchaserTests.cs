@@ -133,7 +133,7 @@ public class InAppPurchaserTests
         InAppPurchaser.Instance.Initialize(null, null);
         store.Listener!.OnInitialized();
         InAppPurchaser.Instance.Purchase(product, null);
-        Assert.Equal(PopupServices.GetString(text), PopupManager.Instance.Get<PopupCommon>()!.descText!.text);
+        Assert.Equal(PopupTexts.Text(text), PopupManager.Instance.Get<PopupCommon>()!.descText!.text);
         Assert.Equal(-999, PrefsManager.GetInt(InAppPurchaser.ERR_MARKET_KEY));
     }
 
@@ -151,10 +151,10 @@ public class InAppPurchaserTests
         Assert.Equal(1, PrefsManager.GetInt(InAppPurchaser.ERR_MARKET_KEY));
         store.Listener.OnPurchaseFailed("qn_price_tier_003", reason);
         var popup = PopupManager.Instance.Get<PopupCommon>()!;
-        Assert.Equal(PopupServices.GetString(text), popup.descText!.text);
+        Assert.Equal(PopupTexts.Text(text), popup.descText!.text);
 
         InAppPurchaser.Clear();
         InAppPurchaser.Instance.Purchase("qn_price_tier_003", null);
-        Assert.Equal(PopupServices.GetString(Table_stringtableRow.PURCHASE_NOT_INITIALIZE), popup.descText!.text);
+        Assert.Equal(PopupTexts.Text(Table_stringtableRow.PURCHASE_NOT_INITIALIZE), popup.descText!.text);
     }
 }

@@ -20,7 +20,7 @@ public class JewelShopTests
 
     static PopupJewelShop OpenShop(TestWorld w, Action? closed = null)
     {
-        PopupServices.ShowJewelShopForLife(closed ?? (() => { }));
+        JewelShopEntry.Open(E_JEWEL_FOR_WHAT.LIFE, closed ?? (() => { }));
         var shop = PopupManager.Instance.Get<PopupJewelShop>()!;
         w.Advance(2);
         Assert.True(shop.bNowShow);
@@ -89,12 +89,12 @@ public class JewelShopTests
         JewelShopCatalogue.Apply(SandboxStore.Catalogue());
         var shop = OpenShop(w);
         var popup = PopupManager.Instance.Get<PopupCommon>()!;
-        Assert.Equal(PopupServices.GetString(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE), popup.descText!.text);
+        Assert.Equal(PopupTexts.Text(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE), popup.descText!.text);
         Assert.Equal("", shop.listDefaultNormalSlots[0].tfPrice!.text);
         Assert.True(InAppPurchaser.HAS_INITIALIZED);
         int before = user.basicUserData.credit;
         shop.listDefaultNormalSlots[0].btnPurchase!.Press();
-        Assert.Equal(PopupServices.GetString(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE), popup.descText!.text);
+        Assert.Equal(PopupTexts.Text(Table_stringtableRow.PURCHASE_LOGIN_AT_DEVICE), popup.descText!.text);
         Assert.Equal(before, user.basicUserData.credit);
     }
 
@@ -204,7 +204,7 @@ public class JewelShopTests
     {
         using var w = new TestWorld();
         PlayerDataStart.Load();
-        var opener = new JewelShopOpener(() => null, () => null, PopupServices.ShowJewelShopForLife, () => { });
+        var opener = new JewelShopOpener(() => null, () => null, closed => JewelShopEntry.Open(E_JEWEL_FOR_WHAT.LIFE, closed), () => { });
         opener.Open();
         Assert.True(PopupManager.Instance.IsShow<PopupNetworkDisconnected>());
         Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());

@@ -26,16 +26,16 @@ public class MediaWiringTests
     }
 
     [Fact]
-    public void Skeleton_seam_calls_back_at_the_end_and_at_once_without_a_skeleton()
+    public void Skeleton_play_on_an_object_calls_back_at_the_end_and_at_once_without_a_skeleton()
     {
         using var w = new TestWorld();
         MediaWiring.Apply();
         var s = MediaFixtures.Skeleton("reward");
         int done = 0;
-        PopupServices.PlaySkeleton(s.sceneObject, "POP", false, () => done++);
+        AnimationPlayer.PlaySkeleton(s.sceneObject, "POP", false, () => done++);
         w.Advance(0.6);
         Assert.Equal(1, done);
-        PopupServices.PlaySkeleton(new SceneObject("plain"), "POP", false, () => done++);
+        AnimationPlayer.PlaySkeleton(new SceneObject("plain"), "POP", false, () => done++);
         Assert.Equal(2, done);
     }
 }

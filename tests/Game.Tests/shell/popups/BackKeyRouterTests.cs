@@ -27,18 +27,18 @@ public sealed class BackKeyRouterTests
     }
 
     [Theory]
-    [InlineData(BackKeyRouter.E_INGAME, "quit level")]
-    [InlineData(BackKeyRouter.E_ROADMAP, "roadmap back")]
-    [InlineData(1, "")]
-    [InlineData(2, "")]
-    public void Without_a_popup_the_current_scene_gets_the_key(int sceneType, string expected)
+    [InlineData(SceneType.E_INGAME, "quit level")]
+    [InlineData(SceneType.E_ROADMAP, "roadmap back")]
+    [InlineData(SceneType.E_LOADER, "")]
+    [InlineData(SceneType.E_PROLOGUE, "")]
+    public void Without_a_popup_the_current_scene_gets_the_key(SceneType sceneType, string expected)
     {
         using var w = new TestWorld(seed: 3);
         PopupTestKit.InLobby();
         var heard = new List<string>();
-        PopupServices.CurrentSceneType = () => sceneType;
-        PopupServices.ForceToQuitGame = () => heard.Add("quit level");
-        PopupServices.RoadmapBack = () => heard.Add("roadmap back");
+        PopupStandIns.Scenes().currentSceneTypeIs = () => sceneType;
+        PopupStandIns.Scenes().forceToQuitGame = () => heard.Add("quit level");
+        PopupStandIns.Scenes().roadmapBack = () => heard.Add("roadmap back");
         PopupTestKit.PressBack(w);
         Assert.Equal(expected, string.Join(",", heard));
         Assert.Null(PopupManager.Instance.currentPopup);
@@ -76,7 +76,7 @@ public sealed class BackKeyRouterTests
         PopupTestKit.UseTestTemplates();
         PopupTestKit.InLobby();
         bool cover = true;
-        PopupServices.IsCoverShowing = () => cover;
+        PopupStandIns.Cover().isShowingIs = () => cover;
         var b = PopupManager.Instance.Show<TestPopupB>();
         PopupTestKit.PressBack(w);
         Assert.True(b.sceneObject.activeSelf);
@@ -90,7 +90,7 @@ public sealed class BackKeyRouterTests
     {
         using var w = new TestWorld(seed: 3);
         PopupTestKit.InLobby();
-        PopupServices.IsLobbyRegistered = () => false;
+        PopupStandIns.Scenes().isLobbyRegisteredIs = () => false;
         PopupTestKit.PressBack(w);
         Assert.False(PopupManager.IsRegistered && PopupManager.Instance.popups.Count > 0);
     }

@@ -92,8 +92,7 @@ public sealed class NoticePopupTests
     {
         using var w = new TestWorld(seed: 3);
         PopupTestKit.InLobby();
-        var urls = new List<string>();
-        PopupServices.OpenUrl = urls.Add;
+        var urls = PopupStandIns.OpenedUrls(w);
         var p = PopupManager.Instance.Show<PopupNoticePositive>();
         p.Set(null, PositiveNoticeType.NORMAL_UPDATE);
         w.Advance(1.4);
@@ -126,7 +125,7 @@ public sealed class NoticePopupTests
     {
         using var w = new TestWorld(seed: 3);
         int coverDrops = 0, done = 0;
-        PopupServices.CoverHideAll = () => coverDrops++;
+        PopupStandIns.Cover().hideAll = () => coverDrops++;
         SequenceNotice.Instance.Add(SequenceNotice.E_Type.DAILY_REWARD_POPUP);
         SequenceNotice.Instance.Add(SequenceNotice.E_Type.DAILY_REWARD_POPUP);
         Assert.Equal(1, SequenceNotice.Instance.Count);

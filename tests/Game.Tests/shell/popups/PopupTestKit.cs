@@ -57,14 +57,7 @@ public static class PopupTestKit
         var a = Build<TestPopupA>(holder, withPanel: true);
         var b = Build<TestPopupB>(holder, withPanel: false);
         var r = Build<TestPopupRefusing>(holder, withPanel: false);
-        var game = PopupServices.GetTemplate;
-        PopupServices.GetTemplate = name => name switch
-        {
-            nameof(TestPopupA) => a,
-            nameof(TestPopupB) => b,
-            nameof(TestPopupRefusing) => r,
-            _ => game(name),
-        };
+        foreach (var template in new[] { a, b, r }) ResourceManager.Instance.Add(template);
     }
 
     static SceneObject Build<T>(SceneObject holder, bool withPanel) where T : AbstractPopup, new()
@@ -88,8 +81,8 @@ public static class PopupTestKit
     /// <summary>The lobby exists and is the current scene, the cover is down.</summary>
     public static void InLobby()
     {
-        PopupServices.IsLobbyRegistered = () => true;
-        PopupServices.CurrentSceneType = () => BackKeyRouter.E_LOBBY;
+        PopupStandIns.Scenes().isLobbyRegisteredIs = () => true;
+        PopupStandIns.Scenes().currentSceneTypeIs = () => SceneType.E_LOBBY;
         new SceneObject("BackKeyDriver").AddComponent<BackKeyDriver>();
     }
 

@@ -11,8 +11,8 @@ public sealed class SettingPopupTests
         public readonly List<(int count, int tune)> Tunes = new();
         public Events()
         {
-            PopupServices.SoundChangeAppEvent = () => Sound++;
-            PopupServices.BGMChangeAppEvent = (c, t) => Tunes.Add((c, t));
+            PopupStandIns.Events().soundChanged = () => Sound++;
+            PopupStandIns.Events().bgmChanged = (c, t) => Tunes.Add((c, t));
         }
     }
 
@@ -204,9 +204,9 @@ public sealed class SettingPopupTests
         PopupServices.Player = new LocalPopupPlayer { userId = 4711 };
         bool permission = true;
         int cancels = 0;
-        PopupServices.GetNotificationPermission = () => permission;
-        PopupServices.SetNotificationPermission = v => permission = v;
-        PopupServices.CancelAllLocalPushNotification = () => cancels++;
+        PopupStandIns.Device().getNotificationPermission = () => permission;
+        PopupStandIns.Device().setNotificationPermission = v => permission = v;
+        PopupStandIns.Device().cancelAllLocalPushNotification = () => cancels++;
         var p = PopupManager.Instance.Show<PopupSetting>();
         Assert.Equal("Version: 1.0.20", p.tfVersion!.text);
         Assert.Equal("User ID: 4711", p.tfUserID!.text);

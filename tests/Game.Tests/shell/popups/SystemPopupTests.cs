@@ -11,7 +11,7 @@ public sealed class SystemPopupTests
         using var w = new TestWorld(seed: 3);
         var player = new LocalPopupPlayer();
         PopupServices.Player = player;
-        PopupServices.NetStatus = () => 4;
+        PopupStandIns.NetStatus(4);
         int closes = 0;
         var p = PopupManager.Instance.Show<PopupDailyReward>();
         p.Set(() => closes++);
@@ -32,7 +32,7 @@ public sealed class SystemPopupTests
     {
         using var w = new TestWorld(seed: 3);
         StartupDriver.BootToLobby(w);
-        PopupServices.NetStatus = () => 4;
+        PopupStandIns.NetStatus(4);
         var p = PopupManager.Instance.Show<PopupDailyReward>();
         w.Step(30);
         var box = p.skAniReward!.GetComponent<Engine.Animation.SkeletonAnimation>()!;
@@ -79,8 +79,7 @@ public sealed class SystemPopupTests
     public void Review_like_then_review_opens_the_store_and_hides_1_3_seconds_later_with_raa_2()
     {
         using var w = new TestWorld(seed: 3);
-        var urls = new List<string>();
-        PopupServices.OpenUrl = urls.Add;
+        var urls = PopupStandIns.OpenedUrls(w);
         var p = PopupManager.Instance.Show<PopupReviewUs>();
         w.Advance(1.2);
         p.btnLikeGame!.Press();
@@ -100,7 +99,7 @@ public sealed class SystemPopupTests
         using var w = new TestWorld(seed: 3);
         PopupTestKit.InLobby();
         int later = 0;
-        PopupServices.ReviewPopupLaterAppEvent = () => later++;
+        PopupStandIns.Events().reviewLater = () => later++;
         var p = PopupManager.Instance.Show<PopupReviewUs>();
         w.Advance(1.2);
         PopupTestKit.PressBack(w);
@@ -115,7 +114,7 @@ public sealed class SystemPopupTests
     {
         using var w = new TestWorld(seed: 3);
         int mails = 0;
-        PopupServices.SendSupportMail = () => mails++;
+        PopupStandIns.Device().sendSupportMail = () => mails++;
         var p = PopupManager.Instance.Show<PopupReviewUs>();
         w.Advance(1.2);
         p.btnHateGame!.Press();
@@ -191,9 +190,9 @@ public sealed class SystemPopupTests
     {
         using var w = new TestWorld(seed: 3);
         var reasons = new List<string>();
-        PopupServices.CoverShowDelay = (r, _, _) => reasons.Add("delay " + r);
-        PopupServices.CoverShowImmediately = (r, _) => reasons.Add("show " + r);
-        PopupServices.CoverHide = r => reasons.Add("hide " + r);
+        PopupStandIns.Cover().showDelay = (r, _, _) => reasons.Add("delay " + (int)r);
+        PopupStandIns.Cover().showImmediately = (r, _) => reasons.Add("show " + (int)r);
+        PopupStandIns.Cover().hide = r => reasons.Add("hide " + (int)r);
         int shown = 0;
         var p = PopupManager.Instance.Get<PopupShop>()!;
         p.animatorRoot = null;

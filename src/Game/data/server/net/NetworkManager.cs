@@ -35,7 +35,7 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     readonly List<GameServerRequest> _listAvailableRequest = new();
     readonly List<GameServerRequest> _listUseRequest = new();
 
-    /// <summary>The feature requests stay quiet in this build; only the transport, the token gate and the error path run.</summary>
+    /// <summary>The feature requests stay quiet offline; only the transport, the token gate and the error path run.</summary>
     public bool isNetworkOn => false;
 
     public IReadOnlyList<GameServerRequest> availableRequests => _listAvailableRequest;
@@ -112,7 +112,7 @@ public sealed partial class NetworkManager : Singleton<NetworkManager>
     public void ExecuteError(E_Packet packet, int errorCode, GameServerRequest? request, DelegateOnFail? onFail)
     {
         Debug.Log(Utility.UseStringBuilder("[Net Error] ePacket_:{0},nErrorCode_:{1},request_:{2}", packet, errorCode, request?.ToString() ?? ""));
-        string text = Utility.UseStringBuilder("{0}\n{1}", PopupServices.GetString(Table_stringtableRow.NETWORK_ERROR), errorCode);
+        string text = Utility.UseStringBuilder("{0}\n{1}", PopupTexts.Text(Table_stringtableRow.NETWORK_ERROR), errorCode);
         var popup = PopupManager.Instance.Show<PopupCommon>();
         if (popup == null)
         {

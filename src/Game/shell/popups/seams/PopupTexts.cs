@@ -1,8 +1,8 @@
 namespace Tindle;
 
 /// <summary>
-/// English texts of the string-table rows the popups show, answered until the string table is wired in.
-/// An unknown id shows as "#id" so a missing row is visible on screen.
+/// The texts the popups show: the loaded string table's row, else the popups' own English row. An unknown id
+/// shows as "#id" so a missing row is visible on screen.
 /// </summary>
 public static class PopupTexts
 {
@@ -24,6 +24,16 @@ public static class PopupTexts
     public const int QUIT_BUTTON = 280022;
     public const int QUIT_STAY = 280023;
     public const int LIFE_REFILL = 280030;
+
+    /// <summary>The text of a string-table id in the current language; the English row while the table is not loaded or lacks the row.</summary>
+    public static string Text(int id)
+    {
+        if (TableManager.InstanceOrNull is { isLoadComplete: true } tables
+            && tables.Getstringtable() is { } table
+            && table.dicstringtableRow.TryGetValue(id, out var row))
+            return row.GetLocalString();
+        return Get(id);
+    }
 
     static readonly Dictionary<int, string> English = new()
     {

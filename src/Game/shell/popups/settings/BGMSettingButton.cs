@@ -36,8 +36,8 @@ public sealed class BGMSettingButton : Component
         icon?.SetActive(!isPlaying);
         goFrameOnStop?.SetActive(!isPlaying);
         if (animIcon == null) return;
-        if (isPlaying) PopupServices.PlayAnimator(animIcon, BGM_PLAYING);
-        else PopupServices.StopAnimator(animIcon);
+        if (isPlaying) AnimationPlayer.PlayAnimator(animIcon, BGM_PLAYING);
+        else AnimationPlayer.StopAnimator(animIcon);
     }
 
     void OnClick() => _OnClick?.Invoke(_index);

@@ -31,7 +31,7 @@ public sealed class BoardChangeLanguages : Component
         btnSpanish?.onClick.AddListener(OnSpanish);
         btnClose?.onClick.AddListener(OnClose);
         btnBlocker?.onClick.AddListener(OnClose);
-        int current = PopupServices.GetCurrentLanguage();
+        int current = LocalizationManager.Instance.GetCurrentLanguage();
         Mark(btnKorean, current == 23);
         Mark(btnSpanish, current == 34);
         Mark(btnPortuguese, current == 28);
@@ -58,7 +58,10 @@ public sealed class BoardChangeLanguages : Component
             LANGUAGE_TYPE.SPANISH => 34,
             _ => 10,
         };
-        PopupServices.ChangeLanguage(language);
+        // the language, then its font, then the scene's and the top popup's texts
+        LocalizationManager.Instance.SetCurrentLanuage(language);
+        FontManager.InstanceOrNull?.SetFont();
+        SceneTransitionManager.InstanceOrNull?.OnChangeLanguages();
         PopupServices.Prefs.Save();
         Fire(ref _OnChange);
     }

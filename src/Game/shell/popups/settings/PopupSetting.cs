@@ -7,6 +7,8 @@ namespace Tindle;
 /// <summary>The full settings popup: sound, notifications, name, language, account, rating, version and user id.</summary>
 public sealed class PopupSetting : SettingPopupBase
 {
+    static readonly string[] SocialPermissions = { "public_profile", "email" };
+
     public const int POPUP_SETTING_VERSION = 280011;
     public const int POPUP_SETTING_USERID = 280012;
 
@@ -52,11 +54,11 @@ public sealed class PopupSetting : SettingPopupBase
             _btnFBConnect?.onClick.AddListener(OnBtnDisconnect);
             _btnFBDisconnect?.onClick.AddListener(OnBtnConnect);
         }
-        _isFBLogin = PopupServices.SocialLoggedIn();
+        _isFBLogin = PlatformServices.Social.IsLoggedIn;
         ShowAccount(_isFBLogin);
         profileImg?.SetActive(false);
         goDummy?.SetActive(true);
-        if (PopupServices.SocialInitialized() && _isFBLogin) StartCoroutine(ProfilePicture.Download(PopupServices.SocialUserId(), ShowProfilePicture));
+        if (PlatformServices.Social.IsInitialized && _isFBLogin) StartCoroutine(ProfilePicture.Download(PlatformServices.Social.CurrentUserId, ShowProfilePicture));
     }
 
     public override void OnShow()
@@ -85,9 +87,9 @@ public sealed class PopupSetting : SettingPopupBase
     {
         Tap();
         _isNotificationOn = !_isNotificationOn;
-        PopupServices.SetNotificationPermission(_isNotificationOn);
+        PopupServices.Device.notificationPermission = _isNotificationOn;
         ShowNotification();
-        if (!_isNotificationOn) PopupServices.CancelAllLocalPushNotification();
+        if (!_isNotificationOn) PopupServices.Device.CancelAllLocalPushNotification();
     }
 
     public void OnBtnChangeName()
@@ -116,7 +118,7 @@ public sealed class PopupSetting : SettingPopupBase
     public void OnBtnRateUs()
     {
         Tap();
-        PopupServices.OpenUrl("market://details?id=" + PopupServices.PackageId);
+        Application.OpenURL("market://details?id=" + Application.identifier);
     }
 
     public void OnBtnCredit() { }
@@ -126,7 +128,7 @@ public sealed class PopupSetting : SettingPopupBase
     public void OnBtnDisconnect()
     {
         Tap();
-        if (PopupServices.SocialLoggedIn()) PopupServices.SocialLogout();
+        if (PlatformServices.Social.IsLoggedIn) PlatformServices.Social.LogOut();
         _isFBLogin = false;
         ShowAccount(false);
         profileImg?.SetActive(false);
@@ -137,19 +139,19 @@ public sealed class PopupSetting : SettingPopupBase
     public void OnBtnConnect()
     {
         Tap();
-        if (PopupServices.NetStatus() != 4)
+        if (ReachabilityManager.CurrentStatus != 4)
         {
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
             return;
         }
-        PopupServices.SocialLogin(OnSocialLogin);
+        PlatformServices.Social.LogInWithReadPermissions(SocialPermissions, () => OnSocialLogin(PlatformServices.Social.IsLoggedIn));
     }
 
     /// <summary>A login the network confirmed is registered with the game server, which syncs the player's records.</summary>
     public void OnSocialLogin(bool loggedIn)
     {
         if (!loggedIn) return;
-        DataSyncManager.Instance.OnFacebookAccountConnected(PopupServices.SocialUserId(), UpdateDataComplete);
+        DataSyncManager.Instance.OnFacebookAccountConnected(PlatformServices.Social.CurrentUserId, UpdateDataComplete);
     }
 
     /// <summary>
@@ -184,14 +186,14 @@ public sealed class PopupSetting : SettingPopupBase
 
     void WriteVersionAndId()
     {
-        if (tfVersion != null) tfVersion.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupServices.GetString(POPUP_SETTING_VERSION), Application.version);
-        if (tfUserID != null) tfUserID.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupServices.GetString(POPUP_SETTING_USERID), PopupServices.Player.userId);
+        if (tfVersion != null) tfVersion.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupTexts.Text(POPUP_SETTING_VERSION), Application.version);
+        if (tfUserID != null) tfUserID.text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", PopupTexts.Text(POPUP_SETTING_USERID), PopupServices.Player.userId);
     }
 
     protected override void SetCurrentStatus()
     {
         base.SetCurrentStatus();
-        _isNotificationOn = PopupServices.GetNotificationPermission();
+        _isNotificationOn = PopupServices.Device.notificationPermission;
         ShowNotification();
     }
 

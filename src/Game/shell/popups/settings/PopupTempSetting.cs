@@ -85,7 +85,7 @@ public sealed class PopupTempSetting : SettingPopupBase
     /// <summary>The tunes tried since the popup opened are reported once.</summary>
     protected override void OnHiding()
     {
-        if (_changeCount > 0) PopupServices.BGMChangeAppEvent(_changeCount, _currentBgmType);
+        if (_changeCount > 0) PopupServices.Events.BGMChanged(_changeCount, _currentBgmType);
         _changeCount = 0;
     }
 

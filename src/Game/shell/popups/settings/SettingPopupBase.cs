@@ -24,7 +24,7 @@ public abstract class SettingPopupBase : AbstractPopup
     public override void Hide()
     {
         if (IsHide()) return;
-        if (PopupServices.Prefs.GetInt("sop", 0) != _soundStatusOnOpen) PopupServices.SoundChangeAppEvent();
+        if (PopupServices.Prefs.GetInt("sop", 0) != _soundStatusOnOpen) PopupServices.Events.SoundChanged();
         OnHiding();
         base.Hide();
     }

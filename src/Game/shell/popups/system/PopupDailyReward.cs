@@ -64,14 +64,14 @@ public sealed class PopupDailyReward : AbstractPopup
             OnBtnClose();
             return;
         }
-        if (PopupServices.NetStatus() != 4)
+        if (ReachabilityManager.CurrentStatus != 4)
         {
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
             OnBtnClose();
             return;
         }
         _hasRewarded = true;
-        if (skAniReward != null) PopupServices.PlaySkeleton(skAniReward, ANI_OPEN, false, OnOpenComplete);
+        if (skAniReward != null) AnimationPlayer.PlaySkeleton(skAniReward, ANI_OPEN, false, OnOpenComplete);
         if (rewardGroup != null) PopupTweens.Alpha(rewardGroup, 1f, 0.5f, 0.4f);
         goBacklight?.SetActive(false);
         goCheck?.SetActive(true);
@@ -103,7 +103,7 @@ public sealed class PopupDailyReward : AbstractPopup
 
     public override void TindleOnDestroy()
     {
-        if (_charAni != null && _charAni.IsAlive) PopupServices.ReleaseCharacter(_charAni);
+        if (_charAni != null && _charAni.IsAlive) CharacterFactory.Instance.ReleaseItem(_charAni);
         _charAni = null;
         base.TindleOnDestroy();
     }
@@ -119,13 +119,13 @@ public sealed class PopupDailyReward : AbstractPopup
             skAniReward.SetActive(true);
             // the box is drawn in the popups' skeleton layer
             if (skAniReward.GetComponent<SkeletonAnimation>() is { } box) box.sortingOrder = POPUP_LAYER;
-            PopupServices.PlaySkeleton(skAniReward, ANI_IDLE, true, null);
+            AnimationPlayer.PlaySkeleton(skAniReward, ANI_IDLE, true, null);
         }
         goEffect_1?.SetActive(false);
         goCheck?.SetActive(false);
         if (goCharContainer != null)
         {
-            _charAni = PopupServices.GetCharacter("Client_001", "POSITIVE");
+            _charAni = CharacterFactory.Instance.GetPlayingCharacter("Client_001", "POSITIVE");
             if (_charAni != null)
             {
                 _charAni.transform.SetParent(goCharContainer.transform, false);
@@ -139,7 +139,7 @@ public sealed class PopupDailyReward : AbstractPopup
 
     void SetRewardCount()
     {
-        if (tfRewardCount != null) tfRewardCount.text = REWARD_UNLIMITED_MINUTE + PopupServices.GetString(1000);
+        if (tfRewardCount != null) tfRewardCount.text = REWARD_UNLIMITED_MINUTE + PopupTexts.Text(1000);
     }
 
     IEnumerator Open()

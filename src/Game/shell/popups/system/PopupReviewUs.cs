@@ -70,7 +70,7 @@ public sealed class PopupReviewUs : AbstractPopup
         btnContactUs?.onClick.AddListener(OnBtnContact);
     }
 
-    public void OnBtnContact() => PopupServices.SendSupportMail();
+    public void OnBtnContact() => PopupServices.Device.SendSupportMail();
 
     public void OnBtnClose()
     {
@@ -78,7 +78,7 @@ public sealed class PopupReviewUs : AbstractPopup
         SetInteractable(false, btnClose, btnLikeGame, btnHateGame);
         _userReaction = 1;
         PlaySfx("qn_sfx_common_button_tap");
-        PopupServices.ReviewPopupLaterAppEvent();
+        PopupServices.Events.ReviewLater();
         Run(Close(false));
     }
 
@@ -88,9 +88,9 @@ public sealed class PopupReviewUs : AbstractPopup
         SetInteractable(false, btnClose, btnLikeGame, btnHateGame);
         _userReaction = 2;
         PlaySfx("qn_sfx_common_button_tap");
-        PopupServices.ReviewPopupOkayAppEvent();
+        PopupServices.Events.ReviewOkay();
         Run(Close(true));
-        PopupServices.OpenUrl("market://details?id=" + PopupServices.PackageId);
+        Application.OpenURL("market://details?id=" + Application.identifier);
     }
 
     public override void Hide()
@@ -104,7 +104,7 @@ public sealed class PopupReviewUs : AbstractPopup
 
     public override void TindleOnDestroy()
     {
-        if (_charAni != null && _charAni.IsAlive) PopupServices.ReleaseCharacter(_charAni);
+        if (_charAni != null && _charAni.IsAlive) CharacterFactory.Instance.ReleaseItem(_charAni);
         _charAni = null;
         base.TindleOnDestroy();
     }
@@ -113,7 +113,7 @@ public sealed class PopupReviewUs : AbstractPopup
     {
         if (goCharContainer != null)
         {
-            _charAni = PopupServices.GetCharacter("Client_001", "POSITIVE");
+            _charAni = CharacterFactory.Instance.GetPlayingCharacter("Client_001", "POSITIVE");
             if (_charAni != null)
             {
                 _charAni.transform.SetParent(goCharContainer.transform, false);

@@ -20,11 +20,11 @@ public class PopupText : Text
     public void SetTextId(int id)
     {
         textId = id;
-        base.text = PopupServices.GetString(id);
+        base.text = PopupTexts.Text(id);
     }
 
     public void UpdateLanguage()
     {
-        if (textId >= 0) base.text = PopupServices.GetString(textId);
+        if (textId >= 0) base.text = PopupTexts.Text(textId);
     }
 }

@@ -41,6 +41,19 @@ public sealed class CharacterFactory : ComponentSingleton<CharacterFactory>
         return puppet;
     }
 
+    /// <summary>A puppet by template name, shown with its looping animation playing, or null.</summary>
+    public SceneObject? GetPlayingCharacter(string resourcename, string animation)
+    {
+        var puppet = GetCharacter(resourcename);
+        var skeleton = puppet?.GetComponent<Engine.Animation.SkeletonAnimation>();
+        if (skeleton != null)
+        {
+            puppet!.SetActive(true);
+            AnimationPlayer.PlaySkeleton(skeleton, animation, true);
+        }
+        return puppet;
+    }
+
     /// <summary>Takes a puppet back: inactive, under the factory, its local placement kept.</summary>
     public void ReleaseItem(SceneObject? item)
     {

@@ -31,7 +31,7 @@ public abstract class LifeShopPopupBase : AbstractPopup
     int _shownTimerSeconds = int.MinValue;
     PopupLifeShop.E_Display _display;
 
-    const int PURCHASE_INITIALIZE = 1;
+    const CoverManager.E_Type PURCHASE_INITIALIZE = CoverManager.E_Type.PURCHASE_INITIALIZE;
 
     public PopupLifeShop.E_Display display => _display;
     public bool isBuyType => _isBuyType;
@@ -83,7 +83,7 @@ public abstract class LifeShopPopupBase : AbstractPopup
     public void OpenJewelShop()
     {
         var button = refillButton;
-        if (PopupServices.NetStatus() != 4)
+        if (ReachabilityManager.CurrentStatus != 4)
         {
             if (button != null) button.interactable = true;
             PopupManager.Instance.Show<PopupNetworkDisconnected>();
@@ -96,8 +96,8 @@ public abstract class LifeShopPopupBase : AbstractPopup
             OnShopInfoComplete();
             return;
         }
-        PopupServices.CoverShowImmediately(PURCHASE_INITIALIZE, true);
-        PopupServices.RequestShopInfo(OnShopInfoComplete, OnShopInfoFailed);
+        PopupServices.Cover.ShowImmediately(PURCHASE_INITIALIZE, true);
+        NetworkManager.Instance.ShopInfo(OnShopInfoComplete, OnShopInfoFailed);
     }
 
     public override void OnChangeLanguages() => SetDisplay();
@@ -126,7 +126,7 @@ public abstract class LifeShopPopupBase : AbstractPopup
             int before = player.jewel;
             player.ConsumeJewel(_nPrice);
             player.IncreaseLife(5);
-            PopupServices.OnLifePurchased(_nPrice, before);
+            PopupServices.Events.LifePurchased(_nPrice, before);
             return;
         }
         PlaySfx("qn_sfx_common_feedback_negative");
@@ -142,13 +142,13 @@ public abstract class LifeShopPopupBase : AbstractPopup
     /// <summary>Hides the popup; with a life left the pre-level popup opens, without one it would start a level the player cannot pay for.</summary>
     protected void PlayOrClose()
     {
-        if (PopupServices.Player.currentLife > 0) PopupServices.ShowGamePlay();
+        if (PopupServices.Player.currentLife > 0) PopupServices.Scenes.ShowGamePlay();
         Hide();
     }
 
     protected static void ShowAdvert()
     {
-        if (PopupServices.NetStatus() != 4) PopupManager.Instance.Show<PopupNetworkDisconnected>();
+        if (ReachabilityManager.CurrentStatus != 4) PopupManager.Instance.Show<PopupNetworkDisconnected>();
     }
 
     protected virtual void SetMaxDisplay() => Apply(PopupLifeShop.E_Display.MAX, LifeShopText.POPUP_LIFESHOP_FULL_TITLE, LifeShopText.POPUP_LIFESHOP_FULL_DESC, true);
@@ -186,17 +186,17 @@ public abstract class LifeShopPopupBase : AbstractPopup
 
     void OnShopInfoComplete()
     {
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         // hidden first: a shop that cannot open calls back at once, and the panel must come back then
         panel?.SetActive(false);
-        PopupServices.ShowJewelShopForLife(() => panel?.SetActive(true));
+        JewelShopEntry.Open(E_JEWEL_FOR_WHAT.LIFE, () => panel?.SetActive(true));
         var button = refillButton;
         if (button != null) button.interactable = true;
     }
 
     void OnShopInfoFailed()
     {
-        PopupServices.CoverHide(PURCHASE_INITIALIZE);
+        PopupServices.Cover.Hide(PURCHASE_INITIALIZE);
         var button = refillButton;
         if (button != null) button.interactable = true;
     }
