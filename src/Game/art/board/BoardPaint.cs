@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
 /// <summary>
 /// The painting habits of the board-object skins: a soft drop shadow, a dark outline, a body shaded from a lit
@@ -16,14 +17,14 @@ public static class BoardPaint
     public static void Glossy(PixelCanvas c, Sdf shape, Color body, float outline = 3f, bool shadow = true, bool shine = true)
     {
         float w = c.Width, h = c.Height;
-        if (shadow) c.FillShape(0, 0, w, h, (x, y) => shape(x, y - 3.5f) - 1f, new Color(0, 0, 0, 0.3f), 5f);
+        if (shadow) c.FillShape(0, 0, w, h, (x, y) => shape(x, y - 3.5f) - 1f, Palette.Black30, 5f);
         c.FillShape(0, 0, w, h, (x, y) => shape(x, y), Shade(body, 0.5f), 1.2f);
         var fill = PixelCanvas.RadialGradient(w * 0.38f, h * 0.3f, w * 0.7f, Tint(body, 0.45f), Shade(body, 0.8f));
         c.FillShape(0, 0, w, h, (x, y) => shape(x, y) + outline, fill, 1.2f);
         if (!shine) return;
         c.FillShape(0, 0, w, h, (x, y) => MathF.Max(shape(x, y) + outline + 3f,
             PixelCanvas.EllipseDistance(x, y, w * 0.4f, h * 0.3f, w * 0.23f, h * 0.12f)), new Color(1, 1, 1, 0.55f), 2.5f);
-        c.FillCircle(w * 0.3f, h * 0.25f, w * 0.03f, new Color(1, 1, 1, 0.9f));
+        c.FillCircle(w * 0.3f, h * 0.25f, w * 0.03f, Palette.White90);
     }
 
     /// <summary>A flat translucent layer (ice, slime, grass) inside a lighter rim; what lies under it shows through.</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Tindle;
 
 /// <summary>How a board-object animation moves the rig.</summary>
 public enum BoardMotion
@@ -64,7 +65,7 @@ public static class BoardRig
             c.Attachment("body", (0f, body)).Attachment("over", (0f, over)).Attachment("fx", (0f, motion == BoardMotion.Glow ? "glow" : "ring"));
             if (after != null || motion == BoardMotion.Hit) c.Attachment("body", (0f, body), (len * 0.55f, after));
         }
-        var flash = new Color(1f, 1f, 0.9f, 0.9f);
+        var flash = Palette.Flash90;
         switch (motion)
         {
             case BoardMotion.Still:
@@ -75,15 +76,15 @@ public static class BoardRig
                 break;
             case BoardMotion.Pop:
                 c.Scale("body", (0f, 1f, 1f), (len * 0.4f, 1.28f, 1.28f), (len, 0.1f, 0.1f));
-                c.SlotColor("body", (0f, Color.white), (len * 0.5f, Color.white), (len, new Color(1, 1, 1, 0f)));
-                c.SlotColor("over", (0f, Color.white), (len, new Color(1, 1, 1, 0f)));
+                c.SlotColor("body", (0f, Color.white), (len * 0.5f, Color.white), (len, Palette.ClearWhite));
+                c.SlotColor("over", (0f, Color.white), (len, Palette.ClearWhite));
                 c.Scale("fx", (0f, 0.4f, 0.4f), (len, 1.5f, 1.5f));
-                c.SlotColor("fx", (0f, flash), (len, new Color(1f, 1f, 0.9f, 0f)));
+                c.SlotColor("fx", (0f, flash), (len, Palette.ClearFlash));
                 break;
             case BoardMotion.Make:
                 c.Scale("body", (0f, 0.2f, 0.2f), (len * 0.6f, 1.2f, 1.2f), (len, 1f, 1f));
                 c.Scale("fx", (0f, 0.6f, 0.6f), (len, 1.4f, 1.4f));
-                c.SlotColor("fx", (0f, flash), (len, new Color(1f, 1f, 0.9f, 0f)));
+                c.SlotColor("fx", (0f, flash), (len, Palette.ClearFlash));
                 break;
             case BoardMotion.Bounce:
                 c.Scale("body", (0f, 1f, 1f), (len * 0.3f, 1.12f, 0.86f), (len * 0.7f, 0.96f, 1.05f), (len, 1f, 1f));
@@ -91,7 +92,7 @@ public static class BoardRig
                 break;
             case BoardMotion.Hint:
                 c.Scale("body", (0f, 1f, 1f), (len * 0.5f, 1.13f, 1.13f), (len, 1f, 1f));
-                c.SlotColor("fx", (0f, new Color(1, 1, 1, 0f)), (len * 0.5f, new Color(1, 1, 1, 0.35f)), (len, new Color(1, 1, 1, 0f)));
+                c.SlotColor("fx", (0f, Palette.ClearWhite), (len * 0.5f, Palette.White35), (len, Palette.ClearWhite));
                 break;
             case BoardMotion.Countdown:
                 c.Rotate("body", (0f, -9f), (len * 0.5f, 9f), (len, -9f));
@@ -99,12 +100,12 @@ public static class BoardRig
                 break;
             case BoardMotion.Merge:
                 c.Scale("body", (0f, 1f, 1f), (len, 0.55f, 0.55f));
-                c.SlotColor("body", (0f, Color.white), (len, new Color(1, 1, 1, 0.35f)));
+                c.SlotColor("body", (0f, Color.white), (len, Palette.White35));
                 break;
             case BoardMotion.Hit:
                 c.Translate("body", (0f, 0f, 0f), (len * 0.15f, -6f, 0f), (len * 0.3f, 6f, 0f), (len * 0.45f, -4f, 0f), (len * 0.6f, 3f, 0f), (len, 0f, 0f));
                 c.Scale("fx", (0f, 0.5f, 0.5f), (len, 1.3f, 1.3f));
-                c.SlotColor("fx", (0f, new Color(1, 1, 1, 0.8f)), (len, new Color(1, 1, 1, 0f)));
+                c.SlotColor("fx", (0f, Palette.White80), (len, Palette.ClearWhite));
                 break;
             case BoardMotion.Appear:
                 c.Scale("body", (0f, 0f, 0f), (len * 0.7f, 1.1f, 1.1f), (len, 1f, 1f));

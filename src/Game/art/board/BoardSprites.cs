@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 using static BoardPaint;
 
 /// <summary>
@@ -28,7 +29,7 @@ public static class BoardSprites
 
     public static void Register()
     {
-        Add(BoardRig.RING, CELL, CELL, c => c.StrokeCircle(50, 50, 44, 6, new Color(1, 1, 1, 0.9f)));
+        Add(BoardRig.RING, CELL, CELL, c => c.StrokeCircle(50, 50, 44, 6, Palette.White90));
         Add(BoardRig.GLOW, CELL, CELL, c =>
         {
             c.SoftShadow(8, 8, 84, 84, 16, 6, new Color(1, 1, 0.9f, 0.6f));
@@ -82,7 +83,7 @@ public static class BoardSprites
         Add("BOARD_TRUCK", PIECE, PIECE, PaintTruck);
         Add("BOARD_ARROW", CELL, CELL, c =>
         {
-            Arrow(c, 50, 52, 0, 1, 62, 14, new Color(0, 0, 0, 0.25f));
+            Arrow(c, 50, 52, 0, 1, 62, 14, Palette.Black25);
             Arrow(c, 50, 48, 0, 1, 62, 12, new Color(1f, 0.85f, 0.25f));
         });
         Add("BOARD_CARPET", CELL, CELL, PaintCarpet);
@@ -115,8 +116,8 @@ public static class BoardSprites
 
     static void PaintLine(PixelCanvas c, bool vertical)
     {
-        Glossy(c, RoundRect(10, 10, 76, 76, 18), new Color(0.98f, 0.96f, 0.92f));
-        var stripe = new Color(1f, 0.55f, 0.15f);
+        Glossy(c, RoundRect(10, 10, 76, 76, 18), Palette.Porcelain);
+        var stripe = Palette.Tangerine;
         if (vertical)
         {
             Arrow(c, 48, 30, 0, -1, 30, 10, stripe);
@@ -142,7 +143,7 @@ public static class BoardSprites
         const float cx = 48, cy = 48, r = 38;
         var shadow = Circle(cx, cy + 3, r);
         var wedges = Circle(cx, cy, r - 3);
-        c.FillShape(0, 0, 96, 96, (x, y) => shadow(x, y), new Color(0, 0, 0, 0.3f), 5f);
+        c.FillShape(0, 0, 96, 96, (x, y) => shadow(x, y), Palette.Black30, 5f);
         c.FillCircle(cx, cy, r, new Color(0.3f, 0.2f, 0.35f));
         // six wedges, one per piece colour
         c.FillShape(0, 0, 96, 96, (x, y) => wedges(x, y), (x, y) =>
@@ -152,7 +153,7 @@ public static class BoardSprites
             return Tint(PieceColors[k], 0.15f);
         });
         c.FillStar(cx, cy, 18, 8, Color.white);
-        c.FillShape(0, 0, 96, 96, (x, y) => PixelCanvas.EllipseDistance(x, y, 36, 28, 18, 9), new Color(1, 1, 1, 0.45f), 2f);
+        c.FillShape(0, 0, 96, 96, (x, y) => PixelCanvas.EllipseDistance(x, y, 36, 28, 18, 9), Palette.White45, 2f);
     }
 
     static void PaintPlane(PixelCanvas c)
@@ -160,8 +161,8 @@ public static class BoardSprites
         Glossy(c, Circle(48, 49, 38), new Color(0.45f, 0.78f, 0.98f));
         var wing = new[] { new Vector2(20, 52), new Vector2(78, 26), new Vector2(50, 74) };
         c.FillPolygon(wing, Color.white);
-        c.StrokePolygon(wing, 3, new Color(0.2f, 0.35f, 0.6f));
-        c.DrawLine(78, 26, 46, 56, 3, new Color(0.2f, 0.35f, 0.6f));
+        c.StrokePolygon(wing, 3, Palette.Denim);
+        c.DrawLine(78, 26, 46, 56, 3, Palette.Denim);
     }
 
     static void PaintTnt(PixelCanvas c)
@@ -186,7 +187,7 @@ public static class BoardSprites
         var rim = new Color(0.25f, 0.6f, 0.15f, 0.9f);
         var body = Union(RoundRect(12, 24, 72, 62, 22), Union(Circle(24, 24, 12), Circle(72, 24, 12)));
         Glaze(c, body, goo, rim);
-        c.FillEllipse(34, 34, 10, 5, new Color(1, 1, 1, 0.5f));
+        c.FillEllipse(34, 34, 10, 5, Palette.White50);
         var face = new Color(0.15f, 0.35f, 0.1f, 0.9f);
         c.FillCircle(38, 52, 4, face);
         c.FillCircle(58, 52, 4, face);
@@ -199,7 +200,7 @@ public static class BoardSprites
         var goo = new Color(0.45f, 0.85f, 0.3f, 0.42f + 0.08f * level);
         Glaze(c, RoundRect(4, 4, 92, 86, 20), goo, new Color(0.25f, 0.6f, 0.15f, 0.8f));
         for (int i = 0; i < 3; i++) c.FillEllipse(25 + i * 25, 90 - (i % 2) * 4, 6, 9, goo);
-        c.FillEllipse(30, 22, 12, 6, new Color(1, 1, 1, 0.5f));
+        c.FillEllipse(30, 22, 12, 6, Palette.White50);
     }
 
     static void PaintWood(PixelCanvas c, int level)
@@ -270,7 +271,7 @@ public static class BoardSprites
     {
         var body = color >= 1 && color <= 6 ? PieceColors[color - 1] : new Color(0.8f, 0.8f, 0.85f);
         Glossy(c, RoundRect(14, 26, 68, 56, 10), body);
-        c.FillRoundedRect(44, 26, 8, 56, 2, new Color(1, 1, 1, 0.85f));
+        c.FillRoundedRect(44, 26, 8, 56, 2, Palette.White85);
         c.FillEllipse(38, 22, 12, 8, new Color(1f, 0.9f, 0.4f));
         c.FillEllipse(58, 22, 12, 8, new Color(1f, 0.9f, 0.4f));
     }
@@ -284,10 +285,10 @@ public static class BoardSprites
         Glaze(c, RoundRect(3, 3, 94, 94, 14), ice, new Color(0.92f, 0.99f, 1f, 0.85f), 2f + 1.5f * level);
         c.FillShape(0, 0, 100, 100, (x, y) => MathF.Max(PixelCanvas.RoundedRectDistance(x, y, 6, 6, 88, 88, 12), 0f - (y - x * 0.6f - 18f)),
             new Color(1, 1, 1, 0.1f));
-        c.DrawLine(16, 30, 32, 14, 4, new Color(1, 1, 1, 0.85f));
-        c.DrawLine(68, 86, 86, 68, 3, new Color(1, 1, 1, 0.6f));
-        if (level < 3) c.DrawPolyline(new[] { new Vector2(52, 6), new Vector2(46, 36), new Vector2(60, 54), new Vector2(54, 94) }, 2f, new Color(1, 1, 1, 0.9f));
-        if (level < 2) c.DrawPolyline(new[] { new Vector2(6, 60), new Vector2(30, 52), new Vector2(46, 66) }, 2f, new Color(1, 1, 1, 0.9f));
+        c.DrawLine(16, 30, 32, 14, 4, Palette.White85);
+        c.DrawLine(68, 86, 86, 68, 3, Palette.White60);
+        if (level < 3) c.DrawPolyline(new[] { new Vector2(52, 6), new Vector2(46, 36), new Vector2(60, 54), new Vector2(54, 94) }, 2f, Palette.White90);
+        if (level < 2) c.DrawPolyline(new[] { new Vector2(6, 60), new Vector2(30, 52), new Vector2(46, 66) }, 2f, Palette.White90);
     }
 
     /// <summary>One rope per health: a cross, then a bar across, then a bar down.</summary>
@@ -296,7 +297,7 @@ public static class BoardSprites
         var rope = new Color(0.72f, 0.5f, 0.28f);
         void Strand(float x0, float y0, float x1, float y1)
         {
-            c.DrawLine(x0, y0 + 2, x1, y1 + 2, 10, new Color(0, 0, 0, 0.25f));
+            c.DrawLine(x0, y0 + 2, x1, y1 + 2, 10, Palette.Black25);
             c.DrawLine(x0, y0, x1, y1, 9, Shade(rope, 0.6f));
             c.DrawLine(x0, y0, x1, y1, 6, rope);
         }
@@ -350,8 +351,8 @@ public static class BoardSprites
         var metal = new Color(0.55f, 0.72f, 0.78f);
         c.FillRoundedRect(18, 0, 64, 100, 0, Shade(metal, 0.6f));
         c.FillRoundedRect(21, 0, 58, 100, 0, PixelCanvas.LinearGradient(21, 0, 79, 0, Shade(metal, 0.8f), Tint(metal, 0.35f)));
-        c.FillRoundedRect(44, 0, 8, 100, 0, new Color(1, 1, 1, 0.35f));
-        Arrow(c, 50, 50, 0, 1, 34, 8, new Color(1, 1, 1, 0.7f));
+        c.FillRoundedRect(44, 0, 8, 100, 0, Palette.White35);
+        Arrow(c, 50, 50, 0, 1, 34, 8, Palette.White70);
         if (mouthIn) c.FillRoundedRect(10, 0, 80, 16, 6, Tint(metal, 0.2f));
         if (mouthOut) c.FillRoundedRect(10, 84, 80, 16, 6, Tint(metal, 0.2f));
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Tindle;
 using static BoardRig;
 
 /// <summary>
@@ -53,8 +54,8 @@ public static class MarkerSkins
     // an exclamation badge in the truck's corner
     static void PaintReady(PixelCanvas c)
     {
-        c.FillCircle(78, 78, 17, new Color(0, 0, 0, 0.25f));
-        c.FillCircle(78, 80, 16, new Color(1f, 0.55f, 0.15f));
+        c.FillCircle(78, 78, 17, Palette.Black25);
+        c.FillCircle(78, 80, 16, Palette.Tangerine);
         c.StrokeCircle(78, 80, 16, 3, Color.white);
         c.DrawLine(78, 88, 78, 80, 5, Color.white);
         c.FillCircle(78, 73, 3, Color.white);
@@ -87,12 +88,12 @@ public static class MarkerSkins
     // a striped beach ball
     static void PaintToyBall(PixelCanvas c)
     {
-        c.FillCircle(48, 46, 40, new Color(0, 0, 0, 0.2f));
-        c.FillCircle(48, 49, 38, new Color(0.98f, 0.96f, 0.92f));
+        c.FillCircle(48, 46, 40, Palette.Black20);
+        c.FillCircle(48, 49, 38, Palette.Porcelain);
         c.FillEllipse(30, 49, 12, 34, new Color(0.93f, 0.25f, 0.25f));
         c.FillEllipse(66, 49, 12, 34, new Color(0.25f, 0.55f, 0.95f));
         c.FillEllipse(48, 49, 8, 37, new Color(1f, 0.82f, 0.2f));
         c.StrokeCircle(48, 49, 38, 3, new Color(0.3f, 0.3f, 0.35f));
-        c.FillCircle(36, 64, 7, new Color(1, 1, 1, 0.7f));
+        c.FillCircle(36, 64, 7, Palette.White70);
     }
 }

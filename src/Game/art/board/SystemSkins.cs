@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Tindle;
 using static BoardRig;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class SystemSkins
     public static void Register()
     {
         SpriteRegistry.Register("BOARD_PRODUCE", BoardSprites.CELL, BoardSprites.CELL, PaintHatch);
-        SpriteRegistry.Register("BOARD_PRODUCE_SPARK", 12, 12, c => c.FillCircle(6, 6, 5, new Color(1f, 0.95f, 0.6f)));
+        SpriteRegistry.Register("BOARD_PRODUCE_SPARK", 12, 12, c => c.FillCircle(6, 6, 5, Palette.PaleYellow));
         SpriteRegistry.Register("BOARD_BELT_BODY", BoardSprites.CELL, BoardSprites.CELL, PaintBody);
         SpriteRegistry.Register("BOARD_BELT_CORNER", BoardSprites.CELL, BoardSprites.CELL, PaintCorner);
 
@@ -57,7 +58,7 @@ public static class SystemSkins
         ps.spread = 70f;
         ps.startSizeMin = 8f;
         ps.startSizeMax = 12f;
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         return root;
     }
 
@@ -74,7 +75,7 @@ public static class SystemSkins
     // table of pieces shows, nothing drawn over the piece beneath
     static void PaintHatch(PixelCanvas c)
     {
-        c.SoftShadow(8, 2, 84, 30, 12, 5, new Color(0, 0, 0, 0.3f));
+        c.SoftShadow(8, 2, 84, 30, 12, 5, Palette.Black30);
         c.FillRoundedRect(8, 0, 84, 28, 10, Metal);
         c.StrokeRoundedRect(8, 0, 84, 28, 10, 3, Dark);
         c.FillRoundedRect(13, 3, 74, 22, 8, new Color(0.93f, 0.95f, 0.97f));

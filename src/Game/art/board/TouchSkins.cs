@@ -1,4 +1,5 @@
 using Engine;
+using Tindle;
 
 /// <summary>What the player's touch shows on the board: the selection cursor "SELECTOR" and the two swap trails.</summary>
 public static class TouchSkins
@@ -12,7 +13,7 @@ public static class TouchSkins
         SpriteRegistry.Register(CursorSprite, BoardSprites.CELL, BoardSprites.CELL, c =>
         {
             c.StrokeRoundedRect(4, 4, 92, 92, 16, 6, new Color(1f, 0.97f, 0.6f, 0.95f));
-            c.StrokeRoundedRect(11, 11, 78, 78, 12, 2, new Color(1f, 1f, 1f, 0.7f));
+            c.StrokeRoundedRect(11, 11, 78, 78, 12, 2, Palette.White70);
         });
         SpriteRegistry.Register(TrailSprite, BoardSprites.CELL, BoardSprites.CELL,
             c => c.SoftShadow(14, 14, 72, 72, 18, 10, new Color(1f, 1f, 0.85f, 0.55f)));

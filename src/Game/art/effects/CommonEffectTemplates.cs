@@ -28,7 +28,7 @@ public static class CommonEffectTemplates
     static SceneObject BuildAppear(Transform parent)
     {
         var root = Root(parent, CommonAppearEffect.TEMPLATE);
-        var ps = Burst(root, "goParticle", EffectSprites.LEAF, 22, 120f, 260f, Color.Hex(0x8ED46B), Color.Hex(0xFFF3A0));
+        var ps = Burst(root, "goParticle", EffectSprites.LEAF, 22, 120f, 260f, Palette.SpringGreen, Color.Hex(0xFFF3A0));
         root.AddComponent<CommonAppearEffect>().goParticle = ps.sceneObject;
         return root;
     }
@@ -36,7 +36,7 @@ public static class CommonEffectTemplates
     static SceneObject BuildInstall(Transform parent)
     {
         var root = Root(parent, CommonPropInstallEffect.TEMPLATE);
-        var ps = Burst(root, "goParticle", EffectSprites.STAR, 28, 180f, 380f, Color.Hex(0xFFE27A), Color.white);
+        var ps = Burst(root, "goParticle", EffectSprites.STAR, 28, 180f, 380f, Palette.Butter, Color.white);
         var ring = Burst(ps.sceneObject, "ring", EffectSprites.RING, 1, 0f, 0f, Color.Hex(0xFFF6C8), Color.Hex(0xFFF6C8));
         ring.startSizeMin = ring.startSizeMax = 180f;
         ring.sizeOverLifetimeStart = 0.3f;
@@ -65,11 +65,11 @@ public static class CommonEffectTemplates
     static SceneObject BuildCollect(Transform parent)
     {
         var root = Root(parent, CommonCollectThrowEffect.TEMPLATE);
-        var tail = Burst(root, "goThrowTail", EffectSprites.SPARK, 0, 0f, 20f, Color.Hex(0xFFE27A), Color.white);
+        var tail = Burst(root, "goThrowTail", EffectSprites.SPARK, 0, 0f, 20f, Palette.Butter, Color.white);
         tail.emissionRate = 40f;
         tail.looping = true;
         tail.playOnAwake = true;
-        var arrive = Burst(root, "goArriveParticle", EffectSprites.STAR, 16, 120f, 240f, Color.Hex(0xFFE27A), Color.white);
+        var arrive = Burst(root, "goArriveParticle", EffectSprites.STAR, 16, 120f, 240f, Palette.Butter, Color.white);
         var effect = root.AddComponent<CommonCollectThrowEffect>();
         effect.goThrowTail = tail.sceneObject;
         effect.goArriveParticle = arrive.sceneObject;
@@ -111,7 +111,7 @@ public static class CommonEffectTemplates
         ps.gravity = new Vector2(0f, -300f);
         ps.shape = ParticleShape.Circle;
         ps.shapeRadius = 20f;
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         ps.sizeOverLifetimeEnd = 0.5f;
         ps.sortingOrder = ORDER;
         return ps;

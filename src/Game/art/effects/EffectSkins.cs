@@ -21,26 +21,26 @@ public static class EffectSkins
         EffectSprites.Register();
         for (int i = 0; i < NormalPopEffect.TemplatesByColor.Length; i++)
             Pop(NormalPopEffect.TemplatesByColor[i], BoardSprites.PieceColors[i], 0.6f, 18, 300f, ring: false, EffectSprites.STAR);
-        Pop("BOMBEFFECT", new Color(1f, 0.62f, 0.2f), 1.0f, 40, 520f, ring: true, EffectSprites.SPARK);
+        Pop("BOMBEFFECT", Palette.Flame, 1.0f, 40, 520f, ring: true, EffectSprites.SPARK);
         Pop("BONUSBOMBEFFECT", new Color(1f, 0.45f, 0.15f), 0.8f, 30, 420f, ring: true, EffectSprites.SPARK);
-        Pop("PLANEFINALPOP", new Color(0.55f, 0.85f, 1f), 0.6f, 22, 320f, ring: true, EffectSprites.STAR);
+        Pop("PLANEFINALPOP", Palette.IceBlue, 0.6f, 22, 320f, ring: true, EffectSprites.STAR);
         Pop("WILDTARGETPOP", new Color(1f, 0.95f, 0.55f), 0.4f, 12, 220f, ring: false, EffectSprites.STAR);
         Pop("WILDORIGINPOP", new Color(0.95f, 0.6f, 1f), 0.9f, 36, 460f, ring: true, EffectSprites.STAR);
         Pop("COLORBOMBPOP", new Color(1f, 0.8f, 0.95f), 0.5f, 18, 300f, ring: true, EffectSprites.SPARK);
-        Pop("HIDDENTILEPOP", new Color(0.45f, 0.8f, 0.3f), 0.4f, 14, 200f, ring: false, EffectSprites.LEAF);
+        Pop("HIDDENTILEPOP", Palette.GrassGreen, 0.4f, 14, 200f, ring: false, EffectSprites.LEAF);
         Pop("ROPELAYEREDPOP", new Color(0.78f, 0.6f, 0.35f), 0.4f, 12, 220f, ring: false, EffectSprites.SHARD);
         Pop("JELLYPOP", new Color(0.55f, 0.9f, 0.45f), 0.45f, 16, 240f, ring: false, EffectSprites.SPARK);
         Pop("ICEPOP", new Color(0.75f, 0.92f, 1f), 0.45f, 18, 260f, ring: false, EffectSprites.SHARD);
         Pop("CUSIONPOP", new Color(1f, 0.72f, 0.8f), 0.4f, 14, 220f, ring: false, EffectSprites.LEAF);
-        Pop("WOODBOX_WOODPOP", new Color(0.7f, 0.48f, 0.25f), 0.4f, 12, 230f, ring: false, EffectSprites.SHARD);
+        Pop("WOODBOX_WOODPOP", Palette.Timber, 0.4f, 12, 230f, ring: false, EffectSprites.SHARD);
         Pop("WOODBOX_CHAINPOP", new Color(0.72f, 0.72f, 0.78f), 0.5f, 20, 280f, ring: true, EffectSprites.SHARD);
         Pop("LAWNMOWER_START", new Color(0.55f, 0.9f, 0.4f), 0.7f, 24, 300f, ring: true, EffectSprites.BLADE);
-        Pop("LAWNMOWER_POP", new Color(0.45f, 0.8f, 0.3f), 0.35f, 10, 200f, ring: false, EffectSprites.LEAF);
+        Pop("LAWNMOWER_POP", Palette.GrassGreen, 0.35f, 10, 200f, ring: false, EffectSprites.LEAF);
         TemplateRegistry.Register("WILDWILDBACK", WildWildBack);
         TemplateRegistry.Register("WILDWILDPOINT", WildWildPoint);
         TemplateRegistry.Register("LINEEFFECT", LineEffect);
         TemplateRegistry.Register("SPECIALBLOCKMERGE", MergeFlash);
-        Toast("TOAST_GREATACTION", "Great!", new Color(1f, 0.95f, 0.6f));
+        Toast("TOAST_GREATACTION", "Great!", Palette.PaleYellow);
         Toast("TOAST_BRAVO", "Bravo!", new Color(0.75f, 1f, 0.75f));
         Toast("TOAST_FANTASTIC", "Fantastic!", new Color(0.8f, 0.9f, 1f));
         Toast("TOAST_SUPERSTAR", "Superstar!", new Color(1f, 0.85f, 1f));
@@ -81,7 +81,7 @@ public static class EffectSkins
         sparks.gravity = new Vector2(0f, -420f);
         sparks.shape = ParticleShape.Circle;
         sparks.shapeRadius = 18f;
-        sparks.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        sparks.colorOverLifetimeEnd = Palette.ClearWhite;
         sparks.sizeOverLifetimeEnd = 0.4f;
 
         var flash = Child(root, "flash");
@@ -97,7 +97,7 @@ public static class EffectSkins
         glow.startColor = glow.startColorMax = BoardPaint.Tint(tint, 0.4f);
         glow.sizeOverLifetimeStart = ring ? 0.3f : 0.6f;
         glow.sizeOverLifetimeEnd = ring ? 1.6f : 1.1f;
-        glow.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        glow.colorOverLifetimeEnd = Palette.ClearWhite;
         return root;
     }
 
@@ -119,7 +119,7 @@ public static class EffectSkins
         ps.startSizeMax = 900f;
         ps.startColor = new Color(0.95f, 0.6f, 1f, 0.45f);
         ps.startColorMax = new Color(0.6f, 0.85f, 1f, 0.45f);
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         return root;
     }
 
@@ -138,9 +138,9 @@ public static class EffectSkins
         ps.startSpeedMax = 360f;
         ps.startSizeMin = 18f;
         ps.startSizeMax = 34f;
-        ps.startColor = new Color(1f, 0.95f, 0.6f);
+        ps.startColor = Palette.PaleYellow;
         ps.startColorMax = new Color(0.95f, 0.6f, 1f);
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         return root;
     }
 

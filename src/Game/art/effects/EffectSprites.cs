@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tindle;
 
 /// <summary>
 /// The sprite recipes of the board and interface effects. Sparks and rings are white so one recipe serves every
@@ -25,16 +26,16 @@ public static class EffectSprites
     {
         Add(SPARK, 24, 24, c =>
         {
-            c.FillCircle(12, 12, 11, new Color(1, 1, 1, 0.35f));
+            c.FillCircle(12, 12, 11, Palette.White35);
             c.FillCircle(12, 12, 6, Color.white);
         });
         Add(STAR, 32, 32, c => c.FillStar(16, 16, 15, 6, Color.white));
         Add(RING, 128, 128, c =>
         {
-            c.StrokeCircle(64, 64, 56, 10, new Color(1, 1, 1, 0.9f));
-            c.StrokeCircle(64, 64, 44, 4, new Color(1, 1, 1, 0.45f));
+            c.StrokeCircle(64, 64, 56, 10, Palette.White90);
+            c.StrokeCircle(64, 64, 44, 4, Palette.White45);
         });
-        Add(GLOW, 128, 128, c => c.FillCircle(64, 64, 62, PixelCanvas.RadialGradient(64, 64, 62, new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0f))));
+        Add(GLOW, 128, 128, c => c.FillCircle(64, 64, 62, PixelCanvas.RadialGradient(64, 64, 62, Palette.White95, Palette.ClearWhite)));
         Add(SHARD, 20, 28, c => c.FillPolygon(new[] { new Vector2(10, 0), new Vector2(20, 12), new Vector2(8, 28), new Vector2(0, 10) }, Color.white));
         Add(LEAF, 24, 16, c => c.FillEllipse(12, 8, 11, 6, Color.white));
         Add(BEAM_V, 60, 200, c => PaintBeam(c, vertical: true));
@@ -80,7 +81,7 @@ public static class EffectSprites
     // a wooden slate with a large "5" and three footsteps: five moves are left
     static void PaintSlate(PixelCanvas c)
     {
-        c.SoftShadow(10, 14, 340, 196, 28, 8, new Color(0, 0, 0, 0.35f));
+        c.SoftShadow(10, 14, 340, 196, 28, 8, Palette.Black35);
         c.FillRoundedRect(8, 8, 344, 196, 28, new Color(0.45f, 0.27f, 0.12f, 1f));
         c.FillRoundedRect(18, 18, 324, 176, 22, PixelCanvas.LinearGradient(0, 18, 0, 194, new Color(0.30f, 0.42f, 0.32f, 1f), new Color(0.18f, 0.28f, 0.2f, 1f)));
         var chalk = new Color(0.97f, 0.97f, 0.9f, 1f);

@@ -1,4 +1,5 @@
 using Engine;
+using Tindle;
 
 /// <summary>The templates of the in-game effect name table: pieces and obstacles as sprites, bursts, banners.</summary>
 public static class SpawnEffectSkins
@@ -26,12 +27,12 @@ public static class SpawnEffectSkins
         EffectSkins.Pop("eff_burst_star_ingame", gold, 0.6f, 24, 340f, ring: true, EffectSprites.STAR);
         EffectSkins.Pop("eff_1x4", new Color(1f, 0.95f, 0.7f), 0.6f, 20, 380f, ring: false, EffectSprites.SPARK);
         EffectSkins.Pop("eff_4x1", new Color(1f, 0.95f, 0.7f), 0.6f, 20, 380f, ring: false, EffectSprites.SPARK);
-        EffectSkins.Pop("eff_2x2", new Color(0.55f, 0.85f, 1f), 0.6f, 22, 320f, ring: true, EffectSprites.STAR);
-        EffectSkins.Pop("eff_3x3", new Color(1f, 0.62f, 0.2f), 1f, 36, 480f, ring: true, EffectSprites.SPARK);
-        EffectSkins.Pop("eff_boxpop", new Color(0.7f, 0.48f, 0.25f), 0.4f, 12, 230f, ring: false, EffectSprites.SHARD);
-        EffectSkins.Pop("eff_grasspop", new Color(0.45f, 0.8f, 0.3f), 0.4f, 14, 200f, ring: false, EffectSprites.LEAF);
+        EffectSkins.Pop("eff_2x2", Palette.IceBlue, 0.6f, 22, 320f, ring: true, EffectSprites.STAR);
+        EffectSkins.Pop("eff_3x3", Palette.Flame, 1f, 36, 480f, ring: true, EffectSprites.SPARK);
+        EffectSkins.Pop("eff_boxpop", Palette.Timber, 0.4f, 12, 230f, ring: false, EffectSprites.SHARD);
+        EffectSkins.Pop("eff_grasspop", Palette.GrassGreen, 0.4f, 14, 200f, ring: false, EffectSprites.LEAF);
         EffectSkins.Pop("eff_topui_collect", gold, 0.4f, 12, 180f, ring: true, EffectSprites.STAR);
-        EffectSkins.Toast("ToastMessageLevelClear", "Level Clear!", new Color(1f, 0.95f, 0.6f));
+        EffectSkins.Toast("ToastMessageLevelClear", "Level Clear!", Palette.PaleYellow);
         EffectSkins.Toast("ToastMessageShuffle", "Shuffle!", Color.white);
     }
 

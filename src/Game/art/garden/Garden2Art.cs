@@ -97,7 +97,7 @@ public static class Garden2Art
         var star = UiBuild.Image(root, "star", STAR, 160f, 40f);
         star.raycastTarget = false;
         star.rectTransform!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.23f);
-        star.color = new Color(1, 1, 1, 0);
+        star.color = Palette.ClearWhite;
         root.sceneObject.AddComponent<Animator>().controllerName = SHOOTING_STAR;
         return root.sceneObject;
     }
@@ -151,13 +151,13 @@ public static class Garden2Art
             float x = 16 + i * 27, h = 18 + (i % 3) * 8;
             c.FillRoundedRect(x - 3, 68 - h, 6, h, 2, Color.Hex(0xE6E0F0));
             c.FillEllipse(x, 68 - h, 12, 7, i % 2 == 0 ? Color.Hex(0x7FE8D6) : Color.Hex(0xB79BFF));
-            c.FillCircle(x - 4, 66 - h, 2, Color.Hex(0xFFFFFF, 0.8f));
+            c.FillCircle(x - 4, 66 - h, 2, Palette.White80);
         }
     }
 
     static void PaintShootingStar(PixelCanvas c)
     {
-        c.FillPolygon(new[] { new Vector2(0, 20), new Vector2(130, 14), new Vector2(130, 26) }, PixelCanvas.LinearGradient(0, 20, 130, 20, Color.Hex(0xBFD8FF, 0f), Color.Hex(0xFFFFFF, 0.9f)));
+        c.FillPolygon(new[] { new Vector2(0, 20), new Vector2(130, 14), new Vector2(130, 26) }, PixelCanvas.LinearGradient(0, 20, 130, 20, Color.Hex(0xBFD8FF, 0f), Palette.White90));
         c.FillStar(136, 20, 18, 6, Color.Hex(0xFFF6C0), 5);
     }
 
@@ -168,7 +168,7 @@ public static class Garden2Art
         {
             case 0:
                 c.FillStar(x, y, r, r * 0.6f, Color.Hex(0xF4F6FF), 5);
-                c.FillCircle(x, y, r * 0.3f, Color.Hex(0xFFE89A));
+                c.FillCircle(x, y, r * 0.3f, Palette.Primrose);
                 break;
             case 1:
                 c.FillPolygon(new[] { new Vector2(x - r * 0.7f, y + r * 0.5f), new Vector2(x - r * 0.5f, y - r * 0.6f), new Vector2(x + r * 0.5f, y - r * 0.6f), new Vector2(x + r * 0.7f, y + r * 0.5f) }, Color.Hex(0x9B7BE0));
@@ -198,7 +198,7 @@ public static class Garden2Art
         c.FillCircle(x + r * 0.3f, y - r * 0.2f, r * 0.25f, Color.Hex(0xFFF1B0));
         c.FillCircle(x - r * 0.3f, y - r * 0.2f, r * 0.1f, Color.Hex(0x1E1E2E));
         c.FillCircle(x + r * 0.3f, y - r * 0.2f, r * 0.1f, Color.Hex(0x1E1E2E));
-        c.FillPolygon(new[] { new Vector2(x - r * 0.1f, y), new Vector2(x + r * 0.1f, y), new Vector2(x, y + r * 0.2f) }, Color.Hex(0xE8B04A));
+        c.FillPolygon(new[] { new Vector2(x - r * 0.1f, y), new Vector2(x + r * 0.1f, y), new Vector2(x, y + r * 0.2f) }, Palette.Marigold);
     }
 
     static void Telescope(PixelCanvas c, int d)

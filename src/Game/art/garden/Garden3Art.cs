@@ -57,14 +57,14 @@ public static class Garden3Art
             new(312, 176, 90, 80, (c, d) => GardenPaintKit.Shears(c, d, P), PieceKind.Trim),
         },
         Ground = c => GardenPaintKit.Ground(c, 0x6EC3F2, 0xCDEBFF, 0xB6D66A, 0xA2CA5E, 0xA8D060, 0x6FA23E, 0x5E8E34),
-        Cloud = c => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.95f)),
+        Cloud = c => GardenPaintKit.Cloud(c, Palette.White95),
         Clouds = new GardenScenery[] { new("cloud_01", "", 220f, 90f, 780f, 300f), new("cloud_02", "", 180f, 74f, 780f, 230f) },
         AfterClear = new GardenScenery[]
         {
             new("poppies_01", POPPIES, 300f, 70f, -520f, -300f), new("poppies_02", POPPIES, 300f, 70f, 540f, -320f),
         },
         Clearing = CLEARING,
-        Worn = c => GardenPaintKit.Litter(c, Color.Hex(0x8EA850), Color.Hex(0x6A4526), Color.Hex(0x3F7A2E), 1),
+        Worn = c => GardenPaintKit.Litter(c, Color.Hex(0x8EA850), Palette.Umber, Color.Hex(0x3F7A2E), 1),
         SubPiece = 4,
         SubAt = new Vector2(-180, -67),
         Tile = Color.Hex(0xA8D060),
@@ -203,7 +203,7 @@ public static class Garden3Art
         {
             case 0:
                 c.FillStar(x, y, r, r * 0.45f, Color.white, 10);
-                c.FillCircle(x, y, r * 0.35f, Color.Hex(0xF3C844));
+                c.FillCircle(x, y, r * 0.35f, Palette.Sunflower);
                 break;
             case 1:
                 for (int i = 0; i < 4; i++)
@@ -230,7 +230,7 @@ public static class Garden3Art
             switch (d)
             {
                 case 0: c.FillStar(x, top, r, r * 0.6f, Color.Hex(0xF7C22E), 14); break;
-                case 1: c.FillStar(x, top, r, r * 0.7f, Color.Hex(0xE8762E), 10); break;
+                case 1: c.FillStar(x, top, r, r * 0.7f, Palette.Pumpkin, 10); break;
                 default: c.FillStar(x, top, r, r * 0.5f, Color.Hex(0xFFF08A), 16); break;
             }
             c.FillCircle(x, top, r * 0.42f, Color.Hex(0x6A3E1A));
@@ -378,7 +378,7 @@ public static class Garden3Art
                 c.DrawLine(w * 0.08f, h * 0.55f, w * 0.92f, h * 0.55f, 2f, P.C(P.WoodDark));
                 break;
             case 1:
-                c.StrokeCircle(w / 2, h * 0.5f, h * 0.34f, 16f, Color.Hex(0x2E2E36));
+                c.StrokeCircle(w / 2, h * 0.5f, h * 0.34f, 16f, Palette.Charcoal);
                 break;
             default:
                 c.FillEllipse(w / 2, h * 0.5f, w * 0.42f, h * 0.4f, P.Accent(1));
@@ -447,9 +447,9 @@ public static class Garden3Art
 
     static void PaintBee(PixelCanvas c)
     {
-        c.FillEllipse(10, 6, 7, 5, Color.Hex(0xFFFFFF, 0.8f));
-        c.FillEllipse(18, 6, 7, 5, Color.Hex(0xFFFFFF, 0.8f));
-        c.FillEllipse(14, 14, 11, 7, Color.Hex(0xF3C844));
+        c.FillEllipse(10, 6, 7, 5, Palette.White80);
+        c.FillEllipse(18, 6, 7, 5, Palette.White80);
+        c.FillEllipse(14, 14, 11, 7, Palette.Sunflower);
         c.DrawLine(11, 8, 11, 20, 2.5f, Color.Hex(0x2A1E1A));
         c.DrawLine(17, 8, 17, 20, 2.5f, Color.Hex(0x2A1E1A));
     }
@@ -457,8 +457,8 @@ public static class Garden3Art
     static void PaintKite(PixelCanvas c)
     {
         c.FillPolygon(new[] { new Vector2(45, 0), new Vector2(88, 45), new Vector2(45, 100), new Vector2(2, 45) }, Color.Hex(0xC8423A));
-        c.FillPolygon(new[] { new Vector2(45, 0), new Vector2(88, 45), new Vector2(45, 45) }, Color.Hex(0xF3C844));
-        c.FillPolygon(new[] { new Vector2(45, 45), new Vector2(2, 45), new Vector2(45, 100) }, Color.Hex(0xF3C844));
+        c.FillPolygon(new[] { new Vector2(45, 0), new Vector2(88, 45), new Vector2(45, 45) }, Palette.Sunflower);
+        c.FillPolygon(new[] { new Vector2(45, 45), new Vector2(2, 45), new Vector2(45, 100) }, Palette.Sunflower);
         c.DrawPolyline(new[] { new Vector2(45, 100), new Vector2(35, 115), new Vector2(50, 130), new Vector2(40, 148) }, 2f, Color.Hex(0x5A5A62));
         for (int i = 0; i < 3; i++) c.FillPolygon(new[] { new Vector2(40 + (i % 2) * 5, 110 + i * 12), new Vector2(50 + (i % 2) * 5, 114 + i * 12), new Vector2(40 + (i % 2) * 5, 118 + i * 12) }, Color.Hex(0x5AA8E0));
     }

@@ -55,7 +55,7 @@ public static class Garden4Art
             new(86, -179, 260, 120, (c, d) => GardenPaintKit.Pond(c, d, P, lilies: false), PieceKind.Flat),
         },
         Ground = PaintGround,
-        Cloud = c => GardenPaintKit.Cloud(c, new Color(1, 1, 1, 0.85f)),
+        Cloud = c => GardenPaintKit.Cloud(c, Palette.White85),
         Clouds = new GardenScenery[] { new("cloud_01", "", 200f, 80f, 780f, 310f), new("cloud_02", "", 150f, 60f, 780f, 260f) },
         AfterClear = Array.Empty<GardenScenery>(),
         SubPiece = 4,
@@ -108,13 +108,13 @@ public static class Garden4Art
         {
             var d = new SkeletonData(name);
             d.AddBone("fish", null, 0f, 0f, 0f, direction, 1f);
-            d.AddSlot("fish", "fish", "fish").Color = new Color(1, 1, 1, 0);
+            d.AddSlot("fish", "fish", "fish").Color = Palette.ClearWhite;
             d.DefaultSkin.SetAttachment("fish", "fish", new SkeletonAttachment("fish", SpriteRegistry.Get(sprite)));
             float dx = 40f * direction;
             d.AddAnimation(leap, 1.2f)
                 .Translate("fish", (0f, -dx, -10f), (0.6f, 0f, 55f), (1.2f, dx, -10f))
                 .Rotate("fish", (0f, 40f * direction), (0.6f, 0f), (1.2f, -40f * direction))
-                .SlotColor("fish", (0f, new Color(1, 1, 1, 0)), (0.15f, Color.white), (1.05f, Color.white), (1.2f, new Color(1, 1, 1, 0)));
+                .SlotColor("fish", (0f, Palette.ClearWhite), (0.15f, Color.white), (1.05f, Color.white), (1.2f, Palette.ClearWhite));
             return d;
         });
         var node = UiBuild.Node(holder, name, 70f, 40f);
@@ -180,10 +180,10 @@ public static class Garden4Art
                 c.FillEllipse(x, y - r * 0.4f, r * 0.3f, r * 0.55f, Color.Hex(0x7A6AE0));
                 c.FillEllipse(x - r * 0.5f, y + r * 0.15f, r * 0.45f, r * 0.25f, Color.Hex(0x5A4AC0));
                 c.FillEllipse(x + r * 0.5f, y + r * 0.15f, r * 0.45f, r * 0.25f, Color.Hex(0x5A4AC0));
-                c.FillCircle(x, y, r * 0.15f, Color.Hex(0xF3C844));
+                c.FillCircle(x, y, r * 0.15f, Palette.Sunflower);
                 break;
             default:
-                c.FillStar(x, y, r, r * 0.4f, Color.Hex(0xFFFFFF), 6);
+                c.FillStar(x, y, r, r * 0.4f, Color.white, 6);
                 c.FillCircle(x, y, r * 0.25f, Color.Hex(0xF3D844));
                 break;
         }
@@ -210,7 +210,7 @@ public static class Garden4Art
         c.FillEllipse(x, y + r * 0.3f, r * 0.55f, r * 0.4f, stone);
         c.DrawLine(x + r * 0.3f, y + r * 0.1f, x + r * 0.15f, y - r * 0.9f, 6f, stone);
         c.FillCircle(x + r * 0.15f, y - r * 0.95f, r * 0.18f, stone);
-        c.FillPolygon(new[] { new Vector2(x + r * 0.3f, y - r * 1f), new Vector2(x + r * 0.85f, y - r * 0.9f), new Vector2(x + r * 0.3f, y - r * 0.85f) }, Color.Hex(0xE8B04A));
+        c.FillPolygon(new[] { new Vector2(x + r * 0.3f, y - r * 1f), new Vector2(x + r * 0.85f, y - r * 0.9f), new Vector2(x + r * 0.3f, y - r * 0.85f) }, Palette.Marigold);
         c.DrawLine(x - r * 0.1f, y + r * 0.65f, x - r * 0.15f, y + r * 1.1f, 3f, Color.Lerp(stone, Color.black, 0.3f));
         c.DrawLine(x + r * 0.1f, y + r * 0.65f, x + r * 0.15f, y + r * 1.1f, 3f, Color.Lerp(stone, Color.black, 0.3f));
     }
@@ -248,7 +248,7 @@ public static class Garden4Art
         c.FillPolygon(new[] { new Vector2(52, 20), new Vector2(69, 6), new Vector2(69, 34) }, Color.Hex(body));
         c.FillCircle(22, 15, 6, Color.Hex(spots));
         c.FillCircle(36, 24, 5, Color.Hex(spots));
-        c.FillCircle(10, 17, 2.5f, Color.Hex(0x1E1E1E));
+        c.FillCircle(10, 17, 2.5f, Palette.Soot);
     }
 
     static void PaintSplash(PixelCanvas c)
@@ -256,7 +256,7 @@ public static class Garden4Art
         for (int i = 0; i < 9; i++)
         {
             float a = -MathF.PI * (0.15f + 0.7f * i / 8f);
-            c.FillCircle(55 + MathF.Cos(a) * 40, 92 + MathF.Sin(a) * 78, 5, Color.Hex(0xBFEFFF, 0.85f));
+            c.FillCircle(55 + MathF.Cos(a) * 40, 92 + MathF.Sin(a) * 78, 5, Palette.Dew85);
         }
     }
 

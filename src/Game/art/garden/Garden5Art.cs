@@ -155,7 +155,7 @@ public static class Garden5Art
     {
         float w = c.Width, h = c.Height;
         c.FillEllipse(w / 2, h * 0.82f, w * 0.48f, h * 0.16f, P.C(P.WoodDark));
-        var pumpkin = d switch { 0 => Color.Hex(0xE8762E), 1 => Color.Hex(0xF2EEDC), _ => Color.Hex(0x5E8A5A) };
+        var pumpkin = d switch { 0 => Palette.Pumpkin, 1 => Color.Hex(0xF2EEDC), _ => Color.Hex(0x5E8A5A) };
         for (int i = 0; i < 4; i++)
         {
             float x = w * (0.16f + i * 0.23f), y = h * (0.62f - (i % 2) * 0.08f), r = h * (0.22f + (i % 2) * 0.06f);
@@ -214,7 +214,7 @@ public static class Garden5Art
             float x = w * (0.34f + i * 0.11f);
             switch (d)
             {
-                case 0: c.FillCircle(x, h * 0.26f, 12, Color.Hex(0xE8762E)); break;
+                case 0: c.FillCircle(x, h * 0.26f, 12, Palette.Pumpkin); break;
                 case 1: c.FillCircle(x, h * 0.27f, 10, Color.Hex(0xC8302E)); break;
                 default: c.FillEllipse(x, h * 0.25f, 10, 14, Color.Hex(0xE8C24A)); break;
             }

@@ -61,9 +61,9 @@ public sealed class GardenArt
     /// <summary>The ground colour behind the board picture of a flat piece.</summary>
     public Color Tile { get; init; } = Color.Hex(0x9BCB6B);
     public Color Soil { get; init; } = Color.Hex(0x6E4A2E);
-    public Color WetSoil { get; init; } = Color.Hex(0x5A3A22);
-    public Color Sprout { get; init; } = Color.Hex(0x5DBB4A);
-    public Color Stem { get; init; } = Color.Hex(0x3F7F2A);
+    public Color WetSoil { get; init; } = Palette.WetSoil;
+    public Color Sprout { get; init; } = Palette.Sprout;
+    public Color Stem { get; init; } = Palette.Stem;
     public required FlowerPainter Flower { get; init; }
 
     /// <summary>Pairs of furniture that stand in one place by design (a seat hung in its frame).</summary>
@@ -221,7 +221,7 @@ public sealed class GardenArt
     void PaintSeedIcon(PixelCanvas c, int d)
     {
         c.FillRoundedRect(8, 8, 94, 114, 10, Color.Hex(0xFFF3D6));
-        c.StrokeRoundedRect(8, 8, 94, 114, 10, 3f, Color.Hex(0xB08A50));
+        c.StrokeRoundedRect(8, 8, 94, 114, 10, 3f, Palette.Wicker);
         Flower(c, 55, 60, 30, d);
     }
 

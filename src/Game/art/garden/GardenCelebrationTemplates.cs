@@ -61,10 +61,10 @@ public static class GardenCelebrationTemplates
         ps.startRotationMax = 360f;
         ps.angularVelocityMin = -90f;
         ps.angularVelocityMax = 90f;
-        ps.startColor = Color.Hex(0xFFE27A);
+        ps.startColor = Palette.Butter;
         ps.startColorMax = Color.Hex(0xFFB3D9);
         ps.gravity = new Vector2(0f, -30f);
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         return ps.sceneObject;
     }
 
@@ -89,7 +89,7 @@ public static class GardenCelebrationTemplates
         ps.startColorMax = Color.Hex(0xFFF07A);
         ps.gravity = new Vector2(0f, 160f);
         ps.sizeOverLifetimeEnd = 0.3f;
-        ps.colorOverLifetimeEnd = new Color(1, 1, 1, 0f);
+        ps.colorOverLifetimeEnd = Palette.ClearWhite;
         return ps.sceneObject;
     }
 
@@ -154,7 +154,7 @@ public static class GardenCelebrationTemplates
         c.FillEllipse(22, 17, 14, 9, Color.Hex(0x5B8DEF));
         c.FillCircle(34, 11, 7, Color.Hex(0x5B8DEF));
         c.FillPolygon(new[] { new Vector2(40, 10), new Vector2(47, 12), new Vector2(40, 14) }, Color.Hex(0xFFB347));
-        c.FillCircle(36, 10, 1.6f, Color.Hex(0x1E1E1E));
+        c.FillCircle(36, 10, 1.6f, Palette.Soot);
         c.FillEllipse(18, 13, 9, 5, Color.Hex(0x8FB5FF));
         c.FillPolygon(new[] { new Vector2(8, 15), new Vector2(0, 10), new Vector2(2, 20) }, Color.Hex(0x3F6FCF));
     }

@@ -248,6 +248,6 @@ public static class GardenFurnitureTemplates
     static void ClickArea(Transform root)
     {
         var area = UiBuild.Image(root, PropWrapperBase.CLICK_AREA, null, 210f, 130f);
-        area.color = new Color(1, 1, 1, 0);
+        area.color = Palette.ClearWhite;
     }
 }

@@ -39,7 +39,7 @@ public static class GardenIconTemplates
     static void PaintHand(PixelCanvas c)
     {
         var skin = Color.Hex(0xFFE0C2);
-        var ink = Color.Hex(0x6B4F3A);
+        var ink = Palette.WoodBrown;
         c.FillRoundedRect(14, 38, 44, 46, 14, ink);
         c.FillRoundedRect(17, 41, 38, 40, 12, skin);
         c.FillRoundedRect(24, 2, 16, 50, 8, ink);
@@ -62,12 +62,12 @@ public static class GardenIconTemplates
             case 5: c.FillRoundedRect(12, 26, 40, 10, 4, wood); c.FillRoundedRect(14, 36, 5, 14, 1, wood); c.FillRoundedRect(45, 36, 5, 14, 1, wood); break;
             case 6: case 51: c.FillPolygon(new[] { new Vector2(16, 24), new Vector2(48, 24), new Vector2(42, 50), new Vector2(22, 50) }, Color.Hex(0xC8693B)); break;
             case 7: c.FillRoundedRect(24, 18, 16, 24, 5, Color.Hex(0xFFD45A)); c.DrawLine(32, 42, 32, 54, 3, ink); break;
-            case 8: c.FillRoundedRect(24, 14, 16, 36, 4, Color.Hex(0xB9B4AA)); c.FillRoundedRect(20, 48, 24, 6, 1, Color.Hex(0x8E887E)); break;
-            case 9: c.FillStar(32, 32, 18, 7, Color.Hex(0x58B7E8)); break;
+            case 8: c.FillRoundedRect(24, 14, 16, 36, 4, Color.Hex(0xB9B4AA)); c.FillRoundedRect(20, 48, 24, 6, 1, Palette.Pebble); break;
+            case 9: c.FillStar(32, 32, 18, 7, Palette.SkyBlue); break;
             case 13: c.FillCircle(32, 38, 12, Color.Hex(0xE86A9A)); c.FillPolygon(new[] { new Vector2(32, 12), new Vector2(42, 34), new Vector2(22, 34) }, Color.Hex(0xE86A9A)); break;
             case 52: c.FillEllipse(24, 34, 5, 7, wood); c.FillEllipse(34, 28, 5, 7, wood); c.FillEllipse(40, 40, 5, 7, wood); break;
-            case 53: c.FillCircle(32, 38, 12, Color.Hex(0x58B7E8)); c.FillPolygon(new[] { new Vector2(32, 12), new Vector2(43, 34), new Vector2(21, 34) }, Color.Hex(0x58B7E8)); break;
-            case 54: c.DrawLine(18, 18, 46, 46, 4, Color.Hex(0x6D6D6D)); c.DrawLine(46, 18, 18, 46, 4, Color.Hex(0x6D6D6D)); c.StrokeCircle(18, 46, 6, 3, Color.Hex(0xD0504A)); c.StrokeCircle(46, 46, 6, 3, Color.Hex(0xD0504A)); break;
+            case 53: c.FillCircle(32, 38, 12, Palette.SkyBlue); c.FillPolygon(new[] { new Vector2(32, 12), new Vector2(43, 34), new Vector2(21, 34) }, Palette.SkyBlue); break;
+            case 54: c.DrawLine(18, 18, 46, 46, 4, Color.Hex(0x6D6D6D)); c.DrawLine(46, 18, 18, 46, 4, Color.Hex(0x6D6D6D)); c.StrokeCircle(18, 46, 6, 3, Palette.AlertRed); c.StrokeCircle(46, 46, 6, 3, Palette.AlertRed); break;
             default: c.FillStar(32, 32, 16, 7, ink); break;
         }
     }

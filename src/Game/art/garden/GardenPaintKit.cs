@@ -557,8 +557,8 @@ public static class GardenPaintKit
     /// <summary>The shears of a planting chain.</summary>
     public static void Shears(PixelCanvas c, int d, GardenPalette p)
     {
-        c.DrawLine(16, 64, 80, 14, 6f, Color.Hex(0x9AA4AE));
-        c.DrawLine(16, 14, 80, 64, 6f, Color.Hex(0x9AA4AE));
+        c.DrawLine(16, 64, 80, 14, 6f, Palette.Steel);
+        c.DrawLine(16, 14, 80, 64, 6f, Palette.Steel);
         c.StrokeCircle(16, 66, 10, 5f, p.Accent(0));
         c.StrokeCircle(16, 12, 10, 5f, p.Accent(0));
     }

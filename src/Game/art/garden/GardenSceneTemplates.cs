@@ -72,7 +72,7 @@ public static class GardenSceneTemplates
         for (int i = 0; i < depth.Count; i++) depth[i].slot.transform.SetSiblingIndex(props.childCount - depth.Count + i);
         var container = UiBuild.Fill(props, CONTAINER_EFFECT);
         var white = UiBuild.Image(props, WHITE_BLOCKER, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
-        white.color = new Color(1, 1, 1, 0);
+        white.color = Palette.ClearWhite;
         white.raycastTarget = false;
 
         var icons = UiBuild.Fill(root, CANVAS_ICON);
@@ -87,7 +87,7 @@ public static class GardenSceneTemplates
             iconSlots.Add(slot.sceneObject);
         }
         var release = UiBuild.Image(icons, RELEASE_ICON, null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
-        release.color = new Color(0, 0, 0, 0);
+        release.color = Color.clear;
         release.sceneObject.AddComponent<Button>().targetGraphic = release;
         release.sceneObject.SetActive(false);
         // the release button sits under the icons, so a tap on an icon still reaches it

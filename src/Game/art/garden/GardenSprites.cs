@@ -89,7 +89,7 @@ public static class GardenSprites
         c.FillEllipse(42, 18, 16, 13, Color.Hex(0xFF9F43));
         c.FillEllipse(20, 36, 11, 9, Color.Hex(0xFFC46B));
         c.FillEllipse(40, 36, 11, 9, Color.Hex(0xFFC46B));
-        c.FillRoundedRect(28, 10, 4, 34, 2, Color.Hex(0x3B2F2A));
+        c.FillRoundedRect(28, 10, 4, 34, 2, Palette.BrownInk);
     }
 
     static void PaintSpray(PixelCanvas c)
@@ -98,7 +98,7 @@ public static class GardenSprites
         {
             float a = -MathF.PI * (0.15f + 0.7f * i / 8f);
             float x = 60 + MathF.Cos(a) * 46, y = 100 + MathF.Sin(a) * 86;
-            c.FillCircle(x, y, 5, Color.Hex(0xBFEFFF, 0.85f));
+            c.FillCircle(x, y, 5, Palette.Dew85);
         }
         c.FillEllipse(60, 30, 14, 24, Color.Hex(0xE6FAFF, 0.7f));
     }
@@ -113,7 +113,7 @@ public static class GardenSprites
         for (int i = 0; i < 7; i++)
         {
             float x = 35 + i * 25, y = 90 + (i % 2) * 14;
-            if (d == 0) c.FillCircle(x, y, 6, Color.Hex(0xFFFFFF));
+            if (d == 0) c.FillCircle(x, y, 6, Color.white);
             else if (d == 1) c.FillStar(x, y, 9, 4, Color.Hex(0xFFD34D));
             else c.FillHeart(x, y, 12, Color.Hex(0xE86FA0));
         }
@@ -126,7 +126,7 @@ public static class GardenSprites
         for (int i = 0; i < 6; i++)
         {
             float x = 30 + i * 28, y = 40 + (i % 2) * 10;
-            c.DrawLine(x, y, x, 72, 3f, Color.Hex(0x3F7F2A));
+            c.DrawLine(x, y, x, 72, 3f, Palette.Stem);
             switch (d)
             {
                 case 0:
@@ -134,7 +134,7 @@ public static class GardenSprites
                     c.FillPolygon(new[] { V(x - 10, y - 4), V(x - 5, y - 16), V(x, y - 6), V(x + 5, y - 16), V(x + 10, y - 4) }, Color.Hex(0xE53E3E));
                     break;
                 case 1:
-                    c.FillStar(x, y, 14, 6, Color.Hex(0xFFFFFF), 8);
+                    c.FillStar(x, y, 14, 6, Color.white, 8);
                     c.FillCircle(x, y, 5, Color.Hex(0xF6C026));
                     break;
                 default:
@@ -162,7 +162,7 @@ public static class GardenSprites
                     break;
                 default:
                     c.FillPolygon(GardenPaintKit.HexPoints(x, y, 24), Color.Hex(0xE2C48A));
-                    c.StrokePolygon(GardenPaintKit.HexPoints(x, y, 24), 2f, Color.Hex(0xB08A50));
+                    c.StrokePolygon(GardenPaintKit.HexPoints(x, y, 24), 2f, Palette.Wicker);
                     break;
             }
         }
@@ -223,16 +223,16 @@ public static class GardenSprites
             case 0:
                 for (int i = 0; i < 3; i++) c.FillRoundedRect(12, 14 + i * 18, 166, 12, 4, Color.Hex(0xB9804A));
                 c.FillRoundedRect(8, 66, 174, 14, 4, Color.Hex(0x9A6534));
-                c.FillRoundedRect(20, 80, 12, 28, 0, Color.Hex(0x6A4526));
-                c.FillRoundedRect(158, 80, 12, 28, 0, Color.Hex(0x6A4526));
+                c.FillRoundedRect(20, 80, 12, 28, 0, Palette.Umber);
+                c.FillRoundedRect(158, 80, 12, 28, 0, Palette.Umber);
                 break;
             case 1:
-                c.StrokeCircle(40, 40, 22, 5f, Color.Hex(0x2E2E36));
-                c.StrokeCircle(150, 40, 22, 5f, Color.Hex(0x2E2E36));
-                c.DrawLine(40, 18, 150, 18, 5f, Color.Hex(0x2E2E36));
+                c.StrokeCircle(40, 40, 22, 5f, Palette.Charcoal);
+                c.StrokeCircle(150, 40, 22, 5f, Palette.Charcoal);
+                c.DrawLine(40, 18, 150, 18, 5f, Palette.Charcoal);
                 c.FillRoundedRect(14, 64, 162, 12, 4, Color.Hex(0x3C3C48));
-                c.DrawLine(30, 76, 20, 108, 5f, Color.Hex(0x2E2E36));
-                c.DrawLine(160, 76, 170, 108, 5f, Color.Hex(0x2E2E36));
+                c.DrawLine(30, 76, 20, 108, 5f, Palette.Charcoal);
+                c.DrawLine(160, 76, 170, 108, 5f, Palette.Charcoal);
                 break;
             default:
                 c.FillRoundedRect(6, 52, 178, 26, 6, Color.Hex(0xC9C3B5));
@@ -273,11 +273,11 @@ public static class GardenSprites
         {
             case 0:
                 c.FillEllipse(60, 42, 30, 36, Color.Hex(0xE23B3B));
-                c.FillRoundedRect(40, 4, 40, 6, 0, Color.Hex(0x2E2E36));
+                c.FillRoundedRect(40, 4, 40, 6, 0, Palette.Charcoal);
                 break;
             case 1:
-                c.FillRoundedRect(34, 10, 52, 62, 4, Color.Hex(0x2E2E36));
-                c.FillRoundedRect(40, 18, 40, 46, 2, Color.Hex(0xFFE89A));
+                c.FillRoundedRect(34, 10, 52, 62, 4, Palette.Charcoal);
+                c.FillRoundedRect(40, 18, 40, 46, 2, Palette.Primrose);
                 break;
             default:
                 c.DrawPolyline(new[] { V(4, 20), V(60, 44), V(116, 20) }, 2f, Color.Hex(0x3B3B42));
@@ -317,8 +317,8 @@ public static class GardenSprites
             case 1: c.FillRoundedRect(10, 60, 170, 26, 4, Color.Hex(0x5C5C66)); break;
             default: c.FillEllipse(95, 84, 88, 54, Color.Hex(0x7A4F9E)); break;
         }
-        c.FillRoundedRect(78, 120, 36, 65, 4, Color.Hex(0x6A4526));
-        c.FillRoundedRect(36, 100, 30, 26, 0, Color.Hex(0xFFFFFF));
+        c.FillRoundedRect(78, 120, 36, 65, 4, Palette.Umber);
+        c.FillRoundedRect(36, 100, 30, 26, 0, Color.white);
     }
 
     static void Arch(PixelCanvas c, int d)
@@ -374,7 +374,7 @@ public static class GardenSprites
                 c.FillRoundedRect(0, 80, 210, 10, 3, Color.Hex(0x9A6534));
                 break;
             case 1:
-                c.FillEllipse(105, 54, 70, 16, Color.Hex(0xFFFFFF));
+                c.FillEllipse(105, 54, 70, 16, Color.white);
                 c.FillRoundedRect(101, 10, 8, 100, 0, Color.Hex(0x5C5C66));
                 c.FillPolygon(new[] { V(30, 30), V(105, 2), V(180, 30) }, Color.Hex(0xE84855));
                 break;
@@ -387,20 +387,20 @@ public static class GardenSprites
 
     static void WindChime(PixelCanvas c, int d)
     {
-        c.FillRoundedRect(10, 8, 70, 8, 3, Color.Hex(0x6A4526));
+        c.FillRoundedRect(10, 8, 70, 8, 3, Palette.Umber);
         for (int i = 0; i < 4; i++)
         {
             float x = 18 + i * 18, len = 50 + (i % 2) * 30;
-            c.DrawLine(x, 16, x, 24, 1.5f, Color.Hex(0x3B2F2A));
+            c.DrawLine(x, 16, x, 24, 1.5f, Palette.BrownInk);
             switch (d)
             {
                 case 0: c.FillRoundedRect(x - 4, 24, 8, len, 3, Color.Hex(0xC8B560)); break;
                 case 1:
-                    c.DrawLine(x, 24, x, 24 + len - 14, 1.5f, Color.Hex(0x3B2F2A));
+                    c.DrawLine(x, 24, x, 24 + len - 14, 1.5f, Palette.BrownInk);
                     c.FillEllipse(x, 24 + len - 8, 8, 10, Color.Hex(0xE5B53A));
                     break;
                 default:
-                    c.DrawLine(x, 24, x, 24 + len - 14, 1.5f, Color.Hex(0x3B2F2A));
+                    c.DrawLine(x, 24, x, 24 + len - 14, 1.5f, Palette.BrownInk);
                     c.FillStar(x, 24 + len - 6, 9, 4, Color.Hex(0xF2A7B8));
                     break;
             }
@@ -436,7 +436,7 @@ public static class GardenSprites
                 break;
             default:
                 c.FillPolygon(new[] { V(4, 20), V(206, 20), V(186, 96), V(24, 96) }, Color.Hex(0xD9B779));
-                for (int i = 0; i < 9; i++) c.DrawLine(14 + i * 22, 20, 30 + i * 20, 96, 3f, Color.Hex(0xB08A50));
+                for (int i = 0; i < 9; i++) c.DrawLine(14 + i * 22, 20, 30 + i * 20, 96, 3f, Palette.Wicker);
                 break;
         }
     }
@@ -444,15 +444,15 @@ public static class GardenSprites
 
     static void WateringCan(PixelCanvas c, int d)
     {
-        c.FillRoundedRect(14, 30, 50, 50, 10, Color.Hex(0x4DA6E8));
-        c.DrawLine(60, 44, 86, 22, 7f, Color.Hex(0x4DA6E8));
-        c.StrokeCircle(38, 28, 16, 5f, Color.Hex(0x2E77B8));
+        c.FillRoundedRect(14, 30, 50, 50, 10, Palette.Azure);
+        c.DrawLine(60, 44, 86, 22, 7f, Palette.Azure);
+        c.StrokeCircle(38, 28, 16, 5f, Palette.AzureDark);
     }
 
     static void Shears(PixelCanvas c, int d)
     {
-        c.DrawLine(16, 64, 80, 14, 6f, Color.Hex(0x9AA4AE));
-        c.DrawLine(16, 14, 80, 64, 6f, Color.Hex(0x9AA4AE));
+        c.DrawLine(16, 64, 80, 14, 6f, Palette.Steel);
+        c.DrawLine(16, 14, 80, 64, 6f, Palette.Steel);
         c.StrokeCircle(16, 66, 10, 5f, Color.Hex(0xE84855));
         c.StrokeCircle(16, 12, 10, 5f, Color.Hex(0xE84855));
     }

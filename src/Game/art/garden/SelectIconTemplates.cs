@@ -35,7 +35,7 @@ public static class SelectIconTemplates
     /// <summary>The price tag's centre right of the plate; an opened icon needs room for it.</summary>
     public const float TAG_X = 150f;
 
-    static readonly Color Wood = Color.Hex(0x6B4F3A);
+    static readonly Color Wood = Palette.WoodBrown;
     static readonly Color Gold = Color.Hex(0xF2B632);
 
     static void Register()
@@ -52,19 +52,19 @@ public static class SelectIconTemplates
         SpriteRegistry.Register(TAG, 200, 76, c =>
         {
             c.FillRoundedRect(2, 2, 196, 72, 30, Wood);
-            c.FillRoundedRect(7, 7, 186, 62, 26, Color.Hex(0xFFF8EC));
+            c.FillRoundedRect(7, 7, 186, 62, 26, Palette.Cream);
         });
         SpriteRegistry.Register(COIN, 40, 40, c =>
         {
             c.FillCircle(20, 20, 18, Color.Hex(0xC98B12));
             c.FillCircle(20, 20, 14, Gold);
-            c.FillRoundedRect(17, 10, 6, 20, 2, Color.Hex(0xFFE27A));
+            c.FillRoundedRect(17, 10, 6, 20, 2, Palette.Butter);
         });
         SpriteRegistry.Register(TARGET, 140, 140, c =>
         {
-            c.FillCircle(70, 70, 66, new Color(1f, 1f, 1f, 0.35f));
+            c.FillCircle(70, 70, 66, Palette.White35);
             c.StrokeCircle(70, 70, 64, 5, Color.white);
-            c.StrokeCircle(70, 70, 40, 3, new Color(1f, 1f, 1f, 0.8f));
+            c.StrokeCircle(70, 70, 40, 3, Palette.White80);
         });
         // points down: turned by the icon's position it leads from the bubble to the target
         SpriteRegistry.Register(ARROW, 40, 80, c =>
@@ -75,7 +75,7 @@ public static class SelectIconTemplates
         SpriteRegistry.Register(BOARD, 220, 150, c =>
         {
             c.FillRoundedRect(2, 2, 216, 146, 22, Wood);
-            c.FillRoundedRect(7, 7, 206, 136, 18, Color.Hex(0xFFF8EC));
+            c.FillRoundedRect(7, 7, 206, 136, 18, Palette.Cream);
         });
         SpriteRegistry.Register(BUBBLE, 96, 96, c =>
         {
@@ -95,7 +95,7 @@ public static class SelectIconTemplates
         var icon = root.sceneObject.AddComponent<SelectClickIcon>();
         root.sceneObject.AddComponent<Animator>().controllerName = CLICK_CONTROLLER;
         var body = UiBuild.Image(root, "body", PLATE, SIZE, SIZE);
-        body.color = Color.Hex(0xFFF8EC);
+        body.color = Palette.Cream;
         icon.selectBtn = body.sceneObject.AddComponent<Button>();
         icon.selectBtn.targetGraphic = body;
         (icon.goNormalFrame, icon.goSpecialFrame) = Frames(body.transform);
@@ -163,7 +163,7 @@ public static class SelectIconTemplates
         icon.tfName.rectTransform!.anchoredPosition = new Vector2(0f, 73f);
         var here = UiBuild.Image(board.transform, "animHere", HERE, 104f, 104f);
         here.raycastTarget = false;
-        var badge = UiBuild.Label(board.transform, "goNotEnoughCoin", "", 18, Color.Hex(0xD0504A), 200f, 26f);
+        var badge = UiBuild.Label(board.transform, "goNotEnoughCoin", "", 18, Palette.AlertRed, 200f, 26f);
         badge.text = "×";
         badge.fontSize = 40;
         badge.rectTransform!.anchoredPosition = new Vector2(70f, -40f);

@@ -24,7 +24,7 @@ public static class DesignBoardTemplates
     /// <summary>The highest rest of the board's centre that keeps its corner buttons on the screen, with a margin.</summary>
     public const float TopRestY = RenderSystem.DesignHeight * 0.5f - (H * 0.5f - ButtonInset + ButtonSize * 0.5f) - 12f;
 
-    static readonly Color Wood = Color.Hex(0x6B4F3A);
+    static readonly Color Wood = Palette.WoodBrown;
 
     static void Register()
     {
@@ -38,17 +38,17 @@ public static class DesignBoardTemplates
             c.FillRoundedRect(2, 2, 92, 92, 18, Color.Hex(0xB99772));
             c.FillRoundedRect(6, 6, 84, 84, 14, Color.white);
         }) { Border = new Vector4(24, 24, 24, 24) });
-        SpriteRegistry.Register(RING, new SpriteRecipe(96, 96, c => c.StrokeRoundedRect(3, 3, 90, 90, 18, 6, Color.Hex(0x58B7E8))) { Border = new Vector4(24, 24, 24, 24) });
+        SpriteRegistry.Register(RING, new SpriteRecipe(96, 96, c => c.StrokeRoundedRect(3, 3, 90, 90, 18, 6, Palette.SkyBlue)) { Border = new Vector4(24, 24, 24, 24) });
         SpriteRegistry.Register(CONFIRM, 96, 96, c =>
         {
             c.FillCircle(48, 48, 46, Color.Hex(0x3E8E3A));
-            c.FillCircle(48, 48, 40, Color.Hex(0x6CC24A));
+            c.FillCircle(48, 48, 40, Palette.BrightGreen);
             c.DrawPolyline(new[] { new Vector2(26, 46), new Vector2(42, 62), new Vector2(72, 32) }, 10, Color.white);
         });
         SpriteRegistry.Register(CANCEL, 96, 96, c =>
         {
             c.FillCircle(48, 48, 46, Color.Hex(0x9A3A34));
-            c.FillCircle(48, 48, 40, Color.Hex(0xD0504A));
+            c.FillCircle(48, 48, 40, Palette.AlertRed);
             c.DrawLine(30, 30, 66, 66, 10, Color.white);
             c.DrawLine(66, 30, 30, 66, 10, Color.white);
         });

@@ -33,18 +33,18 @@ public static class EpisodeSelectTemplates
         }
         SpriteRegistry.Register(CARD, new SpriteRecipe(96, 96, c =>
         {
-            c.FillRoundedRect(2, 2, 92, 92, 24, Color.Hex(0x6B4F3A));
-            c.FillRoundedRect(8, 8, 80, 80, 18, Color.Hex(0xFFF8EC));
+            c.FillRoundedRect(2, 2, 92, 92, 24, Palette.WoodBrown);
+            c.FillRoundedRect(8, 8, 80, 80, 18, Palette.Cream);
         }) { Border = new Vector4(30, 30, 30, 30) });
         SpriteRegistry.Register(BADGE, 56, 56, c =>
         {
             c.FillStar(28, 28, 27, 20, Color.white, 12);
-            c.FillCircle(28, 28, 16, new Color(1f, 1f, 1f, 0.6f));
+            c.FillCircle(28, 28, 16, Palette.White60);
         });
         // points right; the left arrow is the same turned about
         SpriteRegistry.Register(ARROW, 64, 64, c =>
         {
-            c.FillCircle(32, 32, 30, Color.Hex(0x6B4F3A));
+            c.FillCircle(32, 32, 30, Palette.WoodBrown);
             c.FillPolygon(new[] { new Vector2(24, 16), new Vector2(46, 32), new Vector2(24, 48) }, Color.white);
         });
     }
@@ -53,7 +53,7 @@ public static class EpisodeSelectTemplates
     {
         var p = PopupTemplateKit.Root<PopupEpisodeSelect>(holder, nameof(PopupEpisodeSelect));
         var backdrop = UiBuild.Image(p.transform, "imgBlocker", null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
-        backdrop.color = new Color(0f, 0f, 0f, 0f);
+        backdrop.color = Color.clear;
         p.imgBlocker = backdrop;
         var items = UiBuild.Node(p.transform, "goGroupItems", RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         p.goGroupItems = items.sceneObject;
@@ -79,7 +79,7 @@ public static class EpisodeSelectTemplates
         var posterHolder = UiBuild.Node(t, "transEpisodeContainer", CardW - 40f, CardH - 40f);
         card.transEpisodeContainer = posterHolder;
         var shade = UiBuild.Image(t, "goBlocker", null, CardW - 20f, CardH - 20f);
-        shade.color = new Color(0f, 0f, 0f, 0.25f);
+        shade.color = Palette.Black25;
         shade.raycastTarget = false;
         shade.sceneObject.SetActive(false);
         card.goBlocker = shade.sceneObject;
@@ -88,9 +88,9 @@ public static class EpisodeSelectTemplates
         // title and description share the veil across the top of the picture, above its scene
         card.tfDesc = UiBuild.Label(t, "tfDesc", "", 24, UiBuild.Ink, CardW - 80f, 60f);
         card.tfDesc.rectTransform!.anchoredPosition = new Vector2(0f, 85f);
-        card.goComplete = Badge(t, "goComplete", Color.Hex(0x6CC24A));
-        card.goLocked = Badge(t, "goLocked", Color.Hex(0x8E887E));
-        card.goComingSoon = Badge(t, "goComingSoon", Color.Hex(0x58B7E8));
+        card.goComplete = Badge(t, "goComplete", Palette.BrightGreen);
+        card.goLocked = Badge(t, "goLocked", Palette.Pebble);
+        card.goComingSoon = Badge(t, "goComingSoon", Palette.SkyBlue);
         // the status caption is the label of the card's button: on the greyed face while Enter is off (a locked or
         // coming-soon card, a card beside the centre), on the Enter button once it shows over the face
         var face = PopupTemplateKit.Picture(t, "goDisalbed", PopupSprites.ButtonGray, 0f, ButtonY, ButtonW, ButtonH);
@@ -103,7 +103,7 @@ public static class EpisodeSelectTemplates
         card.tfLock = caption.sceneObject.AddComponent<LocalizationText>();
         card.tfLock.fontSize = 28;
         card.tfLock.color = Color.white;
-        card.tfLock.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        card.tfLock.SetOutline(Palette.Black35, 2f);
         card.tfLock.alignment = TextAnchor.MiddleCenter;
         card.tfLock.raycastTarget = false;
         card.btnLeftArrow = Arrow(t, "btnLeftArrow", -CardW * 0.5f - 50f, true);

@@ -18,7 +18,7 @@ public static class LobbySceneTemplates
     public const int UiSortingOrder = 100;
 
     static readonly Color Backdrop = new(0.55f, 0.78f, 0.45f, 1f);
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
+    static readonly Color Ink = Palette.Ink;
 
     static void Register()
     {
@@ -96,7 +96,7 @@ public static class LobbySceneTemplates
         coin.rectTransform!.anchoredPosition = new Vector2(-100f, 2f);
         bar.txt = UiBuild.Label(panel, "txt", "0", 32, Color.white, 160f, 56f);
         bar.txt.rectTransform!.anchoredPosition = new Vector2(24f, 0f);
-        bar.txt.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        bar.txt.SetOutline(Palette.Black35, 2f);
         var animator = panel.sceneObject.AddComponent<Animator>();
         var controller = new AnimatorController("UITopCoinBar") { DefaultState = "IDLE" };
         controller.AddState("IDLE", 0f, false);
@@ -201,7 +201,7 @@ public static class LobbySceneTemplates
         play.btnImage = face;
         var label = UiBuild.Label(face.transform, "label", "Play", 40, Color.white, 240f, 56f);
         label.rectTransform!.anchoredPosition = new Vector2(0f, 16f);
-        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        label.SetOutline(Palette.Black35, 2f);
         play.levelTxt = UiBuild.Label(face.transform, "levelTxt", "", 26, Color.white, 240f, 36f);
         play.levelTxt.rectTransform!.anchoredPosition = new Vector2(0f, -26f);
         var max = UiBuild.Image(face.transform, "goMaxLevel", null, 44f, 44f);

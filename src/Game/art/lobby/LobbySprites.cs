@@ -17,9 +17,9 @@ public static class LobbySprites
     static readonly Color GoldDark = Color.Hex(0xB98A12);
     static readonly Color Orange = Color.Hex(0xF29A2E);
     static readonly Color OrangeDark = Color.Hex(0xB8641A);
-    static readonly Color Leaf = Color.Hex(0x5FA84A);
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
-    static readonly Color Paper = Color.Hex(0xFFF8E6);
+    static readonly Color Leaf = Palette.Leaf;
+    static readonly Color Ink = Palette.Ink;
+    static readonly Color Paper = Palette.Paper;
 
     public const string Bar = "Lobby_Bar";
     public const string PlayButton = "Lobby_PlayButton";
@@ -56,7 +56,7 @@ public static class LobbySprites
 
     static void PaintBar(PixelCanvas c)
     {
-        c.FillRoundedRect(1, 3, c.Width - 2, c.Height - 4, 22, new Color(0f, 0f, 0f, 0.3f));
+        c.FillRoundedRect(1, 3, c.Width - 2, c.Height - 4, 22, Palette.Black30);
         c.FillRoundedRect(1, 1, c.Width - 2, c.Height - 4, 22, Rim);
         c.FillRoundedRect(4, 4, c.Width - 8, c.Height - 10, 19, (x, y) => Color.Lerp(WoodLight, Wood, y / c.Height));
     }
@@ -70,7 +70,7 @@ public static class LobbySprites
 
     static void PaintBubble(PixelCanvas c)
     {
-        c.FillRoundedRect(1, 3, c.Width - 2, c.Height - 4, 20, new Color(0f, 0f, 0f, 0.2f));
+        c.FillRoundedRect(1, 3, c.Width - 2, c.Height - 4, 20, Palette.Black20);
         c.FillRoundedRect(1, 1, c.Width - 2, c.Height - 4, 20, Paper);
         c.StrokeRoundedRect(2, 2, c.Width - 4, c.Height - 6, 19, 2f, Rim);
     }
@@ -87,7 +87,7 @@ public static class LobbySprites
         c.FillCircle(32, 31, 28, Gold);
         c.StrokeCircle(32, 31, 19, 3f, GoldDark);
         c.DrawLine(32, 20, 32, 42, 5f, GoldDark);
-        c.FillCircle(22, 20, 5, new Color(1f, 1f, 1f, 0.5f));
+        c.FillCircle(22, 20, 5, Palette.White50);
     }
 
     static void PaintGear(PixelCanvas c)
@@ -116,8 +116,8 @@ public static class LobbySprites
 
     static void PaintUnlimited(PixelCanvas c)
     {
-        c.StrokeCircle(20, 20, 12, 6f, Color.Hex(0xE0475B));
-        c.StrokeCircle(44, 20, 12, 6f, Color.Hex(0xE0475B));
+        c.StrokeCircle(20, 20, 12, 6f, Palette.HeartRed);
+        c.StrokeCircle(44, 20, 12, 6f, Palette.HeartRed);
     }
 
     static void PaintPhone(PixelCanvas c)
@@ -136,9 +136,9 @@ public static class LobbySprites
 
     static void PaintBadge(PixelCanvas c)
     {
-        c.FillCircle(16, 17, 14, new Color(0f, 0f, 0f, 0.3f));
+        c.FillCircle(16, 17, 14, Palette.Black30);
         c.FillCircle(16, 15, 14, Paper);
-        c.FillCircle(16, 15, 11, Color.Hex(0xE0475B));
+        c.FillCircle(16, 15, 11, Palette.HeartRed);
         c.DrawLine(16, 8, 16, 17, 3.5f, Paper);
         c.FillCircle(16, 22, 2, Paper);
     }

@@ -35,11 +35,11 @@ public static class CombinationSkins
             .Translate("body", (0f, 0f, 0f)).Translate("fx", (0f, 0f, 0f))
             .Rotate("body", (0f, 0f), (len, 720f))
             .Scale("body", (0f, 1f, 1f), (0.3f, 1.6f, 1.6f), (0.45f, 1.8f, 1.8f), (len, 0.2f, 0.2f))
-            .SlotColor("body", (0f, Color.white), (0.45f, Color.white), (len, new Color(1, 1, 1, 0f)))
+            .SlotColor("body", (0f, Color.white), (0.45f, Color.white), (len, Palette.ClearWhite))
             .SlotColor("over", (0f, Color.white))
             .Attachment("body", (0f, "wild")).Attachment("over", (0f, null)).Attachment("fx", (0f, "rainbow_ring"))
             .Scale("fx", (0f, 0.2f, 0.2f), (0.35f, 0.9f, 0.9f), (len, 3.2f, 3.2f))
-            .SlotColor("fx", (0f, new Color(1, 1, 1, 0f)), (0.3f, new Color(1, 1, 1, 0.95f)), (len, new Color(1, 1, 1, 0f)));
+            .SlotColor("fx", (0f, Palette.ClearWhite), (0.3f, Palette.White95), (len, Palette.ClearWhite));
     }
 
     /// <summary>The pair's merge: a bright core that swells and two rings that widen at different speeds.</summary>
@@ -90,6 +90,6 @@ public static class CombinationSkins
     static void PaintCore(PixelCanvas c)
     {
         c.FillCircle(70, 70, 64, PixelCanvas.RadialGradient(70, 70, 64, new Color(1f, 1f, 0.95f, 1f), new Color(1f, 0.75f, 0.4f, 0f)));
-        c.FillStar(70, 70, 58, 18, new Color(1f, 1f, 1f, 0.9f), 8);
+        c.FillStar(70, 70, 58, 18, Palette.White90, 8);
     }
 }

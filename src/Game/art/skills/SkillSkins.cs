@@ -71,7 +71,7 @@ public static class SkillSkins
         var targeting = d.AddAnimation("TARGETING", 0.5f);
         Keys(targeting, "target").Scale("body", (0f, 1.8f, 1.8f), (0.35f, 0.95f, 0.95f), (0.5f, 1f, 1f))
             .Rotate("body", (0f, -90f), (0.35f, 0f))
-            .SlotColor("body", (0f, new Color(1, 1, 1, 0f)), (0.2f, Color.white));
+            .SlotColor("body", (0f, Palette.ClearWhite), (0.2f, Color.white));
         CombinationSkins.WildWildClip(d);
     }
 
@@ -112,7 +112,7 @@ public static class SkillSkins
             var clip = d.AddAnimation(animation, 1.0f);
             Keys(clip, animation)
                 .Translate("body", (0f, -dx * 25f, -dy * 25f), (0.5f, dx * 15f, dy * 15f), (1.0f, dx * 25f, dy * 25f))
-                .SlotColor("body", (0f, new Color(1, 1, 1, 0f)), (0.2f, Color.white), (0.8f, Color.white), (1.0f, new Color(1, 1, 1, 0f)));
+                .SlotColor("body", (0f, Palette.ClearWhite), (0.2f, Color.white), (0.8f, Color.white), (1.0f, Palette.ClearWhite));
         }
         return d;
     }
@@ -125,13 +125,13 @@ public static class SkillSkins
         var aim = d.AddAnimation("TARGETING", 0.4f);
         Keys(aim, "eraser").Translate("body", (0f, 40f, 90f), (0.3f, 0f, 0f), (0.4f, 0f, 0f))
             .Scale("body", (0f, 1.4f, 1.4f), (0.3f, 1f, 1f), (0.4f, 1.05f, 1.05f))
-            .SlotColor("body", (0f, new Color(1, 1, 1, 0f)), (0.15f, Color.white));
+            .SlotColor("body", (0f, Palette.ClearWhite), (0.15f, Color.white));
         var clean = d.AddAnimation("CLEAN", 0.8f);
         Keys(clean, "eraser")
             .Translate("body", (0f, 0f, 0f), (0.15f, -18f, 6f), (0.3f, 18f, -6f), (0.45f, -18f, 6f), (0.6f, 18f, -6f), (0.8f, 30f, 60f))
             .Rotate("body", (0f, 0f), (0.15f, -12f), (0.3f, 12f), (0.45f, -12f), (0.6f, 12f), (0.8f, 0f))
-            .SlotColor("body", (0f, Color.white), (0.6f, Color.white), (0.8f, new Color(1, 1, 1, 0f)))
-            .SlotColor("fx", (0.5f, new Color(1, 1, 0.9f, 0.9f)), (0.8f, new Color(1, 1, 0.9f, 0f)))
+            .SlotColor("body", (0f, Color.white), (0.6f, Color.white), (0.8f, Palette.ClearWhite))
+            .SlotColor("fx", (0.5f, Palette.Flash90), (0.8f, Palette.ClearFlash))
             .Scale("fx", (0.5f, 0.5f, 0.5f), (0.8f, 1.6f, 1.6f));
         return d;
     }
@@ -143,12 +143,12 @@ public static class SkillSkins
         var aim = d.AddAnimation("TARGETING", 0.4f);
         Keys(aim, "scissors").Scale("body", (0f, 1.5f, 1.5f), (0.3f, 1f, 1f), (0.4f, 1f, 1f))
             .Rotate("body", (0f, -45f), (0.3f, 0f))
-            .SlotColor("body", (0f, new Color(1, 1, 1, 0f)), (0.15f, Color.white));
+            .SlotColor("body", (0f, Palette.ClearWhite), (0.15f, Color.white));
         // two snips, then the scissors spin away as the cuts run out along the row and the column
         var move = d.AddAnimation("MOVE", 0.7f);
         Keys(move, "scissors").Scale("body", (0f, 1f, 1f), (0.1f, 0.85f, 1.1f), (0.2f, 1f, 1f), (0.3f, 0.85f, 1.1f), (0.4f, 1f, 1f), (0.7f, 0.3f, 0.3f))
             .Rotate("body", (0f, 0f), (0.4f, 0f), (0.7f, 270f))
-            .SlotColor("body", (0f, Color.white), (0.45f, Color.white), (0.7f, new Color(1, 1, 1, 0f)))
+            .SlotColor("body", (0f, Color.white), (0.45f, Color.white), (0.7f, Palette.ClearWhite))
             .SlotColor("fx", (0.35f, new Color(0.8f, 1f, 0.7f, 0.9f)), (0.7f, new Color(0.8f, 1f, 0.7f, 0f)))
             .Scale("fx", (0.35f, 0.5f, 0.5f), (0.7f, 2f, 2f));
         return d;
@@ -178,14 +178,14 @@ public static class SkillSkins
     static void PaintFlyingPlane(PixelCanvas c)
     {
         var shadow = new[] { new Vector2(10, 54), new Vector2(90, 26), new Vector2(66, 56), new Vector2(90, 84) };
-        c.FillPolygon(shadow, new Color(0, 0, 0, 0.25f));
+        c.FillPolygon(shadow, Palette.Black25);
         var top = new[] { new Vector2(8, 50), new Vector2(88, 20), new Vector2(62, 50) };
         var bottom = new[] { new Vector2(8, 50), new Vector2(62, 50), new Vector2(88, 80) };
         c.FillPolygon(top, Color.white);
         c.FillPolygon(bottom, new Color(0.78f, 0.9f, 1f));
-        c.StrokePolygon(top, 3, new Color(0.2f, 0.35f, 0.6f));
-        c.StrokePolygon(bottom, 3, new Color(0.2f, 0.35f, 0.6f));
-        c.DrawLine(8, 50, 70, 50, 3, new Color(0.2f, 0.35f, 0.6f));
+        c.StrokePolygon(top, 3, Palette.Denim);
+        c.StrokePolygon(bottom, 3, Palette.Denim);
+        c.DrawLine(8, 50, 70, 50, 3, Palette.Denim);
     }
 
     // a streak fading out to the right, behind the plane
@@ -207,7 +207,7 @@ public static class SkillSkins
 
     static void PaintPoint(PixelCanvas c)
     {
-        c.FillCircle(32, 32, 26, PixelCanvas.RadialGradient(32, 32, 26, new Color(1f, 1f, 0.9f, 0.9f), new Color(1f, 0.6f, 1f, 0f)));
+        c.FillCircle(32, 32, 26, PixelCanvas.RadialGradient(32, 32, 26, Palette.Flash90, new Color(1f, 0.6f, 1f, 0f)));
         c.FillStar(32, 32, 24, 6, Color.white, 4);
     }
 
@@ -218,7 +218,7 @@ public static class SkillSkins
     static void PaintArrow(PixelCanvas c)
     {
         var arrow = new[] { new Vector2(38, 16), new Vector2(62, 16), new Vector2(62, 50), new Vector2(80, 50), new Vector2(50, 86), new Vector2(20, 50), new Vector2(38, 50) };
-        c.FillPolygon(arrow, new Color(1f, 1f, 1f, 0.85f));
+        c.FillPolygon(arrow, Palette.White85);
         c.StrokePolygon(arrow, 3, new Color(0.25f, 0.45f, 0.75f, 0.9f));
     }
 
@@ -230,7 +230,7 @@ public static class SkillSkins
         c.FillPolygon(rubber, new Color(1f, 0.62f, 0.7f));
         c.StrokePolygon(sleeve, 4, new Color(0.15f, 0.25f, 0.5f));
         c.StrokePolygon(rubber, 4, new Color(0.55f, 0.25f, 0.3f));
-        c.DrawLine(60, 52, 92, 84, 4, new Color(1, 1, 1, 0.6f));
+        c.DrawLine(60, 52, 92, 84, 4, Palette.White60);
     }
 
     static void PaintScissors(PixelCanvas c)

@@ -26,8 +26,8 @@ public static class UiSprites
     {
         SpriteRegistry.Register(Panel, new SpriteRecipe(112, 112, PaintPanel) { Border = new Vector4(44, 46, 44, 42) });
         SpriteRegistry.Register(PanelInset, new SpriteRecipe(64, 64, PaintInset) { Border = new Vector4(22, 22, 22, 22) });
-        SpriteRegistry.Register(ButtonGreen, ButtonRecipe(Color.Hex(0x5DBB4A), Color.Hex(0x3E8E2F)));
-        SpriteRegistry.Register(ButtonBlue, ButtonRecipe(Color.Hex(0x4DA6E8), Color.Hex(0x2E77B8)));
+        SpriteRegistry.Register(ButtonGreen, ButtonRecipe(Palette.Sprout, Color.Hex(0x3E8E2F)));
+        SpriteRegistry.Register(ButtonBlue, ButtonRecipe(Palette.Azure, Palette.AzureDark));
         SpriteRegistry.Register(ButtonOrange, ButtonRecipe(Color.Hex(0xF6A43A), Color.Hex(0xCF7421)));
         SpriteRegistry.Register(ButtonGray, ButtonRecipe(Color.Hex(0xB4B0AA), Color.Hex(0x85817B)));
         SpriteRegistry.Register(Close, new SpriteRecipe(72, 72, PaintClose));
@@ -60,21 +60,21 @@ public static class UiSprites
     {
         float w = c.Width, h = c.Height;
         var light = Color.Lerp(face, Color.white, 0.35f);
-        c.SoftShadow(6, 10, w - 12, h - 14, 26, 4f, new Color(0, 0, 0, 0.35f));
+        c.SoftShadow(6, 10, w - 12, h - 14, 26, 4f, Palette.Black35);
         c.FillRoundedRect(4, 6, w - 8, h - 12, 26, Color.Lerp(lip, Color.black, 0.25f));
         c.FillRoundedRect(5, 7, w - 10, h - 15, 25, lip);
         c.FillRoundedRect(5, 5, w - 10, h - 20, 25, PixelCanvas.LinearGradient(0, 5, 0, h - 15, light, face));
         // gloss over the upper half
         c.FillRoundedRect(14, 9, w - 28, (h - 20) * 0.42f, 14, new Color(1, 1, 1, 0.28f));
-        c.StrokeRoundedRect(5, 5, w - 10, h - 20, 25, 1.5f, new Color(1, 1, 1, 0.35f));
+        c.StrokeRoundedRect(5, 5, w - 10, h - 20, 25, 1.5f, Palette.White35);
     }
 
     static void PaintClose(PixelCanvas c)
     {
-        c.FillCircle(36, 39, 32, new Color(0, 0, 0, 0.3f));
+        c.FillCircle(36, 39, 32, Palette.Black30);
         c.FillCircle(36, 36, 32, Color.Hex(0x9E2F2A));
         c.FillCircle(36, 34, 30, PixelCanvas.RadialGradient(30, 22, 40, Color.Hex(0xFF8A73), Color.Hex(0xD8443A)));
-        c.StrokeCircle(36, 34, 30, 2f, new Color(1, 1, 1, 0.5f));
+        c.StrokeCircle(36, 34, 30, 2f, Palette.White50);
         c.DrawCross(36, 34, 24, 7f, Color.white);
     }
 
@@ -88,11 +88,11 @@ public static class UiSprites
         for (int i = 0; i < 10; i++)
         {
             float a = MathF.PI * 2f * i / 10f - MathF.PI * 0.5f;
-            c.FillCircle(60 + MathF.Cos(a) * 52, 60 + MathF.Sin(a) * 52, 4.5f, Color.Hex(0x5DBB4A) with { a = 0.25f + 0.75f * i / 9f });
+            c.FillCircle(60 + MathF.Cos(a) * 52, 60 + MathF.Sin(a) * 52, 4.5f, Palette.Sprout with { a = 0.25f + 0.75f * i / 9f });
         }
-        var leaf = Color.Hex(0x5DBB4A);
+        var leaf = Palette.Sprout;
         var vein = Color.Hex(0x3E8E2F);
-        c.FillEllipse(60, 82, 24, 8, Color.Hex(0x7A5230));
+        c.FillEllipse(60, 82, 24, 8, Palette.Walnut);
         c.DrawLine(60, 80, 60, 50, 5f, vein);
         c.FillPolygon(new[] { new Vector2(59, 58), new Vector2(44, 44), new Vector2(30, 46), new Vector2(38, 60), new Vector2(52, 64) }, leaf);
         c.FillPolygon(new[] { new Vector2(61, 52), new Vector2(74, 34), new Vector2(92, 32), new Vector2(86, 50), new Vector2(70, 58) }, leaf);
@@ -103,7 +103,7 @@ public static class UiSprites
     static void PaintToast(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.SoftShadow(3, 4, w - 6, h - 6, 22, 3f, new Color(0, 0, 0, 0.3f));
+        c.SoftShadow(3, 4, w - 6, h - 6, 22, 3f, Palette.Black30);
         c.FillRoundedRect(2, 2, w - 4, h - 6, 22, new Color(0.12f, 0.11f, 0.14f, 0.86f));
         c.StrokeRoundedRect(2, 2, w - 4, h - 6, 22, 1.5f, new Color(1, 1, 1, 0.18f));
     }

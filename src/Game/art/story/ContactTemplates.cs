@@ -39,7 +39,7 @@ public static class ContactTemplates
             SpriteRegistry.Register(FACE + episode, 64, 64, c => PuppetTemplates.PaintPortrait(c, episode));
         }
         SpriteRegistry.Register(EMOTION, 40, 40, c => c.FillStar(20, 20, 19, 12, Color.white, 10));
-        SpriteRegistry.Register(PHONE, 48, 48, c => PaintPhone(c, Color.Hex(0x6CC24A), Color.white));
+        SpriteRegistry.Register(PHONE, 48, 48, c => PaintPhone(c, Palette.BrightGreen, Color.white));
         SpriteRegistry.Register(PHONE_OFF, 48, 48, c => PaintPhone(c, Color.Hex(0xA8A29A), Color.Hex(0xE4E0DA)));
         SpriteRegistry.Register(HEART_SPRITE, 64, 64, c =>
         {
@@ -55,7 +55,7 @@ public static class ContactTemplates
         var p = PopupTemplateKit.Root<PopupContactCharacter>(holder, nameof(PopupContactCharacter));
         var t = p.transform;
         var dim = UiBuild.Image(t, "goBlocker", null, RenderSystem.DesignWidth, RenderSystem.DesignHeight);
-        dim.color = new Color(0f, 0f, 0f, 0f);
+        dim.color = Color.clear;
         p.goBlocker = dim;
         p.btnBlocker = dim.sceneObject.AddComponent<Button>();
         p.btnBlocker.normalColor = p.btnBlocker.pressedColor = Color.white;
@@ -123,7 +123,7 @@ public static class ContactTemplates
         row.tfJobName.rectTransform!.anchoredPosition = new Vector2(-40f, -8f);
 
         var gaugeBack = UiBuild.Image(t, "gaugeBack", null, ContactListItem.GAUGEBAR_MAX_WIDTH, ContactListItem.GAUGEBAR_MAX_HEIGHT);
-        gaugeBack.color = new Color(0f, 0f, 0f, 0.2f);
+        gaugeBack.color = Palette.Black20;
         gaugeBack.raycastTarget = false;
         gaugeBack.rectTransform!.anchoredPosition = new Vector2(-80f, -28f);
         var bar = UiBuild.Image(t, "goGauge", null, 0f, ContactListItem.GAUGEBAR_MAX_HEIGHT);
@@ -164,7 +164,7 @@ public static class ContactTemplates
     // a handset on a round button: the receiver's curve with its ear and mouth pieces (canvas rows run from the top)
     static void PaintPhone(PixelCanvas c, Color disc, Color handset)
     {
-        c.FillCircle(24, 25, 23, new Color(0f, 0f, 0f, 0.25f));
+        c.FillCircle(24, 25, 23, Palette.Black25);
         c.FillCircle(24, 24, 23, disc);
         var arc = new Vector2[13];
         for (int i = 0; i < arc.Length; i++)

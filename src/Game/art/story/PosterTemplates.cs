@@ -32,7 +32,7 @@ public static class PosterTemplates
 
     static void Paint(PixelCanvas c, int episode)
     {
-        c.FillRoundedRect(0, 0, WIDTH, HEIGHT, 18, Color.Hex(0x3B2F2A));
+        c.FillRoundedRect(0, 0, WIDTH, HEIGHT, 18, Palette.BrownInk);
         EpisodePosterArt.Paint(c, episode, 10, 10, WIDTH - 20, HEIGHT - 20);
     }
 }

@@ -37,7 +37,7 @@ public static class PrologueSceneTemplates
         var drawn = UiBuild.Label(star.transform, "drawnName", "", 44, Color.Hex(0xB8860B), 340, 70);
         drawn.sceneObject.AddComponent<TextAnimationEffect>();
         UiBuild.Label(star.transform, "finishedName", "", 44, Color.Hex(0xB8860B), 340, 70);
-        var symbol = Panel(t, "movieSymbol", 80, 80, Color.Hex(0xF2C14E));
+        var symbol = Panel(t, "movieSymbol", 80, 80, Palette.Honey);
         symbol.transform.localPosition = new Vector3(0, 40, 0);
         var sparks = UiBuild.Node(star.transform, "nameParticle", 10, 10).sceneObject.AddComponent<ParticleSystem>();
 

@@ -9,8 +9,8 @@ static class PuppetPainter
     public const int HAT_WIDTH = 220;
     const float BodyTop = 8f, BodyBottom = 252f;
 
-    static readonly Color Outline = Color.Hex(0x3B2F2A);
-    static readonly Color Cream = Color.Hex(0xFFF8EC);
+    static readonly Color Outline = Palette.BrownInk;
+    static readonly Color Cream = Palette.Cream;
 
     public static int HatHeight(PuppetLook.Hat hat) => hat switch
     {
@@ -34,7 +34,7 @@ static class PuppetPainter
         switch (trim)
         {
             case PuppetLook.Trim.Stripes:
-                for (float y = 70; y < 240; y += 56) Band(c, y, y + 24, Color.Hex(0x3B2F2A));
+                for (float y = 70; y < 240; y += 56) Band(c, y, y + 24, Palette.BrownInk);
                 break;
             case PuppetLook.Trim.Sailor:
                 for (float y = 90; y < 240; y += 40) Band(c, y, y + 12, Cream);
@@ -47,23 +47,23 @@ static class PuppetPainter
             case PuppetLook.Trim.Apron:
                 c.FillRoundedRect(62, 110, 76, 120, 14, Cream);
                 c.StrokeRoundedRect(62, 110, 76, 120, 14, 3f, Outline);
-                c.FillCircle(100, 150, 10, Color.Hex(0xE8736C));
+                c.FillCircle(100, 150, 10, Palette.Coral);
                 break;
             case PuppetLook.Trim.BakerApron:
                 c.FillRoundedRect(50, 96, 100, 148, 16, Color.white);
                 c.StrokeRoundedRect(50, 96, 100, 148, 16, 3f, Outline);
                 // a loaf on the apron's pocket, scored across
                 c.FillEllipse(100, 168, 30, 18, Color.Hex(0xC98B4B));
-                c.DrawLine(86, 160, 94, 176, 3f, Color.Hex(0x8A5A2B));
-                c.DrawLine(98, 158, 106, 176, 3f, Color.Hex(0x8A5A2B));
-                c.DrawLine(110, 160, 116, 172, 3f, Color.Hex(0x8A5A2B));
+                c.DrawLine(86, 160, 94, 176, 3f, Palette.BarkBrown);
+                c.DrawLine(98, 158, 106, 176, 3f, Palette.BarkBrown);
+                c.DrawLine(110, 160, 116, 172, 3f, Palette.BarkBrown);
                 break;
             case PuppetLook.Trim.Stripes:
                 // a bee on the chest
                 c.FillEllipse(100, 48, 16, 11, Color.Hex(0xF7E08A));
                 c.FillRoundedRect(96, 38, 6, 21, 2, Outline);
-                c.FillEllipse(92, 36, 8, 6, new Color(1f, 1f, 1f, 0.85f));
-                c.FillEllipse(108, 36, 8, 6, new Color(1f, 1f, 1f, 0.85f));
+                c.FillEllipse(92, 36, 8, 6, Palette.White85);
+                c.FillEllipse(108, 36, 8, 6, Palette.White85);
                 break;
             case PuppetLook.Trim.Scarf:
                 c.FillEllipse(100, 22, 52, 18, Color.Hex(0xD9822B));
@@ -71,8 +71,8 @@ static class PuppetPainter
                 c.StrokeRoundedRect(112, 26, 24, 78, 10, 3f, Outline);
                 // an apple and an autumn leaf on the pinafore
                 c.FillCircle(82, 140, 13, Color.Hex(0xD9534F));
-                c.DrawLine(82, 128, 85, 120, 3f, Color.Hex(0x7A5230));
-                Leaf(c, 108, 150, 12, Color.Hex(0xE8A23B));
+                c.DrawLine(82, 128, 85, 120, 3f, Palette.Walnut);
+                Leaf(c, 108, 150, 12, Palette.Amber);
                 break;
             case PuppetLook.Trim.Sailor:
                 c.FillPolygon(new[] { new Vector2(58, 10), new Vector2(142, 10), new Vector2(100, 70) }, Cream);
@@ -102,14 +102,14 @@ static class PuppetPainter
                 c.FillEllipse(95, 60, 86, 56, hair);
                 c.FillRoundedRect(10, 60, 40, 140, 20, hair);
                 c.FillRoundedRect(140, 60, 40, 140, 20, hair);
-                c.FillCircle(150, 30, 22, Color.Hex(0xF08CAE));
+                c.FillCircle(150, 30, 22, Palette.Pink);
                 break;
             case PuppetLook.Hair.Short:
                 c.FillEllipse(95, 60, 86, 56, hair);
                 c.FillCircle(95, 14, 26, hair);
                 c.FillEllipse(30, 90, 20, 30, hair);
                 c.FillEllipse(160, 90, 20, 30, hair);
-                c.FillEllipse(40, 40, 18, 8, Color.Hex(0x8ED46B));
+                c.FillEllipse(40, 40, 18, 8, Palette.SpringGreen);
                 break;
             case PuppetLook.Hair.Neat:
                 c.FillEllipse(95, 66, 80, 46, hair);
@@ -127,7 +127,7 @@ static class PuppetPainter
                 for (int i = 0; i < 5; i++) c.FillCircle(164 - i * 3, 118 + i * 18, 14 - i, hair);
                 c.FillCircle(152, 200, 8, Color.Hex(0xD9822B));
                 // a sprig tucked over the ear
-                Leaf(c, 30, 40, 16, Color.Hex(0xE8A23B));
+                Leaf(c, 30, 40, 16, Palette.Amber);
                 Leaf(c, 46, 30, 13, Color.Hex(0xD9534F));
                 break;
             case PuppetLook.Hair.Curly:
@@ -152,21 +152,21 @@ static class PuppetPainter
                     c.StrokeCircle(x, y, r, 4f, Outline);
                 }
                 c.FillRoundedRect(58, 60, 104, 60, 8, Color.white);
-                c.FillRoundedRect(52, 112, 116, 34, 10, Color.Hex(0xF4EEE2));
+                c.FillRoundedRect(52, 112, 116, 34, 10, Palette.Linen);
                 c.StrokeRoundedRect(52, 112, 116, 34, 10, 4f, Outline);
                 break;
             case PuppetLook.Hat.Beekeeper:
-                c.FillEllipse(110, 58, 62, 48, Color.Hex(0xE9D8A6));
-                c.FillEllipse(110, 96, 106, 18, Color.Hex(0xE9D8A6));
-                c.FillRoundedRect(48, 76, 124, 16, 6, Color.Hex(0xF2C14E));
+                c.FillEllipse(110, 58, 62, 48, Palette.Wheat);
+                c.FillEllipse(110, 96, 106, 18, Palette.Wheat);
+                c.FillRoundedRect(48, 76, 124, 16, 6, Palette.Honey);
                 // the veil's netting falls behind the brim
                 for (int x = 12; x <= 208; x += 16) c.DrawLine(x, 100, x, 116, 2f, new Color(0.2f, 0.2f, 0.2f, 0.35f));
-                c.FillEllipse(170, 50, 10, 7, Color.Hex(0xF2C14E));
+                c.FillEllipse(170, 50, 10, 7, Palette.Honey);
                 c.FillRoundedRect(168, 43, 4, 14, 1, Outline);
                 break;
             case PuppetLook.Hat.Cap:
-                c.FillEllipse(104, 58, 70, 44, Color.Hex(0x2E4A7A));
-                c.FillRoundedRect(30, 56, 148, 30, 8, Color.Hex(0x2E4A7A));
+                c.FillEllipse(104, 58, 70, 44, Palette.Navy);
+                c.FillRoundedRect(30, 56, 148, 30, 8, Palette.Navy);
                 c.FillEllipse(170, 80, 46, 10, Color.Hex(0x1C2E4D));
                 c.FillRoundedRect(30, 64, 148, 10, 4, Cream);
                 c.FillCircle(104, 40, 10, Color.Hex(0xE8C15A));
@@ -219,7 +219,7 @@ static class PuppetPainter
                 c.FillCircle(32, 36, 6, ink);
                 c.FillCircle(88, 36, 6, ink);
                 c.DrawPolyline(new[] { new Vector2(44, 64), new Vector2(60, 56), new Vector2(76, 64) }, 4f, ink);
-                c.FillEllipse(100, 44, 4, 8, Color.Hex(0x6FA8DC));
+                c.FillEllipse(100, 44, 4, 8, Palette.Cornflower);
                 break;
             case PuppetTemplates.SURPRISE:
                 c.FillCircle(32, 28, 10, Color.white);
@@ -258,7 +258,7 @@ static class PuppetPainter
                 for (int i = 0; i < 3; i++) c.FillCircle(48, 30 + i * 7, 5, look.hair);
                 break;
             case PuppetLook.Hair.Short:
-                c.FillEllipse(24, 17, 5, 2.5f, Color.Hex(0x8ED46B));
+                c.FillEllipse(24, 17, 5, 2.5f, Palette.SpringGreen);
                 break;
         }
         switch (look.hat)
@@ -271,11 +271,11 @@ static class PuppetPainter
                 c.StrokeRoundedRect(22, 11, 20, 8, 3, 1.5f, Outline);
                 break;
             case PuppetLook.Hat.Beekeeper:
-                c.FillEllipse(32, 14, 12, 8, Color.Hex(0xE9D8A6));
-                c.FillEllipse(32, 19, 24, 4, Color.Hex(0xE9D8A6));
+                c.FillEllipse(32, 14, 12, 8, Palette.Wheat);
+                c.FillEllipse(32, 19, 24, 4, Palette.Wheat);
                 break;
             case PuppetLook.Hat.Cap:
-                c.FillEllipse(32, 16, 17, 8, Color.Hex(0x2E4A7A));
+                c.FillEllipse(32, 16, 17, 8, Palette.Navy);
                 c.FillEllipse(44, 20, 10, 3, Color.Hex(0x1C2E4D));
                 break;
         }

@@ -26,19 +26,19 @@ public static class PuppetTemplates
     static readonly int[] HeroineSkins = { 1, 2, 3, 4, 5, 10 };
     static readonly Color[] Dresses =
     {
-        Color.Hex(0xE8736C), Color.Hex(0x6FA8DC), Color.Hex(0xF2C14E), Color.Hex(0x8E7CC3), Color.Hex(0x5BB38A), Color.Hex(0xF08CAE),
+        Palette.Coral, Palette.Cornflower, Palette.Honey, Palette.Lavender, Color.Hex(0x5BB38A), Palette.Pink,
     };
 
-    static readonly PuppetLook HeroineLook = new(HEROINE, "", Color.Hex(0xF6D2B8), Color.Hex(0x5A3825), Color.Hex(0xF08CAE),
+    static readonly PuppetLook HeroineLook = new(HEROINE, "", Color.Hex(0xF6D2B8), Color.Hex(0x5A3825), Palette.Pink,
         PuppetLook.Hair.Long, PuppetLook.Hat.None, PuppetLook.Trim.Collar);
 
     /// <summary>The partners by episode: the miller, the baker, the beekeeper, the boatwright and the orchard keeper.</summary>
     static readonly PuppetLook[] Partners =
     {
-        new(PartnerName(1), "Olive", Color.Hex(0xD9A37E), Color.Hex(0x2F5D3A), Color.Hex(0x7FB069), PuppetLook.Hair.Short, PuppetLook.Hat.None, PuppetLook.Trim.Apron),
+        new(PartnerName(1), "Olive", Color.Hex(0xD9A37E), Color.Hex(0x2F5D3A), Palette.Sage, PuppetLook.Hair.Short, PuppetLook.Hat.None, PuppetLook.Trim.Apron),
         new(PartnerName(2), "Basil", Color.Hex(0xE8B894), Color.Hex(0x6B4226), Color.Hex(0xE9A65B), PuppetLook.Hair.Neat, PuppetLook.Hat.Toque, PuppetLook.Trim.BakerApron),
-        new(PartnerName(3), "Juniper", Color.Hex(0xF7D9C4), Color.Hex(0xE3B04B), Color.Hex(0xF2C14E), PuppetLook.Hair.Bob, PuppetLook.Hat.Beekeeper, PuppetLook.Trim.Stripes),
-        new(PartnerName(4), "Wren", Color.Hex(0x8D5A3B), Color.Hex(0x241A14), Color.Hex(0x2E4A7A), PuppetLook.Hair.Curly, PuppetLook.Hat.Cap, PuppetLook.Trim.Sailor),
+        new(PartnerName(3), "Juniper", Color.Hex(0xF7D9C4), Palette.Mustard, Palette.Honey, PuppetLook.Hair.Bob, PuppetLook.Hat.Beekeeper, PuppetLook.Trim.Stripes),
+        new(PartnerName(4), "Wren", Color.Hex(0x8D5A3B), Color.Hex(0x241A14), Palette.Navy, PuppetLook.Hair.Curly, PuppetLook.Hat.Cap, PuppetLook.Trim.Sailor),
         new(PartnerName(5), "Sorrel", Color.Hex(0xF2CBA8), Color.Hex(0xB5472E), Color.Hex(0x7A8B3A), PuppetLook.Hair.Braid, PuppetLook.Hat.None, PuppetLook.Trim.Scarf),
     };
 

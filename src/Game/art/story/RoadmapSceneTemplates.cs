@@ -43,7 +43,7 @@ public static class RoadmapSceneTemplates
         var topHolder = UiBuild.Node(t, "topCurtainHolder", 0, 0);
         topHolder.localPosition = new Vector3(0, RenderSystem.DesignHeight * 0.5f - 60, 0);
         var top = Panel(topHolder, "goCurtainTop", RenderSystem.DesignWidth, 120, Color.Hex(0x7A1F26));
-        var dark = Panel(t, "goDarkBlocker", RenderSystem.DesignWidth, RenderSystem.DesignHeight, new Color(0f, 0f, 0f, 0.6f));
+        var dark = Panel(t, "goDarkBlocker", RenderSystem.DesignWidth, RenderSystem.DesignHeight, Palette.Black60);
 
         var bar = UiBuild.Node(t, "bar", RenderSystem.DesignWidth, RenderSystem.DesignHeight);
         var quit = Bar(bar, "btnQuit", "Back", new Vector3(-540, 300, 0));

@@ -24,17 +24,17 @@ public static class StoryTemplates
     {
         SpriteRegistry.Register(TEXT_BOX, 1120, 200, c =>
         {
-            c.SoftShadow(8, 10, 1104, 186, 36, 8, new Color(0, 0, 0, 0.25f));
-            c.FillRoundedRect(4, 4, 1112, 188, 36, Color.Hex(0xFFF8EC));
+            c.SoftShadow(8, 10, 1104, 186, 36, 8, Palette.Black25);
+            c.FillRoundedRect(4, 4, 1112, 188, 36, Palette.Cream);
             c.StrokeRoundedRect(4, 4, 1112, 188, 36, 6f, Color.Hex(0x8C6A4F));
         });
         SpriteRegistry.Register(NAME_BANNER, 100, 56, c =>
         {
-            c.FillRoundedRect(1, 1, 98, 54, 18, Color.Hex(0x7FB069));
+            c.FillRoundedRect(1, 1, 98, 54, 18, Palette.Sage);
             c.StrokeRoundedRect(1, 1, 98, 54, 18, 4f, Color.Hex(0x3E6B35));
         });
         SpriteRegistry.Register(NEXT_ARROW, 40, 32, c =>
-            c.FillPolygon(new[] { new Vector2(2, 4), new Vector2(38, 4), new Vector2(20, 30) }, Color.Hex(0xE8736C)));
+            c.FillPolygon(new[] { new Vector2(2, 4), new Vector2(38, 4), new Vector2(20, 30) }, Palette.Coral));
         TemplateRegistry.Register(BOARD, p => BuildBoard(p, BOARD, call: false));
         TemplateRegistry.Register(CALL_BOARD, p => BuildBoard(p, CALL_BOARD, call: true));
         TemplateRegistry.Register(CALL_BACKGROUND, BuildCallBackground);

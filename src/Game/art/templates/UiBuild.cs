@@ -9,8 +9,8 @@ namespace Tindle;
 /// </summary>
 public static class UiBuild
 {
-    public static readonly Color Ink = Color.Hex(0x3B2F2A);
-    public static readonly Color Paper = Color.Hex(0xFFF8EC);
+    public static readonly Color Ink = Palette.BrownInk;
+    public static readonly Color Paper = Palette.Cream;
 
     /// <summary>A rect-transform node under a parent, centred, of the given size.</summary>
     public static RectTransform Node(Transform parent, string name, float width = 100f, float height = 100f)
@@ -69,7 +69,7 @@ public static class UiBuild
         var b = img.sceneObject.AddComponent<Button>();
         b.targetGraphic = img;
         var t = Label(img.transform, "Text", label, fontSize, Color.white, width - 24, height - 12);
-        t.SetOutline(new Color(0, 0, 0, 0.35f), 2f);
+        t.SetOutline(Palette.Black35, 2f);
         return b;
     }
 

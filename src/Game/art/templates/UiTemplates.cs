@@ -45,7 +45,7 @@ public static class UiTemplates
 
         var title = UiBuild.Label(panel.transform, "Title", "Verdelune", 46, UiBuild.Ink, 560, 64);
         UiBuild.Place((RectTransform)title.transform, new Vector2(0.5f, 1f), new Vector2(0, -58));
-        title.SetShadow(new Color(1, 1, 1, 0.8f), new Vector2(0, -2));
+        title.SetShadow(Palette.White80, new Vector2(0, -2));
 
         var body = UiBuild.Label(inset.transform, "Body", "Match the flowers, furnish the garden,\nand hear each episode's story.", 26,
             Color.Hex(0x5A4636), 520, 140);

@@ -52,7 +52,7 @@ public static class IngameHudTemplate
         moves.textLevel = Text(ct, "textLevel", -1, 0f, 48f, 280f, 40f, 28);
         Text(ct, "labelMoves", -1, 0f, 10f, 280f, 30f, 22).text = "Moves";
         moves.textMove = Text(ct, "textMove", -1, 0f, -35f, 280f, 64f, 56);
-        moves.textMove.SetOutline(new Color(1f, 1f, 1f, 0.6f), 2f);
+        moves.textMove.SetOutline(Palette.White60, 2f);
         moves.textCombo = Text(ct, "textCombo", -1, 120f, 48f, 60f, 30f, 20);
         return moves;
     }
@@ -86,7 +86,7 @@ public static class IngameHudTemplate
         // dims the cards while a hammer is aimed; taps pass through to the hammers
         var cover = Node(parent, "ItemCover", COLUMN_X, 60f, COLUMN_WIDTH + 10f, 560f);
         var img = cover.AddComponent<Image>();
-        img.color = new Color(0f, 0f, 0f, 0.35f);
+        img.color = Palette.Black35;
         img.raycastTarget = false;
         cover.SetActive(false);
         return cover;
@@ -130,7 +130,7 @@ public static class IngameHudTemplate
         var info = Node(node.transform, "goInfo", 34f, -34f, 44f, 44f);
         var count = Text(info.transform, "tfItemCount", -1, 0f, 0f, 44f, 40f, 26);
         count.color = Color.white;
-        count.SetOutline(new Color(0f, 0f, 0f, 0.6f), 2.5f);
+        count.SetOutline(Palette.Black60, 2.5f);
         Picture(info.transform, "goAddIcon", IngameSprites.Plus, 0f, 0f, 40f, 40f);
         Picture(info.transform, "goSelectedIcon", PopupSprites.Check, 0f, 0f, 40f, 40f);
         slot.goInfo = info;

@@ -69,7 +69,7 @@ public static class IngamePopupTemplates
         var label = Text(b.transform, "label", -1, 0f, 0f, 184f, 64f, 28);
         label.text = caption;
         label.color = Color.white;
-        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        label.SetOutline(Palette.Black35, 2f);
         return b;
     }
 }

@@ -10,16 +10,16 @@ namespace Tindle;
 [ContentSource]
 public static class IngameSprites
 {
-    static readonly Color Leaf = Color.Hex(0x5FA84A);
-    static readonly Color LeafDark = Color.Hex(0x3C7A30);
-    static readonly Color Rose = Color.Hex(0xD9644A);
-    static readonly Color RoseDark = Color.Hex(0x9E3E2C);
-    static readonly Color Gold = Color.Hex(0xF2C14E);
+    static readonly Color Leaf = Palette.Leaf;
+    static readonly Color LeafDark = Palette.LeafDark;
+    static readonly Color Rose = Palette.Rose;
+    static readonly Color RoseDark = Palette.RoseDark;
+    static readonly Color Gold = Palette.Honey;
     static readonly Color GoldDark = Color.Hex(0xB7852A);
     static readonly Color Wood = Color.Hex(0xA9713F);
     static readonly Color Steel = Color.Hex(0x8E9AA6);
     static readonly Color SteelDark = Color.Hex(0x56606B);
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
+    static readonly Color Ink = Palette.Ink;
 
     public const string GearName = "Ingame_Icon_Gear";
     public const string DoorName = "Ingame_Icon_Door";
@@ -124,9 +124,9 @@ public static class IngameSprites
 
     static void PaintSlot(PixelCanvas c)
     {
-        c.FillRoundedRect(4, 6, 88, 88, 20, new Color(0f, 0f, 0f, 0.25f));
-        c.FillRoundedRect(4, 4, 88, 86, 20, Color.Hex(0xC9A86A));
-        c.FillRoundedRect(8, 8, 80, 78, 16, Color.Hex(0xFFF8E6));
+        c.FillRoundedRect(4, 6, 88, 88, 20, Palette.Black25);
+        c.FillRoundedRect(4, 4, 88, 86, 20, Palette.Straw);
+        c.FillRoundedRect(8, 8, 80, 78, 16, Palette.Paper);
     }
 
     static void PaintStrip(PixelCanvas c)

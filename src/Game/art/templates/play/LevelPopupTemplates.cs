@@ -47,7 +47,7 @@ public static class LevelPopupTemplates
         Text(pt, "tfGoals", -1, 0f, 150f, 560f, 40f, 26).text = "Goals";
         GoalRow(pt, 70f, false, p._listClearConditionContainer, p._listClearConditionImages, p._listClearConditionCounts, null);
         p.tfNotice = Text(pt, "tfNotice", -1, 0f, 70f, 560f, 44f, 26);
-        p.tfNotice.color = Color.Hex(0x9E3E2C);
+        p.tfNotice.color = Palette.RoseDark;
         p.tfNotice.sceneObject.SetActive(false);
         Text(pt, "tfBoosters", -1, 0f, -20f, 560f, 40f, 26).text = "Boosters";
         p.goBoosterIcon = BoosterRow(pt, -100f);
@@ -69,7 +69,7 @@ public static class LevelPopupTemplates
         Picture(p.btnBuy.transform, "jewel", PlaySprites.Jewel, -60f, 0f, 40f, 40f);
         p.tfPrice = Text(p.btnBuy.transform, "tfPrice", -1, 20f, 0f, 140f, 60f, 32);
         p.tfPrice.color = Color.white;
-        p.tfPrice.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        p.tfPrice.SetOutline(Palette.Black35, 2f);
         p.btnClose = CloseButton(pt, "btnClose", 245f, 195f);
         return p.sceneObject;
     }
@@ -102,7 +102,7 @@ public static class LevelPopupTemplates
         GoalRow(pt, 60f, true, p._listClearConditionContainer, p._listClearConditionImages, p._listClearConditionCounts, p._listClearConditionChecks);
         var plus = Text(pt, "tfPlusFive", -1, 0f, -50f, 560f, 60f, 40);
         plus.text = "+5 Moves";
-        plus.color = Color.Hex(0x3C7A30);
+        plus.color = Palette.LeafDark;
         // only the test group is ever shown; the advert and normal groups stay in the template hidden
         p.goAdButtonGroup = Node(pt, "goAdButtonGroup", 0f, -160f, 560f, 90f);
         p.btnShowAd = Button(p.goAdButtonGroup.transform, "btnShowAd", -1, -120f, 0f, 200f, 72f, PopupSprites.ButtonGray);
@@ -118,7 +118,7 @@ public static class LevelPopupTemplates
         Picture(p.btnAddMoves.transform, "jewel", PlaySprites.Jewel, -60f, 0f, 40f, 40f);
         p.tfPrice = Text(p.btnAddMoves.transform, "tfPrice", -1, 20f, 0f, 140f, 60f, 32);
         p.tfPrice.color = Color.white;
-        p.tfPrice.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        p.tfPrice.SetOutline(Palette.Black35, 2f);
         p.btnClose = CloseButton(pt, "btnClose", 290f, 220f);
         return p.sceneObject;
     }
@@ -127,7 +127,7 @@ public static class LevelPopupTemplates
     {
         var p = Root<PopupGameFail>(holder, nameof(PopupGameFail));
         // the dimmer is the first child: the popup fades it in and out
-        var dim = FullScreenBlocker.Create(p.transform, new Color(0f, 0f, 0f, 0f), "dimmer");
+        var dim = FullScreenBlocker.Create(p.transform, Color.clear, "dimmer");
         dim.sceneObject.layer = PopupRoot.UILayer;
         p.actressContainer = Node(p.transform, "actressContainer", -1000f, -150f, 260f, 360f);
         // the container stops at x -400, just short of the centred retry board: the picture keeps to its outer side
@@ -148,7 +148,7 @@ public static class LevelPopupTemplates
         b.txtTitle = Text(t, "txtTitle", -1, 0f, 200f, 560f, 56f, 40);
         var failed = Text(t, "tfFailed", -1, 0f, 145f, 560f, 40f, 28);
         failed.text = "Level failed";
-        failed.color = Color.Hex(0x9E3E2C);
+        failed.color = Palette.RoseDark;
         b.trfmLayoutGroup = Node(t, "trfmLayoutGroup", 0f, 60f, 600f, 120f).transform;
         GoalRow(t, 60f, false, b._listClearConditionContainer, b._listClearConditionImages, b._listClearConditionCounts, null);
         Text(t, "tfBoosters", -1, 0f, -20f, 560f, 40f, 26).text = "Boosters";
@@ -251,6 +251,6 @@ public static class LevelPopupTemplates
         var label = Text(button.transform, "label", -1, 0f, 0f, 200f, 60f, 28);
         label.text = text;
         label.color = Color.white;
-        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        label.SetOutline(Palette.Black35, 2f);
     }
 }

@@ -10,8 +10,8 @@ namespace Tindle;
 [ContentSource]
 public static class PlaySprites
 {
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
-    static readonly Color Leaf = Color.Hex(0x5FA84A);
+    static readonly Color Ink = Palette.Ink;
+    static readonly Color Leaf = Palette.Leaf;
     static readonly Color JewelLight = Color.Hex(0x3FB5D9);
     static readonly Color JewelDark = Color.Hex(0x237C9E);
     static readonly Color Stone = Color.Hex(0x8A938A);
@@ -67,8 +67,8 @@ public static class PlaySprites
     static void PaintPlate(PixelCanvas c)
     {
         c.FillCircle(48, 50, 44, new Color(0f, 0f, 0f, 0.22f));
-        c.FillCircle(48, 47, 43, PixelCanvas.RadialGradient(40, 36, 50, Color.Hex(0xFFFBEE), Color.Hex(0xE9D7A8)));
-        c.StrokeCircle(48, 47, 42, 3f, Color.Hex(0xC9A86A));
+        c.FillCircle(48, 47, 43, PixelCanvas.RadialGradient(40, 36, 50, Palette.PaperTop, Color.Hex(0xE9D7A8)));
+        c.StrokeCircle(48, 47, 42, 3f, Palette.Straw);
     }
 
     static void PaintHammer(PixelCanvas c, bool cross)
@@ -91,7 +91,7 @@ public static class PlaySprites
         c.FillPolygon(outline, JewelDark);
         var face = new[] { new Vector2(13, 18), new Vector2(19, 11), new Vector2(29, 11), new Vector2(35, 18), new Vector2(24, 37) };
         c.FillPolygon(face, JewelLight);
-        c.DrawLine(17, 15, 23, 15, 2f, new Color(1f, 1f, 1f, 0.7f));
+        c.DrawLine(17, 15, 23, 15, 2f, Palette.White70);
     }
 
     static void PaintLock(PixelCanvas c)

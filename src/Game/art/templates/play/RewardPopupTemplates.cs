@@ -65,8 +65,8 @@ public static class RewardPopupTemplates
         p.transCoinIcon = coinIcon.transform;
         p.tfCoinAmount = Text(info.transform, "tfCoinAmount", -1, 50f, -15f, 220f, 90f, 64);
         p.tfCoinAmount.text = "0";
-        p.tfCoinAmount.color = Color.Hex(0xB9801E);
-        p.tfCoinAmount.SetOutline(new Color(1f, 1f, 1f, 0.9f), 3f);
+        p.tfCoinAmount.color = Palette.Ochre;
+        p.tfCoinAmount.SetOutline(Palette.White90, 3f);
         p.goCoinIcon = Node(info.transform, "goCoinIcon", -110f, -15f, 10f, 10f);
 
         p.goButtonGroup = Node(pt, "goButtonGroup", 0f, -100f, 520f, 100f);
@@ -80,7 +80,7 @@ public static class RewardPopupTemplates
         // the label runs close to the button's width: a size smaller keeps it clear of the coin and the edge
         p.tfExtraCoin = Text(p.btnShowAd.transform, "tfExtraCoin", -1, 24f, 0f, 164f, 60f, 20);
         p.tfExtraCoin.color = Color.white;
-        p.tfExtraCoin.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        p.tfExtraCoin.SetOutline(Palette.Black35, 2f);
         p.goAdSign = Node(ad.transform, "goAdSign", 0f, 62f, 120f, 36f);
         var sign = Text(p.goAdSign.transform, "tfAdSign", -1, 0f, 0f, 120f, 36f, 20);
         sign.text = "Watch";
@@ -107,12 +107,12 @@ public static class RewardPopupTemplates
         p.messageContainer = Node(sp, "messageContainer", 0f, 0f, 560f, 140f);
         var message = Text(p.messageContainer.transform, "tfMessage", -1, 0f, 0f, 540f, 90f, 48);
         message.text = "Level Complete!";
-        message.color = Color.Hex(0x3C7A30);
+        message.color = Palette.LeafDark;
         p.coinContainer = Node(sp, "coinContainer", 0f, 0f, 560f, 140f);
         p.coinContainer.AddComponent<CanvasGroup>();
         Picture(p.coinContainer.transform, "coin", RewardSprites.Coin, -70f, 0f, 90f, 90f);
         p.tfCoin = Text(p.coinContainer.transform, "tfCoin", -1, 50f, 0f, 200f, 80f, 54);
-        p.tfCoin.color = Color.Hex(0xB9801E);
+        p.tfCoin.color = Palette.Ochre;
         p.coinContainer.SetActive(false);
         return p.sceneObject;
     }
@@ -285,7 +285,7 @@ public static class RewardPopupTemplates
         var label = Text(button.transform, "label", -1, 0f, 0f, size.X - 16f, size.Y - 8f, 28);
         label.text = caption;
         label.color = Color.white;
-        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        label.SetOutline(Palette.Black35, 2f);
         return button;
     }
 }

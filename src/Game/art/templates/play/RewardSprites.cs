@@ -11,11 +11,11 @@ namespace Tindle;
 public static class RewardSprites
 {
     static readonly Color Gold = Color.Hex(0xF2B43C);
-    static readonly Color GoldDark = Color.Hex(0xB9801E);
-    static readonly Color Leaf = Color.Hex(0x5FA84A);
-    static readonly Color LeafDark = Color.Hex(0x3C7A30);
-    static readonly Color Rose = Color.Hex(0xD9644A);
-    static readonly Color RoseDark = Color.Hex(0x9E3E2C);
+    static readonly Color GoldDark = Palette.Ochre;
+    static readonly Color Leaf = Palette.Leaf;
+    static readonly Color LeafDark = Palette.LeafDark;
+    static readonly Color Rose = Palette.Rose;
+    static readonly Color RoseDark = Palette.RoseDark;
     static readonly Color Petal = Color.Hex(0xF4A6B8);
     static readonly Color Lilac = Color.Hex(0xB79CE0);
     static readonly Color Skin = Color.Hex(0xF6D2B4);
@@ -89,7 +89,7 @@ public static class RewardSprites
             c.FillCircle(x, y, r * 0.35f, light);
             c.FillCircle(x, y, r * 0.18f, Gold);
         }
-        c.FillPolygon(new[] { new Vector2(w / 2 - 22, c.Height - 50), new Vector2(w / 2 + 22, c.Height - 50), new Vector2(w / 2 + 10, c.Height - 2), new Vector2(w / 2 - 10, c.Height - 2) }, Color.Hex(0xF3E6C4));
+        c.FillPolygon(new[] { new Vector2(w / 2 - 22, c.Height - 50), new Vector2(w / 2 + 22, c.Height - 50), new Vector2(w / 2 + 10, c.Height - 2), new Vector2(w / 2 - 10, c.Height - 2) }, Palette.PaperBottom);
     }
 
     static void PaintCoin(PixelCanvas c)

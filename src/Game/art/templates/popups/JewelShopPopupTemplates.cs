@@ -42,7 +42,7 @@ public static class JewelShopPopupTemplates
         scroll.viewport = (RectTransform)p.goExpandedDisplay.transform;
         scroll.vertical = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        p.goExpandedDisplay.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        p.goExpandedDisplay.AddComponent<Image>().color = Palette.ClearWhite;
         p.btnBack = Button(st, "btnBack", -1, 560f, -282f, 110f, 56f, PopupSprites.ButtonGray);
         Text(p.btnBack.transform, "label", -1, 0f, 0f, 100f, 50f, 24).text = "Back";
         p.goExpandedDisplay.SetActive(false);

@@ -10,16 +10,16 @@ namespace Tindle;
 [ContentSource]
 public static class PopupSprites
 {
-    static readonly Color Leaf = Color.Hex(0x5FA84A);
-    static readonly Color LeafDark = Color.Hex(0x3C7A30);
-    static readonly Color Rose = Color.Hex(0xD9644A);
-    static readonly Color RoseDark = Color.Hex(0x9E3E2C);
+    static readonly Color Leaf = Palette.Leaf;
+    static readonly Color LeafDark = Palette.LeafDark;
+    static readonly Color Rose = Palette.Rose;
+    static readonly Color RoseDark = Palette.RoseDark;
     static readonly Color Stone = Color.Hex(0x9AA39A);
     static readonly Color StoneDark = Color.Hex(0x6B746B);
-    static readonly Color PaperTop = Color.Hex(0xFFFBEE);
-    static readonly Color PaperBottom = Color.Hex(0xF3E6C4);
-    static readonly Color Rim = Color.Hex(0xC9A86A);
-    static readonly Color Ink = Color.Hex(0x2E3B2A);
+    static readonly Color PaperTop = Palette.PaperTop;
+    static readonly Color PaperBottom = Palette.PaperBottom;
+    static readonly Color Rim = Palette.Straw;
+    static readonly Color Ink = Palette.Ink;
 
     // recipes by name, registered with the game's content
     const string PanelName = "Popup_Panel";
@@ -91,7 +91,7 @@ public static class PopupSprites
     static void PaintPanel(PixelCanvas c)
     {
         // soft shadow, rim, then the paper gradient
-        RoundRect(c, 3, 5, c.Width - 3, c.Height - 1, 26, new Color(0f, 0f, 0f, 0.25f), 3f);
+        RoundRect(c, 3, 5, c.Width - 3, c.Height - 1, 26, Palette.Black25, 3f);
         RoundRect(c, 2, 2, c.Width - 2, c.Height - 5, 24, Rim, 1f);
         for (int y = 0; y < c.Height; y++)
         {
@@ -162,7 +162,7 @@ public static class PopupSprites
     static void PaintHeart(PixelCanvas c)
     {
         // two round lobes and a point, row 0 at the top
-        var red = Color.Hex(0xE0475B);
+        var red = Palette.HeartRed;
         Disc(c, 21, 23, 14, red);
         Disc(c, 43, 23, 14, red);
         for (int y = 0; y < c.Height; y++)
@@ -175,7 +175,7 @@ public static class PopupSprites
                 float cov = Math.Clamp(half - Math.Abs(px - 32f) + 0.5f, 0f, 1f);
                 if (cov > 0f) c.Blend(x, y, red, cov);
             }
-        Disc(c, 19, 19, 4, new Color(1f, 1f, 1f, 0.45f));
+        Disc(c, 19, 19, 4, Palette.White45);
     }
 
     static void PaintClock(PixelCanvas c)

@@ -6,8 +6,8 @@ namespace Tindle;
 /// <summary>Small helpers the popup template builders share: named interface nodes, buttons, texts, panels, blockers.</summary>
 public static class PopupTemplateKit
 {
-    public static readonly Color Ink = Color.Hex(0x2E3B2A);
-    public static readonly Color Paper = Color.Hex(0xFFF8E6);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Paper = Palette.Paper;
 
     /// <summary>A named interface node of a size, centred at (x, y) in its parent.</summary>
     public static SceneObject Node(Transform parent, string name, float x = 0f, float y = 0f, float width = 100f, float height = 100f)
@@ -78,7 +78,7 @@ public static class PopupTemplateKit
         {
             var label = Text(o.transform, "label", labelId, 0f, 0f, width - 16f, height - 8f, 28);
             label.color = Color.white;
-            label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+            label.SetOutline(Palette.Black35, 2f);
         }
         return b;
     }

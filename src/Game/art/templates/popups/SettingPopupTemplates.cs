@@ -161,7 +161,7 @@ public static class SettingPopupTemplates
         var label = Text(node.transform, "label", -1, 0f, -30f, 116f, 30f, 20);
         label.text = "Tune " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.color = Color.white;
-        label.SetOutline(new Color(0f, 0f, 0f, 0.35f), 2f);
+        label.SetOutline(Palette.Black35, 2f);
         // the playing tune's note bobs
         var bob = new AnimatorController("BGMSettingButton");
         bob.AddState(new AnimationClip(BGMSettingButton.BGM_PLAYING, 0.8f, loop: true)
