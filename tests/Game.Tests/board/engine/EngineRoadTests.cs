@@ -1,22 +1,12 @@
 using Tindle;
 using static GameEngine.E_EngineState;
+using static Game.Tests.BoardEngine.MoveBoards;
 
 namespace Game.Tests.BoardEngine;
 
 /// <summary>Level set-ups and scripted events in, the engine's sequence of states out.</summary>
 public class EngineRoadTests
 {
-    /// <summary>A full board coloured so that no swap makes a match.</summary>
-    internal static string? NoMove(int c, int r) => $"TA:BA.C{(c + 2 * r) % 4 + 1}";
-
-    /// <summary>The no-move board with one swap that makes a line: (3,4) swapped with (4,4) brings a 1 between two 1s in column 3.</summary>
-    internal static string? OneMove(int c, int r)
-    {
-        if (c == 3 && (r == 3 || r == 5)) return "TA:BA.C1";
-        if (c == 4 && r == 4) return "TA:BA.C1";
-        return NoMove(c, r);
-    }
-
     static GameEngine.E_EngineState[] Seq(params GameEngine.E_EngineState[] s) => s;
 
     [Fact]
@@ -183,7 +173,7 @@ public class EngineRoadTests
     [Fact]
     public void Bonus_bombs_a_combination_leaves_hold_the_combine_state_until_none_is_left()
     {
-        using var b = new EngineBoard((c, r) => (c, r) == (0, 0) ? "TA:BE" : (c, r) == (1, 0) ? "TA:BD" : EngineRoadTests.OneMove(c, r));
+        using var b = new EngineBoard((c, r) => (c, r) == (0, 0) ? "TA:BE" : (c, r) == (1, 0) ? "TA:BD" : MoveBoards.OneMove(c, r));
         // the combination's skill leaves two bonus bombs behind
         b.skills.onCombination = board =>
         {
@@ -341,7 +331,7 @@ public class EngineSteadyFrameTests
     [Fact]
     public void A_level_at_rest_allocates_nothing_per_frame()
     {
-        using var b = new EngineBoard(EngineRoadTests.OneMove);
+        using var b = new EngineBoard(MoveBoards.OneMove);
         b.RunUntil(GameEngine.E_EngineState.USERTURN);
         b.world.Step(240);                                     // past the idle hint, pools and caches warm
         b.Pointer(((0, 0), false));                            // the pointer resting over the board
