@@ -8,7 +8,7 @@ public class ObstacleTurnTests
 {
     // the one-move board (column 3, rows 3 to 5, is matched by dragging (4,4) onto (3,4)) with one cell replaced
     static Func<int, int, string?> With(int col, int row, string text)
-        => (c, r) => c == col && r == row ? text : MoveBoards.OneMove(c, r);
+        => (c, r) => c == col && r == row ? text : EngineRoadTests.OneMove(c, r);
 
     [Fact]
     public void A_truck_beside_the_match_drives_one_cell_in_the_obstacle_turn_and_leaves_a_piece_behind()

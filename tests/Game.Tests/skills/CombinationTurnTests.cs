@@ -17,7 +17,7 @@ public class CombinationTurnTests
     }
 
     static Func<int, int, string?> Pair((int, int) a, string ka, (int, int) b2, string kb)
-        => (c, r) => (c, r) == a ? "TA:B" + ka : (c, r) == b2 ? "TA:B" + kb : MoveBoards.NoMove(c, r);
+        => (c, r) => (c, r) == a ? "TA:B" + ka : (c, r) == b2 ? "TA:B" + kb : EngineRoadTests.NoMove(c, r);
 
     [Fact]
     public void A_swapped_bomb_pair_plays_its_combination_and_the_engine_holds_its_combine_state_until_no_bonus_bomb_is_left()

@@ -8,7 +8,7 @@ public class ItemTurnTests
 {
     static EngineBoard RealItems()
     {
-        var b = new EngineBoard(MoveBoards.OneMove, goals: "BA:99", start: false);
+        var b = new EngineBoard(EngineRoadTests.OneMove, goals: "BA:99", start: false);
         b.UseRealRunners();
         b.engine.items = GameItemManager.Instance;
         GameItemManager.Instance._bInited = true;

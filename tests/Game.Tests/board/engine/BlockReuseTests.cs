@@ -10,7 +10,7 @@ public class BlockReuseTests
     // the one-move board with generators along the top, so the matched column refills during the turn
     static string? RefillingOneMove(int c, int r)
     {
-        var cell = MoveBoards.OneMove(c, r)!;
+        var cell = EngineRoadTests.OneMove(c, r)!;
         return r == 8 ? cell.Replace("TA:", "TA.S1:") : cell;
     }
 
@@ -66,7 +66,7 @@ public class BlockReuseTests
     [MemberData(nameof(ReusableKinds))]
     public void A_recycled_piece_of_each_reusable_kind_equals_a_new_one_field_by_field(E_Blocktype kind)
     {
-        using var b = new EngineBoard(MoveBoards.NoMove, start: false);
+        using var b = new EngineBoard(EngineRoadTests.NoMove, start: false);
         var registry = GameBoardManager.Instance;
         var block = (BlockBase)registry.AllocBlock(kind, new GameBoardObjectParameter { C = 3, L = 2 })!;
         // a life: placed, targeted, moved, popped by the player, covered and uncovered

@@ -7,7 +7,7 @@ public class EngineInputTests
 {
     static EngineBoard Ready(Func<int, int, string?>? cells = null)
     {
-        var b = new EngineBoard(cells ?? MoveBoards.OneMove);
+        var b = new EngineBoard(cells ?? EngineRoadTests.OneMove);
         b.RunUntil(USERTURN);
         b.states.Clear();
         return b;
@@ -32,7 +32,7 @@ public class EngineInputTests
     public void A_drag_swaps_with_the_neighbour_along_the_longer_axis(int dx, int dy, bool swaps)
     {
         // the 3 at (3,4) completes column 4's line between the 3s at (4,3) and (4,5) when it moves right
-        using var b = Ready((c, r) => (c, r) == (3, 4) ? "TA:BA.C3" : MoveBoards.NoMove(c, r));
+        using var b = Ready((c, r) => (c, r) == (3, 4) ? "TA:BA.C3" : EngineRoadTests.NoMove(c, r));
         var moved = b.Cell(3, 4).block;
         b.Pointer(((3, 4), true), ((3 + dx, 4 + dy), true));
         Assert.Equal(swaps ? POSTSWAP : USERTURN, b.Now);
@@ -114,7 +114,7 @@ public class EngineInputTests
     [Fact]
     public void Tapping_a_line_piece_twice_sets_it_off_and_uses_a_move()
     {
-        using var b = Ready((c, r) => (c, r) == (5, 5) ? "TA:BD" : MoveBoards.OneMove(c, r));
+        using var b = Ready((c, r) => (c, r) == (5, 5) ? "TA:BD" : EngineRoadTests.OneMove(c, r));
         var piece = (BlockBase)b.Cell(5, 5).block!;
         b.Tap((5, 5));
         b.Tap((5, 5));
@@ -133,7 +133,7 @@ public class EngineInputTests
     [InlineData("TA:BB", "TA:BB", "DOUBLETWOBYTWO BOOMERANG BOOMERANG")]
     public void Two_special_pieces_swapped_start_their_combination_and_use_a_move(string first, string second, string skill)
     {
-        using var b = Ready((c, r) => (c, r) switch { (2, 2) => first, (3, 2) => second, _ => MoveBoards.OneMove(c, r) });
+        using var b = Ready((c, r) => (c, r) switch { (2, 2) => first, (3, 2) => second, _ => EngineRoadTests.OneMove(c, r) });
         b.Drag((2, 2), (3, 2));
         Assert.Equal(new[] { skill }, b.skills.added.Skip(2));
         Assert.Contains(COMBINE, b.states);
@@ -153,7 +153,7 @@ public class EngineInputTests
     [Fact]
     public void A_combination_this_build_cannot_start_is_judged_as_an_ordinary_swap()
     {
-        using var b = Ready((c, r) => (c, r) switch { (2, 2) => "TA:BE", (3, 2) => "TA:BD", _ => MoveBoards.OneMove(c, r) });
+        using var b = Ready((c, r) => (c, r) switch { (2, 2) => "TA:BE", (3, 2) => "TA:BD", _ => EngineRoadTests.OneMove(c, r) });
         b.skills.combinationsAvailable = false;
         b.Drag((2, 2), (3, 2));
         Assert.Equal(POSTSWAP, b.states[0]);               // a special piece forces the swap
@@ -163,7 +163,7 @@ public class EngineInputTests
     public void In_the_item_state_only_a_press_counts_and_a_refused_cell_leaves_the_item_waiting()
     {
         // the top row's empty cell stays empty: no generator feeds it
-        using var b = Ready((c, r) => (c, r) == (7, 8) ? "TA" : MoveBoards.OneMove(c, r));
+        using var b = Ready((c, r) => (c, r) == (7, 8) ? "TA" : EngineRoadTests.OneMove(c, r));
         b.state.CurrentItem = E_ItemsType.SINGLEHAMMER;
         b.Pointer(((7, 8), true), ((7, 8), false));       // an empty cell: the test item refuses it
         Assert.Null(b.items.made!.target);

@@ -1,11 +1,10 @@
 using Tindle;
 using static GameEngine.E_EngineState;
-using static Game.Tests.BoardEngine.MoveBoards;
 
 namespace Game.Tests.BoardEngine;
 
 /// <summary>Level set-ups and scripted events in, the engine's sequence of states out.</summary>
-public class EngineRoadTests
+public class EngineRoadTests : MoveBoards
 {
     static GameEngine.E_EngineState[] Seq(params GameEngine.E_EngineState[] s) => s;
 
@@ -173,7 +172,7 @@ public class EngineRoadTests
     [Fact]
     public void Bonus_bombs_a_combination_leaves_hold_the_combine_state_until_none_is_left()
     {
-        using var b = new EngineBoard((c, r) => (c, r) == (0, 0) ? "TA:BE" : (c, r) == (1, 0) ? "TA:BD" : MoveBoards.OneMove(c, r));
+        using var b = new EngineBoard((c, r) => (c, r) == (0, 0) ? "TA:BE" : (c, r) == (1, 0) ? "TA:BD" : EngineRoadTests.OneMove(c, r));
         // the combination's skill leaves two bonus bombs behind
         b.skills.onCombination = board =>
         {
@@ -331,7 +330,7 @@ public class EngineSteadyFrameTests
     [Fact]
     public void A_level_at_rest_allocates_nothing_per_frame()
     {
-        using var b = new EngineBoard(MoveBoards.OneMove);
+        using var b = new EngineBoard(EngineRoadTests.OneMove);
         b.RunUntil(GameEngine.E_EngineState.USERTURN);
         b.world.Step(240);                                     // past the idle hint, pools and caches warm
         b.Pointer(((0, 0), false));                            // the pointer resting over the board

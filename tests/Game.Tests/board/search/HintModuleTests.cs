@@ -22,7 +22,7 @@ public class HintModuleTests
         {
             (8, 5) or (9, 5) => "TA:BH",
             (0, 0) or (1, 0) or (3, 0) or (4, 0) or (2, 1) => "TA:BA.C1",
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         var hint = Searched(b, out bool found);
         Assert.True(found);
@@ -34,7 +34,7 @@ public class HintModuleTests
     [Fact]
     public void A_rainbow_beside_a_normal_piece_is_the_hint()
     {
-        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : MoveBoards.NoMove(c, r));
+        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : EngineRoadTests.NoMove(c, r));
         var hint = Searched(b, out bool found);
         Assert.True(found);
         Assert.Equal(E_MATCHTYPE.COMBINATION_WILD_NORMAL, hint.currentHintSet!.matchType);
@@ -48,7 +48,7 @@ public class HintModuleTests
         {
             (0, 0) or (1, 0) or (3, 0) or (4, 0) or (2, 1) => "TA:BA.C1",       // a line of five
             (7, 6) or (9, 6) or (8, 7) => "TA:BA.C2",                          // a line of three
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         var hint = Searched(b, out _);
         Assert.Equal(E_MATCHTYPE.NORMAL_WILD, hint.currentHintSet!.matchType);
@@ -58,7 +58,7 @@ public class HintModuleTests
     [Fact]
     public void A_lone_special_with_no_swap_still_counts_as_a_move()
     {
-        using var b = new ObjectBoard((c, r) => (c, r) == (4, 4) ? "TA:BE" : MoveBoards.NoMove(c, r));
+        using var b = new ObjectBoard((c, r) => (c, r) == (4, 4) ? "TA:BE" : EngineRoadTests.NoMove(c, r));
         var hint = Searched(b, out bool found);
         Assert.True(found);
         Assert.Equal(E_Blocktype.BOMB, Assert.Single(hint.currentHintSet!._listBlocks).type);
@@ -68,7 +68,7 @@ public class HintModuleTests
     [Fact]
     public void A_board_with_no_move_has_no_hint_and_an_empty_neighbour_can_be_the_move()
     {
-        using (var b = new ObjectBoard(MoveBoards.NoMove))
+        using (var b = new ObjectBoard(EngineRoadTests.NoMove))
             Assert.False(FoundOn(b));
         // the same board with a hole that a 1 can drop into between two 1s of its new row
         using var hole = new ObjectBoard((c, r) => (c, r) switch
@@ -76,7 +76,7 @@ public class HintModuleTests
             (5, 2) => "TA",
             (4, 2) or (6, 2) => "TA:BA.C1",
             (5, 3) => "TA:BA.C1",
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         Searched(hole, out bool found);
         Assert.True(found);
@@ -91,7 +91,7 @@ public class HintModuleTests
     [Fact]
     public void The_answer_is_kept_until_the_module_is_made_dirty()
     {
-        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : MoveBoards.NoMove(c, r));
+        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : EngineRoadTests.NoMove(c, r));
         var hint = Searched(b, out _);
         var first = hint.currentHintSet;
         b.Cell(5, 5).block!.Destroy();
@@ -105,7 +105,7 @@ public class HintModuleTests
     [Fact]
     public void The_hint_shows_after_two_idle_seconds_and_a_stop_hides_it()
     {
-        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : MoveBoards.NoMove(c, r));
+        using var b = new ObjectBoard((c, r) => (c, r) == (5, 5) ? "TA:BH" : EngineRoadTests.NoMove(c, r));
         var hint = Searched(b, out _);
         hint.StartHint();
         for (int i = 0; i < 99; i++) hint.UpdateMe(0.02f);      // 1.98 s

@@ -24,7 +24,7 @@ public class ShuffleTests
             (0, 0) => corner,
             (1, 0) => beside,
             (0, 1) => "TA:BG",
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         Assert.Equal(needed, ShuffleUtil.CheckSuffleNessesary(b.board));
     }
@@ -36,7 +36,7 @@ public class ShuffleTests
         {
             (5, 2) => "TA",
             (4, 2) or (6, 2) or (5, 3) => "TA:BA.C1",
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         var before = Snapshot(b.board);
         Assert.False(ShuffleUtil.CheckSuffleNessesary(b.board));
@@ -51,7 +51,7 @@ public class ShuffleTests
         {
             (3, 3) => "TA:BA.C2:LA",              // an iced piece stays where it is
             (7, 7) => "TA:BG",                    // a box cannot be shuffled
-            _ => MoveBoards.NoMove(c, r),
+            _ => EngineRoadTests.NoMove(c, r),
         });
         var before = Snapshot(b.board);
         Assert.True(ShuffleUtil.CheckSuffleNessesary(b.board));
@@ -102,7 +102,7 @@ public class ShuffleTests
     [Fact]
     public void The_hard_deal_prepares_a_move_and_a_huge_search_gives_up_within_its_budget()
     {
-        using var b = new ObjectBoard(MoveBoards.NoMove);
+        using var b = new ObjectBoard(EngineRoadTests.NoMove);
         var board = b.board;
         var cells = ShuffleUtil.GetShuffleableBoardCells(board);
         var working = ShuffleUtil.GetShuffleableBoardCellsWithBlock(board);

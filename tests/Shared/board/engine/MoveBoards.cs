@@ -1,7 +1,8 @@
 namespace Game.Tests.BoardEngine;
 
-/// <summary>Full boards of plain pieces whose moves are known, for the engine's tests and the level scene's.</summary>
-static class MoveBoards
+/// <summary>Full boards of plain pieces whose moves are known, for the engine's tests and the level scene's; the engine's
+/// tests reach them as <c>EngineRoadTests.NoMove</c> and <c>EngineRoadTests.OneMove</c>.</summary>
+public abstract class MoveBoards
 {
     /// <summary>A full board coloured so that no swap makes a match.</summary>
     internal static string? NoMove(int c, int r) => $"TA:BA.C{(c + 2 * r) % 4 + 1}";

@@ -21,7 +21,7 @@ public class LevelDataChannelTests
         NetRequestLevelData.Request(7, res => { calls++; got = res; });
         Assert.True(NetworkManagerOLD.Instance.IsConnecting);
 
-        Assert.True(ServerWait.StepUntil(w, () => !NetworkManagerOLD.Instance.IsConnecting));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => !NetworkManagerOLD.Instance.IsConnecting));
         w.Step(2);
         Assert.Equal(called ? 1 : 0, calls);
         if (called) Assert.Null(got!.game);

@@ -1,11 +1,10 @@
 using Engine;
 using Tindle;
 using static Tindle.NetworkManager;
-using static Game.Tests.Data.Server.ServerWait;
 
 namespace Game.Tests.Data.Server;
 
-public class NetworkManagerTests
+public class NetworkManagerTests : ServerWait
 {
     static readonly long Now = 1_800_000_000;
 

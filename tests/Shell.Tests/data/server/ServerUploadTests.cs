@@ -26,7 +26,7 @@ public class ServerUploadTests
 
         NetworkManager.Instance.UserUpdate();
 
-        Assert.True(ServerWait.StepUntil(w, () => server.Requests.Length == 1 && NetworkManager.Instance.requestsInUse.Count == 0));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => server.Requests.Length == 1 && NetworkManager.Instance.requestsInUse.Count == 0));
         w.Step(2);
         var body = System.Text.Json.Nodes.JsonNode.Parse(server.Requests[0].Body)!;
         Assert.Equal((user.basicUserData.gid, user.basicUserData.credit), ((int)body["level"]!, (int)body["jewel"]!));
@@ -52,7 +52,7 @@ public class ServerUploadTests
 
         NetworkManager.Instance.UserGet(res => got = res, () => failed = true);
 
-        Assert.True(ServerWait.StepUntil(w, () => got != null || PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => got != null || PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true));
         if (!fetched) PopupManager.Instance.Get<PopupCommon>()!.buttonSmallOne!.Press();
         Assert.Equal((fetched, !fetched), (got != null, failed));
         if (fetched) Assert.Equal(3, got!.user.level);

@@ -24,7 +24,7 @@ public class StoredRequestResendTests
 
         ((SettingsReachability)PlatformServices.Reachability).SetStatus(ReachabilityManager.NET_VERIFIED);
 
-        Assert.True(ServerWait.StepUntil(w, () => server.Requests.Length == 2 && NetworkManager.Instance.requestsInUse.Count == 0));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => server.Requests.Length == 2 && NetworkManager.Instance.requestsInUse.Count == 0));
         w.Step(3);
         Assert.Contains(server.Requests, r => r.Path == "/v1/user/0/update" && r.Body.Contains("\"level\":3"));
         Assert.False(File.Exists(taken));

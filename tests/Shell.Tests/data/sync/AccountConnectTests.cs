@@ -70,7 +70,7 @@ public class AccountConnectTests
 
         PressConnect(popup);
 
-        Assert.True(ServerWait.StepUntil(w, () => !popup.bNowShow && StartupDriver.LobbyReady()), "the lobby never came up again");
+        Assert.True(NetworkManagerTests.StepUntil(w, () => !popup.bNowShow && StartupDriver.LobbyReady()), "the lobby never came up again");
         var verify = JsonNode.Parse(server.Requests[0].Body)!;
         Assert.Equal("1234567", (string?)verify["facebook_id"]);
         Assert.Equal("proof-of-login", (string?)verify["verify_id"]);
@@ -113,7 +113,7 @@ public class AccountConnectTests
 
         PressConnect(popup);
 
-        Assert.True(ServerWait.StepUntil(w, () => !popup.bNowShow && StartupDriver.LobbyReady()), "the lobby never came up again");
+        Assert.True(NetworkManagerTests.StepUntil(w, () => !popup.bNowShow && StartupDriver.LobbyReady()), "the lobby never came up again");
         var bud = Stored(w);
         // the level the server is ahead by is taken; the impossible numbers beside it are not
         Assert.Equal((9, (int)before["episodeID"]!, (int)before["coin"]!, (int)before["credit"]!),
@@ -142,7 +142,7 @@ public class AccountConnectTests
 
         PressConnect(popup);
 
-        Assert.True(ServerWait.StepUntil(w, () => server.Requests.Length == 7 && NetworkManager.Instance.requestsInUse.Count == 0 && !popup.bNowShow));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => server.Requests.Length == 7 && NetworkManager.Instance.requestsInUse.Count == 0 && !popup.bNowShow));
         // the uploads leave in order but travel side by side, so they may arrive in any order
         var uploads = server.Requests.Skip(2).ToDictionary(r => r.Path);
         Assert.Equal(new[] { "/v1/user/77/booster/update", "/v1/user/77/furniture/batch", "/v1/user/77/item/update", "/v1/user/77/nickname", "/v1/user/77/update" },
@@ -166,7 +166,7 @@ public class AccountConnectTests
 
         PressConnect(popup);
 
-        Assert.True(ServerWait.StepUntil(w, () => PopupManager.Instance.currentPopup is PopupCommon));
+        Assert.True(NetworkManagerTests.StepUntil(w, () => PopupManager.Instance.currentPopup is PopupCommon));
         ((PopupCommon)PopupManager.Instance.currentPopup!).buttonSmallOne!.Press();
         w.Step(30);
         Assert.True(popup.bNowShow);
@@ -196,7 +196,7 @@ public class AccountConnectTests
 
         PressConnect(popup);
 
-        Assert.True(ServerWait.StepUntil(w, () => PopupManager.Instance.currentPopup is PopupCommon), "the connect never ended");
+        Assert.True(NetworkManagerTests.StepUntil(w, () => PopupManager.Instance.currentPopup is PopupCommon), "the connect never ended");
         ((PopupCommon)PopupManager.Instance.currentPopup!).buttonSmallOne!.Press();
         w.Step(30);
         Assert.True(popup.bNowShow);

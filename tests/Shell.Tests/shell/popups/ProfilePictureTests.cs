@@ -47,7 +47,7 @@ public class ProfilePictureTests
 
         var p = PopupManager.Instance.Show<PopupSetting>();
 
-        Assert.True(ServerWait.StepUntil(w, () => p.profileImg!.activeSelf), "the picture never showed");
+        Assert.True(NetworkManagerTests.StepUntil(w, () => p.profileImg!.activeSelf), "the picture never showed");
         Assert.False(p.goDummy!.activeSelf);
         var sprite = p.profileImg!.GetComponent<Image>()!.sprite!;
         Assert.Equal((110, 110), (sprite.Width, sprite.Height));
@@ -77,7 +77,7 @@ public class ProfilePictureTests
 
         var p = PopupManager.Instance.Show<PopupSetting>();
 
-        Assert.True(ServerWait.StepUntil(w, () => Debug.logList.Any(l => l.Contains("profile picture not shown"))), "the download never ended");
+        Assert.True(NetworkManagerTests.StepUntil(w, () => Debug.logList.Any(l => l.Contains("profile picture not shown"))), "the download never ended");
         Assert.False(p.profileImg!.activeSelf);
         Assert.True(p.goDummy!.activeSelf);
     }
