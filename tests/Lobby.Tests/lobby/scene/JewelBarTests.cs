@@ -116,12 +116,12 @@ public sealed class JewelBarTests
             case Path.StaleCatalogueFetched:
                 Assert.True(cover.HasReason(CoverManager.E_Type.PURCHASE_INITIALIZE));
                 Assert.False(Shop());
-                Assert.True(NetworkManagerTests.StepUntil(run.World, Shop), "the shop never opened");
+                Assert.True(ServerWait.StepUntil(run.World, Shop), "the shop never opened");
                 run.World.Advance(2);
                 Assert.Equal("999", PopupManager.Instance.Get<PopupJewelShop>()!.listDefaultNormalSlots[0].tfAmount!.text);
                 break;
             case Path.StaleCatalogueRefused:
-                Assert.True(NetworkManagerTests.StepUntil(run.World, () => PopupManager.Instance.IsShow<PopupCommon>()), "no error popup");
+                Assert.True(ServerWait.StepUntil(run.World, () => PopupManager.Instance.IsShow<PopupCommon>()), "no error popup");
                 Assert.Contains(Tindle.Debug.logList, l => l.Contains("[Net Error] ePacket_:SHOP_INFO,nErrorCode_:500", StringComparison.Ordinal));
                 Assert.True(cover.HasReason(CoverManager.E_Type.PURCHASE_INITIALIZE));
                 PopupManager.Instance.Get<PopupCommon>()!.buttonSmallOne!.Press();

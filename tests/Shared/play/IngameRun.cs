@@ -26,7 +26,7 @@ sealed class IngameRun : IDisposable
     /// <summary>A full board with one swap that makes a line of colour 1: (3,4) with (4,4).</summary>
     public static PacketGameInfo OneMoveLevel(string goals = "BA.C1:3", int moves = 12, int items = 0)
     {
-        var info = LevelFixtures.Plain((c, r) => EngineRoadTests.OneMove(c, r)!);
+        var info = LevelFixtures.Plain((c, r) => MoveBoards.OneMove(c, r)!);
         info.gid = GID;
         info.clear_condition = goals;
         info.move_cnt = moves;

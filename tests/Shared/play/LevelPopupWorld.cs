@@ -68,6 +68,18 @@ sealed class LevelPopupWorld : IDisposable
 
     public void PressBack() => PopupTestKit.PressBack(w);
 
+    /// <summary>The item shop of a booster, with the internet verified and no jewels: its buy button pressed.</summary>
+    public PopupItemShop PressBuyShortOfJewelsOnline()
+    {
+        SetJewels(0);
+        PopupStandIns.NetStatus(ReachabilityManager.NET_VERIFIED);
+        var shop = PopupManager.Instance.Show<PopupItemShop>()!;
+        shop.Set(22, null);
+        Step();
+        shop.btnBuy!.Press();
+        return shop;
+    }
+
     /// <summary>Steps until nothing of the popup shows, or fails.</summary>
     public void UntilHidden(AbstractPopup p, double seconds = 3)
     {

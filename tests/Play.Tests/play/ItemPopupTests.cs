@@ -17,18 +17,6 @@ public class ItemPopupTests
     static int StoredJewels(LevelPopupWorld g)
         => JsonNode.Parse(g.OnDisk(BasicUserData.KEY)!.ToString().Trim('"').Replace("\\\"", "\""))!["credit"]!.GetValue<int>();
 
-    /// <summary>The item shop of a booster, with the internet verified and no jewels: its buy button pressed.</summary>
-    internal static PopupItemShop PressBuyShortOfJewelsOnline(LevelPopupWorld g)
-    {
-        g.SetJewels(0);
-        PopupStandIns.NetStatus(ReachabilityManager.NET_VERIFIED);
-        var shop = PopupManager.Instance.Show<PopupItemShop>()!;
-        shop.Set(22, null);
-        g.Step();
-        shop.btnBuy!.Press();
-        return shop;
-    }
-
     [Theory]
     [InlineData(21, 0, true)]
     [InlineData(21, -1, false)]
@@ -131,7 +119,7 @@ public class ItemPopupTests
     {
         using var g = new LevelPopupWorld();
         Settings.Current.Override("store.sandbox", "true");
-        var shop = PressBuyShortOfJewelsOnline(g);
+        var shop = g.PressBuyShortOfJewelsOnline();
         g.Advance(2);
 
         var jewelShop = PopupManager.Instance.Get<PopupJewelShop>()!;
@@ -147,7 +135,7 @@ public class ItemPopupTests
     public void Short_of_jewels_with_no_catalogue_to_be_had_the_panel_comes_back_at_once()
     {
         using var g = new LevelPopupWorld();
-        var shop = PressBuyShortOfJewelsOnline(g);
+        var shop = g.PressBuyShortOfJewelsOnline();
         g.Advance(1);
 
         Assert.False(PopupManager.Instance.IsShow<PopupJewelShop>());

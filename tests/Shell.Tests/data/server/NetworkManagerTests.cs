@@ -4,7 +4,7 @@ using static Tindle.NetworkManager;
 
 namespace Game.Tests.Data.Server;
 
-public class NetworkManagerTests
+public class NetworkManagerTests : ServerWait
 {
     static readonly long Now = 1_800_000_000;
 
@@ -16,17 +16,6 @@ public class NetworkManagerTests
         var server = new LocalGameServer();
         Settings.Current.Override("server.game_url", server.BaseUrl);
         return (w, server);
-    }
-
-    internal static bool StepUntil(TestWorld w, Func<bool> condition, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            w.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
     }
 
     static PopupCommon? ErrorPopup() => PopupManager.InstanceOrNull?.IsShow<PopupCommon>() == true ? PopupManager.Instance.Get<PopupCommon>() : null;
@@ -174,7 +163,7 @@ public class NetworkManagerTests
             "not JSON" => new LocalGameServer.Answer(200, "<html><body>Sign in to use this network</body></html>", ContentType: "text/html"),
             _ => new LocalGameServer.Answer(200, catalogue),
         });
-        var shop = Game.Tests.Play.ItemPopupTests.PressBuyShortOfJewelsOnline(g);
+        var shop = g.PressBuyShortOfJewelsOnline();
 
         Assert.True(StepUntil(g.w, () => ErrorPopup() != null, 1500), "the failure never reached the player");
         Assert.False(shop.panel!.activeSelf);

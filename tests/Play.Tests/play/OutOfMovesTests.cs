@@ -13,7 +13,7 @@ public class OutOfMovesTests
     /// <summary>Enters a level of the one-move board from the lobby and steps until the out-of-moves popup has opened.</summary>
     static PopupIngameOutOfMoves OutOfMoves(LevelPopupWorld g, int moves = 0, string goals = "BA:10-BA.C2:3")
     {
-        var info = LevelFixtures.Plain((c, r) => EngineRoadTests.OneMove(c, r)!);
+        var info = LevelFixtures.Plain((c, r) => MoveBoards.OneMove(c, r)!);
         info.move_cnt = moves;
         info.clear_condition = goals;
         var param = new IngameSceneParam { state = IngameSceneParam.IngameState.LEVEL_START, levelData = ResPacketLevelData.OfLocalLevel(info) };
