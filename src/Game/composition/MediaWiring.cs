@@ -12,8 +12,7 @@ public static class MediaWiring
     public static void Apply()
     {
         SoundLibrary.CreateSoundManager();
-        StartupSeams.PlaySfx = id => SoundManager.Instance.sfx.Play((E_SFX)id);
-        StartupSeams.SetUserInitialSoundStat = () => SoundManager.Instance.SetUserInitialSoundStat();
+        StartupSeams.Sound = new SoundManagerStartupSound();
         PopupServices.Sound = new SoundManagerPopupSound();
         AnimatorPopup.PlayState = (popup, state, done) =>
         {

@@ -19,7 +19,7 @@ public class SeamWiringTests
     {
         using var w = new TestWorld(seed: 3);
         var unwired = SeamDefaults.Unwired();
-        Assert.Contains("StartupSeams.LoadPlayerData", unwired);
+        Assert.Contains("StartupSeams.Player", unwired);
         Assert.Contains("PopupServices.Player", unwired);
         Assert.Contains("PlayServices.OnConsumeJewel", unwired);
         Assert.Contains("LocalPacketManager.SendLocalPacket", unwired);

@@ -88,7 +88,7 @@ public class PlatformServicesTests
         using var w = new TestWorld();
         var m = AttributionManager.Instance;
         Assert.Equal(E_USER_ACQUISITION_TYPE.NOT_DETERMINED, m.GetUserAquisitionType());
-        StartupSeams.PrefsSetString(AttributionManager.CONVERSION_KEY, "{\"af_status\":\"organic\"}");
+        StartupSeams.Player.PrefsSetString(AttributionManager.CONVERSION_KEY, "{\"af_status\":\"organic\"}");
         Assert.Equal(E_USER_ACQUISITION_TYPE.NON_ORGANIC, m.GetUserAquisitionType());
         Assert.Equal("non-organic", m.GetUserAquisitionTypeForServerPacket());
     }
