@@ -2,7 +2,7 @@ namespace Tindle;
 
 /// <summary>
 /// The shell's composition root: connects the start-up chain to the content, the player data, language and
-/// fonts and the popups, and the shops' jewel spends to the lobby. Runs once per world, before the first frame.
+/// fonts and the popups. Runs once per world, before the first frame.
 /// </summary>
 public static class ShellWiring
 {
@@ -10,7 +10,6 @@ public static class ShellWiring
     {
         WireStartup();
         ContentSeams.Install();
-        WirePopups();
         MediaWiring.Apply();
         AnalyticsWiring.Apply();
     }
@@ -24,11 +23,5 @@ public static class ShellWiring
         StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.Content.GetString(id));
         // a stored request file holds its body as UTF-8 JSON
         LocalPacketManager.SendLocalPacket = static (path, bytes) => NetworkManager.Instance.SendLocalPacket(path, System.Text.Encoding.UTF8.GetString(bytes));
-    }
-
-    static void WirePopups()
-    {
-        // a jewel spend in the shops tells the lobby (the analytics wiring reports the life refill, then tells it too)
-        PlayServices.OnConsumeJewel = static () => LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
     }
 }

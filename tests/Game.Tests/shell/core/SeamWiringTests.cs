@@ -21,7 +21,7 @@ public class SeamWiringTests
         var unwired = SeamDefaults.Unwired();
         Assert.Contains("StartupSeams.Player", unwired);
         Assert.Contains("PopupServices.Player", unwired);
-        Assert.Contains("PlayServices.OnConsumeJewel", unwired);
+        Assert.Contains("PlayServices.Reports", unwired);
         Assert.Contains("LocalPacketManager.SendLocalPacket", unwired);
     }
 }
