@@ -28,10 +28,7 @@ public static class AnalyticsWiring
     {
         PopupServices.Events = new PopupReports();
         PlayServices.Reports = new ManagerPlayReports();
-        ScriptAppEvents.CutsceneStartAppEvent = range => Manager?.CutsceneStartAppEvent(range);
-        ScriptAppEvents.CutsceneEndAppEvent = (range, skip) => Manager?.CutsceneEndAppEvent(range, skip);
-        ScriptAppEvents.CutsceneSkippedAppEvent = range => Manager?.CutsceneSkippedAppEvent(range);
-        ScriptAppEvents.ScriptUnitCompleteAppEvent = (range, skip) => Manager?.ScriptUnitCompleteAppEvent(range, skip);
+        ScriptAppEvents.Reports = new ManagerScriptReports();
     }
 
     /// <summary>The level popups' reports to the analytics manager.</summary>
@@ -46,6 +43,15 @@ public static class AnalyticsWiring
         public void IngameItemEarned(int item, int count, string how) => Manager?.IngameItemEarned(item, count, how);
         public void LifeSpent(string action) => Manager?.LifeSpent(action);
         public void LifeNoMoreLives() => Manager?.LifeNoMoreLives();
+    }
+
+    /// <summary>The script player's reports to the analytics manager.</summary>
+    sealed class ManagerScriptReports : IScriptReports
+    {
+        public void CutsceneStartAppEvent(int range) => Manager?.CutsceneStartAppEvent(range);
+        public void CutsceneEndAppEvent(int range, bool isSkip) => Manager?.CutsceneEndAppEvent(range, isSkip);
+        public void CutsceneSkippedAppEvent(int range) => Manager?.CutsceneSkippedAppEvent(range);
+        public void ScriptUnitCompleteAppEvent(int range, bool isSkip) => Manager?.ScriptUnitCompleteAppEvent(range, isSkip);
     }
 
     /// <summary>The popups' reports to the analytics manager; a life refill tells the lobby's jewel bar too.</summary>
