@@ -21,7 +21,5 @@ public static class ShellWiring
         PlayerDataSeams.Wire();
         // interface texts read the string table once the tables are loaded
         StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.Content.GetString(id));
-        // a stored request file holds its body as UTF-8 JSON
-        LocalPacketManager.SendLocalPacket = static (path, bytes) => NetworkManager.Instance.SendLocalPacket(path, System.Text.Encoding.UTF8.GetString(bytes));
     }
 }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Tindle;
 
 /// <summary>
@@ -8,11 +6,7 @@ namespace Tindle;
 /// </summary>
 public static class ContentSeams
 {
-    public static void Install()
-    {
-        StartupSeams.Content = new TableStartupContent();
-        BundleLoaderBase.diskFullHandler = _ => TindleDK.Instance.ShowLocalSpaceLackPopup(Application.Quit);
-    }
+    public static void Install() => StartupSeams.Content = new TableStartupContent();
 }
 
 /// <summary>The content through the bundle manager and the loaded tables.</summary>

@@ -17,7 +17,7 @@ public static class SeamDefaults
     static readonly Type[] SeamClasses =
     {
         typeof(StartupSeams), typeof(PopupServices), typeof(PlatformServices), typeof(PlayServices), typeof(ScriptAppEvents),
-        typeof(AnimatorPopup), typeof(LocalPacketManager), typeof(LocalRecordFiles), typeof(BundleLoaderBase),
+        typeof(LocalRecordFiles),
     };
 
     /// <summary>Marks a seam's default as a stand-in and hands it back.</summary>

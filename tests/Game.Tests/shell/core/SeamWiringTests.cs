@@ -22,6 +22,6 @@ public class SeamWiringTests
         Assert.Contains("StartupSeams.Player", unwired);
         Assert.Contains("PopupServices.Player", unwired);
         Assert.Contains("PlayServices.Reports", unwired);
-        Assert.Contains("LocalPacketManager.SendLocalPacket", unwired);
+        Assert.Contains("ScriptAppEvents.Reports", unwired);
     }
 }

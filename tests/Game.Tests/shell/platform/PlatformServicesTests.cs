@@ -23,7 +23,7 @@ public class PlatformServicesTests
         var verifier = new SettingsReachability();
         PlatformServices.Reachability = verifier;
         int resent = 0;
-        PlatformServices.ResendStoredRequests = () => resent++;
+        PlatformServices.StoredRequests = new CountedResends(() => resent++);
         var manager = ReachabilityManager.Instance;
         w.Step();
         verifier.SetStatus(ReachabilityManager.NET_VERIFIED);
@@ -91,5 +91,10 @@ public class PlatformServicesTests
         StartupSeams.Player.PrefsSetString(AttributionManager.CONVERSION_KEY, "{\"af_status\":\"organic\"}");
         Assert.Equal(E_USER_ACQUISITION_TYPE.NON_ORGANIC, m.GetUserAquisitionType());
         Assert.Equal("non-organic", m.GetUserAquisitionTypeForServerPacket());
+    }
+
+    sealed class CountedResends(Action resent) : IStoredRequests
+    {
+        public void Resend() => resent();
     }
 }
