@@ -18,6 +18,7 @@ public static class ShellWiring
     {
         StartupSeams.Player = new GameStartupPlayer();
         StartupSeams.Views = new GameStartupViews();
+        PopupServices.Scenes = new GamePopupScenes();
         PlayerDataSeams.Wire();
         // interface texts read the string table once the tables are loaded
         StringTableSource.Set(() => TableManager.InstanceOrNull is { isLoadComplete: true }, id => StartupSeams.Content.GetString(id));

@@ -9,6 +9,7 @@ namespace Tindle;
 /// The reports are quiet until the composition root gives the analytics manager's; the shop opens through the
 /// lobby's entry. Both return to these when the world resets.
 /// </summary>
+[Seams]
 public static class PlayServices
 {
     static PlayServices()

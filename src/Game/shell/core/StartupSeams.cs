@@ -10,6 +10,7 @@ namespace Tindle;
 /// composition root puts the game's in place, and tests put their stand-ins in to drive failures. Reset with
 /// every world.
 /// </summary>
+[Seams]
 public static class StartupSeams
 {
     static readonly HashSet<string> _announced = new();

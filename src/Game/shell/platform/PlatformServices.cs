@@ -6,6 +6,7 @@ namespace Tindle;
 /// The platform services chosen once at start-up: local stand-ins by default, handed in by tests. Reset with
 /// every world.
 /// </summary>
+[Seams]
 public static class PlatformServices
 {
     static IReachability? _reachability;

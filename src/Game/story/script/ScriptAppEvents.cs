@@ -8,6 +8,7 @@ namespace Tindle;
 /// Where the script player's analytics go. The composition root gives the analytics manager's reports; without
 /// them each start and end writes a log line.
 /// </summary>
+[Seams]
 public static class ScriptAppEvents
 {
     static ScriptAppEvents()
