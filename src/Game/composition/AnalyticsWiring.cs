@@ -27,19 +27,31 @@ public static class AnalyticsWiring
     public static void Apply()
     {
         PopupServices.Events = new PopupReports();
-        PlayServices.LevelFailed = () => Manager?.LevelFailed();
-        PlayServices.LevelClearRatePercentage = isClear => Manager?.LevelClearRatePercentage(isClear);
-        PlayServices.FirstTimeLevelFailed = () => Manager?.FirstTimeLevelFailed();
-        PlayServices.FirstTimeNoMoreLives = () => Manager?.FirstTimeNoMoreLives();
-        PlayServices.JewelSpent = (item, price, before) => Manager?.JewelSpent(item, price, before);
-        PlayServices.IngameItemUsed = item => Manager?.IngameItemUsed(item);
-        PlayServices.IngameItemEarned = (item, count, how) => Manager?.IngameItemEarned(item, count, how);
-        PlayServices.LifeSpent = action => Manager?.LifeSpent(action);
-        PlayServices.LifeNoMoreLives = () => Manager?.LifeNoMoreLives();
-        ScriptAppEvents.CutsceneStartAppEvent = range => Manager?.CutsceneStartAppEvent(range);
-        ScriptAppEvents.CutsceneEndAppEvent = (range, skip) => Manager?.CutsceneEndAppEvent(range, skip);
-        ScriptAppEvents.CutsceneSkippedAppEvent = range => Manager?.CutsceneSkippedAppEvent(range);
-        ScriptAppEvents.ScriptUnitCompleteAppEvent = (range, skip) => Manager?.ScriptUnitCompleteAppEvent(range, skip);
+        PlayServices.Reports = new ManagerPlayReports();
+        ScriptAppEvents.Reports = new ManagerScriptReports();
+    }
+
+    /// <summary>The level popups' reports to the analytics manager.</summary>
+    sealed class ManagerPlayReports : IPlayReports
+    {
+        public void LevelFailed() => Manager?.LevelFailed();
+        public void LevelClearRatePercentage(bool isClear) => Manager?.LevelClearRatePercentage(isClear);
+        public void FirstTimeLevelFailed() => Manager?.FirstTimeLevelFailed();
+        public void FirstTimeNoMoreLives() => Manager?.FirstTimeNoMoreLives();
+        public void JewelSpent(int item, int price, int jewelsBefore) => Manager?.JewelSpent(item, price, jewelsBefore);
+        public void IngameItemUsed(int item) => Manager?.IngameItemUsed(item);
+        public void IngameItemEarned(int item, int count, string how) => Manager?.IngameItemEarned(item, count, how);
+        public void LifeSpent(string action) => Manager?.LifeSpent(action);
+        public void LifeNoMoreLives() => Manager?.LifeNoMoreLives();
+    }
+
+    /// <summary>The script player's reports to the analytics manager.</summary>
+    sealed class ManagerScriptReports : IScriptReports
+    {
+        public void CutsceneStartAppEvent(int range) => Manager?.CutsceneStartAppEvent(range);
+        public void CutsceneEndAppEvent(int range, bool isSkip) => Manager?.CutsceneEndAppEvent(range, isSkip);
+        public void CutsceneSkippedAppEvent(int range) => Manager?.CutsceneSkippedAppEvent(range);
+        public void ScriptUnitCompleteAppEvent(int range, bool isSkip) => Manager?.ScriptUnitCompleteAppEvent(range, isSkip);
     }
 
     /// <summary>The popups' reports to the analytics manager; a life refill tells the lobby's jewel bar too.</summary>
@@ -54,7 +66,7 @@ public static class AnalyticsWiring
         {
             Manager?.JewelSpent(ItemDefinition.ITEM_IDX_LIFE, price, jewelsBefore);
             Manager?.LifePurchased(jewelsBefore);
-            PlayServices.OnConsumeJewel();
+            LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
         }
     }
 }

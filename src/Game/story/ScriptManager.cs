@@ -80,7 +80,7 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
         }
         _totalScriptCount = _currentPlayingScript.Count;
         FillInName(_currentPlayingScript);
-        ScriptAppEvents.CutsceneStartAppEvent(_currentScriptRangeID);
+        ScriptAppEvents.Reports.CutsceneStartAppEvent(_currentScriptRangeID);
         _currentBoard?.PrepareFirstScript(_currentPlayingScript[0], episodeID);
         LobbyUIManager.InstanceOrNull?.SetScriptMode(true, stType);
     }
@@ -93,7 +93,7 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
         _currentScriptStep++;
         if (_currentScriptStep < _totalScriptCount) _currentBoard?.SetScript(_currentPlayingScript[_currentScriptStep], false);
         else FinishScript(false);
-        ScriptAppEvents.ScriptUnitCompleteAppEvent(_currentScriptRangeID, false);
+        ScriptAppEvents.Reports.ScriptUnitCompleteAppEvent(_currentScriptRangeID, false);
     }
 
     public void FinishScript(bool isSkip)
@@ -129,11 +129,11 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
             _currentType = E_ScriptType.NONE;
             _shownLines.Clear();
         }
-        ScriptAppEvents.CutsceneEndAppEvent(range, isSkip);
+        ScriptAppEvents.Reports.CutsceneEndAppEvent(range, isSkip);
         if (isSkip)
         {
-            ScriptAppEvents.CutsceneSkippedAppEvent(range);
-            ScriptAppEvents.ScriptUnitCompleteAppEvent(range, true);
+            ScriptAppEvents.Reports.CutsceneSkippedAppEvent(range);
+            ScriptAppEvents.Reports.ScriptUnitCompleteAppEvent(range, true);
         }
     }
 

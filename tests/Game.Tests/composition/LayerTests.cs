@@ -67,15 +67,6 @@ public class LayerTests
         ("skills", "OptionSpecData", "the finale reads the option table"),
     };
 
-    // the static seams reach the subsystems on purpose, until they become direct calls; the scripted players,
-    // showcases and previews are on their way out of the game
-    static bool Skipped(string file)
-    {
-        var name = Path.GetFileName(file);
-        return name is "SeamDefaults.cs" or "StartupSeams.cs" || file.Contains("/seams/")
-            || name.Contains("Smoke") || name.Contains("Showcase") || name.Contains("Preview");
-    }
-
     static readonly Regex Comments = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline | RegexOptions.Compiled);
     static readonly Regex Strings = new(@"@""(?:[^""]|"""")*""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled);
     static readonly Regex Declaration = new(
@@ -96,7 +87,7 @@ public class LayerTests
 
     static Dictionary<string, string> Sources() => Directory.GetFiles(Root, "*.cs", SearchOption.AllDirectories)
         .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
-        .Where(f => f.Split('/')[0] is not ("bin" or "obj") && !Skipped(f))
+        .Where(f => f.Split('/')[0] is not ("bin" or "obj"))
         .ToDictionary(f => f, f => Strings.Replace(Comments.Replace(File.ReadAllText(Path.Combine(Root, f)), ""), "\"\""));
 
     /// <summary>Each top-level type's folder; a name declared in two folders (or nested) is left out as ambiguous.</summary>

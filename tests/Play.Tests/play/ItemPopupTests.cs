@@ -99,7 +99,7 @@ public class ItemPopupTests
         g.SetJewels(0);
         PopupStandIns.NetStatus(4);
         Action? shopClosed = null;
-        PlayServices.ShowJewelShopForItem = back => shopClosed = back;
+        PlayServices.JewelShop = new JewelShopDoorStandIn(PlayServices.JewelShop, back => shopClosed = back);
         var shop = PopupManager.Instance.Show<PopupItemShop>();
         shop.Set(22, null);
         g.Step();

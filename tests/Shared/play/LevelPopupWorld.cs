@@ -17,11 +17,12 @@ sealed class LevelPopupWorld : IDisposable
         w = new TestWorld(seed);
         StartupDriver.BootToLobby(w);
         sound = PopupTestKit.RecordSound();
-        PlayServices.JewelSpent = (item, price, before) => events.Add($"JewelSpent {item} {price} {before}");
-        PlayServices.IngameItemEarned = (item, count, how) => events.Add($"IngameItemEarned {item} {count} {how}");
-        PlayServices.IngameItemUsed = item => events.Add($"IngameItemUsed {item}");
-        PlayServices.LevelFailed = () => events.Add("LevelFailed");
-        PlayServices.LifeSpent = why => events.Add("LifeSpent " + why);
+        var reports = ReportsStandIn.Install();
+        reports.jewelSpent = (item, price, before) => events.Add($"JewelSpent {item} {price} {before}");
+        reports.ingameItemEarned = (item, count, how) => events.Add($"IngameItemEarned {item} {count} {how}");
+        reports.ingameItemUsed = item => events.Add($"IngameItemUsed {item}");
+        reports.levelFailed = () => events.Add("LevelFailed");
+        reports.lifeSpent = why => events.Add("LifeSpent " + why);
     }
 
     public BasicUserData user => DataManager.Instance.GetUserData().basicUserData;

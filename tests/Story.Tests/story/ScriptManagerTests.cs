@@ -14,11 +14,16 @@ public class ScriptManagerTests
     static List<string> RecordEvents()
     {
         var events = new List<string>();
-        ScriptAppEvents.CutsceneStartAppEvent = r => events.Add($"start {r}");
-        ScriptAppEvents.CutsceneEndAppEvent = (r, skip) => events.Add($"end {r} {skip}");
-        ScriptAppEvents.CutsceneSkippedAppEvent = r => events.Add($"skipped {r}");
-        ScriptAppEvents.ScriptUnitCompleteAppEvent = (r, skip) => events.Add($"unit {r} {skip}");
+        ScriptAppEvents.Reports = new RecordedReports(events);
         return events;
+    }
+
+    sealed class RecordedReports(List<string> events) : IScriptReports
+    {
+        public void CutsceneStartAppEvent(int r) => events.Add($"start {r}");
+        public void CutsceneEndAppEvent(int r, bool skip) => events.Add($"end {r} {skip}");
+        public void CutsceneSkippedAppEvent(int r) => events.Add($"skipped {r}");
+        public void ScriptUnitCompleteAppEvent(int r, bool skip) => events.Add($"unit {r} {skip}");
     }
 
     [Fact]

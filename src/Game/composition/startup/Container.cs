@@ -60,7 +60,7 @@ public sealed class Container : ComponentSingleton<Container>
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
     }
 
-    public void OnInitLobby() => StartupSeams.ShowSequenceNotice(OnSequenceNotice);
+    public void OnInitLobby() => StartupSeams.Views.ShowSequenceNotice(OnSequenceNotice);
 
     public void OnSequenceNotice() => SceneTransitionManager.Instance.OnFadeOutComplete();
 

@@ -33,7 +33,7 @@ public sealed partial class Loader
         var text = FacebookText;
         if (text != null)
         {
-            bool playedBefore = StartupSeams.PrefsHasKey(DataSyncManager.FBL_KEY) && StartupSeams.PrefsGetInt(DataSyncManager.FBL_KEY, 0) == 1;
+            bool playedBefore = StartupSeams.Player.PrefsHasKey(DataSyncManager.FBL_KEY) && StartupSeams.Player.PrefsGetInt(DataSyncManager.FBL_KEY, 0) == 1;
             text.textID = playedBefore ? TEXT_LOGIN_FB_PLAYED_BEFORE : TEXT_LOGIN_FB_SAVE_PROGRESS;
         }
         goFacebook.SetActive(true);
@@ -43,7 +43,7 @@ public sealed partial class Loader
 
     public void OnBtnFacebook()
     {
-        StartupSeams.PlaySfx(SFX_BUTTON_TAP);
+        StartupSeams.Sound.PlaySfx(SFX_BUTTON_TAP);
         if (ReachabilityManager.Instance.currentNetStatus != ReachabilityManager.NET_VERIFIED)
         {
             PopupManager.Instance.Show<PopupNetworkDisconnected>()?.Set(null, PopupNetworkDisconnected.GENERAL_NET_FAIL, 0);
@@ -99,7 +99,7 @@ public sealed partial class Loader
 
     public void OnBtnApple()
     {
-        StartupSeams.PlaySfx(SFX_BUTTON_TAP);
+        StartupSeams.Sound.PlaySfx(SFX_BUTTON_TAP);
         PlatformManager.Instance.SignIn(PlatformManager.E_Platform.SIGNIN_WITH_APPLE, OnSignInSuccessApple, null);
     }
 

@@ -180,19 +180,19 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     {
         SceneTransitionManager.Instance.Init();
         Add(RATE_SDK);
-        StartupSeams.SetUserId("common");
-        isReturningPlayer = StartupSeams.PrefsHasKey("stp");
-        if (!StartupSeams.PrefsHasKey("stp")) StartupSeams.PrefsSetInt("stp", 0);
-        if (!StartupSeams.PrefsHasKey("scb")) StartupSeams.PrefsSetInt("scb", World.Current.Random.Range(0, 3));
-        if (!StartupSeams.PrefsHasKey("siy")) StartupSeams.PrefsSetInt("siy", World.Current.Random.Range(0, 2));
-        RunStep("player data", (ok, fail) => StartupSeams.LoadPlayerData(e => { if (e == null) ok(); else fail(e); }), OnLoadMyinfo);
+        StartupSeams.Player.SetUserId("common");
+        isReturningPlayer = StartupSeams.Player.PrefsHasKey("stp");
+        if (!StartupSeams.Player.PrefsHasKey("stp")) StartupSeams.Player.PrefsSetInt("stp", 0);
+        if (!StartupSeams.Player.PrefsHasKey("scb")) StartupSeams.Player.PrefsSetInt("scb", World.Current.Random.Range(0, 3));
+        if (!StartupSeams.Player.PrefsHasKey("siy")) StartupSeams.Player.PrefsSetInt("siy", World.Current.Random.Range(0, 2));
+        RunStep("player data", (ok, fail) => StartupSeams.Player.LoadPlayerData(e => { if (e == null) ok(); else fail(e); }), OnLoadMyinfo);
     }
 
     void OnLoadMyinfo() => RunStep("data sync", (ok, fail) => DataSyncManager.Instance.Init(ok), OnSyncComplete);
 
     void OnSyncComplete()
     {
-        StartupSeams.StartAnalytics();
+        StartupSeams.Player.StartAnalytics();
         hasFinished = true;
         Add(RATE_DATASET);
     }
@@ -202,10 +202,10 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         // runs from the gauge's tween: a throw here would stop the routine and leave the full gauge without Play
         try
         {
-            StartupSeams.SetUserInitialSoundStat();
-            StartupSeams.StartLives();
+            StartupSeams.Sound.SetUserInitialSoundStat();
+            StartupSeams.Player.StartLives();
             GameConfig.Initialize();
-            StartupSeams.DeviceMediaVolumeAppEvent();
+            AnalyticsWiring.ReportEndOfStartup();
         }
         catch (Exception ex)
         {
@@ -263,7 +263,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         var button = goPlay?.GetComponent<StartupButton>();
         if (button != null) button.interactable = false;
         goPlay?.SetActive(false);
-        StartupSeams.PlaySfx(SFX_BUTTON_TAP);
+        StartupSeams.Sound.PlaySfx(SFX_BUTTON_TAP);
         Container.Instance.OnAppLoadingComplete();
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { mainAlpha = a; Tint(mainCanvasGroup, a); }));
         LoaderOut();
@@ -332,9 +332,9 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         retry ??= _retry;
         _waitingStep = null;
         _attempt++;
-        string text = $"{StartupSeams.GetString(170010) ?? "The game could not start"}: {name} ({reason}).";
+        string text = $"{StartupSeams.Content.GetString(170010) ?? "The game could not start"}: {name} ({reason}).";
         Debug.LogError($"start-up step failed: {name}: {reason}");
-        StartupSeams.ShowErrorWithRetry(text, () =>
+        StartupSeams.Views.ShowErrorWithRetry(text, () =>
         {
             StartupSeams.ClearPendingError();
             retry?.Invoke();
@@ -400,7 +400,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         Verdelune.AddComponent<SceneTransitionManager>();
         Verdelune.AddComponent<DataSyncManager>();
         Verdelune.AddComponent<CharacterFactory>();
-        StartupSeams.AddManager(Verdelune, "PropFactory");
+        Verdelune.AddComponent<PropFactory>();
     }
 
     void SetPlayScale(float s)

@@ -24,12 +24,6 @@ public abstract class BundleLoaderBase
     protected List<BundleData> _listBundleDatForDownload = new();
     protected Dictionary<string, string> _dicBundleName = new();
 
-    /// <summary>Shows the disk-full dialog whose button quits; the start-up facade sets it. Without it the
-    /// failure is logged.</summary>
-    public static Action<string>? diskFullHandler;
-
-    static BundleLoaderBase() => World.Resetting += () => diskFullHandler = null;
-
     /// <summary>The stored-file password: a setting (8 printable characters), never a literal here, never logged.</summary>
     static string _strDecriptKey => Settings.Current.GetString(SETTING_CIPHER_PASSWORD);
 
@@ -206,8 +200,7 @@ public abstract class BundleLoaderBase
     public static void ShowDiskFullAndQuit(Exception ex)
     {
         if (!AtomicFile.IsDiskFull(ex)) return;
-        if (diskFullHandler != null) diskFullHandler(ex.Message);
-        else Debug.LogError("disk full while storing content: " + ex.Message);
+        TindleDK.Instance.ShowLocalSpaceLackPopup(Application.Quit);
     }
 
     /// <summary>Writes the enciphered bytes whole or not at all: a partial file never stands as a complete one.</summary>

@@ -1,25 +1,18 @@
-using Engine;
-
 namespace Tindle;
 
 /// <summary>
-/// Wires the content calls of the start-up chain to the bundle store and the tables. Call once per world,
-/// before the chain starts.
+/// Gives the start-up chain the bundle store and the tables as its content. Call once per world, before the
+/// chain starts.
 /// </summary>
 public static class ContentSeams
 {
-    public static void Install()
-    {
-        StartupSeams.PrepareBundles = PrepareBundles;
-        StartupSeams.LoadTables = done => TableManager.Instance.LoadAllData(() => done(null), error => done(error));
-        StartupSeams.TargetFrameFromConfig = () => LoadedTables()?.GetconfigRow(Table_configRow.TARGET_FRAME)?.value;
-        StartupSeams.GetString = id => LoadedTables()?.GetstringtableRow(id)?.GetLocalString();
-        // the episode carousel's title row of episode e is e x 10000
-        StartupSeams.EpisodeTitle = episode => LoadedTables()?.GetscriptRow(episode * 10000)?.GetLocalString();
-        BundleLoaderBase.diskFullHandler = _ => TindleDK.Instance.ShowLocalSpaceLackPopup(Application.Quit);
-    }
+    public static void Install() => StartupSeams.Content = new TableStartupContent();
+}
 
-    static void PrepareBundles(Action<string?> done)
+/// <summary>The content through the bundle manager and the loaded tables.</summary>
+public sealed class TableStartupContent : IStartupContent
+{
+    public void PrepareBundles(Action<string?> done)
     {
         BundleManager.Instance.Initialize(() =>
         {
@@ -27,6 +20,15 @@ public static class ContentSeams
             done(failed.Count == 0 ? null : "content bundles failed their check: " + string.Join(", ", failed));
         });
     }
+
+    public void LoadTables(Action<string?> done) => TableManager.Instance.LoadAllData(() => done(null), error => done(error));
+
+    public int? TargetFrameFromConfig() => LoadedTables()?.GetconfigRow(Table_configRow.TARGET_FRAME)?.value;
+
+    public string? GetString(int id) => LoadedTables()?.GetstringtableRow(id)?.GetLocalString();
+
+    // the episode carousel's title row of episode e is e x 10000
+    public string? EpisodeTitle(int episode) => LoadedTables()?.GetscriptRow(episode * 10000)?.GetLocalString();
 
     static TableManager? LoadedTables() => TableManager.InstanceOrNull is { isLoadComplete: true } tables ? tables : null;
 }

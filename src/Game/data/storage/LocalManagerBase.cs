@@ -68,7 +68,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
         CreateDirectory();
         try
         {
-            LocalRecordFiles.WriteAllBytes(path, LocalRecordFormat.Encode(record));
+            LocalRecordFiles.Files.WriteAllBytes(path, LocalRecordFormat.Encode(record));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -164,12 +164,6 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : class, new()
         _bShowSpacePopup = true;
         yield return WaitCache.WaitSeconds(0.5f);
         _bShowSpacePopup = false;
-        var dialog = LocalRecordFiles.ShowDiskFull;
-        if (dialog == null)
-        {
-            Debug.LogError($"disk full: local record {Path.GetFileName(path)} not written and no dialog to offer a retry");
-            yield break;
-        }
-        dialog(() => Write(path, record));
+        LocalRecordFiles.Files.ShowDiskFull(() => Write(path, record));
     }
 }

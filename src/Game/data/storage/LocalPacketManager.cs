@@ -5,11 +5,6 @@ namespace Tindle;
 /// <summary>The per-user "packet" record files: server requests kept for resending. No request of the offline game writes one.</summary>
 public sealed class LocalPacketManager : LocalManagerBase<LocalPacketManager>
 {
-    static LocalPacketManager() => World.Resetting += () => SendLocalPacket = null;
-
-    /// <summary>The server client's resend of one stored request (its file path and bytes).</summary>
-    public static Action<string, byte[]>? SendLocalPacket { get; set; }
-
     protected override void SetFolderPath() => _strSubFolderPath = "packet";
 
     public void SendAllToServer()
@@ -27,7 +22,8 @@ public sealed class LocalPacketManager : LocalManagerBase<LocalPacketManager>
                 // skipped; it stays for the next try
                 continue;
             }
-            SendLocalPacket?.Invoke(path, bytes);
+            // a stored request file holds its body as UTF-8 JSON
+            NetworkManager.Instance.SendLocalPacket(path, System.Text.Encoding.UTF8.GetString(bytes));
         }
     }
 }

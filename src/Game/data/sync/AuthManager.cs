@@ -96,7 +96,7 @@ public sealed class AuthManager : ComponentSingleton<AuthManager>
         GameConfig.IS_LOCAL = true;
         GameConfig.IS_LOCAL_ON_APPLAUNCH = true;
         // the network-failure popup (kind 3, code 0); login goes on when it closes
-        StartupSeams.ShowNetworkFailure(3, 0, OnNetworkConnectionLostComplete);
+        StartupSeams.Views.ShowNetworkFailure(3, 0, OnNetworkConnectionLostComplete);
     }
 
     void OnNetworkConnectionLostComplete() => CompleteResult();

@@ -132,7 +132,7 @@ public sealed class DataSyncManager : ComponentSingleton<DataSyncManager>
 
     void OnFBRegisterComplete()
     {
-        StartupSeams.PrefsSetInt(FBL_KEY, 1);
+        StartupSeams.Player.PrefsSetInt(FBL_KEY, 1);
         Server.UserGet(OnFBUserGetComplete, OnFBUserGetFail);
     }
 

@@ -52,10 +52,10 @@ public sealed class GameRetryBoard : Component
         if (buttonCancel != null) buttonCancel.interactable = true;
         GameConfig.LEVEL_FAIL_COUNT_STREAK++;
         GameConfig.SESSION_LEVEL_FAIL_COUNT++;
-        PlayServices.LevelFailed();
-        PlayServices.LevelClearRatePercentage(false);
-        PlayServices.FirstTimeLevelFailed();
-        PlayServices.FirstTimeNoMoreLives();
+        PlayServices.Reports.LevelFailed();
+        PlayServices.Reports.LevelClearRatePercentage(false);
+        PlayServices.Reports.FirstTimeLevelFailed();
+        PlayServices.Reports.FirstTimeNoMoreLives();
         for (int i = 0; i < goBoosterIcon.Length; i++) goBoosterIcon[i].GetComponent<BoosterItemSlot>()?.OnRefresh();
     }
 

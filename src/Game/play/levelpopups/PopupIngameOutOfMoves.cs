@@ -44,7 +44,7 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     E_State _state;
     JewelShopOpener? _jewelShop;
 
-    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnAddMoves, () => panel, PlayServices.ShowJewelShopForMove, OnBuyJewel);
+    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnAddMoves, () => panel, PlayServices.JewelShop.OpenForMove, OnBuyJewel);
 
     public GameRetryBoard? retryBoard => _retryBoard;
     public SceneObject? retryPanel => _retryPanel;
@@ -133,8 +133,8 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
         GameConfig.NUMBER_OF_MOVE_PURCHASED++;
         PlaySfx("qn_sfx_common_feedback_positive");
         SoundManager.Instance.bgm.Play(E_BGM.qn_bgm_ingame_playing_1, null);
-        PlayServices.JewelSpent(ItemDefinition.ITEM_IDX_FIVE_MOVE, price, before);
-        PlayServices.IngameItemUsed(ItemDefinition.ITEM_IDX_FIVE_MOVE);
+        PlayServices.Reports.JewelSpent(ItemDefinition.ITEM_IDX_FIVE_MOVE, price, before);
+        PlayServices.Reports.IngameItemUsed(ItemDefinition.ITEM_IDX_FIVE_MOVE);
         _showRetryBoard = false;
         StartClose();
     }
@@ -151,8 +151,8 @@ public sealed class PopupIngameOutOfMoves : AbstractPopup
     {
         _showRetryBoard = true;
         StartClose();
-        PlayServices.LifeSpent("Game Over");
-        if (PopupServices.Player.currentLife == 0) PlayServices.LifeNoMoreLives();
+        PlayServices.Reports.LifeSpent("Game Over");
+        if (PopupServices.Player.currentLife == 0) PlayServices.Reports.LifeNoMoreLives();
     }
 
     public void OnBtnShowAd() => PopupManager.Instance.Show<PopupNetworkDisconnected>();

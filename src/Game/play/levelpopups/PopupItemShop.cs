@@ -17,7 +17,7 @@ public sealed class PopupItemShop : ItemPopupBase
     readonly Vector3 _shakePos = new(30f, 0f, 0f);
     JewelShopOpener? _jewelShop;
 
-    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnBuy, () => panel, PlayServices.ShowJewelShopForItem, OnBuyItem);
+    JewelShopOpener JewelShop => _jewelShop ??= new JewelShopOpener(() => btnBuy, () => panel, PlayServices.JewelShop.OpenForItem, OnBuyItem);
 
     protected override Button? actionButton => btnBuy;
 
@@ -39,10 +39,10 @@ public sealed class PopupItemShop : ItemPopupBase
         // the spend is refused, and nothing changes, when the jewels cannot pay it
         if (_targetSpec != null && PayForPack(user, items, price))
         {
-            PlayServices.OnConsumeJewel();
+            LobbyUIManager.InstanceOrNull?.OnConsumeJewel();
             if (ItemDefinition.GetGroupIDByItemIDX(_targetIdx) == ItemDefinition.ITEM_GROUP_INGAME_ITEM)
-                PlayServices.IngameItemEarned(_targetIdx, ItemUserData.ITEM_DEFAULT_AMOUNT, "Purchased with Jewels");
-            PlayServices.JewelSpent(_targetIdx, price, before);
+                PlayServices.Reports.IngameItemEarned(_targetIdx, ItemUserData.ITEM_DEFAULT_AMOUNT, "Purchased with Jewels");
+            PlayServices.Reports.JewelSpent(_targetIdx, price, before);
             SetInteractable(false, btnBuy, btnClose);
             OnBtnClose();
             return;

@@ -110,9 +110,9 @@ public static class GameConfig
     /// <summary>Keeps "lpl", the last played level: 0 for a new member, else the player's current level.</summary>
     public static void Initialize()
     {
-        int fallback = IS_NEWMEMBER ? 0 : StartupSeams.CurrentLevel();
-        LAST_PLAYED_LEVEL = StartupSeams.PrefsGetInt("lpl", fallback);
-        StartupSeams.PrefsSetInt("lpl", LAST_PLAYED_LEVEL);
+        int fallback = IS_NEWMEMBER ? 0 : StartupSeams.Player.CurrentLevel;
+        LAST_PLAYED_LEVEL = StartupSeams.Player.PrefsGetInt("lpl", fallback);
+        StartupSeams.Player.PrefsSetInt("lpl", LAST_PLAYED_LEVEL);
     }
 
     public static void InitGameStateOnLevelStart()
@@ -120,8 +120,8 @@ public static class GameConfig
         NUMBER_OF_INGAMEITEM_USE = 0;
         NUMBER_OF_MOVE_PURCHASED = 0;
         FURNITURE_ACTION_STREAK = 0;
-        LAST_PLAYED_LEVEL = StartupSeams.CurrentLevel();
-        StartupSeams.PrefsSetInt("lpl", LAST_PLAYED_LEVEL);
+        LAST_PLAYED_LEVEL = StartupSeams.Player.CurrentLevel;
+        StartupSeams.Player.PrefsSetInt("lpl", LAST_PLAYED_LEVEL);
         SESSION_LEVEL_PLAY_COUNT++;
         LEVEL_START_TIME_FROM_EPOCH = World.Current.Clock.UnixSeconds;
         HAS_GOT_MOVE_FROM_AD = false;

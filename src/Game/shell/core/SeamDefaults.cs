@@ -13,12 +13,9 @@ public static class SeamDefaults
     static readonly ConditionalWeakTable<object, object> _placeholders = new();
     static readonly object Marker = new();
 
-    // the classes whose public static delegates and services are seams; an unset one is unwired too
-    static readonly Type[] SeamClasses =
-    {
-        typeof(StartupSeams), typeof(PopupServices), typeof(PlatformServices), typeof(PlayServices), typeof(ScriptAppEvents),
-        typeof(AnimatorPopup), typeof(LocalPacketManager), typeof(LocalRecordFiles), typeof(BundleLoaderBase),
-    };
+    // the classes whose public static services are seams, each marked where it is declared; an unset one is unwired too
+    static readonly Type[] SeamClasses = typeof(SeamDefaults).Assembly.GetTypes()
+        .Where(t => t.IsDefined(typeof(SeamsAttribute), false)).OrderBy(t => t.Name, StringComparer.Ordinal).ToArray();
 
     /// <summary>Marks a seam's default as a stand-in and hands it back.</summary>
     public static T Placeholder<T>(T answer) where T : class
@@ -48,3 +45,7 @@ public static class SeamDefaults
 
     static bool IsUnwired(object? value) => value == null || IsPlaceholder(value);
 }
+
+/// <summary>Marks a class whose public static services are seams, for <see cref="SeamDefaults.Unwired"/>.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class SeamsAttribute : Attribute { }

@@ -42,7 +42,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     {
         Time.fixedDeltaTime = GameConfig.fixedDeltaTime;
         new SceneLoader().LoadAll();
-        StartupSeams.InitializeLanguageAndFont();
+        StartupSeams.Views.InitializeLanguageAndFont();
         _onComplete = onComplete;
         _onFail = onFail;
         SetCDNServer();
@@ -74,7 +74,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     {
         // an answer of an earlier, abandoned start-up must not finish this one
         int generation = ++_generation;
-        StartupSeams.PrepareBundles(e => { if (generation == _generation) OnAssetBundleInitialize(e, generation); });
+        StartupSeams.Content.PrepareBundles(e => { if (generation == _generation) OnAssetBundleInitialize(e, generation); });
     }
 
     void OnAssetBundleInitialize(string? error, int generation)
@@ -84,7 +84,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
         // end that routine silently and leave the step to time out
         try
         {
-            StartupSeams.LoadTables(e => { if (generation == _generation) OnLoadTable(e); });
+            StartupSeams.Content.LoadTables(e => { if (generation == _generation) OnLoadTable(e); });
         }
         catch (Exception ex)
         {
@@ -96,7 +96,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
     void OnLoadTable(string? error)
     {
         if (error != null) { Fail($"data tables: {error}"); return; }
-        int? frame = StartupSeams.TargetFrameFromConfig();
+        int? frame = StartupSeams.Content.TargetFrameFromConfig();
         if (frame is > 0) Application.targetFrameRate = frame.Value;
         var done = _onComplete;
         _onComplete = null;
@@ -119,7 +119,7 @@ public sealed class TindleDK : ComponentSingleton<TindleDK>
         _bShowSpacePopup = true;
         yield return WaitCache.WaitSeconds(0.5f);
         _bShowSpacePopup = false;
-        string message = StartupSeams.GetString(130003) ?? DISK_FULL_TEXT;
-        StartupSeams.ShowOneButtonDialog(message, onRetry, "OK");
+        string message = StartupSeams.Content.GetString(130003) ?? DISK_FULL_TEXT;
+        StartupSeams.Views.ShowOneButtonDialog(message, onRetry, "OK");
     }
 }

@@ -25,5 +25,9 @@ public static class StringTableSource
 
     public static string? GetLocalString(int id) => _lookup != null ? _lookup(id) : Tables()?.GetstringtableRow(id)?.GetLocalString();
 
+    /// <summary>The loaded table's row in the current language, or null without a word in the log.</summary>
+    public static string? FindLocalString(int id)
+        => Tables()?.Getstringtable() is { } table && table.dicstringtableRow.TryGetValue(id, out var row) ? row.GetLocalString() : null;
+
     static TableManager? Tables() => TableManager.InstanceOrNull is { isLoadComplete: true } t ? t : null;
 }

@@ -50,8 +50,8 @@ public sealed class AttributionManager : ComponentSingleton<AttributionManager>
     public bool SetConversionData()
     {
         string? json = PlatformServices.Attribution.ConversionJson;
-        if (json != null) StartupSeams.PrefsSetString(CONVERSION_KEY, json);
-        else if (StartupSeams.PrefsHasKey(CONVERSION_KEY)) json = StartupSeams.PrefsGetString(CONVERSION_KEY, "");
+        if (json != null) StartupSeams.Player.PrefsSetString(CONVERSION_KEY, json);
+        else if (StartupSeams.Player.PrefsHasKey(CONVERSION_KEY)) json = StartupSeams.Player.PrefsGetString(CONVERSION_KEY, "");
         else return false;
         try
         {

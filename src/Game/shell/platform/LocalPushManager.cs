@@ -19,7 +19,7 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
     public bool hasPermission
     {
         get => false;
-        set => StartupSeams.PrefsSetInt("lpe", value ? 1 : 0);
+        set => StartupSeams.Player.PrefsSetInt("lpe", value ? 1 : 0);
     }
 
     public void CancelAllLocalPushNotification()
@@ -53,12 +53,12 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
 
     public int GetVisitReminderTime(int type) => type * REMINDER_GAP_SECOND;
 
-    public string GetVisitReminderTitle(int type) => Treat(StartupSeams.GetString(140000) ?? "");
+    public string GetVisitReminderTitle(int type) => Treat(StartupSeams.Content.GetString(140000) ?? "");
 
     public string GetVisitReminderContent(int type)
     {
         int id = type switch { 1 => 140003, 2 => 140004, 3 => 140005, 4 => 140006, 5 => 140007, _ => 140004 };
-        return Treat(StartupSeams.GetString(id) ?? "");
+        return Treat(StartupSeams.Content.GetString(id) ?? "");
     }
 
     public static string GetEmojiByUnicode(int code) => char.ConvertFromUtf32(code);
@@ -66,5 +66,5 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
     public void ClearIconBadgeNumber() { }
     public void InitNotificationForIOS() { }
 
-    static string Treat(string text) => text.Replace("Davazero", StartupSeams.PlayerName()).Replace("\\n", "\n");
+    static string Treat(string text) => text.Replace("Davazero", StartupSeams.Player.PlayerName).Replace("\\n", "\n");
 }

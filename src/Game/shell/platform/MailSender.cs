@@ -9,7 +9,7 @@ public static class MailSender
 {
     public const string SUBJECT = "[Verdelune][UserFeedback]";
 
-    public static void SendEmail() => Application.OpenURL(BuildLink(StartupSeams.PlayerUserId()));
+    public static void SendEmail() => Application.OpenURL(BuildLink(StartupSeams.Player.PlayerUserId));
 
     /// <summary>The "mailto:" link; the recipients come from the "support.mail_to" setting.</summary>
     public static string BuildLink(long userId)

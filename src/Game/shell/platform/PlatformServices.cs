@@ -6,6 +6,7 @@ namespace Tindle;
 /// The platform services chosen once at start-up: local stand-ins by default, handed in by tests. Reset with
 /// every world.
 /// </summary>
+[Seams]
 public static class PlatformServices
 {
     static IReachability? _reachability;
@@ -13,6 +14,7 @@ public static class PlatformServices
     static IAppleSignIn? _apple;
     static ILocalNotifications? _notifications;
     static IAttributionSdk? _attribution;
+    static IStoredRequests? _storedRequests;
 
     static PlatformServices() => World.Resetting += Reset;
 
@@ -22,10 +24,8 @@ public static class PlatformServices
     public static ILocalNotifications Notifications { get => _notifications ??= new LocalNotifications(); set => _notifications = value; }
     public static IAttributionSdk Attribution { get => _attribution ??= new LocalAttributionSdk(); set => _attribution = value; }
 
-    /// <summary>Resends the stored server requests (the "packet" record files) once the internet is verified.</summary>
-    public static Action ResendStoredRequests = SendStoredRequests;
-
-    static void SendStoredRequests() => LocalPacketManager.Instance.SendAllToServer();
+    /// <summary>The stored server requests (the "packet" record files), resent once the internet is verified.</summary>
+    public static IStoredRequests StoredRequests { get => _storedRequests ??= new PacketStoredRequests(); set => _storedRequests = value; }
 
     static void Reset()
     {
@@ -34,6 +34,6 @@ public static class PlatformServices
         _apple = null;
         _notifications = null;
         _attribution = null;
-        ResendStoredRequests = SendStoredRequests;
+        _storedRequests = null;
     }
 }

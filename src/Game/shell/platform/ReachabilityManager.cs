@@ -25,6 +25,6 @@ public sealed class ReachabilityManager : ComponentSingleton<ReachabilityManager
 
     void OnStatusChanged(int status)
     {
-        if (status == NET_VERIFIED) PlatformServices.ResendStoredRequests();
+        if (status == NET_VERIFIED) PlatformServices.StoredRequests.Resend();
     }
 }

@@ -9,11 +9,6 @@ public abstract class AnimatorPopup : AbstractPopup
     public const string POPUP_HIDE_ANIMATION_NAME = "popup_animator_hide";
     const CoverManager.E_Type POPUP_ANIMATION = CoverManager.E_Type.POPUP_ANIMATION;
 
-    static AnimatorPopup() => Engine.World.Resetting += () => PlayState = null;
-
-    /// <summary>Plays an animator state with a completion; the animation layer plugs in here.</summary>
-    public static Action<AnimatorPopup, string, Action>? PlayState { get; set; }
-
     public Engine.Component? animatorRoot;
 
     public override void Show()
@@ -45,12 +40,15 @@ public abstract class AnimatorPopup : AbstractPopup
 
     void Play(string state, Action done)
     {
-        if (animatorRoot == null || PlayState == null)
+        if (animatorRoot == null)
         {
             Run(NextFrame(done));
             return;
         }
-        PlayState(this, state, done);
+        var animator = animatorRoot.sceneObject.GetComponentInChildren<Engine.Animation.Animator>(true);
+        // a popup without an animator opens and closes at once rather than waiting for ever
+        if (animator == null) done();
+        else AnimationPlayer.PlayAnimator(animator, state, done);
     }
 
     static IEnumerator NextFrame(Action done)

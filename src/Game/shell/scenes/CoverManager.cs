@@ -136,7 +136,7 @@ public sealed class CoverManager : ComponentSingleton<CoverManager>
         _isSingleOpen = isSingleOpen;
         if (goBlackBg != null) goBlackBg.SetActive(false);
         if (goIcon != null) goIcon.SetActive(false);
-        StartupSeams.PlaySfx(isShow ? SFX_CURTAIN_CLOSE : SFX_CURTAIN_OPEN);
+        StartupSeams.Sound.PlaySfx(isShow ? SFX_CURTAIN_CLOSE : SFX_CURTAIN_OPEN);
         var anim = EnsureCurtain();
         if (anim == null)
         {

@@ -208,7 +208,7 @@ public sealed class SceneTransitionManager : ComponentSingleton<SceneTransitionM
     public void OnChangeLanguages()
     {
         SendToRoot(GetCurrentSceneComponent(), "OnChangeLanguages", _paramHolder);
-        StartupSeams.OnChangeLanguagesOfPopup();
+        StartupSeams.Views.OnChangeLanguagesOfPopup();
     }
 
     public string GetCurrentSceneName() => GetName(currentSceneType);

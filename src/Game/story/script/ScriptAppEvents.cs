@@ -5,9 +5,10 @@ using static Tindle.SeamDefaults;
 namespace Tindle;
 
 /// <summary>
-/// Where the script player's analytics go: the start, the end, a skip, and each line finished. The analytics wiring
-/// points these at the analytics manager; without it each one writes a log line.
+/// Where the script player's analytics go. The composition root gives the analytics manager's reports; without
+/// them each start and end writes a log line.
 /// </summary>
+[Seams]
 public static class ScriptAppEvents
 {
     static ScriptAppEvents()
@@ -16,16 +17,24 @@ public static class ScriptAppEvents
         World.Resetting += Reset;
     }
 
-    public static Action<int> CutsceneStartAppEvent { get; set; } = null!;
-    public static Action<int, bool> CutsceneEndAppEvent { get; set; } = null!;
-    public static Action<int> CutsceneSkippedAppEvent { get; set; } = null!;
-    public static Action<int, bool> ScriptUnitCompleteAppEvent { get; set; } = null!;
+    public static IScriptReports Reports { get; set; } = null!;
 
-    static void Reset()
-    {
-        CutsceneStartAppEvent = Placeholder<Action<int>>(static range => Debug.Log($"script {range} started"));
-        CutsceneEndAppEvent = Placeholder<Action<int, bool>>(static (range, skip) => Debug.Log($"script {range} ended{(skip ? " by skip" : "")}"));
-        CutsceneSkippedAppEvent = Placeholder<Action<int>>(static _ => { });
-        ScriptUnitCompleteAppEvent = Placeholder<Action<int, bool>>(static (_, _) => { });
-    }
+    static void Reset() => Reports = Placeholder<IScriptReports>(new LoggedScriptReports());
+}
+
+/// <summary>The script player's reports: the start, the end, a skip, and each line finished.</summary>
+public interface IScriptReports
+{
+    void CutsceneStartAppEvent(int range);
+    void CutsceneEndAppEvent(int range, bool isSkip);
+    void CutsceneSkippedAppEvent(int range);
+    void ScriptUnitCompleteAppEvent(int range, bool isSkip);
+}
+
+sealed class LoggedScriptReports : IScriptReports
+{
+    public void CutsceneStartAppEvent(int range) => Debug.Log($"script {range} started");
+    public void CutsceneEndAppEvent(int range, bool isSkip) => Debug.Log($"script {range} ended{(isSkip ? " by skip" : "")}");
+    public void CutsceneSkippedAppEvent(int range) { }
+    public void ScriptUnitCompleteAppEvent(int range, bool isSkip) { }
 }

@@ -107,7 +107,7 @@ public class KillAndRestartTests
             w.Step(2);
             w.Advance(100);
             // the kill comes after the date-time file of the next snapshot, before its timer list
-            LocalRecordFiles.WriteAllBytes = (path, bytes) =>
+            RecordFilesStandIn.Install().write = (path, bytes) =>
             {
                 if (!path.EndsWith("SerializableList`1.dat", StringComparison.Ordinal)) Engine.AtomicFile.WriteAllBytes(path, bytes);
             };
@@ -127,7 +127,7 @@ public class KillAndRestartTests
             life.Decrease(2);
             w.Step(2);
             // from here on no snapshot reaches the disk: the kill comes right after each refill's store write
-            LocalRecordFiles.WriteAllBytes = (_, _) => { };
+            RecordFilesStandIn.Install().write = (_, _) => { };
             w.Advance(1810);
             Assert.Equal(4, life.currentLife);
         }, awaySeconds: 10);

@@ -78,7 +78,7 @@ public class LocalRecordFileTests
         store.SetUID("common");
         var first = new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
         store.Write(first);
-        LocalRecordFiles.WriteAllBytes = (path, bytes) =>
+        RecordFilesStandIn.Install().write = (path, bytes) =>
         {
             File.WriteAllBytes(path + ".tmp", bytes[..3]);
             throw new IOException("Input/output error", 5);
@@ -86,7 +86,7 @@ public class LocalRecordFileTests
 
         Assert.Equal("", store.Write(first.AddHours(1)));
 
-        LocalRecordFiles.WriteAllBytes = (_, _) => throw new UnauthorizedAccessException("read-only");
+        RecordFilesStandIn.Install().write = (_, _) => throw new UnauthorizedAccessException("read-only");
         Assert.Equal("", store.Write(first.AddHours(2)));
         Assert.True(store.Open(out DateTime read));
         Assert.Equal(first, read);
@@ -99,9 +99,9 @@ public class LocalRecordFileTests
         var store = LocalDataManager.Instance;
         store.SetUID("common");
         var retries = new List<Action>();
-        LocalRecordFiles.ShowDiskFull = retries.Add;
+        RecordFilesStandIn.Install().showDiskFull = retries.Add;
         // ENOSPC; the message does not say "full"
-        LocalRecordFiles.WriteAllBytes = (_, _) => throw new IOException("No space left on device", 28);
+        RecordFilesStandIn.Install().write = (_, _) => throw new IOException("No space left on device", 28);
         var first = new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 
         Assert.Equal("", store.Write(first));
@@ -113,7 +113,7 @@ public class LocalRecordFileTests
         w.Advance(1);
         Assert.Single(retries);
 
-        LocalRecordFiles.WriteAllBytes = (path, bytes) => Engine.AtomicFile.WriteAllBytes(path, bytes);
+        RecordFilesStandIn.Install().write = (path, bytes) => Engine.AtomicFile.WriteAllBytes(path, bytes);
         retries[0]();
         Assert.True(store.Open(out DateTime read));
         Assert.Equal(first, read);

@@ -59,7 +59,7 @@ public class LoginAndSyncTests
         auth.server = new Server();
         bool done = false;
         Action? close = null;
-        StartupSeams.ShowNetworkFailure = (kind, code, closed) => { Assert.Equal((3, 0), (kind, code)); close = closed; };
+        Game.Tests.Shell.Startup.StartupStandIns.Views().showNetworkFailure = (kind, code, closed) => { Assert.Equal((3, 0), (kind, code)); close = closed; };
         auth.LoginDivider(() => done = true);
         Assert.True(GameConfig.IS_LOCAL && GameConfig.IS_LOCAL_ON_APPLAUNCH);
         Assert.False(done);

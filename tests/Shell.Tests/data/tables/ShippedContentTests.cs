@@ -11,10 +11,10 @@ public class ShippedContentTests
     {
         ContentSeams.Install();
         string? bundles = "not called", tables = "not called";
-        StartupSeams.PrepareBundles(e => bundles = e);
+        StartupSeams.Content.PrepareBundles(e => bundles = e);
         Assert.True(Game.Tests.Data.Bundles.BundleTestRun.StepUntilReal(w, () => bundles != "not called", 3000));
         Assert.Null(bundles);
-        StartupSeams.LoadTables(e => tables = e);
+        StartupSeams.Content.LoadTables(e => tables = e);
         Assert.Null(tables);
         return TableManager.Instance;
     }
@@ -29,8 +29,8 @@ public class ShippedContentTests
         string store = Path.Combine(w.DataDir, "JsonData");
         Assert.True(File.Exists(Path.Combine(store, "Android")));
         Assert.NotNull(BundleLoaderBase.DecryptFile(Path.Combine(store, "tables")));
-        Assert.Equal(60, StartupSeams.TargetFrameFromConfig());
-        Assert.Equal("OK", StartupSeams.GetString(Table_stringtableRow.OK));
+        Assert.Equal(60, StartupSeams.Content.TargetFrameFromConfig());
+        Assert.Equal("OK", StartupSeams.Content.GetString(Table_stringtableRow.OK));
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public class SeamWiringTests
     {
         using var w = new TestWorld(seed: 3);
         var unwired = SeamDefaults.Unwired();
-        Assert.Contains("StartupSeams.LoadPlayerData", unwired);
+        Assert.Contains("StartupSeams.Player", unwired);
         Assert.Contains("PopupServices.Player", unwired);
-        Assert.Contains("PlayServices.OnConsumeJewel", unwired);
-        Assert.Contains("LocalPacketManager.SendLocalPacket", unwired);
+        Assert.Contains("PlayServices.Reports", unwired);
+        Assert.Contains("ScriptAppEvents.Reports", unwired);
     }
 }

@@ -13,12 +13,12 @@ public class MediaWiringTests
         PrefsManager.SetUID("common");
         Prefs.SetInt("common_sop", 1);
         MediaWiring.Apply();
-        StartupSeams.SetUserInitialSoundStat();
+        StartupSeams.Sound.SetUserInitialSoundStat();
         Assert.True(PopupServices.Sound.isBGMOn);
         Assert.False(PopupServices.Sound.isSFXOn);
         PopupServices.Sound.isSFXOn = true;
         Assert.Equal(3, Prefs.GetInt("common_sop"));
-        StartupSeams.PlaySfx((int)E_SFX.qn_sfx_level_start);
+        StartupSeams.Sound.PlaySfx((int)E_SFX.qn_sfx_level_start);
         PopupServices.Sound.PlayLobbyTune();
         var device = (HeadlessAudioDevice)AudioSystem.Current.Device;
         Assert.Equal(new[] { "qn_sfx_level_start", "qn_bgm_lobby_default_1" }, device.Played);

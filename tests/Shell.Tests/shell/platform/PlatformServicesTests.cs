@@ -23,7 +23,7 @@ public class PlatformServicesTests
         var verifier = new SettingsReachability();
         PlatformServices.Reachability = verifier;
         int resent = 0;
-        PlatformServices.ResendStoredRequests = () => resent++;
+        PlatformServices.StoredRequests = new CountedResends(() => resent++);
         var manager = ReachabilityManager.Instance;
         w.Step();
         verifier.SetStatus(ReachabilityManager.NET_VERIFIED);
@@ -88,8 +88,13 @@ public class PlatformServicesTests
         using var w = new TestWorld();
         var m = AttributionManager.Instance;
         Assert.Equal(E_USER_ACQUISITION_TYPE.NOT_DETERMINED, m.GetUserAquisitionType());
-        StartupSeams.PrefsSetString(AttributionManager.CONVERSION_KEY, "{\"af_status\":\"organic\"}");
+        StartupSeams.Player.PrefsSetString(AttributionManager.CONVERSION_KEY, "{\"af_status\":\"organic\"}");
         Assert.Equal(E_USER_ACQUISITION_TYPE.NON_ORGANIC, m.GetUserAquisitionType());
         Assert.Equal("non-organic", m.GetUserAquisitionTypeForServerPacket());
+    }
+
+    sealed class CountedResends(Action resent) : IStoredRequests
+    {
+        public void Resend() => resent();
     }
 }

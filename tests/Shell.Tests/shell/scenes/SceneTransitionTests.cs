@@ -11,7 +11,7 @@ public class SceneTransitionTests
         using var w = new TestWorld(seed: 3);
         StartupDriver.BootToLobby(w);
         var sounds = new List<int>();
-        StartupSeams.PlaySfx = sounds.Add;
+        Startup.StartupStandIns.Sound().playSfx = sounds.Add;
         var log = StartupDriver.Probe("Lobby", "IngameScene");
         var switcher = SceneTransitionManager.Instance;
         var cover = CoverManager.Instance;

@@ -11,8 +11,8 @@ public class GameConfigTests
     public void The_last_played_level_starts_at_zero_for_a_new_member_else_at_the_current_level(bool newMember, int expected)
     {
         using var w = new TestWorld();
-        StartupSeams.SetUserId("common");
-        StartupSeams.CurrentLevel = () => 7;
+        StartupSeams.Player.SetUserId("common");
+        StartupStandIns.Player().currentLevelIs = () => 7;
         GameConfig.IS_NEWMEMBER = newMember;
         GameConfig.Initialize();
         Assert.Equal(expected, GameConfig.LAST_PLAYED_LEVEL);
@@ -23,9 +23,9 @@ public class GameConfigTests
     public void A_stored_last_played_level_is_kept_and_level_starts_count_each()
     {
         using var w = new TestWorld();
-        StartupSeams.SetUserId("common");
+        StartupSeams.Player.SetUserId("common");
         Prefs.SetInt("common_lpl", 4);
-        StartupSeams.CurrentLevel = () => 9;
+        StartupStandIns.Player().currentLevelIs = () => 9;
         GameConfig.Initialize();
         Assert.Equal(4, GameConfig.LAST_PLAYED_LEVEL);
 

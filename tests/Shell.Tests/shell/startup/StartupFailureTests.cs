@@ -11,11 +11,11 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         int calls = 0;
-        var real = StartupSeams.LoadTables;
-        StartupSeams.LoadTables = done =>
+        var real = StartupSeams.Content;
+        StartupStandIns.Content().loadTables = done =>
         {
             if (++calls == 1) done("config table missing");
-            else real(done);
+            else real.LoadTables(done);
         };
         w.Advance(3);
 
@@ -45,11 +45,11 @@ public class StartupFailureTests
         GameBoot.Start();
         Action<string?>? late = null;
         int calls = 0;
-        var real = StartupSeams.LoadTables;
-        StartupSeams.LoadTables = done =>
+        var real = StartupSeams.Content;
+        StartupStandIns.Content().loadTables = done =>
         {
             if (++calls == 1) late = done;
-            else real(done);
+            else real.LoadTables(done);
         };
         w.Advance(5);
         Assert.Null(StartupSeams.PendingErrorText);
@@ -69,11 +69,11 @@ public class StartupFailureTests
         using var w = new TestWorld(seed: 3);
         GameBoot.Start();
         bool broken = true;
-        var real = StartupSeams.PrepareBundles;
-        StartupSeams.PrepareBundles = done =>
+        var real = StartupSeams.Content;
+        StartupStandIns.Content().prepareBundles = done =>
         {
             if (broken) throw new IOException("bundle store unreadable");
-            real(done);
+            real.PrepareBundles(done);
         };
         w.Advance(2);
         Assert.Contains("bundle store unreadable", StartupSeams.PendingErrorText);
@@ -111,30 +111,30 @@ public class StartupFailureTests
         bool broken = true;
         if (seam == "analytics")
         {
-            var real = StartupSeams.StartAnalytics;
-            StartupSeams.StartAnalytics = () =>
+            var real = StartupSeams.Player;
+            StartupStandIns.Player().startAnalytics = () =>
             {
                 if (broken) throw new IOException("event file unwritable");
-                real();
+                real.StartAnalytics();
             };
         }
         else if (seam == "tables")
         {
             // the tables load inside the bundle preparation's completion, not in the step's own call
-            var real = StartupSeams.LoadTables;
-            StartupSeams.LoadTables = done =>
+            var real = StartupSeams.Content;
+            StartupStandIns.Content().loadTables = done =>
             {
                 if (broken) throw new IOException("event file unwritable");
-                real(done);
+                real.LoadTables(done);
             };
         }
         else
         {
-            var real = StartupSeams.StartLives;
-            StartupSeams.StartLives = () =>
+            var real = StartupSeams.Player;
+            StartupStandIns.Player().startLives = () =>
             {
                 if (broken) throw new IOException("event file unwritable");
-                real();
+                real.StartLives();
             };
         }
         w.Advance(5);

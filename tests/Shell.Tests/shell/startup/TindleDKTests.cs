@@ -42,7 +42,7 @@ public class TindleDKTests
         using var w = new TestWorld();
         var dialogs = new List<string>();
         Action? button = null;
-        StartupSeams.ShowOneButtonDialog = (text, action, label) => { dialogs.Add(text); button = action; };
+        StartupStandIns.Views().showOneButtonDialog = (text, action, label) => { dialogs.Add(text); button = action; };
         string ran = "";
         TindleDK.Instance.ShowLocalSpaceLackPopup(() => ran += "first");
         w.Advance(0.1);
@@ -71,7 +71,7 @@ public class TindleDKTests
     {
         using var w = new TestWorld();
         StartupScenes.RegisterAll();
-        StartupSeams.TargetFrameFromConfig = () => 30;
+        StartupStandIns.Content().targetFrameFromConfig = () => 30;
         bool done = false;
         TindleDK.Instance.Initialize(() => done = true);
         Assert.True(done);

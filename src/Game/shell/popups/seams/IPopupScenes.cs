@@ -25,24 +25,13 @@ public interface IPopupScenes
     void ShowGamePlay();
 }
 
-/// <summary>The scenes through their managers, each read only when it exists.</summary>
-public sealed class GamePopupScenes : IPopupScenes
+/// <summary>No subsystem scenes: only the switcher answers; nothing else takes the back key.</summary>
+sealed class SwitcherPopupScenes : IPopupScenes
 {
-    public bool isLobbyRegistered => Lobby.IsRegistered;
-
+    public bool isLobbyRegistered => false;
     public SceneType currentSceneType => SceneTransitionManager.InstanceOrNull?.currentSceneType ?? SceneType.E_NONE;
-
-    public void ForceToQuitGame() => IngameScene.InstanceOrNull?.ForceToQuitGame();
-
-    public bool CloseScenePanel() => (LobbyUIManager.InstanceOrNull?.uiBoardSelect?.CloseByBackKey() ?? false)
-        || (IngameUIManager.InstanceOrNull?.uiIngame?.UIIngameSetting?.CloseByBackKey() ?? false);
-
-    public void RoadmapBack()
-    {
-        if (Roadmap.InstanceOrNull is not { isBackKeyAccepted: true }) return;
-        if (DataManager.InstanceOrNull is { hasInit: true } dm) UserData.FOCUSED_EPISODE = dm.GetUserData().basicUserData.lobbyEpisode;
-        Roadmap.InstanceOrNull?.PrepareEndScene(false, false);
-    }
-
-    public void ShowGamePlay() => PopupManager.Instance.Show<PopupGamePlay>();
+    public void ForceToQuitGame() { }
+    public bool CloseScenePanel() => false;
+    public void RoadmapBack() { }
+    public void ShowGamePlay() { }
 }

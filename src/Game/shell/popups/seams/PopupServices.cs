@@ -6,10 +6,11 @@ namespace Tindle;
 
 /// <summary>
 /// The services through which the popups reach the rest of the game, one small interface each: sound, the
-/// player, the per-user keys, the scenes, the cover, the reports and the device. The game's own answer is made
-/// here; sound, the player and the reports start with a local answer that the composition replaces once their
-/// subsystem exists. Tests hand in their own; every service returns to its start when the world resets.
+/// player, the per-user keys, the scenes, the cover, the reports and the device. The kernel's own answer is made
+/// here; sound, the player, the scenes and the reports start with a local answer that the composition replaces
+/// once their subsystem exists. Tests hand in their own; every service returns to its start when the world resets.
 /// </summary>
+[Seams]
 public static class PopupServices
 {
     static PopupServices()
@@ -31,7 +32,7 @@ public static class PopupServices
         Sound = Placeholder<IPopupSound>(new PrefsPopupSound());
         Player = Placeholder<IPopupPlayer>(new LocalPopupPlayer());
         Prefs = new StorePopupPrefs();
-        Scenes = new GamePopupScenes();
+        Scenes = Placeholder<IPopupScenes>(new SwitcherPopupScenes());
         Cover = new GamePopupCover();
         Events = Placeholder<IPopupEvents>(new QuietPopupEvents());
         Device = new GamePopupDevice();

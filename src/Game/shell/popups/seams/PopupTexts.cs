@@ -26,14 +26,7 @@ public static class PopupTexts
     public const int LIFE_REFILL = 280030;
 
     /// <summary>The text of a string-table id in the current language; the English row while the table is not loaded or lacks the row.</summary>
-    public static string Text(int id)
-    {
-        if (TableManager.InstanceOrNull is { isLoadComplete: true } tables
-            && tables.Getstringtable() is { } table
-            && table.dicstringtableRow.TryGetValue(id, out var row))
-            return row.GetLocalString();
-        return Get(id);
-    }
+    public static string Text(int id) => StringTableSource.FindLocalString(id) ?? Get(id);
 
     static readonly Dictionary<int, string> English = new()
     {
