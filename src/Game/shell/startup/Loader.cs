@@ -214,6 +214,9 @@ public sealed partial class Loader : ComponentSingleton<Loader>
             return;
         }
         ShowCompleteDisplay();
+        // the lobby opens on this garden: its full-screen ground is painted while Play shows, not in the lobby's first frame
+        if (DataManager.InstanceOrNull is { hasInit: true } data)
+            SpriteRegistry.Ahead(GardenFurnitureTemplates.Of(data.GetUserData().basicUserData.lobbyEpisode)?.GroundSprite);
         LocalPushManager.Instance.ClearPushedNotifications();
         Debug.Log($"start-up: chain complete after {Time.realtimeSinceStartup:0.000} s");
     }
