@@ -43,7 +43,7 @@ sealed unsafe class SpriteAtlas : IDisposable
     readonly Dictionary<Sprite, SpriteTexture> _textures = new();
     readonly List<AtlasPage> _pages = new();
     readonly SpritePainting _painting = new(PainterThreads());
-    readonly Action<Sprite> _onMade;
+    readonly Action<Sprite> _onMade, _onAhead;
     readonly List<Sprite> _missing = new();
     readonly HashSet<Sprite> _missingSet = new();
     readonly List<PaintedSprite> _painted = new();
@@ -53,9 +53,14 @@ sealed unsafe class SpriteAtlas : IDisposable
     public SpriteAtlas()
     {
         _onMade = sprite => _painting.Queue(sprite, GutterFor(sprite));
+        _onAhead = sprite =>
+        {
+            if (!_textures.TryGetValue(sprite, out var t) || t.Revision != sprite.Revision) _painting.Queue(sprite, GutterFor(sprite), soon: true);
+        };
         // sprites asked for before the window opened, then each one as it is first asked for
         foreach (var sprite in SpriteRegistry.MadeSprites) _onMade(sprite);
         SpriteRegistry.SpriteMade += _onMade;
+        SpriteRegistry.AskedAhead += _onAhead;
     }
 
     /// <summary>A quarter of the cores paint (one to three): the software renderer draws on the others.</summary>
@@ -311,6 +316,7 @@ sealed unsafe class SpriteAtlas : IDisposable
     public void Dispose()
     {
         SpriteRegistry.SpriteMade -= _onMade;
+        SpriteRegistry.AskedAhead -= _onAhead;
         _painting.Dispose();
         foreach (var t in _textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Own);
         _textures.Clear();

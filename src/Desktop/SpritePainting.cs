@@ -69,6 +69,8 @@ sealed class SpritePainting : IDisposable
     readonly Queue<Job> _queue = new();
     /// <summary>Jobs a thread is waiting for: the workers take these first.</summary>
     readonly Queue<Job> _wanted = new();
+    /// <summary>Jobs asked for ahead of a screen that is about to show them: next after those.</summary>
+    readonly Queue<Job> _soon = new();
     readonly List<Job> _together = new();
     readonly Queue<Job> _done = new();
     readonly Thread[] _workers;
@@ -94,17 +96,25 @@ sealed class SpritePainting : IDisposable
         get { lock (_gate) return _jobs.Count == 0; }
     }
 
-    /// <summary>Queues a sprite for a worker, unless it is queued or painted and not yet taken.</summary>
-    public void Queue(Sprite sprite, int gutter)
+    /// <summary>
+    /// Queues a sprite for a worker, unless it is queued or painted and not yet taken; one wanted <paramref name="soon"/>
+    /// goes ahead of the queue (still behind what a frame is waiting for), moved there if it was queued already.
+    /// </summary>
+    public void Queue(Sprite sprite, int gutter, bool soon = false)
     {
         // pictures handed in as pixels change under their owner: they are read when drawn, on its thread
         if (sprite.Painter == null || sprite.Pixels != null) return;
         lock (_gate)
         {
-            if (_stopping || _jobs.ContainsKey(sprite)) return;
-            var job = new Job { Sprite = sprite, Gutter = gutter };
+            if (_stopping) return;
+            if (_jobs.TryGetValue(sprite, out var job))
+            {
+                if (soon && job.State == State.Queued) _soon.Enqueue(job);
+                return;
+            }
+            job = new Job { Sprite = sprite, Gutter = gutter };
             _jobs.Add(sprite, job);
-            _queue.Enqueue(job);
+            (soon ? _soon : _queue).Enqueue(job);
             Monitor.Pulse(_gate);
         }
     }
@@ -222,6 +232,8 @@ sealed class SpritePainting : IDisposable
         }
     }
 
+    int Pending => _queue.Count + _soon.Count + _wanted.Count;
+
     PaintedSprite TakeLocked(Job job)
     {
         job.Taken = true;
@@ -241,9 +253,9 @@ sealed class SpritePainting : IDisposable
             Job? job = null;
             lock (_gate)
             {
-                while (!_stopping && (_queue.Count + _wanted.Count == 0 || _waitingBytes >= MaxWaitingBytes))
+                while (!_stopping && (Pending == 0 || _waitingBytes >= MaxWaitingBytes))
                 {
-                    if (_queue.Count + _wanted.Count == 0 && canvases.Count > 0)
+                    if (Pending == 0 && canvases.Count > 0)
                     {
                         // nothing left to paint: the kept canvases go back to the collector
                         canvases.Clear();
@@ -253,7 +265,7 @@ sealed class SpritePainting : IDisposable
                 }
                 if (_stopping) return;
                 // what a frame is waiting for first
-                job = _wanted.Count > 0 ? _wanted.Dequeue() : _queue.Dequeue();
+                job = _wanted.Count > 0 ? _wanted.Dequeue() : _soon.Count > 0 ? _soon.Dequeue() : _queue.Dequeue();
                 if (job.Taken || job.State != State.Queued) continue;
                 job.State = State.Painting;
             }
@@ -337,6 +349,7 @@ sealed class SpritePainting : IDisposable
             _jobs.Clear();
             _queue.Clear();
             _wanted.Clear();
+            _soon.Clear();
             _done.Clear();
         }
     }

@@ -162,6 +162,32 @@ public class SpritePaintingTests
         }
     }
 
+    [Fact]
+    public void Sprites_wanted_soon_are_painted_before_the_queue_they_were_asked_after_or_were_already_in()
+    {
+        using var painting = new SpritePainting(1);
+        using var workerHeld = new ManualResetEventSlim();
+        using var workerGo = new ManualResetEventSlim();
+        using var letGo = new Finally(workerGo.Set);
+        var held = Square("held", 8, Color.green, () => { workerHeld.Set(); workerGo.Wait(); });
+        var first = Square("first", 8, Color.white);
+        var moved = Square("moved", 8, Color.red);
+        var fresh = Square("fresh", 8, Color.blue);
+        painting.Queue(held, Gutter);
+        Assert.True(workerHeld.Wait(TimeSpan.FromSeconds(30)), "the worker never began");
+        painting.Queue(first, Gutter);
+        painting.Queue(moved, Gutter);
+        painting.Queue(moved, Gutter, soon: true);
+        painting.Queue(fresh, Gutter, soon: true);
+        workerGo.Set();
+
+        var back = TakeAll(painting, 4);
+        Assert.Equal(new[] { held, moved, fresh, first }, back.Select(p => p.Sprite));
+        foreach (var p in back) p.Dispose();
+        for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
+        Assert.Equal(4, painting.Painted);
+    }
+
     sealed class Finally(Action action) : IDisposable
     {
         public void Dispose() => action();

@@ -214,9 +214,6 @@ public sealed partial class Loader : ComponentSingleton<Loader>
             return;
         }
         ShowCompleteDisplay();
-        // the lobby opens on this garden: its full-screen ground is painted while Play shows, not in the lobby's first frame
-        if (DataManager.InstanceOrNull is { hasInit: true } data)
-            SpriteRegistry.Ahead(GardenFurnitureTemplates.Of(data.GetUserData().basicUserData.lobbyEpisode)?.GroundSprite);
         LocalPushManager.Instance.ClearPushedNotifications();
         Debug.Log($"start-up: chain complete after {Time.realtimeSinceStartup:0.000} s");
     }
@@ -267,6 +264,10 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (button != null) button.interactable = false;
         goPlay?.SetActive(false);
         StartupSeams.PlaySfx(SFX_BUTTON_TAP);
+        // the lobby opens on this garden: its full-screen ground, the largest picture the lobby paints, is begun
+        // before the lobby is built, ahead of everything else waiting to be painted
+        if (DataManager.InstanceOrNull is { hasInit: true } data)
+            SpriteRegistry.Ahead(GardenFurnitureTemplates.Of(data.GetUserData().basicUserData.lobbyEpisode)?.GroundSprite);
         Container.Instance.OnAppLoadingComplete();
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { mainAlpha = a; Tint(mainCanvasGroup, a); }));
         LoaderOut();
