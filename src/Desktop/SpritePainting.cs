@@ -71,7 +71,7 @@ sealed class SpritePainting : IDisposable
     readonly Queue<Job> _wanted = new();
     /// <summary>Jobs asked for ahead of a screen that is about to show them: next after those.</summary>
     readonly Queue<Job> _soon = new();
-    readonly List<Job> _together = new();
+    readonly List<Job> _together = new(), _byArea = new();
     readonly Queue<Job> _done = new();
     readonly Thread[] _workers;
     long _waitingBytes;
@@ -184,8 +184,16 @@ sealed class SpritePainting : IDisposable
                 _together.Add(job);
             }
             // the largest first: the last to begin are the small ones, so the threads finish close together
-            var byArea = _together.Where(j => j.State == State.Queued).OrderByDescending(j => (long)j.Sprite.Width * j.Sprite.Height);
-            foreach (var job in byArea) _wanted.Enqueue(job);
+            _byArea.Clear();
+            foreach (var job in _together)
+            {
+                if (job.State != State.Queued) continue;
+                int at = _byArea.Count;
+                while (at > 0 && Area(_byArea[at - 1]) < Area(job)) at--;
+                _byArea.Insert(at, job);
+            }
+            foreach (var job in _byArea) _wanted.Enqueue(job);
+            _byArea.Clear();
             Monitor.PulseAll(_gate);
         }
         while (true)
@@ -231,6 +239,8 @@ sealed class SpritePainting : IDisposable
             _together.Clear();
         }
     }
+
+    static long Area(Job job) => (long)job.Sprite.Width * job.Sprite.Height;
 
     int Pending => _queue.Count + _soon.Count + _wanted.Count;
 
