@@ -75,6 +75,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _atlas.Frame = Presented;
         _atlas.Upload();
+        _atlas.Prepare(frame);
         if (!_drawing)
         {
             Raylib.BeginDrawing();

@@ -8,8 +8,9 @@ namespace Desktop;
 /// <summary>
 /// Painted sprites on shared 1024 x 1024 atlas pages, so a frame of many sprites keeps one texture and one batch.
 /// A sprite is painted on a worker thread from the moment something asks the registry for it; the window's thread
-/// only lays the painted pixels onto the pages, a few milliseconds' worth a frame. A sprite drawn before its pixels
-/// are back is painted (or waited for) when drawn. Texture memory stays within a budget: past it the page drawn
+/// only lays the painted pixels onto the pages, a few milliseconds' worth a frame. The sprites a frame draws before
+/// their pixels are back are painted together before it is drawn, by the workers and the window's thread at once
+/// (waited for, when a worker has one in hand). Texture memory stays within a budget: past it the page drawn
 /// longest ago is emptied for reuse. Pictures handed in as pixels (snapshots) and pictures larger than a page get
 /// textures of their own.
 /// </summary>
@@ -42,16 +43,24 @@ sealed unsafe class SpriteAtlas : IDisposable
     readonly Dictionary<Sprite, SpriteTexture> _textures = new();
     readonly List<AtlasPage> _pages = new();
     readonly SpritePainting _painting = new(PainterThreads());
-    readonly Action<Sprite> _onMade;
+    readonly Action<Sprite> _onMade, _onAhead;
+    readonly List<Sprite> _missing = new();
+    readonly HashSet<Sprite> _missingSet = new();
+    readonly List<PaintedSprite> _painted = new();
     long _ownBytes;
     bool _reported = true;
 
     public SpriteAtlas()
     {
         _onMade = sprite => _painting.Queue(sprite, GutterFor(sprite));
+        _onAhead = sprite =>
+        {
+            if (!_textures.TryGetValue(sprite, out var t) || t.Revision != sprite.Revision) _painting.Queue(sprite, GutterFor(sprite), soon: true);
+        };
         // sprites asked for before the window opened, then each one as it is first asked for
         foreach (var sprite in SpriteRegistry.MadeSprites) _onMade(sprite);
         SpriteRegistry.SpriteMade += _onMade;
+        SpriteRegistry.AskedAhead += _onAhead;
     }
 
     /// <summary>A quarter of the cores paint (one to three): the software renderer draws on the others.</summary>
@@ -105,6 +114,44 @@ sealed unsafe class SpriteAtlas : IDisposable
             _reported = true;
             EngineConsole.Info($"sprites painted ahead: {Painted} on {_pages.Count} atlas pages, as asked for so far");
         }
+    }
+
+    /// <summary>
+    /// Makes sure every painted sprite the frame draws is on its texture before the frame is drawn: the ones missing
+    /// are painted together (by the workers and this thread at once) rather than one after another as they are drawn.
+    /// </summary>
+    public void Prepare(DrawList frame)
+    {
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref var item = ref frame[i];
+            var sprite = item.Sprite;
+            if (item.Kind != DrawKind.Sprite || sprite == null || sprite.Painter == null || sprite.Pixels != null) continue;
+            if (_textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision)
+            {
+                // in use this frame: what the missing ones need room for is never taken from it
+                t.LastUsed = Frame;
+                if (t.Page >= 0) _pages[t.Page].LastUsed = Frame;
+                continue;
+            }
+            if (_missingSet.Add(sprite)) _missing.Add(sprite);
+        }
+        if (_missing.Count == 0) return;
+        var gutters = new int[_missing.Count];
+        for (int i = 0; i < gutters.Length; i++) gutters[i] = GutterFor(_missing[i]);
+        _painting.TakeTogether(_missing, gutters, _painted);
+        foreach (var painted in _painted)
+        {
+            using (painted)
+            {
+                var t = Lay(painted);
+                // laid for this frame: its page is in use now, and never let go while the frame is drawn
+                if (t.Page >= 0) _pages[t.Page].LastUsed = Frame;
+            }
+        }
+        _painted.Clear();
+        _missing.Clear();
+        _missingSet.Clear();
     }
 
     SpriteTexture TextureOf(Sprite sprite)
@@ -269,6 +316,7 @@ sealed unsafe class SpriteAtlas : IDisposable
     public void Dispose()
     {
         SpriteRegistry.SpriteMade -= _onMade;
+        SpriteRegistry.AskedAhead -= _onAhead;
         _painting.Dispose();
         foreach (var t in _textures.Values) if (t.Page < 0) Raylib.UnloadTexture(t.Own);
         _textures.Clear();

@@ -39,9 +39,10 @@ sealed unsafe class PaintedSprite : IDisposable
 
 /// <summary>
 /// Paints sprites on worker threads, so painting never holds up a frame: sprites are queued as soon as something asks
-/// for them and come back in the order they were painted, for the window's thread to lay onto textures. A sprite
-/// wanted before its turn is painted at once by the thread that wants it (or waited for, when a worker has it in
-/// hand), and never twice. Painters paint only into the canvas they are given.
+/// for them and come back in the order they were painted, for the window's thread to lay onto textures. Sprites a
+/// frame wants before their turn go ahead of the queue and are painted together, by the workers and the thread that
+/// wants them at once (waited for, when a worker has one in hand), and never twice. Painters paint only into the
+/// canvas they are given.
 /// </summary>
 sealed class SpritePainting : IDisposable
 {
@@ -66,6 +67,11 @@ sealed class SpritePainting : IDisposable
     readonly object _gate = new();
     readonly Dictionary<Sprite, Job> _jobs = new();
     readonly Queue<Job> _queue = new();
+    /// <summary>Jobs a thread is waiting for: the workers take these first.</summary>
+    readonly Queue<Job> _wanted = new();
+    /// <summary>Jobs asked for ahead of a screen that is about to show them: next after those.</summary>
+    readonly Queue<Job> _soon = new();
+    readonly List<Job> _together = new(), _byArea = new();
     readonly Queue<Job> _done = new();
     readonly Thread[] _workers;
     long _waitingBytes;
@@ -90,17 +96,25 @@ sealed class SpritePainting : IDisposable
         get { lock (_gate) return _jobs.Count == 0; }
     }
 
-    /// <summary>Queues a sprite for a worker, unless it is queued or painted and not yet taken.</summary>
-    public void Queue(Sprite sprite, int gutter)
+    /// <summary>
+    /// Queues a sprite for a worker, unless it is queued or painted and not yet taken; one wanted <paramref name="soon"/>
+    /// goes ahead of the queue (still behind what a frame is waiting for), moved there if it was queued already.
+    /// </summary>
+    public void Queue(Sprite sprite, int gutter, bool soon = false)
     {
         // pictures handed in as pixels change under their owner: they are read when drawn, on its thread
         if (sprite.Painter == null || sprite.Pixels != null) return;
         lock (_gate)
         {
-            if (_stopping || _jobs.ContainsKey(sprite)) return;
-            var job = new Job { Sprite = sprite, Gutter = gutter };
+            if (_stopping) return;
+            if (_jobs.TryGetValue(sprite, out var job))
+            {
+                if (soon && job.State == State.Queued) _soon.Enqueue(job);
+                return;
+            }
+            job = new Job { Sprite = sprite, Gutter = gutter };
             _jobs.Add(sprite, job);
-            _queue.Enqueue(job);
+            (soon ? _soon : _queue).Enqueue(job);
             Monitor.Pulse(_gate);
         }
     }
@@ -148,6 +162,88 @@ sealed class SpritePainting : IDisposable
         return Paint(sprite, gutter, null);
     }
 
+    /// <summary>
+    /// The pixels of several sprites at once, in the order given: those not yet begun go ahead of every other job,
+    /// the largest first, and this thread paints them alongside the workers; the ones in a worker's hands are waited
+    /// for. Nothing comes back twice.
+    /// </summary>
+    public void TakeTogether(IReadOnlyList<Sprite> sprites, int[] gutters, List<PaintedSprite> into)
+    {
+        lock (_gate)
+        {
+            _together.Clear();
+            for (int i = 0; i < sprites.Count; i++)
+            {
+                var sprite = sprites[i];
+                if (!_jobs.TryGetValue(sprite, out var job) || job.Gutter != gutters[i] && job.State == State.Queued)
+                {
+                    if (job != null) job.Taken = true;
+                    job = new Job { Sprite = sprite, Gutter = gutters[i] };
+                    _jobs[sprite] = job;
+                }
+                _together.Add(job);
+            }
+            // the largest first: the last to begin are the small ones, so the threads finish close together
+            _byArea.Clear();
+            foreach (var job in _together)
+            {
+                if (job.State != State.Queued) continue;
+                int at = _byArea.Count;
+                while (at > 0 && Area(_byArea[at - 1]) < Area(job)) at--;
+                _byArea.Insert(at, job);
+            }
+            foreach (var job in _byArea) _wanted.Enqueue(job);
+            _byArea.Clear();
+            Monitor.PulseAll(_gate);
+        }
+        while (true)
+        {
+            Job? mine = null;
+            lock (_gate)
+            {
+                while (mine == null && _wanted.TryDequeue(out var job))
+                    if (!job.Taken && job.State == State.Queued) mine = job;
+                if (mine == null)
+                {
+                    bool inHand = false;
+                    foreach (var job in _together)
+                    {
+                        if (job.State == State.Queued) { mine = job; break; }
+                        inHand |= job.State == State.Painting;
+                    }
+                    if (mine == null)
+                    {
+                        if (!inHand) break;
+                        // the rest are in the workers' hands
+                        Monitor.Wait(_gate);
+                        continue;
+                    }
+                }
+                mine.State = State.Painting;
+            }
+            Finish(mine, Paint(mine.Sprite, mine.Gutter, null), false);
+        }
+        lock (_gate)
+        {
+            for (int i = 0; i < _together.Count; i++)
+            {
+                var job = _together[i];
+                var painted = TakeLocked(job);
+                if (job.Gutter == gutters[i]) into.Add(painted);
+                else
+                {
+                    painted.Dispose();
+                    into.Add(Paint(job.Sprite, gutters[i], null));
+                }
+            }
+            _together.Clear();
+        }
+    }
+
+    static long Area(Job job) => (long)job.Sprite.Width * job.Sprite.Height;
+
+    int Pending => _queue.Count + _soon.Count + _wanted.Count;
+
     PaintedSprite TakeLocked(Job job)
     {
         job.Taken = true;
@@ -167,9 +263,9 @@ sealed class SpritePainting : IDisposable
             Job? job = null;
             lock (_gate)
             {
-                while (!_stopping && (_queue.Count == 0 || _waitingBytes >= MaxWaitingBytes))
+                while (!_stopping && (Pending == 0 || _waitingBytes >= MaxWaitingBytes))
                 {
-                    if (_queue.Count == 0 && canvases.Count > 0)
+                    if (Pending == 0 && canvases.Count > 0)
                     {
                         // nothing left to paint: the kept canvases go back to the collector
                         canvases.Clear();
@@ -178,8 +274,9 @@ sealed class SpritePainting : IDisposable
                     Monitor.Wait(_gate);
                 }
                 if (_stopping) return;
-                job = _queue.Dequeue();
-                if (job.Taken) continue;
+                // what a frame is waiting for first
+                job = _wanted.Count > 0 ? _wanted.Dequeue() : _soon.Count > 0 ? _soon.Dequeue() : _queue.Dequeue();
+                if (job.Taken || job.State != State.Queued) continue;
                 job.State = State.Painting;
             }
             var result = Paint(job.Sprite, job.Gutter, canvases);
@@ -195,14 +292,19 @@ sealed class SpritePainting : IDisposable
                     canvasBytes -= (long)largest.Value.Pixels.Length * 16;
                 }
             }
-            lock (_gate)
-            {
-                job.Result = result;
-                job.State = State.Done;
-                _done.Enqueue(job);
-                _waitingBytes += result.Length;
-                Monitor.PulseAll(_gate);
-            }
+            Finish(job, result, true);
+        }
+    }
+
+    void Finish(Job job, PaintedSprite result, bool handOut)
+    {
+        lock (_gate)
+        {
+            job.Result = result;
+            job.State = State.Done;
+            if (handOut) _done.Enqueue(job);
+            _waitingBytes += result.Length;
+            Monitor.PulseAll(_gate);
         }
     }
 
@@ -256,6 +358,8 @@ sealed class SpritePainting : IDisposable
             foreach (var job in _jobs.Values) job.Result?.Dispose();
             _jobs.Clear();
             _queue.Clear();
+            _wanted.Clear();
+            _soon.Clear();
             _done.Clear();
         }
     }

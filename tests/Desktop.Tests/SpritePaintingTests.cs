@@ -3,7 +3,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
-/// <summary>Sprites painted on worker threads: the pixels that come back, canvases used again, a sprite wanted early.</summary>
+/// <summary>Sprites painted on worker threads: the pixels that come back, canvases used again, sprites wanted early.</summary>
 public class SpritePaintingTests
 {
     const int Gutter = 2;
@@ -99,6 +99,93 @@ public class SpritePaintingTests
         for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
         Assert.True(painting.Idle);
         Assert.Equal((2, 1), (waitingPaints, inHandPaints));   // the waiting one's second paint is this test's own
+    }
+
+    [Fact]
+    public async Task Sprites_a_frame_wants_together_go_ahead_of_the_queue_and_are_painted_by_the_wanting_thread_alongside_the_workers_each_once()
+    {
+        using var painting = new SpritePainting(1);
+        using var workerHeld = new ManualResetEventSlim();
+        using var workerGo = new ManualResetEventSlim();
+        using var bigStarted = new ManualResetEventSlim();
+        using var smallDone = new ManualResetEventSlim();
+        using var bigGo = new ManualResetEventSlim();
+        using var letGo = new Finally(() => { workerGo.Set(); bigGo.Set(); });
+        var paints = new Dictionary<string, int>();
+        var painters = new Dictionary<string, string?>();
+        void Count(string name)
+        {
+            lock (paints)
+            {
+                paints[name] = paints.GetValueOrDefault(name) + 1;
+                painters[name] = Thread.CurrentThread.Name;
+            }
+        }
+        bool queuedBegun = false;
+        var held = Square("held", 8, Color.green, () => { Count("held"); workerHeld.Set(); workerGo.Wait(); });
+        var queued = Square("queued", 8, Color.white, () => { Count("queued"); queuedBegun = true; });
+        // the largest of the frame's sprites is begun first, here: it holds this thread until the worker has the other
+        var big = Square("big", 24, Color.red, () => { Count("big"); bigStarted.Set(); bigGo.Wait(); });
+        bool queuedBegunBeforeSmall = true;
+        var small = Square("small", 8, Color.blue, () => { Count("small"); queuedBegunBeforeSmall = queuedBegun; smallDone.Set(); });
+        painting.Queue(held, Gutter);
+        Assert.True(workerHeld.Wait(TimeSpan.FromSeconds(30)), "the worker never began");
+        painting.Queue(queued, Gutter);
+        painting.Queue(small, Gutter);
+
+        var taken = new List<PaintedSprite>();
+        var frame = Task.Run(() => painting.TakeTogether(new[] { small, big }, new[] { Gutter, Gutter }, taken));
+        Assert.True(bigStarted.Wait(TimeSpan.FromSeconds(30)), "the wanting thread never began the largest");
+        // the worker, let go, takes the frame's other sprite before the one queued ahead of it
+        workerGo.Set();
+        Assert.True(smallDone.Wait(TimeSpan.FromSeconds(30)), "the worker never painted the frame's other sprite");
+        bigGo.Set();
+        await frame;
+
+        Assert.False(queuedBegunBeforeSmall);
+        Assert.StartsWith("sprite painter", painters["small"]);
+        Assert.False(painters["big"]?.StartsWith("sprite painter") ?? false);
+        // the rest come back from the workers, and none of the frame's a second time
+        var rest = TakeAll(painting, 2);
+        Assert.Equal(new[] { held, queued }, rest.Select(p => p.Sprite));
+        foreach (var p in rest) p.Dispose();
+        for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
+        Assert.True(painting.Idle);
+        Assert.Equal(4, painting.Painted);
+        Assert.All(new[] { "held", "queued", "big", "small" }, name => Assert.Equal(1, paints[name]));
+
+        Assert.Equal(new[] { small, big }, taken.Select(p => p.Sprite));
+        foreach (var p in taken)
+        {
+            Assert.True(PaintedHere(p.Sprite).AsSpan().SequenceEqual(p.Bytes));
+            p.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Sprites_wanted_soon_are_painted_before_the_queue_they_were_asked_after_or_were_already_in()
+    {
+        using var painting = new SpritePainting(1);
+        using var workerHeld = new ManualResetEventSlim();
+        using var workerGo = new ManualResetEventSlim();
+        using var letGo = new Finally(workerGo.Set);
+        var held = Square("held", 8, Color.green, () => { workerHeld.Set(); workerGo.Wait(); });
+        var first = Square("first", 8, Color.white);
+        var moved = Square("moved", 8, Color.red);
+        var fresh = Square("fresh", 8, Color.blue);
+        painting.Queue(held, Gutter);
+        Assert.True(workerHeld.Wait(TimeSpan.FromSeconds(30)), "the worker never began");
+        painting.Queue(first, Gutter);
+        painting.Queue(moved, Gutter);
+        painting.Queue(moved, Gutter, soon: true);
+        painting.Queue(fresh, Gutter, soon: true);
+        workerGo.Set();
+
+        var back = TakeAll(painting, 4);
+        Assert.Equal(new[] { held, moved, fresh, first }, back.Select(p => p.Sprite));
+        foreach (var p in back) p.Dispose();
+        for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
+        Assert.Equal(4, painting.Painted);
     }
 
     sealed class Finally(Action action) : IDisposable

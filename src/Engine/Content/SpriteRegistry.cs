@@ -63,6 +63,19 @@ public static class SpriteRegistry
         return s;
     }
 
+    /// <summary>
+    /// Asks ahead for a sprite a screen about to be built will show, so that a window backend has it painted by the
+    /// time the screen first draws it; headless it is only made. Unknown or null names are passed over.
+    /// </summary>
+    public static void Ahead(string? name)
+    {
+        if (name == null || !Recipes.ContainsKey(name) || Get(name) is not { } sprite) return;
+        AskedAhead?.Invoke(sprite);
+    }
+
+    /// <summary>Raised by <see cref="Ahead"/> (after <see cref="SpriteMade"/>, when it made the sprite): a backend paints it before the rest.</summary>
+    public static event Action<Sprite>? AskedAhead;
+
     /// <summary>Paints a sprite into a new canvas (its snapshot pixels, or its painter's output); null when it has neither.</summary>
     public static PixelCanvas? Paint(Sprite sprite)
     {

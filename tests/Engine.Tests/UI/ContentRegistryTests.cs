@@ -71,4 +71,32 @@ public class ContentRegistryTests
         Assert.Equal(5, s.border.X);
         Assert.Equal(0, painted);
     }
+
+    [Fact]
+    public void A_sprite_asked_for_ahead_is_made_once_and_named_to_the_backend_after_it_is_made_and_unknown_names_are_passed_over_quietly()
+    {
+        using var w = new TestWorld();
+        var errors = CaptureErrors();
+        var events = new List<string>();
+        Action<Sprite> made = s => events.Add("made " + s.name), ahead = s => events.Add("ahead " + s.name);
+        SpriteRegistry.SpriteMade += made;
+        SpriteRegistry.AskedAhead += ahead;
+        try
+        {
+            SpriteRegistry.Register("TestSprite_t4", 8, 8, _ => { });
+            SpriteRegistry.Ahead("TestSprite_t4");
+            SpriteRegistry.Ahead("TestSprite_t4");
+            SpriteRegistry.Ahead("NoSuchSprite_t4");
+            SpriteRegistry.Ahead(null);
+            var s = SpriteRegistry.Get("TestSprite_t4");
+            Assert.Equal(new[] { "made TestSprite_t4", "ahead TestSprite_t4", "ahead TestSprite_t4" }, events);
+            Assert.Contains(s, SpriteRegistry.MadeSprites);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            SpriteRegistry.SpriteMade -= made;
+            SpriteRegistry.AskedAhead -= ahead;
+        }
+    }
 }

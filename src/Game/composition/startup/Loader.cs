@@ -264,6 +264,10 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (button != null) button.interactable = false;
         goPlay?.SetActive(false);
         StartupSeams.Sound.PlaySfx(SFX_BUTTON_TAP);
+        // the lobby opens on this garden: its full-screen ground, the largest picture the lobby paints, is begun
+        // before the lobby is built, ahead of everything else waiting to be painted
+        if (DataManager.InstanceOrNull is { hasInit: true } data)
+            SpriteRegistry.Ahead(GardenFurnitureTemplates.Of(data.GetUserData().basicUserData.lobbyEpisode)?.GroundSprite);
         Container.Instance.OnAppLoadingComplete();
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { mainAlpha = a; Tint(mainCanvasGroup, a); }));
         LoaderOut();
