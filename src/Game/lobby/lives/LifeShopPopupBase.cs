@@ -124,8 +124,12 @@ public abstract class LifeShopPopupBase : AbstractPopup
         if (player.CheckJewelBuyable(_nPrice))
         {
             int before = player.jewel;
-            player.ConsumeJewel(_nPrice);
-            player.IncreaseLife(5);
+            // the jewels paid and the lives bought reach the disk in one write: a kill between them would take the jewels for nothing
+            using (Prefs.HoldSaves())
+            {
+                player.ConsumeJewel(_nPrice);
+                player.IncreaseLife(5);
+            }
             PopupServices.Events.LifePurchased(_nPrice, before);
             return;
         }
