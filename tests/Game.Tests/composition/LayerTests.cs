@@ -62,7 +62,7 @@ public class LayerTests
         ("shell/popups", "PopupTemplateKit", "the toast's art"),
         ("shell/popups", "UiBuild", "the toast's art"),
         ("board", "GameContent", "the headless board entry makes sure the game's object kinds are registered"),
-        ("data", "ScriptSpecData", "the spec tables hold the story's script table"),
+        ("data", "ScriptSpecData", "the data tables hold the story's script table"),
         ("skills", "DataManager", "the finale reads the option table"),
         ("skills", "OptionSpecData", "the finale reads the option table"),
     };
