@@ -2,7 +2,9 @@
 # Uncapped frame times of the real window on the loader, the lobby, the lobby with episode 1's garden complete, an
 # idle board, a board being played and the busiest shipped level being played.
 # Run by hand: bench/window_frames.sh [seconds]. Each run logs "frame times: <scene>: ..." every two seconds: the
-# whole frame's mean, 95th and 99th percentiles and worst, then the drawing's share (mean, 99th percentile).
+# whole frame's mean, 95th and 99th percentiles and worst, then the drawing's share (mean, 99th percentile); the
+# first frame, on its own line before the windows, and every frame over 33 ms are named with the world's and the
+# drawing's share, the methods compiled and the collections in them.
 # VERDELUNE_DLL=path measures another build of the program (an older one, to compare). The load average and an
 # empty window's frames (tools/EmptyWindow: the window library alone, clearing and showing) come first, as the
 # floor of the same machine at the same moment.

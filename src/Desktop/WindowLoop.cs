@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Raylib_cs;
 
@@ -21,11 +22,17 @@ sealed class WindowLoop
     readonly FrameGuard _guard = new();
     // made once: the loop calls it every frame without allocating
     readonly Action _frame;
+    const double SlowFrameMilliseconds = 33;
+
     int _fps;
     long _lastTick = Stopwatch.GetTimestamp();
     bool _focused = true, _drawing = true;
     long _frames;
     double _lastFrameAt;
+    // measuring only: the world's share of the frame, and the compiler's and collector's counts at the last frame
+    double _worldMilliseconds, _jitMilliseconds;
+    long _jitMethods;
+    int _gen0, _gen2;
 
     public WindowLoop(World world, RaylibGraphics graphics, RunMode mode, DesktopInput input, bool measure)
     {
@@ -69,7 +76,9 @@ sealed class WindowLoop
         }
         var box = ReadWindow();
         _frames++;
+        long worldStart = Stopwatch.GetTimestamp();
         _world.Frame(dt);
+        _worldMilliseconds = Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _graphics.ShowOnWindow(in box);
         _mode.TakePictures(_world, _graphics);
         FollowFrameRate();
@@ -126,7 +135,20 @@ sealed class WindowLoop
         long tick = Stopwatch.GetTimestamp();
         double ms = Stopwatch.GetElapsedTime(_lastTick, tick).TotalMilliseconds;
         _lastTick = tick;
-        if (times.Add(_clock.Elapsed.TotalSeconds, ms, _graphics.TakeDrawMilliseconds())) Tindle.Debug.Log(times.Report(SceneName()));
+        double draw = _graphics.TakeDrawMilliseconds();
+        long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        double jitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+        // a slow frame is named with where its time went, so a hitch can be traced to its cause
+        if (ms > SlowFrameMilliseconds || _frames == 1)
+            Tindle.Debug.Log(string.Create(CultureInfo.InvariantCulture,
+                $"frame times: {(_frames == 1 ? "first frame" : "slow frame")} {_frames} at {_clock.Elapsed.TotalSeconds:0.00} s: {ms:0.0} ms, "
+                + $"world {_worldMilliseconds:0.0} ms, drawing {draw:0.0} ms, {jitMethods - _jitMethods} methods compiled in {jitMs - _jitMilliseconds:0.0} ms, "
+                + $"collections {gen0 - _gen0} ({gen2 - _gen2} full); {SceneName()}"));
+        (_jitMethods, _jitMilliseconds, _gen0, _gen2) = (jitMethods, jitMs, gen0, gen2);
+        // the first frame opens the window's picture and is reported on its own: the windows start after it
+        if (_frames == 1) return;
+        if (times.Add(_clock.Elapsed.TotalSeconds, ms, draw)) Tindle.Debug.Log(times.Report(SceneName()));
     }
 
     static string SceneName()
