@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Globalization;
+using System.IO.Compression;
 using Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -61,36 +63,26 @@ sealed class CapturedPicture : IPicture
 
     public CapturedPicture(Image image) => _image = image;
 
-    public (bool Written, bool Flat) WriteTo(string path)
+    public unsafe (bool Written, bool Flat) WriteTo(string path)
     {
-        // the image's own operations touch no texture: they run on whichever thread writes it
-        Raylib.ImageFlipVertical(ref _image);
-        // saved as the screen shows it: the frame's alpha is only a drawing detail
-        Raylib.ImageFormat(ref _image, PixelFormat.UncompressedR8G8B8);
+        // read back as the texture holds it: 8-bit RGBA, the bottom row first
+        if (_image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref _image, PixelFormat.UncompressedR8G8B8A8);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        bool written = PngCheck.KeepIfWhole(path, Raylib.ExportImage(_image, path));
-        return (written, IsFlat(_image));
-    }
-
-    static unsafe bool IsFlat(Image image)
-    {
-        var colors = Raylib.LoadImageColors(image);
+        bool flat;
         try
         {
-            int n = image.Width * image.Height;
-            var first = colors[0];
-            for (int i = 1; i < n; i++)
-            {
-                var c = colors[i];
-                if (c.R != first.R || c.G != first.G || c.B != first.B) return false;
-            }
-            return true;
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+            var rgba = new ReadOnlySpan<byte>(_image.Data, _image.Width * _image.Height * 4);
+            flat = PngRows.WriteRgb(file, rgba, _image.Width, _image.Height, bottomUp: true);
         }
-        finally
+        catch (IOException)
         {
-            Raylib.UnloadImageColors(colors);
+            // a disk that filled part way leaves no half picture
+            PngCheck.KeepIfWhole(path, false);
+            throw;
         }
+        return (PngCheck.KeepIfWhole(path, true), flat);
     }
 
     public void Dispose()
@@ -98,6 +90,109 @@ sealed class CapturedPicture : IPicture
         if (_image.Width == 0) return;
         Raylib.UnloadImage(_image);
         _image = default;
+    }
+}
+
+/// <summary>
+/// Writes RGBA pixels as an 8-bit RGB PNG a row at a time, straight into the file: no copy of the picture is made,
+/// so writing one on a worker adds only a row and the compressor's state to the memory in use.
+/// </summary>
+static class PngRows
+{
+    static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+
+    /// <summary>Writes the picture (saved as the screen shows it: the frame's alpha is only a drawing detail); tells whether it is one flat colour.</summary>
+    public static bool WriteRgb(Stream to, ReadOnlySpan<byte> rgba, int width, int height, bool bottomUp)
+    {
+        to.Write(Signature);
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
+        header[8] = 8;   // bits a channel
+        header[9] = 2;   // RGB
+        using (var chunk = new ChunkStream(to, "IHDR")) chunk.Write(header);
+        bool flat = true;
+        using (var data = new ChunkStream(to, "IDAT"))
+        {
+            using var z = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true);
+            var row = new byte[1 + width * 3];
+            byte r0 = rgba[0], g0 = rgba[1], b0 = rgba[2];
+            for (int y = 0; y < height; y++)
+            {
+                var src = rgba.Slice((bottomUp ? height - 1 - y : y) * width * 4, width * 4);
+                // each row unfiltered
+                row[0] = 0;
+                for (int i = 0, o = 1; i < src.Length; i += 4, o += 3)
+                {
+                    byte r = src[i], g = src[i + 1], b = src[i + 2];
+                    row[o] = r;
+                    row[o + 1] = g;
+                    row[o + 2] = b;
+                    flat &= r == r0 && g == g0 && b == b0;
+                }
+                z.Write(row);
+            }
+        }
+        new ChunkStream(to, "IEND").Dispose();
+        return flat;
+    }
+
+    /// <summary>Chunks of one type: what is written goes out as chunks of at most 64 KiB, each with its length and checksum.</summary>
+    sealed class ChunkStream : Stream
+    {
+        readonly Stream _to;
+        readonly byte[] _buffer = new byte[4 + (64 << 10)];
+        int _length = 4;
+        bool _wrote;
+
+        public ChunkStream(Stream to, string type)
+        {
+            _to = to;
+            System.Text.Encoding.ASCII.GetBytes(type, _buffer);
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> bytes)
+        {
+            while (bytes.Length > 0)
+            {
+                int n = Math.Min(bytes.Length, _buffer.Length - _length);
+                bytes[..n].CopyTo(_buffer.AsSpan(_length));
+                _length += n;
+                bytes = bytes[n..];
+                if (_length == _buffer.Length) Emit();
+            }
+        }
+
+        void Emit()
+        {
+            Span<byte> word = stackalloc byte[4];
+            BinaryPrimitives.WriteUInt32BigEndian(word, (uint)(_length - 4));
+            _to.Write(word);
+            _to.Write(_buffer, 0, _length);
+            BinaryPrimitives.WriteUInt32BigEndian(word, PngCheck.Crc(_buffer.AsSpan(0, _length)));
+            _to.Write(word);
+            _length = 4;
+            _wrote = true;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            // the last part; a chunk with nothing written (the end chunk) still goes out once, empty
+            if (disposing && (_length > 4 || !_wrote)) Emit();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
 

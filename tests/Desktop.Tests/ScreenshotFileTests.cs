@@ -63,6 +63,31 @@ public class ScreenshotFileTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir));
     }
 
+    [Theory]
+    [InlineData(3, 2, false)]
+    [InlineData(300, 300, false)]   // more than one data chunk
+    [InlineData(5, 4, true)]
+    public void Pixels_read_back_bottom_row_first_are_written_as_a_whole_opaque_picture_top_row_first(int width, int height, bool flat)
+    {
+        var rgba = new byte[width * height * 4];
+        var random = new System.Random(width);
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = flat ? (byte)(i % 4 == 3 ? 7 : 90) : (byte)random.Next(256);
+        string path = Path.Combine(_dir, "rows.png");
+        bool wasFlat;
+        using (var file = File.Create(path))
+            wasFlat = PngRows.WriteRgb(file, rgba, width, height, bottomUp: true);
+
+        Assert.Equal(flat, wasFlat);
+        Assert.Null(PngCheck.Problem(path, out bool opaque));
+        Assert.True(opaque);
+        var rows = TestPng.Rows(File.ReadAllBytes(path));
+        Assert.Equal(height, rows.Length);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                for (int c = 0; c < 3; c++)
+                    Assert.Equal(rgba[((height - 1 - y) * width + x) * 4 + c], rows[y][x * 3 + c]);
+    }
+
     /// <summary>A picture taken: it writes its PNG after a wait of its own (the first ones slowest), or throws when it cannot.</summary>
     sealed class SlowPicture(int waitMs, List<string> order, Exception? fails = null) : IPicture
     {
