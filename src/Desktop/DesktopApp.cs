@@ -63,6 +63,7 @@ public sealed class DesktopApp
 
         RaylibGraphics? graphics = null;
         RaylibAudioDevice? audio = null;
+        PictureWriter? pictures = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
@@ -81,10 +82,13 @@ public sealed class DesktopApp
             Engine.Font.SetInstalledFontNamesProvider(FontLocator.InstalledNames);
             _mode.Start();
             using var signals = new QuitSignals();
-            return Loop(world, graphics, signals);
+            pictures = new PictureWriter();
+            return Loop(world, graphics, pictures, signals);
         }
         finally
         {
+            // the pictures taken are written before the program ends, however it ends
+            pictures?.Dispose();
             graphics?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -125,13 +129,14 @@ public sealed class DesktopApp
         EngineConsole.Info($"window: {w}x{h} does not fit the {mw}x{mh} screen, opened at {fw}x{fh}");
     }
 
-    int Loop(World world, RaylibGraphics graphics, QuitSignals signals)
+    int Loop(World world, RaylibGraphics graphics, PictureWriter pictures, QuitSignals signals)
     {
         using var buttons = X11Buttons.Open();
-        string? fatal = new WindowLoop(world, graphics, _mode, new DesktopInput(buttons), _options.FrameTimes).Run(signals);
+        string? fatal = new WindowLoop(world, graphics, _mode, new DesktopInput(buttons), pictures, _options.FrameTimes).Run(signals);
         if (fatal != null)
         {
             world.Quit();
+            pictures.Finish();
             if (_mode.IsCheck) Console.Error.WriteLine($"smoke: failed: frames kept failing: {fatal}");
             else ShowGeneralError(graphics);
             return 1;
@@ -140,7 +145,7 @@ public sealed class DesktopApp
         // an orderly quit however the loop ended: quit calls, store flushed
         if (signals.Received is { } signal) EngineConsole.Info($"{signal}: quitting in order");
         world.Quit();
-        return _mode.Finish(world, graphics);
+        return _mode.Finish(world, graphics, pictures);
     }
 
     const double GeneralErrorSeconds = 60;

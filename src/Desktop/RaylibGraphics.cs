@@ -131,6 +131,16 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Writes the last frame as PNG; tells whether it was written and whether it is one flat colour.</summary>
     public (bool Written, bool Flat) SaveScreenshot(string path)
     {
+        using var picture = Capture();
+        return picture.WriteTo(path);
+    }
+
+    /// <summary>
+    /// The last frame drawn again at 1280 x 720 and read back from the texture: all a picture needs of the window's
+    /// thread. Its file can be written on any thread.
+    /// </summary>
+    internal CapturedPicture Capture()
+    {
         if (_last != null && !_drawing)
         {
             Raylib.BeginTextureMode(_target);
@@ -142,41 +152,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                 Raylib.EndTextureMode();
             }
         }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        try
-        {
-            Raylib.ImageFlipVertical(ref image);
-            // saved as the screen shows it: the frame's alpha is only a drawing detail
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            bool written = PngCheck.KeepIfWhole(path, Raylib.ExportImage(image, path));
-            return (written, IsFlat(image));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    static bool IsFlat(Image image)
-    {
-        var colors = Raylib.LoadImageColors(image);
-        try
-        {
-            int n = image.Width * image.Height;
-            var first = colors[0];
-            for (int i = 1; i < n; i++)
-            {
-                var c = colors[i];
-                if (c.R != first.R || c.G != first.G || c.B != first.B) return false;
-            }
-            return true;
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(colors);
-        }
+        return new CapturedPicture(Raylib.LoadImageFromTexture(_target.Texture));
     }
 
     public void Dispose()

@@ -34,13 +34,14 @@ abstract class RunMode
     /// <summary>A timed check reports frames that keep failing on the console; a player is shown the general error.</summary>
     public virtual bool IsCheck => false;
 
-    /// <summary>After each frame shown: the pictures the run asks for.</summary>
-    public virtual void TakePictures(World world, RaylibGraphics graphics) { }
+    /// <summary>After each frame shown: the pictures the run asks for, read back now and written by the writer.</summary>
+    public virtual void TakePictures(World world, RaylibGraphics graphics, PictureWriter pictures) { }
 
-    /// <summary>After the orderly quit: the last picture, and the exit code.</summary>
-    public virtual int Finish(World world, RaylibGraphics graphics)
+    /// <summary>After the orderly quit: the last picture, and the exit code once every picture is written.</summary>
+    public virtual int Finish(World world, RaylibGraphics graphics, PictureWriter pictures)
     {
-        if (_screenshot != null) Screenshots.Save(graphics, _screenshot);
+        if (_screenshot != null) pictures.Save(graphics, _screenshot);
+        pictures.Finish();
         return 0;
     }
 }
@@ -111,19 +112,19 @@ sealed class SmokeMode : RunMode
 
     string FinalPath(World world) => _screenshot ?? Path.Combine(world.PersistentPath, "smoke.png");
 
-    public override void TakePictures(World world, RaylibGraphics graphics)
+    public override void TakePictures(World world, RaylibGraphics graphics, PictureWriter pictures)
     {
         if (Run.TakeScreenshotRequest() is { } suffix && Screenshots.BesidePicture(FinalPath(world), suffix) is { } shot)
-            Screenshots.Save(graphics, shot);
+            pictures.Save(graphics, shot);
     }
 
-    public override int Finish(World world, RaylibGraphics graphics)
+    public override int Finish(World world, RaylibGraphics graphics, PictureWriter pictures)
     {
         string path = FinalPath(world);
-        var (written, flat) = graphics.Presented > 0 ? Screenshots.TrySave(graphics, path) : (false, true);
-        string? damaged = null;
-        bool opaque = false;
-        if (written) damaged = PngCheck.Problem(path, out opaque);
+        var final = graphics.Presented > 0 ? pictures.Save(graphics, path, announce: false) : null;
+        // every picture of the run written and read back, and its error lines counted, before the verdict
+        pictures.Finish();
+        var (written, flat, damaged, opaque) = final?.Result is { } w ? (w.Written, w.Flat, w.Problem, w.Opaque) : (false, true, null, false);
         var verdict = Run.Verdict();
         int errors = verdict.errorLines;
         int drawn = graphics.Presented;

@@ -17,6 +17,7 @@ sealed class WindowLoop
     readonly RaylibGraphics _graphics;
     readonly RunMode _mode;
     readonly DesktopInput _input;
+    readonly PictureWriter _pictures;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly FrameTimes? _times;
     readonly FrameGuard _guard = new();
@@ -34,12 +35,13 @@ sealed class WindowLoop
     long _jitMethods;
     int _gen0, _gen2;
 
-    public WindowLoop(World world, RaylibGraphics graphics, RunMode mode, DesktopInput input, bool measure)
+    public WindowLoop(World world, RaylibGraphics graphics, RunMode mode, DesktopInput input, PictureWriter pictures, bool measure)
     {
         _world = world;
         _graphics = graphics;
         _mode = mode;
         _input = input;
+        _pictures = pictures;
         _fps = Math.Max(1, world.TargetFrameRate);
         // measuring wants the renderer's own pace: no frame cap at all
         Raylib.SetTargetFPS(measure ? 0 : _fps);
@@ -80,7 +82,8 @@ sealed class WindowLoop
         _world.Frame(dt);
         _worldMilliseconds = Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _graphics.ShowOnWindow(in box);
-        _mode.TakePictures(_world, _graphics);
+        _mode.TakePictures(_world, _graphics, _pictures);
+        _pictures.Report();
         FollowFrameRate();
         if (_times != null) MeasureFrame(_times);
     }
@@ -118,7 +121,7 @@ sealed class WindowLoop
         var box = new Letterbox(ww, wh);
         _input.Feed(_world.Input, in box);
         if (_input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (_input.WasPressed(KeyboardKey.F12)) Screenshots.Save(_graphics, Screenshots.InDataFolder(_world));
+        if (_input.WasPressed(KeyboardKey.F12)) _pictures.Save(_graphics, Screenshots.InDataFolder(_world));
         _graphics.SetWindow(in box);
         return box;
     }

@@ -52,6 +52,61 @@ public class WindowDrawingTests : IDisposable
         finally { Raylib.CloseWindow(); }
     }
 
+    [Fact]
+    public async Task Frames_read_back_are_written_after_as_they_showed_and_one_that_cannot_be_written_is_an_error_line()
+    {
+        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "pictures");
+        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        var errors = new List<string>();
+        Action<ConsoleLevel, string> listen = (level, text) => { if (level >= ConsoleLevel.Error && text.Contains(_dir)) lock (errors) errors.Add(text); };
+        EngineConsole.Line += listen;
+        try
+        {
+            // a file where the last picture's folder should be
+            File.WriteAllText(Path.Combine(_dir, "taken"), "");
+            var writes = new List<Task<PictureWrite>>();
+            using (var graphics = new RaylibGraphics(null))
+            using (var writer = new PictureWriter())
+            {
+                var box = new Letterbox(320, 180);
+                graphics.SetWindow(in box);
+                // three frames, each read back before the next is drawn: a white square moving right
+                for (int i = 0; i < 3; i++)
+                {
+                    var frame = new DrawList { ClearColor = Engine.Color.black };
+                    frame.Add(Square(Matrix3x2.CreateTranslation(320f + 300f * i, 360f)));
+                    graphics.Present(frame);
+                    graphics.ShowOnWindow(in box);
+                    writes.Add(writer.Save(graphics, Path.Combine(_dir, $"frame-{i}.png")));
+                }
+                writes.Add(writer.Save(graphics, Path.Combine(_dir, "taken", "frame.png")));
+                writer.Finish();
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                var w = await writes[i];
+                Assert.True(w.Written && w.Opaque && !w.Flat && w.Problem == null, $"frame {i}: {w}");
+                var image = Raylib.LoadImage(w.Path);
+                try
+                {
+                    Assert.Equal(255, Raylib.GetImageColor(image, 320 + 300 * i, 360).R);
+                    Assert.Equal(0, Raylib.GetImageColor(image, 320 + 300 * ((i + 1) % 3), 360).R);
+                }
+                finally { Raylib.UnloadImage(image); }
+            }
+            Assert.False((await writes[3]).Written);
+            Assert.Contains(errors, e => e.StartsWith($"screenshot not written: {Path.Combine(_dir, "taken", "frame.png")}", StringComparison.Ordinal));
+        }
+        finally
+        {
+            EngineConsole.Line -= listen;
+            Raylib.CloseWindow();
+        }
+    }
+
     static DrawItem Square(Matrix3x2 at) => new()
     {
         Kind = DrawKind.Rect,

@@ -31,6 +31,33 @@ public static class TestPng
         return ms.ToArray();
     }
 
+    /// <summary>The rows of an 8-bit RGB picture whose rows are unfiltered (each row's filter byte left out).</summary>
+    public static byte[][] Rows(byte[] png)
+    {
+        int at = 8, width = 0, height = 0;
+        var data = new MemoryStream();
+        while (at + 12 <= png.Length)
+        {
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at));
+            string type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
+            var body = png.AsSpan(at + 8, length);
+            if (type == "IHDR") (width, height) = ((int)BinaryPrimitives.ReadUInt32BigEndian(body), (int)BinaryPrimitives.ReadUInt32BigEndian(body[4..]));
+            if (type == "IDAT") data.Write(body);
+            at += 12 + length;
+        }
+        data.Position = 0;
+        var raw = new MemoryStream();
+        using (var z = new ZLibStream(data, CompressionMode.Decompress)) z.CopyTo(raw);
+        var bytes = raw.ToArray();
+        var rows = new byte[height][];
+        for (int y = 0; y < height; y++)
+        {
+            Assert.Equal(0, bytes[y * (1 + width * 3)]);
+            rows[y] = bytes.AsSpan(y * (1 + width * 3) + 1, width * 3).ToArray();
+        }
+        return rows;
+    }
+
     static void Chunk(Stream s, string type, byte[] body)
     {
         var buf = new byte[12 + body.Length];

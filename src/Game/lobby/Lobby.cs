@@ -264,6 +264,8 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
             return;
         }
         var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW, needTitle = true };
+        // the next garden is built behind the closing curtain: its pictures are painted while it closes
+        GardenManager.AskAhead(UserData.FOCUSED_EPISODE);
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
     }
 

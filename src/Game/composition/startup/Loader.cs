@@ -252,6 +252,8 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     {
         yield return WaitCache.WaitSeconds(0.5f);
         Debug.Log($"start-up: Play button appears after {Time.realtimeSinceStartup:0.000} s");
+        // the lobby's garden is painted while the player sees Play, so the lobby's first frame has it all
+        AskAheadForLobby();
         yield return Fade(0f, 1f, 0.5f, 0f, SetPlayScale, OutBounce);
         Debug.Log($"start-up: Play button shown after {Time.realtimeSinceStartup:0.000} s");
     }
@@ -264,13 +266,16 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (button != null) button.interactable = false;
         goPlay?.SetActive(false);
         StartupSeams.Sound.PlaySfx(SFX_BUTTON_TAP);
-        // the lobby opens on this garden: its full-screen ground, the largest picture the lobby paints, is begun
-        // before the lobby is built, ahead of everything else waiting to be painted
-        if (DataManager.InstanceOrNull is { hasInit: true } data)
-            SpriteRegistry.Ahead(GardenFurnitureTemplates.Of(data.GetUserData().basicUserData.lobbyEpisode)?.GroundSprite);
+        // whatever of the lobby's garden is not painted yet goes ahead of everything else waiting to be painted
+        AskAheadForLobby();
         Container.Instance.OnAppLoadingComplete();
         StartCoroutine(Fade(1f, 0f, 0.5f, 0f, a => { mainAlpha = a; Tint(mainCanvasGroup, a); }));
         LoaderOut();
+    }
+
+    static void AskAheadForLobby()
+    {
+        if (DataManager.InstanceOrNull is { hasInit: true } data) GardenManager.AskAhead(data.GetUserData().basicUserData.lobbyEpisode);
     }
 
     void LoaderOut()

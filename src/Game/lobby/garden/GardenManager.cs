@@ -38,6 +38,21 @@ public sealed class GardenManager : ComponentSingleton<GardenManager>
     public SceneObject? fullScreenEffect => _effectfull;
     public IReadOnlyList<SceneObject> fireworks => _effectList;
 
+    /// <summary>
+    /// Asks ahead for the pictures a garden about to be built draws first, so a window has them painted by its first
+    /// frame: its full-screen ground (the largest picture a garden paints), then the shown design of each furniture
+    /// owned, or the worn object where the clearing furniture is not. What else the garden shows is painted as it is built.
+    /// </summary>
+    public static void AskAhead(int episodeID)
+    {
+        if (GardenFurnitureTemplates.Of(episodeID) is not { } art) return;
+        SpriteRegistry.Ahead(art.GroundSprite);
+        if (GardenUserData.Current?.Find(episodeID) is not { } record) return;
+        if (art.Clearing > 0 && !record.isOpenedFurniture(art.Clearing)) SpriteRegistry.Ahead(art.WornSprite);
+        for (int n = 1; n <= art.FurnitureCount; n++)
+            if (record.isOpenedFurniture(n) && record.GetCurrentType(n) is >= 1 and <= 3) SpriteRegistry.Ahead(art.Design(n, record.GetCurrentType(n)));
+    }
+
     /// <summary>The lobby's launch: the garden of the player's lobby episode, its icons hidden.</summary>
     public void Initialize()
     {

@@ -88,6 +88,8 @@ public sealed class EpisodeSelectScrollList : Component
             UserData.FOCUSED_EPISODE = e;
             if (e < LobbyPlayer.Basic.episodeID) LobbyUIManager.InstanceOrNull?.ShowRegisteredUI(false, 0f);
             var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_OLD, needTitle = false };
+            // the chosen garden is built behind the closing curtain: its pictures are painted while it closes
+            GardenManager.AskAhead(e);
             SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
         }
         _OnClose?.Invoke();

@@ -179,6 +179,7 @@ public sealed class Roadmap : ComponentSingleton<Roadmap>
             state = garden.hasPassedStart ? LobbyState.EPI_CHANGE_OLD : LobbyState.EPI_CHANGE_NEW,
             needTitle = !garden.hasPassedStart,
         };
+        GardenManager.AskAhead(UserData.FOCUSED_EPISODE);
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, false);
         SoundManager.Instance.bgm.Stop();
     }

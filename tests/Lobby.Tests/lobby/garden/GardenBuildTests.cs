@@ -55,6 +55,42 @@ public class GardenBuildTests
         Assert.True(bed!.IsAlive);
     }
 
+    [Theory]
+    [InlineData(new int[0])]                       // nothing owned: the worn corner
+    [InlineData(new[] { 1, 2, 4, 8, 16, 17, 18 })] // some owned, the clearing among them
+    [InlineData(null)]                             // every furniture
+    public void What_a_garden_is_asked_ahead_for_is_its_ground_and_furniture_as_its_first_frame_then_draws_them_and_no_record_is_made(int[]? owned)
+    {
+        using var g = GardenWorld.StartShipped();
+        LobbyGarden.Own(g, owned ?? LobbyGarden.All);
+        var asked = new List<string>();
+        Action<Sprite> ahead = s => asked.Add(s.name);
+        SpriteRegistry.AskedAhead += ahead;
+        try
+        {
+            GardenManager.AskAhead(1);
+            // an episode without a record: its ground only, and no record made for it
+            GardenManager.AskAhead(2);
+        }
+        finally { SpriteRegistry.AskedAhead -= ahead; }
+        var art = GardenFurnitureTemplates.Of(1)!;
+        Assert.Equal(GardenFurnitureTemplates.Of(2)!.GroundSprite, asked[^1]);
+        Assert.Null(g.Garden.Find(2));
+
+        LobbyGarden.Manager(new RecordingLobby());
+        g.World.Step();
+        var drawn = new HashSet<string>();
+        var frame = g.World.World.Render.Frame;
+        for (int i = 0; i < frame.Count; i++) if (frame[i].Sprite is { } sprite && frame[i].Color.a > 0f) drawn.Add(sprite.name);
+        var first = asked.Take(asked.Count - 1).ToList();
+        // nothing asked for in vain, and every furniture picture of the first frame was asked for
+        Assert.Equal(art.GroundSprite, first[0]);
+        Assert.All(first, n => Assert.Contains(n, drawn));
+        var furniture = drawn.Where(n => System.Text.RegularExpressions.Regex.IsMatch(n, @"^Garden_1_\d\d_[ABC]$") || n == art.WornSprite).ToList();
+        Assert.NotEmpty(furniture);
+        Assert.All(furniture, n => Assert.Contains(n, first));
+    }
+
     [Fact]
     public void Full_garden_effects_are_made_once_per_garden_each_on_its_own_timer_and_go_with_the_garden()
     {

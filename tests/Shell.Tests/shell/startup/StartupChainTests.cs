@@ -19,6 +19,23 @@ public class StartupChainTests
     }
 
     [Fact]
+    public void The_lobby_s_garden_is_asked_ahead_for_while_Play_shows_before_the_tap()
+    {
+        using var w = new TestWorld();
+        var asked = new List<string>();
+        Action<Sprite> ahead = s => asked.Add(s.name);
+        SpriteRegistry.AskedAhead += ahead;
+        try
+        {
+            StartupDriver.BootToPlay(w);
+            var art = GardenFurnitureTemplates.Of(1)!;
+            // a fresh player's garden: its ground and the worn corner the first purchase clears
+            Assert.Equal(new[] { art.GroundSprite, art.WornSprite }, asked);
+        }
+        finally { SpriteRegistry.AskedAhead -= ahead; }
+    }
+
+    [Fact]
     public void First_start_runs_the_chain_to_the_lobby_and_a_second_start_is_a_returning_player()
     {
         using var w = new TestWorld(seed: 3);

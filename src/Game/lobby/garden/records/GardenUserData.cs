@@ -130,7 +130,8 @@ public sealed partial class GardenUserData
         }
     }
 
-    GardenUserEpisodeSpec? Find(int episodeID)
+    /// <summary>The episode's record when one is held; none is made.</summary>
+    public GardenUserEpisodeSpec? Find(int episodeID)
     {
         int at = IndexOf(episodeID);
         return at < 0 ? null : _episodeList[at];
