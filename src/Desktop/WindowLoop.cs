@@ -80,6 +80,7 @@ sealed class WindowLoop
         _world.Frame(dt);
         _worldMilliseconds = Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _graphics.ShowOnWindow(in box);
+        if (_frames == 1) EngineConsole.Info("window: first frame shown");
         _mode.TakePictures(_world, _graphics);
         FollowFrameRate();
         if (_times != null) MeasureFrame(_times);

@@ -52,6 +52,28 @@ public class WindowDrawingTests : IDisposable
         finally { Raylib.CloseWindow(); }
     }
 
+    [Fact]
+    public void The_font_rasterized_before_the_window_opens_is_laid_on_a_texture_with_every_level()
+    {
+        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (FontLocator.Find() is not { } path) return;
+        // begun before the window, as the program does
+        using var raster = FontRaster.Of(path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "font");
+        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        try
+        {
+            using var graphics = new RaylibGraphics(raster);
+            Assert.Equal(path, graphics.FontPath);
+            // the built-in font measures with a spacing of its own: a width this small is the TrueType font's
+            float width = graphics.MeasureText("Verdelune", 96f, 0).X;
+            Assert.InRange(width, 300f, 600f);
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
     static DrawItem Square(Matrix3x2 at) => new()
     {
         Kind = DrawKind.Rect,

@@ -197,3 +197,45 @@ public class WindowPartsTests
             times.Report("Board"));
     }
 }
+
+/// <summary>The font's smaller levels, made in memory before the window opens.</summary>
+public class FontLevelTests
+{
+    [Theory]
+    [InlineData(2048, 1024, 12)]
+    [InlineData(1024, 1024, 11)]
+    [InlineData(512, 2048, 12)]
+    [InlineData(1, 1, 1)]
+    public void Levels_go_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, FontRaster.Levels(width, height));
+        // the last level is one pixel, and the buffer holds each level once
+        long expected = 0;
+        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            expected += w * h * 2;
+            if (i == levels - 1) Assert.Equal((1, 1), (w, h));
+        }
+        Assert.Equal(expected, FontRaster.LevelsLength(width, height, levels, 2));
+    }
+
+    [Fact]
+    public void Each_level_is_the_rounded_mean_of_the_rows_rounded_means_of_the_level_before()
+    {
+        // 4 x 2, two bytes a pixel: the second byte carries the glyph's coverage
+        byte[] first =
+        {
+            255, 0,   255, 1,   255, 10,  255, 255,
+            255, 0,   255, 0,   255, 20,  255, 254,
+        };
+        int levels = FontRaster.Levels(4, 2);
+        var pixels = new byte[FontRaster.LevelsLength(4, 2, levels, 2)];
+        first.CopyTo(pixels, 0);
+        FontRaster.MakeLevels(pixels, 4, 2, levels, 2);
+        // 2 x 1: (0,1 | 0,0) -> rows 1 and 0 -> 1; (10,255 | 20,254) -> rows 133 and 137 -> 135
+        Assert.Equal(new byte[] { 255, 1, 255, 135 }, pixels[16..20]);
+        // 1 x 1: one row of two: (1 + 135 + 1) / 2 twice over the same row
+        Assert.Equal(new byte[] { 255, 68 }, pixels[20..22]);
+        Assert.Equal(22, pixels.Length);
+    }
+}

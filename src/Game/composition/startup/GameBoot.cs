@@ -7,6 +7,16 @@ public static class GameBoot
 {
     public const string FirstScene = "Container";
 
+    /// <summary>
+    /// What a window program calls before its window opens (optional; <see cref="Start"/> does it too): the content
+    /// registered and the first screen's largest pictures asked for, so they are painted while the window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        GameContent.EnsureRegistered();
+        StartupScenes.AskForLoaderBackdrop();
+    }
+
     public static void Start()
     {
         ShellWiring.Apply();
