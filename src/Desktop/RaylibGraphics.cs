@@ -21,6 +21,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     readonly Font _font;
     readonly bool _ownsFont;
     readonly SpriteAtlas _atlas;
+    readonly Func<Sprite, bool> _isOpaque;
     readonly TextLayout.Cache _layouts;
     readonly Texture2D _white;
     readonly Vector2 _whiteUv;
@@ -41,6 +42,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     internal RaylibGraphics(FontRaster? font, SpriteAtlas atlas)
     {
         _atlas = atlas;
+        _isOpaque = _atlas.IsOpaque;
         _target = Raylib.LoadRenderTexture(W, H);
         _white = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
@@ -63,6 +65,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public string? FontPath { get; }
     public int Presented { get; private set; }
     public int LastItemCount { get; private set; }
+    /// <summary>Items of the last frame drawn that a full-screen opaque picture after them hid, so were not drawn.</summary>
+    public int CoveredItems { get; private set; }
     long _drawTicks;
 
     /// <summary>Where the next frames go in the window: set by the loop before each frame.</summary>
@@ -195,17 +199,21 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         // negative scales mirror quads; nothing here is a back face
         Rlgl.DisableBackfaceCulling();
         _tex = 0;
+        // a full-screen opaque picture hides the clear colour and everything before it: drawing starts there
+        int start = FrameCover.Start(frame, W, H, _isOpaque);
+        CoveredItems = start;
         // a picture filling the window is cleared in its colour at once; with bars, black first and the picture's area then
         bool bars = !_toTarget && (box.OffsetX >= 0.5f || box.OffsetY >= 0.5f);
-        Raylib.ClearBackground(bars ? RColor.Black : ToRaylib(frame.ClearColor));
-        if (bars) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
+        if (bars) Raylib.ClearBackground(RColor.Black);
+        else if (start == 0) Raylib.ClearBackground(ToRaylib(frame.ClearColor));
+        if (bars && start == 0) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
         bool clipping = false;
         ScreenRect clip = default;
         _viewRect = new ScreenRect(0, 0, W, H);
         // a throw half way through still ends the drawing, so the next frame (or the general error) can show
         try
         {
-            for (int i = 0; i < frame.Count; i++)
+            for (int i = start; i < frame.Count; i++)
             {
                 ref var item = ref frame[i];
                 if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
@@ -220,6 +228,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                         Raylib.BeginScissorMode((int)MathF.Floor(x0), (int)MathF.Floor(y0),
                             (int)MathF.Ceiling(clip.Width * box.Scale), (int)MathF.Ceiling(clip.Height * box.Scale));
                     }
+                }
+                if (i == start && start > 0)
+                {
+                    // the cover is opaque: drawn without blending it shows the same, and reads nothing beneath
+                    DrawSprite(ref item);
+                    continue;
                 }
                 switch (item.Kind)
                 {

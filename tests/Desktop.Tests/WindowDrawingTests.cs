@@ -74,6 +74,60 @@ public class WindowDrawingTests : IDisposable
         finally { Raylib.CloseWindow(); }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_a_full_screen_opaque_picture_hides_is_not_drawn_and_the_picture_is_the_same(bool opaque)
+    {
+        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "cover");
+        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        try
+        {
+            string path = Path.Combine(_dir, "cover.png");
+            // green everywhere; one corner pixel see-through when it is not opaque
+            var backdrop = new Sprite("backdrop", 1280, 720, c =>
+            {
+                for (int i = 0; i < c.Pixels.Length; i++) c.Pixels[i] = Engine.Color.green;
+                if (!opaque) c.Pixels[0] = new Engine.Color(0f, 1f, 0f, 0f);
+            });
+            using (var graphics = new RaylibGraphics(null))
+            {
+                var frame = new DrawList { ClearColor = Engine.Color.black };
+                var red = Square(Matrix3x2.CreateTranslation(640f, 360f));
+                red.Size = new Vector2(1280f, 720f);
+                red.Color = Engine.Color.red;
+                frame.Add(red);
+                frame.Add(new DrawItem
+                {
+                    Kind = DrawKind.Sprite, Sprite = backdrop, Transform = Matrix3x2.CreateTranslation(640f, 360f),
+                    Size = new Vector2(1280f, 720f), Pivot = new Vector2(0.5f, 0.5f), Color = Engine.Color.white,
+                });
+                frame.Add(Square(Matrix3x2.CreateTranslation(320f, 360f)));
+                var box = new Letterbox(320, 180);
+                graphics.SetWindow(in box);
+                graphics.Present(frame);
+                graphics.ShowOnWindow(in box);
+                Assert.Equal(opaque ? 1 : 0, graphics.CoveredItems);
+                Assert.True(graphics.SaveScreenshot(path).Written);
+            }
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                var under = Raylib.GetImageColor(image, 960, 360);
+                Assert.Equal((0, 255), ((int)under.R, (int)under.G));
+                Assert.Equal(255, Raylib.GetImageColor(image, 320, 360).R);
+                // the see-through corner shows the red beneath; the opaque one, its own green
+                var corner = Raylib.GetImageColor(image, 0, 0);
+                Assert.Equal(opaque ? (0, 255) : (255, 0), ((int)corner.R, (int)corner.G));
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
     static DrawItem Square(Matrix3x2 at) => new()
     {
         Kind = DrawKind.Rect,
