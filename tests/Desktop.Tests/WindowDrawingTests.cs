@@ -17,14 +17,21 @@ public class WindowDrawingTests : IDisposable
 
     static bool Required => Environment.GetEnvironmentVariable("VERDELUNE_WINDOW_TESTS") == "1";
 
+    /// <summary>A small hidden window, or false when there is no display to open one on (and none is required).</summary>
+    static bool OpenHiddenWindow(string title)
+    {
+        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, title);
+        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        return true;
+    }
+
     [Fact]
     public void A_mirrored_picture_is_drawn_as_the_plain_one_is()
     {
-        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "drawing");
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        if (!OpenHiddenWindow("drawing")) return;
         try
         {
             string path = Path.Combine(_dir, "frame.png");
@@ -55,14 +62,10 @@ public class WindowDrawingTests : IDisposable
     [Fact]
     public void The_font_rasterized_before_the_window_opens_is_laid_on_a_texture_with_every_level()
     {
-        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (FontLocator.Find() is not { } path) return;
         // begun before the window, as the program does
         using var raster = FontRaster.Of(path);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "font");
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        if (!OpenHiddenWindow("font")) return;
         try
         {
             using var graphics = new RaylibGraphics(raster);
@@ -79,11 +82,7 @@ public class WindowDrawingTests : IDisposable
     [InlineData(false)]
     public void What_a_full_screen_opaque_picture_hides_is_not_drawn_and_the_picture_is_the_same(bool opaque)
     {
-        if (!Required && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "cover");
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        if (!OpenHiddenWindow("cover")) return;
         try
         {
             string path = Path.Combine(_dir, "cover.png");
