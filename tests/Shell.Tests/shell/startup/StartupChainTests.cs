@@ -19,6 +19,36 @@ public class StartupChainTests
     }
 
     [Fact]
+    public void The_game_data_step_waits_for_the_tables_read_off_the_frame_while_the_gauge_goes_on()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        using var gate = new ManualResetEventSlim(false);
+        var held = StartupDriver.HoldTablesRead(w, gate);
+        var loader = Loader.Instance;
+
+        // the read has begun and is held: frames go on, the step does not end, and no table shows half made
+        Assert.True(w.World.StepUntil(() => held.Reads.Count == 1, 600), "the tables were never read");
+        float gaugeAtRead = loader.currentScale;
+        w.Advance(1f);
+        Assert.DoesNotContain("game data", loader.completedSteps);
+        Assert.Contains("login", loader.completedSteps);
+        Assert.True(loader.currentScale > gaugeAtRead, "the gauge stood still while the tables were read");
+        Assert.False(TableManager.Instance.isLoadComplete);
+        Assert.Null(TableManager.Instance.Getstringtable());
+        Assert.Null(StartupSeams.Content.GetString(170010));
+        Assert.False(DataManager.Instance.hasInit);
+        Assert.Null(StartupSeams.PendingErrorText);
+
+        gate.Set();
+        held.WaitForReads();
+        Assert.True(w.World.StepUntil(() => loader.isPlayShowing, 600), "Play never showed");
+        Assert.Equal(new[] { "social network SDK", "authentication", "login", "game data", "player data", "data sync" }, loader.completedSteps);
+        Assert.True(TableManager.Instance.isLoadComplete);
+        Assert.Single(held.Reads);
+    }
+
+    [Fact]
     public void First_start_runs_the_chain_to_the_lobby_and_a_second_start_is_a_returning_player()
     {
         using var w = new TestWorld(seed: 3);
