@@ -80,6 +80,15 @@ public sealed class TableManager : ComponentSingleton<TableManager>
         Publish(read, onFail);
     }
 
+    /// <summary>
+    /// Readies the table reader on a worker: its first read of each table's shape builds that shape's reader (40-60 ms
+    /// in all), which then no longer stands between the start-up's read and its answer.
+    /// </summary>
+    public static void WarmReader() => Task.Run(static () =>
+    {
+        foreach (var type in TableTypes) TableJson.Parse("{}", type, out _);
+    });
+
     static readonly Type[] TableTypes =
     {
         typeof(Table_character), typeof(Table_config), typeof(Table_garden), typeof(Table_script), typeof(Table_shop), typeof(Table_stringtable),
