@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Start-up in the real window, next to an empty window's: launches the game on a fresh data folder (the smoke's
-# scripted player taps Play, and is stopped once the lobby is ready) and reads the time stamps of its log against the moment of launch, with the peak
+# scripted player taps Play, and is stopped once the lobby is ready) and reads the time stamps of its log against the
+# moment of launch (the window open, its first frame shown, the loader's chain done, Play shown, ...), with the peak
 # resident memory up to the lobby being ready; then launches tools/EmptyWindow (the window library alone: a window
 # opened, ten frames shown, closed) the same way. Run by hand: bench/startup_to_play.sh [runs]
 # VERDELUNE_DLL=path measures another build of the program (an older one, to compare).
@@ -20,7 +21,8 @@ load = lambda: " ".join(open("/proc/loadavg").read().split()[:3])
 print(f"load average {load()}")
 game = ["dotnet", os.environ.get("VERDELUNE_DLL") or "src/Desktop/bin/Release/net10.0/Verdelune.dll"]
 empty = ["dotnet", "tools/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll"]
-marks = {"start-up: chain complete": "chain done", "start-up: Play button shown": "Play shown",
+marks = {"window: open": "window open", "window: first frame shown": "first frame shown",
+         "start-up: chain complete": "chain done", "start-up: Play button shown": "Play shown",
          "smoke: tapping Play": "Play tapped", "smoke: lobby ready": "lobby ready"}
 
 def stamp(line):
@@ -75,6 +77,10 @@ def run_empty_with_peak():
         seen[name] = float(value) - launch
     return seen, usage.ru_maxrss / 1024, os.waitstatus_to_exitcode(status)
 
+# an older build may log no window marks: shown as "-"
+at = lambda g, key: f"{g[key]:.3f} s" if key in g else "-"
+med_at = lambda key: f"{statistics.median([r[0][key] for r in rows]):.3f} s" if all(key in r[0] for r in rows) else "-"
+
 empty_out = tempfile.mktemp()
 rows = []
 for i in range(runs):
@@ -84,13 +90,15 @@ for i in range(runs):
         print(f"run {i + 1}: incomplete (game marks {sorted(g)}, empty window exit {code})")
         continue
     rows.append((g, gpeak, e, epeak))
-    print(f"run {i + 1}: game chain done {g['chain done']:.3f} s, Play shown {g['Play shown']:.3f} s, "
+    print(f"run {i + 1}: game window open {at(g, 'window open')}, first frame shown {at(g, 'first frame shown')}, "
+          f"chain done {g['chain done']:.3f} s, Play shown {g['Play shown']:.3f} s, "
           f"Play tapped {g['Play tapped']:.3f} s, lobby ready {g['lobby ready']:.3f} s, peak RSS {gpeak:.0f} MiB; "
           f"empty window open {e['window open']:.3f} s, 10 frames shown {e['frames shown']:.3f} s, peak RSS {epeak:.0f} MiB")
 os.remove(empty_out)
 if rows:
     med = lambda xs: statistics.median(xs)
-    print(f"median of {len(rows)}: game chain done {med([r[0]['chain done'] for r in rows]):.3f} s, "
+    print(f"median of {len(rows)}: game window open {med_at('window open')}, first frame shown {med_at('first frame shown')}, "
+          f"chain done {med([r[0]['chain done'] for r in rows]):.3f} s, Play shown {med([r[0]['Play shown'] for r in rows]):.3f} s, "
           f"lobby ready {med([r[0]['lobby ready'] for r in rows]):.3f} s "
           f"({med([r[0]['lobby ready'] - r[0]['Play tapped'] for r in rows]):.3f} s after the tap on Play), "
           f"peak RSS {med([r[1] for r in rows]):.0f} MiB; empty window open {med([r[2]['window open'] for r in rows]):.3f} s, "

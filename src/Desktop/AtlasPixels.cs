@@ -35,4 +35,12 @@ public static class AtlasPixels
         if (!BitConverter.IsLittleEndian)
             for (int i = 0; i < w * h; i++) rows[i] = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(rows[i]);
     }
+
+    /// <summary>Whether every RGBA pixel of <paramref name="rgba"/> has full alpha.</summary>
+    public static bool Opaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 }

@@ -40,6 +40,8 @@ public sealed class DesktopApp
             return 3;
         }
 
+        // the font is rasterized while the world is made and the window opens
+        using var font = FontRaster.Begin();
         // every line of the run, from the store's load on, on the console and in the log file
         EngineConsole.Echo = true;
         using var follow = Tindle.Debug.FollowEngineConsole();
@@ -50,7 +52,23 @@ public sealed class DesktopApp
             Seed = _options.Seed ?? Environment.TickCount,
         });
         KeepLibraryWritesInDataFolder(world);
+        // painting begins before the window opens: the first screen's pictures are painted while it opens
+        var atlas = new SpriteAtlas();
+        try
+        {
+            Tindle.GameBoot.Prepare();
+        }
+        catch
+        {
+            atlas.Dispose();
+            throw;
+        }
+        return RunInWindow(world, font, atlas);
+    }
 
+    /// <summary>Opens the window and runs the game in it; the atlas is its own from here.</summary>
+    int RunInWindow(World world, FontRaster font, SpriteAtlas atlas)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // without AlwaysRunWindow the window library stops the loop while the window is minimised
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -58,6 +76,7 @@ public sealed class DesktopApp
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Verdelune: cannot open a window: the display refused it (see the lines above)");
+            atlas.Dispose();
             return 3;
         }
 
@@ -66,14 +85,14 @@ public sealed class DesktopApp
         PictureWriter? pictures = null;
         try
         {
+            EngineConsole.Info("window: open");
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetWindowMinSize(320, 180);
             FitToMonitor();
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            string? fontPath = FontLocator.Find();
-            graphics = new RaylibGraphics(fontPath);
-            EngineConsole.Info(graphics.FontName != null ? $"text font: {fontPath}" : "text font: none installed, using the built-in font");
+            graphics = new RaylibGraphics(font, atlas);
+            EngineConsole.Info(graphics.FontPath != null ? $"text font: {graphics.FontPath}" : "text font: none installed, using the built-in font");
             world.Render.Backend = graphics;
             world.Platform = new DesktopPlatform(world.Store);
             audio = new RaylibAudioDevice();
@@ -89,7 +108,8 @@ public sealed class DesktopApp
         {
             // the pictures taken are written before the program ends, however it ends
             pictures?.Dispose();
-            graphics?.Dispose();
+            if (graphics != null) graphics.Dispose();
+            else atlas.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }

@@ -16,12 +16,12 @@ namespace Desktop;
 public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
-    const int FontBaseSize = 96;
 
     readonly RenderTexture2D _target;
     readonly Font _font;
     readonly bool _ownsFont;
-    readonly SpriteAtlas _atlas = new();
+    readonly SpriteAtlas _atlas;
+    readonly Func<Sprite, bool> _isOpaque;
     readonly TextLayout.Cache _layouts;
     readonly Texture2D _white;
     readonly Vector2 _whiteUv;
@@ -35,34 +35,38 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     float _uvX, _uvY, _uvW = 1, _uvH = 1;
     ScreenRect _viewRect = new(0, 0, W, H);
 
-    public RaylibGraphics(string? fontPath)
+    /// <param name="font">The TrueType font being made ready, or null for the built-in one (also when it gave none).</param>
+    public RaylibGraphics(FontRaster? font) : this(font, new SpriteAtlas()) { }
+
+    /// <param name="atlas">Where the sprites go, made before the window opened so that painting could begin; the graphics' own from here.</param>
+    internal RaylibGraphics(FontRaster? font, SpriteAtlas atlas)
     {
+        _atlas = atlas;
+        _isOpaque = _atlas.IsOpaque;
         _target = Raylib.LoadRenderTexture(W, H);
         _white = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
         _whiteUv = new Vector2((r.X + r.Width * 0.5f) / _white.Width, (r.Y + r.Height * 0.5f) / _white.Height);
 
         _font = Raylib.GetFontDefault();
-        if (fontPath != null)
+        if (font?.Take() is var (f, path))
         {
-            var codepoints = FontCodepoints();
-            var f = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
-            if (f.Texture.Id != 0 && f.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref f.Texture);
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-                _font = f;
-                _ownsFont = true;
-                FontName = Path.GetFileName(fontPath);
-            }
+            _font = f;
+            _ownsFont = true;
+            FontName = Path.GetFileName(path);
+            FontPath = path;
         }
         _layouts = new TextLayout.Cache((text, size, _) => Raylib.MeasureTextEx(_font, text, size, Spacing(size)).X);
     }
 
     /// <summary>The TrueType font in use, or null for the built-in one.</summary>
     public string? FontName { get; }
+    /// <summary>The file of the TrueType font in use, or null.</summary>
+    public string? FontPath { get; }
     public int Presented { get; private set; }
     public int LastItemCount { get; private set; }
+    /// <summary>Items of the last frame drawn that a full-screen opaque picture after them hid, so were not drawn.</summary>
+    public int CoveredItems { get; private set; }
     long _drawTicks;
 
     /// <summary>Where the next frames go in the window: set by the loop before each frame.</summary>
@@ -171,17 +175,21 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         // negative scales mirror quads; nothing here is a back face
         Rlgl.DisableBackfaceCulling();
         _tex = 0;
+        // a full-screen opaque picture hides the clear colour and everything before it: drawing starts there
+        int start = FrameCover.Start(frame, W, H, _isOpaque);
+        CoveredItems = start;
         // a picture filling the window is cleared in its colour at once; with bars, black first and the picture's area then
         bool bars = !_toTarget && (box.OffsetX >= 0.5f || box.OffsetY >= 0.5f);
-        Raylib.ClearBackground(bars ? RColor.Black : ToRaylib(frame.ClearColor));
-        if (bars) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
+        if (bars) Raylib.ClearBackground(RColor.Black);
+        else if (start == 0) Raylib.ClearBackground(ToRaylib(frame.ClearColor));
+        if (bars && start == 0) Raylib.DrawRectangle(0, 0, W, H, ToRaylib(frame.ClearColor));
         bool clipping = false;
         ScreenRect clip = default;
         _viewRect = new ScreenRect(0, 0, W, H);
         // a throw half way through still ends the drawing, so the next frame (or the general error) can show
         try
         {
-            for (int i = 0; i < frame.Count; i++)
+            for (int i = start; i < frame.Count; i++)
             {
                 ref var item = ref frame[i];
                 if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
@@ -196,6 +204,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                         Raylib.BeginScissorMode((int)MathF.Floor(x0), (int)MathF.Floor(y0),
                             (int)MathF.Ceiling(clip.Width * box.Scale), (int)MathF.Ceiling(clip.Height * box.Scale));
                     }
+                }
+                if (i == start && start > 0)
+                {
+                    // the cover is opaque: drawn without blending it shows the same, and reads nothing beneath
+                    DrawSprite(ref item);
+                    continue;
                 }
                 switch (item.Kind)
                 {
@@ -500,14 +514,5 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
         return new RColor(B(c.r), B(c.g), B(c.b), B(c.a));
-    }
-
-    static int[] FontCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);   // Latin-1 and Latin Extended-A
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2605, 0x2665 });
-        return list.ToArray();
     }
 }

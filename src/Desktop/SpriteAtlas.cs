@@ -29,6 +29,7 @@ sealed unsafe class SpriteAtlas : IDisposable
         public int X, Y;
         public int Revision = -1;
         public int LastUsed;
+        public bool Opaque;
     }
 
     sealed class AtlasPage
@@ -85,6 +86,9 @@ sealed unsafe class SpriteAtlas : IDisposable
         uv = new Vector4((float)t.X / PageSize, (float)t.Y / PageSize, (float)sprite.Width / PageSize, (float)sprite.Height / PageSize);
         return page.Texture.Id;
     }
+
+    /// <summary>Whether the sprite is on its texture and every pixel of it is fully opaque.</summary>
+    public bool IsOpaque(Sprite sprite) => _textures.TryGetValue(sprite, out var t) && t.Revision == sprite.Revision && t.Opaque;
 
     /// <summary>Whether the texture is an atlas page, and where its white patch is (for plain colour).</summary>
     public bool WhiteOf(uint texture, out Vector2 uv)
@@ -206,6 +210,7 @@ sealed unsafe class SpriteAtlas : IDisposable
         }
         t.Revision = painted.Revision;
         t.LastUsed = Frame;
+        t.Opaque = painted.Opaque;
         return t;
     }
 

@@ -28,6 +28,8 @@ sealed unsafe class PaintedSprite : IDisposable
     public Span<byte> Bytes => new(Pixels, Length);
     /// <summary>What the painter threw part way, if it did: the pixels are what it had painted until then.</summary>
     public Exception? Error { get; init; }
+    /// <summary>Whether every pixel is fully opaque: drawn untinted in alpha, the picture hides all beneath it.</summary>
+    public bool Opaque { get; set; }
 
     public void Dispose()
     {
@@ -327,6 +329,7 @@ sealed class SpritePainting : IDisposable
         }
         var painted = new PaintedSprite(sprite, revision, canvas.Width, canvas.Height, gutter) { Error = error };
         AtlasPixels.WithGutter(canvas, gutter, painted.Bytes);
+        painted.Opaque = error == null && AtlasPixels.Opaque(painted.Bytes);
         lock (_gate) Painted++;
         return painted;
     }

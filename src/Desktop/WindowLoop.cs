@@ -82,6 +82,7 @@ sealed class WindowLoop
         _world.Frame(dt);
         _worldMilliseconds = Stopwatch.GetElapsedTime(worldStart).TotalMilliseconds;
         _graphics.ShowOnWindow(in box);
+        if (_frames == 1) EngineConsole.Info("window: first frame shown");
         _mode.TakePictures(_world, _graphics, _pictures);
         _pictures.Report();
         FollowFrameRate();

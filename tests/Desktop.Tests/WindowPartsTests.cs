@@ -197,3 +197,120 @@ public class WindowPartsTests
             times.Report("Board"));
     }
 }
+
+/// <summary>The font's smaller levels, made in memory before the window opens.</summary>
+public class FontLevelTests
+{
+    [Theory]
+    [InlineData(2048, 1024, 12)]
+    [InlineData(1024, 1024, 11)]
+    [InlineData(512, 2048, 12)]
+    [InlineData(1, 1, 1)]
+    public void Levels_go_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, FontRaster.Levels(width, height));
+        // the last level is one pixel, and the buffer holds each level once
+        long expected = 0;
+        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            expected += w * h * 2;
+            if (i == levels - 1) Assert.Equal((1, 1), (w, h));
+        }
+        Assert.Equal(expected, FontRaster.LevelsLength(width, height, levels, 2));
+    }
+
+    [Fact]
+    public void Each_level_is_the_rounded_mean_of_the_rows_rounded_means_of_the_level_before()
+    {
+        // 4 x 2, two bytes a pixel: the second byte carries the glyph's coverage
+        byte[] first =
+        {
+            255, 0,   255, 1,   255, 10,  255, 255,
+            255, 0,   255, 0,   255, 20,  255, 254,
+        };
+        int levels = FontRaster.Levels(4, 2);
+        var pixels = new byte[FontRaster.LevelsLength(4, 2, levels, 2)];
+        first.CopyTo(pixels, 0);
+        FontRaster.MakeLevels(pixels, 4, 2, levels, 2);
+        // 2 x 1: (0,1 | 0,0) -> rows 1 and 0 -> 1; (10,255 | 20,254) -> rows 133 and 137 -> 135
+        Assert.Equal(new byte[] { 255, 1, 255, 135 }, pixels[16..20]);
+        // 1 x 1: one row of two: (1 + 135 + 1) / 2 twice over the same row
+        Assert.Equal(new byte[] { 255, 68 }, pixels[20..22]);
+        Assert.Equal(22, pixels.Length);
+    }
+}
+
+/// <summary>A full-screen opaque picture hides what is sorted before it: drawing starts there.</summary>
+public class FrameCoverTests
+{
+    static readonly Sprite Backdrop = new("backdrop", 1280, 720), Seen = new("see-through", 1280, 720);
+
+    static DrawItem Item(DrawKind kind, Sprite? sprite, float x = 640f, float y = 360f, float w = 1280f, float h = 720f) => new()
+    {
+        Kind = kind,
+        Sprite = sprite,
+        Transform = Matrix3x2.CreateTranslation(x, y),
+        Size = new Vector2(w, h),
+        Pivot = new Vector2(0.5f, 0.5f),
+        Color = Color.white,
+    };
+
+    public static TheoryData<string, int> Cases => new()
+    {
+        { "cover", 2 },
+        { "no cover", 0 },
+        { "see-through pixels", 0 },
+        { "faded", 0 },
+        { "tinted in colour only", 2 },
+        { "a pixel short on the right", 0 },
+        { "larger than the frame", 2 },
+        { "mirrored", 2 },
+        { "rotated", 0 },
+        { "clipped", 0 },
+        { "sliced", 0 },
+        { "a rectangle", 0 },
+        { "two covers", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Drawing_starts_at_the_last_full_screen_opaque_picture(string kind, int start)
+    {
+        var frame = new DrawList();
+        frame.Add(Item(DrawKind.Rect, null));
+        frame.Add(Item(DrawKind.Sprite, new Sprite("beneath", 64, 64), 300f, 200f, 340f, 700f));
+        var cover = Item(DrawKind.Sprite, Backdrop);
+        switch (kind)
+        {
+            case "no cover": cover.Size = new Vector2(300f, 70f); break;
+            case "see-through pixels": cover.Sprite = Seen; break;
+            case "faded": cover.Color = new Color(1f, 1f, 1f, 0.99f); break;
+            case "tinted in colour only": cover.Color = new Color(0.5f, 0.8f, 0.2f, 1f); break;
+            case "a pixel short on the right": cover.Transform = Matrix3x2.CreateTranslation(639f, 360f); break;
+            case "larger than the frame": cover.Transform = Matrix3x2.CreateScale(1.2f) * Matrix3x2.CreateTranslation(640f, 360f); break;
+            case "mirrored": cover.Transform = Matrix3x2.CreateScale(-1f, 1f) * Matrix3x2.CreateTranslation(640f, 360f); break;
+            case "rotated": cover.Transform = Matrix3x2.CreateRotation(0.01f) * Matrix3x2.CreateTranslation(640f, 360f); break;
+            case "clipped": cover.HasClip = true; cover.Clip = new ScreenRect(0, 0, 1280, 720); break;
+            case "sliced": cover.Mode = ImageMode.Sliced; break;
+            case "a rectangle": cover.Kind = DrawKind.Rect; break;
+        }
+        frame.Add(cover);
+        if (kind == "two covers") frame.Add(Item(DrawKind.Sprite, Backdrop));
+        frame.Add(Item(DrawKind.Text, null, 640f, 500f, 900f, 120f));
+        Assert.Equal(start, FrameCover.Start(frame, 1280f, 720f, s => s == Backdrop));
+    }
+
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    [InlineData(0, false)]
+    public void A_picture_is_opaque_only_when_every_pixel_has_full_alpha(byte lastAlpha, bool opaque)
+    {
+        var canvas = new PixelCanvas(3, 2);
+        for (int i = 0; i < canvas.Pixels.Length; i++) canvas.Pixels[i] = new Color(0.2f, 0.4f, 0.6f, 1f);
+        canvas.Pixels[^1] = new Color(0.2f, 0.4f, 0.6f, lastAlpha / 255f);
+        var bytes = new byte[AtlasPixels.Length(3, 2, 2)];
+        AtlasPixels.WithGutter(canvas, 2, bytes);
+        Assert.Equal(opaque, AtlasPixels.Opaque(bytes));
+    }
+}

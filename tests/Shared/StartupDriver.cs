@@ -19,6 +19,40 @@ public static class StartupDriver
         Assert.True(w.World.StepUntil(LobbyReady, 600), "the lobby never became ready");
     }
 
+    /// <summary>
+    /// Steps a start-up begun with <see cref="GameBoot.Start"/> to the frame before its game data step and hands the
+    /// tables' load a read, on a thread of its own, that waits for <paramref name="gate"/>.
+    /// </summary>
+    public static HeldRead HoldTablesRead(TestWorld w, ManualResetEventSlim gate)
+    {
+        Assert.True(w.World.StepUntil(() => Loader.InstanceOrNull?.completedSteps.Contains("login") == true, 600), "the chain never logged in");
+        Assert.False(TableManager.IsRegistered && TableManager.Instance.isLoadComplete);
+        var held = new HeldRead();
+        TableManager.Instance.runRead = work =>
+        {
+            var done = new TaskCompletionSource();
+            var thread = new Thread(() =>
+            {
+                gate.Wait();
+                try { work(); done.SetResult(); }
+                catch (Exception ex) { done.SetException(ex); }
+            }) { IsBackground = true };
+            thread.Start();
+            held.Reads.Add(done.Task);
+            return done.Task;
+        };
+        return held;
+    }
+
+    /// <summary>The reads a held table load began (on the test's thread, as the load asked for them).</summary>
+    public sealed class HeldRead
+    {
+        public readonly List<Task> Reads = new();
+
+        /// <summary>Waits, in real time and without a frame, for every read begun to end.</summary>
+        public void WaitForReads() => Assert.True(Task.WaitAll(Reads.ToArray(), TimeSpan.FromSeconds(30)), "a held read never ended");
+    }
+
     public static bool LobbyReady() =>
         Lobby.InstanceOrNull is { isReady: true } && !CoverManager.Instance.IsShowInHierarchy() && !SceneTransitionManager.Instance.isChanging
         && SceneManager.GetSceneByName("Loader") == null;

@@ -53,6 +53,7 @@ public static class StartupScenes
     {
         // the content's pictures and templates first: the letter box and the cover's icon are drawn with them
         GameContent.EnsureRegistered();
+        AskForLoaderBackdrop();
         var root = new SceneObject("Container");
         root.SetActive(false);
 
@@ -203,6 +204,17 @@ public static class StartupScenes
         l.goSetting = LoaderSetting(main);
         l.goApple = PopupTemplateKit.Node(main, "goApple");
         root.SetActive(true);
+    }
+
+    /// <summary>
+    /// Asks ahead for the loader's backdrop, the largest pictures of the first frame, so that a window has them
+    /// painted by the time the loader first draws.
+    /// </summary>
+    public static void AskForLoaderBackdrop()
+    {
+        SpriteRegistry.Ahead(GardenSprites.Art.GroundSprite);
+        SpriteRegistry.Ahead(GardenSprites.Art.CloudSprite);
+        SpriteRegistry.Ahead(GardenSprites.Wildflowers);
     }
 
     /// <summary>A garden field under a sky, full screen; it takes the touches meant for what loads beneath.</summary>

@@ -21,7 +21,8 @@ public sealed class TableStartupContent : IStartupContent
         });
     }
 
-    public void LoadTables(Action<string?> done) => TableManager.Instance.LoadAllData(() => done(null), error => done(error));
+    // read on a worker: the loader's frames go on meanwhile
+    public void LoadTables(Action<string?> done) => TableManager.Instance.LoadAllDataInBackground(() => done(null), error => done(error));
 
     public int? TargetFrameFromConfig() => LoadedTables()?.GetconfigRow(Table_configRow.TARGET_FRAME)?.value;
 

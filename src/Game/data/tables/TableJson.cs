@@ -14,12 +14,15 @@ public static class TableJson
     };
 
     /// <summary>The record, or null when the text is not JSON of that shape (the message says why).</summary>
-    public static T? Parse<T>(string text, out string? error) where T : class
+    public static T? Parse<T>(string text, out string? error) where T : class => (T?)Parse(text, typeof(T), out error);
+
+    /// <summary>The record of type <paramref name="type"/>, or null when the text is not JSON of that shape (the message says why).</summary>
+    public static object? Parse(string text, Type type, out string? error)
     {
         try
         {
             error = null;
-            var value = JsonSerializer.Deserialize<T>(text, Options);
+            var value = JsonSerializer.Deserialize(text, type, Options);
             if (value == null) error = "the text holds null";
             return value;
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using Engine;
 
@@ -30,27 +31,127 @@ public sealed class TableManager : ComponentSingleton<TableManager>
 
     public void LoadAllData(DelegateLoadComplete? del) => LoadAllData(del, null);
 
-    /// <summary>The start-up load; <paramref name="onFail"/> hears why it stopped (the start-up chain shows it).</summary>
+    /// <summary>The whole load at once, here; <paramref name="onFail"/> hears why it stopped.</summary>
     public void LoadAllData(DelegateLoadComplete? del, Action<string>? onFail)
     {
         if (_bLoadComplete) return;
+        _reading?.Stop();
+        _reading = null;
         delegateLoadComplete = del;
         loadError = null;
+        var read = Fetch();
+        Read(read);
+        Publish(read, onFail);
+    }
+
+    /// <summary>
+    /// The start-up load, read off this thread: the six texts are taken from the bundles here, turned into tables on
+    /// a worker while the frames go on, then checked, indexed and published here; the same faults stop it with the
+    /// same errors as <see cref="LoadAllData(DelegateLoadComplete?, Action{string}?)"/>. Until then nothing of it
+    /// shows: <see cref="isLoadComplete"/> stays false and the getters give null. A later load supersedes one still
+    /// reading. On a virtual clock, where frames cost no real time, the read is waited for in the frame after it
+    /// began, so a start-up plays out the same frame by frame (unless <see cref="runRead"/> was handed in).
+    /// </summary>
+    public void LoadAllDataInBackground(DelegateLoadComplete? del, Action<string>? onFail)
+    {
+        if (_bLoadComplete) return;
+        _reading?.Stop();
+        delegateLoadComplete = del;
+        loadError = null;
+        var read = Fetch();
+        bool held = runRead != null;
+        var work = (runRead ?? (r => Task.Run(r)))(() => Read(read));
+        _reading = StartCoroutine(AwaitRead(work, read, held, onFail));
+    }
+
+    /// <summary>How the background load's read is run: on the thread pool, unless a test hands in a runner it holds.</summary>
+    public Func<Action, Task>? runRead;
+
+    Routine? _reading;
+
+    IEnumerator AwaitRead(Task work, TableRead read, bool held, Action<string>? onFail)
+    {
+        yield return null;
+        if (!held && World.Current.Clock.IsVirtual) ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+        while (!work.IsCompleted) yield return null;
+        _reading = null;
+        // a fault of the runner itself is the read's fault; the texts' own faults are in the read
+        if (work.Exception is { } fault) read.Fault ??= fault.GetBaseException();
+        Publish(read, onFail);
+    }
+
+    /// <summary>
+    /// Readies the table reader on a worker: its first read of each table's shape builds that shape's reader (40-60 ms
+    /// in all), which then no longer stands between the start-up's read and its answer.
+    /// </summary>
+    public static void WarmReader() => Task.Run(static () =>
+    {
+        foreach (var type in TableTypes) TableJson.Parse("{}", type, out _);
+    });
+
+    static readonly Type[] TableTypes =
+    {
+        typeof(Table_character), typeof(Table_config), typeof(Table_garden), typeof(Table_script), typeof(Table_shop), typeof(Table_stringtable),
+    };
+
+    /// <summary>One load's texts and what they were read into; written by the reader, read here once it is done.</summary>
+    sealed class TableRead
+    {
+        public readonly string?[] Texts = new string?[TableTypes.Length];
+        public readonly Table_Base?[] Tables = new Table_Base?[TableTypes.Length];
+        public readonly string?[] Errors = new string?[TableTypes.Length];
+        public Exception? Fault;
+        /// <summary>The table being taken or read when <see cref="Fault"/> came.</summary>
+        public string FaultTable = "";
+    }
+
+    /// <summary>The texts from the bundles (a missing one stays null, and stops the load when its turn comes).</summary>
+    static TableRead Fetch()
+    {
+        var read = new TableRead();
+        for (int i = 0; i < TableTypes.Length; i++)
+        {
+            try
+            {
+                var asset = BundleManager.Instance.jsonData.GetAssetFromBundle<BundleTextAsset>(AssetNameOf(TableTypes[i]), true, true);
+                if (asset == null) Debug.LogError("txtJson is null");
+                read.Texts[i] = asset?.text;
+            }
+            catch (Exception ex)
+            {
+                read.Fault = ex;
+                read.FaultTable = AssetNameOf(TableTypes[i]);
+                return read;
+            }
+        }
+        return read;
+    }
+
+    /// <summary>The texts into tables: touches nothing but the read, so it may run on any thread.</summary>
+    static void Read(TableRead read)
+    {
+        if (read.Fault != null) return;
+        for (int i = 0; i < TableTypes.Length; i++)
+            if (read.Texts[i] is { } text) read.Tables[i] = TableJson.Parse(text, TableTypes[i], out read.Errors[i]) as Table_Base;
+    }
+
+    /// <summary>Checks the read tables in order, indexes and links them and calls back; or stops at the first fault.</summary>
+    void Publish(TableRead read, Action<string>? onFail)
+    {
         string current = "";
         try
         {
-            character = LoadData<Table_character>(ref current);
-            config = LoadData<Table_config>(ref current);
-            garden = LoadData<Table_garden>(ref current);
-            script = LoadData<Table_script>(ref current);
-            shop = LoadData<Table_shop>(ref current);
-            stringtable = LoadData<Table_stringtable>(ref current);
-            var all = Tables();
+            current = read.FaultTable;
+            if (read.Fault != null) throw read.Fault;
+            var all = new Table_Base[TableTypes.Length];
+            for (int i = 0; i < all.Length; i++) all[i] = Checked(read, i, ref current);
             for (int i = 0; i < all.Length; i++)
             {
                 current = AssetNameOf(all[i].GetType());
                 all[i].Reflection();
             }
+            (character, config, garden, script, shop, stringtable) = ((Table_character)all[0], (Table_config)all[1], (Table_garden)all[2],
+                (Table_script)all[3], (Table_shop)all[4], (Table_stringtable)all[5]);
             current = AssetNameOf(typeof(Table_shop));
             shop!.SetReference();
             for (int i = 0; i < all.Length; i++)
@@ -62,6 +163,7 @@ public sealed class TableManager : ComponentSingleton<TableManager>
         catch (Exception ex)
         {
             // whatever goes wrong, the start-up step ends now and says which table it was
+            (character, config, garden, script, shop, stringtable) = (null, null, null, null, null, null);
             string message = ex is InvalidDataException ? ex.Message : $"table \"{current}\" failed to load: {ex.GetType().Name}: {ex.Message}";
             loadError = message;
             delegateLoadComplete = null;
@@ -102,8 +204,6 @@ public sealed class TableManager : ComponentSingleton<TableManager>
     public Table_shopRow[] GetAllshopRow() => shop?.listshopRow.ToArray() ?? Array.Empty<Table_shopRow>();
     public Table_stringtableRow[] GetAllstringtableRow() => stringtable?.liststringtableRow.ToArray() ?? Array.Empty<Table_stringtableRow>();
 
-    Table_Base[] Tables() => new Table_Base[] { character!, config!, garden!, script!, shop!, stringtable! };
-
     // kept a frame of its own and the trace started above it: once the accessors are compiled hot they may take
     // this in, and a fixed count of frames skipped would then skip the caller the line is there to name
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
@@ -116,22 +216,17 @@ public sealed class TableManager : ComponentSingleton<TableManager>
         return row;
     }
 
-    /// <summary>One table from its text asset; a table that is missing or does not parse stops the load.</summary>
-    static T LoadData<T>(ref string current) where T : Table_Base
+    /// <summary>One read table; one that is missing, does not parse or has a bad row list stops the load.</summary>
+    static Table_Base Checked(TableRead read, int i, ref string current)
     {
-        string assetName = AssetNameOf(typeof(T));
+        string assetName = AssetNameOf(TableTypes[i]);
         current = assetName;
-        var asset = BundleManager.Instance.jsonData.GetAssetFromBundle<BundleTextAsset>(assetName, true, true);
-        if (asset == null)
-        {
-            Debug.LogError("txtJson is null");
-            throw new InvalidDataException($"table \"{assetName}\" is missing from the data bundles");
-        }
-        var table = TableJson.Parse<T>(asset.text, out var error);
+        if (read.Texts[i] == null) throw new InvalidDataException($"table \"{assetName}\" is missing from the data bundles");
+        var table = read.Tables[i];
         if (table == null)
         {
             Debug.LogError(assetName + ".json  Parse error" + JsonCheckerNote);
-            throw new InvalidDataException($"table \"{assetName}\" does not parse: {error}");
+            throw new InvalidDataException($"table \"{assetName}\" does not parse: {read.Errors[i]}");
         }
         string? fault = table.RowFault();
         if (fault != null) throw new InvalidDataException($"table \"{assetName}\" {fault}");

@@ -14,7 +14,9 @@ public class ShippedContentTests
         StartupSeams.Content.PrepareBundles(e => bundles = e);
         Assert.True(Game.Tests.Data.Bundles.BundleTestRun.StepUntilReal(w, () => bundles != "not called", 3000));
         Assert.Null(bundles);
+        // read on a worker, published in a frame after
         StartupSeams.Content.LoadTables(e => tables = e);
+        Assert.True(w.World.StepUntil(() => tables != "not called", 600), "the tables were never loaded");
         Assert.Null(tables);
         return TableManager.Instance;
     }

@@ -29,10 +29,41 @@ public class StartupChainTests
         {
             StartupDriver.BootToPlay(w);
             var art = GardenFurnitureTemplates.Of(1)!;
-            // a fresh player's garden: its ground and the worn corner the first purchase clears
-            Assert.Equal(new[] { art.GroundSprite, art.WornSprite }, asked);
+            // a fresh player's garden: its ground and the worn corner the first purchase clears (the loader's own
+            // backdrop, asked for before, shares the ground)
+            Assert.Equal(new[] { art.GroundSprite, art.WornSprite }, asked.Skip(asked.LastIndexOf(art.GroundSprite)));
         }
         finally { SpriteRegistry.AskedAhead -= ahead; }
+    }
+
+    [Fact]
+    public void The_game_data_step_waits_for_the_tables_read_off_the_frame_while_the_gauge_goes_on()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        using var gate = new ManualResetEventSlim(false);
+        var held = StartupDriver.HoldTablesRead(w, gate);
+        var loader = Loader.Instance;
+
+        // the read has begun and is held: frames go on, the step does not end, and no table shows half made
+        Assert.True(w.World.StepUntil(() => held.Reads.Count == 1, 600), "the tables were never read");
+        float gaugeAtRead = loader.currentScale;
+        w.Advance(1f);
+        Assert.DoesNotContain("game data", loader.completedSteps);
+        Assert.Contains("login", loader.completedSteps);
+        Assert.True(loader.currentScale > gaugeAtRead, "the gauge stood still while the tables were read");
+        Assert.False(TableManager.Instance.isLoadComplete);
+        Assert.Null(TableManager.Instance.Getstringtable());
+        Assert.Null(StartupSeams.Content.GetString(170010));
+        Assert.False(DataManager.Instance.hasInit);
+        Assert.Null(StartupSeams.PendingErrorText);
+
+        gate.Set();
+        held.WaitForReads();
+        Assert.True(w.World.StepUntil(() => loader.isPlayShowing, 600), "Play never showed");
+        Assert.Equal(new[] { "social network SDK", "authentication", "login", "game data", "player data", "data sync" }, loader.completedSteps);
+        Assert.True(TableManager.Instance.isLoadComplete);
+        Assert.Single(held.Reads);
     }
 
     [Fact]

@@ -83,19 +83,37 @@ public class StartupFailureTests
         Assert.True(w.World.StepUntil(() => Loader.Instance.isPlayShowing, 600));
     }
 
-    [Fact]
-    public void A_table_with_an_empty_row_ends_start_up_at_once_with_an_error_naming_the_table()
+    [Theory]
+    [InlineData("script", "{\"listscriptRow\":[{\"id\":1,\"range\":305},null]}", "table \"script\" has an empty row (row 2)", false)]
+    [InlineData("script", "{\"listscriptRow\":[{\"id\":1,\"range\":305},null]}", "table \"script\" has an empty row (row 2)", true)]
+    [InlineData("shop", "{\"listshopRow\":[{\"id\":\"one\"}]}", "table \"shop\" does not parse", true)]
+    [InlineData("config", "{\"listconfigRow\":[{\"id\":7,\"value\":1},{\"id\":7,\"value\":2}]}", "[configRow] class have same id = 7", true)]
+    public void A_damaged_table_ends_start_up_at_once_with_an_error_naming_the_table(string table, string json, string expected, bool readLate)
     {
-        using var pkg = Game.Tests.Data.Tables.TableFixture.Package(new() { ["script"] = "{\"listscriptRow\":[{\"id\":1,\"range\":305},null]}" });
+        using var pkg = Game.Tests.Data.Tables.TableFixture.Package(new() { [table] = json });
         using var w = new TestWorld(seed: 3, packagedDir: pkg.Root);
         GameBoot.Start();
+        // read on a worker that answers only after some frames: the fault still ends the step the same way
+        using var gate = new ManualResetEventSlim(false);
+        if (readLate)
+        {
+            var held = StartupDriver.HoldTablesRead(w, gate);
+            Assert.True(w.World.StepUntil(() => held.Reads.Count == 1, 600), "the tables were never read");
+            w.Advance(0.5f);
+            Assert.Null(StartupSeams.PendingErrorText);
+            gate.Set();
+            held.WaitForReads();
+        }
 
         Assert.True(w.World.StepUntil(() => StartupSeams.PendingErrorText != null, 600), "start-up showed no error");
 
         Assert.True(Time.realtimeSinceStartup < Loader.Instance.stepTimeoutSeconds / 2, $"the error came only after {Time.realtimeSinceStartup:0.0} s");
         Assert.Contains("game data", StartupSeams.PendingErrorText);
-        Assert.Contains("table \"script\" has an empty row (row 2)", StartupSeams.PendingErrorText);
+        Assert.Contains(expected, StartupSeams.PendingErrorText);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("data tables not loaded: " + expected));
         Assert.False(Loader.Instance.isPlayShowing);
+        Assert.False(TableManager.Instance.isLoadComplete);
+        Assert.Null(TableManager.Instance.Getconfig());
     }
 
     // the analytics start runs inside the data sync's answer; sound and lives run from the gauge's tween; the
