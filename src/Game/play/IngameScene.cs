@@ -115,20 +115,34 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
     /// <summary>
-    /// From the moment a level is known (its pre-level popup, its record loaded for the change to its scene): the
-    /// skins its board copies, its goal icons, the start banner's heroine and the curtain are made, and what they draw is asked
-    /// for ahead, so a window has it painted by the board's first frame.
+    /// From the moment a level is known (its pre-level popup, its record loaded for the change to its scene): its
+    /// goal icons, the skins its board copies and the start banner's heroine (and, from the lobby, the change's
+    /// curtain first) are made a template a frame, and what they draw is asked for ahead, so a window has it
+    /// painted by the board's first frame.
     /// </summary>
-    public static void PrepareAhead(PacketGameInfo? level)
+    public static void PrepareAhead(PacketGameInfo? level, bool curtain = false)
     {
-        if (level == null) return;
-        BoardAhead.Prepare(level);
+        if (level == null || SceneTransitionManager.InstanceOrNull is not { } runner) return;
+        runner.StartCoroutine(PrepareInTurn(level, curtain));
+    }
+
+    static IEnumerator PrepareInTurn(PacketGameInfo level, bool curtain)
+    {
+        if (curtain)
+        {
+            CoverCurtain.EnsureSkeleton();
+            TemplateRegistry.Prepare(CoverCurtain.TEMPLATE);
+        }
         foreach (var token in (level.clear_condition ?? "").Split('-', StringSplitOptions.RemoveEmptyEntries))
             SpriteRegistry.AheadSprite(CollectData.Shown(token).GetTargetIcon());
+        foreach (var entry in BoardAhead.Generators(level)) SpriteRegistry.AheadSprite(entry.GetIconSprite());
+        foreach (var name in BoardAhead.Templates(level))
+        {
+            yield return null;
+            TemplateRegistry.Prepare(name);
+        }
+        yield return null;
         TemplateRegistry.Prepare(LevelPuppet.MAIN_CHARACTER_NAME);
-        // the curtain of the change from the lobby
-        CoverCurtain.EnsureSkeleton();
-        TemplateRegistry.Prepare(CoverCurtain.TEMPLATE);
     }
 
     // ---- level operations ----

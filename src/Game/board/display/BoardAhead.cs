@@ -3,9 +3,9 @@ using Engine;
 /// <summary>
 /// What a level's board copies in its first frames, known from the level record alone: the skins of the kinds its
 /// cells hold (the floor and the pieces always), its belts and generators with what they make, the outline pieces
-/// and the goal widget. <see cref="Prepare"/> makes them and asks for what they draw ahead of everything else, so a
-/// window has it painted by the time the board is built; <see cref="Copies"/> says how many copies of each skin the
-/// build takes, for the pool to make beforehand.
+/// and the goal widget (<see cref="Templates"/>, for <see cref="TemplateRegistry.Prepare"/> to make and have what
+/// they draw painted ahead); <see cref="Copies"/> says how many copies of each skin the build takes, for the pool
+/// to make beforehand.
 /// </summary>
 public static class BoardAhead
 {
@@ -22,36 +22,43 @@ public static class BoardAhead
         return copies;
     }
 
-    public static void Prepare(PacketGameInfo level)
+    /// <summary>The templates the board copies in its first frames, the skins of its cells first.</summary>
+    public static List<string> Templates(PacketGameInfo level)
     {
-        var skins = new List<string>(Always);
-        foreach (var skin in Copies(level).Keys) if (!skins.Contains(skin)) skins.Add(skin);
-        if (DropsOtherwise(level)) skins.Add(GRAVITY_TEMPLATE);
+        var names = new List<string>(Always);
+        foreach (var skin in Copies(level).Keys) if (!names.Contains(skin)) names.Add(skin);
+        if (DropsOtherwise(level)) names.Add(GRAVITY_TEMPLATE);
         if (LevelFormat.SectionTexts(level.system_data, GameEngineConfig.BOARD_SYSTEM_BELT).Count > 0)
         {
-            skins.Add(Belt.BODY_TEMPLATE);
-            skins.Add(Belt.CORNER_TEMPLATE);
+            names.Add(Belt.BODY_TEMPLATE);
+            names.Add(Belt.CORNER_TEMPLATE);
         }
-        var generators = LevelFormat.SectionTexts(level.system_data, GameEngineConfig.BOARD_SYSTEM_GENERATOR);
+        var generators = Generators(level);
         if (generators.Count > 0)
         {
-            skins.Add(Generator.TEMPLATE);
-            skins.Add(Generator.EFFECT_TEMPLATE);
+            names.Add(Generator.TEMPLATE);
+            names.Add(Generator.EFFECT_TEMPLATE);
+            // a bring-down generator drops its skin
+            if (generators.Exists(g => g.isbringdown)) names.Add(Properties.BRINGDOWN_BLOCK.skinnamebase);
         }
-        skins.Add(ClearConditionTemplate.NAME);
-        foreach (var skin in skins) TemplateRegistry.Prepare(skin);
-        // a generator shows the icons of what it makes, and a bring-down one the skin it drops
-        foreach (var text in generators)
+        names.Add(ClearConditionTemplate.NAME);
+        return names;
+    }
+
+    /// <summary>The generators' table entries, whose icons the generators show.</summary>
+    public static List<Generator.GeneratorProb> Generators(PacketGameInfo level)
+    {
+        var entries = new List<Generator.GeneratorProb>();
+        foreach (var text in LevelFormat.SectionTexts(level.system_data, GameEngineConfig.BOARD_SYSTEM_GENERATOR))
         {
             var parts = text.Split(':');
             for (int i = 1; i < parts.Length; i++)
             {
                 var entry = new Generator.GeneratorProb();
-                if (!entry.SetData(parts[i])) continue;
-                SpriteRegistry.AheadSprite(entry.GetIconSprite());
-                if (entry.isbringdown) TemplateRegistry.Prepare(Properties.BRINGDOWN_BLOCK.skinnamebase);
+                if (entry.SetData(parts[i])) entries.Add(entry);
             }
         }
+        return entries;
     }
 
     // a cell that drops east, north or west
