@@ -106,6 +106,8 @@ public sealed class LevelPreview : Component
                 Fail($"level {level} could not be loaded: there is no level record \"{level}\" in the content");
                 return;
             }
+            // as the pre-level popup does: the board's pictures are painted while the cover closes
+            IngameScene.PrepareAhead(reply.game[0]);
             // as Play does: the content roots stay hidden until the switcher shows one
             Lobby.InstanceOrNull?.sceneObject.SetActive(false);
             Game.InstanceOrNull?.sceneObject.SetActive(false);

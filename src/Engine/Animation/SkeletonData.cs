@@ -26,6 +26,8 @@ public sealed class SkeletonData
     public IReadOnlyList<BoneData> Bones => _bones;
     public IReadOnlyList<SlotData> Slots => _slots;
     public IReadOnlyCollection<SkeletonClip> Animations => _animations.Values;
+    /// <summary>Every skin, the default one among them.</summary>
+    public IReadOnlyCollection<SkeletonSkin> Skins => _skins.Values;
 
     /// <summary>Adds a bone under <paramref name="parent"/> (the root bone "root" when null).</summary>
     public BoneData AddBone(string name, string? parent, float x = 0f, float y = 0f, float rotation = 0f, float scaleX = 1f, float scaleY = 1f)

@@ -21,6 +21,8 @@ public sealed class SkeletonSkin
     /// <summary>Shorthand: a sprite under the slot's own name.</summary>
     public SkeletonSkin SetAttachment(string slot, Sprite sprite) => SetAttachment(slot, slot, new SkeletonAttachment(slot, sprite));
 
+    public IEnumerable<SkeletonAttachment> Attachments => _attachments.Values;
+
     public SkeletonAttachment? GetAttachment(int slot, string name)
         => _attachments.TryGetValue((slot, name), out var a) ? a : null;
 }

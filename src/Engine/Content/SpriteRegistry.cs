@@ -60,7 +60,27 @@ public static class SpriteRegistry
         s = new Sprite(name, r.Width, r.Height, r.Painter) { pivot = r.Pivot, border = r.Border, pixelsPerUnit = r.PixelsPerUnit };
         Made[name] = s;
         SpriteMade?.Invoke(s);
+        if (_aheadDepth > 0) AskedAhead?.Invoke(s);
         return s;
+    }
+
+    static int _aheadDepth;
+
+    /// <summary>
+    /// Runs <paramref name="prepare"/> (the templates and skeletons of a screen about to be built, made early) with every
+    /// sprite it makes asked for ahead, as by <see cref="Ahead"/>.
+    /// </summary>
+    public static void AheadWhile(Action prepare)
+    {
+        _aheadDepth++;
+        try
+        {
+            prepare();
+        }
+        finally
+        {
+            _aheadDepth--;
+        }
     }
 
     /// <summary>
@@ -73,7 +93,17 @@ public static class SpriteRegistry
         AskedAhead?.Invoke(sprite);
     }
 
-    /// <summary>Raised by <see cref="Ahead"/> (after <see cref="SpriteMade"/>, when it made the sprite): a backend paints it before the rest.</summary>
+    /// <summary>As <see cref="Ahead"/> for a sprite in hand (one a template painted itself); one without a painter is passed over.</summary>
+    public static void AheadSprite(Sprite? sprite)
+    {
+        if (sprite?.Painter == null || sprite.Pixels != null) return;
+        AskedAhead?.Invoke(sprite);
+    }
+
+    /// <summary>
+    /// Raised by <see cref="Ahead"/>, <see cref="AheadSprite"/> and for the sprites made in <see cref="AheadWhile"/> (after
+    /// <see cref="SpriteMade"/>, when it made the sprite): a backend paints it before the rest.
+    /// </summary>
     public static event Action<Sprite>? AskedAhead;
 
     /// <summary>Paints a sprite into a new canvas (its snapshot pixels, or its painter's output); null when it has neither.</summary>

@@ -58,6 +58,33 @@ public static class TemplateRegistry
         return made;
     }
 
+    /// <summary>
+    /// Builds the named template ahead of its first copy, with the skeleton assets its objects play, inside
+    /// <see cref="SpriteRegistry.AheadWhile"/>: what its objects draw is asked for ahead, so a window backend paints it
+    /// before a screen copies them. Unknown names are passed over.
+    /// </summary>
+    public static void Prepare(string name)
+    {
+        if (!Builders.ContainsKey(name)) return;
+        SpriteRegistry.AheadWhile(() =>
+        {
+            if (Get(name) is not { } template) return;
+            foreach (var skeleton in template.GetComponentsInChildren<Animation.SkeletonAnimation>(true)) PrepareSkeleton(skeleton.skeletonDataName);
+            foreach (var skeleton in template.GetComponentsInChildren<Animation.SkeletonGraphic>(true)) PrepareSkeleton(skeleton.skeletonDataName);
+            // pictures made by the template itself rather than taken from the registry
+            foreach (var renderer in template.GetComponentsInChildren<SpriteRenderer>(true)) SpriteRegistry.AheadSprite(renderer.sprite);
+            foreach (var image in template.GetComponentsInChildren<Image>(true)) SpriteRegistry.AheadSprite(image.sprite);
+            foreach (var particles in template.GetComponentsInChildren<Animation.ParticleSystem>(true)) SpriteRegistry.AheadSprite(particles.sprite);
+        });
+    }
+
+    static void PrepareSkeleton(string name)
+    {
+        if (Animation.AnimationSystem.Current.FindSkeleton(name) is not { } data) return;
+        foreach (var skin in data.Skins)
+            foreach (var attachment in skin.Attachments) SpriteRegistry.AheadSprite(attachment.Sprite);
+    }
+
     /// <summary>A new copy of the named template under a parent (or at the root of the active scene).</summary>
     public static SceneObject? Instantiate(string name, Transform? parent = null)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Tindle;
@@ -50,14 +51,46 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         var level = new GameLevelData();
         var record = (param as IngameSceneParam)?.levelData?.game is { Count: > 0 } records ? records[0] : null;
         bool parsed = level.ParseTempData(record);
-        SceneTransitionManager.Instance.isSceneReady = true;
         if (!parsed)
         {
+            SceneTransitionManager.Instance.isSceneReady = true;
             levelError = level.formatError ?? "the level handed over holds no level record";
             return;
         }
         levelData = level;
-        StandbyME(level, ((IngameSceneParam)param!).boosterFlag);
+        int boosters = ((IngameSceneParam)param!).boosterFlag;
+        var switcher = SceneTransitionManager.Instance;
+        if (!switcher.isChanging)
+        {
+            // a level set up again in place has no cover to wait under
+            switcher.isSceneReady = true;
+            StandbyME(level, boosters);
+            return;
+        }
+        // under the cover of a change the set-up takes the frames the cover waits anyway, a share in each: the
+        // engine's parts (once a run), then the level's board, then the reveal with the level's start
+        _settingUp = StartCoroutine(SetUpUnderCover(level, boosters, record!));
+    }
+
+    Routine? _settingUp;
+
+    /// <summary>The level's set-up is still spread over the frames of the change's cover.</summary>
+    public bool isSettingUp => _settingUp != null;
+
+    IEnumerator SetUpUnderCover(GameLevelData level, int boosters, PacketGameInfo record)
+    {
+        EnsureEngine();
+        yield return null;
+        // the skins the board takes, a kind a frame
+        foreach (var (skin, copies) in BoardAhead.Copies(record))
+        {
+            IngameObjectPoolManager.Instance.Reserve(skin, copies);
+            yield return null;
+        }
+        StandbyME(level, boosters);
+        yield return null;
+        _settingUp = null;
+        SceneTransitionManager.Instance.isSceneReady = true;
     }
 
     public void OnSceneReady(BaseSceneParam? param)
@@ -69,6 +102,8 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void EndScene()
     {
+        if (_settingUp != null) StopCoroutine(_settingUp);
+        _settingUp = null;
         ReleaseLevelStartSaves();
         isReady = false;
         ShowGameRoots(false);
@@ -79,12 +114,42 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
 
     public void OnChangeLanguages(BaseSceneParam? param) { }
 
+    /// <summary>
+    /// From the moment a level is known (its pre-level popup, its record loaded for the change to its scene): its
+    /// goal icons, the skins its board copies and the start banner's heroine (and, from the lobby, the change's
+    /// curtain first) are made a template a frame, and what they draw is asked for ahead, so a window has it
+    /// painted by the board's first frame.
+    /// </summary>
+    public static void PrepareAhead(PacketGameInfo? level, bool curtain = false)
+    {
+        if (level == null || SceneTransitionManager.InstanceOrNull is not { } runner) return;
+        runner.StartCoroutine(PrepareInTurn(level, curtain));
+    }
+
+    static IEnumerator PrepareInTurn(PacketGameInfo level, bool curtain)
+    {
+        if (curtain)
+        {
+            CoverCurtain.EnsureSkeleton();
+            TemplateRegistry.Prepare(CoverCurtain.TEMPLATE);
+        }
+        foreach (var token in (level.clear_condition ?? "").Split('-', StringSplitOptions.RemoveEmptyEntries))
+            SpriteRegistry.AheadSprite(CollectData.Shown(token).GetTargetIcon());
+        foreach (var entry in BoardAhead.Generators(level)) SpriteRegistry.AheadSprite(entry.GetIconSprite());
+        foreach (var name in BoardAhead.Templates(level))
+        {
+            yield return null;
+            TemplateRegistry.Prepare(name);
+        }
+        yield return null;
+        TemplateRegistry.Prepare(LevelPuppet.MAIN_CHARACTER_NAME);
+    }
+
     // ---- level operations ----
 
     public void StandbyME(GameLevelData leveldata, int boosterflag)
     {
-        InitUI();
-        if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
+        EnsureEngine();
         // nothing the last level left running carries into this one
         GameEngine!.Clear();
         GameSceneEffectManager.InstanceOrNull?.Clear();
@@ -102,6 +167,14 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         }
         uiIngame?.Init();
         if (!GameEngine.Init()) levelError = GameEngine.board?.levelError ?? "the board was not built";
+    }
+
+    /// <summary>The display canvas and the board engine with its parts, made once a run.</summary>
+    void EnsureEngine()
+    {
+        InitUI();
+        if (engineRoot == null || !engineRoot.IsAlive) CreateEngineRoot();
+        GameEngine!.Prepare();
     }
 
     public void StartME()

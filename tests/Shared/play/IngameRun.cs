@@ -48,12 +48,13 @@ sealed class IngameRun : IDisposable
         boosterFlag = boosterFlag,
     };
 
-    /// <summary>Asks the switcher for the level and steps until its "StartScene" has run; the cover is still up.</summary>
+    /// <summary>Asks the switcher for the level and steps until the set-up its "StartScene" began is done; the cover is still up.</summary>
     public void Request(PacketGameInfo level, int boosterFlag = 0)
     {
         GameState.Instance.boosterFlag = boosterFlag;
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_INGAME, Param(level, boosterFlag), false);
-        Assert.True(w.World.StepUntil(() => IngameScene.InstanceOrNull?.levelData?.gid == level.gid, 600), "StartScene never ran");
+        Assert.True(w.World.StepUntil(() => IngameScene.InstanceOrNull is { isSettingUp: false, levelData.gid: var gid } && gid == level.gid, 600),
+            "StartScene never ran");
     }
 
     /// <summary>Enters the level and steps until the cover has lifted.</summary>

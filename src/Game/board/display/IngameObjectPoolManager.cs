@@ -80,13 +80,7 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
 
     public PoolItemContainer? GetItem(string templateName)
     {
-        templateName ??= "";
-        if (!_dictPool.TryGetValue(templateName, out var group))
-        {
-            group = new PoolGroup(this);
-            group.SetItem(templateName, DEFAULT_POOLSIZE, DEFAULT_EXPANDUNIT);
-            _dictPool[templateName] = group;
-        }
+        var group = GroupOf(templateName ?? "");
         if (group.expandsize != 0)
         {
             expandsizethisframe += group.expandsize;
@@ -97,6 +91,21 @@ public sealed class IngameObjectPoolManager : ComponentSingleton<IngameObjectPoo
     }
 
     public void ReleaseItem(PoolItemContainer? item) => item?.Release();
+
+    /// <summary>
+    /// Makes copies of a skin before a board takes them, so its build finds them waiting (the group is the one the
+    /// first take would make); the level's end trims them as any.
+    /// </summary>
+    public void Reserve(string templateName, int free) => GroupOf(templateName).Reserve(free);
+
+    PoolGroup GroupOf(string templateName)
+    {
+        if (_dictPool.TryGetValue(templateName, out var group)) return group;
+        group = new PoolGroup(this);
+        group.SetItem(templateName, DEFAULT_POOLSIZE, DEFAULT_EXPANDUNIT);
+        _dictPool[templateName] = group;
+        return group;
+    }
 
     /// <summary>
     /// A copy of the named template. A name the store does not know gives a bare object of that name (said once

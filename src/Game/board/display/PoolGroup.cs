@@ -64,6 +64,12 @@ public sealed class PoolGroup
         expandsize = _intExpandUnit;
     }
 
+    /// <summary>Makes containers until at least <paramref name="free"/> wait, ahead of a build that takes them.</summary>
+    public void Reserve(int free)
+    {
+        while (_listItems.Count < free) Add(new PoolItemContainer(this, _strTemplatename));
+    }
+
     public void ReleaseItem(PoolItemContainer item)
     {
         if (item.isFree) return;

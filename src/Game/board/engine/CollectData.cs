@@ -33,6 +33,32 @@ public sealed class CollectData
     /// </summary>
     public void ParseData(string? token)
     {
+        int count = Read(token);
+        if (_charCategory == 'B' && _intTypeEnum == (int)E_Blocktype.JACKINTHEBOX)
+        {
+            var state = GameState.Instance;
+            state.jackintheboxRemain = count;
+            state.isJackInTheBoxLevel = true;
+        }
+        else if (_charCategory == 'B' && _intTypeEnum == (int)E_Blocktype.BRINGDOWN)
+        {
+            var state = GameState.Instance;
+            state.bringdownRemain = count;
+            state.isBringDownLevel = true;
+        }
+    }
+
+    /// <summary>The goal of a token as shown, the level's counters left alone.</summary>
+    public static CollectData Shown(string? token)
+    {
+        var goal = new CollectData();
+        goal.Read(token);
+        return goal;
+    }
+
+    // the token's goal and count; a bring-down goal counts pieces of every colour
+    int Read(string? token)
+    {
         string[] pieces = (token ?? "").Split(':');
         int count = 0;
         if (pieces.Length > 1) int.TryParse(pieces[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out count);
@@ -53,21 +79,8 @@ public sealed class CollectData
             _ => 0,
         };
         var param = new GameBoardObjectParameter(new ArraySegment<string>(parts, 1, parts.Length - 1));
-        targetcolor = param.C;
-
-        if (_charCategory == 'B' && _intTypeEnum == (int)E_Blocktype.JACKINTHEBOX)
-        {
-            var state = GameState.Instance;
-            state.jackintheboxRemain = count;
-            state.isJackInTheBoxLevel = true;
-        }
-        else if (_charCategory == 'B' && _intTypeEnum == (int)E_Blocktype.BRINGDOWN)
-        {
-            var state = GameState.Instance;
-            state.bringdownRemain = count;
-            state.isBringDownLevel = true;
-            targetcolor = -1;
-        }
+        targetcolor = _charCategory == 'B' && _intTypeEnum == (int)E_Blocktype.BRINGDOWN ? -1 : param.C;
+        return count;
     }
 
     /// <summary>Asks for count fewer, not below none: objects the board removes uncounted before play begins.</summary>

@@ -144,10 +144,16 @@ public sealed partial class GameEngine : Component
 
     // ---- called by the in-game scene ----
 
+    /// <summary>The engine's own parts (the pools, the object registry, the hint module), made once, before the first level.</summary>
+    public void Prepare()
+    {
+        if (!_bInited) InitModules();
+    }
+
     /// <summary>Level set-up from what the scene put into the game state; false when the board could not be built.</summary>
     public bool Init()
     {
-        if (!_bInited) InitModules();
+        Prepare();
         Clear();
         InitLevelData();
         InitGameState();

@@ -8,6 +8,9 @@ using Tindle;
 /// </summary>
 public sealed class Belt
 {
+    /// <summary>The straight piece and the turn.</summary>
+    public const string BODY_TEMPLATE = "BELT_BODY", CORNER_TEMPLATE = "BELT_CORNER";
+
     public Board? _board;
     public readonly List<BoardCell> _listBoardCells = new();
     public bool _bClosedBelt;
@@ -115,7 +118,7 @@ public sealed class Belt
     public SceneObject? SetBeltSkin(BoardCell? cell, char previous, char current)
     {
         if (cell == null) return null;
-        var template = ResourceManager.Instance.Get(previous == current ? "BELT_BODY" : "BELT_CORNER");
+        var template = ResourceManager.Instance.Get(previous == current ? BODY_TEMPLATE : CORNER_TEMPLATE);
         if (template == null) return null;
         var piece = SceneObject.Instantiate(template);
         piece.SetActive(true);

@@ -9,6 +9,9 @@ using Tindle;
 /// </summary>
 public sealed class Generator
 {
+    /// <summary>The generator's hatch, and the burst of each spawn.</summary>
+    public const string TEMPLATE = "PRODUCE", EFFECT_TEMPLATE = "GENERATORACTION";
+
     /// <summary>One entry: a block kind (B) or a cover on a normal block (L), its limit and weight in percent.</summary>
     public sealed class GeneratorProb
     {
@@ -45,7 +48,7 @@ public sealed class Generator
             string name = category switch
             {
                 'B' => BlockProperty(blocktype)?.iconnamebase ?? "",
-                'L' => CoverProperty(blocklayeredtype)?.iconnamebase ?? "",
+                'L' => Properties.Cover(blocklayeredtype)?.iconnamebase ?? "",
                 _ => "",
             };
             return param != null && param.C != -1 ? name + "_" + param.C.ToString(CultureInfo.InvariantCulture) : name;
@@ -53,32 +56,9 @@ public sealed class Generator
 
         public Sprite? GetIconSprite() => IconBinder.Instance.GetIconSprite("ICON_" + GetIconTemplateString());
 
-        static BoardObjectPropertyBase? BlockProperty(E_Blocktype type) => type switch
-        {
-            E_Blocktype.NORMAL => Properties.NORMAL_BLOCK,
-            E_Blocktype.VERTICAL => Properties.VERTICAL_BLOCK,
-            E_Blocktype.HORIZONTAL => Properties.HORIZONTAL_BLOCK,
-            E_Blocktype.BOMB => Properties.BOMB_BLOCK,
-            E_Blocktype.RAINBOW => Properties.RAINBOW_BLOCK,
-            E_Blocktype.BOOMERANG => Properties.BOOMERANG_BLOCK,
-            E_Blocktype.BRINGDOWN => Properties.BRINGDOWN_BLOCK,
-            E_Blocktype.BOX => Properties.BOX_BLOCK,
-            E_Blocktype.WOODBLOCK => Properties.WOODBLOCK_BLOCK,
-            E_Blocktype.SHIELD => Properties.SHIELD_BLOCK,
-            E_Blocktype.BUBBLE => Properties.BUBBLE_BLOCK,
-            E_Blocktype.JACKINTHEBOX => Properties.JACKINTHEBOX_BLOCK,
-            E_Blocktype.BIGPLATE => Properties.BIGPLATE_BLOCK,
-            E_Blocktype.GAMCHO => Properties.GAMCHO_BLOCK,
-            _ => null,
-        };
-
-        static BoardObjectPropertyBase? CoverProperty(E_BlockLayeredType type) => type switch
-        {
-            E_BlockLayeredType.SPRINGJAIL => Properties.ROPE_BLOCKLAYERED,
-            E_BlockLayeredType.SLIME => Properties.SLIME_BLOCKLAYERED,
-            E_BlockLayeredType.ICE => Properties.ICE_BLOCKLAYERED,
-            _ => null,
-        };
+        // the bonus bombs are no kind a table makes: they keep the bare icon name
+        static BoardObjectPropertyBase? BlockProperty(E_Blocktype type)
+            => type is E_Blocktype.BONUSBOMB or E_Blocktype.BIGBONUSBOMB ? null : Properties.Block(type);
     }
 
     const float EffectUpstream = 60f;
@@ -215,7 +195,7 @@ public sealed class Generator
         var (dx, dy) = cell.v2DropDirectionVector;
         var layers = GameBoardDisplayManager.Instance;
 
-        _picEffect = IngameObjectPoolManager.Instance.GetItem("GENERATORACTION");
+        _picEffect = IngameObjectPoolManager.Instance.GetItem(EFFECT_TEMPLATE);
         _goEffect = _picEffect?.GetItem();
         if (_goEffect != null)
         {
@@ -224,7 +204,7 @@ public sealed class Generator
             _goEffect.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, turn);
         }
 
-        _picGenerator = IngameObjectPoolManager.Instance.GetItem("PRODUCE");
+        _picGenerator = IngameObjectPoolManager.Instance.GetItem(TEMPLATE);
         _goGenerator = _picGenerator?.GetItem();
         if (_goGenerator == null) return;
         layers.AddOuterEffect(_goGenerator);

@@ -49,6 +49,8 @@ public sealed class PopupGamePlay : AbstractPopup
         WriteTitle();
         var level = _currentTargetGID > 0 ? LevelTarget.Load(_currentTargetGID) : null;
         _levelLoaded = level != null;
+        // the level is known: the curtain's and its board's pictures are painted while the player chooses
+        IngameScene.PrepareAhead(level, curtain: true);
         SetClearConditions(level);
         SetBoosters(level);
         if (tfNotice != null)

@@ -93,7 +93,7 @@ public sealed class SkillShowGravity : GameSkillBase
 
     public void ShowEffectOnBoardCell(BoardCell bc)
     {
-        var arrow = SkillVisual.Take("GRAVITY", bc.displayX, bc.displayY, 0, out var item);
+        var arrow = SkillVisual.Take(BoardAhead.GRAVITY_TEMPLATE, bc.displayX, bc.displayY, 0, out var item);
         SkillVisual.Play(SkillVisual.Skeleton(arrow), ArrowOf(bc.dropDirection), false);
         _listEffect.Add((item, arrow));
         _listAlreadyShown.Add(bc);
