@@ -39,6 +39,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Verdelune: cannot open a window: {missing}");
             return 3;
         }
+        NativeHeap.ReturnLargeBlocks();
 
         // every line of the run, from the store's load on, on the console and in the log file
         EngineConsole.Echo = true;
