@@ -18,7 +18,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
     const int FontBaseSize = 96;
 
-    readonly RenderTexture2D _target;
     readonly Font _font;
     readonly bool _ownsFont;
     readonly SpriteAtlas _atlas = new();
@@ -37,7 +36,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public RaylibGraphics(string? fontPath)
     {
-        _target = Raylib.LoadRenderTexture(W, H);
         _white = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
         _whiteUv = new Vector2((r.X + r.Width * 0.5f) / _white.Width, (r.Y + r.Height * 0.5f) / _white.Height);
@@ -131,27 +129,37 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Writes the last frame as PNG; tells whether it was written and whether it is one flat colour.</summary>
     public (bool Written, bool Flat) SaveScreenshot(string path)
     {
-        if (_last != null && !_drawing)
-        {
-            Raylib.BeginTextureMode(_target);
-            _toTarget = true;
-            try { Draw(_last, new Letterbox(W, H)); }
-            finally
-            {
-                _toTarget = false;
-                Raylib.EndTextureMode();
-            }
-        }
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // the picture's target is made for the shot and let go after it: the frame is drawn again into it
+        var target = ColourTarget(W, H);
+        Image image;
         try
         {
-            Raylib.ImageFlipVertical(ref image);
+            if (_last != null && !_drawing)
+            {
+                Raylib.BeginTextureMode(target);
+                _toTarget = true;
+                try { Draw(_last, new Letterbox(W, H)); }
+                finally
+                {
+                    _toTarget = false;
+                    Raylib.EndTextureMode();
+                }
+            }
+            image = Raylib.LoadImageFromTexture(target.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        try
+        {
             // saved as the screen shows it: the frame's alpha is only a drawing detail
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            bool flat = ScreenshotPixels.ToRgbTopFirst(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            image.Format = PixelFormat.UncompressedR8G8B8;
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             bool written = PngCheck.KeepIfWhole(path, Raylib.ExportImage(image, path));
-            return (written, IsFlat(image));
+            return (written, flat);
         }
         finally
         {
@@ -159,31 +167,28 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    static bool IsFlat(Image image)
+    /// <summary>A render target of one RGBA texture: a 2D frame never uses the depth buffer the library adds to one.</summary>
+    static RenderTexture2D ColourTarget(int width, int height)
     {
-        var colors = Raylib.LoadImageColors(image);
-        try
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
         {
-            int n = image.Width * image.Height;
-            var first = colors[0];
-            for (int i = 1; i < n; i++)
-            {
-                var c = colors[i];
-                if (c.R != first.R || c.G != first.G || c.B != first.B) return false;
-            }
-            return true;
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(colors);
-        }
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     public void Dispose()
     {
         _atlas.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
-        Raylib.UnloadRenderTexture(_target);
     }
 
     // ---- the frame ----
