@@ -10,9 +10,14 @@ namespace Desktop;
 /// </summary>
 static class NativeHeap
 {
-    const int MmapThreshold = -3;                 // M_MMAP_THRESHOLD
+    const int TrimThreshold = -1, MmapThreshold = -3;   // M_TRIM_THRESHOLD, M_MMAP_THRESHOLD
     /// <summary>The allocator's own starting value, held there.</summary>
     const int LargeBlockBytes = 128 << 10;
+    /// <summary>
+    /// Free memory kept at the top of a heap: held fixed along with the threshold above, the allocator's starting
+    /// value would have it give back and take again the renderer's memory of every frame.
+    /// </summary>
+    const int KeptTopBytes = 4 << 20;
 
     [DllImport("libc")] static extern int mallopt(int param, int value);
 
@@ -23,6 +28,7 @@ static class NativeHeap
         try
         {
             mallopt(MmapThreshold, LargeBlockBytes);
+            mallopt(TrimThreshold, KeptTopBytes);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
