@@ -46,8 +46,11 @@ sealed unsafe class PaintedSprite : IDisposable
 /// </summary>
 sealed class SpritePainting : IDisposable
 {
-    /// <summary>Painted pixels waiting to be taken; past this the workers wait.</summary>
-    const long MaxWaitingBytes = 32L << 20;
+    /// <summary>
+    /// Painted pixels waiting to be taken; past this the workers wait. Twice what start-up, the lobby and a board
+    /// have waiting at most (the garden's 1280 x 720 ground and a few sprites with it), each taken within frames.
+    /// </summary>
+    const long MaxWaitingBytes = 8L << 20;
 
     enum State { Queued, Painting, Done }
 

@@ -211,6 +211,27 @@ public class SpritePaintingTests
         foreach (var p in back) p.Dispose();
     }
 
+    [Fact]
+    public void Painted_pixels_left_waiting_stop_the_workers_past_8_MiB_and_taking_one_lets_them_go_on()
+    {
+        using var painting = new SpritePainting(1);
+        var sprites = Enumerable.Range(0, 20).Select(i => new Sprite($"big {i}", 512, 512, c => c.Set(0, 0, Color.white))).ToList();
+        long each = AtlasPixels.Length(512, 512, Gutter);
+        foreach (var s in sprites) painting.Queue(s, Gutter);
+
+        // nothing is taken: the worker paints until the pixels waiting reach the bound, then waits
+        int stopsAt = (int)((8L << 20) / each) + 1;
+        for (int tries = 0; painting.Painted < stopsAt && tries < 20_000; tries++) Thread.Sleep(1);
+        Thread.Sleep(200);
+        Assert.Equal(stopsAt, painting.Painted);
+
+        Assert.True(painting.TryTakeNext(out var first));
+        first.Dispose();
+        for (int tries = 0; painting.Painted == stopsAt && tries < 20_000; tries++) Thread.Sleep(1);
+        Assert.Equal(stopsAt + 1, painting.Painted);
+        foreach (var p in TakeAll(painting, sprites.Count - 1)) p.Dispose();
+    }
+
     sealed class Finally(Action action) : IDisposable
     {
         public void Dispose() => action();
