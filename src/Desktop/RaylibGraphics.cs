@@ -153,17 +153,37 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
         try
         {
+            Raylib.ImageFlipVertical(ref image);
             // saved as the screen shows it: the frame's alpha is only a drawing detail
-            bool flat = ScreenshotPixels.ToRgbTopFirst(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-            image.Format = PixelFormat.UncompressedR8G8B8;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             bool written = PngCheck.KeepIfWhole(path, Raylib.ExportImage(image, path));
-            return (written, flat);
+            return (written, IsFlat(image));
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool IsFlat(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            int n = image.Width * image.Height;
+            var first = colors[0];
+            for (int i = 1; i < n; i++)
+            {
+                var c = colors[i];
+                if (c.R != first.R || c.G != first.G || c.B != first.B) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
         }
     }
 
