@@ -39,6 +39,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Verdelune: cannot open a window: {missing}");
             return 3;
         }
+        NativeHeap.ReturnLargeBlocks();
 
         // the font is rasterized while the world is made and the window opens
         using var font = FontRaster.Begin();

@@ -17,7 +17,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     const int W = (int)RenderSystem.DesignWidth, H = (int)RenderSystem.DesignHeight;
 
-    readonly RenderTexture2D _target;
     readonly Font _font;
     readonly bool _ownsFont;
     readonly SpriteAtlas _atlas;
@@ -43,7 +42,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         _atlas = atlas;
         _isOpaque = _atlas.IsOpaque;
-        _target = Raylib.LoadRenderTexture(W, H);
         _white = Raylib.GetShapesTexture();
         var r = Raylib.GetShapesTextureRectangle();
         _whiteUv = new Vector2((r.X + r.Width * 0.5f) / _white.Width, (r.Y + r.Height * 0.5f) / _white.Height);
@@ -145,25 +143,51 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// </summary>
     internal CapturedPicture Capture()
     {
-        if (_last != null && !_drawing)
+        // the picture's target is made for the shot and let go after it: the frame is drawn again into it
+        var target = ColourTarget(W, H);
+        try
         {
-            Raylib.BeginTextureMode(_target);
-            _toTarget = true;
-            try { Draw(_last, new Letterbox(W, H)); }
-            finally
+            if (_last != null && !_drawing)
             {
-                _toTarget = false;
-                Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(target);
+                _toTarget = true;
+                try { Draw(_last, new Letterbox(W, H)); }
+                finally
+                {
+                    _toTarget = false;
+                    Raylib.EndTextureMode();
+                }
             }
+            return new CapturedPicture(Raylib.LoadImageFromTexture(target.Texture));
         }
-        return new CapturedPicture(Raylib.LoadImageFromTexture(_target.Texture));
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>A render target of one RGBA texture: a 2D frame never uses the depth buffer the library adds to one.</summary>
+    static RenderTexture2D ColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     public void Dispose()
     {
         _atlas.Dispose();
         if (_ownsFont) Raylib.UnloadFont(_font);
-        Raylib.UnloadRenderTexture(_target);
     }
 
     // ---- the frame ----

@@ -48,12 +48,11 @@ sealed unsafe class PaintedSprite : IDisposable
 /// </summary>
 sealed class SpritePainting : IDisposable
 {
-    /// <summary>Painted pixels waiting to be taken; past this the workers wait.</summary>
-    const long MaxWaitingBytes = 32L << 20;
-    /// <summary>Canvases a worker keeps for the next sprite of the same size, while it has sprites to paint.</summary>
-    const long KeptCanvasBytes = 2L << 20;
-    /// <summary>Only canvases up to this size are kept: a large one is rarely followed by another of its size.</summary>
-    const long KeptCanvasMaxBytes = 512L << 10;
+    /// <summary>
+    /// Painted pixels waiting to be taken; past this the workers wait. Twice what start-up, the lobby and a board
+    /// have waiting at most (the garden's 1280 x 720 ground and a few sprites with it), each taken within frames.
+    /// </summary>
+    const long MaxWaitingBytes = 8L << 20;
 
     enum State { Queued, Painting, Done }
 
@@ -161,7 +160,7 @@ sealed class SpritePainting : IDisposable
                 }
             }
         }
-        return Paint(sprite, gutter, null);
+        return Paint(sprite, gutter);
     }
 
     /// <summary>
@@ -223,7 +222,7 @@ sealed class SpritePainting : IDisposable
                 }
                 mine.State = State.Painting;
             }
-            Finish(mine, Paint(mine.Sprite, mine.Gutter, null), false);
+            Finish(mine, Paint(mine.Sprite, mine.Gutter), false);
         }
         lock (_gate)
         {
@@ -235,7 +234,7 @@ sealed class SpritePainting : IDisposable
                 else
                 {
                     painted.Dispose();
-                    into.Add(Paint(job.Sprite, gutters[i], null));
+                    into.Add(Paint(job.Sprite, gutters[i]));
                 }
             }
             _together.Clear();
@@ -258,43 +257,19 @@ sealed class SpritePainting : IDisposable
 
     void Work()
     {
-        var canvases = new Dictionary<(int, int), PixelCanvas>();
-        long canvasBytes = 0;
         while (true)
         {
             Job? job = null;
             lock (_gate)
             {
-                while (!_stopping && (Pending == 0 || _waitingBytes >= MaxWaitingBytes))
-                {
-                    if (Pending == 0 && canvases.Count > 0)
-                    {
-                        // nothing left to paint: the kept canvases go back to the collector
-                        canvases.Clear();
-                        canvasBytes = 0;
-                    }
-                    Monitor.Wait(_gate);
-                }
+                while (!_stopping && (Pending == 0 || _waitingBytes >= MaxWaitingBytes)) Monitor.Wait(_gate);
                 if (_stopping) return;
                 // what a frame is waiting for first
                 job = _wanted.Count > 0 ? _wanted.Dequeue() : _soon.Count > 0 ? _soon.Dequeue() : _queue.Dequeue();
                 if (job.Taken || job.State != State.Queued) continue;
                 job.State = State.Painting;
             }
-            var result = Paint(job.Sprite, job.Gutter, canvases);
-            if (canvases.Count > 0)
-            {
-                canvasBytes = 0;
-                foreach (var c in canvases.Values) canvasBytes += (long)c.Pixels.Length * 16;
-                // kept canvases beyond the allowance are let go, the largest first
-                while (canvasBytes > KeptCanvasBytes)
-                {
-                    var largest = canvases.MaxBy(kv => kv.Value.Pixels.Length);
-                    canvases.Remove(largest.Key);
-                    canvasBytes -= (long)largest.Value.Pixels.Length * 16;
-                }
-            }
-            Finish(job, result, true);
+            Finish(job, Paint(job.Sprite, job.Gutter), true);
         }
     }
 
@@ -310,17 +285,18 @@ sealed class SpritePainting : IDisposable
         }
     }
 
-    PaintedSprite Paint(Sprite sprite, int gutter, Dictionary<(int, int), PixelCanvas>? canvases)
+    PaintedSprite Paint(Sprite sprite, int gutter)
     {
         int revision = sprite.Revision;
         Exception? error = null;
-        var canvas = sprite.Pixels;
-        if (canvas == null)
+        // a painter's canvas is scratch: its pixels are copied out at once and its memory is given back then
+        using var scratch = sprite.Pixels == null ? PixelCanvas.Scratch(sprite.Width, sprite.Height) : null;
+        var canvas = sprite.Pixels ?? scratch!;
+        if (scratch != null)
         {
-            canvas = Canvas(sprite.Width, sprite.Height, canvases);
             try
             {
-                sprite.Painter?.Invoke(canvas);
+                sprite.Painter?.Invoke(scratch);
             }
             catch (Exception ex)
             {
@@ -332,20 +308,6 @@ sealed class SpritePainting : IDisposable
         painted.Opaque = error == null && AtlasPixels.Opaque(painted.Bytes);
         lock (_gate) Painted++;
         return painted;
-    }
-
-    /// <summary>A clear canvas: one kept from an earlier sprite of the same size, cleared, or a new one.</summary>
-    static PixelCanvas Canvas(int width, int height, Dictionary<(int, int), PixelCanvas>? canvases)
-    {
-        if (canvases == null) return new PixelCanvas(width, height);
-        if (canvases.TryGetValue((width, height), out var kept))
-        {
-            Array.Clear(kept.Pixels);
-            return kept;
-        }
-        var canvas = new PixelCanvas(width, height);
-        if ((long)width * height * 16 <= KeptCanvasMaxBytes) canvases[(width, height)] = canvas;
-        return canvas;
     }
 
     public void Dispose()

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
-/// <summary>Sprites painted on worker threads: the pixels that come back, canvases used again, sprites wanted early.</summary>
+/// <summary>Sprites painted on worker threads: the pixels that come back, the canvases given back, sprites wanted early.</summary>
 public class SpritePaintingTests
 {
     const int Gutter = 2;
@@ -38,7 +38,7 @@ public class SpritePaintingTests
     }
 
     [Fact]
-    public void Sprites_painted_on_the_workers_come_back_as_painted_on_this_thread_with_their_gutters_and_canvases_used_again_come_clear()
+    public void Sprites_painted_on_the_workers_come_back_as_painted_on_this_thread_with_their_gutters_each_on_a_clear_canvas()
     {
         using var painting = new SpritePainting(1);
         // a full canvas, then sprites of its size that paint less of theirs: a canvas used again must start clear
@@ -186,6 +186,50 @@ public class SpritePaintingTests
         foreach (var p in back) p.Dispose();
         for (int i = 0; i < 50; i++) Assert.False(painting.TryTakeNext(out _));
         Assert.Equal(4, painting.Painted);
+    }
+
+    [Fact]
+    public void Each_painters_canvas_is_given_back_once_its_pixels_are_out_on_a_worker_on_the_wanting_thread_and_when_the_painter_throws()
+    {
+        using var painting = new SpritePainting(1);
+        var canvases = new System.Collections.Concurrent.ConcurrentQueue<PixelCanvas>();
+        var onWorker = new Sprite("on a worker", 40, 30, c => { canvases.Enqueue(c); c.Clear(Color.red); });
+        var throwing = new Sprite("throwing", 40, 30, c => { canvases.Enqueue(c); throw new InvalidOperationException("recipe broke"); });
+        var wanted = new Sprite("wanted here", 50, 20, c => { canvases.Enqueue(c); c.Clear(Color.blue); });
+        var expected = PaintedHere(wanted);
+        canvases.Clear();   // that one was this test's own
+        painting.Queue(onWorker, Gutter);
+        painting.Queue(throwing, Gutter);
+        var back = TakeAll(painting, 2);
+        back.Add(painting.Take(wanted, Gutter));
+
+        // the painted pixels are in their own memory; the canvases they were painted on are gone
+        Assert.Equal(new[] { onWorker, throwing, wanted }, back.Select(p => p.Sprite));
+        Assert.True(expected.AsSpan().SequenceEqual(back[2].Bytes));
+        Assert.Equal(3, canvases.Count);
+        Assert.All(canvases, c => Assert.Throws<ObjectDisposedException>(() => c.Pixels.Length));
+        foreach (var p in back) p.Dispose();
+    }
+
+    [Fact]
+    public void Painted_pixels_left_waiting_stop_the_workers_past_8_MiB_and_taking_one_lets_them_go_on()
+    {
+        using var painting = new SpritePainting(1);
+        var sprites = Enumerable.Range(0, 20).Select(i => new Sprite($"big {i}", 512, 512, c => c.Set(0, 0, Color.white))).ToList();
+        long each = AtlasPixels.Length(512, 512, Gutter);
+        foreach (var s in sprites) painting.Queue(s, Gutter);
+
+        // nothing is taken: the worker paints until the pixels waiting reach the bound, then waits
+        int stopsAt = (int)((8L << 20) / each) + 1;
+        for (int tries = 0; painting.Painted < stopsAt && tries < 20_000; tries++) Thread.Sleep(1);
+        Thread.Sleep(200);
+        Assert.Equal(stopsAt, painting.Painted);
+
+        Assert.True(painting.TryTakeNext(out var first));
+        first.Dispose();
+        for (int tries = 0; painting.Painted == stopsAt && tries < 20_000; tries++) Thread.Sleep(1);
+        Assert.Equal(stopsAt + 1, painting.Painted);
+        foreach (var p in TakeAll(painting, sprites.Count - 1)) p.Dispose();
     }
 
     sealed class Finally(Action action) : IDisposable

@@ -14,7 +14,7 @@ public sealed partial class PixelCanvas
     /// <summary>Signed distance from a point to a shape's edge: negative inside.</summary>
     public delegate float Distance(float x, float y);
 
-    public void Clear(Color c) => Array.Fill(Pixels, c);
+    public void Clear(Color c) => Pixels.Fill(c);
 
     /// <summary>Blends a shape over the canvas within a bounding box, edge softened over <paramref name="feather"/> pixels.</summary>
     public void FillShape(float x0, float y0, float x1, float y1, Distance sdf, Paint paint, float feather = 1f)
@@ -178,11 +178,9 @@ public sealed partial class PixelCanvas
     /// <summary>Fills the whole canvas with a vertical gradient, top colour at row 0.</summary>
     public void VerticalGradient(Color top, Color bottom)
     {
+        var pixels = Pixels;
         for (int y = 0; y < Height; y++)
-        {
-            var c = Color.Lerp(top, bottom, Height <= 1 ? 0f : y / (float)(Height - 1));
-            for (int x = 0; x < Width; x++) Pixels[y * Width + x] = c;
-        }
+            pixels.Slice(y * Width, Width).Fill(Color.Lerp(top, bottom, Height <= 1 ? 0f : y / (float)(Height - 1)));
     }
 
     // ---- glyph shapes ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -38,19 +39,49 @@ public sealed class Sprite
     public override string ToString() => $"Sprite({name} {Width}x{Height})";
 }
 
-/// <summary>An RGBA pixel buffer, row 0 at the top.</summary>
-public sealed partial class PixelCanvas
+/// <summary>
+/// An RGBA pixel buffer, row 0 at the top: in the collector's heap, or (a painter's scratch, see
+/// <see cref="Scratch"/>) in memory of its own that <see cref="Dispose"/> gives back.
+/// </summary>
+public sealed unsafe partial class PixelCanvas : IDisposable
 {
+    readonly Color[]? _array;
+    Color* _scratch;
+
     public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        Pixels = new Color[width * height];
+        _array = new Color[width * height];
     }
+
+    PixelCanvas(int width, int height, Color* scratch)
+    {
+        Width = width;
+        Height = height;
+        _scratch = scratch;
+    }
+
+    /// <summary>
+    /// A clear canvas outside the collector's heap, for pixels copied out as soon as they are painted: freed by
+    /// <see cref="Dispose"/> at once, where a large one in the heap would lie among the large objects until a full
+    /// collection, which start-up rarely runs.
+    /// </summary>
+    public static PixelCanvas Scratch(int width, int height)
+        => new(width, height, (Color*)NativeMemory.AllocZeroed((nuint)width * (nuint)height, (nuint)sizeof(Color)));
 
     public int Width { get; }
     public int Height { get; }
-    public Color[] Pixels { get; }
+    public Span<Color> Pixels
+        => _array ?? (_scratch != null ? new Span<Color>(_scratch, Width * Height) : throw new ObjectDisposedException(nameof(PixelCanvas)));
+
+    /// <summary>Gives a scratch canvas's memory back; a canvas in the collector's heap is left as it is.</summary>
+    public void Dispose()
+    {
+        if (_scratch == null) return;
+        NativeMemory.Free(_scratch);
+        _scratch = null;
+    }
 
     public Color Get(int x, int y) => Pixels[y * Width + x];
 
@@ -77,9 +108,10 @@ public sealed partial class PixelCanvas
     public byte[] ToRgbaBytes()
     {
         var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < Pixels.Length; i++)
+        var pixels = Pixels;
+        for (int i = 0; i < pixels.Length; i++)
         {
-            uint v = Pixels[i].ToRgba32();
+            uint v = pixels[i].ToRgba32();
             bytes[i * 4] = (byte)v;
             bytes[i * 4 + 1] = (byte)(v >> 8);
             bytes[i * 4 + 2] = (byte)(v >> 16);

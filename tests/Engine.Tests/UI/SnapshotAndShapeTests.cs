@@ -55,4 +55,29 @@ public class SnapshotAndShapeTests
         g.FillRoundedRect(0, 0, 10, 1, 0, PixelCanvas.LinearGradient(0, 0, 10, 0, Color.black, Color.white));
         Assert.True(g.Get(9, 0).r > g.Get(0, 0).r);
     }
+
+    [Fact]
+    public void A_scratch_canvas_starts_clear_paints_as_one_in_the_heap_and_is_gone_once_disposed()
+    {
+        static void Paint(PixelCanvas c)
+        {
+            c.VerticalGradient(Color.blue, Color.white);
+            c.FillCircle(12, 9, 6, new Color(1f, 0.5f, 0f, 0.7f));
+            c.Set(0, 0, Color.red);
+        }
+        var scratch = PixelCanvas.Scratch(25, 17);
+        Assert.All(scratch.Pixels.ToArray(), p => Assert.Equal(Color.clear, p));
+        var heap = new PixelCanvas(25, 17);
+        Paint(scratch);
+        Paint(heap);
+        Assert.True(heap.Pixels.SequenceEqual(scratch.Pixels));
+        Assert.Equal(heap.ToRgbaBytes(), scratch.ToRgbaBytes());
+
+        scratch.Dispose();
+        scratch.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => scratch.Pixels.Length);
+        // one in the heap is the collector's: disposing it leaves its pixels
+        heap.Dispose();
+        Assert.Equal(Color.red, heap.Get(0, 0));
+    }
 }

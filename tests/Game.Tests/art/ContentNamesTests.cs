@@ -123,7 +123,7 @@ public class ContentNamesTests
             var s = SpriteRegistry.Get(name)!;
             var pixels = SpriteRegistry.Paint(s);
             Assert.NotNull(pixels);
-            Assert.Contains(pixels!.Pixels, p => p.a > 0f);       // a recipe that paints nothing is a mistake
+            Assert.Contains(pixels!.Pixels.ToArray(), p => p.a > 0f);       // a recipe that paints nothing is a mistake
         }
         Assert.Empty(errors);
     }

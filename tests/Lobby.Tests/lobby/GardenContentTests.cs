@@ -85,7 +85,7 @@ public class GardenContentTests
         for (int n = 1; n <= spec.totalFurnitureNum; n++)
         {
             if (spec.CheckNoOptionType(n)) continue;
-            var pictures = new[] { 1, 2, 3 }.Select(d => SpriteRegistry.Paint(SpriteRegistry.Get(art.Design(n, d))!)!.Pixels).ToArray();
+            var pictures = new[] { 1, 2, 3 }.Select(d => SpriteRegistry.Paint(SpriteRegistry.Get(art.Design(n, d))!)!.Pixels.ToArray()).ToArray();
             for (int a = 0; a < 3; a++)
                 for (int b = a + 1; b < 3; b++)
                 {

@@ -16,7 +16,7 @@ public class CaptureTextureTests
         Assert.True(w.World.StepUntil(() => smoke.IsLobbyReady, 900), "the lobby never became ready");
     }
 
-    static int Opaque(Sprite s) => s.Pixels!.Pixels.Count(p => p.a > 0.5f);
+    static int Opaque(Sprite s) => s.Pixels!.Pixels.ToArray().Count(p => p.a > 0.5f);
 
     [Fact]
     public void The_heroine_is_rendered_once_per_episode_in_its_skin_and_the_shared_template_keeps_its_own()
