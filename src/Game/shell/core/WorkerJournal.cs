@@ -26,6 +26,9 @@ public sealed class WorkerJournal
         }
     }
 
+    /// <summary>True on a thread running journaled work.</summary>
+    public static bool IsKeeping => _current != null;
+
     /// <summary>True when this thread runs journaled work: <paramref name="call"/> is kept for the window's thread.</summary>
     public static bool Keep(Action call)
     {
