@@ -24,11 +24,47 @@ public static class StartupDriver
     /// tables' load a read, on a thread of its own, that waits for <paramref name="gate"/>.
     /// </summary>
     public static HeldRead HoldTablesRead(TestWorld w, ManualResetEventSlim gate)
+        => Hold(w, gate, () => TableManager.IsRegistered && TableManager.Instance.isLoadComplete, runner => TableManager.Instance.runRead = runner);
+
+    /// <summary>
+    /// As <see cref="HoldTablesRead"/>, for the content bundles' copy and check: their work waits for
+    /// <paramref name="gate"/> on a thread of its own.
+    /// </summary>
+    public static HeldRead HoldBundleWork(TestWorld w, ManualResetEventSlim gate)
+        => Hold(w, gate, () => BundleManager.IsRegistered && BundleManager.Instance.isJsonDataReady, runner => BundleManager.Instance.runWork = runner);
+
+    static HeldRead Hold(TestWorld w, ManualResetEventSlim gate, Func<bool> alreadyDone, Action<Func<Action, Task>> install)
     {
         Assert.True(w.World.StepUntil(() => Loader.InstanceOrNull?.completedSteps.Contains("login") == true, 600), "the chain never logged in");
-        Assert.False(TableManager.IsRegistered && TableManager.Instance.isLoadComplete);
+        Assert.False(alreadyDone());
         var held = new HeldRead();
-        TableManager.Instance.runRead = work =>
+        install(held.Runner(gate));
+        return held;
+    }
+
+    /// <summary>
+    /// Steps until the held work has begun, then a second on: the frames go on and the gauge moves, while the game
+    /// data step does not end.
+    /// </summary>
+    public static void AssertFramesGoOnWhileHeld(TestWorld w, HeldRead held)
+    {
+        Assert.True(w.World.StepUntil(() => held.Reads.Count == 1, 600), "the held work never began");
+        var loader = Loader.Instance;
+        float gaugeAtStart = loader.currentScale;
+        w.Advance(1f);
+        Assert.DoesNotContain("game data", loader.completedSteps);
+        Assert.Contains("login", loader.completedSteps);
+        Assert.True(loader.currentScale > gaugeAtStart, "the gauge stood still while the work was held");
+        Assert.Null(StartupSeams.PendingErrorText);
+    }
+
+    /// <summary>The work a held runner began (on the test's thread, as the game asked for it).</summary>
+    public sealed class HeldRead
+    {
+        public readonly List<Task> Reads = new();
+
+        /// <summary>Runs each piece of work on a thread of its own once <paramref name="gate"/> is open.</summary>
+        public Func<Action, Task> Runner(ManualResetEventSlim gate) => work =>
         {
             var done = new TaskCompletionSource();
             var thread = new Thread(() =>
@@ -38,18 +74,11 @@ public static class StartupDriver
                 catch (Exception ex) { done.SetException(ex); }
             }) { IsBackground = true };
             thread.Start();
-            held.Reads.Add(done.Task);
+            Reads.Add(done.Task);
             return done.Task;
         };
-        return held;
-    }
 
-    /// <summary>The reads a held table load began (on the test's thread, as the load asked for them).</summary>
-    public sealed class HeldRead
-    {
-        public readonly List<Task> Reads = new();
-
-        /// <summary>Waits, in real time and without a frame, for every read begun to end.</summary>
+        /// <summary>Waits, in real time and without a frame, for every piece of work begun to end.</summary>
         public void WaitForReads() => Assert.True(Task.WaitAll(Reads.ToArray(), TimeSpan.FromSeconds(30)), "a held read never ended");
     }
 

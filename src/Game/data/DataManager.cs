@@ -30,11 +30,16 @@ public partial class DataManager : ComponentSingleton<DataManager>
     /// </summary>
     public void Init()
     {
-        CreateSpecData();
-        _user = new UserData();
-        ParseSpecForUserData();
-        _user.ParseData();
-        ParseSpecRest();
+        // what reading the records writes back (the login date, a new member's records, a damaged record kept aside
+        // with its fresh one, the save version) reaches the disk in one write, whole, before the data is handed on
+        using (Prefs.HoldSaves())
+        {
+            CreateSpecData();
+            _user = new UserData();
+            ParseSpecForUserData();
+            _user.ParseData();
+            ParseSpecRest();
+        }
         OnDataReady?.Invoke();
         _hasInit = true;
     }

@@ -15,6 +15,8 @@ public static class GameBoot
     public static void Prepare()
     {
         TableManager.WarmReader();
+        BundleLoaderBase.WarmCipher();
+        JsonRecord.Prepare(typeof(BasicUserData), typeof(GardenUserEpisodeSpec), typeof(ItemUserDataSpec), typeof(JsonHelper.Wrapper<ItemUserDataSpec>));
         GameContent.EnsureRegistered();
         StartupScenes.AskForLoaderBackdrop();
     }

@@ -200,8 +200,16 @@ public abstract class BundleLoaderBase
     public static void ShowDiskFullAndQuit(Exception ex)
     {
         if (!AtomicFile.IsDiskFull(ex)) return;
-        TindleDK.Instance.ShowLocalSpaceLackPopup(Application.Quit);
+        // the store is prepared on a worker: the dialog is the window's thread's
+        WorkerJournal.OnWindowThread(static () => TindleDK.Instance.ShowLocalSpaceLackPopup(Application.Quit));
     }
+
+    static readonly Action<string, byte[]> WriteWhole = static (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
+
+    static BundleLoaderBase() => World.Resetting += () => WriteStoreFile = WriteWhole;
+
+    /// <summary>Test hook: writes one whole file of the store (a test's full disk refuses it).</summary>
+    internal static Action<string, byte[]> WriteStoreFile { get; set; } = WriteWhole;
 
     /// <summary>Writes the enciphered bytes whole or not at all: a partial file never stands as a complete one.</summary>
     public static bool EncryptFile(byte[] bytes, string path)
@@ -210,7 +218,7 @@ public abstract class BundleLoaderBase
         {
             using var aes = CreateCipher();
             if (aes == null) return false;
-            AtomicFile.WriteAllBytes(path, aes.EncryptCbc(bytes, aes.IV, PaddingMode.PKCS7));
+            WriteStoreFile(path, aes.EncryptCbc(bytes, aes.IV, PaddingMode.PKCS7));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or CryptographicException)
@@ -220,6 +228,19 @@ public abstract class BundleLoaderBase
             return false;
         }
     }
+
+    /// <summary>
+    /// Loads the cipher and the hash on a worker, ahead of the start-up's copy and check of the stored bundles: their
+    /// first use loads the system's crypto library (10-20 ms). A throwaway key enciphers a throwaway block.
+    /// </summary>
+    public static Task WarmCipher() => Task.Run(static () =>
+    {
+        Span<byte> block = stackalloc byte[16];
+        ContentHash.Of(block);
+        using var aes = Aes.Create();
+        aes.Key = new byte[16];
+        aes.DecryptCbc(aes.EncryptCbc(block, aes.Key, PaddingMode.PKCS7), aes.Key, PaddingMode.PKCS7);
+    });
 
     public static byte[]? DecryptFile(string path)
     {

@@ -39,10 +39,16 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         Directory.CreateDirectory(_strLocalPath);
     }
 
-    public IEnumerator SaveAndCheckBundle(Action? onComplete)
+    /// <summary>
+    /// The store made complete and current, checked and indexed. Runs on a worker (<see cref="BundleManager"/>): it
+    /// touches only this loader and the store's files; its log lines, the stored content version and the disk-full
+    /// dialog go through the worker's journal to the window's thread. <paramref name="storedVersion"/> is the content
+    /// version the store was last copied for, read there.
+    /// </summary>
+    public IEnumerator SaveAndCheckBundle(string storedVersion)
     {
         bool copied = false;
-        if (NeedsPackageCopy())
+        if (NeedsPackageCopy(storedVersion))
         {
             copied = true;
             yield return CopyAllFilesFromStreamAssets();
@@ -66,7 +72,6 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         }
         yield return SetList();
         Debug.Log($"content bundles ready: {_dicBundleData.Count} bundles, {_dicBundleName.Count} assets{(copied ? ", copied from the package" : "")}");
-        onComplete?.Invoke();
     }
 
     public override IEnumerator CheckVersionBundle() => CheckVersionBundle(serverAllowed: true);
@@ -74,6 +79,7 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
     IEnumerator CheckVersionBundle(bool serverAllowed)
     {
         yield return base.CheckVersionBundle();
+        _current.Clear();
         BundleArchive? manage = null;
         BundleWebRequest? request = serverAllowed && _strBundleURL.Length > 0 ? BundleWebRequest.Get(_strBundleURL + _strPlatform) : null;
         while (request != null && !request.isDone) yield return null;
@@ -100,13 +106,16 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
             var expected = manifest.GetAssetBundleHash(name);
             var record = new BundleData(E_BundleType.JSON_DATA, name, this) { dependencyNames = manifest.GetDirectDependencies(name) };
             _dicBundleData[name] = record;
-            if (!IsStoredCurrent(name, expected)) _listBundleDatForDownload.Add(record);
+            if (IsStoredCurrent(name, expected)) _current.Add(name);
+            else _listBundleDatForDownload.Add(record);
         }
         _expected = manifest;
         if (!bManageFileFromLocal) yield return DownloadBundle();
     }
 
     BundleManifestObject? _expected;
+    /// <summary>The bundles this check found stored and current; only a download writes over them afterwards.</summary>
+    readonly HashSet<string> _current = new();
 
     public override IEnumerator DownloadBundle()
     {
@@ -212,7 +221,7 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         if (ok)
         {
             // the copy counts as done only once every file is stored
-            Prefs.SetString(APP_VERSION_KEY, BundleUtility.CONTENT_VERSION);
+            WorkerJournal.OnWindowThread(static () => Prefs.SetString(APP_VERSION_KEY, BundleUtility.CONTENT_VERSION));
             ok = WritePlain(Path.Combine(_strLocalPath, PACKAGE_STAMP_FILE), Encoding.ASCII.GetBytes(ContentHash.ToHex(ContentHash.Of(manageBytes!))));
         }
         else Debug.LogError("the packaged content could not be stored completely; it is copied again at the next start");
@@ -275,9 +284,9 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
         return bundle != null && manifest != null && DecryptFile(bundle) != null && DecryptFile(manifest) != null;
     }
 
-    bool NeedsPackageCopy()
+    bool NeedsPackageCopy(string storedVersion)
     {
-        if (Prefs.GetString(APP_VERSION_KEY, "0.0.0") != BundleUtility.CONTENT_VERSION) return true;
+        if (storedVersion != BundleUtility.CONTENT_VERSION) return true;
         // a new build ships new content under the same content version: compare with what was copied last
         byte[]? manage = ReadPackaged(ContentPacker.ManageFileName);
         if (manage == null) return false;
@@ -328,13 +337,16 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
             failed.Add("(manage file)");
             return false;
         }
+        // a bundle the check found current is not deciphered and hashed again: what is left is what was fetched
+        // over the stored one since, or what failed
         foreach (var pair in _dicBundleData)
-            if (!IsStoredCurrent(pair.Key, _expected.GetAssetBundleHash(pair.Key))) failed.Add(pair.Key);
+            if (!_current.Contains(pair.Key) && !IsStoredCurrent(pair.Key, _expected.GetAssetBundleHash(pair.Key))) failed.Add(pair.Key);
         return failed.Count == 0;
     }
 
     void ResetRecords()
     {
+        _current.Clear();
         _dicBundleData.Clear();
         _listBundleDatForDownload.Clear();
         _expected = null;
@@ -387,7 +399,7 @@ public sealed class BundleLoaderJsonData : BundleLoaderBase
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            WriteStoreFile(path, bytes);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -22,6 +22,20 @@ public static class JsonRecord
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
     };
 
+    /// <summary>
+    /// Readies the mapping of each record type off the caller's thread: a type's first write and read otherwise pay
+    /// for reading its fields' shapes and making their accessors (15-25 ms for the records a start-up reads). A
+    /// throwaway record of each is written and read back; nothing of the game is touched.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    {
+        foreach (var type in types)
+        {
+            var record = JsonSerializer.Deserialize("{}", type, _options);
+            JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, _options), type, _options);
+        }
+    });
+
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, _options);
 
     /// <summary>Throws <see cref="JsonException"/> for text that is not a record of this shape, nulls included.</summary>

@@ -60,7 +60,7 @@ public sealed class TableManager : ComponentSingleton<TableManager>
         loadError = null;
         var read = Fetch();
         bool held = runRead != null;
-        var work = (runRead ?? (r => Task.Run(r)))(() => Read(read));
+        var work = WorkerStep.Start(runRead, () => Read(read));
         _reading = StartCoroutine(AwaitRead(work, read, held, onFail));
     }
 
@@ -71,9 +71,7 @@ public sealed class TableManager : ComponentSingleton<TableManager>
 
     IEnumerator AwaitRead(Task work, TableRead read, bool held, Action<string>? onFail)
     {
-        yield return null;
-        if (!held && World.Current.Clock.IsVirtual) ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
-        while (!work.IsCompleted) yield return null;
+        yield return WorkerStep.Await(work, held);
         _reading = null;
         // a fault of the runner itself is the read's fault; the texts' own faults are in the read
         if (work.Exception is { } fault) read.Fault ??= fault.GetBaseException();

@@ -45,6 +45,7 @@ public static class Debug
 
     public static void LogError(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(LogError, contexts, callerMember, callerFile, callerLine); return; }
         _errorLines++;
         Echo(ConsoleLevel.Error, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile, callerLine);
@@ -58,6 +59,7 @@ public static class Debug
 
     public static void Log(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(Log, contexts, callerMember, callerFile, callerLine); return; }
         if (!bWrite) return;
         Echo(ConsoleLevel.Info, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile, callerLine);
@@ -71,6 +73,7 @@ public static class Debug
 
     public static void LogWarning(object?[] contexts, [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(LogWarning, contexts, callerMember, callerFile, callerLine); return; }
         if (!bWrite) return;
         Echo(ConsoleLevel.Warning, DefaultText(contexts));
         WriteLine("", contexts, callerMember, callerFile, callerLine);
@@ -79,6 +82,7 @@ public static class Debug
     public static void LogException(Exception exception, EngineObject? context = null,
         [CallerMemberName] string callerMember = "", [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(LogException, exception, context, callerMember, callerFile, callerLine); return; }
         _errorLines++;
         Echo(ConsoleLevel.Exception, exception);
         WriteLine("", new object?[] { exception.ToString() }, callerMember, callerFile, callerLine);
@@ -86,8 +90,17 @@ public static class Debug
 
     public static void RecordCustomException(string text) { }
 
+    // a line written on journaled work waits there for the window's thread, whose log it belongs to; made here, so
+    // that a line written anywhere else makes nothing for it
+    static void KeepLine<T>(Action<T, EngineObject?, string, string, int> write, T first, EngineObject? context, string member, string file, int line)
+        => WorkerJournal.Keep(() => write(first, context, member, file, line));
+
+    static void KeepLine(Action<object?[], string, string, int> write, object?[] contexts, string member, string file, int line)
+        => WorkerJournal.Keep(() => write(contexts, member, file, line));
+
     static void Error(object? message, EngineObject? context, string member, string file, int line)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(Error, message, context, member, file, line); return; }
         _errorLines++;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Error, context == null ? text : $"{text} ({context})");
@@ -96,6 +109,7 @@ public static class Debug
 
     static void Info(object? message, EngineObject? context, string member, string file, int line)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(Info, message, context, member, file, line); return; }
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Info, context == null ? text : $"{text} ({context})");
@@ -104,6 +118,7 @@ public static class Debug
 
     static void Warn(object? message, EngineObject? context, string member, string file, int line)
     {
+        if (WorkerJournal.IsKeeping) { KeepLine(Warn, message, context, member, file, line); return; }
         if (!bWrite) return;
         string text = message?.ToString() ?? "";
         Echo(ConsoleLevel.Warning, context == null ? text : $"{text} ({context})");

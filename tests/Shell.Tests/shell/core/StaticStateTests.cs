@@ -28,6 +28,7 @@ public class StaticStateTests
         ["Tindle.WaitCache._timeInterval"] = "the shared wait of each interval, which holds nothing but its interval",
         ["BoardUtil.t_scratch"] = "the match search's scratch, one per thread, cleared by each search",
         ["Tindle.Debug._echoing"] = "true on a thread only while the log echoes one of its own lines",
+        ["Tindle.WorkerJournal._current"] = "set on a worker only while its journaled work runs",
         ["Tindle.Debug._following"] = "mirrors the log's hook on the engine console, whose event is the process's; the window program unhooks it",
     };
 

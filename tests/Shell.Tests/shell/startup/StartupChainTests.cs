@@ -46,17 +46,11 @@ public class StartupChainTests
         var loader = Loader.Instance;
 
         // the read has begun and is held: frames go on, the step does not end, and no table shows half made
-        Assert.True(w.World.StepUntil(() => held.Reads.Count == 1, 600), "the tables were never read");
-        float gaugeAtRead = loader.currentScale;
-        w.Advance(1f);
-        Assert.DoesNotContain("game data", loader.completedSteps);
-        Assert.Contains("login", loader.completedSteps);
-        Assert.True(loader.currentScale > gaugeAtRead, "the gauge stood still while the tables were read");
+        StartupDriver.AssertFramesGoOnWhileHeld(w, held);
         Assert.False(TableManager.Instance.isLoadComplete);
         Assert.Null(TableManager.Instance.Getstringtable());
         Assert.Null(StartupSeams.Content.GetString(170010));
         Assert.False(DataManager.Instance.hasInit);
-        Assert.Null(StartupSeams.PendingErrorText);
 
         gate.Set();
         held.WaitForReads();
@@ -64,6 +58,44 @@ public class StartupChainTests
         Assert.Equal(new[] { "social network SDK", "authentication", "login", "game data", "player data", "data sync" }, loader.completedSteps);
         Assert.True(TableManager.Instance.isLoadComplete);
         Assert.Single(held.Reads);
+    }
+
+    [Fact]
+    public void The_game_data_step_waits_for_the_bundles_copied_off_the_frame_and_takes_what_they_leave_in_one_frame()
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        using var gate = new ManualResetEventSlim(false);
+        var held = StartupDriver.HoldBundleWork(w, gate);
+        var loader = Loader.Instance;
+        string tables = Path.Combine(w.DataDir, "JsonData", "tables");
+        static bool Ready(string line) => line.Contains("content bundles ready");
+
+        // the copy has begun and is held: frames go on, the step does not end, nothing is copied yet
+        StartupDriver.AssertFramesGoOnWhileHeld(w, held);
+        Assert.False(File.Exists(tables));
+        Assert.False(BundleManager.Instance.isJsonDataReady);
+        Assert.False(TableManager.IsRegistered && TableManager.Instance.isLoadComplete);
+
+        // the work has ended, with no frame since: the files are stored, and the window's thread has seen nothing
+        // of it, neither its log lines nor the stored content version
+        gate.Set();
+        held.WaitForReads();
+        Assert.True(File.Exists(tables));
+        Assert.DoesNotContain(Tindle.Debug.logList, Ready);
+        Assert.Equal("none", Prefs.GetString(BundleLoaderJsonData.APP_VERSION_KEY, "none"));
+        Assert.False(BundleManager.Instance.isJsonDataReady);
+
+        // the next frame takes all of it, its lines named as their writers, and the chain goes on from there
+        w.Step();
+        Assert.True(BundleManager.Instance.isJsonDataReady);
+        Assert.Equal(BundleUtility.CONTENT_VERSION, Prefs.GetString(BundleLoaderJsonData.APP_VERSION_KEY, "none"));
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("BundleLoaderJsonData.SaveAndCheckBundle(),content bundles ready: 2 bundles, ")
+            && l.Contains("copied from the package"));
+        Assert.True(w.World.StepUntil(() => loader.isPlayShowing, 600), "Play never showed");
+        Assert.Equal(new[] { "social network SDK", "authentication", "login", "game data", "player data", "data sync" }, loader.completedSteps);
+        Assert.Single(held.Reads);
+        Assert.Equal(0, Tindle.Debug.ErrorLineCount);
     }
 
     [Fact]

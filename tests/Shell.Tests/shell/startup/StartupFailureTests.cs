@@ -116,6 +116,53 @@ public class StartupFailureTests
         Assert.Null(TableManager.Instance.Getconfig());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_disk_while_the_bundles_are_copied_shows_its_dialog_and_ends_the_step_with_its_error(bool copiedLate)
+    {
+        using var w = new TestWorld(seed: 3);
+        GameBoot.Start();
+        var dialogs = new List<string>();
+        Action? dialogButton = null;
+        StartupStandIns.Views().showOneButtonDialog = (text, action, label) => { dialogs.Add(text); dialogButton = action; };
+        int refused = 0;
+        BundleLoaderBase.WriteStoreFile = (_, _) =>
+        {
+            Interlocked.Increment(ref refused);
+            throw new IOException("No space left on device", 28);
+        };
+        using var gate = new ManualResetEventSlim(false);
+        if (copiedLate)
+        {
+            // copied on a worker that ends only after some frames: the dialog is still the window's thread's, after it
+            var held = StartupDriver.HoldBundleWork(w, gate);
+            StartupDriver.AssertFramesGoOnWhileHeld(w, held);
+            Assert.Equal(0, refused);
+            gate.Set();
+            held.WaitForReads();
+            Assert.True(refused > 0);
+            Assert.DoesNotContain(Tindle.Debug.logList, l => l.Contains("EncryptFile failed"));
+            Assert.Empty(dialogs);
+            Assert.Null(StartupSeams.PendingErrorText);
+        }
+
+        Assert.True(w.World.StepUntil(() => StartupSeams.PendingErrorText != null, 600), "start-up showed no error");
+        w.Advance(1f);
+
+        Assert.Equal(new[] { TindleDK.DISK_FULL_TEXT }, dialogs);
+        Assert.Contains("game data", StartupSeams.PendingErrorText);
+        Assert.Contains("content bundles failed their check", StartupSeams.PendingErrorText);
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("BundleLoaderJsonData.CopyAllFilesFromStreamAssets(),the packaged content could not be stored completely"));
+        Assert.Contains(Tindle.Debug.logList, l => l.Contains("BundleLoaderBase.EncryptFile(),EncryptFile failed for ") && l.Contains("No space left on device"));
+        // nothing counts as copied: the next start copies again, and no half file stands in the store
+        Assert.Equal("none", Prefs.GetString(BundleLoaderJsonData.APP_VERSION_KEY, "none"));
+        Assert.Empty(Directory.GetFiles(Path.Combine(w.DataDir, "JsonData")));
+        Assert.False(Loader.Instance.isPlayShowing);
+        dialogButton!();
+        Assert.True(w.World.QuitRequested);
+    }
+
     // the analytics start runs inside the data sync's answer; sound and lives run from the gauge's tween; the
     // tables inside the bundle routine
     [Theory]
