@@ -21,6 +21,9 @@ public static class TemplateRegistry
     /// <summary>Raised with the name when a builder from other code takes the place of one already held.</summary>
     public static event Action<string>? Replaced;
 
+    /// <summary>Raised with the name each time a template is built (not when a built one is handed out again).</summary>
+    public static event Action<string>? TemplateBuilt;
+
     /// <summary>Registers (or replaces) the builder of a name; a template already built for it is dropped.</summary>
     public static void Register(string name, TemplateBuilder builder)
     {
@@ -55,7 +58,21 @@ public static class TemplateRegistry
         if (made.transform.parent != holder.transform) made.transform.SetParent(holder.transform, false);
         made.name = name;
         Built[name] = made;
+        TemplateBuilt?.Invoke(name);
         return made;
+    }
+
+    /// <summary>
+    /// Builds the named template now, when it is not built yet, and readies what its first copy reads (the field lists
+    /// of its components' types), so a screen about to be made only copies it. The same template a later request
+    /// gets; null, and no error line, for a name without a builder.
+    /// </summary>
+    public static SceneObject? Prepare(string name)
+    {
+        if (!Builders.ContainsKey(name)) return null;
+        var t = Get(name);
+        if (t != null) Cloner.Ready(t);
+        return t;
     }
 
     /// <summary>A new copy of the named template under a parent (or at the root of the active scene).</summary>
