@@ -27,14 +27,10 @@ public static class LobbyWarmUp
         // the garden's effect timers
         var seconds = new Dictionary<int, double> { [1] = 1.0 };
         _ = seconds.TryGetValue(1, out _);
-        // the furniture numbers of a record
-        var numbers = new List<int> { 1 };
-        _ = numbers.Count + numbers[0];
         // the manager's icons, by type
         _ = Array.ConvertAll(new[] { 1 }, static n => (object)n);
-        _ = ((object)depth, 1f);
-        _ = ((object)depth, (object)places, 1f);
-        _ = (1f, Color.white);
+        // the notices queued for the lobby's opening
+        _ = new List<SequenceNotice.E_Type> { SequenceNotice.E_Type.DAILY_REWARD_POPUP }.Count;
         // the scene change's log line
         _ = $"{SceneTransitionType.E_LOADER_TO_LOBBY}";
     }
