@@ -26,7 +26,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     public const float GAUGE_SECONDS = 0.3f;
     public const int SFX_BUTTON_TAP = 31;
     /// <summary>Building the lobby's templates ahead stops for the frame once it has taken this long (one at least).</summary>
-    public const double AHEAD_SECONDS_PER_FRAME = 0.002;
+    const double AheadSecondsPerFrame = 0.002;
 
     public SceneObject bar = null!;
     public Text tfProgress = null!;
@@ -296,7 +296,7 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         int next = 0;
         while (next < names.Count && !_playPressed)
         {
-            var until = clock.UtcNow.AddSeconds(AHEAD_SECONDS_PER_FRAME);
+            var until = clock.UtcNow.AddSeconds(AheadSecondsPerFrame);
             do resources.Prepare(names[next++]);
             while (next < names.Count && clock.UtcNow < until);
             yield return null;
