@@ -77,7 +77,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _atlas.Frame = Presented;
         _atlas.Upload();
-        _atlas.Prepare(frame);
+        // what a full-screen cover hides is not drawn, so nothing under it is painted for this frame
+        _atlas.Prepare(frame, FrameCover.Start(frame, W, H, _isOpaque));
         if (!_drawing)
         {
             Raylib.BeginDrawing();

@@ -123,8 +123,10 @@ sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>
     /// Makes sure every painted sprite the frame draws is on its texture before the frame is drawn: the ones missing
     /// are painted together (by the workers and this thread at once) rather than one after another as they are drawn.
+    /// Items before <paramref name="drawnFrom"/> lie under a full-screen cover and are not drawn: the ones missing are
+    /// left to the workers, to be laid when they come back.
     /// </summary>
-    public void Prepare(DrawList frame)
+    public void Prepare(DrawList frame, int drawnFrom = 0)
     {
         for (int i = 0; i < frame.Count; i++)
         {
@@ -138,7 +140,7 @@ sealed unsafe class SpriteAtlas : IDisposable
                 if (t.Page >= 0) _pages[t.Page].LastUsed = Frame;
                 continue;
             }
-            if (_missingSet.Add(sprite)) _missing.Add(sprite);
+            if (i >= drawnFrom && _missingSet.Add(sprite)) _missing.Add(sprite);
         }
         if (_missing.Count == 0) return;
         var gutters = new int[_missing.Count];

@@ -178,6 +178,46 @@ public class WindowDrawingTests : IDisposable
         finally { Raylib.CloseWindow(); }
     }
 
+    [Fact]
+    public void What_a_full_screen_opaque_picture_hides_is_not_painted_for_the_frame()
+    {
+        if (!OpenHiddenWindow("hidden")) return;
+        try
+        {
+            var backdrop = new Sprite("backdrop", 1280, 720, c =>
+            {
+                for (int i = 0; i < c.Pixels.Length; i++) c.Pixels[i] = Engine.Color.green;
+            });
+            int painted = 0;
+            // made here, not through the registry: nothing but a frame drawing it asks for it to be painted
+            var hidden = new Sprite("hidden", 64, 64, _ => Interlocked.Increment(ref painted));
+            var cover = Picture(backdrop, 640f, 360f);
+            cover.Size = new Vector2(1280f, 720f);
+            using var graphics = new RaylibGraphics(null);
+            var box = new Letterbox(320, 180);
+            graphics.SetWindow(in box);
+            // the backdrop is on its texture from the first frame on, so the second one knows it covers everything
+            var first = new DrawList { ClearColor = Engine.Color.black };
+            first.Add(cover);
+            graphics.Present(first);
+            graphics.ShowOnWindow(in box);
+            var second = new DrawList { ClearColor = Engine.Color.black };
+            second.Add(Picture(hidden, 320f, 360f));
+            second.Add(cover);
+            graphics.Present(second);
+            graphics.ShowOnWindow(in box);
+            Assert.Equal(1, graphics.CoveredItems);
+            Assert.Equal(0, Volatile.Read(ref painted));
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    static DrawItem Picture(Sprite sprite, float x, float y) => new()
+    {
+        Kind = DrawKind.Sprite, Sprite = sprite, Transform = Matrix3x2.CreateTranslation(x, y),
+        Size = new Vector2(sprite.Width, sprite.Height), Pivot = new Vector2(0.5f, 0.5f), Color = Engine.Color.white,
+    };
+
     static DrawItem Square(Matrix3x2 at) => new()
     {
         Kind = DrawKind.Rect,

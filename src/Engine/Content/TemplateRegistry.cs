@@ -21,6 +21,9 @@ public static class TemplateRegistry
     /// <summary>Raised with the name when a builder from other code takes the place of one already held.</summary>
     public static event Action<string>? Replaced;
 
+    /// <summary>Raised with the name each time a template is built (not when a built one is handed out again).</summary>
+    public static event Action<string>? TemplateBuilt;
+
     /// <summary>Registers (or replaces) the builder of a name; a template already built for it is dropped.</summary>
     public static void Register(string name, TemplateBuilder builder)
     {
@@ -55,20 +58,34 @@ public static class TemplateRegistry
         if (made.transform.parent != holder.transform) made.transform.SetParent(holder.transform, false);
         made.name = name;
         Built[name] = made;
+        TemplateBuilt?.Invoke(name);
         return made;
     }
 
     /// <summary>
-    /// Builds the named template ahead of its first copy, with the skeleton assets its objects play, inside
-    /// <see cref="SpriteRegistry.AheadWhile"/>: what its objects draw is asked for ahead, so a window backend paints it
-    /// before a screen copies them. Unknown names are passed over.
+    /// Builds the named template now, when it is not built yet, and readies what its first copy reads (the field lists
+    /// of its components' types), so a screen about to be made only copies it. The same template a later request
+    /// gets; null, and no error line, for a name without a builder.
     /// </summary>
-    public static void Prepare(string name)
+    public static SceneObject? Prepare(string name)
+    {
+        if (!Builders.ContainsKey(name)) return null;
+        var t = Get(name);
+        if (t != null) Cloner.Ready(t);
+        return t;
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/>, with the skeleton assets its objects play, inside <see cref="SpriteRegistry.AheadWhile"/>:
+    /// what its objects draw is asked for ahead, so a window backend paints it before a screen copies them. Unknown
+    /// names are passed over.
+    /// </summary>
+    public static void PrepareAhead(string name)
     {
         if (!Builders.ContainsKey(name)) return;
         SpriteRegistry.AheadWhile(() =>
         {
-            if (Get(name) is not { } template) return;
+            if (Prepare(name) is not { } template) return;
             foreach (var skeleton in template.GetComponentsInChildren<Animation.SkeletonAnimation>(true)) PrepareSkeleton(skeleton.skeletonDataName);
             foreach (var skeleton in template.GetComponentsInChildren<Animation.SkeletonGraphic>(true)) PrepareSkeleton(skeleton.skeletonDataName);
             // pictures made by the template itself rather than taken from the registry

@@ -88,6 +88,15 @@ internal static class Cloner
         }
     }
 
+    /// <summary>Finds the field lists a copy of this tree reads, so its first copy does not look them up.</summary>
+    public static void Ready(SceneObject template)
+    {
+        var comps = template.Components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i].IsAlive) Fields(comps[i].GetType());
+        var t = template.transform;
+        for (int i = 0; i < t.childCount; i++) Ready(t.GetChild(i).sceneObject);
+    }
+
     static bool IsEngineRef(Type t) => typeof(EngineObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
 
     static FieldInfo[] Fields(Type type)

@@ -131,6 +131,18 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
 
     public void OnEpisodeClear() => ScriptManager.Instance.PlayScript(E_ScriptType.EPI_END, LobbyPlayer.Basic.episodeID, 0);
 
+    /// <summary>
+    /// The templates the lobby's launch copies for the player's lobby episode, so the loader can build them while the
+    /// player looks at Play and the launch's frame only copies them: the story board, then the garden's.
+    /// </summary>
+    public static List<string> TemplatesAhead(int episodeID)
+    {
+        var names = new List<string>();
+        if (LobbyUIManager.InstanceOrNull?.uiBoardScript == null) names.Add(StoryTemplates.BOARD);
+        GardenManager.TemplatesAhead(episodeID, names);
+        return names;
+    }
+
     // ---- internal steps ----
 
     /// <summary>The interface first, then the story player, then the garden.</summary>

@@ -131,7 +131,7 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         if (curtain)
         {
             CoverCurtain.EnsureSkeleton();
-            TemplateRegistry.Prepare(CoverCurtain.TEMPLATE);
+            TemplateRegistry.PrepareAhead(CoverCurtain.TEMPLATE);
         }
         foreach (var token in (level.clear_condition ?? "").Split('-', StringSplitOptions.RemoveEmptyEntries))
             SpriteRegistry.AheadSprite(CollectData.Shown(token).GetTargetIcon());
@@ -139,10 +139,10 @@ public sealed class IngameScene : ComponentSingleton<IngameScene>, IIngameSceneH
         foreach (var name in BoardAhead.Templates(level))
         {
             yield return null;
-            TemplateRegistry.Prepare(name);
+            TemplateRegistry.PrepareAhead(name);
         }
         yield return null;
-        TemplateRegistry.Prepare(LevelPuppet.MAIN_CHARACTER_NAME);
+        TemplateRegistry.PrepareAhead(LevelPuppet.MAIN_CHARACTER_NAME);
     }
 
     // ---- level operations ----

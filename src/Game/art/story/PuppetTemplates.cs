@@ -92,6 +92,19 @@ public static class PuppetTemplates
         return o;
     }
 
+    /// <summary>
+    /// Asks ahead for the pictures a puppet shows in its own dress with an action's face (<see cref="SpriteRegistry.Ahead"/>),
+    /// so a screen that will show it has them painted by its first frame.
+    /// </summary>
+    public static void AskAhead(string puppet, string action)
+    {
+        // the parts RegisterLook registers; a look without a hat has none to ask for
+        foreach (string part in LookParts) SpriteRegistry.Ahead(PartSprite(puppet, part));
+        SpriteRegistry.Ahead(FaceSprite(action));
+    }
+
+    static readonly string[] LookParts = { "legs", "body", "arm", "head", "hair", "hat" };
+
     static void RegisterLook(PuppetLook look)
     {
         SpriteRegistry.Register(Part(look, "body"), 200, 260, c => PuppetPainter.Body(c, look.outfit, look.trim));
@@ -164,7 +177,8 @@ public static class PuppetTemplates
     static SkeletonAttachment Attach(string sprite, float x, float y)
         => new(sprite, SpriteRegistry.Get(sprite)) { Offset = new Vector2(x, y) };
 
-    static string Part(PuppetLook look, string part) => "PUPPET_" + look.name + "_" + part;
+    static string Part(PuppetLook look, string part) => PartSprite(look.name, part);
+    static string PartSprite(string puppet, string part) => "PUPPET_" + puppet + "_" + part;
     static string SkinDress(int episode) => "PUPPET_" + SkinName(episode) + "_body";
     static string FaceSprite(string action) => "PUPPET_face_" + action;
 }

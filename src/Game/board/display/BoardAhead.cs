@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// What a level's board copies in its first frames, known from the level record alone: the skins of the kinds its
 /// cells hold (the floor and the pieces always), its belts and generators with what they make, the outline pieces
-/// and the goal widget (<see cref="Templates"/>, for <see cref="TemplateRegistry.Prepare"/> to make and have what
+/// and the goal widget (<see cref="Templates"/>, for <see cref="TemplateRegistry.PrepareAhead"/> to make and have what
 /// they draw painted ahead); <see cref="Copies"/> says how many copies of each skin the build takes, for the pool
 /// to make beforehand.
 /// </summary>

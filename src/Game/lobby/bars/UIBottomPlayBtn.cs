@@ -128,7 +128,12 @@ public sealed class UIBottomPlayBtn : SlidableUIBase
         PopupManager.Instance.Show<PopupGamePlay>();
     }
 
-    public override void OnSlideStart() => ShowPlayGuide(false, true);
+    public override void OnSlideStart()
+    {
+        ShowPlayGuide(false, true);
+        // the pre-level popup this button opens shows the heroine: her pictures are painted while it slides in
+        if (_isVisible && CheckPlayable()) LevelPuppet.AskAhead();
+    }
 
     public override void OnSlideComplete()
     {

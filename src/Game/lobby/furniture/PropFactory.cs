@@ -185,6 +185,31 @@ public sealed class PropFactory : ComponentSingleton<PropFactory>
         for (int idx = 1; idx < KEY_LIMIT; idx++) if (GetPropEffect(episodeID, 0, idx) == null) break;
     }
 
+    /// <summary>The templates of a furniture laid out in its garden: its pieces and effect, and its worn object while not owned.</summary>
+    public static void PieceTemplates(int episodeID, int propID, bool owned, List<string> into)
+    {
+        AddIfKnown(Utility.UseStringBuilder(PROP_ADD, episodeID, propID), into);
+        AddIfKnown(Utility.UseStringBuilder(PROP_ADD_SUB, episodeID, propID), into);
+        AddIfKnown(Utility.UseStringBuilder(PROP_EFFECT, episodeID, propID), into);
+        if (!owned) AddIfKnown(Utility.UseStringBuilder(PROP_REMOVE, episodeID, propID), into);
+    }
+
+    /// <summary>The templates of a garden's default effects, up to the first missing one.</summary>
+    public static void DefaultEffectTemplates(int episodeID, List<string> into)
+    {
+        for (int idx = 1; idx < KEY_LIMIT; idx++)
+        {
+            string name = Utility.UseStringBuilder(DEFAULT_EFFECT, episodeID, 0, idx);
+            if (!Contains(name)) return;
+            into.Add(name);
+        }
+    }
+
+    static void AddIfKnown(string name, List<string> into)
+    {
+        if (Contains(name)) into.Add(name);
+    }
+
     /// <summary>Takes an object back: inactive, under the factory, its local placement values kept.</summary>
     public void ReleaseItem(SceneObject? obj)
     {

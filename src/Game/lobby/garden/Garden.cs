@@ -141,6 +141,28 @@ public sealed partial class Garden : Component, IPropGarden
 
     // ---- furniture and effects ----
 
+    /// <summary>
+    /// The templates a garden of the episode copies as it is built for its record (none without one): each piece of
+    /// the furniture it lays out, the full-garden effects, the default effects, and the icon for the furniture on offer.
+    /// </summary>
+    public static void TemplatesAhead(int episodeID, GardenUserEpisodeSpec? record, List<string> into)
+    {
+        if (record == null) return;
+        var spec = GardenEpisodeSpec.Of(episodeID);
+        var resources = ResourceManager.Instance;
+        for (int n = 1; n <= spec.totalFurnitureNum; n++)
+            if (record.isOpenedFurniture(n) || spec.CheckClearType(n)) PropFactory.PieceTemplates(episodeID, n, record.isOpenedFurniture(n), into);
+        if (record.hasFullProp)
+            for (int i = 1; i < FULL_EFFECT_LIMIT; i++)
+            {
+                string name = Utility.UseStringBuilder(FULL_EFFECT, episodeID, i);
+                if (!resources.Contains(name)) break;
+                into.Add(name);
+            }
+        PropFactory.DefaultEffectTemplates(episodeID, into);
+        if (!record.hasFullProp) into.Add(PrefsManager.GetInt(ICON_STYLE_KEY) == 1 ? SelectDragIcon.TEMPLATE : SelectClickIcon.TEMPLATE);
+    }
+
     void LayOutOwnedFurniture()
     {
         if (_efUserData == null) return;

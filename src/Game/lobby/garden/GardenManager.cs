@@ -53,6 +53,20 @@ public sealed class GardenManager : ComponentSingleton<GardenManager>
             if (record.isOpenedFurniture(n) && record.GetCurrentType(n) is >= 1 and <= 3) SpriteRegistry.Ahead(art.Design(n, record.GetCurrentType(n)));
     }
 
+    /// <summary>
+    /// The templates the lobby's launch copies for an episode's garden, in the order it copies them, so they can be built
+    /// ahead (<see cref="ResourceManager.Prepare"/>): the manager, the garden, what the garden lays out, and the
+    /// full-screen sparkles of a past or last garden. Reads the records without changing them.
+    /// </summary>
+    public static void TemplatesAhead(int episodeID, List<string> into)
+    {
+        into.Add(GardenCelebrationTemplates.MANAGER);
+        into.Add(GARDEN_TEMPLATE + Utils.GetIntFormatToThreeDigitString(episodeID));
+        Garden.TemplatesAhead(episodeID, GardenUserData.Current?.Find(episodeID), into);
+        if (DataManager.InstanceOrNull?.GetUserData().basicUserData is { } basic && (episodeID < basic.episodeID || basic.hasAllEpiCompleted))
+            into.Add(FULL_SCREEN_EFFECT);
+    }
+
     /// <summary>The lobby's launch: the garden of the player's lobby episode, its icons hidden.</summary>
     public void Initialize()
     {

@@ -8,6 +8,9 @@ public static class LevelPuppet
 {
     public const string MAIN_CHARACTER_NAME = "Davazero";
 
+    /// <summary>What the level popups show of her, asked for ahead of the first of them.</summary>
+    public static void AskAhead() => PuppetTemplates.AskAhead(MAIN_CHARACTER_NAME, PuppetTemplates.IDLE);
+
     /// <summary>Takes the puppet into a holder at its origin, playing a looping animation; null when none is to be had.</summary>
     public static SceneObject? Take(SceneObject holder, string animation)
     {

@@ -47,6 +47,16 @@ public sealed class ResourceManager : ComponentSingleton<ResourceManager>
 
     public T? Get<T>(string name) where T : class => Get(name)?.GetComponent<T>();
 
+    /// <summary>
+    /// Builds a template now that a screen about to be made will copy (see <see cref="TemplateRegistry.Prepare"/>);
+    /// nothing for one the scene's list holds or a name nobody builds, and no error line.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (_dicTemplate.TryGetValue(name, out var t) && t.IsAlive) return;
+        if (TemplateRegistry.Prepare(name) is { } built) _dicTemplate[name] = built;
+    }
+
     /// <summary>Adds a template made at run time under its name, in place of one of that name.</summary>
     public void Add(SceneObject template) => _dicTemplate[template.name] = template;
 

@@ -91,6 +91,45 @@ public class GardenBuildTests
         Assert.All(furniture, n => Assert.Contains(n, first));
     }
 
+    [Theory]
+    [InlineData(new int[0])]                       // nothing owned: the worn corner and the buy icon
+    [InlineData(new[] { 1, 2, 4, 8, 16, 17, 18 })] // some owned, the clearing among them
+    [InlineData(null)]                             // every furniture: the full-garden effects, no icon
+    public void The_templates_built_ahead_are_the_ones_the_garden_s_launch_builds_and_it_then_builds_none(int[]? owned)
+    {
+        List<string> Launch(List<string>? builtAhead)
+        {
+            using var g = GardenWorld.StartShipped();
+            LobbyGarden.Own(g, owned ?? LobbyGarden.All);
+            var built = new List<string>();
+            Action<string> record = built.Add;
+            TemplateRegistry.TemplateBuilt += record;
+            try
+            {
+                if (builtAhead != null)
+                {
+                    var names = new List<string>();
+                    GardenManager.TemplatesAhead(1, names);
+                    foreach (string name in names) ResourceManager.Instance.Prepare(name);
+                    builtAhead.AddRange(built);
+                    built.Clear();
+                }
+                LobbyGarden.Manager(new RecordingLobby());
+                g.World.Step();
+                return built;
+            }
+            finally { TemplateRegistry.TemplateBuilt -= record; }
+        }
+
+        var asBefore = Launch(null);
+        var ahead = new List<string>();
+        var afterAhead = Launch(ahead);
+        Assert.Contains("Garden_001", asBefore);
+        // nothing built ahead in vain, nothing left for the launch
+        Assert.Equal(asBefore.Order(), ahead.Order());
+        Assert.Empty(afterAhead);
+    }
+
     [Fact]
     public void Full_garden_effects_are_made_once_per_garden_each_on_its_own_timer_and_go_with_the_garden()
     {

@@ -37,6 +37,26 @@ public class StartupChainTests
     }
 
     [Fact]
+    public void The_lobby_s_templates_are_built_while_Play_shows_so_the_tap_only_copies_them()
+    {
+        using var w = new TestWorld();
+        var built = new List<string>();
+        Action<string> record = built.Add;
+        StartupDriver.BootToPlay(w);
+        TemplateRegistry.TemplateBuilt += record;
+        try
+        {
+            // the tap builds the lobby, its garden and its story board in its own frame
+            Loader.Instance.OnBtnPlay();
+            Assert.Empty(built);
+            Assert.Equal("Garden_001", GardenManager.Instance.currentGarden?.name);
+            Assert.NotNull(LobbyUIManager.Instance.uiBoardScript);
+            Assert.True(w.World.StepUntil(StartupDriver.LobbyReady, 600), "the lobby never became ready");
+        }
+        finally { TemplateRegistry.TemplateBuilt -= record; }
+    }
+
+    [Fact]
     public void The_game_data_step_waits_for_the_tables_read_off_the_frame_while_the_gauge_goes_on()
     {
         using var w = new TestWorld(seed: 3);
