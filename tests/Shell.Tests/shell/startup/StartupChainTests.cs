@@ -60,27 +60,14 @@ public class StartupChainTests
     public void The_lobby_s_opening_story_puppet_is_asked_for_at_the_tap_before_the_story_draws_it()
     {
         using var w = new TestWorld();
-        var asked = new List<string>();
-        Action<Sprite> ahead = s => asked.Add(s.name);
-        SpriteRegistry.AskedAhead += ahead;
-        try
-        {
-            StartupDriver.BootToPlay(w);
-            Loader.Instance.OnBtnPlay();
-            var atTap = asked.ToList();
-            var drawn = new HashSet<string>();
-            Assert.True(w.World.StepUntil(() =>
-            {
-                var frame = w.World.Render.Frame;
-                for (int i = 0; i < frame.Count; i++)
-                    if (frame[i].Sprite is { } sprite && sprite.name.StartsWith("PUPPET_", StringComparison.Ordinal)) drawn.Add(sprite.name);
-                return drawn.Count > 0;
-            }, 600), "the opening story never drew its puppet");
-            // a fresh player's lobby opens with episode 1's story: every picture of its first puppet was asked for at the tap
-            Assert.True(ScriptManager.Instance.isOnPlaying);
-            Assert.All(drawn, n => Assert.Contains(n, atTap));
-        }
-        finally { SpriteRegistry.AskedAhead -= ahead; }
+        using var asked = new SpritesAskedAhead();
+        StartupDriver.BootToPlay(w);
+        Loader.Instance.OnBtnPlay();
+        var atTap = asked.Names.ToList();
+        var drawn = SpritesAskedAhead.StepUntilDrawn(w, "PUPPET_", 600);
+        // a fresh player's lobby opens with episode 1's story: every picture of its first puppet was asked for at the tap
+        Assert.True(ScriptManager.Instance.isOnPlaying);
+        Assert.All(drawn, n => Assert.Contains(n, atTap));
     }
 
     [Fact]
