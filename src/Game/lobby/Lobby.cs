@@ -285,9 +285,13 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
             return;
         }
         var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW, needTitle = true };
-        // the next garden is built behind the closing curtain, and opens with its story: their pictures are painted while it closes
+        // the next garden is built behind the closing curtain, and opens with its story: their pictures are painted
+        // and the garden's templates built while it closes
         GardenManager.AskAhead(UserData.FOCUSED_EPISODE);
         ScriptManager.AskAheadFirstLine(E_ScriptType.EPI_START, UserData.FOCUSED_EPISODE);
+        var templates = new List<string>();
+        GardenManager.TemplatesAhead(UserData.FOCUSED_EPISODE, templates);
+        StartCoroutine(ResourceManager.Instance.PrepareOverFrames(templates));
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
     }
 
