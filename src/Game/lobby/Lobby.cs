@@ -34,6 +34,7 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         {
             case LobbyState.LAUNCH:
                 InitializeLobby();
+                AskAheadForOpeningStory(_currentEpi);
                 AppEventManager.InstanceOrNull?.RegisterMediaVolumeAppEvent();
                 break;
             case LobbyState.INGAME_CLEAR: LobbyUIManager.Instance.PrepareLobbyOnClear(); break;
@@ -169,6 +170,14 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
         LobbyUIManager.Instance.PrepareEpisodeChange();
     }
 
+    /// <summary>The story the launch opens with once the cover has gone, as <see cref="OnSceneReadyFromLoader"/> picks it: its first puppet painted meanwhile.</summary>
+    static void AskAheadForOpeningStory(int episodeID)
+    {
+        var record = LobbyPlayer.Garden.GetEpisodeGarden(episodeID);
+        if (record.needStartScript) ScriptManager.AskAheadFirstLine(E_ScriptType.EPI_START, episodeID);
+        else if (record.needEndScript) ScriptManager.AskAheadFirstLine(E_ScriptType.EPI_END, episodeID);
+    }
+
     void OnSceneReadyFromLoader()
     {
         Container.InstanceOrNull?.loadingUI?.SetActive(false);
@@ -276,8 +285,13 @@ public sealed partial class Lobby : ComponentSingleton<Lobby>, ILobbyHost
             return;
         }
         var param = new LobbySceneParam { fromScene = SceneType.E_LOBBY, state = LobbyState.EPI_CHANGE_NEW, needTitle = true };
-        // the next garden is built behind the closing curtain: its pictures are painted while it closes
+        // the next garden is built behind the closing curtain, and opens with its story: their pictures are painted
+        // and the garden's templates built while it closes
         GardenManager.AskAhead(UserData.FOCUSED_EPISODE);
+        ScriptManager.AskAheadFirstLine(E_ScriptType.EPI_START, UserData.FOCUSED_EPISODE);
+        var templates = new List<string>();
+        GardenManager.TemplatesAhead(UserData.FOCUSED_EPISODE, templates);
+        StartCoroutine(ResourceManager.Instance.PrepareOverFrames(templates));
         SceneTransitionManager.Instance.ChangeScene(SceneType.E_LOBBY, param, true);
     }
 

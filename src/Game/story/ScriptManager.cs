@@ -37,6 +37,22 @@ public sealed class ScriptManager : ComponentSingleton<ScriptManager>
         _isOnPlaying = false;
     }
 
+    /// <summary>
+    /// Asks ahead for the puppet of the first line of an episode's opening or closing story, which the lobby is about to
+    /// play, so the story's first frame has it painted. Reads the story index only.
+    /// </summary>
+    public static void AskAheadFirstLine(E_ScriptType stType, int episodeID)
+    {
+        if (episodeID < 1 || DataManager.InstanceOrNull?.GetSpecData()?.scriptSpecData is not { } index) return;
+        var lines = stType switch
+        {
+            E_ScriptType.EPI_START => index.ParseEpisode(episodeID).startScriptList,
+            E_ScriptType.EPI_END => index.ParseEpisode(episodeID).endScriptList,
+            _ => null,
+        };
+        if (lines is { Count: > 0 }) UIBoardScript.AskAhead(lines[0]);
+    }
+
     public void PlayScript(E_ScriptType stType, int episodeID, int subID)
     {
         // episodes count from 1: a script of episode 0 would make, raise and save a garden record of no episode

@@ -93,13 +93,19 @@ public static class PuppetTemplates
     }
 
     /// <summary>
-    /// Asks ahead for the pictures a puppet shows in its own dress with an action's face (<see cref="SpriteRegistry.Ahead"/>),
-    /// so a screen that will show it has them painted by its first frame.
+    /// Asks ahead for the pictures a puppet shows with an action's face (<see cref="SpriteRegistry.Ahead"/>), in its own
+    /// dress or in the heroine's dress of that episode's skin, so a screen that will show it has them painted by its
+    /// first frame.
     /// </summary>
-    public static void AskAhead(string puppet, string action)
+    public static void AskAhead(string puppet, string action, int dress = 0)
     {
+        // a partner's puppet is built under the name the story gives the partner too, from the same pictures
+        for (int i = 0; i < Partners.Length; i++) if (Partners[i].actor == puppet) puppet = Partners[i].name;
         // the parts RegisterLook registers; a look without a hat has none to ask for
-        foreach (string part in LookParts) SpriteRegistry.Ahead(PartSprite(puppet, part));
+        foreach (string part in LookParts)
+            SpriteRegistry.Ahead(dress > 0 && part == "body" ? SkinDress(dress) : PartSprite(puppet, part));
+        // its resting face is the one it is set up with, before an action's face takes its place
+        SpriteRegistry.Ahead(FaceSprite(IDLE));
         SpriteRegistry.Ahead(FaceSprite(action));
     }
 

@@ -25,8 +25,6 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     public const int BAR_HEIGHT = 39;
     public const float GAUGE_SECONDS = 0.3f;
     public const int SFX_BUTTON_TAP = 31;
-    /// <summary>Building the lobby's templates ahead stops for the frame once it has taken this long (one at least).</summary>
-    const double AheadSecondsPerFrame = 0.002;
 
     public SceneObject bar = null!;
     public Text tfProgress = null!;
@@ -256,9 +254,11 @@ public sealed partial class Loader : ComponentSingleton<Loader>
     {
         yield return WaitCache.WaitSeconds(0.5f);
         Debug.Log($"start-up: Play button appears after {Time.realtimeSinceStartup:0.000} s");
-        // the lobby's garden is painted while the player sees Play, so the lobby's first frame has it all
+        // the lobby's garden is painted and its templates built while the player sees Play (what is left at the tap
+        // the launch builds itself), so the lobby's first frame has it all and only copies them
         AskAheadForLobby();
-        StartCoroutine(BuildLobbyAhead());
+        if (DataManager.InstanceOrNull is { hasInit: true } data)
+            StartCoroutine(ResourceManager.Instance.PrepareOverFrames(Lobby.TemplatesAhead(data.GetUserData().basicUserData.lobbyEpisode), () => _playPressed));
         yield return Fade(0f, 1f, 0.5f, 0f, SetPlayScale, OutBounce);
         Debug.Log($"start-up: Play button shown after {Time.realtimeSinceStartup:0.000} s");
     }
@@ -283,25 +283,6 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (DataManager.InstanceOrNull is { hasInit: true } data) GardenManager.AskAhead(data.GetUserData().basicUserData.lobbyEpisode);
     }
 
-    /// <summary>
-    /// Builds the templates the lobby's launch copies while the player looks at Play, a few milliseconds a frame, so
-    /// the tap's frame only copies them; what is left at the tap the launch builds as before.
-    /// </summary>
-    IEnumerator BuildLobbyAhead()
-    {
-        if (DataManager.InstanceOrNull is not { hasInit: true } data) yield break;
-        var names = Lobby.TemplatesAhead(data.GetUserData().basicUserData.lobbyEpisode);
-        var resources = ResourceManager.Instance;
-        var clock = World.Current.Clock;
-        int next = 0;
-        while (next < names.Count && !_playPressed)
-        {
-            var until = clock.UtcNow.AddSeconds(AheadSecondsPerFrame);
-            do resources.Prepare(names[next++]);
-            while (next < names.Count && clock.UtcNow < until);
-            yield return null;
-        }
-    }
 
     void LoaderOut()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Tindle;
@@ -9,6 +10,9 @@ namespace Tindle;
 public sealed class ResourceManager : ComponentSingleton<ResourceManager>
 {
     public List<SceneObject?> resourceList = new();
+    /// <summary>Building templates ahead stops for the frame once it has taken this long.</summary>
+    const double PrepareSecondsPerFrame = 0.002;
+
     readonly Dictionary<string, SceneObject> _dicTemplate = new(StringComparer.Ordinal);
 
     public override void TindleAwake()
@@ -55,6 +59,23 @@ public sealed class ResourceManager : ComponentSingleton<ResourceManager>
     {
         if (_dicTemplate.TryGetValue(name, out var t) && t.IsAlive) return;
         if (TemplateRegistry.Prepare(name) is { } built) _dicTemplate[name] = built;
+    }
+
+    /// <summary>
+    /// Builds templates ahead (<see cref="Prepare"/>) a few milliseconds a frame, at least one a frame, in order, until
+    /// all are built or <paramref name="stop"/> says the screen they are for is being made.
+    /// </summary>
+    public IEnumerator PrepareOverFrames(IReadOnlyList<string> names, Func<bool>? stop = null)
+    {
+        var clock = World.Current.Clock;
+        int next = 0;
+        while (next < names.Count && stop?.Invoke() != true)
+        {
+            var until = clock.UtcNow.AddSeconds(PrepareSecondsPerFrame);
+            do Prepare(names[next++]);
+            while (next < names.Count && clock.UtcNow < until);
+            yield return null;
+        }
     }
 
     /// <summary>Adds a template made at run time under its name, in place of one of that name.</summary>

@@ -16,6 +16,10 @@ public sealed class UIBoardScript : UIBoardScriptBase
 
     public string currentActionName => _currentActionName;
 
+    /// <summary>Asks ahead for the puppet a story's line brings onto this board, the heroine in her story dress.</summary>
+    public static void AskAhead(ScriptInfo line)
+        => PuppetTemplates.AskAhead(line.resource_name, line.action, line.resource_name == ScriptInfo.HEROINE ? HEROINE_SKIN_EPISODE : 0);
+
     public override void SetCharacterAni(string name, string resourcename, string actionName, bool isFirstLine)
     {
         if (resourcename == _currentAniName)

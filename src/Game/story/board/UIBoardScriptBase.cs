@@ -16,7 +16,7 @@ public class UIBoardScriptBase : SlidableUIBase
     public const float LETTERBOX_SHOWN_Y = 295f;
     public const float LETTERBOX_HIDDEN_Y = 360f;
     public const string PARTNER_1 = "Client_001";
-    const int HEROINE_SKIN_EPISODE = 10;
+    protected const int HEROINE_SKIN_EPISODE = 10;
 
     public SceneObject? characterContainer;
     public Button? btnSkip, btnTestNext;

@@ -35,6 +35,27 @@ public sealed class LobbyStoryTests
         Assert.Contains("SESSION_END_20", names);
     }
 
+    [Fact]
+    public void The_next_episode_s_garden_templates_are_built_while_the_curtain_closes_so_the_switch_only_copies_them()
+    {
+        using var run = new LobbyRun();
+        LobbyRun.LastEpisodeIs(2);
+        LobbyRun.Own(1, LobbyPlayer.TotalFurniture(1));
+        var built = new List<(string name, long frame)>();
+        Action<string> record = name => built.Add((name, Engine.Time.frameCount));
+        Engine.TemplateRegistry.TemplateBuilt += record;
+        try
+        {
+            Lobby.Instance.OnEpisodeClear();
+            LobbyRun.SkipScript(run.World);
+            Assert.True(run.World.World.StepUntil(() => GardenManager.Instance.currentGarden is { episodeID: 2 }, 600), "the next garden never came");
+            long switched = Engine.Time.frameCount;
+            Assert.Contains(built, b => b.name == "Garden_002" && b.frame < switched);
+            Assert.DoesNotContain(built, b => b.frame == switched);
+        }
+        finally { Engine.TemplateRegistry.TemplateBuilt -= record; }
+    }
+
     [Theory]
     [InlineData(E_ScriptType.NONE, true, false)]
     [InlineData((E_ScriptType)7, true, false)]

@@ -88,27 +88,14 @@ public sealed class PlayButtonTests
     [Fact]
     public void The_pre_level_popup_s_heroine_is_asked_for_ahead_as_the_button_slides_in_before_the_popup_draws_her()
     {
-        var asked = new List<string>();
-        Action<Engine.Sprite> ahead = s => asked.Add(s.name);
-        Engine.SpriteRegistry.AskedAhead += ahead;
-        try
-        {
-            using var run = new LobbyRun();
-            var beforeTap = asked.ToList();
-            LobbyRun.Ui.uiBottomPlayBtn!.onBtnPlay();
-            var drawn = new HashSet<string>();
-            Assert.True(run.World.World.StepUntil(() =>
-            {
-                var frame = run.World.World.Render.Frame;
-                for (int i = 0; i < frame.Count; i++)
-                    if (frame[i].Sprite is { } sprite && frame[i].Color.a > 0f && sprite.name.StartsWith("PUPPET_", StringComparison.Ordinal)) drawn.Add(sprite.name);
-                return drawn.Count > 0;
-            }, 120), "the popup never drew the heroine");
-            // every picture of her the popup's first frame with her draws was asked for before the tap
-            Assert.Contains("PUPPET_Davazero_body", drawn);
-            Assert.All(drawn, n => Assert.Contains(n, beforeTap));
-        }
-        finally { Engine.SpriteRegistry.AskedAhead -= ahead; }
+        using var asked = new SpritesAskedAhead();
+        using var run = new LobbyRun();
+        var beforeTap = asked.Names.ToList();
+        LobbyRun.Ui.uiBottomPlayBtn!.onBtnPlay();
+        var drawn = SpritesAskedAhead.StepUntilDrawn(run.World, "PUPPET_", 120);
+        // every picture of her the popup's first frame with her draws was asked for before the tap
+        Assert.Contains("PUPPET_Davazero_body", drawn);
+        Assert.All(drawn, n => Assert.Contains(n, beforeTap));
     }
 
     [Theory]

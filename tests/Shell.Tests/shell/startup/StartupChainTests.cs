@@ -57,6 +57,20 @@ public class StartupChainTests
     }
 
     [Fact]
+    public void The_lobby_s_opening_story_puppet_is_asked_for_at_the_tap_before_the_story_draws_it()
+    {
+        using var w = new TestWorld();
+        using var asked = new SpritesAskedAhead();
+        StartupDriver.BootToPlay(w);
+        Loader.Instance.OnBtnPlay();
+        var atTap = asked.Names.ToList();
+        var drawn = SpritesAskedAhead.StepUntilDrawn(w, "PUPPET_", 600);
+        // a fresh player's lobby opens with episode 1's story: every picture of its first puppet was asked for at the tap
+        Assert.True(ScriptManager.Instance.isOnPlaying);
+        Assert.All(drawn, n => Assert.Contains(n, atTap));
+    }
+
+    [Fact]
     public void The_game_data_step_waits_for_the_tables_read_off_the_frame_while_the_gauge_goes_on()
     {
         using var w = new TestWorld(seed: 3);
