@@ -63,9 +63,9 @@ public static class TemplateRegistry
     }
 
     /// <summary>
-    /// Builds the named template now, when it is not built yet, and readies what its first copy reads (the field lists
-    /// of its components' types), so a screen about to be made only copies it. The same template a later request
-    /// gets; null, and no error line, for a name without a builder.
+    /// Builds the named template now unless it is built already, and readies what its first copy reads (the field
+    /// lists of its components' types), so a screen about to be made only copies it. The same template a later
+    /// request gets; null, and no error line, for a name without a builder.
     /// </summary>
     public static SceneObject? Prepare(string name)
     {

@@ -283,7 +283,6 @@ public sealed partial class Loader : ComponentSingleton<Loader>
         if (DataManager.InstanceOrNull is { hasInit: true } data) GardenManager.AskAhead(data.GetUserData().basicUserData.lobbyEpisode);
     }
 
-
     void LoaderOut()
     {
         if (loaderAni != null) AnimationPlayer.PlayAnimator(loaderAni, "LOADER_OUT", UnloadScene);
